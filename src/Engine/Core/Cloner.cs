@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Hedgerow.Engine;
+
+/// <summary>Types outside the engine's object model that hold references and must be copied with them (UI events).</summary>
+public interface IDeepCopy
+{
+    object DeepCopy(CopyContext context);
+}
+
+/// <summary>
+/// The mapping from a template's objects to their copies during one Instantiate. References inside the copied
+/// hierarchy point at the copies; references outside it (templates, assets, other scene objects) are shared.
+/// </summary>
+public sealed class CopyContext
+{
+    internal readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
+
+    public T? Remap<T>(T? value) where T : EngineObject
+    {
+        if (value is null)
+            return null;
+        return map.TryGetValue(value, out var copy) ? (T)copy : value;
+    }
+
+    internal object? RemapAny(object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var copy) ? copy : eo;
+            case IDeepCopy dc:
+                return dc.DeepCopy(this);
+            default:
+                return value;
+        }
+    }
+
+    internal List<T>? CopyList<T>(List<T>? list)
+    {
+        if (list is null)
+            return null;
+        var copy = new List<T>(list.Count);
+        bool remap = !typeof(T).IsValueType && typeof(T) != typeof(string);
+        foreach (var item in list)
+            copy.Add(remap ? (T)RemapAny(item)! : item);
+        return copy;
+    }
+
+    internal T[]? CopyArray<T>(T[]? array)
+    {
+        if (array is null)
+            return null;
+        var copy = (T[])array.Clone();
+        if (!typeof(T).IsValueType && typeof(T) != typeof(string))
+            for (int i = 0; i < copy.Length; i++)
+                copy[i] = (T)RemapAny(copy[i])!;
+        return copy;
+    }
+
+    internal Dictionary<TKey, TValue>? CopyDictionary<TKey, TValue>(Dictionary<TKey, TValue>? dict) where TKey : notnull
+    {
+        if (dict is null)
+            return null;
+        var copy = new Dictionary<TKey, TValue>(dict.Comparer);
+        foreach (var kv in dict)
+            copy[kv.Key] = kv.Value is null ? kv.Value : (TValue)RemapAny(kv.Value)!;
+        return copy;
+    }
+}
+
+/// <summary>Per component type, a compiled fix-up that runs on a member-wise copy: it remaps references and renews collections.</summary>
+internal static class Cloner
+{
+    static readonly ConcurrentDictionary<Type, Action<Component, CopyContext>?> fixups = new();
+    static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static readonly Func<object, object> shallow = (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>), memberwiseClone);
+
+    public static Component ShallowCopy(Component source) => (Component)shallow(source);
+
+    public static void FixUp(Component copy, CopyContext context)
+    {
+        var fix = fixups.GetOrAdd(copy.GetType(), Build);
+        fix?.Invoke(copy, context);
+    }
+
+    static Action<Component, CopyContext>? Build(Type type)
+    {
+        var c = Expression.Parameter(typeof(Component), "c");
+        var ctx = Expression.Parameter(typeof(CopyContext), "ctx");
+        var typed = Expression.Variable(type, "t");
+        var body = new List<Expression> { Expression.Assign(typed, Expression.Convert(c, type)) };
+        for (Type? t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(EngineObject); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsDefined(typeof(NotCopiedAttribute)))
+                    continue;
+                var e = FixField(typed, f, ctx);
+                if (e is not null)
+                    body.Add(e);
+            }
+        }
+        if (body.Count == 1)
+            return null;
+        return Expression.Lambda<Action<Component, CopyContext>>(Expression.Block(new[] { typed }, body), c, ctx).Compile();
+    }
+
+    static Expression? FixField(Expression owner, FieldInfo f, ParameterExpression ctx)
+    {
+        Type ft = f.FieldType;
+        if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft))
+            return null;
+        var field = Expression.Field(owner, f);
+        if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyList), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetGenericArguments());
+            return Expression.Assign(field, Expression.Call(ctx, m, field));
+        }
+        if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyDictionary), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetGenericArguments());
+            return Expression.Assign(field, Expression.Call(ctx, m, field));
+        }
+        if (ft.IsArray && ft.GetArrayRank() == 1)
+        {
+            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyArray), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetElementType()!);
+            return Expression.Assign(field, Expression.Call(ctx, m, field));
+        }
+        if (typeof(EngineObject).IsAssignableFrom(ft) || typeof(IDeepCopy).IsAssignableFrom(ft) || ft == typeof(object) || ft.IsInterface)
+        {
+            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.RemapAny), BindingFlags.Instance | BindingFlags.NonPublic)!;
+            return Expression.Assign(field, Expression.Convert(Expression.Call(ctx, m, Expression.Convert(field, typeof(object))), ft));
+        }
+        if (typeof(IEnumerable).IsAssignableFrom(ft) && ft.Namespace == "System.Collections.Generic")
+            throw new NotSupportedException($"{f.DeclaringType!.Name}.{f.Name}: {ft.Name} cannot be copied by Instantiate; use a List, array or Dictionary.");
+        return null;
+    }
+}
+
+/// <summary>Marks an engine field that Instantiate neither copies by reference nor renews (bookkeeping rebuilt on the copy).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotCopiedAttribute : Attribute { }

@@ -1,0 +1,226 @@
+namespace Hedgerow.Engine;
+
+/// <summary>
+/// A scene object: a transform, a tag, a layer and an ordered list of components.
+/// A template (loaded from content, or built in code and never placed) is the same class with
+/// <see cref="IsTemplate"/> set: it receives no lifecycle calls and is never changed by play.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = new(4);
+    internal World? world;
+    internal bool live;
+    internal bool keepOnLoad;
+    internal bool destroyQueued;
+    internal long creationIndex;
+    bool activeSelf = true;
+    int layer;
+
+    /// <summary>Builds a detached object: a template or fixture until a world places it.</summary>
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.gameObject = this;
+        components.Add(Transform);
+    }
+
+    internal GameObject(string name, Transform transform)
+    {
+        Name = name;
+        Transform = transform;
+        transform.gameObject = this;
+        components.Add(transform);
+    }
+
+    public Transform Transform { get; internal set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The world that owns this object; templates belong to the world whose store loaded them.</summary>
+    public World World => world ?? throw new InvalidOperationException($"'{Name}' belongs to no world.");
+
+    internal World? WorldOrNull => world;
+
+    public bool IsTemplate => !live;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if ((uint)value > 31)
+                throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0 to 31.");
+            if (layer == value)
+                return;
+            layer = value;
+            if (live)
+                world!.Physics2D.OnLayerChanged(this);
+        }
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Transform? t = Transform; t != null; t = t.parent)
+                if (!t.gameObject.activeSelf)
+                    return false;
+            return true;
+        }
+    }
+
+    internal void SetLayerSilently(int value) => layer = value;
+
+    internal void SetActiveSilently(bool value) => activeSelf = value;
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        if (!live)
+        {
+            activeSelf = value;
+            return;
+        }
+        bool wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        bool nowActive = ActiveInHierarchy;
+        if (wasActive != nowActive)
+            world!.OnActiveChanged(this, nowActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
+            throw new ArgumentException($"'{type.Name}' is not a component type that can be added.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    internal Component AddComponent(Component c)
+    {
+        c.gameObject = this;
+        components.Add(c);
+        if (live)
+            world!.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i].removed)
+                return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+            if (type.IsInstanceOfType(list[i]) && !list[i].removed)
+                return list[i];
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        GetComponents(result);
+        return result.ToArray();
+    }
+
+    /// <summary>Fills a list the caller owns, so a per-frame caller allocates nothing.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i].removed)
+                results.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var go = children[i].gameObject;
+            if (!includeInactive && !go.activeSelf)
+                continue;
+            var found = go.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(this, result, includeInactive);
+        return result.ToArray();
+    }
+
+    static void CollectInChildren<T>(GameObject go, List<T> result, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.activeSelf)
+            return;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i].removed)
+                result.Add(t);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            CollectInChildren(children[i].gameObject, result, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = Transform; t != null; t = t.parent)
+        {
+            var found = t.gameObject.GetComponent<T>();
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Calls the public method <paramref name="method"/> (one parameter or none) on every component of this object,
+    /// in component order, before it returns. Objects not yet started receive it too; with no receiver nothing happens.
+    /// </summary>
+    public void SendMessage(string method, object? arg = null)
+    {
+        if (removed)
+            return;
+        var list = components;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.removed)
+                continue;
+            var call = MessageTable.Find(c.GetType(), method);
+            call?.Invoke(c, arg);
+        }
+    }
+
+    /// <summary>Every live object with this tag in the current world, in creation order.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Require().FindGameObjectsWithTag(tag);
+
+    /// <summary>The first live, active object with this name (or path "a/b") in the current world.</summary>
+    public static GameObject? Find(string name) => World.Require().Find(name);
+}

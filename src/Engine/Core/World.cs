@@ -1,0 +1,628 @@
+using System.Numerics;
+
+namespace Hedgerow.Engine;
+
+/// <summary>
+/// One running game: its objects, its services and its frame loop. A world is deterministic:
+/// the same seed, inputs and frame deltas give the same game, frame for frame.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] static World? current;
+
+    readonly List<GameObject> objects = new(1024);
+    readonly List<Behaviour> pendingStarts = new(256);
+    readonly List<Behaviour> fixedUpdates = new(256);
+    readonly List<Behaviour> updates = new(1024);
+    readonly List<Behaviour> lateUpdates = new(256);
+    readonly List<EngineObject> pendingDestroys = new(64);
+    readonly List<(EngineObject Target, double Due)> delayedDestroys = new(64);
+    readonly List<WorldSystem> systems = new();
+    readonly List<Behaviour> scratchBehaviours = new(16);
+    long nextCreationIndex;
+    double fixedAccumulator;
+    bool anyRemoved;
+    SceneDefinition? pendingScene;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Options = options;
+        Time = new Clock();
+        Random = new RandomSource(options.Seed);
+        Input = new InputState();
+        Debug = new DebugLog(options.Log);
+        Physics2D = new PhysicsWorld(this);
+        Prefs = new PrefsStore(options.PrefsPath, Debug);
+        Resources = new ResourceStore();
+        SceneManager = new SceneLoader(this);
+        Application = new ApplicationService(this);
+        Timers = new TimedCalls(this);
+        Audio = new AudioMixer();
+        current = this;
+    }
+
+    /// <summary>The world the calling thread last entered: static engine calls (Instantiate, Destroy, finds) act on it.</summary>
+    public static World? Current => current;
+
+    internal static World Require() => current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    /// <summary>Makes this world the thread's current one; hosts and tests call it before they touch objects.</summary>
+    public World Enter()
+    {
+        current = this;
+        return this;
+    }
+
+    public WorldOptions Options { get; }
+    public Clock Time { get; }
+    public RandomSource Random { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics2D { get; }
+    public PrefsStore Prefs { get; }
+    public ResourceStore Resources { get; }
+    public SceneLoader SceneManager { get; }
+    public DebugLog Debug { get; }
+    public ApplicationService Application { get; }
+    public AudioMixer Audio { get; }
+    internal TimedCalls Timers { get; }
+
+    /// <summary>Live objects in creation order (destroyed ones leave at the end of their frame).</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        foreach (var s in systems)
+            if (s is T t)
+                return t;
+        var created = new T { World = this };
+        systems.Add(created);
+        return created;
+    }
+
+    /// <summary>Creates an empty live object in the world.</summary>
+    public GameObject CreateObject(string name = "GameObject", Transform? parent = null)
+    {
+        current = this;
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        Place(go);
+        ActivateNew(go);
+        return go;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds of real time.</summary>
+    public void Step(float deltaTime)
+    {
+        current = this;
+        Time.frameCount++;
+        Time.time += deltaTime;
+        Time.frameDeltaTime = deltaTime;
+        Time.deltaTime = deltaTime;
+        Input.BeginFrame();
+
+        RunPendingStarts();
+        RunFixedSteps(deltaTime);
+
+        Time.deltaTime = deltaTime;
+        RunPendingStarts();
+        RunPhase(updates, static b => b.Update());
+        Timers.RunDue();
+        for (int i = 0; i < systems.Count; i++)
+            systems[i].OnFrame(deltaTime);
+        RunPhase(lateUpdates, static b => b.LateUpdate());
+
+        RemoveDestroyed();
+        if (pendingScene is not null)
+            LoadPendingScene();
+        Input.EndFrame();
+    }
+
+    void RunFixedSteps(float deltaTime)
+    {
+        float step = Time.FixedDeltaTime;
+        fixedAccumulator += deltaTime;
+        int guard = 0;
+        while (fixedAccumulator >= step - 1e-7 && guard++ < 50)
+        {
+            fixedAccumulator -= step;
+            Time.deltaTime = step;
+            RunPendingStarts();
+            RunPhase(fixedUpdates, static b => b.FixedUpdate());
+            Physics2D.Step();
+        }
+        if (guard >= 50)
+            fixedAccumulator = 0;
+    }
+
+    static void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.started || b.removed || !b.enabled || !b.gameObject.ActiveInHierarchy)
+                continue;
+            call(b);
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            b.startQueued = false;
+            if (b.removed || b.started || !b.IsActiveAndEnabled)
+                continue;
+            b.started = true;
+            if (b.hooks.Start)
+                b.Start();
+        }
+        pendingStarts.Clear();
+    }
+
+    // ---- placing, activating and removing ----
+
+    void Place(GameObject go)
+    {
+        go.world = this;
+        go.live = true;
+        go.creationIndex = nextCreationIndex++;
+        objects.Add(go);
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            Register(list[i]);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            Place(children[i].gameObject);
+    }
+
+    void Register(Component c)
+    {
+        c.OnAttached();
+        if (c is Behaviour b)
+        {
+            b.hooks = BehaviourHooks.For(b.GetType());
+            if (b.hooks.FixedUpdate)
+                fixedUpdates.Add(b);
+            if (b.hooks.Update)
+                updates.Add(b);
+            if (b.hooks.LateUpdate)
+                lateUpdates.Add(b);
+        }
+    }
+
+    /// <summary>Awake, then OnEnable, for every behaviour of an object just placed, depth first; Start waits for the next start phase.</summary>
+    void ActivateNew(GameObject go)
+    {
+        if (!go.ActiveInHierarchy)
+            return;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b)
+                Wake(b);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.ActiveSelf)
+                ActivateNew(children[i].gameObject);
+    }
+
+    void Wake(Behaviour b)
+    {
+        if (b.removed)
+            return;
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            if (b.hooks.Awake)
+                b.Awake();
+        }
+        if (b.enabled && !b.enabledCalled && b.gameObject.ActiveInHierarchy && !b.removed)
+        {
+            b.enabledCalled = true;
+            if (b.hooks.OnEnable)
+                b.OnEnable();
+            b.OnEnabledStateChanged(true);
+            QueueStart(b);
+        }
+    }
+
+    void QueueStart(Behaviour b)
+    {
+        if (b.started || b.startQueued)
+            return;
+        b.startQueued = true;
+        pendingStarts.Add(b);
+    }
+
+    void Sleep(Behaviour b)
+    {
+        if (!b.enabledCalled)
+            return;
+        b.enabledCalled = false;
+        if (b.hooks.OnDisable)
+            b.OnDisable();
+        b.OnEnabledStateChanged(false);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        current = this;
+        Register(c);
+        if (c is Behaviour b && c.gameObject.ActiveInHierarchy)
+            Wake(b);
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.enabled && b.gameObject.ActiveInHierarchy)
+            Wake(b);
+        else
+            Sleep(b);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        if (active)
+            ActivateNew(go);
+        else
+            DeactivateTree(go);
+    }
+
+    void DeactivateTree(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b)
+                Sleep(b);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.ActiveSelf)
+                DeactivateTree(children[i].gameObject);
+    }
+
+    internal void Destroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Time.TimeExact + delay));
+            return;
+        }
+        if (obj is GameObject go)
+        {
+            if (go.destroyQueued)
+                return;
+            go.destroyQueued = true;
+        }
+        pendingDestroys.Add(obj);
+    }
+
+    void RemoveDestroyed()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            double now = Time.TimeExact;
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].Due <= now)
+                {
+                    var target = delayedDestroys[i].Target;
+                    delayedDestroys.RemoveAt(i);
+                    Destroy(target, 0f);
+                }
+            }
+        }
+        // OnDestroy may destroy more: keep going until nothing is pending.
+        for (int i = 0; i < pendingDestroys.Count; i++)
+        {
+            switch (pendingDestroys[i])
+            {
+                case GameObject go:
+                    RemoveTree(go, true);
+                    break;
+                case Component c:
+                    RemoveComponent(c);
+                    break;
+            }
+        }
+        pendingDestroys.Clear();
+        if (anyRemoved)
+            Compact();
+    }
+
+    void RemoveTree(GameObject go, bool detach)
+    {
+        if (go.removed)
+            return;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && !b.removed)
+            {
+                Sleep(b);
+                if (b.awoken && b.hooks.OnDestroy)
+                    b.OnDestroy();
+            }
+        }
+        var children = go.Transform.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            RemoveTree(children[i].gameObject, false);
+        Timers.CancelAllOf(go);
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i].removed)
+            {
+                list[i].OnDetached();
+                list[i].removed = true;
+            }
+        }
+        go.removed = true;
+        anyRemoved = true;
+        if (detach && go.Transform.parent is not null)
+            go.Transform.parent.children.Remove(go.Transform);
+    }
+
+    void RemoveComponent(Component c)
+    {
+        if (c.removed || c is Transform)
+            return;
+        if (c is Behaviour b)
+        {
+            Sleep(b);
+            if (b.awoken && b.hooks.OnDestroy)
+                b.OnDestroy();
+            Timers.Cancel(b, null);
+        }
+        c.OnDetached();
+        c.removed = true;
+        c.gameObject.components.Remove(c);
+        anyRemoved = true;
+    }
+
+    void Compact()
+    {
+        anyRemoved = false;
+        objects.RemoveAll(static o => o.removed);
+        fixedUpdates.RemoveAll(static b => b.removed);
+        updates.RemoveAll(static b => b.removed);
+        lateUpdates.RemoveAll(static b => b.removed);
+    }
+
+    // ---- instantiation ----
+
+    public GameObject Instantiate(GameObject template) =>
+        Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation, null);
+
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation) =>
+        Instantiate(template, position, rotation, null);
+
+    public GameObject Instantiate(GameObject template, Transform parent)
+    {
+        var copy = CopyTree(template, new CopyContext(), parent);
+        copy.Transform.CopyLocalFrom(template.Transform);
+        return Finish(copy);
+    }
+
+    GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (template == null)
+            throw new ArgumentNullException(nameof(template), "Instantiate was given no template (or a destroyed one).");
+        var copy = CopyTree(template, new CopyContext(), parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        return Finish(copy);
+    }
+
+    public T Instantiate<T>(T original) where T : Component
+    {
+        var go = Instantiate(original.gameObject);
+        return (T)FindMatching(original, go);
+    }
+
+    public T Instantiate<T>(T original, Vector3 position, Quaternion rotation) where T : Component
+    {
+        var go = Instantiate(original.gameObject, position, rotation);
+        return (T)FindMatching(original, go);
+    }
+
+    static Component FindMatching(Component original, GameObject copy)
+    {
+        int index = original.gameObject.components.IndexOf(original);
+        return copy.components[index];
+    }
+
+    GameObject Finish(GameObject copy)
+    {
+        current = this;
+        Place(copy);
+        ActivateNew(copy);
+        return copy;
+    }
+
+    /// <summary>Copies a hierarchy: first every object and component, then the fix-up of references inside it.</summary>
+    GameObject CopyTree(GameObject source, CopyContext context, Transform? parent)
+    {
+        var copy = CopyObjects(source, context, parent);
+        FixTree(copy, context);
+        return copy;
+    }
+
+    GameObject CopyObjects(GameObject source, CopyContext context, Transform? parent)
+    {
+        var transform = (Transform)Cloner.ShallowCopy(source.Transform);
+        ResetCopy(transform);
+        transform.parent = null;
+        transform.ResetChildren();
+        var go = new GameObject(source.Name, transform)
+        {
+            Tag = source.Tag,
+        };
+        go.SetLayerSilently(source.Layer);
+        go.SetActiveSilently(source.ActiveSelf);
+        context.map[source] = go;
+        context.map[source.Transform] = transform;
+        var list = source.components;
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i].removed)
+                continue;
+            var c = Cloner.ShallowCopy(list[i]);
+            ResetCopy(c);
+            c.gameObject = go;
+            go.components.Add(c);
+            context.map[list[i]] = c;
+        }
+        if (parent is not null)
+        {
+            transform.parent = parent;
+            parent.children.Add(transform);
+        }
+        var children = source.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].gameObject.removed)
+                continue;
+            var child = CopyObjects(children[i].gameObject, context, transform);
+            child.Transform.CopyLocalFrom(children[i]);
+        }
+        return go;
+    }
+
+    static void ResetCopy(Component c)
+    {
+        c.removed = false;
+        c.OnCopied();
+    }
+
+    static void FixTree(GameObject go, CopyContext context)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            Cloner.FixUp(list[i], context);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            FixTree(children[i].gameObject, context);
+    }
+
+    /// <summary>Places a scene's roots as one copy, so references between them point at the copies; all are created before any Awake.</summary>
+    internal List<GameObject> InstantiateScene(IReadOnlyList<GameObject> roots)
+    {
+        current = this;
+        var context = new CopyContext();
+        var copies = new List<GameObject>(roots.Count);
+        foreach (var root in roots)
+        {
+            var copy = CopyObjects(root, context, null);
+            copy.Transform.CopyLocalFrom(root.Transform);
+            copies.Add(copy);
+        }
+        foreach (var copy in copies)
+            FixTree(copy, context);
+        foreach (var copy in copies)
+            Place(copy);
+        foreach (var copy in copies)
+            ActivateNew(copy);
+        return copies;
+    }
+
+    // ---- scenes ----
+
+    internal void RequestScene(SceneDefinition scene) => pendingScene = scene;
+
+    /// <summary>Loads a scene at once (hosts and tests start a world this way); inside a frame, loads wait for its end.</summary>
+    public void LoadSceneNow(SceneDefinition scene)
+    {
+        current = this;
+        pendingScene = null;
+        var roots = new List<GameObject>();
+        foreach (var go in objects)
+            if (!go.removed && go.Transform.parent is null && !go.keepOnLoad)
+                roots.Add(go);
+        foreach (var root in roots)
+            Destroy(root, 0f);
+        RemoveDestroyed();
+        Prefs.Save();
+        SceneManager.SetActive(scene);
+        InstantiateScene(scene.Roots);
+    }
+
+    void LoadPendingScene()
+    {
+        var scene = pendingScene!;
+        LoadSceneNow(scene);
+    }
+
+    /// <summary>Ends the game: every object is destroyed (OnDestroy runs) and the store is flushed.</summary>
+    public void Shutdown()
+    {
+        current = this;
+        foreach (var go in objects)
+            if (go.Transform.parent is null)
+                Destroy(go, 0f);
+        RemoveDestroyed();
+        Prefs.Save();
+    }
+
+    // ---- queries ----
+
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var go in objects)
+            if (!go.removed && go.CompareTag(tag) && go.ActiveInHierarchy)
+                result.Add(go);
+        return result.ToArray();
+    }
+
+    public GameObject? Find(string name)
+    {
+        int slash = name.IndexOf('/');
+        foreach (var go in objects)
+        {
+            if (go.removed || !go.ActiveInHierarchy)
+                continue;
+            if (slash < 0)
+            {
+                if (go.Name == name)
+                    return go;
+            }
+            else if (go.Transform.parent is null && name.AsSpan(0, slash).SequenceEqual(go.Name))
+            {
+                var t = go.Transform.Find(name[(slash + 1)..]);
+                if (t is not null)
+                    return t.gameObject;
+            }
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>() where T : Component
+    {
+        var result = new List<T>();
+        foreach (var go in objects)
+        {
+            if (go.removed || !go.ActiveInHierarchy)
+                continue;
+            foreach (var c in go.components)
+                if (c is T t && !c.removed)
+                    result.Add(t);
+        }
+        return result.ToArray();
+    }
+
+    public T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (var go in objects)
+        {
+            if (go.removed || !go.ActiveInHierarchy)
+                continue;
+            foreach (var c in go.components)
+                if (c is T t && !c.removed)
+                    return t;
+        }
+        return null;
+    }
+}

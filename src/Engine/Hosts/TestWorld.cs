@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Hedgerow.Engine;
+
+/// <summary>
+/// A headless world for tests: seeded, stepped with a fixed frame delta, fed scripted input.
+/// Results are read through the game's own fields.
+/// </summary>
+public sealed class TestWorld
+{
+    public TestWorld(int seed = 1, float frameDelta = 1f / 60f, WorldOptions? options = null)
+    {
+        World = new World(options ?? new WorldOptions { Seed = seed, Log = Quiet });
+        FrameDelta = frameDelta;
+    }
+
+    static void Quiet(LogLevel level, string text) { }
+
+    public World World { get; }
+
+    public float FrameDelta { get; set; }
+
+    public InputState Input => World.Input;
+
+    public GameObject Create(string name = "GameObject", Transform? parent = null) => World.Enter().CreateObject(name, parent);
+
+    public T Create<T>(string name = "GameObject") where T : Component, new() => Create(name).AddComponent<T>();
+
+    public GameObject Instantiate(GameObject template) => World.Enter().Instantiate(template);
+
+    public GameObject Instantiate(GameObject template, Vector3 position) => World.Enter().Instantiate(template, position, Quaternion.Identity);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            World.Step(FrameDelta);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds)
+    {
+        double end = World.Time.TimeExact + seconds - 1e-6;
+        while (World.Time.TimeExact < end)
+            World.Step(FrameDelta);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/>; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        double end = World.Time.TimeExact + maxSeconds;
+        while (!condition())
+        {
+            if (World.Time.TimeExact >= end)
+                return false;
+            World.Step(FrameDelta);
+        }
+        return true;
+    }
+
+    /// <summary>Clicks at a screen point: press and release, fed together, act in the next frame.</summary>
+    public void Click(float x, float y)
+    {
+        Input.MoveMouse(x, y);
+        Input.PressMouse(0);
+        Step();
+        Input.ReleaseMouse(0);
+        Step();
+    }
+}

@@ -1,0 +1,42 @@
+namespace Hedgerow.Engine;
+
+/// <summary>Layer names and which layers meet in trigger contacts. Every layer meets every layer until content says otherwise.</summary>
+public sealed class LayerTable
+{
+    readonly string[] names = new string[32];
+    readonly uint[] meets = new uint[32];
+
+    public LayerTable()
+    {
+        Array.Fill(meets, uint.MaxValue);
+        names[0] = "Default";
+    }
+
+    public string? NameOf(int layer) => (uint)layer < 32 ? names[layer] : null;
+
+    public void SetName(int layer, string name) => names[layer] = name;
+
+    public int NameToLayer(string name)
+    {
+        for (int i = 0; i < 32; i++)
+            if (names[i] == name)
+                return i;
+        return -1;
+    }
+
+    public bool Meet(int a, int b) => (meets[a] & (1u << b)) != 0;
+
+    public void SetMeet(int a, int b, bool meet)
+    {
+        if (meet)
+        {
+            meets[a] |= 1u << b;
+            meets[b] |= 1u << a;
+        }
+        else
+        {
+            meets[a] &= ~(1u << b);
+            meets[b] &= ~(1u << a);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Hedgerow.Engine;
+
+/// <summary>Anything drawn in the world: sorted by sorting group, then sorting order, then creation.</summary>
+public abstract class Renderer : Component
+{
+    public bool Enabled { get; set; } = true;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>This renderer's own material: a copy is made per object, so tinting one never tints another.</summary>
+    public Material Material { get; set; } = new();
+
+    internal override void OnCopied() => Material = Material.Copy();
+}
