@@ -99,8 +99,14 @@ internal static class Cloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly || f.IsDefined(typeof(NotCopiedAttribute)))
+                if (f.IsDefined(typeof(NotCopiedAttribute)))
                     continue;
+                if (f.IsInitOnly)
+                {
+                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                        throw new NotSupportedException($"{f.DeclaringType!.Name}.{f.Name} is readonly: Instantiate could not give the copy its own value. Drop 'readonly'.");
+                    continue;
+                }
                 var e = FixField(typed, f, ctx);
                 if (e is not null)
                     body.Add(e);

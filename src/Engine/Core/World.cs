@@ -18,6 +18,7 @@ public sealed partial class World
     readonly List<EngineObject> pendingDestroys = new(64);
     readonly List<(EngineObject Target, double Due)> delayedDestroys = new(64);
     readonly List<WorldSystem> systems = new();
+    internal readonly List<Camera> cameras = new(2);
     readonly List<Behaviour> scratchBehaviours = new(16);
     long nextCreationIndex;
     double fixedAccumulator;

@@ -22,20 +22,21 @@ public sealed class Camera : Behaviour
             if (world is null)
                 return null;
             Camera? first = null;
-            foreach (var go in world.Objects)
+            foreach (var cam in world.cameras)
             {
-                if (go.removed || !go.ActiveInHierarchy)
+                if (cam.removed || !cam.GameObject.ActiveInHierarchy)
                     continue;
-                var cam = go.GetComponent<Camera>();
-                if (cam == null)
-                    continue;
-                if (go.CompareTag("MainCamera"))
+                if (cam.GameObject.CompareTag("MainCamera"))
                     return cam;
                 first ??= cam;
             }
             return first;
         }
     }
+
+    internal override void OnAttached() => GameObject.World.cameras.Add(this);
+
+    internal override void OnDetached() => GameObject.World.cameras.Remove(this);
 
     float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
 

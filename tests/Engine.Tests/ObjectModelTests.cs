@@ -1,0 +1,231 @@
+using System.Numerics;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Engine.Tests;
+
+public class ObjectModelTests
+{
+    sealed class Holder : Behaviour
+    {
+        public GameObject? Child;
+        public Holder? Self;
+        public GameObject? Outside;
+        public List<GameObject> Items = new();
+        public int[] Numbers = { 1, 2 };
+        public List<string> Heard = new();
+
+        public void Hear(object? arg) => Heard.Add("holder:" + arg);
+    }
+
+    sealed class Second : Behaviour
+    {
+        public List<string> Heard = new();
+        public bool Started;
+
+        protected internal override void Start() => Started = true;
+
+        public void Hear(string text) => Heard.Add("second:" + text);
+
+        public void Quiet() => Heard.Add("quiet");
+    }
+
+    static GameObject BuildTemplate(GameObject outside)
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var h = root.AddComponent<Holder>();
+        h.Child = child;
+        h.Self = h;
+        h.Outside = outside;
+        h.Items.Add(child);
+        h.Items.Add(outside);
+        return root;
+    }
+
+    [Fact]
+    public void Instantiate_remaps_references_inside_the_copy_and_shares_those_outside()
+    {
+        var w = new TestWorld();
+        var outside = w.Create("outside");
+        var template = BuildTemplate(outside);
+        var copy = w.World.Instantiate(template, new Vector3(5, 2, 0), Quaternion.Identity);
+        var h = copy.GetComponent<Holder>()!;
+        var t = template.GetComponent<Holder>()!;
+
+        Assert.Same(copy.Transform.GetChild(0).GameObject, h.Child);
+        Assert.Same(h, h.Self);
+        Assert.Same(outside, h.Outside);
+        Assert.NotSame(t.Items, h.Items);
+        Assert.Same(h.Child, h.Items[0]);
+        Assert.Same(outside, h.Items[1]);
+        Assert.NotSame(t.Numbers, h.Numbers);
+        Assert.Equal(new Vector3(6, 2, 0), h.Child!.Transform.Position);
+
+        h.Items.Clear();
+        h.Numbers[0] = 9;
+        Assert.Equal(2, t.Items.Count);
+        Assert.Equal(1, t.Numbers[0]);
+        Assert.True(template.IsTemplate);
+        Assert.Same(template, t.Child!.Transform.Parent!.GameObject);
+    }
+
+    [Fact]
+    public void SendMessage_reaches_every_component_in_order_including_objects_not_yet_started()
+    {
+        var w = new TestWorld();
+        var go = w.Create("unit");
+        var a = go.AddComponent<Holder>();
+        var b = go.AddComponent<Second>();
+        go.SendMessage("Hear", "x");
+        go.SendMessage("Quiet");
+        go.SendMessage("Nobody", 3);
+
+        Assert.False(b.Started);
+        Assert.Equal(new[] { "holder:x" }, a.Heard);
+        Assert.Equal(new[] { "second:x", "quiet" }, b.Heard);
+    }
+
+    sealed class Ticker : Behaviour
+    {
+        public List<(string What, long Frame)> Calls = new();
+
+        void Once() => Calls.Add(("once", Time.FrameCount));
+
+        void Tick() => Calls.Add(("tick", Time.FrameCount));
+    }
+
+    [Fact]
+    public void Timed_calls_run_after_their_delay_once_per_frame_and_stop_with_their_object()
+    {
+        var w = new TestWorld(frameDelta: 0.1f);
+        var t = w.Create<Ticker>("t");
+        t.Invoke("Once", 0f);
+        t.InvokeRepeating("Tick", 0f, 0.05f);
+        Assert.True(t.IsInvoking("Tick"));
+
+        w.Step();
+        Assert.Equal(new[] { ("once", 1L), ("tick", 1L) }, t.Calls);
+        w.Step();
+        Assert.Equal(("tick", 2L), t.Calls[^1]);
+        Assert.Equal(3, t.Calls.Count);
+
+        t.CancelInvoke("Tick");
+        w.Step();
+        Assert.Equal(3, t.Calls.Count);
+
+        t.InvokeRepeating("Tick", 0.25f, 1f);
+        EngineObject.Destroy(t.GameObject);
+        w.Step(5);
+        Assert.Equal(3, t!.Calls.Count);
+    }
+
+    [Fact]
+    public void A_call_added_in_a_frame_with_delay_zero_waits_for_a_later_frame()
+    {
+        var w = new TestWorld(frameDelta: 0.1f);
+        var t = w.Create<Ticker>("t");
+        w.Step();
+        t.Invoke("Once", 0f);
+        Assert.Empty(t.Calls);
+        w.Step();
+        Assert.Equal(new[] { ("once", 2L) }, t.Calls);
+    }
+
+    sealed class Spawner : Behaviour
+    {
+        public GameObject? Template;
+        public Second? Spawned;
+
+        protected internal override void Update()
+        {
+            if (Spawned is null)
+                Spawned = Instantiate(Template!).GetComponent<Second>();
+        }
+    }
+
+    [Fact]
+    public void Object_created_during_update_starts_in_the_next_frame_before_its_first_update()
+    {
+        var w = new TestWorld();
+        var template = new GameObject("s");
+        template.AddComponent<Second>();
+        var spawner = w.Create<Spawner>("spawner");
+        spawner.Template = template;
+        w.Step();
+        Assert.NotNull(spawner.Spawned);
+        Assert.False(spawner.Spawned!.Started);
+        w.Step();
+        Assert.True(spawner.Spawned.Started);
+    }
+
+    sealed class Flags : Behaviour
+    {
+        public List<string> Log = new();
+        protected internal override void OnEnable() => Log.Add("enable");
+        protected internal override void OnDisable() => Log.Add("disable");
+        protected internal override void Update() => Log.Add("update");
+        protected internal override void OnDestroy() => Log.Add("destroy");
+    }
+
+    [Fact]
+    public void Deactivated_parent_silences_children_and_destroying_it_takes_them_along()
+    {
+        var w = new TestWorld();
+        var parent = w.Create("parent");
+        var child = w.Create("child", parent.Transform).AddComponent<Flags>();
+        w.Step();
+        parent.SetActive(false);
+        w.Step();
+        parent.SetActive(true);
+        w.Step();
+        EngineObject.Destroy(parent);
+        w.Step();
+
+        Assert.Equal(new[] { "enable", "update", "disable", "enable", "update", "update", "disable", "destroy" }, child.Log);
+        Assert.True(child == null);
+        Assert.Empty(w.World.Objects);
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_its_real_time()
+    {
+        var w = new TestWorld(frameDelta: 0.1f);
+        var go = w.Create("x");
+        EngineObject.Destroy(go, 0.25f);
+        w.Step(2);
+        Assert.True(go != null);
+        w.Step();
+        Assert.True(go == null);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 0)]
+    [InlineData(1.5f, 0, -150)]
+    [InlineData(-2f, 100, 300)]
+    [InlineData(float.PositiveInfinity, 100, int.MinValue + 100)]
+    [InlineData(float.NegativeInfinity, 1000, int.MinValue + 1000)]
+    [InlineData(float.PositiveInfinity, -100, int.MinValue)]
+    public void Sorting_order_never_wraps(float y, int k, int expected) =>
+        Assert.Equal(expected, MathUtil.SortingOrder(y, k));
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(5, 0)]
+    [InlineData(3, 3)]
+    public void Random_integer_range_excludes_its_upper_end(int min, int max)
+    {
+        var r = new RandomSource(7);
+        for (int i = 0; i < 200; i++)
+        {
+            int v = r.Range(min, max);
+            if (min < max)
+                Assert.InRange(v, min, max - 1);
+            else if (min > max)
+                Assert.InRange(v, max + 1, min);
+            else
+                Assert.Equal(min, v);
+        }
+    }
+}
