@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using Hedgerow.Engine;
+using Hedgerow.Web;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>The game's server on a free loopback port, serving the built page; each game's world is kept for the test to read.</summary>
+sealed class TestServer : IAsyncDisposable
+{
+    readonly ConcurrentQueue<World> worlds = new();
+    readonly SemaphoreSlim ended = new(0);
+
+    TestServer(GameServer server, string prefsFolder)
+    {
+        Server = server;
+        PrefsFolder = prefsFolder;
+        server.GameEnded += () => ended.Release();
+    }
+
+    public GameServer Server { get; }
+
+    public string PrefsFolder { get; }
+
+    public IReadOnlyCollection<World> Worlds => worlds;
+
+    public Uri Page => new(Server.PageAddress);
+
+    public Uri Socket => new(Server.PageAddress.Replace("http://", "ws://") + "play");
+
+    public static string WebRoot => Path.Combine(AppContext.BaseDirectory, "wwwroot");
+
+    /// <summary>Serves the sample scene; every game writes one setting on creation, so its flush can be seen.</summary>
+    public static async Task<TestServer> StartAsync()
+    {
+        string prefs = Path.Combine(Path.GetTempPath(), "hedgerow-play-" + Guid.NewGuid().ToString("N"));
+        TestServer? self = null;
+        var server = await GameServer.StartAsync(ServeOptions.DefaultUrls, WebRoot, () =>
+        {
+            var world = new World(new WorldOptions { Seed = 1, PrefsPath = Path.Combine(prefs, $"prefs-{self!.worlds.Count}.json"), Log = (_, _) => { } });
+            world.LoadSceneNow(SampleScene.Build());
+            world.Prefs.SetInt("started", 1);
+            self.worlds.Enqueue(world);
+            return world;
+        });
+        self = new TestServer(server, prefs);
+        return self;
+    }
+
+    /// <summary>Waits until a game has ended (bounded, so a fault fails the test rather than hanging it).</summary>
+    public Task<bool> GameEndedAsync() => ended.WaitAsync(TimeSpan.FromSeconds(20));
+
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        if (Directory.Exists(PrefsFolder))
+            Directory.Delete(PrefsFolder, true);
+    }
+}
