@@ -40,9 +40,21 @@ public sealed class ContentProbe : Behaviour
     public AudioClip? Sound;
     public object? Argument;
 
-    public List<string> Heard { get; } = new();
+    public List<string> Heard = new();
 
-    protected internal override void Awake() => Heard.Add("Awake:" + (Peer == null ? "no peer" : Peer.Name));
+    /// <summary>Every Awake and Start of every probe in a world, in order.</summary>
+    public List<string>? Journal;
 
-    protected internal override void Start() => Heard.Add("Start");
+    protected internal override void Awake()
+    {
+        string peer = Peer == null ? "none" : Peer.Name + (Peer.GameObject.IsTemplate ? " (template)" : " (live)");
+        Heard.Add("Awake, peer " + peer);
+        Journal?.Add(Name + " Awake");
+    }
+
+    protected internal override void Start()
+    {
+        Heard.Add("Start");
+        Journal?.Add(Name + " Start");
+    }
 }

@@ -38,6 +38,14 @@ internal sealed class HierarchyBuilder
             {
                 throw new ContentException(cs.File, cs.Path, $"a {cs.Type.Name} that can be made with no arguments; making one failed: {(e.InnerException ?? e).Message}");
             }
+            try
+            {
+                Cloner.Prepare(cs.Type);
+            }
+            catch (NotSupportedException e)
+            {
+                throw new ContentException(cs.File, JsonPaths.Property(cs.Path, "type"), $"a component type that Instantiate can copy; {e.Message}");
+            }
             go.AddComponent(c);
             pending.Add((cs, c));
         }

@@ -7,10 +7,12 @@ internal static class JsonPaths
 
     public static string Property(string path, string name)
     {
+        bool plain = name.Length > 0 && !char.IsAsciiDigit(name[0]);
         foreach (char ch in name)
-            if (ch is '.' or '[' or ']' or '\'' or ' ' or '"' or '/')
-                return $"{path}['{name.Replace("'", "\\'")}']";
-        return name.Length == 0 ? $"{path}['']" : $"{path}.{name}";
+            plain &= ch is not ('.' or '[' or ']' or '\'' or ' ' or '"' or '/' or '@' or '#' or ':');
+        if (!plain)
+            return $"{path}['{name.Replace("'", "\\'")}']";
+        return $"{path}.{name}";
     }
 
     public static string Index(string path, int index) => $"{path}[{index}]";
