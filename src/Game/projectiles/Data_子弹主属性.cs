@@ -50,9 +50,21 @@ public sealed class Data_子弹主属性 : Behaviour
 
     protected override void Start()
     {
+        Data_Col = GetComponent<BoxCollider2D>();
+        if (Data_Col == null)
+            return;
+        碰撞_碰撞箱厚度 = Data_Col!.Size.X;
+        碰撞_碰撞箱上位置 = Transform.Position.X;
     }
 
+    /// <summary>The lifetime runs in game time; when it runs out the projectile is dead, and it never counts again.</summary>
     protected override void Update()
     {
+        if (生命周期 <= 0f)
+            return;
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        生命周期 -= Time.DeltaTime * (管理器 != null ? 管理器!.游戏属性_游戏速度 : 1f);
+        if (生命周期 <= 0f)
+            生命值_当前值 = 0f;
     }
 }
