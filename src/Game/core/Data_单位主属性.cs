@@ -313,7 +313,7 @@ public sealed class Data_单位主属性 : Behaviour
     float 无效状态;
 
     BoxCollider2D? 碰撞体;
-    readonly List<Collider2D> 点碰撞体 = new();
+    List<Collider2D> 点碰撞体 = new();
 
     /// <summary>Delta time times the game speed: the time that statuses, knock-back and poison run on.</summary>
     float 游戏时间
