@@ -23,7 +23,17 @@ public static class Serve
     static async Task<int> RunAsync(ServeOptions options)
     {
         string webRoot = Path.Combine(AppContext.BaseDirectory, "wwwroot");
-        await using var server = await GameServer.StartAsync(options.Urls, webRoot, GameWorlds.For(options));
+        Func<Engine.World> games;
+        try
+        {
+            games = GameWorlds.For(options);
+        }
+        catch (Exception e) when (e is Engine.ContentException or ArgumentException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        await using var server = await GameServer.StartAsync(options.Urls, webRoot, games);
         Console.WriteLine($"Hedgerow is at {server.PageAddress}");
         await server.WaitForShutdownAsync();
         return 0;

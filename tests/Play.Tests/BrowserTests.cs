@@ -1,3 +1,4 @@
+using Hedgerow.Engine;
 using Microsoft.Playwright;
 
 namespace Hedgerow.Play.Tests;
@@ -64,6 +65,28 @@ public class BrowserTests
 
         Assert.Empty(errors);
         Assert.Single(server.Worlds);
+    }
+
+    [ChromiumFact]
+    public async Task Page_draws_the_first_scene_of_the_build_list()
+    {
+        await using var server = await TestServer.StartAsync(scene: null);
+        var (playwright, browser) = await LaunchAsync();
+        using var _ = playwright;
+        await using var __ = browser;
+        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 960, Height = 540 } });
+
+        await page.GotoAsync(server.Page.ToString());
+        await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
+        await page.Mouse.ClickAsync(480, 270);
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Screenshots, "build-index-0.png") });
+
+        var world = server.Worlds.Single();
+        Assert.Equal(0, world.SceneManager.ActiveScene.BuildIndex);
+        var camera = world.SceneManager.Get(0)!.Roots.Select(r => r.GetComponentInChildren<Camera>()).First(c => c != null)!;
+        var bg = camera.BackgroundColor;
+        string expected = $"#{(int)MathF.Round(bg.R * 255):x2}{(int)MathF.Round(bg.G * 255):x2}{(int)MathF.Round(bg.B * 255):x2}";
+        Assert.Equal(expected, await page.EvaluateAsync<string>("() => window.hedgerow.cam.bg"));
     }
 
     [ChromiumFact]

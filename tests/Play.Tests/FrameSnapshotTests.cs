@@ -68,16 +68,16 @@ public class FrameSnapshotTests
 
         walker.Transform.Position = new Vector3(-0.5f, 0f, 0f);
         world.Step();
-        var moved = Updates(reader.Next(world.World)).Single();
+        var moved = reader.Next(world.World);
 
         walker.Transform.Position = new Vector3(-0.502f, 0f, 0f);
         world.Step();
         var nudged = reader.Next(world.World);
 
-        Assert.Equal(id, moved.GetProperty("i").GetInt32());
-        Assert.Equal(new[] { "i", "x", "y" }, Fields(moved));
-        Assert.Equal(-0.5, moved.GetProperty("x").GetDouble());
-        Assert.Empty(Updates(nudged));
+        Assert.Empty(Updates(moved));
+        Assert.Equal((-0.5, 0.0), Moves(moved)[id]);
+        Assert.Equal("{\"f\":3}", reader.LastText);
+        Assert.Empty(Moves(nudged));
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public class FrameSnapshotTests
         int still = reader.LastSize;
 
         output.WriteLine($"first frame {whole} B, moving frame {moving / frames} B on average, still frame {still} B");
-        Assert.True(moving / frames < 24 * 1024, $"a moving frame took {moving / frames} bytes");
+        Assert.True(moving / frames < 16 * 1024, $"a moving frame took {moving / frames} bytes");
         Assert.True(whole < 160 * 1024, $"the first frame took {whole} bytes");
     }
 }

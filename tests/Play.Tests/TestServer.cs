@@ -29,15 +29,19 @@ sealed class TestServer : IAsyncDisposable
 
     public static string WebRoot => Path.Combine(AppContext.BaseDirectory, "wwwroot");
 
-    /// <summary>Serves the sample scene; every game writes one setting on creation, so its flush can be seen.</summary>
-    public static async Task<TestServer> StartAsync()
+    /// <summary>
+    /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
+    /// one setting on creation, so its flush can be seen.
+    /// </summary>
+    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name)
     {
         string prefs = Path.Combine(Path.GetTempPath(), "hedgerow-play-" + Guid.NewGuid().ToString("N"));
+        string content = ContentLoader.FindContentDirectory();
         TestServer? self = null;
         var server = await GameServer.StartAsync(ServeOptions.DefaultUrls, WebRoot, () =>
         {
-            var world = new World(new WorldOptions { Seed = 1, PrefsPath = Path.Combine(prefs, $"prefs-{self!.worlds.Count}.json"), Log = (_, _) => { } });
-            world.LoadSceneNow(SampleScene.Build());
+            var options = new WorldOptions { Seed = 1, PrefsPath = Path.Combine(prefs, $"prefs-{self!.worlds.Count}.json"), Log = (_, _) => { } };
+            var world = GameWorlds.Create(content, scene, options);
             world.Prefs.SetInt("started", 1);
             self.worlds.Enqueue(world);
             return world;

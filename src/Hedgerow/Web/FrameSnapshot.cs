@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+using Hedgerow.Game;
 
 namespace Hedgerow.Web;
 
@@ -10,8 +12,8 @@ namespace Hedgerow.Web;
 /// with short keys and rounded numbers. Items carry their draw-order keys; the page sorts.
 /// </summary>
 /// <remarks>
-/// Message: <c>{"f":frame, "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "d":[ids gone], "snd":[["clip",volume]]}</c>;
-/// every part but <c>f</c> is left out when empty. An item change is <c>{"i":id}</c> plus the changed fields of
+/// Message: <c>{"f":frame, "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
+/// "snd":[["clip",volume]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
 /// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode; a new item carries them all.
 /// </remarks>
@@ -28,6 +30,7 @@ public sealed class FrameSnapshot
     readonly Dictionary<object, int> groupIds = new(ReferenceEqualityComparer.Instance);
     readonly List<SpriteRenderer> renderers = new(8);
     readonly List<object> gone = new(64);
+    readonly List<(int Id, int X, int Y)> moves = new(1024);
     readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     readonly Utf8JsonWriter json;
     int[] lastCamera = Array.Empty<int>();
@@ -75,10 +78,11 @@ public sealed class FrameSnapshot
             if (go == null || !go.ActiveInHierarchy)
                 continue;
             CollectSprites(go);
+            CollectUnitLabel(go);
         }
         if (anyItem)
             json.WriteEndArray();
-
+        WriteMoves();
         WriteGone();
         WriteSounds(world.Audio);
         json.WriteEndObject();
@@ -149,6 +153,73 @@ public sealed class FrameSnapshot
         renderers.Clear();
     }
 
+    /// <summary>
+    /// A caption under each unit, so a player can follow the fight without art: its name, its clip (walk, attack,
+    /// death), its armour and stage, and a health fraction the page draws as a bar.
+    /// </summary>
+    void CollectUnitLabel(GameObject go)
+    {
+        var record = go.GetComponent<Data_单位主属性>();
+        var armature = record != null ? record.Data_Arm : null;
+        if (armature == null)
+            armature = go.GetComponent<ArmatureComponent>();
+        if (record == null && armature == null)
+            return;
+        if (record == null && armature!.GetComponentInParent<Data_单位主属性>() != null)
+            return; // the unit's own record speaks for it
+        object key = record != null ? record : armature!;
+        var t = armature != null ? armature.Transform : go.Transform;
+        var pos = t.Position;
+        if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y))
+            return;
+        var s = DrawState.Empty;
+        s.X = Hundredths(pos.X);
+        s.Y = Hundredths(pos.Y);
+        SetColour(ref s, Color.White);
+        s.Name = armature != null && armature.ArmatureName.Length > 0 ? armature.ArmatureName : go.Name;
+        s.State = armature != null && armature.Data != null ? armature.Animation.LastAnimationName : "";
+        var item = ItemFor(key, 'a');
+        var group = go.GetComponentInParent<SortingGroup>();
+        if (group == null && armature != null)
+            group = armature.GetComponent<SortingGroup>();
+        s.Order = group != null ? group.SortingOrder : 0;
+        s.Group = group != null ? GroupId(group) : item.Id;
+        s.Inner = int.MaxValue;
+        if (record != null)
+        {
+            if (record.生命值_上限值 > 0f)
+                s.Fill = Hundredths(Math.Clamp(record.生命值_当前值 / record.生命值_上限值, 0f, 1f));
+            if (record.防具_名称.Length > 0 && record.防具_当前值 > 0f)
+            {
+                s.Text = record.防具_名称;
+                s.Mode = record.防具_临界状态 + 1;
+            }
+        }
+        if (!HasDrawnPart(go, armature))
+            s.Mode |= NoPartsDrawn;
+        Emit(item, s);
+    }
+
+    /// <summary>Set on a unit's caption when nothing of it is drawn (no sprites in content): the page draws a body for it.</summary>
+    public const int NoPartsDrawn = 16;
+
+    static bool HasDrawnPart(GameObject go, ArmatureComponent? armature)
+    {
+        if (armature != null && armature.Data != null)
+        {
+            var slots = armature.Armature.Slots;
+            for (int i = 0; i < slots.Count; i++)
+            {
+                var r = slots[i].Renderer;
+                if (r != null && r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy)
+                    return true;
+            }
+            return false;
+        }
+        var own = go.GetComponentInChildren<SpriteRenderer>();
+        return own != null && own.Enabled && own.Sprite is not null;
+    }
+
     DrawItem ItemFor(object key, char kind)
     {
         if (!items.TryGetValue(key, out var item))
@@ -187,6 +258,13 @@ public sealed class FrameSnapshot
         bool mode = whole || s.Mode != last.Mode;
         if (!(pos || size || rot || colour || order || name || state || text || fill || font || mode))
             return;
+        if (!whole && !(size || rot || colour || order || name || state || text || fill || font || mode))
+        {
+            // Most changes on a busy board are moves alone: they go as bare numbers.
+            moves.Add((item.Id, s.X, s.Y));
+            last = s;
+            return;
+        }
 
         if (!anyItem)
         {
@@ -243,6 +321,21 @@ public sealed class FrameSnapshot
 
         item.OnPage = true;
         last = s;
+    }
+
+    void WriteMoves()
+    {
+        if (moves.Count == 0)
+            return;
+        json.WriteStartArray("p");
+        foreach (var (id, x, y) in moves)
+        {
+            json.WriteNumberValue(id);
+            json.WriteNumberValue(x / 100.0);
+            json.WriteNumberValue(y / 100.0);
+        }
+        json.WriteEndArray();
+        moves.Clear();
     }
 
     static string KindName(char kind) => kind switch

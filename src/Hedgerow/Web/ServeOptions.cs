@@ -1,6 +1,6 @@
 namespace Hedgerow.Web;
 
-/// <summary>Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS) and <c>--scene NAME</c>.</summary>
+/// <summary>Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS) <c>--scene NAME</c> and <c>--content DIR</c>.</summary>
 public sealed record ServeOptions
 {
     /// <summary>Loopback only, on a free port, unless a setting says otherwise.</summary>
@@ -10,6 +10,9 @@ public sealed record ServeOptions
 
     /// <summary>The scene each new game starts in; null means the first of the build list.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The content folder; null finds the repository's content/ above the program.</summary>
+    public string? Content { get; init; }
 
     public static ServeOptions Parse(string[] args, Func<string, string?> environment)
     {
@@ -31,8 +34,12 @@ public sealed record ServeOptions
                     options = options with { Scene = value };
                     i++;
                     break;
+                case "--content" when value is not null:
+                    options = options with { Content = value };
+                    i++;
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME]");
+                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME] [--content DIR]");
             }
         }
         return options;

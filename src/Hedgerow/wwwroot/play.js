@@ -59,6 +59,13 @@
         Object.assign(item, u);
       }
     }
+    if (msg.p) {
+      const p = msg.p;
+      for (let n = 0; n + 2 < p.length; n += 3) {
+        const item = state.items.get(p[n]);
+        if (item) { item.x = p[n + 1]; item.y = p[n + 2]; }
+      }
+    }
     if (msg.d) {
       for (const id of msg.d) state.items.delete(id);
       state.orderDirty = true;
@@ -184,17 +191,35 @@
     ctx.restore();
   }
 
-  function drawArmatureLabel(item) {
-    const [sx, sy] = toScreen(item.x, item.y);
-    const text = item.s ? `${item.n} · ${item.s}` : item.n;
-    ctx.font = `13px ${FONT}`;
+  // A unit's caption under its feet: name and clip, armour and its stage, a health bar; a body when it has no drawn parts.
+  function drawUnit(item, now) {
+    let [sx, sy] = toScreen(item.x, item.y);
+    const look = mood(item.s);
+    if (item.m & 16) {
+      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0 }, now);
+      sy += 2;
+    }
+    const armour = item.m & 15;
+    const lines = [item.s ? `${item.n} · ${item.s}` : item.n];
+    if (item.t) lines.push(`${item.t} ${"▮".repeat(Math.max(1, 4 - armour))}`);
+    ctx.font = `12px ${FONT}`;
     ctx.textAlign = "center";
-    ctx.textBaseline = "bottom";
-    const w = ctx.measureText(text).width + 8;
+    ctx.textBaseline = "top";
+    const w = Math.max(...lines.map((l) => ctx.measureText(l).width)) + 8;
+    const h = lines.length * 14 + (item.fi !== undefined ? 5 : 0) + 2;
     ctx.fillStyle = "rgba(0,0,0,0.55)";
-    ctx.fillRect(sx - w / 2, sy - 17, w, 17);
-    ctx.fillStyle = mood(item.s) === "attack" ? "#ffb0b0" : "#fff";
-    ctx.fillText(text, sx, sy - 2);
+    ctx.fillRect(sx - w / 2, sy, w, h);
+    lines.forEach((line, n) => {
+      ctx.fillStyle = n === 0 ? (look === "attack" ? "#ffb0b0" : look === "dead" ? "#aaa" : "#fff") : "#ffe08a";
+      ctx.fillText(line, sx, sy + 1 + n * 14);
+    });
+    if (item.fi !== undefined) {
+      const bw = w - 6, by = sy + lines.length * 14 + 2;
+      ctx.fillStyle = "#400";
+      ctx.fillRect(sx - bw / 2, by, bw, 4);
+      ctx.fillStyle = item.fi > 0.5 ? "#5d5" : item.fi > 0.25 ? "#dd5" : "#d55";
+      ctx.fillRect(sx - bw / 2, by, bw * item.fi, 4);
+    }
   }
 
   // A canvas element's rectangle in screen pixels, y down: screen-space items carry pixels, world-space ones units.
@@ -295,7 +320,7 @@
     for (const item of state.order) {
       switch (item.k) {
         case "s": drawSprite(item, now); break;
-        case "a": drawArmatureLabel(item); break;
+        case "a": drawUnit(item, now); break;
         case "i": drawImage(item); break;
         case "t": drawText(item); break;
         case "b": drawButton(item); break;
