@@ -153,7 +153,8 @@ public sealed class Animation
         if (count == 0)
             return;
         double step = (double)deltaTime * TimeScale;
-        if (!(step > 0))
+        // A time scale of 0 freezes; negative, NaN or infinite scales (a division by a zero size upstream) freeze too.
+        if (!(step > 0) || double.IsInfinity(step))
             return;
         // Handlers may start and stop clips: walk the clips of the frame's start, each as long as it is the same play.
         if (scratch.Length < count)
@@ -221,13 +222,14 @@ public sealed class Animation
                 return;
             if (++loops == MaxLoopsPerAdvance)
             {
-                long skip = (long)(remaining / length);
+                double skip = Math.Floor(remaining / length);
                 if (finite)
                     skip = Math.Min(skip, s.PlayTimes - s.currentPlayTimes - 1);
                 if (skip > 0)
                 {
                     s.currentPlayTimes = (int)Math.Min(int.MaxValue, s.currentPlayTimes + skip);
-                    remaining -= skip * length;
+                    // A finite play ends within the next loop; an endless one keeps only its phase.
+                    remaining = finite ? remaining - skip * length : remaining % length;
                 }
             }
             t = 0;

@@ -182,6 +182,40 @@ public class AnimationTests
         Assert.Equal(1f, arm.Animation.LastAnimationState!.CurrentTime);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100000)]
+    public void A_huge_jump_walks_a_bounded_number_of_loops_and_still_ends_a_finite_play(int playTimes)
+    {
+        var f = new Fixture();
+        var arm = f.Listen(f.Spawn());
+        arm.Animation.Play("death0", playTimes);
+        arm.Animation.TimeScale = 1e9f;
+
+        f.W.Step();
+
+        Assert.InRange(f.Count("DEATH"), 1, Animation.Animation.MaxLoopsPerAdvance + 1);
+        Assert.Equal(playTimes == 0 ? 0 : 1, f.Count("complete:death0"));
+        Assert.Equal(playTimes != 0, arm.Animation.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_time_scale_that_is_no_speed_freezes_the_clip(float timeScale)
+    {
+        var f = new Fixture();
+        var arm = f.Listen(f.Spawn());
+        arm.Animation.Play("walk0");
+        arm.Animation.TimeScale = timeScale;
+
+        f.W.RunFor(2f);
+
+        Assert.Empty(f.Heard);
+        Assert.Equal(0f, arm.Animation.LastAnimationState!.CurrentTime);
+    }
+
     [Fact]
     public void Play_times_zero_loops_forever()
     {
