@@ -5,6 +5,9 @@ namespace Hedgerow.Engine.Animation;
 /// event's time (an event at 0 as the loop begins); slot display keys apply the same way, where the slot's
 /// <see cref="Slot.DisplayController"/> allows. Clips advance in the frame's animation phase by the real frame delta
 /// × <see cref="TimeScale"/>; at a time scale of 0 (or below) nothing advances and nothing is raised.
+/// Play and FadeIn raise nothing themselves: a clip started now raises "start" and its time-0 events with its first
+/// advance. Each loop's end raises "loopComplete"; the last loop's end "complete" after it.
+/// There are no poses to blend, so a fade is a switch: the clips a fade-in stops raise nothing more at once.
 /// </summary>
 public sealed class Animation
 {

@@ -265,7 +265,7 @@ public class AnimationTests
         Assert.Equal(3, arm.Transform.ChildCount);
         Assert.Equal("右手图", renderer.Sprite!.Name);
         Assert.True(renderer.Enabled);
-        Assert.NotNull(arm.GetComponent<SortingGroup>());
+        Assert.True(arm.GetComponent<SortingGroup>() != null);
         Assert.Null(arm.Armature.GetSlot("尾巴"));
 
         hand.DisplayIndex = -1;
