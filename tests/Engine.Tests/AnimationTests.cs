@@ -116,6 +116,30 @@ public class AnimationTests
         Assert.Equal(0.5f, arm.Animation.LastAnimationState.CurrentTime, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_or_inactive_armature_stands_still_until_it_runs_again(bool deactivate)
+    {
+        var f = new Fixture();
+        var arm = f.Listen(f.Spawn());
+        arm.Animation.Play("walk0");
+        if (deactivate)
+            arm.GameObject.SetActive(false);
+        else
+            arm.Enabled = false;
+
+        f.W.RunFor(2f);
+        Assert.Empty(f.Heard);
+
+        if (deactivate)
+            arm.GameObject.SetActive(true);
+        else
+            arm.Enabled = true;
+        f.W.RunFor(0.3f);
+        Assert.Equal(["start:walk0", "BEGIN", "A"], f.Heard);
+    }
+
     [Fact]
     public void Fading_in_the_clip_that_is_playing_restarts_it()
     {
