@@ -56,13 +56,21 @@ public class BrowserTests
         await page.GotoAsync(server.Page.ToString());
         await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.items.size > 40 && window.hedgerow.drawn > 0");
 
-        // The marker starts at the centre; a click three quarters across, a quarter down, moves it there.
+        // The marker starts at the centre; a click three quarters across, a quarter down, moves it there
+        // and fills a tenth of the bar.
         await page.Mouse.ClickAsync(960, 180);
         await page.WaitForFunctionAsync(
             "() => [...window.hedgerow.items.values()].some(i => i.n === '标记' && i.x > 4 && i.y > 2)");
         await page.WaitForFunctionAsync("() => window.hedgerow.sounds.includes('点击')");
+        await page.WaitForFunctionAsync("() => [...window.hedgerow.items.values()].some(i => i.k === 'i' && i.fi === 0.1)");
+        // The button at the top right counts its presses on its caption; the marker stays where it was.
+        await page.Mouse.ClickAsync(1170, 40);
+        await page.WaitForFunctionAsync("() => [...window.hedgerow.items.values()].some(i => i.t === '按下：1')");
         await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Screenshots, "first-scene.png") });
 
+        bool markerStayed = await page.EvaluateAsync<bool>(
+            "() => [...window.hedgerow.items.values()].some(i => i.n === '标记' && i.x > 4 && i.y > 2)");
+        Assert.True(markerStayed);
         Assert.Empty(errors);
         Assert.Single(server.Worlds);
     }

@@ -73,6 +73,18 @@ public class InputFeedTests
     }
 
     [Theory]
+    [InlineData("""{"t":"tx","s":"你"}""", "你")]
+    [InlineData("""{"t":"tx","s":""}""", null)]
+    [InlineData("""{"t":"tx","s":7}""", null)]
+    public void Typed_text_goes_to_the_text_input(string json, string? expected)
+    {
+        var world = new TestWorld();
+        string? got = null;
+        InputFeed.Apply(world.Input, Encoding.UTF8.GetBytes(json), 1280, 720, t => got = t);
+        Assert.Equal(expected, got);
+    }
+
+    [Theory]
     [InlineData("not json")]
     [InlineData("[1,2,3]")]
     [InlineData("""{"t":"d","x":"left","y":null,"b":7}""")]

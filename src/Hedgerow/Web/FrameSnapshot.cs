@@ -79,6 +79,9 @@ public sealed class FrameSnapshot
                 continue;
             CollectSprites(go);
             CollectUnitLabel(go);
+            var canvas = go.GetComponent<Canvas>();
+            if (canvas != null && canvas.Enabled && canvas.IsRootCanvas)
+                CollectCanvas(canvas);
         }
         if (anyItem)
             json.WriteEndArray();
@@ -220,6 +223,140 @@ public sealed class FrameSnapshot
         return own != null && own.Enabled && own.Sprite is not null;
     }
 
+    /// <summary>A canvas's images, texts and bare buttons in the order the hierarchy draws them.</summary>
+    void CollectCanvas(Canvas canvas)
+    {
+        var ui = new UiPass
+        {
+            ScreenSpace = canvas.RenderMode == CanvasRenderMode.ScreenSpace,
+            Order = canvas.SortingOrder,
+            Group = GroupId(canvas),
+        };
+        CollectUi(canvas.GameObject, ref ui);
+    }
+
+    struct UiPass
+    {
+        public bool ScreenSpace;
+        public int Order, Group, Next;
+    }
+
+    void CollectUi(GameObject go, ref UiPass ui)
+    {
+        if (!go.ActiveInHierarchy)
+            return;
+        if (go.Transform is RectTransform rt)
+        {
+            var image = go.GetComponent<Image>();
+            if (image != null && image.Enabled)
+                EmitImage(image, rt, ref ui);
+            var text = go.GetComponent<Text>();
+            if (text != null && text.Enabled && text.Value.Length > 0)
+                EmitText(text, rt, ref ui);
+            var button = go.GetComponent<Button>();
+            if (button != null && button.Enabled && button.TargetGraphic == null)
+                EmitButton(button, rt, ref ui);
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            CollectUi(t.GetChild(i).GameObject, ref ui);
+    }
+
+    // Mode bits of UI items: fill method (1 horizontal, 2 vertical, 3–5 radial 360/180/90), 8 fill from the far end,
+    // 64 a button's face, 128 a button that cannot be used now. Texts: 0–2 left/centre/right, 4/8 top/bottom.
+    public const int FillFromEnd = 8, ButtonFace = 64, ButtonDisabled = 128;
+
+    void EmitImage(Image image, RectTransform rt, ref UiPass ui)
+    {
+        var s = UiState(rt, ref ui);
+        var colour = image.Color;
+        var selectable = image.GetComponent<Selectable>();
+        if (selectable != null && ReferenceEquals(selectable.TargetGraphic, image))
+        {
+            colour *= selectable.CurrentTint;
+            s.Mode |= ButtonFace | (selectable.Interactable ? 0 : ButtonDisabled);
+        }
+        SetColour(ref s, colour);
+        s.Name = image.Sprite is null ? "" : image.Sprite.Name;
+        if (image.Type == ImageType.Filled)
+        {
+            s.Fill = Hundredths(image.FillAmount);
+            s.Mode |= image.FillMethod switch
+            {
+                FillMethod.Horizontal => 1,
+                FillMethod.Vertical => 2,
+                FillMethod.Radial360 => 3,
+                FillMethod.Radial180 => 4,
+                _ => 5,
+            };
+            if (image.FillOrigin != 0)
+                s.Mode |= FillFromEnd;
+        }
+        if (Finite(s))
+            Emit(ItemFor(image, 'i'), s);
+    }
+
+    void EmitText(Text text, RectTransform rt, ref UiPass ui)
+    {
+        var s = UiState(rt, ref ui);
+        SetColour(ref s, text.Color);
+        s.Text = text.Value;
+        s.FontSize = Hundredths(text.FontSize * rt.LossyScale.Y);
+        s.Mode = text.Alignment switch
+        {
+            TextAnchor.UpperLeft => 0 | 4,
+            TextAnchor.UpperCenter => 1 | 4,
+            TextAnchor.UpperRight => 2 | 4,
+            TextAnchor.MiddleLeft => 0,
+            TextAnchor.MiddleCenter => 1,
+            TextAnchor.MiddleRight => 2,
+            TextAnchor.LowerLeft => 0 | 8,
+            TextAnchor.LowerCenter => 1 | 8,
+            _ => 2 | 8,
+        };
+        if (Finite(s))
+            Emit(ItemFor(text, 't'), s);
+    }
+
+    void EmitButton(Button button, RectTransform rt, ref UiPass ui)
+    {
+        var s = UiState(rt, ref ui);
+        SetColour(ref s, button.CurrentTint);
+        s.Mode = ButtonFace | (button.Interactable ? 0 : ButtonDisabled);
+        if (Finite(s))
+            Emit(ItemFor(button, 'b'), s);
+    }
+
+    /// <summary>The element's place: its rectangle's centre and size (whole pixels on screen, hundredths in the world) and draw order.</summary>
+    DrawState UiState(RectTransform rt, ref UiPass ui)
+    {
+        var rect = rt.GetWorldRect();
+        var s = DrawState.Empty;
+        var c = rect.Center;
+        if (ui.ScreenSpace)
+        {
+            s.X = Hundredths(MathF.Round(c.X));
+            s.Y = Hundredths(MathF.Round(c.Y));
+            s.W = Hundredths(MathF.Round(rect.Width));
+            s.H = Hundredths(MathF.Round(rect.Height));
+        }
+        else
+        {
+            s.X = Hundredths(c.X);
+            s.Y = Hundredths(c.Y);
+            s.W = Hundredths(rect.Width);
+            s.H = Hundredths(rect.Height);
+        }
+        s.Band = ui.ScreenSpace ? 1 : 0;
+        s.Order = ui.Order;
+        s.Group = ui.Group;
+        s.Inner = ui.Next++;
+        return s;
+    }
+
+    // A rectangle whose corners were not finite comes out at 0 size: such an element is not drawn.
+    static bool Finite(in DrawState s) => s.W != 0 || s.H != 0;
+
     DrawItem ItemFor(object key, char kind)
     {
         if (!items.TryGetValue(key, out var item))
@@ -314,7 +451,7 @@ public sealed class FrameSnapshot
         if (fill && s.Fill != DrawState.None)
             json.WriteNumber("fi", s.Fill / 100.0);
         if (font && s.FontSize != DrawState.None)
-            json.WriteNumber("fs", s.FontSize);
+            json.WriteNumber("fs", s.FontSize / 100.0);
         if (mode && (!whole || s.Mode != 0))
             json.WriteNumber("m", s.Mode);
         json.WriteEndObject();

@@ -21,6 +21,7 @@ public sealed class GameSession
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource ending = new();
+    Action<string>? typed;
 
     public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log)
     {
@@ -126,11 +127,14 @@ public sealed class GameSession
 
     void FeedInput(World world)
     {
+        if (events.IsEmpty)
+            return;
         var cam = Camera.Main;
         int width = cam == null ? 1280 : cam.PixelWidth;
         int height = cam == null ? 720 : cam.PixelHeight;
+        typed ??= world.GetSystem<EventSystem>().TypeText;
         while (events.TryDequeue(out var e))
-            InputFeed.Apply(world.Input, e, width, height);
+            InputFeed.Apply(world.Input, e, width, height, typed);
     }
 
     void Send(ReadOnlyMemory<byte> message)

@@ -9,17 +9,19 @@ namespace Hedgerow.Web;
 /// </summary>
 /// <remarks>
 /// Events: <c>{"t":"m"|"d"|"u","x":0..1,"y":0..1,"b":button}</c> for move, press and release;
-/// <c>{"t":"kd"|"ku","k":"KeyA"}</c> for keys by the browser's key code.
+/// <c>{"t":"kd"|"ku","k":"KeyA"}</c> for keys by the browser's key code; <c>{"t":"tx","s":"a"}</c> for typed text.
 /// </remarks>
 public static class InputFeed
 {
+    const int MaxTyped = 64;
+
     /// <summary>Applies one event; anything malformed or unknown is ignored, since the page is outside input.</summary>
-    public static void Apply(InputState input, ReadOnlySpan<byte> message, int pixelWidth, int pixelHeight)
+    public static void Apply(InputState input, ReadOnlySpan<byte> message, int pixelWidth, int pixelHeight, Action<string>? typed = null)
     {
         try
         {
             var reader = new Utf8JsonReader(message);
-            string? type = null, key = null;
+            string? type = null, key = null, text = null;
             double x = double.NaN, y = double.NaN;
             int button = 0;
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -33,6 +35,7 @@ public static class InputFeed
                 {
                     case "t" when reader.TokenType == JsonTokenType.String: type = reader.GetString(); break;
                     case "k" when reader.TokenType == JsonTokenType.String: key = reader.GetString(); break;
+                    case "s" when reader.TokenType == JsonTokenType.String: text = reader.GetString(); break;
                     case "x" when reader.TokenType == JsonTokenType.Number: x = reader.TryGetDouble(out double vx) ? vx : double.NaN; break;
                     case "y" when reader.TokenType == JsonTokenType.Number: y = reader.TryGetDouble(out double vy) ? vy : double.NaN; break;
                     case "b" when reader.TokenType == JsonTokenType.Number: button = reader.TryGetInt32(out int b) ? b : -1; break;
@@ -51,6 +54,9 @@ public static class InputFeed
                         input.PressMouse(button);
                     else if (type == "u" && button is >= 0 and <= 2)
                         input.ReleaseMouse(button);
+                    break;
+                case "tx" when text is { Length: > 0 and <= MaxTyped } && typed is not null:
+                    typed(text);
                     break;
                 case "kd" or "ku":
                     var code = KeyFor(key);

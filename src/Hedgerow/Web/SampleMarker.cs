@@ -7,6 +7,7 @@ public sealed class SampleMarker : Behaviour
 {
     const float FlashSeconds = 0.2f;
     SpriteRenderer? look;
+    EventSystem? ui;
     AudioSource? sound;
     float flash;
 
@@ -17,11 +18,12 @@ public sealed class SampleMarker : Behaviour
     {
         look = GetComponent<SpriteRenderer>();
         sound = GetComponent<AudioSource>();
+        ui = GameObject.World.GetSystem<EventSystem>();
     }
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0))
+        if (Input.GetMouseButtonDown(0) && (ui is null || !ui.IsPointerOverUI))
         {
             var cam = Camera.Main;
             if (cam != null)

@@ -164,7 +164,10 @@
     const [hue, sat, lig] = baseColour(item.n);
     let [r, g, b] = hslToRgb(hue, sat, lig);
     const [cr, cg, cb, ca] = item.c;
-    r *= Math.min(cr, 1); g *= Math.min(cg, 1); b *= Math.min(cb, 1);
+    if (cr < 1 || cg < 1 || cb < 1) {
+      // A tinted shape takes its tint, lightly marked by its name's own colour.
+      r = (0.6 + 0.4 * r) * Math.min(cr, 1); g = (0.6 + 0.4 * g) * Math.min(cg, 1); b = (0.6 + 0.4 * b) * Math.min(cb, 1);
+    }
     const flash = Math.max(cr, cg, cb) - 1;
     let alpha = ca;
     if (look === "dead") { r = g = b = (r + g + b) / 3; alpha *= 0.55; }
@@ -187,7 +190,7 @@
     ctx.stroke();
     const lines = [item.n];
     if (item.s) lines.push(item.s);
-    label(lines, 0, 0, w, h, lig > 60 ? "#222" : "#fff");
+    label(lines, 0, 0, w, h, 0.3 * r + 0.59 * g + 0.11 * b > 0.6 ? "#222" : "#fff");
     ctx.restore();
   }
 
@@ -233,76 +236,111 @@
     return [sx, sy, Math.abs(item.w) * ppu, Math.abs(item.h) * ppu];
   }
 
+  const RADIAL_SHARE = { 3: 1, 4: 0.5, 5: 0.25 };
+
   function drawImage(item) {
     const [x, y, w, h] = uiRect(item);
     const [cr, cg, cb, ca] = item.c;
     if (ca <= 0 || w < 0.5 || h < 0.5) return;
     const fill = item.fi === undefined ? 1 : Math.max(0, Math.min(1, item.fi));
-    const method = item.m & 7; // 0 whole, 1 horizontal, 2 vertical, 3 radial
+    const method = item.m & 7; // 0 whole, 1 horizontal, 2 vertical, 3–5 radial 360/180/90
     const fromEnd = (item.m & 8) !== 0;
+    const face = (item.m & 64) !== 0;
+    const left = x - w / 2, top = y - h / 2;
     ctx.save();
     ctx.globalAlpha = Math.min(1, ca);
     ctx.fillStyle = rgba(cr, cg, cb, 1);
     ctx.beginPath();
-    const left = x - w / 2, top = y - h / 2;
     if (method === 1) {
       const fw = w * fill;
       ctx.rect(fromEnd ? left + w - fw : left, top, fw, h);
     } else if (method === 2) {
       const fh = h * fill;
       ctx.rect(left, fromEnd ? top : top + h - fh, w, fh);
-    } else if (method === 3) {
+    } else if (method >= 3) {
+      // Radial fills sweep from the top (or the far end), clockwise, over their share of a turn.
+      const start = fromEnd ? Math.PI / 2 : -Math.PI / 2;
       ctx.moveTo(x, y);
-      ctx.arc(x, y, Math.max(w, h), -Math.PI / 2, -Math.PI / 2 + fill * 2 * Math.PI);
+      ctx.arc(x, y, Math.hypot(w, h), start, start + fill * RADIAL_SHARE[method] * 2 * Math.PI);
       ctx.closePath();
-      ctx.save();
       ctx.clip();
-      ctx.fillRect(left, top, w, h);
-      ctx.restore();
-      ctx.restore();
-      return;
+      ctx.beginPath();
+      ctx.rect(left, top, w, h);
+    } else if (face) {
+      roundRect(left, top, w, h, Math.min(10, h / 4));
     } else {
       ctx.rect(left, top, w, h);
     }
     ctx.fill();
-    if (item.n && method === 0 && w > 30 && h > 14) {
-      ctx.strokeStyle = "rgba(0,0,0,0.35)";
-      ctx.lineWidth = 1;
+    if (face) {
+      ctx.lineWidth = 2;
+      ctx.strokeStyle = "rgba(60,40,10,0.8)";
       ctx.stroke();
     }
     ctx.restore();
+    // Without art, a named picture says what it is.
+    if (item.n && method === 0 && w > 40 && h > 16) {
+      ctx.save();
+      ctx.globalAlpha = Math.min(1, ca) * 0.7;
+      ctx.font = `${Math.min(12, h / 3)}px ${FONT}`;
+      ctx.textAlign = "center";
+      ctx.textBaseline = "top";
+      const lum = 0.3 * cr + 0.59 * cg + 0.11 * cb;
+      ctx.fillStyle = lum > 0.55 ? "#333" : "#eee";
+      ctx.fillText(item.n, x, top + 2, w - 4);
+      ctx.restore();
+    }
+  }
+
+  // Breaks a line where it would pass the width: between words where there are spaces, else between characters.
+  function wrap(text, width) {
+    const out = [];
+    for (const para of String(text).split("\n")) {
+      let line = "";
+      for (const ch of para) {
+        if (line && ctx.measureText(line + ch).width > width) {
+          const cut = ch !== " " ? line.lastIndexOf(" ") : -1;
+          if (cut > 0) { out.push(line.slice(0, cut)); line = line.slice(cut + 1) + ch; }
+          else { out.push(line); line = ch === " " ? "" : ch; }
+        } else line += ch;
+      }
+      out.push(line);
+    }
+    return out;
   }
 
   function drawText(item) {
     const [x, y, w, h] = uiRect(item);
     const [cr, cg, cb, ca] = item.c;
     if (!item.t || ca <= 0) return;
-    const size = item.z[0] === 1 ? (item.fs || 14) : (item.fs || 14) * pixelsPerUnit() / 100;
-    const align = item.m & 3; // 0 centre, 1 left, 2 right
+    const size = item.z[0] === 1 ? (item.fs || 14) : (item.fs || 0.14) * pixelsPerUnit();
+    if (size < 1) return;
+    const align = item.m & 3; // 0 left, 1 centre, 2 right
+    const vertical = item.m & 12; // 0 middle, 4 top, 8 bottom
     ctx.font = `${size}px ${FONT}`;
     ctx.textBaseline = "middle";
-    ctx.textAlign = align === 1 ? "left" : align === 2 ? "right" : "center";
+    ctx.textAlign = align === 0 ? "left" : align === 2 ? "right" : "center";
     ctx.fillStyle = rgba(cr, cg, cb, ca);
-    const tx = align === 1 ? x - w / 2 : align === 2 ? x + w / 2 : x;
-    const lines = String(item.t).split("\n");
-    const top = y - ((lines.length - 1) * size * 1.2) / 2;
-    lines.forEach((line, n) => ctx.fillText(line, tx, top + n * size * 1.2));
+    const tx = align === 0 ? x - w / 2 : align === 2 ? x + w / 2 : x;
+    const lines = wrap(item.t, Math.max(w, size));
+    const lead = size * 1.2;
+    const block = lines.length * lead;
+    const first = vertical === 4 ? y - h / 2 + lead / 2 : vertical === 8 ? y + h / 2 - block + lead / 2 : y - block / 2 + lead / 2;
+    lines.forEach((line, n) => ctx.fillText(line, tx, first + n * lead));
   }
 
   function drawButton(item) {
     const [x, y, w, h] = uiRect(item);
     const [cr, cg, cb, ca] = item.c;
-    const interactable = (item.m & 1) === 0;
     ctx.save();
-    ctx.globalAlpha = Math.min(1, ca) * (interactable ? 1 : 0.5);
+    ctx.globalAlpha = Math.min(1, ca);
     roundRect(x - w / 2, y - h / 2, w, h, Math.min(10, h / 4));
-    ctx.fillStyle = rgba(cr, cg, cb, 1);
+    ctx.fillStyle = rgba(cr * 0.9, cg * 0.8, cb * 0.5, 1);
     ctx.fill();
     ctx.lineWidth = 2;
     ctx.strokeStyle = "rgba(60,40,10,0.8)";
     ctx.stroke();
     ctx.restore();
-    if (item.t) drawText({ ...item, c: [0.15, 0.1, 0.05, 1], m: 0 });
   }
 
   function draw(now) {
@@ -369,6 +407,7 @@
   window.addEventListener("keydown", (e) => {
     unlockSound();
     if (!e.repeat) send({ t: "kd", k: e.code });
+    if (e.key.length === 1 && !e.ctrlKey && !e.metaKey && !e.altKey) send({ t: "tx", s: e.key });
   });
   window.addEventListener("keyup", (e) => send({ t: "ku", k: e.code }));
 
