@@ -7,7 +7,17 @@ static class Chromium
 
     public static string? Path => Found.Value;
 
-    public const string Missing = "No Chromium: install Debian's chromium (apt-get install chromium) or set HEDGEROW_CHROMIUM to its path.";
+    /// <summary>Why the browser tests cannot run here.</summary>
+    public static string Missing
+    {
+        get
+        {
+            string? set = Environment.GetEnvironmentVariable("HEDGEROW_CHROMIUM");
+            return string.IsNullOrWhiteSpace(set)
+                ? "No Chromium on PATH: install Debian's chromium (apt-get install chromium) or set HEDGEROW_CHROMIUM to its path."
+                : $"HEDGEROW_CHROMIUM names {set}, which does not exist.";
+        }
+    }
 
     static string? Find()
     {
