@@ -103,6 +103,24 @@ public class ServerTests
     }
 
     [Fact]
+    public async Task Game_that_fails_tells_its_page_and_still_flushes_the_store()
+    {
+        await using var server = await TestServer.StartAsync(arrange: w => w.CreateObject("坏的").AddComponent<FailsOnThirdFrame>());
+        using var socket = await ConnectAsync(server, server.Server.PageAddress.TrimEnd('/'));
+        var buffer = new byte[256 * 1024];
+        WebSocketReceiveResult result;
+        do
+            result = await socket.ReceiveAsync(buffer, CancellationToken.None);
+        while (result.MessageType != WebSocketMessageType.Close);
+
+        Assert.Equal(WebSocketCloseStatus.InternalServerError, socket.CloseStatus);
+        Assert.Equal("The game stopped (InvalidOperationException).", socket.CloseStatusDescription);
+        Assert.True(await server.GameEndedAsync());
+        Assert.Contains(server.Log, line => line.Contains("broken on purpose"));
+        Assert.Single(Directory.GetFiles(server.PrefsFolder, "prefs-*.json"));
+    }
+
+    [Fact]
     public async Task Lost_connection_stops_its_game()
     {
         await using var server = await TestServer.StartAsync();

@@ -19,6 +19,9 @@ sealed class TestServer : IAsyncDisposable
 
     public GameServer Server { get; }
 
+    /// <summary>What the server logged: a game's failure.</summary>
+    public ConcurrentQueue<string> Log { get; } = new();
+
     public string PrefsFolder { get; }
 
     public IReadOnlyCollection<World> Worlds => worlds;
@@ -33,7 +36,7 @@ sealed class TestServer : IAsyncDisposable
     /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
     /// one setting on creation, so its flush can be seen.
     /// </summary>
-    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name)
+    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null)
     {
         string prefs = Path.Combine(Path.GetTempPath(), "hedgerow-play-" + Guid.NewGuid().ToString("N"));
         string content = ContentLoader.FindContentDirectory();
@@ -43,9 +46,10 @@ sealed class TestServer : IAsyncDisposable
             var options = new WorldOptions { Seed = 1, PrefsPath = Path.Combine(prefs, $"prefs-{self!.worlds.Count}.json"), Log = (_, _) => { } };
             var world = GameWorlds.Create(content, scene, options);
             world.Prefs.SetInt("started", 1);
+            arrange?.Invoke(world);
             self.worlds.Enqueue(world);
             return world;
-        });
+        }, log: line => self!.Log.Enqueue(line));
         self = new TestServer(server, prefs);
         return self;
     }

@@ -19,14 +19,16 @@ public sealed class GameServer : IAsyncDisposable
 {
     readonly WebApplication app;
     readonly Func<World> createWorld;
+    readonly Action<string> log;
     readonly HashSet<string> origins = new(StringComparer.OrdinalIgnoreCase);
     bool anyInterface;
     int activeGames;
 
-    GameServer(WebApplication app, Func<World> createWorld)
+    GameServer(WebApplication app, Func<World> createWorld, Action<string> log)
     {
         this.app = app;
         this.createWorld = createWorld;
+        this.log = log;
     }
 
     /// <summary>The addresses served, as bound (a free port filled in).</summary>
@@ -40,15 +42,18 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Raised once a game's world has shut down.</summary>
     public event Action? GameEnded;
 
-    /// <summary>Starts serving <paramref name="webRoot"/> on <paramref name="urls"/>; each page's game comes from <paramref name="createWorld"/>, called on that game's thread.</summary>
-    public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld)
+    /// <summary>
+    /// Starts serving <paramref name="webRoot"/> on <paramref name="urls"/>; each page's game comes from
+    /// <paramref name="createWorld"/>, called on that game's thread. A game's failure goes to <paramref name="log"/> (default: standard error).
+    /// </summary>
+    public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld, Action<string>? log = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
         builder.Logging.ClearProviders();
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
         var app = builder.Build();
-        var server = new GameServer(app, createWorld);
+        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)));
 
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
@@ -111,7 +116,7 @@ public sealed class GameServer : IAsyncDisposable
         Interlocked.Increment(ref activeGames);
         try
         {
-            var session = new GameSession(socket, createWorld, Log);
+            var session = new GameSession(socket, createWorld, log);
             await session.RunAsync(context.RequestAborted);
         }
         finally
@@ -120,8 +125,6 @@ public sealed class GameServer : IAsyncDisposable
             GameEnded?.Invoke();
         }
     }
-
-    static void Log(string line) => Console.Error.WriteLine(line);
 
     /// <summary>Blocks until the process is asked to stop (Ctrl+C).</summary>
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();

@@ -22,6 +22,7 @@ public sealed class GameSession
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource ending = new();
     Action<string>? typed;
+    string? failure;
 
     public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log)
     {
@@ -35,23 +36,38 @@ public sealed class GameSession
     {
         var thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
         thread.Start();
-        using (stop.Register(() => ending.Cancel()))
+        var receiving = ReceiveQuietlyAsync(stop);
+        if (await Task.WhenAny(receiving, finished.Task) == finished.Task && failure is not null)
         {
-            try
-            {
-                await ReceiveAsync(ending.Token);
-            }
-            catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
-            {
-                // A dropped connection ends the game like a closed page.
-            }
-            ending.Cancel();
-            await finished.Task;
+            // The game failed on its own: the page learns that it stopped, not how (the details are in the server's log).
+            await CloseQuietlyAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
+            await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
+            return;
         }
+        await receiving;
+        ending.Cancel();
+        await finished.Task;
+        await CloseQuietlyAsync(WebSocketCloseStatus.NormalClosure, "game over");
+    }
+
+    async Task ReceiveQuietlyAsync(CancellationToken stop)
+    {
+        try
+        {
+            await ReceiveAsync(stop);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            // A dropped connection ends the game like a closed page.
+        }
+    }
+
+    async Task CloseQuietlyAsync(WebSocketCloseStatus status, string reason)
+    {
         try
         {
             if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "game over", CancellationToken.None);
+                await socket.CloseOutputAsync(status, reason, CancellationToken.None);
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException)
         {
@@ -105,6 +121,7 @@ public sealed class GameSession
         catch (Exception e) when (!ending.IsCancellationRequested)
         {
             log($"The game stopped: {e}");
+            failure = e.GetType().Name;
         }
         catch (Exception)
         {

@@ -31,10 +31,11 @@
     state.bytes += e.data.length;
     apply(JSON.parse(e.data));
   };
-  socket.onclose = () => {
+  socket.onclose = (e) => {
     state.open = false;
     state.ended = true;
-    status.textContent = "The game has ended. Reload the page to play again.";
+    state.closeReason = e.reason;
+    status.textContent = (e.reason && e.code !== 1000 ? e.reason + " " : "") + "The game has ended. Reload the page to play again.";
   };
 
   function send(event) {
@@ -383,7 +384,9 @@
   }
 
   let pendingMove = null;
+  // One pointer plays: a second finger on a touch screen is not a second mouse.
   canvas.addEventListener("pointermove", (e) => {
+    if (!e.isPrimary) return;
     pendingMove = where(e);
   });
   setInterval(() => {
@@ -391,6 +394,7 @@
   }, 1000 / 60);
   canvas.addEventListener("pointerdown", (e) => {
     e.preventDefault();
+    if (!e.isPrimary) return;
     canvas.focus();
     unlockSound();
     if (canvas.setPointerCapture) { try { canvas.setPointerCapture(e.pointerId); } catch { /* not capturable */ } }
@@ -398,6 +402,7 @@
     send({ t: "d", ...where(e), b: e.pointerType === "mouse" ? e.button : 0 });
   });
   const release = (e) => {
+    if (!e.isPrimary) return;
     pendingMove = null;
     send({ t: "u", ...where(e), b: e.pointerType === "mouse" ? e.button : 0 });
   };
