@@ -24,16 +24,18 @@ public static class Serve
     {
         string webRoot = Path.Combine(AppContext.BaseDirectory, "wwwroot");
         Func<Engine.World> games;
+        string content;
         try
         {
             games = GameWorlds.For(options);
+            content = GameWorlds.ContentFolder(options);
         }
         catch (Exception e) when (e is Engine.ContentException or ArgumentException or IOException)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        await using var server = await GameServer.StartAsync(options.Urls, webRoot, games);
+        await using var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content);
         Console.WriteLine($"Hedgerow is at {server.PageAddress}");
         await server.WaitForShutdownAsync();
         return 0;

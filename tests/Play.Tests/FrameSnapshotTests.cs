@@ -41,6 +41,21 @@ public class FrameSnapshotTests
     }
 
     [Fact]
+    public void Sprite_with_a_picture_names_its_file_and_one_without_does_not()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var drawn = world.Create("有图").AddComponent<SpriteRenderer>();
+        drawn.Sprite = new Sprite("有图", Vector2.One, "pictures/有图.png");
+        Fixtures.Sprite(world, "没图", 0f, 0f);
+        world.Step();
+
+        var message = new SnapshotReader().Next(world.World);
+
+        Assert.Equal("pictures/有图.png", ByName(message, "有图").GetProperty("img").GetString());
+        Assert.False(ByName(message, "没图").TryGetProperty("img", out _));
+    }
+
+    [Fact]
     public void Unchanged_board_sends_only_the_frame_number()
     {
         var world = Fixtures.WorldWithCamera();

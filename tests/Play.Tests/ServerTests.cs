@@ -66,6 +66,32 @@ public class ServerTests
         Assert.Contains("/play", script);
     }
 
+    [Theory]
+    [InlineData("art/pictures/豌豆.png", HttpStatusCode.OK)]
+    [InlineData("art/templates/单位.json", HttpStatusCode.NotFound)]
+    [InlineData("art/%2e%2e/secret.png", HttpStatusCode.NotFound)]
+    public async Task Only_pictures_of_the_content_are_served(string path, HttpStatusCode expected)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "hedgerow-art-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "pictures"));
+        Directory.CreateDirectory(Path.Combine(content, "templates"));
+        File.WriteAllBytes(Path.Combine(content, "pictures", "豌豆.png"), new byte[] { 0x89, 0x50, 0x4e, 0x47 });
+        File.WriteAllText(Path.Combine(content, "templates", "单位.json"), "{}");
+        File.WriteAllBytes(Path.Combine(root, "secret.png"), new byte[] { 1 });
+        try
+        {
+            await using var server = await TestServer.StartAsync(artRoot: content);
+            using var http = new HttpClient();
+            var response = await http.GetAsync(new Uri(server.Page, path));
+            Assert.Equal(expected, response.StatusCode);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
     [Fact]
     public async Task Page_gets_frames_and_its_clicks_reach_the_game()
     {

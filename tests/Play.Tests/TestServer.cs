@@ -36,7 +36,7 @@ sealed class TestServer : IAsyncDisposable
     /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
     /// one setting on creation, so its flush can be seen.
     /// </summary>
-    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null)
+    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null, string? artRoot = null)
     {
         string prefs = Path.Combine(Path.GetTempPath(), "hedgerow-play-" + Guid.NewGuid().ToString("N"));
         string content = ContentLoader.FindContentDirectory();
@@ -49,7 +49,7 @@ sealed class TestServer : IAsyncDisposable
             arrange?.Invoke(world);
             self.worlds.Enqueue(world);
             return world;
-        }, log: line => self!.Log.Enqueue(line));
+        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot);
         self = new TestServer(server, prefs);
         return self;
     }

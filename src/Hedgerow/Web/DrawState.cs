@@ -21,5 +21,8 @@ struct DrawState
 
     public string Name, State, Text;
 
-    public static DrawState Empty => new() { Fill = None, FontSize = None, Name = "", State = "", Text = "" };
+    /// <summary>The picture's file under content/, or empty: without one the page draws a labelled shape.</summary>
+    public string Art;
+
+    public static DrawState Empty => new() { Fill = None, FontSize = None, Name = "", State = "", Text = "", Art = "" };
 }

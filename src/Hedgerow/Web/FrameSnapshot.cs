@@ -15,7 +15,8 @@ namespace Hedgerow.Web;
 /// Message: <c>{"f":frame, "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
 /// "snd":[["clip",volume]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
-/// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode; a new item carries them all.
+/// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/); a new
+/// item carries them all.
 /// </remarks>
 public sealed class FrameSnapshot
 {
@@ -137,6 +138,7 @@ public sealed class FrameSnapshot
             s.R = Tenths(t.EulerAngles.Z);
             SetColour(ref s, r.Color * r.Material.Color);
             s.Name = r.Sprite.Name;
+            s.Art = r.Sprite.File ?? "";
             var item = ItemFor(r, 's');
             var group = r.GetComponentInParent<SortingGroup>();
             if (group != null)
@@ -278,6 +280,7 @@ public sealed class FrameSnapshot
         }
         SetColour(ref s, colour);
         s.Name = image.Sprite is null ? "" : image.Sprite.Name;
+        s.Art = image.Sprite is null ? "" : image.Sprite.File ?? "";
         if (image.Type == ImageType.Filled)
         {
             s.Fill = Hundredths(image.FillAmount);
@@ -393,9 +396,10 @@ public sealed class FrameSnapshot
         bool fill = whole || s.Fill != last.Fill;
         bool font = whole || s.FontSize != last.FontSize;
         bool mode = whole || s.Mode != last.Mode;
-        if (!(pos || size || rot || colour || order || name || state || text || fill || font || mode))
+        bool art = whole || !string.Equals(s.Art, last.Art, StringComparison.Ordinal);
+        if (!(pos || size || rot || colour || order || name || state || text || fill || font || mode || art))
             return;
-        if (!whole && !(size || rot || colour || order || name || state || text || fill || font || mode))
+        if (!whole && !(size || rot || colour || order || name || state || text || fill || font || mode || art))
         {
             // Most changes on a busy board are moves alone: they go as bare numbers.
             moves.Add((item.Id, s.X, s.Y));
@@ -454,6 +458,8 @@ public sealed class FrameSnapshot
             json.WriteNumber("fs", s.FontSize / 100.0);
         if (mode && (!whole || s.Mode != 0))
             json.WriteNumber("m", s.Mode);
+        if (art && (!whole || s.Art.Length > 0))
+            json.WriteString("img", s.Art);
         json.WriteEndObject();
 
         item.OnPage = true;

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Hosting;
@@ -45,8 +46,9 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>
     /// Starts serving <paramref name="webRoot"/> on <paramref name="urls"/>; each page's game comes from
     /// <paramref name="createWorld"/>, called on that game's thread. A game's failure goes to <paramref name="log"/> (default: standard error).
+    /// Pictures that sprites name are served under /art/ from <paramref name="artRoot"/> (the content folder).
     /// </summary>
-    public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld, Action<string>? log = null)
+    public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld, Action<string>? log = null, string? artRoot = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
@@ -63,6 +65,25 @@ public sealed class GameServer : IAsyncDisposable
             FileProvider = files,
             OnPrepareResponse = c => c.Context.Response.Headers.CacheControl = "no-cache",
         });
+        if (artRoot is not null && Directory.Exists(artRoot))
+        {
+            // Pictures only: the rest of the content folder is not the page's business.
+            var pictures = new FileExtensionContentTypeProvider(new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+            {
+                [".png"] = "image/png",
+                [".jpg"] = "image/jpeg",
+                [".jpeg"] = "image/jpeg",
+                [".webp"] = "image/webp",
+                [".gif"] = "image/gif",
+            });
+            app.UseStaticFiles(new StaticFileOptions
+            {
+                FileProvider = new PhysicalFileProvider(Path.GetFullPath(artRoot)),
+                RequestPath = "/art",
+                ContentTypeProvider = pictures,
+                ServeUnknownFileTypes = false,
+            });
+        }
         app.Map("/play", server.PlayAsync);
 
         await app.StartAsync();

@@ -8,7 +8,7 @@ public static class GameWorlds
     /// <summary>Reads the content once up front, so a mistake in it or in the scene's name shows when the server starts.</summary>
     public static Func<World> For(ServeOptions options)
     {
-        string content = options.Content ?? ContentLoader.FindContentDirectory();
+        string content = ContentFolder(options);
         var check = Load(content, new WorldOptions { Seed = 1 });
         StartingScene(check, options.Scene, content);
         return () => Create(content, options.Scene, new WorldOptions { Seed = Environment.TickCount, PrefsPath = PrefsStore.DefaultPath() });
@@ -21,6 +21,9 @@ public static class GameWorlds
         world.LoadSceneNow(StartingScene(world, scene, content));
         return world;
     }
+
+    /// <summary>The content folder a server reads: the one the options name, else the repository's content/.</summary>
+    public static string ContentFolder(ServeOptions options) => options.Content ?? ContentLoader.FindContentDirectory();
 
     static World Load(string content, WorldOptions options)
     {

@@ -111,6 +111,32 @@
 
   // ---- drawing ----
 
+  // Pictures by file, loaded once; until one has loaded (or when it cannot be), the shape stands in.
+  const art = new Map();
+  function picture(file) {
+    if (!file) return null;
+    let img = art.get(file);
+    if (!img) {
+      img = new Image();
+      img.src = "art/" + file.split("/").map(encodeURIComponent).join("/");
+      art.set(file, img);
+    }
+    return img.complete && img.naturalWidth > 0 ? img : null;
+  }
+
+  function drawPicture(img, x, y, w, h, flipX, flipY, flash) {
+    ctx.save();
+    ctx.translate(x, y);
+    ctx.scale(flipX ? -1 : 1, flipY ? -1 : 1);
+    ctx.drawImage(img, -w / 2, -h / 2, w, h);
+    if (flash > 0) {
+      ctx.globalCompositeOperation = "lighter";
+      ctx.globalAlpha *= Math.min(1, flash * 0.5);
+      ctx.drawImage(img, -w / 2, -h / 2, w, h);
+    }
+    ctx.restore();
+  }
+
   // A stable colour for a name, so that every kind of unit without art keeps its own look.
   function baseColour(name) {
     let h = 0;
@@ -179,6 +205,12 @@
     if (item.r) ctx.rotate((-item.r * Math.PI) / 180);
     if (look === "dead") ctx.rotate(0.25);
     ctx.globalAlpha = Math.max(0, Math.min(1, alpha));
+    const img = picture(item.img);
+    if (img) {
+      drawPicture(img, 0, 0, w, h, item.w < 0, item.h < 0, flash);
+      ctx.restore();
+      return;
+    }
     roundRect(-w / 2, -h / 2, w, h, Math.min(8, w / 5, h / 5));
     ctx.fillStyle = rgba(r, g, b, 1);
     ctx.fill();
@@ -248,6 +280,14 @@
     const fromEnd = (item.m & 8) !== 0;
     const face = (item.m & 64) !== 0;
     const left = x - w / 2, top = y - h / 2;
+    const img = picture(item.img);
+    if (img && method === 0) {
+      ctx.save();
+      ctx.globalAlpha = Math.min(1, ca);
+      drawPicture(img, x, y, w, h, false, false, 0);
+      ctx.restore();
+      return;
+    }
     ctx.save();
     ctx.globalAlpha = Math.min(1, ca);
     ctx.fillStyle = rgba(cr, cg, cb, 1);
