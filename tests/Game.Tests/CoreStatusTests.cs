@@ -1,4 +1,5 @@
 using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
 using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
@@ -317,6 +318,20 @@ public class CoreStatusTests
         var armature = zombie.Data_Arm!.Transform;
         for (int i = 0; i < armature.ChildCount; i++)
             Assert.Equal(zombie.颜色_显示颜色, armature.GetChild(i).GameObject.GetComponent<SpriteRenderer>()!.Material.Color);
+    }
+
+    [Fact]
+    public void The_tint_paints_the_slots_an_armature_builds()
+    {
+        var data = UnitFixture.Armature("普通僵尸", new ClipData("walk0", 1f, playTimes: 0));
+        var zombie = field.Unit().At(0f, 0f).WithArmature(data).SpawnStarted();
+        Send(zombie, "冰冻", 5f);
+
+        field.RunFor(1f);
+
+        var slot = zombie.Data_Arm!.Transform.Find("身体")!.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(zombie.颜色_显示颜色, slot.Material.Color);
+        Assert.Equal(3f, slot.Material.Color.B, 2);
     }
 
     [Fact]
