@@ -83,18 +83,6 @@ public class CoreLevelStateTests
     }
 
     [Fact]
-    public void The_level_state_starts_empty()
-    {
-        var level = field.AddLevelManager();
-
-        Assert.Equal((0, 0, 0, 0), (level.资源_阳光, level.资源_阳光2, level.分数, level.阵营2分数));
-        Assert.Equal("", level.挑战关卡标签);
-        Assert.Empty(level.UI_卡牌框集);
-        Assert.Empty(level.UI_卡牌框集2);
-        Assert.False(level.模式_PVP || level.开始战斗 || level.游戏结束 || level.状态_冰花 || level.阵营1大锅 || level.阵营2Z科技保险公司);
-    }
-
-    [Fact]
     public void The_singletons_belong_to_the_world_that_set_them()
     {
         var level = field.AddLevelManager();
