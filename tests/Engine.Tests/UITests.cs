@@ -48,12 +48,20 @@ public class UITests
         return go;
     }
 
-    static Button ButtonAt(GameObject parent, string name, float x, float y, float w = 100f, float h = 50f)
+    static Button ButtonAt(GameObject parent, string name, float x, float y, float w = 100f, float h = 50f) =>
+        Control<Button>(parent, name, x, y, w, h);
+
+    /// <summary>A control with an image to take the pointer.</summary>
+    static T Control<T>(GameObject parent, string name, float x, float y, float w, float h) where T : Component, new()
     {
         var go = Ui(name, parent, x, y, w, h);
         go.AddComponent<Image>();
-        return go.AddComponent<Button>();
+        return go.AddComponent<T>();
     }
+
+    /// <summary>Places the template and returns the live copy's component of the object at <paramref name="path"/>.</summary>
+    static T Placed<T>(TestWorld w, GameObject template, string path) where T : class =>
+        w.Instantiate(template).Transform.Find(path)!.GameObject.GetComponent<T>()!;
 
     static List<string> Clicks(GameObject root, params string[] buttons) => Clicks(new List<string>(), root, buttons);
 
@@ -296,11 +304,9 @@ public class UITests
     {
         var w = new TestWorld();
         var template = ScreenCanvas();
-        var bar = Ui("Volume", template, 100, 100, 200, 20);
-        bar.AddComponent<Image>();
-        var slider = bar.AddComponent<Slider>();
+        var slider = Control<Slider>(template, "Volume", 100, 100, 200, 20);
         slider.MaxValue = 10f;
-        var fill = Ui("Fill", bar, 0, 0, 0, 0);
+        var fill = Ui("Fill", slider.GameObject, 0, 0, 0, 0);
         fill.AddComponent<Image>().RaycastTarget = false;
         slider.FillRect = (RectTransform)fill.Transform;
         var receiver = template.AddComponent<Receiver>();
@@ -334,10 +340,8 @@ public class UITests
     {
         var w = new TestWorld();
         var template = ScreenCanvas();
-        var go = Ui("Day", template, 100, 100, 40, 40);
-        go.AddComponent<Image>();
-        go.AddComponent<Toggle>().IsOn = true;
-        var toggle = w.Instantiate(template).Transform.Find("Day")!.GameObject.GetComponent<Toggle>()!;
+        Control<Toggle>(template, "Day", 100, 100, 40, 40).IsOn = true;
+        var toggle = Placed<Toggle>(w, template, "Day");
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);
 
@@ -353,13 +357,10 @@ public class UITests
     {
         var w = new TestWorld();
         var template = ScreenCanvas();
-        var go = Ui("Camp", template, 100, 300, 120, 30);
-        go.AddComponent<Image>();
-        var dropdown = go.AddComponent<Dropdown>();
+        var dropdown = Control<Dropdown>(template, "Camp", 100, 300, 120, 30);
         dropdown.Options = new List<string> { "阵营1", "阵营2" };
-        var caption = Ui("Caption", go, 0, 0, 120, 30).AddComponent<Text>();
-        dropdown.CaptionText = caption;
-        var copy = w.Instantiate(template).Transform.Find("Camp")!.GameObject.GetComponent<Dropdown>()!;
+        dropdown.CaptionText = Ui("Caption", dropdown.GameObject, 0, 0, 120, 30).AddComponent<Text>();
+        var copy = Placed<Dropdown>(w, template, "Camp");
         var seen = new List<int>();
         copy.OnValueChanged.AddListener(seen.Add);
 
@@ -379,10 +380,8 @@ public class UITests
     {
         var w = new TestWorld();
         var template = ScreenCanvas();
-        var go = Ui("Hp", template, 100, 100, 120, 30);
-        go.AddComponent<Image>();
-        go.AddComponent<InputField>();
-        var field = w.Instantiate(template).Transform.Find("Hp")!.GameObject.GetComponent<InputField>()!;
+        Control<InputField>(template, "Hp", 100, 100, 120, 30);
+        var field = Placed<InputField>(w, template, "Hp");
         var ended = new List<string>();
         field.OnEndEdit.AddListener(ended.Add);
         var events = w.World.GetSystem<EventSystem>();
@@ -407,10 +406,8 @@ public class UITests
     {
         var w = new TestWorld();
         var template = ScreenCanvas();
-        var go = Ui("Open", template, 100, 100, 100, 100);
-        go.AddComponent<Image>();
-        go.AddComponent<PointerTrigger>();
-        var trigger = w.Instantiate(template).Transform.Find("Open")!.GameObject.GetComponent<PointerTrigger>()!;
+        Control<PointerTrigger>(template, "Open", 100, 100, 100, 100);
+        var trigger = Placed<PointerTrigger>(w, template, "Open");
         var log = new List<string>();
         trigger.OnPointerDown.AddListener(() => log.Add("down"));
         trigger.OnPointerUp.AddListener(() => log.Add("up"));
@@ -424,5 +421,53 @@ public class UITests
         w.Step();
 
         Assert.Equal(new[] { "down", "up" }, log);
+    }
+
+    [Theory]
+    [InlineData(LayoutAxis.Horizontal, 110 + 2 * (60 + 5), 600 - 10 - 80)]
+    [InlineData(LayoutAxis.Vertical, 110, 600 - 10 - 3 * 80 - 2 * 5)]
+    [InlineData(LayoutAxis.Grid, 110, 600 - 10 - 2 * 80 - 5)]
+    public void Layout_group_lines_up_cards_made_at_run_time(LayoutAxis axis, float thirdX, float thirdY)
+    {
+        var w = new TestWorld();
+        var canvas = ScreenCanvas();
+        var bar = Ui("Bar", canvas, 100, 300, 140, 300).AddComponent<LayoutGroup>();
+        bar.Axis = axis;
+        bar.Padding = new Vector2(10, 10);
+        bar.Spacing = new Vector2(5, 5);
+        bar.CellSize = new Vector2(60, 80);
+        var card = Ui("Card", null, 0, 0, 60, 80);
+        card.AddComponent<Image>();
+        var live = w.Instantiate(canvas).Transform.Find("Bar")!;
+
+        for (int i = 0; i < 3; i++)
+            w.World.Instantiate(card, live);
+        w.Step();
+
+        Assert.Equal(new Rect(thirdX, thirdY, 60, 80), ((RectTransform)live.GetChild(2)).GetScreenRect());
+    }
+
+    [Fact]
+    public void Graphics_are_drawn_world_space_first_then_by_sorting_order_then_parents_before_children()
+    {
+        var w = new TestWorld();
+        w.Create<Camera>("Camera");
+        var board = new GameObject("Board", new RectTransform());
+        board.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        Ui("Cell", board, 0, 0, 1, 1).AddComponent<Image>();
+        var top = ScreenCanvas("Top", sortingOrder: 2);
+        Ui("Popup", top, 0, 0, 10, 10).AddComponent<Image>();
+        var hud = ScreenCanvas("Hud", sortingOrder: 1);
+        var frame = Ui("Frame", hud, 0, 0, 10, 10);
+        frame.AddComponent<Image>();
+        Ui("Price", frame, 0, 0, 10, 10).AddComponent<Text>();
+        Ui("Counter", hud, 0, 0, 10, 10).AddComponent<Text>();
+        foreach (var t in new[] { top, hud, board })
+            w.Instantiate(t);
+        var drawn = new List<Graphic>();
+
+        w.World.GetSystem<EventSystem>().CollectDrawn(drawn);
+
+        Assert.Equal(new[] { "Cell", "Frame", "Price", "Counter", "Popup" }, drawn.Select(g => g.GameObject.Name));
     }
 }
