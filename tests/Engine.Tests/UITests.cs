@@ -230,6 +230,35 @@ public class UITests
     }
 
     [Fact]
+    public void Bound_SetActive_switches_the_target_object()
+    {
+        var w = new TestWorld();
+        var panel = w.Create("Panel");
+        var evt = new UIEvent();
+        evt.AddPersistentCall(panel, "GameObject", "SetActive", false);
+
+        evt.Invoke();
+
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Slider_and_dropdown_values_set_before_their_range_keep_what_content_gave()
+    {
+        var slider = new GameObject("Volume", new RectTransform()).AddComponent<Slider>();
+        slider.Value = 40f;
+        slider.MaxValue = 100f;
+        var dropdown = new GameObject("Camp", new RectTransform()).AddComponent<Dropdown>();
+        dropdown.Value = 1;
+        dropdown.Options = new List<string> { "1", "2", "3" };
+
+        Assert.Equal(40f, slider.Value);
+        Assert.Equal(1, dropdown.Value);
+        slider.MaxValue = 10f;
+        Assert.Equal(10f, slider.Value);
+    }
+
+    [Fact]
     public void Bound_call_with_an_object_argument_passes_the_object_or_the_component_the_method_takes()
     {
         var w = new TestWorld();
