@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace Hedgerow.Engine;
 
@@ -13,6 +14,37 @@ public sealed class TestWorld
         World = new World(options ?? new WorldOptions { Seed = seed, Log = Quiet });
         FrameDelta = frameDelta;
     }
+
+    /// <summary>
+    /// A world with a content folder loaded (default: the repository's content/). Component types are looked up in
+    /// <paramref name="assemblies"/>, or in the assemblies that use the engine when none are given.
+    /// </summary>
+    public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f)
+    {
+        var world = new TestWorld(seed, frameDelta);
+        world.Content = new ContentLoader(assemblies).Load(world.World, contentDir);
+        return world;
+    }
+
+    /// <summary>What <see cref="FromContent"/> read; null for a world built in code.</summary>
+    public ContentSummary? Content { get; private set; }
+
+    /// <summary>Loads a scene at once, as a host starts a game; every object of it is awake when this returns.</summary>
+    public void LoadScene(string name)
+    {
+        var scene = World.SceneManager.Get(name) ?? throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
+        World.LoadSceneNow(scene);
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        var scene = World.SceneManager.Get(buildIndex) ?? throw new ArgumentException($"There is no scene at build index {buildIndex}.", nameof(buildIndex));
+        World.LoadSceneNow(scene);
+    }
+
+    /// <summary>A template from the loaded content, by name; a missing one is a test error, not a null.</summary>
+    public GameObject Template(string name) =>
+        World.Resources.Load<GameObject>(name) ?? throw new ArgumentException($"There is no template named '{name}'.", nameof(name));
 
     static void Quiet(LogLevel level, string text) { }
 
