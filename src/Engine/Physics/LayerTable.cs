@@ -26,6 +26,9 @@ public sealed class LayerTable
 
     public bool Meet(int a, int b) => (meets[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that <paramref name="layer"/> meets, one bit each.</summary>
+    internal uint MeetMask(int layer) => meets[layer];
+
     public void SetMeet(int a, int b, bool meet)
     {
         if (meet)

@@ -4,97 +4,181 @@ namespace Hedgerow.Engine;
 
 /// <summary>
 /// Trigger contacts and overlap queries between box colliders. Contacts are found once per fixed step, after
-/// FixedUpdate: exits are reported first, then entries. Queries include triggers and answer in creation order.
+/// FixedUpdate: exits are reported first, then entries, each in collider creation order. Queries include triggers
+/// and answer in creation order.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    readonly World world;
-    readonly List<Collider2D> colliders = new(1024);
-    HashSet<long> contacts = new();
-    HashSet<long> next = new();
-    readonly List<(Collider2D A, Collider2D B)> exits = new();
-    readonly List<(Collider2D A, Collider2D B)> entries = new();
-    readonly Dictionary<int, Collider2D> byId = new();
-    readonly List<Collider2D> queryScratch = new();
-    readonly List<Behaviour> receivers = new();
-    int nextId;
-    long nextOrder;
+    /// <summary>A pair in contact, lower creation order first, with both sides' generations when it was seen.</summary>
+    struct Contact
+    {
+        public long Key;
+        public Collider2D A, B;
+        public int GenerationA, GenerationB;
+    }
 
-    internal PhysicsWorld(World world) => this.world = world;
+    readonly List<Collider2D> colliders = new(1024);
+    readonly BroadPhase broadPhase = new();
+    Collider2D[] stepColliders = new Collider2D[256];
+    Contact[] contacts = new Contact[256], next = new Contact[256];
+    Contact[] exits = new Contact[64], entries = new Contact[64];
+    int contactCount;
+    int nextId;
+    bool anyDetached;
+
+    internal PhysicsWorld(World world) => World = world;
+
+    public World World { get; }
 
     public LayerTable Layers { get; } = new();
 
+    /// <summary>Colliders that belong to the world, enabled or not.</summary>
     public int ColliderCount => colliders.Count;
+
+    /// <summary>Pairs in contact as of the last step.</summary>
+    public int ContactCount => contactCount;
 
     internal void Add(Collider2D c)
     {
         c.physicsId = nextId++;
-        c.order = nextOrder++;
+        c.attached = true;
         colliders.Add(c);
-        byId[c.physicsId] = c;
     }
 
     internal void Remove(Collider2D c)
     {
-        if (c.physicsId < 0)
+        if (!c.attached)
             return;
-        colliders.Remove(c);
-        byId.Remove(c.physicsId);
-        c.physicsId = -1;
+        c.attached = false;
+        anyDetached = true;
     }
 
+    /// <summary>Contacts are compared afresh every step, so a layer change is picked up there: nothing to do now.</summary>
     internal void OnLayerChanged(GameObject go) { }
-
-    static long Key(Collider2D a, Collider2D b) =>
-        a.physicsId < b.physicsId ? ((long)a.physicsId << 32) | (uint)b.physicsId : ((long)b.physicsId << 32) | (uint)a.physicsId;
 
     internal void Step()
     {
-        next.Clear();
-        entries.Clear();
-        exits.Clear();
-        int n = colliders.Count;
-        for (int i = 0; i < n; i++)
+        if (anyDetached)
         {
-            var a = colliders[i];
-            if (!a.Participates)
-                continue;
-            var ba = a.Bounds;
-            int la = a.gameObject.Layer;
-            for (int j = i + 1; j < n; j++)
+            anyDetached = false;
+            colliders.RemoveAll(static c => !c.attached);
+        }
+        Gather();
+        broadPhase.FindPairs();
+        int nextCount = Resolve(broadPhase.Pairs);
+        int exitCount = 0, entryCount = 0;
+        int p = 0, q = 0;
+        while (p < contactCount || q < nextCount)
+        {
+            long old = p < contactCount ? contacts[p].Key : long.MaxValue;
+            long now = q < nextCount ? next[q].Key : long.MaxValue;
+            if (old < now)
             {
-                var b = colliders[j];
-                if (!(a.IsTrigger || b.IsTrigger) || !b.Participates || !Layers.Meet(la, b.gameObject.Layer))
-                    continue;
-                if (ReferenceEquals(a.gameObject, b.gameObject) || !ba.Overlaps(b.Bounds))
-                    continue;
-                long key = Key(a, b);
-                next.Add(key);
-                if (!contacts.Contains(key))
-                    entries.Add((a, b));
+                ref Contact gone = ref contacts[p++];
+                // A destroyed collider reports nothing.
+                if (gone.A.attached && gone.B.attached)
+                    Push(ref exits, ref exitCount, gone);
+            }
+            else if (now < old)
+            {
+                Push(ref entries, ref entryCount, next[q++]);
+            }
+            else
+            {
+                ref Contact before = ref contacts[p++];
+                ref Contact after = ref next[q++];
+                if (before.GenerationA != after.GenerationA || before.GenerationB != after.GenerationB)
+                {
+                    Push(ref exits, ref exitCount, before);
+                    Push(ref entries, ref entryCount, after);
+                }
             }
         }
-        foreach (long key in contacts)
-        {
-            if (next.Contains(key))
-                continue;
-            if (byId.TryGetValue((int)(key >> 32), out var a) && byId.TryGetValue((int)(key & 0xffffffff), out var b))
-                exits.Add((a, b));
-        }
+        // Old contacts and this step's colliders are dropped, so nothing keeps a destroyed object alive.
         (contacts, next) = (next, contacts);
-        foreach (var (a, b) in exits)
+        Array.Clear(next, 0, contactCount);
+        contactCount = nextCount;
+        Array.Clear(stepColliders, 0, broadPhase.Count);
+
+        for (int i = 0; i < exitCount; i++)
         {
-            Deliver(a.gameObject, b, false);
-            Deliver(b.gameObject, a, false);
+            Deliver(exits[i].A.gameObject, exits[i].B, false);
+            Deliver(exits[i].B.gameObject, exits[i].A, false);
         }
-        foreach (var (a, b) in entries)
+        for (int i = 0; i < entryCount; i++)
         {
-            Deliver(a.gameObject, b, true);
-            Deliver(b.gameObject, a, true);
+            Deliver(entries[i].A.gameObject, entries[i].B, true);
+            Deliver(entries[i].B.gameObject, entries[i].A, true);
+        }
+        Array.Clear(exits, 0, exitCount);
+        Array.Clear(entries, 0, entryCount);
+    }
+
+    /// <summary>Every collider taking part, in creation order, as a box for the broad phase.</summary>
+    void Gather()
+    {
+        broadPhase.Clear();
+        var list = colliders;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Participates)
+                continue;
+            var bounds = c.Bounds;
+            Vector2 min = bounds.Min, max = bounds.Max;
+            if (!(float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(max.X) && float.IsFinite(max.Y)))
+                continue;
+            int index = broadPhase.Count;
+            ref var body = ref broadPhase.Add();
+            body.MinX = min.X;
+            body.MinY = min.Y;
+            body.MaxX = max.X;
+            body.MaxY = max.Y;
+            int layer = c.gameObject.Layer;
+            body.LayerBit = 1u << layer;
+            body.Meets = Layers.MeetMask(layer);
+            body.Trigger = c.IsTrigger;
+            body.Owner = c.gameObject;
+            if (index == stepColliders.Length)
+                Array.Resize(ref stepColliders, index * 2);
+            stepColliders[index] = c;
         }
     }
 
-    void Deliver(GameObject target, Collider2D other, bool enter)
+    /// <summary>Turns the broad phase's pairs (step indices, ascending) into contacts keyed by creation order, still ascending.</summary>
+    int Resolve(ReadOnlySpan<long> pairs)
+    {
+        if (next.Length < pairs.Length)
+        {
+            int size = next.Length;
+            while (size < pairs.Length)
+                size *= 2;
+            next = new Contact[size];
+        }
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            var a = stepColliders[(int)(pairs[i] >> 32)];
+            var b = stepColliders[(int)(pairs[i] & 0xffffffff)];
+            next[i] = new Contact
+            {
+                Key = ((long)a.physicsId << 32) | (uint)b.physicsId,
+                A = a,
+                B = b,
+                GenerationA = a.generation,
+                GenerationB = b.generation,
+            };
+        }
+        return pairs.Length;
+    }
+
+    static void Push(ref Contact[] list, ref int count, in Contact c)
+    {
+        if (count == list.Length)
+            Array.Resize(ref list, count * 2);
+        list[count++] = c;
+    }
+
+    static void Deliver(GameObject target, Collider2D other, bool enter)
     {
         if (target.removed || !target.ActiveInHierarchy)
             return;
@@ -110,13 +194,15 @@ public sealed class PhysicsWorld
         }
     }
 
-    // ---- queries ----
+    // ---- queries: a scan in creation order, the layer mask first; at the sizes here that beats building a grid per query ----
 
+    /// <summary>The first collider (in creation order) whose box holds <paramref name="point"/>, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything)
     {
-        foreach (var c in colliders)
-            if (c.Participates && InMask(c, layerMask) && c.Bounds.Contains(point))
-                return c;
+        var list = colliders;
+        for (int i = 0; i < list.Count; i++)
+            if (Matches(list[i], layerMask) && list[i].Bounds.Contains(point))
+                return list[i];
         return null;
     }
 
@@ -127,43 +213,54 @@ public sealed class PhysicsWorld
         return result.ToArray();
     }
 
-    /// <summary>Fills <paramref name="results"/>, which the caller owns, and returns its count.</summary>
+    /// <summary>Fills <paramref name="results"/>, which the caller owns (cleared first), and returns its count.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = LayerMask.Everything)
     {
         results.Clear();
-        foreach (var c in colliders)
-            if (c.Participates && InMask(c, layerMask) && c.Bounds.Contains(point))
-                results.Add(c);
+        var list = colliders;
+        for (int i = 0; i < list.Count; i++)
+            if (Matches(list[i], layerMask) && list[i].Bounds.Contains(point))
+                results.Add(list[i]);
         return results.Count;
     }
 
-    public Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle = 0f, int layerMask = LayerMask.Everything)
+    /// <summary>The first collider (in creation order) whose box overlaps the box at <paramref name="center"/>, or null.</summary>
+    public Collider2D? OverlapBox(Vector2 center, Vector2 size, int layerMask = LayerMask.Everything)
     {
         var box = new Bounds2D(center, Abs(size));
-        foreach (var c in colliders)
-            if (c.Participates && InMask(c, layerMask) && c.Bounds.Overlaps(box))
-                return c;
+        var list = colliders;
+        for (int i = 0; i < list.Count; i++)
+            if (Matches(list[i], layerMask) && list[i].Bounds.Overlaps(box))
+                return list[i];
         return null;
     }
 
-    public Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, float angle = 0f, int layerMask = LayerMask.Everything)
+    /// <summary>Boxes are axis-aligned, as colliders are: <paramref name="angle"/> is accepted and ignored.</summary>
+    public Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle, int layerMask) => OverlapBox(center, size, layerMask);
+
+    public Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, int layerMask = LayerMask.Everything)
     {
         var result = new List<Collider2D>();
         OverlapBoxAll(center, size, result, layerMask);
         return result.ToArray();
     }
 
+    /// <summary>Boxes are axis-aligned, as colliders are: <paramref name="angle"/> is accepted and ignored.</summary>
+    public Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, float angle, int layerMask) => OverlapBoxAll(center, size, layerMask);
+
+    /// <summary>Fills <paramref name="results"/>, which the caller owns (cleared first), and returns its count.</summary>
     public int OverlapBoxAll(Vector2 center, Vector2 size, List<Collider2D> results, int layerMask = LayerMask.Everything)
     {
         results.Clear();
         var box = new Bounds2D(center, Abs(size));
-        foreach (var c in colliders)
-            if (c.Participates && InMask(c, layerMask) && c.Bounds.Overlaps(box))
-                results.Add(c);
+        var list = colliders;
+        for (int i = 0; i < list.Count; i++)
+            if (Matches(list[i], layerMask) && list[i].Bounds.Overlaps(box))
+                results.Add(list[i]);
         return results.Count;
     }
 
-    static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+    static bool Matches(Collider2D c, int layerMask) => (layerMask & (1 << c.gameObject.Layer)) != 0 && c.Participates;
 
-    static bool InMask(Collider2D c, int mask) => (mask & (1 << c.gameObject.Layer)) != 0;
+    static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
 }
