@@ -89,6 +89,17 @@ public sealed class TestWorld
         return true;
     }
 
+    /// <summary>Steps <paramref name="seconds"/> of frames, feeding the scripted player before each one.</summary>
+    public void Play(PlayerScript script, float seconds)
+    {
+        double end = World.Time.TimeExact + seconds - 1e-6;
+        while (World.Time.TimeExact < end && !World.Application.QuitRequested)
+        {
+            script.Feed(World);
+            World.Step(FrameDelta);
+        }
+    }
+
     /// <summary>Clicks at a screen point: press and release, fed together, act in the next frame.</summary>
     public void Click(float x, float y)
     {
