@@ -98,6 +98,32 @@ public class BrowserTests
     }
 
     [ChromiumFact]
+    public async Task Units_without_art_show_their_name_and_clip()
+    {
+        await using var server = await TestServer.StartAsync(arrange: world =>
+        {
+            var zombie = world.Resources.Load<GameObject>("Obj_普通僵尸")!;
+            var shooter = world.Resources.Load<GameObject>("Obj_豌豆射手")!;
+            world.Instantiate(zombie, new System.Numerics.Vector3(3f, -1.4f, 0f), System.Numerics.Quaternion.Identity);
+            world.Instantiate(zombie, new System.Numerics.Vector3(5f, 1f, 0f), System.Numerics.Quaternion.Identity);
+            world.Instantiate(shooter, new System.Numerics.Vector3(-3.3f, -1.4f, 0f), System.Numerics.Quaternion.Identity);
+        });
+        var (playwright, browser) = await LaunchAsync();
+        using var _ = playwright;
+        await using var __ = browser;
+        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = 1280, Height = 720 } });
+        var errors = new List<string>();
+        page.PageError += (_, e) => errors.Add(e);
+
+        await page.GotoAsync(server.Page.ToString());
+        await page.WaitForFunctionAsync(
+            "() => window.hedgerow && [...window.hedgerow.items.values()].filter(i => i.k === 'a' && i.n === '普通僵尸' && i.s).length === 2");
+        await page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Screenshots, "units.png") });
+
+        Assert.Empty(errors);
+    }
+
+    [ChromiumFact]
     public async Task Closing_the_page_stops_its_game()
     {
         await using var server = await TestServer.StartAsync();
