@@ -16,7 +16,7 @@ public class ContentErrorTests
     {
         public GameObject? Target = null;
 
-        public string? CheckContent() => Target != null && Target.GetComponent<ContentProbe>() != null
+        public string? CheckContent(ResourceStore resources) => Target != null && Target.GetComponent<ContentProbe>() != null
             ? null
             : $"a call whose target carries a ContentProbe; '{(Target == null ? "nothing" : Target.Name)}' has none";
     }

@@ -77,6 +77,5 @@ internal sealed class HierarchyBuilder
             }
         }
         pending.Clear();
-        reader.RunChecks();
     }
 }

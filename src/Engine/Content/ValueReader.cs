@@ -39,7 +39,7 @@ internal sealed class ValueReader
     {
         foreach (var (value, site) in checks)
         {
-            string? problem = value.CheckContent();
+            string? problem = value.CheckContent(store);
             if (problem is not null)
                 throw site.Error(problem);
         }
