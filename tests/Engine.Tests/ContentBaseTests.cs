@@ -121,6 +121,31 @@ public class ContentBaseTests
         Assert.Same(template.Transform.Find("枪口"), t.Anchor);
     }
 
+    [Fact]
+    public void A_copy_gets_its_own_records_so_play_never_changes_the_template()
+    {
+        using var folder = new ContentFolder(("templates/Obj_刷怪器.json", """
+            { "components": [ { "type": "ContentProbe",
+                "Settings": { "Level": 4, "Marker": "#旗" },
+                "Stages": [ { "Level": 10, "Steps": [1, 2] }, { "Level": 20 } ] } ],
+              "children": [ { "name": "旗" } ] }
+            """));
+        var w = folder.Load();
+        var template = w.Template("Obj_刷怪器");
+        var copy = w.Instantiate(template);
+        var p = copy.GetComponent<ContentProbe>()!;
+
+        p.Settings.Level = 9;
+        p.Stages[0].Level = 0;
+        p.Stages[0].Steps.Add(3);
+
+        var t = template.GetComponent<ContentProbe>()!;
+        Assert.Equal((4, 10, 2), (t.Settings.Level, t.Stages[0].Level, t.Stages[0].Steps.Count));
+        Assert.Same(copy.Transform.Find("旗")!.GameObject, p.Settings.Marker);
+        Assert.Same(template.Transform.Find("旗")!.GameObject, t.Settings.Marker);
+        Assert.Equal(new[] { 0, 20 }, p.Stages.Select(s => s.Level));
+    }
+
     static string[] Types(GameObject go) => go.GetComponents<Component>().Skip(1).Select(c => c.GetType().Name).ToArray();
 
     static string[] Children(GameObject go) => Enumerable.Range(0, go.Transform.ChildCount).Select(i => go.Transform.GetChild(i).GameObject.Name).ToArray();
