@@ -62,7 +62,10 @@ public class ContentTests
         Assert.Equal("场景_示例", w.World.SceneManager.Get(1)!.Name);
         w.LoadScene(1);
         w.RunFor(1f);
-        Assert.Equal(2, w.World.FindGameObjectsWithTag("示例").Length);
+        Assert.Equal(3, w.World.FindGameObjectsWithTag("示例").Length);
+        var zombie = w.World.Find("僵尸")!.GetComponent<Animation.ArmatureComponent>()!;
+        Assert.NotNull(zombie.Data);
+        Assert.Null(zombie.GetComponent<SpriteRenderer>());
         Assert.True(w.World.Physics2D.Layers.Meet(13, 11));
         Assert.False(w.World.Physics2D.Layers.Meet(13, 12));
     }
