@@ -6,15 +6,25 @@ public sealed class ResourceStore
     readonly Dictionary<(Type, string), object> byTypeAndName = new();
     readonly Dictionary<string, List<object>> byName = new(StringComparer.Ordinal);
 
-    /// <summary>The asset of type <typeparamref name="T"/> (or a subtype) named <paramref name="name"/>, or null.</summary>
-    public T? Load<T>(string name) where T : class
+    /// <summary>
+    /// The asset of type <typeparamref name="T"/> (or a subtype) named <paramref name="name"/>, or null. Asked for a
+    /// component type, it answers with that component on the root of the template of that name.
+    /// </summary>
+    public T? Load<T>(string name) where T : class => (T?)Load(typeof(T), name);
+
+    public object? Load(Type type, string name)
     {
-        if (byTypeAndName.TryGetValue((typeof(T), name), out var exact))
-            return (T)exact;
-        if (byName.TryGetValue(name, out var all))
+        if (byTypeAndName.TryGetValue((type, name), out var exact))
+            return exact;
+        if (!byName.TryGetValue(name, out var all))
+            return null;
+        foreach (var o in all)
+            if (type.IsInstanceOfType(o))
+                return o;
+        if (typeof(Component).IsAssignableFrom(type))
             foreach (var o in all)
-                if (o is T t)
-                    return t;
+                if (o is GameObject go)
+                    return go.GetComponent(type);
         return null;
     }
 

@@ -83,6 +83,9 @@ internal static class Cloner
 
     public static Component ShallowCopy(Component source) => (Component)shallow(source);
 
+    /// <summary>Builds the fix-up of a type ahead of its first copy, so a type that cannot be copied fails when content is loaded.</summary>
+    public static void Prepare(Type type) => fixups.GetOrAdd(type, Build);
+
     public static void FixUp(Component copy, CopyContext context)
     {
         var fix = fixups.GetOrAdd(copy.GetType(), Build);

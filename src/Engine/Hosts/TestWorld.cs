@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace Hedgerow.Engine;
 
@@ -13,6 +14,41 @@ public sealed class TestWorld
         World = new World(options ?? new WorldOptions { Seed = seed, Log = Quiet });
         FrameDelta = frameDelta;
     }
+
+    /// <summary>
+    /// A world with a content folder loaded (default: the repository's content/). Component types are looked up in
+    /// <paramref name="assemblies"/>, or in the assemblies that use the engine when none are given.
+    /// </summary>
+    public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f)
+    {
+        var world = new TestWorld(seed, frameDelta);
+        var loader = assemblies is null ? defaultLoader.Value : new ContentLoader(assemblies);
+        world.Content = loader.Load(world.World, contentDir);
+        return world;
+    }
+
+    // Finding the component types is the slow part of a load; the loader holds no game state, so tests share one.
+    static readonly Lazy<ContentLoader> defaultLoader = new(() => new ContentLoader(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>What <see cref="FromContent"/> read; null for a world built in code.</summary>
+    public ContentSummary? Content { get; private set; }
+
+    /// <summary>Loads a scene at once, as a host starts a game; every object of it is awake when this returns.</summary>
+    public void LoadScene(string name)
+    {
+        var scene = World.SceneManager.Get(name) ?? throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
+        World.LoadSceneNow(scene);
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        var scene = World.SceneManager.Get(buildIndex) ?? throw new ArgumentException($"There is no scene at build index {buildIndex}.", nameof(buildIndex));
+        World.LoadSceneNow(scene);
+    }
+
+    /// <summary>A template from the loaded content, by name; a missing one is a test error, not a null.</summary>
+    public GameObject Template(string name) =>
+        World.Resources.Load<GameObject>(name) ?? throw new ArgumentException($"There is no template named '{name}'.", nameof(name));
 
     static void Quiet(LogLevel level, string text) { }
 
@@ -55,6 +91,17 @@ public sealed class TestWorld
             World.Step(FrameDelta);
         }
         return true;
+    }
+
+    /// <summary>Steps <paramref name="seconds"/> of frames, feeding the scripted player before each one.</summary>
+    public void Play(PlayerScript script, float seconds)
+    {
+        double end = World.Time.TimeExact + seconds - 1e-6;
+        while (World.Time.TimeExact < end && !World.Application.QuitRequested)
+        {
+            script.Feed(World);
+            World.Step(FrameDelta);
+        }
     }
 
     /// <summary>Clicks at a screen point: press and release, fed together, act in the next frame.</summary>

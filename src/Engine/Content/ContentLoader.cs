@@ -1,0 +1,296 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Hedgerow.Engine;
+
+/// <summary>
+/// Reads a content folder into a world: layers.json into <see cref="PhysicsWorld.Layers"/>; assets.json and
+/// assets/**.json (sprites, sounds) and templates/**.json into <see cref="World.Resources"/>; scenes/*.json and
+/// scenes/build.json into <see cref="World.SceneManager"/>; each registered <see cref="IAssetReader"/> its own folder.
+/// Everything is checked here: bad content throws <see cref="ContentException"/>, never a null at play time.
+/// </summary>
+public sealed class ContentLoader
+{
+    static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    readonly ComponentTypes types;
+    readonly List<Type> readerTypes = new();
+    readonly List<IAssetReader> addedReaders = new();
+
+    /// <param name="assemblies">Where component types are looked up by name; null finds them with <see cref="DiscoverAssemblies"/>.</param>
+    public ContentLoader(IEnumerable<Assembly>? assemblies = null)
+    {
+        var list = (assemblies ?? DiscoverAssemblies()).ToList();
+        if (!list.Contains(typeof(World).Assembly))
+            list.Insert(0, typeof(World).Assembly);
+        Assemblies = list;
+        types = new ComponentTypes(list);
+        foreach (var assembly in list)
+            foreach (var t in SafeTypes(assembly))
+                if (t.IsClass && t.IsPublic && !t.IsAbstract && typeof(IAssetReader).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+                    readerTypes.Add(t);
+    }
+
+    public IReadOnlyList<Assembly> Assemblies { get; }
+
+    /// <summary>The kinds of extra content found in the assemblies: public readers with a no-argument constructor, made afresh for each load.</summary>
+    public IReadOnlyList<Type> ReaderTypes => readerTypes;
+
+    /// <summary>Adds a reader of an extra kind; it takes the place of a found reader of the same type.</summary>
+    public ContentLoader AddReader(IAssetReader reader)
+    {
+        readerTypes.Remove(reader.GetType());
+        addedReaders.RemoveAll(r => r.GetType() == reader.GetType());
+        addedReaders.Add(reader);
+        return this;
+    }
+
+    /// <summary>
+    /// The engine's assembly and every assembly that uses it: those loaded, those they reference, and those beside the
+    /// app named like the engine (Hedgerow.*.dll), so a host finds the game and the animation runtime without naming them.
+    /// </summary>
+    public static List<Assembly> DiscoverAssemblies()
+    {
+        var engine = typeof(World).Assembly;
+        string engineName = engine.GetName().Name!;
+        var found = new List<Assembly> { engine };
+        var start = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic && Uses(a, engineName)).ToList();
+        string prefix = engineName.Split('.')[0] + ".";
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, prefix + "*.dll"))
+        {
+            try
+            {
+                var a = Assembly.Load(AssemblyName.GetAssemblyName(file));
+                if (Uses(a, engineName) && !start.Contains(a))
+                    start.Add(a);
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+            {
+            }
+        }
+        var queue = new Queue<Assembly>(start.OrderBy(a => a.FullName, StringComparer.Ordinal));
+        while (queue.Count > 0)
+        {
+            var a = queue.Dequeue();
+            if (found.Contains(a))
+                continue;
+            found.Add(a);
+            foreach (var reference in a.GetReferencedAssemblies())
+            {
+                if (reference.Name is null || reference.Name.StartsWith("System", StringComparison.Ordinal) || reference.Name.StartsWith("Microsoft", StringComparison.Ordinal))
+                    continue;
+                try
+                {
+                    var loaded = Assembly.Load(reference);
+                    if (!found.Contains(loaded) && Uses(loaded, engineName))
+                        queue.Enqueue(loaded);
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                }
+            }
+        }
+        return found;
+    }
+
+    static bool Uses(Assembly a, string engineName) => a.GetReferencedAssemblies().Any(r => r.Name == engineName);
+
+    static IEnumerable<Type> SafeTypes(Assembly a)
+    {
+        try
+        {
+            return a.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t is not null)!;
+        }
+    }
+
+    /// <summary>The repository's content/ folder: the first folder holding one, from <paramref name="start"/> (default: the app's base directory) upwards.</summary>
+    public static string FindContentDirectory(string? start = null)
+    {
+        for (var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException($"No content/ folder in {start ?? AppContext.BaseDirectory} or any folder above it.");
+    }
+
+    /// <summary>Loads <paramref name="contentDir"/> (default: <see cref="FindContentDirectory"/>) into <paramref name="world"/>.</summary>
+    public ContentSummary Load(World world, string? contentDir = null)
+    {
+        string root = Path.GetFullPath(contentDir ?? FindContentDirectory());
+        if (!Directory.Exists(root))
+            throw new DirectoryNotFoundException($"The content folder {root} does not exist.");
+        world.Enter();
+        var readers = readerTypes.Select(t => (IAssetReader)Activator.CreateInstance(t)!).Concat(addedReaders).ToList();
+        int files = 0;
+        var store = world.Resources;
+
+        string layersFile = Path.Combine(root, "layers.json");
+        if (File.Exists(layersFile))
+        {
+            LayersFile.Read("layers.json", Parse(root, layersFile), world.Physics2D.Layers);
+            files++;
+        }
+
+        int sprites = store.All<Sprite>().Count, sounds = store.All<AudioClip>().Count;
+        var assetFiles = new List<string>();
+        if (File.Exists(Path.Combine(root, "assets.json")))
+            assetFiles.Add(Path.Combine(root, "assets.json"));
+        assetFiles.AddRange(JsonFiles(Path.Combine(root, "assets")));
+        foreach (var f in assetFiles)
+        {
+            AssetsFile.Read(Relative(root, f), Parse(root, f), store);
+            files++;
+        }
+        sprites = store.All<Sprite>().Count - sprites;
+        sounds = store.All<AudioClip>().Count - sounds;
+
+        foreach (var reader in readers)
+        {
+            foreach (var f in JsonFiles(Path.Combine(root, reader.Folder)))
+            {
+                reader.Read(Relative(root, f), Parse(root, f), store);
+                files++;
+            }
+        }
+
+        var specs = new SpecReader(types, world.Physics2D.Layers);
+        var raw = new Dictionary<string, (ObjectSpec Raw, PathScope Scope)>(StringComparer.Ordinal);
+        var rawFiles = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var f in JsonFiles(Path.Combine(root, "templates")))
+        {
+            string rel = Relative(root, f);
+            string name = Path.GetFileNameWithoutExtension(f);
+            if (rawFiles.TryGetValue(name, out string? other))
+                throw new ContentException(rel, JsonPaths.Root, $"a template name used once; '{name}' is also {other}");
+            var scope = new PathScope();
+            var spec = specs.ReadObject(Parse(root, f), rel, JsonPaths.Root, scope);
+            if (spec.Name is not null && spec.Name != name)
+                throw new ContentException(rel, JsonPaths.Property(JsonPaths.Root, "name"), $"no name, or '{name}': a template is named by its file");
+            raw[name] = (spec, scope);
+            rawFiles[name] = rel;
+            files++;
+        }
+
+        var resolver = new SpecResolver(raw);
+        var builder = new HierarchyBuilder();
+        var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var (name, rel) in rawFiles)
+        {
+            var resolved = resolver.Template(name, rel, JsonPaths.Root);
+            templates[name] = builder.Build(resolved, null);
+        }
+
+        string scenesDir = Path.Combine(root, "scenes");
+        var scenes = new List<SceneDefinition>();
+        foreach (var f in JsonFiles(Path.Combine(root, "scenes"), recursive: false))
+        {
+            if (Path.GetFileName(f) == "build.json")
+                continue;
+            string rel = Relative(root, f);
+            scenes.Add(ReadScene(Path.GetFileNameWithoutExtension(f), rel, Parse(root, f), specs, resolver, builder));
+            files++;
+        }
+
+        builder.SetFields(new ValueReader(store, n => templates.GetValueOrDefault(n) ?? store.Load<GameObject>(n), builder.Built));
+        foreach (var (name, go) in templates)
+            store.Add(name, go);
+        foreach (var scene in scenes)
+            world.SceneManager.Add(scene);
+
+        var build = new List<string>();
+        string buildFile = Path.Combine(scenesDir, "build.json");
+        if (File.Exists(buildFile))
+        {
+            build = ReadBuild("scenes/build.json", Parse(root, buildFile), world.SceneManager);
+            files++;
+        }
+
+        foreach (var reader in readers)
+            reader.Resolve(store);
+        return new ContentSummary(root, files, templates.Count, scenes.Count, sprites, sounds, build);
+    }
+
+    static SceneDefinition ReadScene(string name, string file, JsonElement e, SpecReader specs, SpecResolver resolver, HierarchyBuilder builder)
+    {
+        var props = SpecReader.Properties(e, file, JsonPaths.Root);
+        foreach (var p in props)
+            if (p.Name != "roots")
+                throw new ContentException(file, JsonPaths.Property(JsonPaths.Root, p.Name), $"\"roots\"; '{p.Name}' is not a key of a scene");
+        if (!e.TryGetProperty("roots", out var roots) || roots.ValueKind != JsonValueKind.Array)
+            throw new ContentException(file, JsonPaths.Property(JsonPaths.Root, "roots"), "a list of the scene's root objects");
+        var scope = new PathScope { SceneRoots = new List<ObjectSpec>() };
+        string at = JsonPaths.Property(JsonPaths.Root, "roots");
+        int i = 0;
+        foreach (var r in roots.EnumerateArray())
+        {
+            var spec = specs.ReadObject(r, file, JsonPaths.Index(at, i++), scope);
+            scope.SceneRoots.Add(spec);
+        }
+        var objects = new List<GameObject>();
+        for (int k = 0; k < scope.SceneRoots.Count; k++)
+        {
+            var spec = scope.SceneRoots[k];
+            string? baseName = spec.Base;
+            var resolved = resolver.Resolve(spec);
+            resolved.Name ??= baseName;
+            scope.SceneRoots[k] = resolved;
+            objects.Add(builder.Build(resolved, null));
+        }
+        return new SceneDefinition(name, objects);
+    }
+
+    static List<string> ReadBuild(string file, JsonElement e, SceneLoader scenes)
+    {
+        var props = SpecReader.Properties(e, file, JsonPaths.Root);
+        foreach (var p in props)
+            if (p.Name != "scenes")
+                throw new ContentException(file, JsonPaths.Property(JsonPaths.Root, p.Name), $"\"scenes\"; '{p.Name}' is not a key of build.json");
+        string at = JsonPaths.Property(JsonPaths.Root, "scenes");
+        if (!e.TryGetProperty("scenes", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new ContentException(file, at, "a list of scene names in build order (0 the consent screen, 1 the main menu)");
+        var names = new List<string>();
+        int i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            string here = JsonPaths.Index(at, i++);
+            string name = SpecReader.String(item, file, here, "a scene name");
+            if (scenes.Get(name) is null)
+                throw new ContentException(file, here, $"the name of a scene in scenes/; there is none named '{name}'");
+            if (names.Contains(name))
+                throw new ContentException(file, here, $"each scene once; '{name}' is listed twice");
+            names.Add(name);
+        }
+        scenes.SetBuildOrder(names);
+        return names;
+    }
+
+    static IEnumerable<string> JsonFiles(string dir, bool recursive = true)
+    {
+        if (!Directory.Exists(dir))
+            return Array.Empty<string>();
+        return Directory.EnumerateFiles(dir, "*.json", recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly)
+            .Order(StringComparer.Ordinal);
+    }
+
+    static string Relative(string root, string file) => Path.GetRelativePath(root, file).Replace('\\', '/');
+
+    static JsonElement Parse(string root, string file)
+    {
+        string rel = Relative(root, file);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), jsonOptions);
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(rel, $"line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", $"well-formed JSON ({e.Message.Split(" LineNumber")[0].TrimEnd('.', ' ')})");
+        }
+    }
+}

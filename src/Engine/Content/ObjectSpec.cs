@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Hedgerow.Engine;
+
+/// <summary>
+/// One object of a template or scene as the content describes it, before it is built. Every value remembers the
+/// file and JSON path it came from, so an error found later (a missing reference) still names its source.
+/// </summary>
+internal sealed class ObjectSpec
+{
+    public ObjectSpec(string file, string path)
+    {
+        File = file;
+        Path = path;
+    }
+
+    public string File { get; }
+
+    public string Path { get; }
+
+    public string? Name;
+    public string? Base;
+    public string? Tag;
+    public int? Layer;
+    public bool? Active;
+    public Vector3? Position;
+    public Vector3? Rotation;
+    public Vector3? Scale;
+    public bool Remove;
+    public readonly List<ComponentSpec> Components = new();
+    public readonly List<ObjectSpec> Children = new();
+
+    /// <summary>Copies this subtree; <paramref name="nodes"/> maps each old node to its copy, for remapping path scopes.</summary>
+    public ObjectSpec Clone(Dictionary<ObjectSpec, ObjectSpec> nodes)
+    {
+        var copy = new ObjectSpec(File, Path)
+        {
+            Name = Name,
+            Base = null,
+            Tag = Tag,
+            Layer = Layer,
+            Active = Active,
+            Position = Position,
+            Rotation = Rotation,
+            Scale = Scale,
+        };
+        nodes[this] = copy;
+        foreach (var c in Components)
+            copy.Components.Add(c.Clone());
+        foreach (var child in Children)
+            copy.Children.Add(child.Clone(nodes));
+        return copy;
+    }
+
+    /// <summary>A child by a path "a/b" of names; an empty path is this object.</summary>
+    public ObjectSpec? Find(string path)
+    {
+        if (path.Length == 0)
+            return this;
+        ObjectSpec current = this;
+        foreach (var part in path.Split('/'))
+        {
+            ObjectSpec? next = null;
+            foreach (var child in current.Children)
+            {
+                if (child.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+                return null;
+            current = next;
+        }
+        return current;
+    }
+}

@@ -1,0 +1,91 @@
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The static senders: every hit, armour-only hit, status and sound effect of the game goes through them.
+/// The three messages are handled by every receiver on the target before the send returns.
+/// </summary>
+public static class 输出
+{
+    /// <summary>Copies of one clip allowed to sound at once; the next request is dropped.</summary>
+    public const int 同音效上限 = 8;
+
+    /// <summary>Sends "事件响应_伤害" to <paramref name="被攻击者"/>; the attacker is the striking unit's object or the projectile's own.</summary>
+    public static void 输出_伤害(GameObject? 攻击者, GameObject? 被攻击者, float 伤害值, 伤害_攻击类型 伤害攻击类型,
+        伤害_属性类型 伤害属性类型, 伤害_弹药类型 伤害弹药类型, bool 穿透防具)
+    {
+        if (被攻击者 == null)
+            return;
+        被攻击者!.SendMessage("事件响应_伤害", new object?[]
+        {
+            伤害值, (int)伤害攻击类型, (int)伤害属性类型, (int)伤害弹药类型, 穿透防具, 攻击者,
+        });
+    }
+
+    /// <summary>Sends "事件响应_防具伤害": armour-only damage, with no redirection and no armour test.</summary>
+    public static void 输出_防具伤害(GameObject? 攻击者, GameObject? 被攻击者, float 伤害值, 伤害_攻击类型 伤害攻击类型,
+        伤害_属性类型 伤害属性类型, 伤害_弹药类型 伤害弹药类型)
+    {
+        if (被攻击者 == null)
+            return;
+        被攻击者!.SendMessage("事件响应_防具伤害", new object?[]
+        {
+            伤害值, (int)伤害攻击类型, (int)伤害属性类型, (int)伤害弹药类型, 攻击者, null,
+        });
+    }
+
+    /// <summary>Sends "事件响应_状态": the target's timer for <paramref name="状态"/> becomes at least <paramref name="时间"/> seconds.</summary>
+    public static void 输出_状态(GameObject? 目标, string 状态, float 时间)
+    {
+        if (目标 == null)
+            return;
+        目标!.SendMessage("事件响应_状态", new object?[] { 状态, 时间 });
+    }
+
+    /// <summary>
+    /// Plays <paramref name="声音"/> once at the stored volume "音效量" on a short-lived object tagged "音效",
+    /// in the world running on this thread. With eight copies of the clip already sounding the request is dropped.
+    /// </summary>
+    public static void 输出_音效(AudioClip? 声音)
+    {
+        var world = World.Current;
+        if (声音 is null || world is null)
+            return;
+
+        int 同音数 = 0;
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go == null || !go.CompareTag("音效"))
+                continue;
+            var source = go.GetComponent<AudioSource>();
+            if (source != null && ReferenceEquals(source.Clip, 声音))
+                同音数++;
+        }
+
+        var 音效 = world.CreateObject("音效");
+        音效.Tag = "音效";
+        var player = 音效.AddComponent<AudioSource>();
+        player.Volume = world.Prefs.GetFloat("音效量", 1f);
+        player.Clip = 声音;
+        if (同音数 >= 同音效上限)
+        {
+            // A dropped copy is never started, so the host never sounds it.
+            EngineObject.Destroy(音效);
+            return;
+        }
+        player.Play();
+        EngineObject.Destroy(音效, 声音.Length);
+    }
+
+    /// <summary>Plays one clip of <paramref name="音效集"/> drawn at random; an empty or missing list plays nothing.</summary>
+    public static void 输出_随机音效(List<AudioClip>? 音效集)
+    {
+        var world = World.Current;
+        if (音效集 is null || 音效集.Count == 0 || world is null)
+            return;
+        输出_音效(音效集[world.Random.Range(0, 音效集.Count)]);
+    }
+}

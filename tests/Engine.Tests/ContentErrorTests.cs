@@ -1,0 +1,122 @@
+namespace Hedgerow.Engine.Tests;
+
+public class ContentErrorTests
+{
+    static ContentException LoadFails(string file, string json)
+    {
+        using var folder = new ContentFolder(
+            ("layers.json", """{ "names": { "11": "单位" } }"""),
+            ("assets.json", """{ "sprites": { "豆": [1, 1] }, "sounds": { "啪": 0.1 } }"""),
+            ("templates/Obj_好.json", """{ "components": [ { "type": "ContentProbe" } ], "children": [ { "name": "头" } ] }"""),
+            ("scenes/场景_好.json", """{ "roots": [ { "name": "甲" } ] }"""));
+        folder.Write(file, json);
+        return Assert.Throws<ContentException>(() => folder.Load());
+    }
+
+    [Theory]
+    [InlineData("unknown component type", """{ "components": [ { "type": "Nope" } ] }""",
+        "$.components[0].type", "a component type; there is none named 'Nope'")]
+    [InlineData("component without a type", """{ "components": [ { "Count": 1 } ] }""",
+        "$.components[0]", "a component with a \"type\"")]
+    [InlineData("unknown field", """{ "components": [ { "type": "ContentProbe", "Cuont": 1 } ] }""",
+        "$.components[0].Cuont", "a field or property of ContentProbe; there is none named 'Cuont'")]
+    [InlineData("string for an int", """{ "components": [ { "type": "ContentProbe", "Count": "3" } ] }""",
+        "$.components[0].Count", "a whole number (int), not the string \"3\"")]
+    [InlineData("fraction for an int", """{ "components": [ { "type": "ContentProbe", "Count": 1.5 } ] }""",
+        "$.components[0].Count", "a whole number (int), not the number 1.5")]
+    [InlineData("unknown enum name", """{ "components": [ { "type": "ContentProbe", "Mode": "Run" } ] }""",
+        "$.components[0].Mode", "one of ProbeMode's names (Idle, Walk, Attack), not \"Run\"")]
+    [InlineData("short vector", """{ "components": [ { "type": "ContentProbe", "Offset": [1] } ] }""",
+        "$.components[0].Offset", "a Vector3 [x, y] or [x, y, z], not a list of 1")]
+    [InlineData("bad list item", """{ "components": [ { "type": "ContentProbe", "Numbers": [1, "x"] } ] }""",
+        "$.components[0].Numbers[1]", "a whole number (int)")]
+    [InlineData("unknown nested member", """{ "components": [ { "type": "ContentProbe", "Stages": [ {}, { "Levle": 2 } ] } ] }""",
+        "$.components[0].Stages[1].Levle", "a field or property of ProbeSettings; there is none named 'Levle'")]
+    [InlineData("null for a list", """{ "components": [ { "type": "ContentProbe", "Numbers": null } ] }""",
+        "$.components[0].Numbers", "null is not allowed here")]
+    [InlineData("missing template", """{ "components": [ { "type": "ContentProbe", "Target": "@Obj_无" } ] }""",
+        "$.components[0].Target", "there is no template named 'Obj_无'")]
+    [InlineData("missing object", """{ "components": [ { "type": "ContentProbe", "Anchor": "#手" } ], "children": [ { "name": "头" } ] }""",
+        "$.components[0].Anchor", "the template has no object at '手'")]
+    [InlineData("object without the component", """{ "components": [ { "type": "ContentProbe", "Peer": "#头" } ], "children": [ { "name": "头" } ] }""",
+        "$.components[0].Peer", "'头' has no ContentProbe")]
+    [InlineData("reference without a prefix", """{ "components": [ { "type": "ContentProbe", "Target": "Obj_好" } ] }""",
+        "$.components[0].Target", "an object: \"@Template\" or \"#path\", not \"Obj_好\"")]
+    [InlineData("missing sprite", """{ "components": [ { "type": "ContentProbe", "Picture": "sprite:瓜" } ] }""",
+        "$.components[0].Picture", "there is no Sprite named '瓜' in the content")]
+    [InlineData("sound given as sprite", """{ "components": [ { "type": "ContentProbe", "Sound": "sprite:豆" } ] }""",
+        "$.components[0].Sound", "a AudioClip as \"sound:Name\", not \"sprite:豆\"")]
+    [InlineData("missing base", """{ "base": "Obj_无" }""",
+        "$.base", "there is no template named 'Obj_无'")]
+    [InlineData("base of a child that changes the base", """{ "base": "Obj_好", "children": [ { "name": "头", "base": "Obj_好" } ] }""",
+        "$.children[0].base", "no base: this child changes the base's child '头'")]
+    [InlineData("removing what the base lacks", """{ "base": "Obj_好", "components": [ { "type": "SpriteRenderer", "$remove": true } ] }""",
+        "$.components[0].$remove", "a SpriteRenderer of the base to remove; the base has 0 of them")]
+    [InlineData("unknown layer", """{ "layer": "飞行" }""",
+        "$.layer", "a layer: 0 to 31 or a name from layers.json")]
+    [InlineData("misspelt key", """{ "compnents": [] }""",
+        "$.compnents", "'compnents' is not a key of an object")]
+    [InlineData("transform as a component", """{ "components": [ { "type": "Transform" } ] }""",
+        "$.components[0].type", "set it with \"transform\"")]
+    [InlineData("key given twice", """{ "tag": "a", "tag": "b" }""",
+        "$.tag", "'tag' is given twice")]
+    public void A_bad_template_fails_at_load_naming_file_path_and_expectation(string what, string json, string path, string expected)
+    {
+        var e = LoadFails("templates/Obj_坏.json", json);
+        Assert.True(("templates/Obj_坏.json", path) == (e.File, e.JsonPath), $"{what}: {e.Message}");
+        Assert.Contains(expected, e.Expected);
+        Assert.StartsWith($"templates/Obj_坏.json: at {path}: ", e.Message);
+    }
+
+    [Fact]
+    public void Bases_that_run_in_a_cycle_fail_naming_the_cycle()
+    {
+        using var folder = new ContentFolder(
+            ("templates/A.json", """{ "base": "B" }"""),
+            ("templates/B.json", """{ "base": "C" }"""),
+            ("templates/C.json", """{ "base": "A" }"""));
+        var e = Assert.Throws<ContentException>(() => folder.Load());
+        Assert.Equal("$.base", e.JsonPath);
+        Assert.Contains("the bases run in a cycle: A → B → C → A", e.Expected);
+    }
+
+    [Fact]
+    public void A_template_that_is_its_own_child_fails_as_a_cycle()
+    {
+        var e = LoadFails("templates/Obj_套娃.json", """{ "children": [ { "base": "Obj_套娃" } ] }""");
+        Assert.Equal(("templates/Obj_套娃.json", "$.children[0].base"), (e.File, e.JsonPath));
+        Assert.Contains("Obj_套娃 → Obj_套娃", e.Expected);
+    }
+
+    [Theory]
+    [InlineData("scenes/场景_坏.json", """{ "roots": [ { "name": "甲", "components": [ { "type": "ContentProbe", "Peer": "#乙" } ] } ] }""",
+        "$.roots[0].components[0].Peer", "the scene has no object at '乙'")]
+    [InlineData("scenes/build.json", """{ "scenes": ["场景_好", "场景_无"] }""",
+        "$.scenes[1]", "there is none named '场景_无'")]
+    [InlineData("layers.json", """{ "names": { "11": "单位", "12": "单位" } }""",
+        "$.names['12']", "a name no other layer has; '单位' is taken")]
+    [InlineData("layers.json", """{ "names": { "40": "远" } }""",
+        "$.names['40']", "a layer number 0 to 31")]
+    [InlineData("layers.json", """{ "names": { "13": "行触发器" }, "meetOnly": { "行触发器": ["单位s"] } }""",
+        "$.meetOnly.行触发器[0]", "there is none named '单位s'")]
+    [InlineData("assets.json", """{ "sprites": { "豆": { "size": [1, 1], "colour": 1 } } }""",
+        "$.sprites.豆.colour", "\"size\" or \"file\"")]
+    [InlineData("assets.json", """{ "sounds": { "啪": -1 } }""",
+        "$.sounds.啪", "a length of 0 seconds or more")]
+    [InlineData("templates/Obj_坏.json", """{ "components": [ """,
+        "line 1, byte 19", "well-formed JSON")]
+    public void Bad_scenes_layers_and_assets_fail_at_load_naming_file_path_and_expectation(string file, string json, string path, string expected)
+    {
+        var e = LoadFails(file, json);
+        Assert.Equal((file, path), (e.File, e.JsonPath));
+        Assert.Contains(expected, e.Expected);
+    }
+
+    [Fact]
+    public void The_same_template_name_in_two_folders_fails_naming_both()
+    {
+        var e = LoadFails("templates/子/Obj_好.json", "{}");
+        Assert.Equal("templates/子/Obj_好.json", e.File);
+        Assert.Contains("'Obj_好' is also templates/Obj_好.json", e.Expected);
+    }
+}
