@@ -250,6 +250,17 @@ public sealed class LevelFixture
         return 物体.AddComponent<Data_失败底线>();
     }
 
+    /// <summary>The board's right edge, where whatever leaves the board is removed.</summary>
+    public void 边界()
+    {
+        var 物体 = World.Create("边界");
+        物体.Transform.Position = new Vector3(13f, 0f, 0f);
+        var 碰撞 = 物体.AddComponent<BoxCollider2D>();
+        碰撞.IsTrigger = true;
+        碰撞.Size = new Vector2(1f, 12f);
+        物体.AddComponent<Wj_边界>();
+    }
+
     public Wj_割草机 割草机于(int r, float x)
     {
         var 物体 = World.Create("割草机" + (r + 1));
