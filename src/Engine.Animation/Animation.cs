@@ -5,6 +5,9 @@ namespace Hedgerow.Engine.Animation;
 /// event's time (an event at 0 as the loop begins); slot display keys apply the same way, where the slot's
 /// <see cref="Slot.DisplayController"/> allows. Clips advance in the frame's animation phase by the real frame delta
 /// × <see cref="TimeScale"/>; at a time scale of 0 (or below) nothing advances and nothing is raised.
+/// Play and FadeIn raise nothing themselves: a clip started now raises "start" and its time-0 events with its first
+/// advance. Each loop's end raises "loopComplete"; the last loop's end "complete" after it.
+/// There are no poses to blend, so a fade is a switch: the clips a fade-in stops raise nothing more at once.
 /// </summary>
 public sealed class Animation
 {
@@ -153,7 +156,8 @@ public sealed class Animation
         if (count == 0)
             return;
         double step = (double)deltaTime * TimeScale;
-        if (!(step > 0))
+        // A time scale of 0 freezes; negative, NaN or infinite scales (a division by a zero size upstream) freeze too.
+        if (!(step > 0) || double.IsInfinity(step))
             return;
         // Handlers may start and stop clips: walk the clips of the frame's start, each as long as it is the same play.
         if (scratch.Length < count)
@@ -221,13 +225,14 @@ public sealed class Animation
                 return;
             if (++loops == MaxLoopsPerAdvance)
             {
-                long skip = (long)(remaining / length);
+                double skip = Math.Floor(remaining / length);
                 if (finite)
                     skip = Math.Min(skip, s.PlayTimes - s.currentPlayTimes - 1);
                 if (skip > 0)
                 {
                     s.currentPlayTimes = (int)Math.Min(int.MaxValue, s.currentPlayTimes + skip);
-                    remaining -= skip * length;
+                    // A finite play ends within the next loop; an endless one keeps only its phase.
+                    remaining = finite ? remaining - skip * length : remaining % length;
                 }
             }
             t = 0;

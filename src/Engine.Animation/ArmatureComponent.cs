@@ -112,7 +112,7 @@ public sealed class ArmatureComponent : Behaviour
     /// <summary>Loads the data and builds slots once the object lives in a world (at Awake, or at first use when still asleep).</summary>
     internal void EnsureBuilt()
     {
-        if (built || gameObject is null || !gameObject.live || removed)
+        if (built || removed || gameObject == null || !gameObject.live)
             return;
         built = true;
         data = null;
@@ -154,7 +154,7 @@ public sealed class ArmatureComponent : Behaviour
     {
         GameObject child;
         var found = FindDirectChild(slot.Name);
-        if (found is not null)
+        if (found != null)
             child = found;
         else
         {

@@ -42,11 +42,19 @@ public sealed class ArmatureReader : IAssetReader
 
     readonly Dictionary<string, ArmatureDef> defs = new(StringComparer.Ordinal);
     readonly Dictionary<string, ArmatureData> built = new(StringComparer.Ordinal);
+    ResourceStore? loading;
 
     public string Folder => "armatures";
 
     public void Read(string file, JsonElement root, ResourceStore store)
     {
+        // One reader may load several worlds, and a failed load leaves its files behind: each store starts afresh.
+        if (!ReferenceEquals(loading, store))
+        {
+            defs.Clear();
+            built.Clear();
+            loading = store;
+        }
         var json = new ContentJson(file);
         var def = Parse(json, file, root);
         if (defs.TryGetValue(def.Name, out var other))
@@ -58,9 +66,13 @@ public sealed class ArmatureReader : IAssetReader
 
     public void Resolve(ResourceStore store)
     {
-        foreach (var def in defs.Values)
-            if (def.Base is not null)
-                store.Add(def.Name, Build(def, store, []));
+        if (ReferenceEquals(loading, store))
+            foreach (var def in defs.Values)
+                if (def.Base is not null)
+                    store.Add(def.Name, Build(def, store, []));
+        defs.Clear();
+        built.Clear();
+        loading = null;
     }
 
     ArmatureData Build(ArmatureDef def, ResourceStore store, HashSet<string> visiting)

@@ -18,7 +18,7 @@ internal readonly struct ContentJson
             throw Error(path, $"an object, not {Describe(element)}");
         foreach (var field in element.EnumerateObject())
             if (Array.IndexOf(allowed, field.Name) < 0)
-                throw Error(path + "." + field.Name, "one of the fields " + string.Join(", ", allowed));
+                throw Error(JsonPaths.Property(path, field.Name), "one of the fields " + string.Join(", ", allowed));
     }
 
     public bool Has(JsonElement obj, string field, out JsonElement value) =>

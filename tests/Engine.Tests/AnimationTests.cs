@@ -116,6 +116,30 @@ public class AnimationTests
         Assert.Equal(0.5f, arm.Animation.LastAnimationState.CurrentTime, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_or_inactive_armature_stands_still_until_it_runs_again(bool deactivate)
+    {
+        var f = new Fixture();
+        var arm = f.Listen(f.Spawn());
+        arm.Animation.Play("walk0");
+        if (deactivate)
+            arm.GameObject.SetActive(false);
+        else
+            arm.Enabled = false;
+
+        f.W.RunFor(2f);
+        Assert.Empty(f.Heard);
+
+        if (deactivate)
+            arm.GameObject.SetActive(true);
+        else
+            arm.Enabled = true;
+        f.W.RunFor(0.3f);
+        Assert.Equal(["start:walk0", "BEGIN", "A"], f.Heard);
+    }
+
     [Fact]
     public void Fading_in_the_clip_that_is_playing_restarts_it()
     {
@@ -182,6 +206,40 @@ public class AnimationTests
         Assert.Equal(1f, arm.Animation.LastAnimationState!.CurrentTime);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100000)]
+    public void A_huge_jump_walks_a_bounded_number_of_loops_and_still_ends_a_finite_play(int playTimes)
+    {
+        var f = new Fixture();
+        var arm = f.Listen(f.Spawn());
+        arm.Animation.Play("death0", playTimes);
+        arm.Animation.TimeScale = 1e9f;
+
+        f.W.Step();
+
+        Assert.InRange(f.Count("DEATH"), 1, Animation.Animation.MaxLoopsPerAdvance + 1);
+        Assert.Equal(playTimes == 0 ? 0 : 1, f.Count("complete:death0"));
+        Assert.Equal(playTimes != 0, arm.Animation.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_time_scale_that_is_no_speed_freezes_the_clip(float timeScale)
+    {
+        var f = new Fixture();
+        var arm = f.Listen(f.Spawn());
+        arm.Animation.Play("walk0");
+        arm.Animation.TimeScale = timeScale;
+
+        f.W.RunFor(2f);
+
+        Assert.Empty(f.Heard);
+        Assert.Equal(0f, arm.Animation.LastAnimationState!.CurrentTime);
+    }
+
     [Fact]
     public void Play_times_zero_loops_forever()
     {
@@ -231,7 +289,7 @@ public class AnimationTests
         Assert.Equal(3, arm.Transform.ChildCount);
         Assert.Equal("右手图", renderer.Sprite!.Name);
         Assert.True(renderer.Enabled);
-        Assert.NotNull(arm.GetComponent<SortingGroup>());
+        Assert.True(arm.GetComponent<SortingGroup>() != null);
         Assert.Null(arm.Armature.GetSlot("尾巴"));
 
         hand.DisplayIndex = -1;

@@ -25,6 +25,20 @@ public sealed class GameObject : EngineObject
         components.Add(Transform);
     }
 
+    /// <summary>Builds a detached user-interface object: its transform is <paramref name="rectTransform"/>, a new one.</summary>
+    public GameObject(string name, RectTransform rectTransform)
+        : this(name, Unowned(rectTransform))
+    {
+    }
+
+    static Transform Unowned(RectTransform t)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        if (t.gameObject is not null)
+            throw new ArgumentException("That RectTransform already belongs to an object.", nameof(t));
+        return t;
+    }
+
     internal GameObject(string name, Transform transform)
     {
         Name = name;

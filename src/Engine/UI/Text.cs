@@ -1,7 +1,19 @@
 namespace Hedgerow.Engine;
 
-/// <summary>Stand-in for the UI text widget until the UI lands: only its shown string.</summary>
-public class Text : Behaviour
+/// <summary>A label. Its string is <see cref="Value"/>: a member cannot share its class's name.</summary>
+public sealed class Text : Graphic
 {
-    public string Value { get; set; } = "";
+    string value = "";
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    public int FontSize { get; set; } = 14;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public Text() => RaycastTarget = false;
 }
