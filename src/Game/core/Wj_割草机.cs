@@ -18,7 +18,7 @@ public sealed class Wj_割草机 : Behaviour
     public int 阵营 = 1;
     public float 速度 = 6f;
 
-    readonly List<Collider2D> 脚下 = new();
+    List<Collider2D> 脚下 = new();
     SortingGroup? 排序组;
 
     protected override void Start()

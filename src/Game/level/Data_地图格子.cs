@@ -28,8 +28,8 @@ public sealed class Data_地图格子 : Behaviour
     const float 探测下移 = 0.5f;
     const float 移动型下移 = 0.3f;
 
-    readonly List<Collider2D> 探测碰撞 = new();
-    readonly List<Data_单位主属性> 探测单位 = new();
+    List<Collider2D> 探测碰撞 = new();
+    List<Data_单位主属性> 探测单位 = new();
 
     protected override void Awake()
     {

@@ -169,7 +169,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     public bool 沙盒数据_植物叠加;
     public bool 沙盒数据_无敌;
 
-    readonly List<Collider2D> 指针下 = new();
+    List<Collider2D> 指针下 = new();
     int 显示阳光 = int.MinValue;
     int 显示阳光2 = int.MinValue;
     float 存储音效量 = float.NaN;
