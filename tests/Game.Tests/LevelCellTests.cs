@@ -279,4 +279,29 @@ public class LevelCellTests
         f.World.Step();
         Assert.True(效果 == null);
     }
+
+    [Fact]
+    public void In_sandbox_mode_the_inputs_show_the_card_and_planting_takes_the_filled_ones_free_of_charge()
+    {
+        var (f, 卡) = 战斗(150, LevelFixture.植物模板("豌豆射手"));
+        var m = f.管理器;
+        m.沙盒模式 = true;
+        m.沙盒数据栏_生命值 = f.World.Create<InputField>("生命值");
+        m.沙盒数据栏_攻击力 = f.World.Create<InputField>("攻击力");
+        m.沙盒数据栏_尺寸 = f.World.Create<InputField>("尺寸");
+        卡[0].点击();
+        Assert.Equal("300", m.沙盒数据栏_生命值.Text);
+        Assert.Equal("100", m.沙盒数据栏_尺寸.Text);
+
+        m.沙盒数据栏_攻击力.Text = "";
+        (m.沙盒数据_生命值, m.沙盒数据_攻击力, m.沙盒数据_尺寸, m.沙盒数据_阵营, m.沙盒数据_方向) = (900f, 77f, 2f, 2, -1f);
+        f.格子[2, 2].点击();
+        var 新 = Assert.Single(格中单位(f, f.格子[2, 2]));
+        Assert.Equal((900f, 900f, 0f, 2f, 2, -1f), (新.生命值_上限值, 新.生命值_当前值, 新.攻击_伤害值, 新.属性修正_尺寸, 新.判断_阵营, 新.判断_前进方向));
+        Assert.Equal(150, m.资源_阳光);
+        Assert.Same(卡[0], m.全局_当前选择卡槽);
+
+        卡[0].点击();
+        Assert.Equal("", m.沙盒数据栏_生命值.Text);
+    }
 }

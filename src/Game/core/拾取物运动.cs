@@ -25,13 +25,22 @@ public static class 拾取物运动
         var 镜头 = Camera.Main;
         if (计数框 == null || 镜头 == null)
             return false;
-        Vector3 屏幕 = 计数框!.Transform.Position;
+        Vector2 屏幕 = 屏幕位置(计数框!);
         Vector3 目标 = 镜头!.ScreenToWorldPoint(new Vector3(屏幕.X, 屏幕.Y, 0f));
         目标.Z = 0f;
         Vector3 位置 = 自身.Position;
         位置 += (目标 - 位置) * MathUtil.Clamp01(3f * 真实时间);
         自身.Position = 位置;
         return Vector3.Distance(位置, 目标) < 1f;
+    }
+
+    /// <summary>The counter's place on the screen: the centre of its rectangle, or its position under a screen-space canvas.</summary>
+    static Vector2 屏幕位置(Component 计数框)
+    {
+        if (计数框.Transform is RectTransform 矩形)
+            return 矩形.GetScreenRect().Center;
+        Vector3 位置 = 计数框.Transform.Position;
+        return new Vector2(位置.X, 位置.Y);
     }
 
     /// <summary>

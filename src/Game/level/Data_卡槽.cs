@@ -406,6 +406,8 @@ public sealed class Data_卡槽 : Behaviour
             else
                 管理器.全局_当前选择卡槽2 = null;
             选中 = false;
+            if (管理器.沙盒模式)
+                填写沙盒数据栏(管理器, null);
             return;
         }
         if (阵营 == 1)
@@ -413,6 +415,27 @@ public sealed class Data_卡槽 : Behaviour
         else
             管理器.全局_当前选择卡槽2 = this;
         选中 = true;
+        var 单位 = 单位数据;
+        if (管理器.沙盒模式 && 单位 != null)
+            填写沙盒数据栏(管理器, 单位);
+    }
+
+    /// <summary>The sandbox inputs show the selected unit's values, or go empty when nothing is selected.</summary>
+    static void 填写沙盒数据栏(Mannger_UI管理器 管理器, Data_单位主属性? 单位)
+    {
+        填写(管理器.沙盒数据栏_生命值, 单位 == null ? null : 单位!.生命值_上限值);
+        填写(管理器.沙盒数据栏_临界值, 单位 == null ? null : 单位!.生命值_临界值);
+        填写(管理器.沙盒数据栏_防具值, 单位 == null ? null : 单位!.防具_上限值);
+        填写(管理器.沙盒数据栏_攻击力, 单位 == null ? null : 单位!.攻击_伤害值);
+        填写(管理器.沙盒数据栏_移动速度, 单位 == null ? null : 单位!.移动_移动速度);
+        填写(管理器.沙盒数据栏_攻击范围, 单位 == null ? null : 单位!.攻击_范围);
+        填写(管理器.沙盒数据栏_尺寸, 单位 == null ? null : 单位!.属性修正_尺寸 * 100f);
+    }
+
+    static void 填写(InputField? 输入框, float? 值)
+    {
+        if (输入框 != null)
+            输入框!.Text = 值 is float v ? v.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>At most two "霸王蕉" of the card's camp may stand at once.</summary>

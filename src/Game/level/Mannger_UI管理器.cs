@@ -153,6 +153,23 @@ public sealed class Mannger_UI管理器 : Behaviour
     public GameObject? PVP自动僵尸2;
     public GameObject? PVP自动僵尸3;
 
+    public Dropdown? 沙盒数据栏_阵营;
+    public Dropdown? 沙盒数据栏_方向;
+    public Image? 沙盒数据栏_暂停;
+    public InputField? 沙盒数据栏_生命值;
+    public InputField? 沙盒数据栏_临界值;
+    public InputField? 沙盒数据栏_防具值;
+    public InputField? 沙盒数据栏_攻击力;
+    public InputField? 沙盒数据栏_移动速度;
+    public InputField? 沙盒数据栏_移动动画;
+    public InputField? 沙盒数据栏_攻击动画;
+    public InputField? 沙盒数据栏_攻击范围;
+    public InputField? 沙盒数据栏_尺寸;
+    public Toggle? 沙盒数据栏_无法移动;
+    public Toggle? 沙盒数据栏_无法攻击;
+    public Toggle? 沙盒数据栏_植物叠加;
+    public Toggle? 沙盒数据栏_无敌;
+    public Toggle? 沙盒数据栏_白天;
     public int 沙盒数据_阵营;
     public float 沙盒数据_方向;
     public float 沙盒数据_生命值;
