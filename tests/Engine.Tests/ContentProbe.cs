@@ -42,19 +42,16 @@ public sealed class ContentProbe : Behaviour
 
     public List<string> Heard = new();
 
-    /// <summary>Every Awake and Start of every probe in a world, in order.</summary>
-    public List<string>? Journal;
-
     protected internal override void Awake()
     {
         string peer = Peer == null ? "none" : Peer.Name + (Peer.GameObject.IsTemplate ? " (template)" : " (live)");
         Heard.Add("Awake, peer " + peer);
-        Journal?.Add(Name + " Awake");
+        Debug.Log(Name + " Awake, peer " + peer);
     }
 
     protected internal override void Start()
     {
         Heard.Add("Start");
-        Journal?.Add(Name + " Start");
+        Debug.Log(Name + " Start");
     }
 }

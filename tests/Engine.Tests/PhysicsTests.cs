@@ -252,10 +252,11 @@ public class PhysicsTests
     }
 
     [Theory]
-    [InlineData(1, 300)]
-    [InlineData(2, 800)]
-    [InlineData(3, 50)]
-    public void The_broad_phase_finds_exactly_the_pairs_a_full_comparison_finds(int seed, int count)
+    [InlineData(1, 300, 1)]
+    [InlineData(2, 800, 1)]
+    [InlineData(3, 50, 1)]
+    [InlineData(4, 600, 3)]
+    public void The_broad_phase_finds_exactly_the_pairs_a_full_comparison_finds(int seed, int count, int clusters)
     {
         var f = new Fixture();
         f.Physics.Layers.SetMeet(1, 2, false);
@@ -269,7 +270,9 @@ public class PhysicsTests
                 < 4 => 0f,
                 _ => (float)random.NextDouble() * 1.5f,
             };
-            var box = f.Box("b" + i, (float)random.NextDouble() * 20 - 10, (float)random.NextDouble() * 10 - 5, size, random.Next(3) > 0, random.Next(3));
+            // Clusters far apart leave most of the board empty.
+            float x = random.Next(clusters) * 5000 + (float)random.NextDouble() * 20 - 10;
+            var box = f.Box("b" + i, x, (float)random.NextDouble() * 10 - 5, size, random.Next(3) > 0, random.Next(3));
             box.Size = new Vector2(size * (0.5f + (float)random.NextDouble() * 20f), size);
             boxes.Add(box);
         }

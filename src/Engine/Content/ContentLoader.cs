@@ -14,7 +14,8 @@ public sealed class ContentLoader
     static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     readonly ComponentTypes types;
-    readonly List<IAssetReader> readers = new();
+    readonly List<Type> readerTypes = new();
+    readonly List<IAssetReader> addedReaders = new();
 
     /// <param name="assemblies">Where component types are looked up by name; null finds them with <see cref="DiscoverAssemblies"/>.</param>
     public ContentLoader(IEnumerable<Assembly>? assemblies = null)
@@ -26,32 +27,48 @@ public sealed class ContentLoader
         types = new ComponentTypes(list);
         foreach (var assembly in list)
             foreach (var t in SafeTypes(assembly))
-                if (t.IsClass && !t.IsAbstract && typeof(IAssetReader).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
-                    readers.Add((IAssetReader)Activator.CreateInstance(t)!);
+                if (t.IsClass && t.IsPublic && !t.IsAbstract && typeof(IAssetReader).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+                    readerTypes.Add(t);
     }
 
     public IReadOnlyList<Assembly> Assemblies { get; }
 
-    /// <summary>The readers of extra kinds: those found in the assemblies (public, no-argument) and those added.</summary>
-    public IReadOnlyList<IAssetReader> Readers => readers;
+    /// <summary>The kinds of extra content found in the assemblies: public readers with a no-argument constructor, made afresh for each load.</summary>
+    public IReadOnlyList<Type> ReaderTypes => readerTypes;
 
+    /// <summary>Adds a reader of an extra kind; it takes the place of a found reader of the same type.</summary>
     public ContentLoader AddReader(IAssetReader reader)
     {
-        readers.RemoveAll(r => r.GetType() == reader.GetType());
-        readers.Add(reader);
+        readerTypes.Remove(reader.GetType());
+        addedReaders.RemoveAll(r => r.GetType() == reader.GetType());
+        addedReaders.Add(reader);
         return this;
     }
 
     /// <summary>
-    /// The engine's assembly and every loaded assembly that uses it, with the ones they reference that use it too:
-    /// the game and the animation runtime when the host or test assembly refers to them.
+    /// The engine's assembly and every assembly that uses it: those loaded, those they reference, and those beside the
+    /// app named like the engine (Hedgerow.*.dll), so a host finds the game and the animation runtime without naming them.
     /// </summary>
     public static List<Assembly> DiscoverAssemblies()
     {
         var engine = typeof(World).Assembly;
         string engineName = engine.GetName().Name!;
         var found = new List<Assembly> { engine };
-        var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic && Uses(a, engineName)).OrderBy(a => a.FullName, StringComparer.Ordinal));
+        var start = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic && Uses(a, engineName)).ToList();
+        string prefix = engineName.Split('.')[0] + ".";
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, prefix + "*.dll"))
+        {
+            try
+            {
+                var a = Assembly.Load(AssemblyName.GetAssemblyName(file));
+                if (Uses(a, engineName) && !start.Contains(a))
+                    start.Add(a);
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+            {
+            }
+        }
+        var queue = new Queue<Assembly>(start.OrderBy(a => a.FullName, StringComparer.Ordinal));
         while (queue.Count > 0)
         {
             var a = queue.Dequeue();
@@ -109,6 +126,7 @@ public sealed class ContentLoader
         if (!Directory.Exists(root))
             throw new DirectoryNotFoundException($"The content folder {root} does not exist.");
         world.Enter();
+        var readers = readerTypes.Select(t => (IAssetReader)Activator.CreateInstance(t)!).Concat(addedReaders).ToList();
         int files = 0;
         var store = world.Resources;
 

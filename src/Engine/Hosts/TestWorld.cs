@@ -22,9 +22,13 @@ public sealed class TestWorld
     public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f)
     {
         var world = new TestWorld(seed, frameDelta);
-        world.Content = new ContentLoader(assemblies).Load(world.World, contentDir);
+        var loader = assemblies is null ? defaultLoader.Value : new ContentLoader(assemblies);
+        world.Content = loader.Load(world.World, contentDir);
         return world;
     }
+
+    // Finding the component types is the slow part of a load; the loader holds no game state, so tests share one.
+    static readonly Lazy<ContentLoader> defaultLoader = new(() => new ContentLoader(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>What <see cref="FromContent"/> read; null for a world built in code.</summary>
     public ContentSummary? Content { get; private set; }
@@ -87,6 +91,17 @@ public sealed class TestWorld
             World.Step(FrameDelta);
         }
         return true;
+    }
+
+    /// <summary>Steps <paramref name="seconds"/> of frames, feeding the scripted player before each one.</summary>
+    public void Play(PlayerScript script, float seconds)
+    {
+        double end = World.Time.TimeExact + seconds - 1e-6;
+        while (World.Time.TimeExact < end && !World.Application.QuitRequested)
+        {
+            script.Feed(World);
+            World.Step(FrameDelta);
+        }
     }
 
     /// <summary>Clicks at a screen point: press and release, fed together, act in the next frame.</summary>

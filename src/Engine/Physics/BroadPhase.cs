@@ -1,10 +1,11 @@
 namespace Hedgerow.Engine;
 
 /// <summary>
-/// Finds the pairs of boxes that may report a trigger contact, close to linear in the number of boxes: a uniform grid,
-/// hashed into buckets by a counting sort and rebuilt every step. Each overlapping pair is tested in exactly one cell
-/// (the one holding the lower corner of the two boxes' intersection). Boxes that would span too many cells (a row-wide
-/// trigger) are tested against every box instead. All arrays are kept between steps, so a steady step allocates nothing.
+/// Finds the pairs of boxes that may report a trigger contact, close to linear in the number of boxes: a uniform grid
+/// rebuilt every step with a counting sort, dense over the occupied cells where that is small, hashed where the boxes
+/// lie far apart. Each overlapping pair is tested in exactly one cell, the one holding the lower corner of the two
+/// boxes' intersection. A box that would span too many cells (a row-wide trigger) is tested against every box instead.
+/// All arrays are kept between steps, so a steady step allocates nothing.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -13,27 +14,34 @@ internal sealed class BroadPhase
         public float MinX, MinY, MaxX, MaxY;
         public uint LayerBit, Meets;
         public bool Trigger;
-        public GameObject Owner;
+        public long Owner;
     }
 
     struct Entry
     {
-        public int CellX, CellY, Body, Bucket;
+        public int CellX, CellY, Body;
+    }
+
+    struct CellRange
+    {
+        public int X0, Y0, X1, Y1;
+        public bool Oversized;
     }
 
     const int MaxCellsPerBody = 64;
-    const float CellLimit = 1 << 30;
+    const float CellLimit = 1 << 28;
 
     Body[] bodies = new Body[256];
-    int[] firstCellX = new int[256], firstCellY = new int[256];
-    bool[] oversized = new bool[256];
+    CellRange[] ranges = new CellRange[256];
     int[] oversizedList = new int[16];
-    Entry[] entries = new Entry[512], sorted = new Entry[512];
-    int[] bucketStart = new int[1025];
+    Entry[] sorted = new Entry[512];
+    int[] bucketStart = new int[257];
     long[] pairs = new long[256];
     int count, pairCount;
+    bool dense;
+    int gridMinX, gridMinY, gridWidth, maxCellY, hashMask;
 
-    /// <summary>Boxes in order (index = creation order among this step's colliders); fill <see cref="Add"/> then call <see cref="FindPairs"/>.</summary>
+    /// <summary>Boxes in order (index = creation order among this step's colliders); <see cref="Add"/> them, then call <see cref="FindPairs"/>.</summary>
     public void Clear() => count = 0;
 
     public int Count => count;
@@ -43,9 +51,7 @@ internal sealed class BroadPhase
         if (count == bodies.Length)
         {
             Array.Resize(ref bodies, count * 2);
-            Array.Resize(ref firstCellX, count * 2);
-            Array.Resize(ref firstCellY, count * 2);
-            Array.Resize(ref oversized, count * 2);
+            Array.Resize(ref ranges, count * 2);
         }
         return ref bodies[count++];
     }
@@ -58,37 +64,134 @@ internal sealed class BroadPhase
         pairCount = 0;
         if (count < 2)
             return;
+        int entryCount = MapToCells(out int oversizedCount);
+        if (entryCount > 0)
+        {
+            int buckets = SortIntoBuckets(entryCount);
+            TestWithinCells(buckets);
+        }
+        for (int k = 0; k < oversizedCount; k++)
+        {
+            int o = oversizedList[k];
+            for (int j = 0; j < count; j++)
+            {
+                if (j == o || (ranges[j].Oversized && j < o))
+                    continue;
+                Test(o, j);
+            }
+        }
+        pairs.AsSpan(0, pairCount).Sort();
+    }
+
+    /// <summary>Gives every box its range of cells and returns how many (box, cell) entries the grid holds.</summary>
+    int MapToCells(out int oversizedCount)
+    {
         float inverseCell = 1f / CellSize();
-        int entryCount = 0, oversizedCount = 0;
+        int entryCount = 0;
+        oversizedCount = 0;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int i = 0; i < count; i++)
         {
             ref readonly Body b = ref bodies[i];
+            ref CellRange r = ref ranges[i];
             float fx0 = MathF.Floor(b.MinX * inverseCell), fx1 = MathF.Floor(b.MaxX * inverseCell);
             float fy0 = MathF.Floor(b.MinY * inverseCell), fy1 = MathF.Floor(b.MaxY * inverseCell);
             bool inRange = fx0 >= -CellLimit && fx1 <= CellLimit && fy0 >= -CellLimit && fy1 <= CellLimit;
             if (!inRange || (fx1 - fx0 + 1f) * (fy1 - fy0 + 1f) > MaxCellsPerBody)
             {
-                oversized[i] = true;
+                r.Oversized = true;
                 if (oversizedCount == oversizedList.Length)
                     Array.Resize(ref oversizedList, oversizedCount * 2);
                 oversizedList[oversizedCount++] = i;
                 continue;
             }
-            oversized[i] = false;
-            int x0 = (int)fx0, x1 = (int)fx1, y0 = (int)fy0, y1 = (int)fy1;
-            firstCellX[i] = x0;
-            firstCellY[i] = y0;
-            for (int y = y0; y <= y1; y++)
-            {
-                for (int x = x0; x <= x1; x++)
-                {
-                    if (entryCount == entries.Length)
-                        Array.Resize(ref entries, entryCount * 2);
-                    entries[entryCount++] = new Entry { CellX = x, CellY = y, Body = i };
-                }
-            }
+            r = new CellRange { X0 = (int)fx0, Y0 = (int)fy0, X1 = (int)fx1, Y1 = (int)fy1 };
+            entryCount += (r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
+            minX = Math.Min(minX, r.X0);
+            minY = Math.Min(minY, r.Y0);
+            maxX = Math.Max(maxX, r.X1);
+            maxY = Math.Max(maxY, r.Y1);
         }
-        SortIntoBuckets(entryCount, out int buckets);
+        if (entryCount > 0)
+        {
+            long denseCells = (long)(maxX - minX + 1) * (maxY - minY + 1);
+            dense = denseCells <= Math.Max(64, 4L * entryCount);
+            gridMinX = minX;
+            gridMinY = minY;
+            gridWidth = maxX - minX + 1;
+            maxCellY = maxY;
+        }
+        return entryCount;
+    }
+
+    /// <summary>
+    /// About twice the typical short side of the boxes, so most boxes cover one to four cells. The typical side is a
+    /// geometric mean of powers of two: cheap, and one huge box cannot blow the cells up.
+    /// </summary>
+    float CellSize()
+    {
+        long sum = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float side = Math.Clamp(Math.Min(bodies[i].MaxX - bodies[i].MinX, bodies[i].MaxY - bodies[i].MinY), 1e-3f, 1e6f);
+            // The exponent of a normal float, read from its bits: a cheap floor of log2.
+            sum += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
+        }
+        return MathF.ScaleB(4f, (int)Math.Round((double)sum / count));
+    }
+
+    int Bucket(int x, int y) =>
+        dense ? (y - gridMinY) * gridWidth + (x - gridMinX) : (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
+
+    /// <summary>A counting sort of the entries by bucket; placing boxes in order keeps each bucket in box order.</summary>
+    int SortIntoBuckets(int entryCount)
+    {
+        int buckets;
+        if (dense)
+        {
+            buckets = (int)((long)gridWidth * (maxCellY - gridMinY + 1));
+        }
+        else
+        {
+            buckets = 16;
+            while (buckets < entryCount * 2)
+                buckets <<= 1;
+            hashMask = buckets - 1;
+        }
+        if (bucketStart.Length < buckets + 1)
+            bucketStart = new int[Math.Max(buckets + 1, bucketStart.Length * 2)];
+        if (sorted.Length < entryCount)
+            sorted = new Entry[Math.Max(entryCount, sorted.Length * 2)];
+        Array.Clear(bucketStart, 0, buckets + 1);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly CellRange r = ref ranges[i];
+            if (r.Oversized)
+                continue;
+            for (int y = r.Y0; y <= r.Y1; y++)
+                for (int x = r.X0; x <= r.X1; x++)
+                    bucketStart[Bucket(x, y) + 1]++;
+        }
+        for (int b = 0; b < buckets; b++)
+            bucketStart[b + 1] += bucketStart[b];
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly CellRange r = ref ranges[i];
+            if (r.Oversized)
+                continue;
+            for (int y = r.Y0; y <= r.Y1; y++)
+                for (int x = r.X0; x <= r.X1; x++)
+                    sorted[bucketStart[Bucket(x, y)]++] = new Entry { CellX = x, CellY = y, Body = i };
+        }
+        // Each start has moved on to the next bucket's start: shift them back.
+        for (int b = buckets; b > 0; b--)
+            bucketStart[b] = bucketStart[b - 1];
+        bucketStart[0] = 0;
+        return buckets;
+    }
+
+    void TestWithinCells(int buckets)
+    {
         for (int bucket = 0; bucket < buckets; bucket++)
         {
             int end = bucketStart[bucket + 1];
@@ -101,65 +204,13 @@ internal sealed class BroadPhase
                     if (f.CellX != e.CellX || f.CellY != e.CellY || f.Body == e.Body)
                         continue;
                     // Only the cell of the intersection's lower corner reports the pair.
-                    if (Math.Max(firstCellX[e.Body], firstCellX[f.Body]) != e.CellX || Math.Max(firstCellY[e.Body], firstCellY[f.Body]) != e.CellY)
+                    ref readonly CellRange a = ref ranges[e.Body], b = ref ranges[f.Body];
+                    if (Math.Max(a.X0, b.X0) != e.CellX || Math.Max(a.Y0, b.Y0) != e.CellY)
                         continue;
                     Test(e.Body, f.Body);
                 }
             }
         }
-        for (int k = 0; k < oversizedCount; k++)
-        {
-            int o = oversizedList[k];
-            for (int j = 0; j < count; j++)
-            {
-                if (j == o || (oversized[j] && j < o))
-                    continue;
-                Test(o, j);
-            }
-        }
-        pairs.AsSpan(0, pairCount).Sort();
-    }
-
-    /// <summary>
-    /// About twice the typical short side of the boxes, so most boxes cover one to four cells. The typical side is a
-    /// geometric mean of powers of two: cheap, and one huge box cannot blow the cells up.
-    /// </summary>
-    float CellSize()
-    {
-        long sum = 0;
-        for (int i = 0; i < count; i++)
-        {
-            float side = Math.Min(bodies[i].MaxX - bodies[i].MinX, bodies[i].MaxY - bodies[i].MinY);
-            sum += MathF.ILogB(Math.Clamp(side, 1e-3f, 1e6f));
-        }
-        return MathF.ScaleB(4f, (int)Math.Round((double)sum / count));
-    }
-
-    void SortIntoBuckets(int entryCount, out int buckets)
-    {
-        buckets = 16;
-        while (buckets < entryCount * 2)
-            buckets <<= 1;
-        if (bucketStart.Length < buckets + 1)
-            bucketStart = new int[buckets + 1];
-        if (sorted.Length < entryCount)
-            sorted = new Entry[entries.Length];
-        Array.Clear(bucketStart, 0, buckets + 1);
-        int mask = buckets - 1;
-        for (int i = 0; i < entryCount; i++)
-        {
-            int bucket = (int)((uint)(entries[i].CellX * 73856093 ^ entries[i].CellY * 19349663) & (uint)mask);
-            entries[i].Bucket = bucket;
-            bucketStart[bucket + 1]++;
-        }
-        for (int b = 0; b < buckets; b++)
-            bucketStart[b + 1] += bucketStart[b];
-        // Placing in entry order keeps each bucket in body order.
-        for (int i = 0; i < entryCount; i++)
-            sorted[bucketStart[entries[i].Bucket]++] = entries[i];
-        for (int b = buckets; b > 0; b--)
-            bucketStart[b] = bucketStart[b - 1];
-        bucketStart[0] = 0;
     }
 
     void Test(int i, int j)
@@ -168,7 +219,7 @@ internal sealed class BroadPhase
             (i, j) = (j, i);
         ref readonly Body a = ref bodies[i];
         ref readonly Body b = ref bodies[j];
-        if (!(a.Trigger || b.Trigger) || (a.Meets & b.LayerBit) == 0 || ReferenceEquals(a.Owner, b.Owner))
+        if (!(a.Trigger || b.Trigger) || (a.Meets & b.LayerBit) == 0 || a.Owner == b.Owner)
             return;
         if (a.MinX > b.MaxX || a.MaxX < b.MinX || a.MinY > b.MaxY || a.MaxY < b.MinY)
             return;

@@ -138,7 +138,7 @@ public sealed class PhysicsWorld
             body.LayerBit = 1u << layer;
             body.Meets = Layers.MeetMask(layer);
             body.Trigger = c.IsTrigger;
-            body.Owner = c.gameObject;
+            body.Owner = c.gameObject.creationIndex;
             if (index == stepColliders.Length)
                 Array.Resize(ref stepColliders, index * 2);
             stepColliders[index] = c;

@@ -13,6 +13,9 @@ public sealed class SceneLoader
 
     public Scene ActiveScene { get; private set; } = new("", -1);
 
+    /// <summary>How many scene loads have happened; a host compares it between frames to see a load, even of the same scene.</summary>
+    public int LoadCount { get; private set; }
+
     public int SceneCountInBuildSettings => build.Count;
 
     public IReadOnlyCollection<string> SceneNames => scenes.Keys;
@@ -58,5 +61,9 @@ public sealed class SceneLoader
         world.RequestScene(scene);
     }
 
-    internal void SetActive(SceneDefinition scene) => ActiveScene = new Scene(scene.Name, scene.BuildIndex);
+    internal void SetActive(SceneDefinition scene)
+    {
+        ActiveScene = new Scene(scene.Name, scene.BuildIndex);
+        LoadCount++;
+    }
 }

@@ -38,9 +38,12 @@ public sealed class Canvas : Behaviour
             return;
         float w = camera == null ? 1280f : camera!.PixelWidth;
         float h = camera == null ? 720f : camera!.PixelHeight;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.Zero;
-        rt.SizeDelta = new Vector2(w, h);
+        if (rt.AnchorMin != Vector2.Zero)
+            rt.AnchorMin = Vector2.Zero;
+        if (rt.AnchorMax != Vector2.Zero)
+            rt.AnchorMax = Vector2.Zero;
+        if (rt.SizeDelta != new Vector2(w, h))
+            rt.SizeDelta = new Vector2(w, h);
         rt.Rotation = Quaternion.Identity;
         Vector3 parentScale = rt.Parent is null ? Vector3.One : rt.Parent.LossyScale;
         rt.LocalScale = new Vector3(Inverse(parentScale.X), Inverse(parentScale.Y), Inverse(parentScale.Z));

@@ -10,16 +10,20 @@ public sealed class Dropdown : Selectable
 
     public List<string> Options { get; set; } = new();
 
-    /// <summary>The chosen option's index, kept within the options (0 with none); a change fires <see cref="OnValueChanged"/>.</summary>
+    /// <summary>
+    /// The chosen option's index, read within the options (0 with none), so content may set it before the options;
+    /// a change fires <see cref="OnValueChanged"/>.
+    /// </summary>
     public int Value
     {
-        get => value;
+        get => Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
         set
         {
-            int before = this.value;
+            int before = Value;
             SetValueWithoutNotify(value);
-            if (this.value != before && Live)
-                OnValueChanged.Invoke(this.value);
+            int now = Value;
+            if (now != before && Live)
+                OnValueChanged.Invoke(now);
         }
     }
 
@@ -32,14 +36,14 @@ public sealed class Dropdown : Selectable
 
     public void SetValueWithoutNotify(int v)
     {
-        value = Options.Count == 0 ? 0 : Math.Clamp(v, 0, Options.Count - 1);
+        value = v;
         RefreshShownValue();
     }
 
     public void RefreshShownValue()
     {
         if (CaptionText != null)
-            CaptionText!.Value = value < Options.Count ? Options[value] : "";
+            CaptionText!.Value = Options.Count == 0 ? "" : Options[Value];
     }
 
     public void Show()

@@ -27,6 +27,7 @@ public sealed class EventSystem : WorldSystem
 
     readonly List<Graphic> graphics = new(64);
     readonly List<Canvas> canvases = new(8);
+    readonly List<LayoutGroup> layouts = new(8);
     readonly List<Hit> hits = new(16);
     readonly List<Transform> pathA = new(16);
     readonly List<Transform> pathB = new(16);
@@ -117,6 +118,7 @@ public sealed class EventSystem : WorldSystem
 
     public override void OnFrame(float deltaTime)
     {
+        Arrange(Camera.Main);
         var input = World.Input;
         Vector2 p = Pointer;
         if (openDropdown != null && !openDropdown!.IsExpanded)
@@ -264,32 +266,61 @@ public sealed class EventSystem : WorldSystem
         return false;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> with every graphic the canvases show, in the order a front end draws them:
+    /// world-space canvases before screen-space ones, lower sorting order first, parents before children and
+    /// earlier siblings before later ones — the reverse of the order in which they take the pointer.
+    /// </summary>
+    public void CollectDrawn(List<Graphic> results)
+    {
+        results.Clear();
+        Gather(default, pointer: false);
+        for (int i = hits.Count - 1; i >= 0; i--)
+            results.Add(hits[i].Graphic);
+        hits.Clear();
+    }
+
     // ---- hit testing ----
 
-    void Collect(Vector2 screen)
+    void Collect(Vector2 screen) => Gather(screen, pointer: true);
+
+    /// <summary>The shown graphics, topmost first: with <paramref name="pointer"/>, only raycast targets under <paramref name="screen"/>.</summary>
+    void Gather(Vector2 screen, bool pointer)
     {
         hits.Clear();
         var camera = Camera.Main;
-        for (int i = 0; i < canvases.Count; i++)
-            canvases[i].FitScreen(camera);
+        Arrange(camera);
         Vector3 worldPoint = camera == null ? default : camera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
         for (int i = 0; i < graphics.Count; i++)
         {
             var g = graphics[i];
-            if (!g.RaycastTarget || g.removed || !g.IsActiveAndEnabled || g.Transform is not RectTransform rt)
+            if (g.removed || !g.IsActiveAndEnabled || g.Transform is not RectTransform rt || (pointer && !g.RaycastTarget))
                 continue;
             var canvas = g.Canvas;
             if (canvas == null || !canvas!.IsActiveAndEnabled)
                 continue;
             bool screenSpace = canvas!.RootCanvas.RenderMode == CanvasRenderMode.ScreenSpace;
-            if (!screenSpace && camera == null)
-                continue;
-            Vector2 p = screenSpace ? screen : new Vector2(worldPoint.X, worldPoint.Y);
-            if (rt.GetWorldRect().Contains(p))
-                hits.Add(new Hit(g, canvas!, screenSpace));
+            if (pointer)
+            {
+                if (!screenSpace && camera == null)
+                    continue;
+                Vector2 p = screenSpace ? screen : new Vector2(worldPoint.X, worldPoint.Y);
+                if (!rt.GetWorldRect().Contains(p))
+                    continue;
+            }
+            hits.Add(new Hit(g, canvas!, screenSpace));
         }
         if (hits.Count > 1)
             hits.Sort(topFirst);
+    }
+
+    /// <summary>Fits the screen-space canvases to the screen and runs the layout groups in the order they were placed.</summary>
+    void Arrange(Camera? camera)
+    {
+        for (int i = 0; i < canvases.Count; i++)
+            canvases[i].FitScreen(camera);
+        for (int i = 0; i < layouts.Count; i++)
+            layouts[i].Layout();
     }
 
     int CompareTopFirst(Hit a, Hit b)
@@ -298,6 +329,11 @@ public sealed class EventSystem : WorldSystem
             return a.Screen ? -1 : 1;
         if (a.Canvas.SortingOrder != b.Canvas.SortingOrder)
             return b.Canvas.SortingOrder.CompareTo(a.Canvas.SortingOrder);
+        if (ReferenceEquals(a.Graphic.GameObject, b.Graphic.GameObject))
+        {
+            var list = a.Graphic.GameObject.components;
+            return list.IndexOf(b.Graphic).CompareTo(list.IndexOf(a.Graphic));
+        }
         return DrawOrder(b.Graphic.Transform, a.Graphic.Transform);
     }
 
@@ -334,4 +370,8 @@ public sealed class EventSystem : WorldSystem
     internal void Add(Canvas c) => canvases.Add(c);
 
     internal void Remove(Canvas c) => canvases.Remove(c);
+
+    internal void Add(LayoutGroup g) => layouts.Add(g);
+
+    internal void Remove(LayoutGroup g) => layouts.Remove(g);
 }

@@ -5,8 +5,8 @@ namespace Hedgerow.Engine;
 /// (its class name) on <see cref="Target"/>, with <see cref="Argument"/> — a string, int, float, bool, an object
 /// reference (a GameObject, or a component; a method that takes a component type gets that component of the object)
 /// or an asset. With no argument, a value event passes its value to a method that takes it, else calls the
-/// parameterless one. "GameObject" with "SetActive" switches the target itself. A dead target or a missing
-/// component does nothing; a method that does not fit is reported once in the log.
+/// parameterless one. "GameObject" with "SetActive" switches the target itself. A dead target does nothing; a
+/// template target, a missing component or a method that does not fit does nothing and is reported once in the log.
 /// </summary>
 public sealed class PersistentCall
 {
@@ -44,6 +44,11 @@ public sealed class PersistentCall
         var target = Target;
         if (target == null)
             return;
+        if (target!.IsTemplate)
+        {
+            Warn(target!, $"'{target!.Name}' is a template, and play never changes templates");
+            return;
+        }
         if (Component == "GameObject")
         {
             InvokeOnObject(target!, value);

@@ -7,6 +7,8 @@ namespace Hedgerow.Engine;
 /// an anchored position and a size, around a pivot. <see cref="Transform.LocalPosition"/> stays the pivot's place
 /// in the parent's space, so moving an element with the ordinary transform calls works too. Under a screen-space
 /// canvas the units are screen pixels (origin bottom left); under a world-space canvas they are world units.
+/// Children keep their anchored positions when this rectangle is reshaped, so a canvas fitted to the screen at
+/// run time lays out children that content placed against its edges.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -20,90 +22,104 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set
-        {
-            Vector2 keep = AnchoredPosition;
-            anchorMin = value;
-            AnchoredPosition = keep;
-        }
+        set => Reshape(value, anchorMax, pivot, sizeDelta);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set
-        {
-            Vector2 keep = AnchoredPosition;
-            anchorMax = value;
-            AnchoredPosition = keep;
-        }
+        set => Reshape(anchorMin, value, pivot, sizeDelta);
     }
 
     /// <summary>The point of the rectangle, (0, 0) bottom left to (1, 1) top right, that sits at the anchored position.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set
-        {
-            Vector2 keep = AnchoredPosition;
-            pivot = value;
-            AnchoredPosition = keep;
-        }
+        set => Reshape(anchorMin, anchorMax, value, sizeDelta);
     }
 
     /// <summary>The size beyond the span of the anchors: with both anchors at one point it is the size itself.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = value;
+        set => Reshape(anchorMin, anchorMax, pivot, value);
     }
 
     /// <summary>
-    /// The pivot's offset from the anchors' reference point in the parent's rectangle. It is read and written against
-    /// the current parent: set it after the element has its parent and the parent its size.
+    /// The pivot's offset from the anchors' reference point in the parent's rectangle. Reshaping this element or its
+    /// parent keeps it (children stay anchored); a new parent does not convert it, so set it once the parent is set.
     /// </summary>
     public Vector2 AnchoredPosition
+    {
+        get => LocalXY - AnchorReference(ParentRect);
+        set => LocalXY = value + AnchorReference(ParentRect);
+    }
+
+    /// <summary>The width and height of the rectangle in its own (unscaled) units.</summary>
+    public Vector2 Size => SizeIn(ParentRect);
+
+    /// <summary>The rectangle in this transform's own space, the pivot at the origin.</summary>
+    public Rect Rect => RectIn(ParentRect);
+
+    Vector2 LocalXY
     {
         get
         {
             Vector3 local = LocalPosition;
-            return new Vector2(local.X, local.Y) - AnchorReference();
+            return new Vector2(local.X, local.Y);
         }
-        set
-        {
-            Vector2 r = AnchorReference();
-            LocalPosition = new Vector3(value.X + r.X, value.Y + r.Y, LocalPosition.Z);
-        }
-    }
-
-    /// <summary>The width and height of the rectangle in its own (unscaled) units.</summary>
-    public Vector2 Size => (anchorMax - anchorMin) * ParentRect.Size + sizeDelta;
-
-    /// <summary>The rectangle in this transform's own space, the pivot at the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            Vector2 s = Size;
-            return new Rect(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
-        }
+        set => LocalPosition = new Vector3(value.X, value.Y, LocalPosition.Z);
     }
 
     Rect ParentRect => Parent is RectTransform p ? p.Rect : default;
 
-    Vector2 AnchorReference()
+    Vector2 SizeIn(Rect parentRect) => (anchorMax - anchorMin) * parentRect.Size + sizeDelta;
+
+    Rect RectIn(Rect parentRect)
     {
-        Rect pr = ParentRect;
+        Vector2 s = SizeIn(parentRect);
+        return new Rect(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
+    }
+
+    Vector2 AnchorReference(Rect parentRect)
+    {
         Vector2 a = anchorMin + (anchorMax - anchorMin) * pivot;
-        return pr.Min + a * pr.Size;
+        return parentRect.Min + a * parentRect.Size;
+    }
+
+    void Reshape(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newPivot, Vector2 newSizeDelta)
+    {
+        Vector2 keep = AnchoredPosition;
+        Rect before = Rect;
+        anchorMin = newAnchorMin;
+        anchorMax = newAnchorMax;
+        pivot = newPivot;
+        sizeDelta = newSizeDelta;
+        AnchoredPosition = keep;
+        KeepChildrenAnchored(before);
+    }
+
+    /// <summary>After this rectangle changed from <paramref name="before"/>, puts the children back at their anchored positions.</summary>
+    void KeepChildrenAnchored(Rect before)
+    {
+        Rect now = Rect;
+        if (now == before)
+            return;
+        for (int i = 0; i < ChildCount; i++)
+        {
+            if (GetChild(i) is not RectTransform child)
+                continue;
+            Vector2 anchored = child.LocalXY - child.AnchorReference(before);
+            Rect childBefore = child.RectIn(before);
+            child.LocalXY = anchored + child.AnchorReference(now);
+            child.KeepChildrenAnchored(childBefore);
+        }
     }
 
     /// <summary>Stretches the element over its parent's whole rectangle.</summary>
     public void Stretch()
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        sizeDelta = Vector2.Zero;
+        Reshape(Vector2.Zero, Vector2.One, pivot, Vector2.Zero);
         AnchoredPosition = Vector2.Zero;
     }
 

@@ -19,7 +19,7 @@ public sealed class Slider : Selectable
         set
         {
             minValue = value;
-            SetValueWithoutNotify(this.value);
+            ShowValue();
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class Slider : Selectable
         set
         {
             maxValue = value;
-            SetValueWithoutNotify(this.value);
+            ShowValue();
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class Slider : Selectable
         set
         {
             wholeNumbers = value;
-            SetValueWithoutNotify(this.value);
+            ShowValue();
         }
     }
 
@@ -49,23 +49,31 @@ public sealed class Slider : Selectable
 
     public RectTransform? HandleRect { get; set; }
 
-    /// <summary>Kept within the range (rounded with <see cref="WholeNumbers"/>); a change fires <see cref="OnValueChanged"/>.</summary>
+    /// <summary>
+    /// Read within the range (rounded with <see cref="WholeNumbers"/>), so content may set the value and the range in
+    /// any order; a change fires <see cref="OnValueChanged"/>.
+    /// </summary>
     public float Value
     {
-        get => value;
+        get
+        {
+            float v = float.IsNaN(value) ? minValue : Math.Clamp(value, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
+            return wholeNumbers ? MathF.Round(v) : v;
+        }
         set
         {
-            float before = this.value;
+            float before = Value;
             SetValueWithoutNotify(value);
-            if (this.value != before && Live)
-                OnValueChanged.Invoke(this.value);
+            float now = Value;
+            if (now != before && Live)
+                OnValueChanged.Invoke(now);
         }
     }
 
     /// <summary>The value as 0..1 of the range.</summary>
     public float NormalizedValue
     {
-        get => maxValue == minValue ? 0f : Math.Clamp((value - minValue) / (maxValue - minValue), 0f, 1f);
+        get => maxValue == minValue ? 0f : Math.Clamp((Value - minValue) / (maxValue - minValue), 0f, 1f);
         set => Value = minValue + (maxValue - minValue) * Math.Clamp(value, 0f, 1f);
     }
 
@@ -73,12 +81,6 @@ public sealed class Slider : Selectable
 
     public void SetValueWithoutNotify(float v)
     {
-        if (float.IsNaN(v))
-            v = minValue;
-        float lo = Math.Min(minValue, maxValue), hi = Math.Max(minValue, maxValue);
-        v = Math.Clamp(v, lo, hi);
-        if (wholeNumbers)
-            v = MathF.Round(v);
         value = v;
         ShowValue();
     }

@@ -5,7 +5,7 @@ namespace Hedgerow.Game.Tests.Fixtures;
 
 /// <summary>
 /// A headless battle built in code: a seeded world whose layers are set as the row registry needs them
-/// (units on 11 "单位", registered units on 12 "行单位", row triggers on 13 meeting layer 11 only) and a game manager.
+/// (units on 11 "单位", registered units on 12 "行单位", row triggers on 13 "行触发器" meeting layer 11 only, as content/layers.json has them) and a game manager.
 /// Add a level manager, row triggers, water lanes, a boundary and units as a test needs them.
 /// </summary>
 public sealed class Battlefield
@@ -18,7 +18,7 @@ public sealed class Battlefield
         var layers = World.World.Physics2D.Layers;
         layers.SetName(Mannger_游戏管理器.单位层, "单位");
         layers.SetName(Mannger_游戏管理器.行单位层, "行单位");
-        layers.SetName(行触发层, "行触发");
+        layers.SetName(行触发层, "行触发器");
         for (int layer = 0; layer < 32; layer++)
             layers.SetMeet(行触发层, layer, layer == Mannger_游戏管理器.单位层);
         游戏 = World.Create<Mannger_游戏管理器>("游戏管理器");

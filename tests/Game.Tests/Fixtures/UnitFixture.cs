@@ -79,12 +79,10 @@ public sealed class UnitFixture
         return this;
     }
 
-    /// <summary>Adds an armature child with <paramref name="parts"/> drawn parts, which the tint step colours.</summary>
+    /// <summary>Adds an armature child with <paramref name="parts"/> drawn parts and no clips, which the tint step colours.</summary>
     public UnitFixture WithArmature(int parts = 2)
     {
-        var armature = new GameObject("Armature");
-        armature.Transform.SetParent(template.Transform, false);
-        record.Data_Arm = armature.AddComponent<ArmatureComponent>();
+        var armature = ArmatureChild();
         for (int i = 0; i < parts; i++)
         {
             var part = new GameObject("part" + i);
@@ -92,6 +90,26 @@ public sealed class UnitFixture
             part.AddComponent<SpriteRenderer>();
         }
         return this;
+    }
+
+    /// <summary>Adds an armature child that plays <paramref name="data"/>, put in the world's resources under its name.</summary>
+    public UnitFixture WithArmature(ArmatureData data)
+    {
+        field.World.World.Resources.Add(data.Name, data);
+        ArmatureChild().ArmatureName = data.Name;
+        return this;
+    }
+
+    /// <summary>An armature of one slot "身体" with the given clips (as "walk0", "attack0" with its "ATTACK" event).</summary>
+    public static ArmatureData Armature(string name, params ClipData[] clips) =>
+        new(name, [new SlotData("身体", ["身体"])], clips);
+
+    ArmatureComponent ArmatureChild()
+    {
+        var armature = new GameObject("Armature");
+        armature.Transform.SetParent(template.Transform, false);
+        record.Data_Arm = armature.AddComponent<ArmatureComponent>();
+        return record.Data_Arm;
     }
 
     /// <summary>Adds a component after the record, as a behaviour comes after it on a template.</summary>

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Bench;
+
+/// <summary>
+/// A crowded board built in code: 1,000 units with trigger boxes on a 50 × 20 lattice, and 5 row-wide triggers that
+/// together cover 10 of the 20 lattice lines, so half the units stand in a row. Units sit 0.1 apart and never touch.
+/// A third of the units keep a repeating timed call and a third re-arm a one-shot call.
+/// </summary>
+public static class Board
+{
+    public const int UnitLayer = 11;
+    public const int RowLayer = 10;
+
+    public static World Build()
+    {
+        var world = new World(new WorldOptions { Seed = 1, Log = static (_, _) => { } });
+        var layers = world.Physics2D.Layers;
+        for (int layer = 0; layer < 32; layer++)
+            layers.SetMeet(RowLayer, layer, layer == UnitLayer);
+
+        for (int row = 0; row < 5; row++)
+        {
+            var go = world.CreateObject("row" + row);
+            go.Layer = RowLayer;
+            go.Transform.Position = new Vector3(0, LineY(row * 4) + 0.25f, 0);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(30, 1);
+            box.IsTrigger = true;
+        }
+        for (int i = 0; i < 1000; i++)
+        {
+            var go = world.CreateObject("unit" + i);
+            go.Layer = UnitLayer;
+            go.Transform.Position = new Vector3(-12.25f + (i % 50) * 0.5f, LineY(i / 50), 0);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.4f, 0.4f);
+            box.IsTrigger = true;
+            go.AddComponent<Walker>().Kind = i % 3;
+        }
+        return world;
+    }
+
+    static float LineY(int line) => -4.75f + line * 0.5f;
+}

@@ -1,0 +1,160 @@
+namespace Hedgerow.Engine.Tests;
+
+public sealed class PrefsTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "hedgerow-prefs-" + Guid.NewGuid().ToString("N"));
+    readonly List<string> lines = new();
+
+    public PrefsTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string File_ => Path.Combine(dir, "prefs.json");
+
+    PrefsStore Open(string? file = null) => new(file ?? File_, new DebugLog((_, text) => lines.Add(text)));
+
+    [Fact]
+    public void Every_key_comes_back_with_the_type_it_was_written_with()
+    {
+        var p = Open();
+        p.SetInt("关卡数", 3);
+        p.SetFloat("音效量", 2f);
+        p.SetFloat("小数", 0.1f);
+        p.SetFloat("无穷", float.PositiveInfinity);
+        p.SetString("关卡", "场景_关卡_前院白天 \"一\"\n");
+        p.SetString("数字", "7");
+        p.SetInt("改写", 1);
+        p.SetFloat("改写", 1.5f);
+        p.Save();
+
+        var q = Open();
+        Assert.Equal((3, 2f, 0.1f, float.PositiveInfinity), (q.GetInt("关卡数"), q.GetFloat("音效量"), q.GetFloat("小数"), q.GetFloat("无穷")));
+        Assert.Equal(("场景_关卡_前院白天 \"一\"\n", "7"), (q.GetString("关卡"), q.GetString("数字")));
+        Assert.Equal((-1, -1, 1.5f, -1), (q.GetInt("音效量", -1), q.GetInt("数字", -1), q.GetFloat("改写"), q.GetInt("改写", -1)));
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void Nothing_reaches_the_file_before_save_and_deletions_are_saved_too()
+    {
+        var p = Open();
+        p.SetInt("a", 1);
+        Assert.False(File.Exists(File_));
+        p.Save();
+        p.DeleteKey("a");
+        p.SetInt("b", 2);
+        Assert.True(Open().HasKey("a"));
+        p.Save();
+        var q = Open();
+        Assert.Equal((false, 2), (q.HasKey("a"), q.GetInt("b")));
+        q.DeleteAll();
+        q.Save();
+        Assert.False(Open().HasKey("b"));
+    }
+
+    [Fact]
+    public void Save_replaces_the_file_by_rename_so_a_reader_of_the_old_file_sees_it_whole()
+    {
+        var p = Open();
+        p.SetString("k", "old");
+        p.Save();
+        File.WriteAllText(File_ + ".tmp", "left by a crash");
+        using var before = new FileStream(File_, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        p.SetString("k", new string('n', 10_000));
+        p.Save();
+
+        Assert.Contains("\"old\"", new StreamReader(before).ReadToEnd());
+        Assert.Equal(10_000, Open().GetString("k").Length);
+        Assert.False(File.Exists(File_ + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("damaged", "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1")]
+    [InlineData("empty", "")]
+    [InlineData("foreign", "{\"volume\": 0.5, \"level\": \"x\"}")]
+    [InlineData("foreign format", "{\"format\": \"other-game-3\", \"int\": {}}")]
+    [InlineData("wrong type for its table", "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": \"1\"}}")]
+    [InlineData("fraction in the int table", "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5}}")]
+    [InlineData("a list at the top", "[1, 2]")]
+    public void An_unreadable_file_is_moved_aside_reported_once_and_the_store_starts_empty(string what, string content)
+    {
+        File.WriteAllText(File_, content);
+        File.WriteAllText(Path.Combine(dir, "other.txt"), "keep me");
+
+        var p = Open();
+
+        Assert.False(p.HasKey("a"), what);
+        string aside = File_ + ".damaged";
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(File_));
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(dir, "other.txt")));
+        var line = Assert.Single(lines);
+        Assert.Contains(File_, line);
+        Assert.Contains(aside, line);
+        Assert.DoesNotContain('\n', line);
+        p.SetInt("b", 1);
+        p.Save();
+        Assert.Equal(1, Open().GetInt("b"));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first_one_moved_aside()
+    {
+        File.WriteAllText(File_, "first");
+        Open();
+        File.WriteAllText(File_, "second");
+        Open();
+        Assert.Equal(("first", "second"), (File.ReadAllText(File_ + ".damaged"), File.ReadAllText(File_ + ".damaged-2")));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_and_the_values_wait_for_the_next_save()
+    {
+        string blocked = Path.Combine(dir, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var p = Open(Path.Combine(blocked, "prefs.json"));
+        p.SetInt("a", 5);
+        p.Save();
+        Assert.Contains("could not be saved", Assert.Single(lines));
+
+        File.Delete(blocked);
+        p.Save();
+        Assert.Equal(5, Open(Path.Combine(blocked, "prefs.json")).GetInt("a"));
+    }
+
+    [Fact]
+    public void The_world_flushes_the_store_on_scene_load_and_on_quit()
+    {
+        var world = new World(new WorldOptions { PrefsPath = File_, Log = (_, _) => { } });
+        world.SceneManager.Add(new SceneDefinition("场景_空", Array.Empty<GameObject>()));
+        world.Prefs.SetString("关卡", "一");
+        world.LoadSceneNow(world.SceneManager.Get("场景_空")!);
+        Assert.Equal("一", Open().GetString("关卡"));
+
+        world.Prefs.SetString("关卡", "二");
+        world.Shutdown();
+        Assert.Equal("二", Open().GetString("关卡"));
+    }
+
+    [Fact]
+    public void The_default_file_lives_in_the_user_data_folder_unless_a_setting_moves_it()
+    {
+        string? data = Environment.GetEnvironmentVariable("HEDGEROW_DATA");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("HEDGEROW_DATA", null);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/data/home");
+            if (OperatingSystem.IsLinux())
+                Assert.Equal("/data/home/hedgerow/prefs.json", PrefsStore.DefaultPath());
+            Environment.SetEnvironmentVariable("HEDGEROW_DATA", dir);
+            Assert.Equal(File_, PrefsStore.DefaultPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HEDGEROW_DATA", data);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+    }
+}
