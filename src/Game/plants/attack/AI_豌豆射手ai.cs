@@ -1,0 +1,220 @@
+using System.Numerics;
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The pea shooter: waits for its attack timer, takes the first enemy in front of it in its row, plays its attack clip
+/// and fires one pea on the clip's "ATTACK" event. Every plant kind repeats these steps in its own class.
+/// </summary>
+public sealed class AI_豌豆射手ai : Behaviour
+{
+    const float 子弹速度 = 12f;
+    const float 子弹高度 = 1.2f;
+    const float 重置范围 = 0.1f;
+
+    public Data_单位主属性 Data_主属性 = null!;
+
+    /// <summary>The projectile fired on each "ATTACK".</summary>
+    public GameObject? 物体_子弹;
+
+    public List<AudioClip> 音效_攻击 = new();
+
+    /// <summary>The state whose clip was faded in last; "" forces a fresh fade-in.</summary>
+    public string 状态机_当前动画 = "";
+
+    SortingGroup? 层;
+
+    protected override void Start()
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        if (管理器 != null)
+        {
+            // Plants started together scan one frame apart, and the phase wraps, so a full board's scans spread over the second.
+            InvokeRepeating(nameof(行动_目标集判断), 管理器.检测_时间点, 管理器.检测_时间间隔);
+            管理器.检测_时间点 += Time.DeltaTime;
+            if (管理器.检测_时间点 > 管理器.检测_时间上限)
+                管理器.检测_时间点 = 0f;
+        }
+        Data_主属性.状态机_状态 = "stand";
+        var 动画 = Data_主属性.Data_Arm;
+        if (动画 != null)
+        {
+            层 = 动画.GetComponent<SortingGroup>();
+            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        }
+        Update();
+    }
+
+    protected override void Update()
+    {
+        行动_生命值检测();
+        行动_状态机();
+        行动_动画更新();
+        行动_层更新();
+    }
+
+    static float 游戏速度()
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
+    }
+
+    public void 行动_生命值检测()
+    {
+        if (Data_主属性.生命值_当前值 <= 0f)
+            Destroy(GameObject);
+    }
+
+    public void 行动_状态机()
+    {
+        var d = Data_主属性;
+        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标!))
+            d.判断_当前目标 = null;
+        bool 无法攻击 = d.特征_无法攻击;
+        string s = d.状态机_状态;
+        d.判断_当前方向 = d.判断_前进方向;
+        if (!无法攻击 && s == "stand")
+            状态改变_攻击();
+        // Not clamped: a long frame carries the timer past full until the next "ATTACK" resets it.
+        if (d.攻击_间隔 < d.攻击_间隔上限)
+            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度();
+        if (d.状态机_状态 == "attack" && d.特征_无法攻击)
+        {
+            状态机_当前动画 = "";
+            d.状态机_状态 = "stand";
+        }
+    }
+
+    public void 状态改变_攻击()
+    {
+        var d = Data_主属性;
+        if (d.判断_当前目标 != null && d.攻击_间隔 >= d.攻击_间隔上限 && d.状态机_状态 != "attack")
+        {
+            // Cleared so that the attack clip starts afresh even if it was the last one faded in.
+            状态机_当前动画 = "";
+            d.状态机_状态 = "attack";
+        }
+    }
+
+    public void 行动_动画更新()
+    {
+        var d = Data_主属性;
+        float 尺寸 = d.属性修正_尺寸;
+        Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return;
+        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+        if (d.状态机_状态 != 状态机_当前动画)
+        {
+            状态机_当前动画 = d.状态机_状态;
+            动画.Animation.FadeIn(片段(d.状态机_状态), -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+        }
+        float r = Random.Range(0.8f, 1.2f);
+        if (d.状态机_状态 == "stand")
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * r;
+        else if (d.状态机_状态 == "attack")
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度() * r;
+    }
+
+    static string 片段(string 状态) => 状态 switch
+    {
+        "stand" => "stand0",
+        "attack" => "attack0",
+        _ => 状态 + "0",
+    };
+
+    public void 行动_层更新()
+    {
+        if (层 != null)
+            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 0);
+    }
+
+    /// <summary>The lane target test: a living, visible enemy on the ground, low or low in the air, at or beyond the plant in its facing, in reach, on its row.</summary>
+    public bool 判断_目标判断(Data_单位主属性 data)
+    {
+        var d = Data_主属性;
+        if (!(data.生命值_当前值 > 0f))
+            return false;
+        if (data.判断_阵营 == d.判断_阵营)
+            return false;
+        if (data.特性_无法被单位检测)
+            return false;
+        var 类型 = data.判断_碰撞类型;
+        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低矮 && 类型 != 单位_碰撞类型.低空)
+            return false;
+        Vector3 自身 = Transform.Position;
+        Vector3 对方 = data.Transform.Position;
+        if (d.判断_当前方向 > 0f ? 对方.X < 自身.X : 对方.X > 自身.X)
+            return false;
+        if (new Vector2(对方.X - 自身.X, 对方.Y - 自身.Y).Length() > d.攻击_范围 * d.属性修正_尺寸)
+            return false;
+        return data.判断_行 == d.判断_行;
+    }
+
+    /// <summary>The first-passing scan: only with a full timer, the earliest registered passing unit of the row.</summary>
+    public void 行动_目标集判断()
+    {
+        var d = Data_主属性;
+        if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
+            return;
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        var 单位集 = 管理器 != null ? 管理器.单位集_获取(d.判断_行) : null;
+        if (单位集 == null)
+            return;
+        for (int i = 0; i < 单位集.Count; i++)
+        {
+            var 单位 = 单位集[i];
+            if (单位 != null && 判断_目标判断(单位))
+            {
+                d.判断_当前目标 = 单位;
+                return;
+            }
+        }
+    }
+
+    public void 响应_事件响应(string type, EventObject obj)
+    {
+        switch (obj.Name)
+        {
+            case "ATTACK":
+                攻击();
+                break;
+            case "ATTACK_END":
+                Data_主属性.状态机_状态 = "stand";
+                break;
+            case "DEATH":
+                Destroy(GameObject);
+                break;
+        }
+    }
+
+    /// <summary>Fires one pea one unit ahead, whether or not a target is still held.</summary>
+    void 攻击()
+    {
+        var d = Data_主属性;
+        d.攻击_间隔 = Random.Range(-重置范围, 重置范围);
+        if (音效_攻击.Count > 0)
+            输出.输出_音效(音效_攻击[Random.Range(0, 音效_攻击.Count)]);
+        if (物体_子弹 == null)
+            return;
+        var 子弹 = Instantiate(物体_子弹!, Transform.Position + new Vector3(d.判断_当前方向, 0f, 0f), Quaternion.Identity);
+        var 记录 = 子弹.GetComponent<Data_子弹主属性>();
+        if (记录 != null)
+        {
+            记录.攻击_伤害值 = d.攻击_伤害值;
+            记录.生命值_上限值 = 1f;
+            记录.生命值_当前值 = 1f;
+            记录.判断_阵营 = d.判断_阵营;
+            记录.判断_行 = d.判断_行;
+            记录.移动_方向 = new Vector2(d.判断_当前方向, 0f);
+            记录.移动_移动速度 = 子弹速度;
+            记录.判断_高度 = 子弹高度;
+            记录.碰撞_碰撞箱上位置 = 子弹.Transform.Position.X;
+        }
+        float 尺寸 = d.属性修正_尺寸;
+        子弹.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
+    }
+}
