@@ -25,6 +25,15 @@ public sealed class MenuPathTests
         world.Click(rect.Center.X, rect.Center.Y);
     }
 
+    /// <summary>A world of the repository's content showing the main menu.</summary>
+    static TestWorld 主界面()
+    {
+        var world = TestWorld.FromContent();
+        world.LoadScene(1);
+        world.Step();
+        return world;
+    }
+
     static string 场景(TestWorld world) => world.World.SceneManager.ActiveScene.Name;
 
     [Fact]
@@ -69,9 +78,7 @@ public sealed class MenuPathTests
     [Fact]
     public void The_almanac_shows_the_picked_entry_and_leads_back_to_the_menu()
     {
-        var world = TestWorld.FromContent();
-        world.LoadScene(1);
-        world.Step();
+        var world = 主界面();
         点击(world, "UI/图鉴");
         Assert.Equal("场景_图鉴", 场景(world));
         world.Step();
@@ -92,9 +99,7 @@ public sealed class MenuPathTests
     [Fact]
     public void Coming_back_to_the_menu_keeps_the_first_keep_alive_objects_and_drops_the_new_ones()
     {
-        var world = TestWorld.FromContent();
-        world.LoadScene(1);
-        world.Step();
+        var world = 主界面();
         var 广告 = SbGuangGAO.Instance;
         var 常驻 = DontDestroy.instance;
 
@@ -111,9 +116,7 @@ public sealed class MenuPathTests
     public void The_menu_pages_and_forms_call_the_publisher()
     {
         var publisher = RecordingPublisher.Install();
-        var world = TestWorld.FromContent();
-        world.LoadScene(1);
-        world.Step();
+        var world = 主界面();
 
         foreach (var 按钮 in new[] { "隐私政策", "客服", "更多游戏", "注销", "礼包", "公告" })
             点击(world, "UI/" + 按钮);
@@ -127,9 +130,7 @@ public sealed class MenuPathTests
     [Fact]
     public void The_box_form_fills_with_quick_taps_and_hides_itself()
     {
-        var world = TestWorld.FromContent();
-        world.LoadScene(1);
-        world.Step();
+        var world = 主界面();
         点击(world, "UI/开箱有礼");
         var 表单 = 找(world, "UI/开箱");
         Assert.True(表单.ActiveSelf);
