@@ -62,6 +62,18 @@ sealed class BrowserPage : IAsyncDisposable
     public Task<bool> HasItemAsync(string test) =>
         Page.EvaluateAsync<bool>($"() => [...window.hedgerow.items.values()].some({test})");
 
+    /// <summary>Waits for a text the page shows, then clicks its middle as a player would.</summary>
+    public async Task ClickTextAsync(string text)
+    {
+        string find = $"[...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === {System.Text.Json.JsonSerializer.Serialize(text)})";
+        await Page.WaitForFunctionAsync($"() => {find} !== undefined");
+        var where = await Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage({find})");
+        await Page.Mouse.ClickAsync((float)where[0], (float)where[1]);
+    }
+
+    public Task WaitForSceneAsync(string test) =>
+        Page.WaitForFunctionAsync($"() => window.hedgerow.scene !== undefined && ({test})(window.hedgerow.scene)");
+
     public Task ScreenshotAsync(string name) =>
         Page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Screenshots, name) });
 

@@ -7,9 +7,8 @@ namespace Hedgerow.Play.Tests;
 /// The page in real Chromium against the real server.
 /// </summary>
 /// <remarks>
-/// The player's whole way (consent accepted, a level chosen, a card picked and planted on a cell, a sun collected,
-/// then a screenshot of the board) belongs here as its own test once the game's scenes are in the content;
-/// for now the page shows the sample scene and the first scene of the build list.
+/// The player's way through the game is <see cref="Player_accepts_the_consent_and_chooses_the_first_level"/>;
+/// planting a card on a cell and collecting a sun join its end once the level's board has them.
 /// </remarks>
 public class BrowserTests
 {
@@ -53,6 +52,26 @@ public class BrowserTests
         var bg = camera.BackgroundColor;
         string expected = $"#{(int)MathF.Round(bg.R * 255):x2}{(int)MathF.Round(bg.G * 255):x2}{(int)MathF.Round(bg.B * 255):x2}";
         Assert.Equal(expected, await browser.Page.EvaluateAsync<string>("() => window.hedgerow.cam.bg"));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task Player_accepts_the_consent_and_chooses_the_first_level()
+    {
+        await using var server = await TestServer.StartAsync(scene: null);
+        await using var browser = await BrowserPage.OpenAsync(server);
+        await browser.ScreenshotAsync("consent.png");
+
+        await browser.ClickTextAsync("同意");
+        await browser.ClickTextAsync("冒险模式");
+        await browser.Page.WaitForFunctionAsync("() => [...window.hedgerow.items.values()].some(i => i.k === 't' && i.t.startsWith('第一关'))");
+        string first = await browser.Page.EvaluateAsync<string>(
+            "() => [...window.hedgerow.items.values()].find(i => i.k === 't' && i.t.startsWith('第一关')).t");
+        await browser.ClickTextAsync(first);
+        await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
+        // Next, once the board has them: pick a card, plant it on a cell, collect a sun.
+        await browser.ScreenshotAsync("level.png");
+
         Assert.Empty(browser.Errors);
     }
 

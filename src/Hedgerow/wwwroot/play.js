@@ -44,6 +44,7 @@
 
   function apply(msg) {
     state.frame = msg.f;
+    if (msg.sc !== undefined) state.scene = msg.sc;
     if (msg.cam) {
       const [x, y, size, pw, ph, bg] = msg.cam;
       state.cam = { x, y, size, pw, ph, bg: "#" + bg };
@@ -414,6 +415,13 @@
     requestAnimationFrame(draw);
   }
   requestAnimationFrame(draw);
+
+  // Where an item's centre is on the page, in CSS pixels (tests click through it).
+  state.whereOnPage = (item) => {
+    const [x, y] = item.k === "s" || item.k === "a" ? toScreen(item.x, item.y) : uiRect(item);
+    const box = canvas.getBoundingClientRect();
+    return [box.left + view.left + x * view.scale, box.top + view.top + y * view.scale];
+  };
 
   // ---- input: pointer (mouse and touch) and keys ----
 
