@@ -37,10 +37,14 @@ public sealed class GameSession
         var thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
         thread.Start();
         var receiving = ReceiveQuietlyAsync(stop);
-        if (await Task.WhenAny(receiving, finished.Task) == finished.Task && failure is not null)
+        if (await Task.WhenAny(receiving, finished.Task) == finished.Task)
         {
-            // The game failed on its own: the page learns that it stopped, not how (the details are in the server's log).
-            await CloseQuietlyAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
+            // The game ended on its own: the player quit, or it failed. The page learns that it failed, not how
+            // (the details are in the server's log).
+            if (failure is null)
+                await CloseQuietlyAsync(WebSocketCloseStatus.NormalClosure, "quit");
+            else
+                await CloseQuietlyAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
             await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
             return;
         }
@@ -109,6 +113,8 @@ public sealed class GameSession
                 FeedInput(world);
                 world.Step(FrameSeconds);
                 Send(snapshot.Build(world));
+                if (world.Application.QuitRequested)
+                    break;
                 next += FrameSeconds;
                 double now = clock.Elapsed.TotalSeconds;
                 if (now - next > 0.25)

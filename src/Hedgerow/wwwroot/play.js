@@ -36,6 +36,7 @@
     state.ended = true;
     state.closeReason = e.reason;
     status.textContent = (e.reason && e.code !== 1000 ? e.reason + " " : "") + "The game has ended. Reload the page to play again.";
+    if (e.reason === "quit") status.textContent = "You left the game. Reload the page to play again.";
   };
 
   function send(event) {
