@@ -39,7 +39,7 @@ sealed class BrowserPage : IAsyncDisposable
     }
 
     /// <summary>Opens the game's page in a window of the given size and waits until it has drawn a frame.</summary>
-    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720)
+    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false)
     {
         var playwright = await Playwright.CreateAsync();
         var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
@@ -48,7 +48,7 @@ sealed class BrowserPage : IAsyncDisposable
             Headless = true,
             Args = QuietChromium,
         });
-        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height } });
+        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch });
         var opened = new BrowserPage(playwright, browser, page);
         await page.GotoAsync(server.Page.ToString());
         await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");

@@ -38,6 +38,23 @@ public class BrowserTests
     }
 
     [ChromiumFact]
+    public async Task Taps_on_a_touch_screen_play_like_clicks_in_a_narrow_window()
+    {
+        await using var server = await TestServer.StartAsync();
+        // A phone held upright: the view is letterboxed, 390 wide, so the game's 1280 × 720 is scaled by 390/1280.
+        await using var browser = await BrowserPage.OpenAsync(server, 390, 844, touch: true);
+        await browser.WaitForItemAsync("i => i.t === '按下：0'");
+
+        string find = "[...window.hedgerow.items.values()].find(i => i.t === '按下：0')";
+        var where = await browser.Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage({find})");
+        await browser.Page.Touchscreen.TapAsync((float)where[0], (float)where[1]);
+        await browser.WaitForItemAsync("i => i.t === '按下：1'");
+        await browser.ScreenshotAsync("touch.png");
+
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
     public async Task Page_draws_the_first_scene_of_the_build_list()
     {
         await using var server = await TestServer.StartAsync(scene: null);

@@ -14,6 +14,7 @@ public sealed class GameSession
 {
     public const float FrameSeconds = 1f / 60f;
     const int MaxEventBytes = 4096;
+    const int MaxQueuedEvents = 1024;
 
     readonly WebSocket socket;
     readonly Func<World> createWorld;
@@ -92,7 +93,8 @@ public sealed class GameSession
                 return; // no event of the page is that long: not our page
             if (!result.EndOfMessage)
                 continue;
-            if (result.MessageType == WebSocketMessageType.Text)
+            // A page far ahead of its game (a stalled frame) loses its newest events, not the game's memory.
+            if (result.MessageType == WebSocketMessageType.Text && events.Count < MaxQueuedEvents)
                 events.Enqueue(message.ToArray());
             message.SetLength(0);
         }

@@ -54,7 +54,7 @@
       for (const u of msg.u) {
         let item = state.items.get(u.i);
         if (!item) {
-          item = { i: u.i, k: "s", x: 0, y: 0, w: 0, h: 0, r: 0, c: [1, 1, 1, 1], z: [0, 0, 0, 0], n: "", s: "", t: "", fi: 1, fs: 14, m: 0 };
+          item = { i: u.i, k: "s", x: 0, y: 0, w: 0, h: 0, r: 0, c: [1, 1, 1, 1], z: [0, 0, 0, 0], n: "", s: "", t: "", m: 0 };
           state.items.set(u.i, item);
           state.orderDirty = true;
         }
