@@ -149,6 +149,9 @@ public class ContentErrorTests
         "$.sprites.豆.colour", "\"size\" or \"file\"")]
     [InlineData("assets.json", """{ "sounds": { "啪": -1 } }""",
         "$.sounds.啪", "a length of 0 seconds or more")]
+    [InlineData("template/Obj_坏.json", "{}", "$", "; nothing reads template/")]
+    [InlineData("scene.json", "{}", "$", "a file of a known kind: layers.json, assets.json")]
+    [InlineData("scenes/关卡/场景_坏.json", """{ "roots": [] }""", "$", "a scene directly in scenes/")]
     [InlineData("templates/Obj_坏.json", """{ "components": [ """,
         "line 1, byte 19", "well-formed JSON")]
     public void Bad_scenes_layers_and_assets_fail_at_load_naming_file_path_and_expectation(string file, string json, string path, string expected)
