@@ -2,6 +2,30 @@ namespace Hedgerow.Engine.Tests;
 
 public class ContentErrorTests
 {
+    sealed class Twin : Component
+    {
+    }
+
+    sealed class FixedList : Component
+    {
+        public readonly List<int> Fixed = new();
+    }
+
+    /// <summary>Checks itself as a UI call does: the object it names must carry a probe.</summary>
+    sealed class Call : IContentCheck
+    {
+        public GameObject? Target = null;
+
+        public string? CheckContent(ResourceStore resources) => Target != null && Target.GetComponent<ContentProbe>() != null
+            ? null
+            : $"a call whose target carries a ContentProbe; '{(Target == null ? "nothing" : Target.Name)}' has none";
+    }
+
+    sealed class Caller : Component
+    {
+        public List<Call> Calls = new();
+    }
+
     static ContentException LoadFails(string file, string json)
     {
         using var folder = new ContentFolder(
@@ -58,6 +82,18 @@ public class ContentErrorTests
         "$.compnents", "'compnents' is not a key of an object")]
     [InlineData("transform as a component", """{ "components": [ { "type": "Transform" } ] }""",
         "$.components[0].type", "set it with \"transform\"")]
+    [InlineData("name other than the file's", """{ "name": "别的" }""",
+        "$.name", "no name, or 'Obj_坏': a template is named by its file")]
+    [InlineData("remove without a base", """{ "children": [ { "name": "头", "$remove": true } ] }""",
+        "$.children[0].$remove", "a child of a base to remove; there is no base here")]
+    [InlineData("type in two places", """{ "components": [ { "type": "Twin" } ] }""",
+        "$.components[0].type", "one component type named 'Twin', but it names 2")]
+    [InlineData("type Instantiate cannot copy", """{ "components": [ { "type": "FixedList" } ] }""",
+        "$.components[0].type", "a component type that Instantiate can copy; FixedList.Fixed is readonly")]
+    [InlineData("failed self-check", """{ "components": [ { "type": "Caller", "Calls": [ { "Target": "@Obj_好" }, { "Target": "#头" } ] } ], "children": [ { "name": "头" } ] }""",
+        "$.components[0].Calls[1]", "a call whose target carries a ContentProbe; '头' has none")]
+    [InlineData("rect member that is not one", """{ "rect": { "Position": [1, 2] } }""",
+        "$.rect.Position", "SizeDelta); 'Position' is none of them")]
     [InlineData("key given twice", """{ "tag": "a", "tag": "b" }""",
         "$.tag", "'tag' is given twice")]
     public void A_bad_template_fails_at_load_naming_file_path_and_expectation(string what, string json, string path, string expected)

@@ -197,7 +197,8 @@ public sealed class ContentLoader
             files++;
         }
 
-        builder.SetFields(new ValueReader(store, n => templates.GetValueOrDefault(n) ?? store.Load<GameObject>(n), builder.Built));
+        var values = new ValueReader(store, n => templates.GetValueOrDefault(n) ?? store.Load<GameObject>(n), builder.Built);
+        builder.SetFields(values);
         foreach (var (name, go) in templates)
             store.Add(name, go);
         foreach (var scene in scenes)
@@ -213,6 +214,7 @@ public sealed class ContentLoader
 
         foreach (var reader in readers)
             reader.Resolve(store);
+        values.RunChecks();
         return new ContentSummary(root, files, templates.Count, scenes.Count, sprites, sounds, build);
     }
 

@@ -15,6 +15,7 @@ internal sealed class ValueReader
     readonly ResourceStore store;
     readonly Func<string, GameObject?> template;
     readonly Func<ObjectSpec, GameObject?> built;
+    readonly List<(IContentCheck Value, Site Site)> checks = new();
 
     public ValueReader(ResourceStore store, Func<string, GameObject?> template, Func<ObjectSpec, GameObject?> built)
     {
@@ -32,6 +33,20 @@ internal sealed class ValueReader
 
         public ContentException Error(string expected) => new(File, Path, expected);
     }
+
+    /// <summary>Runs the self-checks of the values read so far, now that every reference is set.</summary>
+    public void RunChecks()
+    {
+        foreach (var (value, site) in checks)
+        {
+            string? problem = value.CheckContent(store);
+            if (problem is not null)
+                throw site.Error(problem);
+        }
+        checks.Clear();
+    }
+
+    public void AddCheck(IContentCheck value, Site site) => checks.Add((value, site));
 
     public static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
@@ -166,6 +181,8 @@ internal sealed class ValueReader
         }
         if (value.ValueKind != JsonValueKind.Object)
             throw site.Error($"an object with the members of {type.Name}, not {Kind(value)}");
+        if (target is IContentCheck check)
+            AddCheck(check, site);
         var members = ContentMember.Of(type);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in value.EnumerateObject())
