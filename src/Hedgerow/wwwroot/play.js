@@ -304,9 +304,17 @@
       ctx.restore();
       return;
     }
+    // A named picture without art takes its name's colour under its tint, so pictures differ and white texts on
+    // them stay readable; a plain rectangle is its colour.
+    let [r, g, b] = [cr, cg, cb];
+    if (item.n) {
+      const [hue, sat, lig] = baseColour(item.n);
+      const [nr, ng, nb] = hslToRgb(hue, sat, Math.min(lig, 55));
+      r *= nr; g *= ng; b *= nb;
+    }
     ctx.save();
     ctx.globalAlpha = Math.min(1, ca);
-    ctx.fillStyle = rgba(cr, cg, cb, 1);
+    ctx.fillStyle = rgba(r, g, b, 1);
     ctx.beginPath();
     if (method === 1) {
       const fw = w * fill;
@@ -341,10 +349,9 @@
       ctx.globalAlpha = Math.min(1, ca) * 0.7;
       ctx.font = `${Math.min(12, h / 3)}px ${FONT}`;
       ctx.textAlign = "center";
-      ctx.textBaseline = "top";
-      const lum = 0.3 * cr + 0.59 * cg + 0.11 * cb;
-      ctx.fillStyle = lum > 0.55 ? "#333" : "#eee";
-      ctx.fillText(item.n, x, top + 2, w - 4);
+      ctx.textBaseline = "middle";
+      ctx.fillStyle = 0.3 * r + 0.59 * g + 0.11 * b > 0.55 ? "#333" : "#eee";
+      ctx.fillText(item.n.slice(item.n.lastIndexOf("_") + 1), x, y, w - 4);
       ctx.restore();
     }
   }
