@@ -7,7 +7,7 @@ namespace Hedgerow.Game.Tests;
 public class LevelContentTests
 {
     const string 场景 = "场景_关卡_前院白天";
-    const string 关卡 = "前院白天_1";
+    const string 关卡 = "前院白天";
 
     sealed class 关卡世界
     {
