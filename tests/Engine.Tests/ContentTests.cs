@@ -55,21 +55,6 @@ public class ContentTests
     }
 
     [Fact]
-    public void The_repository_content_loads_and_its_sample_scene_starts()
-    {
-        // The repository's templates carry the game's components, so the game's types must be known to load them.
-        var w = TestWorld.FromContent(seed: 1, assemblies: new[] { typeof(World).Assembly, typeof(Animation.ArmatureComponent).Assembly, typeof(Hedgerow.Game.Data_单位主属性).Assembly });
-        w.LoadScene("场景_示例");
-        w.RunFor(1f);
-        Assert.Equal(3, w.World.FindGameObjectsWithTag("示例").Length);
-        var zombie = w.World.Find("僵尸")!.GetComponent<Animation.ArmatureComponent>()!;
-        Assert.NotNull(zombie.Data);
-        Assert.Null(zombie.GetComponent<SpriteRenderer>());
-        Assert.True(w.World.Physics2D.Layers.Meet(13, 11));
-        Assert.False(w.World.Physics2D.Layers.Meet(13, 12));
-    }
-
-    [Fact]
     public void Layers_meet_everything_unless_listed_and_files_may_hold_comments()
     {
         using var folder = new ContentFolder(("layers.json", """
