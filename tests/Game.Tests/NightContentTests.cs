@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hedgerow.Engine;
 
 namespace Hedgerow.Game.Tests;
@@ -6,24 +5,6 @@ namespace Hedgerow.Game.Tests;
 /// <summary>The night mushrooms and the coffee bean as content has them: on a row built in code and in the front-yard scene.</summary>
 public class NightContentTests
 {
-    const int 行触发器层 = 13;
-
-    static TestWorld 一行战场(bool 白天)
-    {
-        var world = TestWorld.FromContent(seed: 5);
-        world.Create<Mannger_游戏管理器>("游戏管理器").游戏属性_白天 = 白天;
-        var 行 = world.Create("第1行");
-        行.Layer = 行触发器层;
-        var 碰撞 = 行.AddComponent<BoxCollider2D>();
-        碰撞.Size = new Vector2(40f, 0.5f);
-        碰撞.IsTrigger = true;
-        行.AddComponent<Data_行单位集主属性>().序号 = 1;
-        return world;
-    }
-
-    static Data_单位主属性 放(TestWorld world, string 模板, float x) =>
-        world.Instantiate(world.Template(模板), new Vector3(x, 0f, 0f)).GetComponent<Data_单位主属性>()!;
-
     [Theory]
     [InlineData("Obj_大喷菇")]
     [InlineData("Obj_黏液菇")]
@@ -33,9 +14,9 @@ public class NightContentTests
     {
         foreach (bool 白天 in new[] { false, true })
         {
-            var world = 一行战场(白天);
-            var 蘑菇 = 放(world, 模板, -1f);
-            var 僵尸 = 放(world, "Obj_普通僵尸", 0.5f);
+            var world = SunContentWorld.一行(白天);
+            var 蘑菇 = SunContentWorld.放(world, 模板, -1f);
+            var 僵尸 = SunContentWorld.放(world, "Obj_普通僵尸", 0.5f);
             僵尸.移动_移动速度 = 0f;
 
             world.RunFor(6f);
@@ -53,10 +34,10 @@ public class NightContentTests
     [Fact]
     public void Coffee_bean_from_content_wakes_the_big_spray_mushroom_under_it_and_vanishes()
     {
-        var world = 一行战场(白天: true);
-        var 蘑菇 = 放(world, "Obj_大喷菇", 0f);
+        var world = SunContentWorld.一行(白天: true);
+        var 蘑菇 = SunContentWorld.放(world, "Obj_大喷菇", 0f);
         world.Step(2);
-        var 豆 = 放(world, "Obj_咖啡豆", 0f);
+        var 豆 = SunContentWorld.放(world, "Obj_咖啡豆", 0f);
 
         Assert.True(world.RunUntil(() => 蘑菇.状态机_状态 == "stand", 3f));
         Assert.True(蘑菇.特性_使用咖啡豆);
@@ -66,18 +47,15 @@ public class NightContentTests
     [Fact]
     public void In_the_front_yard_by_day_a_coffee_bean_from_the_pool_can_only_go_onto_a_sleeping_mushroom()
     {
-        var w = TestWorld.FromContent(seed: 2);
-        w.World.Prefs.SetString("关卡", "前院白天_1");
-        w.LoadScene("场景_关卡_前院白天");
-        w.Step();
+        var w = SunContentWorld.前院(seed: 2);
         var 管理器 = Mannger_UI管理器.GetMannger!;
         管理器.资源_阳光 = 1000;
         // As if the battle had started: the scene holds the game still until then.
         Mannger_游戏管理器.GetMannger!.游戏属性_游戏速度 = 1f;
-        var 格子 = GameObject.Find("格子3_2")!.GetComponent<Data_地图格子>()!;
-        var 空格子 = GameObject.Find("格子3_4")!.GetComponent<Data_地图格子>()!;
-        var 咖啡豆卡 = GameObject.Find("卡槽_咖啡豆")!.GetComponent<Data_卡槽>()!;
-        var 大喷菇卡 = GameObject.Find("卡槽_大喷菇")!.GetComponent<Data_卡槽>()!;
+        var 格子 = SunContentWorld.找<Data_地图格子>("格子3_2");
+        var 空格子 = SunContentWorld.找<Data_地图格子>("格子3_4");
+        var 咖啡豆卡 = SunContentWorld.找<Data_卡槽>("卡槽_咖啡豆");
+        var 大喷菇卡 = SunContentWorld.找<Data_卡槽>("卡槽_大喷菇");
 
         管理器.全局_当前选择卡槽 = 咖啡豆卡;
         空格子.点击();

@@ -6,24 +6,13 @@ namespace Hedgerow.Game.Tests;
 /// <summary>The sun producers and planting bases as content has them: on a row built in code and in the front-yard level.</summary>
 public class SunContentTests
 {
-    const int 行触发器层 = 13;
-
     static (TestWorld World, Mannger_UI管理器 关卡) 一行战场(bool 白天 = true)
     {
-        var world = TestWorld.FromContent(seed: 5);
-        world.Create<Mannger_游戏管理器>("游戏管理器").游戏属性_白天 = 白天;
-        var 关卡 = world.Create<Mannger_UI管理器>("UI管理器");
-        var 行 = world.Create("第1行");
-        行.Layer = 行触发器层;
-        var 碰撞 = 行.AddComponent<BoxCollider2D>();
-        碰撞.Size = new Vector2(40f, 0.5f);
-        碰撞.IsTrigger = true;
-        行.AddComponent<Data_行单位集主属性>().序号 = 1;
-        return (world, 关卡);
+        var world = SunContentWorld.一行(白天);
+        return (world, world.Create<Mannger_UI管理器>("UI管理器"));
     }
 
-    static Data_单位主属性 放(TestWorld world, string 模板, float x) =>
-        world.Instantiate(world.Template(模板), new Vector3(x, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+    static Data_单位主属性 放(TestWorld world, string 模板, float x) => SunContentWorld.放(world, 模板, x);
 
     [Theory]
     [InlineData("Obj_向日葵", true, 25)]
@@ -95,12 +84,9 @@ public class SunContentTests
     [Fact]
     public void A_player_who_picks_the_sunflower_in_the_front_yard_earns_its_suns()
     {
-        var w = TestWorld.FromContent(seed: 3);
-        w.World.Prefs.SetString("关卡", "前院白天_1");
-        w.LoadScene("场景_关卡_前院白天");
-        w.Step();
+        var w = SunContentWorld.前院(seed: 3);
         var 管理器 = Mannger_UI管理器.GetMannger!;
-        GameObject.Find("卡槽_向日葵")!.GetComponent<Data_卡槽>()!.点击();
+        SunContentWorld.找<Data_卡槽>("卡槽_向日葵").点击();
         w.Step();
         Assert.True(管理器.开始战斗按钮!.Interactable);
         管理器.开始战斗按钮.Press();
@@ -110,7 +96,7 @@ public class SunContentTests
         Assert.True(w.RunUntil(() => 卡.冷却_当前值 >= 卡.冷却_上限值 && 管理器.资源_阳光 >= 卡.资源_价格, 20f));
 
         卡.点击();
-        GameObject.Find("格子3_1")!.GetComponent<Data_地图格子>()!.点击();
+        SunContentWorld.找<Data_地图格子>("格子3_1").点击();
         int 种后 = 管理器.资源_阳光;
         // Sky suns are not collected: the pointer never moves over them.
         w.RunFor(12f);
