@@ -74,6 +74,25 @@ public class NightContentTests
         Assert.True(蘑菇.特性_使用咖啡豆);
     }
 
+    [Theory]
+    [InlineData("卡槽_大喷菇", "大喷菇")]
+    [InlineData("卡槽_雷蘑菇", "雷蘑菇")]
+    [InlineData("卡槽_阳光菇", "阳光菇")]
+    public void In_the_front_yard_by_night_a_mushroom_from_the_pool_is_planted_awake(string 卡名, string 标签)
+    {
+        var w = SunContentWorld.前院(seed: 2, 白天: false);
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        管理器.资源_阳光 = 1000;
+        var 卡 = SunContentWorld.找<Data_卡槽>(卡名);
+
+        管理器.全局_当前选择卡槽 = 卡;
+        SunContentWorld.找<Data_地图格子>("格子3_2").点击();
+        w.Step(2);
+
+        Assert.Equal(1000 - 卡.资源_价格, 管理器.资源_阳光);
+        Assert.Equal("stand", 单位(w, 标签)!.状态机_状态);
+    }
+
     static Data_单位主属性? 单位(TestWorld w, string 标签)
     {
         foreach (var go in w.World.Objects)

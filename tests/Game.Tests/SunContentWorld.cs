@@ -22,12 +22,12 @@ static class SunContentWorld
         return world;
     }
 
-    /// <summary>The first front-yard level, loaded and started up, before the card choice.</summary>
-    public static TestWorld 前院(int seed)
+    /// <summary>A front-yard level (by day or by night), loaded and started up, before the card choice.</summary>
+    public static TestWorld 前院(int seed, bool 白天 = true)
     {
         var w = TestWorld.FromContent(seed: seed);
-        w.World.Prefs.SetString("关卡", "前院白天_1");
-        w.LoadScene("场景_关卡_前院白天");
+        w.World.Prefs.SetString("关卡", 白天 ? "前院白天" : "前院黑夜");
+        w.LoadScene(白天 ? "场景_关卡_前院白天" : "场景_关卡_前院黑夜");
         w.Step();
         return w;
     }
