@@ -75,6 +75,37 @@ public class NightContentTests
     }
 
     [Theory]
+    [InlineData(true, "stand")]
+    [InlineData(false, "sj")]
+    public void Gloomy_mushroom_planted_onto_a_big_spray_mushroom_by_day_keeps_its_coffee(bool 喝过咖啡, string 状态)
+    {
+        var w = SunContentWorld.前院(seed: 2);
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        管理器.资源_阳光 = 1000;
+        Mannger_游戏管理器.GetMannger!.游戏属性_游戏速度 = 1f;
+        var 格子 = SunContentWorld.找<Data_地图格子>("格子3_2");
+        管理器.全局_当前选择卡槽 = SunContentWorld.找<Data_卡槽>("卡槽_大喷菇");
+        格子.点击();
+        w.Step(2);
+        var 大喷菇 = 单位(w, "大喷菇")!;
+        if (喝过咖啡)
+        {
+            管理器.全局_当前选择卡槽 = SunContentWorld.找<Data_卡槽>("卡槽_咖啡豆");
+            格子.点击();
+            Assert.True(w.RunUntil(() => 大喷菇.状态机_状态 == "stand", 3f));
+        }
+
+        管理器.全局_当前选择卡槽 = SunContentWorld.找<Data_卡槽>("紫卡槽_忧郁菇");
+        格子.点击();
+        w.Step(2);
+
+        Assert.True(大喷菇 == null);
+        var 忧郁菇 = 单位(w, "忧郁菇")!;
+        Assert.Equal(喝过咖啡, 忧郁菇.特性_使用咖啡豆);
+        Assert.Equal(状态, 忧郁菇.状态机_状态);
+    }
+
+    [Theory]
     [InlineData("卡槽_大喷菇", "大喷菇")]
     [InlineData("卡槽_雷蘑菇", "雷蘑菇")]
     [InlineData("卡槽_阳光菇", "阳光菇")]
