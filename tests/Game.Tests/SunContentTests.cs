@@ -82,6 +82,38 @@ public class SunContentTests
     }
 
     [Fact]
+    public void Twin_sunflower_card_replaces_a_sunflower_and_nothing_else()
+    {
+        var w = SunContentWorld.前院(seed: 4);
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        管理器.资源_阳光 = 1000;
+        var 双子卡 = SunContentWorld.找<Data_卡槽>("紫卡槽_双子向日葵");
+        var 空格子 = SunContentWorld.找<Data_地图格子>("格子2_2");
+        var 格子 = SunContentWorld.找<Data_地图格子>("格子2_3");
+
+        管理器.全局_当前选择卡槽 = 双子卡;
+        空格子.点击();
+        Assert.Equal(1000, 管理器.资源_阳光);
+
+        管理器.全局_当前选择卡槽 = SunContentWorld.找<Data_卡槽>("卡槽_向日葵");
+        格子.点击();
+        w.Step(2);
+        管理器.全局_当前选择卡槽 = 双子卡;
+        格子.点击();
+        w.Step(2);
+
+        int 向日葵 = 0, 双子 = 0;
+        foreach (var go in w.World.Objects)
+        {
+            if (go.IsTemplate)
+                continue;
+            向日葵 += go.Name == "Obj_向日葵" ? 1 : 0;
+            双子 += go.Name == "Obj_双子向日葵" ? 1 : 0;
+        }
+        Assert.Equal((0, 1), (向日葵, 双子));
+    }
+
+    [Fact]
     public void A_player_who_picks_the_sunflower_in_the_front_yard_earns_its_suns()
     {
         var w = SunContentWorld.前院(seed: 3);
