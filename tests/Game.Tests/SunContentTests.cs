@@ -118,7 +118,9 @@ public class SunContentTests
     {
         var w = SunContentWorld.前院(seed: 3);
         var 管理器 = Mannger_UI管理器.GetMannger!;
-        SunContentWorld.找<Data_卡槽>("卡槽_向日葵").点击();
+        // The sunflower first, then whatever fills the rest of the bar.
+        foreach (var 名 in new[] { "卡槽_向日葵", "卡槽_豌豆射手", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_小种子" })
+            SunContentWorld.找<Data_卡槽>(名).点击();
         w.Step();
         Assert.True(管理器.开始战斗按钮!.Interactable);
         管理器.开始战斗按钮.Press();
