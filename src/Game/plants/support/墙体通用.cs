@@ -107,6 +107,10 @@ public static class 墙体通用
     public static float 攻击速度(Component 植物, Data_单位主属性 d) =>
         d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度() * 植物.Random.Range(0.8f, 1.2f);
 
+    /// <summary>The death clip speed of the one-shot blasts, a little quicker than normal, drawn anew each frame.</summary>
+    public static float 死亡速度(Component 植物, Data_单位主属性 d) =>
+        d.属性修正_全局速度 * 游戏速度() * 植物.Random.Range(1.3f, 1.4f);
+
     /// <summary>The chew freeze: counts down in game time, and while it lasts the clip stands still.</summary>
     public static void 啃食僵直(Component 植物, ref float 受伤, ArmatureComponent? 动画)
     {
