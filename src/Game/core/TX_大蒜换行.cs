@@ -30,8 +30,8 @@ public sealed class TX_大蒜换行 : Behaviour
     /// <summary>Carried for the editor; this effect plays none.</summary>
     public List<AudioClip> 音效_大蒜 = new();
 
-    readonly List<Collider2D> 碰撞集 = new();
-    readonly List<float> 候选 = new();
+    List<Collider2D> 碰撞集 = new();
+    List<float> 候选 = new();
 
     protected override void Start()
     {

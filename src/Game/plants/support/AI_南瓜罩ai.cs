@@ -31,7 +31,7 @@ public sealed class AI_南瓜罩ai : Behaviour
     GameObject? 内部;
     SortingGroup? 层;
     SortingGroup? 内层;
-    readonly List<Collider2D> 碰撞集 = new();
+    List<Collider2D> 碰撞集 = new();
 
     protected override void Start()
     {

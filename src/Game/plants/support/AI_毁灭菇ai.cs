@@ -24,7 +24,7 @@ public sealed class AI_毁灭菇ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 单位集 = new();
+    List<Data_单位主属性> 单位集 = new();
 
     protected override void Start()
     {
