@@ -6,14 +6,18 @@ namespace Hedgerow.Bench;
 /// <summary>
 /// A crowded board built in code: 1,000 units with trigger boxes on a 50 × 20 lattice, and 5 row-wide triggers that
 /// together cover 10 of the 20 lattice lines, so half the units stand in a row. Units sit 0.1 apart and never touch.
-/// A third of the units keep a repeating timed call and a third re-arm a one-shot call.
+/// A third of the units keep a repeating timed call and a third re-arm a one-shot call. Projectiles, when asked for,
+/// cross the units of their line all the time, so contacts begin and end in every step.
 /// </summary>
 public static class Board
 {
     public const int UnitLayer = 11;
     public const int RowLayer = 10;
 
-    public static World Build()
+    public const int ProjectileLayer = 13;
+
+    /// <summary>The board, with <paramref name="projectiles"/> projectiles spread over the 20 lattice lines.</summary>
+    public static World Build(int projectiles = 0)
     {
         var world = new World(new WorldOptions { Seed = 1, Log = static (_, _) => { } });
         var layers = world.Physics2D.Layers;
@@ -39,6 +43,17 @@ public static class Board
             box.IsTrigger = true;
             go.AddComponent<Walker>().Kind = i % 3;
         }
+        for (int i = 0; i < projectiles; i++)
+        {
+            var go = world.CreateObject("projectile" + i);
+            go.Layer = ProjectileLayer;
+            go.Transform.Position = new Vector3(-13f + i * 26f / projectiles, LineY(i % 20), 0);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.IsTrigger = true;
+            go.AddComponent<Projectile>();
+        }
+        for (int layer = 0; layer < 32; layer++)
+            layers.SetMeet(ProjectileLayer, layer, layer == UnitLayer);
         return world;
     }
 

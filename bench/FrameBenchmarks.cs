@@ -7,7 +7,7 @@ namespace Hedgerow.Bench;
 /// <summary>One frame of the crowded board, and the queries a unit makes inside it.</summary>
 public class FrameBenchmarks
 {
-    World world = null!;
+    World world = null!, crowded = null!;
     readonly List<Collider2D> results = new(64);
     int unitMask;
 
@@ -21,6 +21,9 @@ public class FrameBenchmarks
             world.Step(1f / 60f);
         if (world.Physics2D.ContactCount != 500)
             throw new InvalidOperationException($"The board should hold 500 contacts, not {world.Physics2D.ContactCount}.");
+        crowded = Board.Build(projectiles: 300);
+        for (int i = 0; i < 300; i++)
+            crowded.Step(1f / 60f);
     }
 
     /// <summary>A 60 Hz frame: a fixed step (and so a physics step) runs in five frames of six.</summary>
@@ -30,6 +33,10 @@ public class FrameBenchmarks
     /// <summary>A frame of exactly one fixed step, so every frame pays for a physics step.</summary>
     [Benchmark]
     public void FrameWithPhysicsStep() => world.Step(0.02f);
+
+    /// <summary>The same board with 300 projectiles crossing the units: entries and exits in every step.</summary>
+    [Benchmark]
+    public void CrowdedFrame() => crowded.Step(1f / 60f);
 
     /// <summary>A unit's look along its row for units of its layer.</summary>
     [Benchmark]

@@ -6,14 +6,14 @@ namespace Hedgerow;
 
 /// <summary>
 /// Runs a scene headless at 1/60 s a frame, as fast as it can, and prints what happened:
-/// <c>simulate --scene NAME --seed N --seconds S [--script FILE] [--content DIR] [--prefs FILE|default] [--quiet]</c>.
+/// <c>simulate --scene NAME --seed N --seconds S [--script FILE] [--content DIR] [--prefs FILE|default] [--every S] [--quiet]</c>.
 /// The store is kept in memory unless <c>--prefs</c> names a file, so a simulation neither reads nor changes the player's.
 /// </summary>
 public static class Simulate
 {
     const float FrameDelta = 1f / 60f;
 
-    const string Usage = "usage: simulate --scene NAME|INDEX --seed N --seconds S [--script FILE] [--content DIR] [--prefs FILE|default] [--quiet]";
+    const string Usage = "usage: simulate --scene NAME|INDEX --seed N --seconds S [--script FILE] [--content DIR] [--prefs FILE|default] [--every S] [--quiet]";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -88,6 +88,7 @@ public static class Simulate
             world.LoadSceneNow(scene);
             ReportScene(world, output, ref loads);
             long total = (long)Math.Ceiling(options.Seconds / FrameDelta - 1e-6);
+            long every = options.Every > 0 ? Math.Max(1, (long)Math.Round(options.Every / FrameDelta)) : 0;
             for (; frames < total && !world.Application.QuitRequested; frames++)
             {
                 if (script is not null)
@@ -97,6 +98,8 @@ public static class Simulate
                 world.Step(FrameDelta);
                 world.Audio.ClearFrame();
                 ReportScene(world, output, ref loads);
+                if (every > 0 && (frames + 1) % every == 0 && !options.Quiet)
+                    output.WriteLine($"{Stamp(world)} alive: {world.Objects.Count} objects: {Roots(world.Objects)}");
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -147,13 +150,13 @@ public static class Simulate
         ? "[loading]"
         : $"[{world.Time.Time.ToString("0.000", CultureInfo.InvariantCulture),8} s, frame {world.Time.FrameCount,6}]";
 
-    sealed record Options(string? Scene, int Seed, double Seconds, string? Script, string? Content, string? Prefs, bool Quiet)
+    sealed record Options(string? Scene, int Seed, double Seconds, string? Script, string? Content, string? Prefs, double Every, bool Quiet)
     {
         public static Options Parse(string[] args)
         {
             string? scene = null, script = null, content = null, prefs = null;
             int seed = 1;
-            double seconds = 10;
+            double seconds = 10, every = 1;
             bool quiet = false;
             for (int i = 0; i < args.Length; i++)
             {
@@ -181,6 +184,11 @@ public static class Simulate
                         string p = Value();
                         prefs = p == "default" ? PrefsStore.DefaultPath() : p;
                         break;
+                    case "--every":
+                        every = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double e) && double.IsFinite(e) && e >= 0
+                            ? e
+                            : throw new FormatException("--every needs a number of seconds, 0 (never) or more.");
+                        break;
                     case "--quiet":
                         quiet = true;
                         break;
@@ -188,7 +196,7 @@ public static class Simulate
                         throw new FormatException($"Unknown argument '{args[i]}'.");
                 }
             }
-            return new Options(scene, seed, seconds, script, content, prefs, quiet);
+            return new Options(scene, seed, seconds, script, content, prefs, every, quiet);
         }
     }
 }

@@ -4,6 +4,10 @@ namespace Hedgerow.Engine.Tests;
 
 public class ContentBaseTests
 {
+    sealed class Twin : Component
+    {
+    }
+
     const string Base = """
     {
       "tag": "僵尸", "layer": 11,
@@ -117,7 +121,54 @@ public class ContentBaseTests
         Assert.Same(template.Transform.Find("枪口"), t.Anchor);
     }
 
+    [Fact]
+    public void A_copy_gets_its_own_records_so_play_never_changes_the_template()
+    {
+        using var folder = new ContentFolder(("templates/Obj_刷怪器.json", """
+            { "components": [ { "type": "ContentProbe",
+                "Settings": { "Level": 4, "Marker": "#旗" },
+                "Stages": [ { "Level": 10, "Steps": [1, 2] }, { "Level": 20 } ] } ],
+              "children": [ { "name": "旗" } ] }
+            """));
+        var w = folder.Load();
+        var template = w.Template("Obj_刷怪器");
+        var copy = w.Instantiate(template);
+        var p = copy.GetComponent<ContentProbe>()!;
+
+        p.Settings.Level = 9;
+        p.Stages[0].Level = 0;
+        p.Stages[0].Steps.Add(3);
+
+        var t = template.GetComponent<ContentProbe>()!;
+        Assert.Equal((4, 10, 2), (t.Settings.Level, t.Stages[0].Level, t.Stages[0].Steps.Count));
+        Assert.Same(copy.Transform.Find("旗")!.GameObject, p.Settings.Marker);
+        Assert.Same(template.Transform.Find("旗")!.GameObject, t.Settings.Marker);
+        Assert.Equal(new[] { 0, 20 }, p.Stages.Select(s => s.Level));
+    }
+
     static string[] Types(GameObject go) => go.GetComponents<Component>().Skip(1).Select(c => c.GetType().Name).ToArray();
 
     static string[] Children(GameObject go) => Enumerable.Range(0, go.Transform.ChildCount).Select(i => go.Transform.GetChild(i).GameObject.Name).ToArray();
+
+    [Fact]
+    public void A_full_name_picks_one_of_two_types_of_the_same_simple_name()
+    {
+        using var folder = new ContentFolder(("templates/Obj_双.json", """{ "components": [ { "type": "Hedgerow.Engine.Tests.ContentBaseTests.Twin" } ] }"""));
+        Assert.IsType<Twin>(folder.Load().Template("Obj_双").GetComponents<Component>()[1]);
+    }
+
+    [Fact]
+    public void A_user_interface_object_gets_a_rect_transform_that_a_derived_template_changes_member_by_member()
+    {
+        using var folder = new ContentFolder(
+            ("templates/Obj_按钮.json", """{ "rect": { "AnchorMin": [0, 0], "AnchorMax": [0, 0], "SizeDelta": [160, 40], "AnchoredPosition": [100, 50] } }"""),
+            ("templates/Obj_大按钮.json", """{ "base": "Obj_按钮", "rect": { "SizeDelta": [320, 80] } }"""));
+        var w = folder.Load();
+        var big = Assert.IsType<RectTransform>(w.Template("Obj_大按钮").Transform);
+        Assert.Equal((new Vector2(320, 80), new Vector2(100, 50), Vector2.Zero), (big.SizeDelta, big.AnchoredPosition, big.AnchorMin));
+        var copy = Assert.IsType<RectTransform>(w.Instantiate(w.Template("Obj_大按钮")).Transform);
+        Assert.Equal(new Vector2(320, 80), copy.SizeDelta);
+        using var plain = new ContentFolder(("templates/Obj_普通.json", "{}"));
+        Assert.IsNotType<RectTransform>(plain.Load().Template("Obj_普通").Transform);
+    }
 }

@@ -15,6 +15,7 @@ public sealed class ProbeSettings
     public int Level = 1;
     public string Label = "none";
     public List<float> Steps = new();
+    public GameObject? Marker;
 }
 
 /// <summary>A component with one field of each kind of value content can set.</summary>

@@ -59,10 +59,12 @@ public class ContentTests
     {
         // The repository's templates carry the game's components, so the game's types must be known to load them.
         var w = TestWorld.FromContent(seed: 1, assemblies: new[] { typeof(World).Assembly, typeof(Animation.ArmatureComponent).Assembly, typeof(Hedgerow.Game.Data_单位主属性).Assembly });
-        Assert.Equal("场景_示例", w.World.SceneManager.Get(1)!.Name);
-        w.LoadScene(1);
+        w.LoadScene("场景_示例");
         w.RunFor(1f);
-        Assert.Equal(2, w.World.FindGameObjectsWithTag("示例").Length);
+        Assert.Equal(3, w.World.FindGameObjectsWithTag("示例").Length);
+        var zombie = w.World.Find("僵尸")!.GetComponent<Animation.ArmatureComponent>()!;
+        Assert.NotNull(zombie.Data);
+        Assert.Null(zombie.GetComponent<SpriteRenderer>());
         Assert.True(w.World.Physics2D.Layers.Meet(13, 11));
         Assert.False(w.World.Physics2D.Layers.Meet(13, 12));
     }

@@ -103,7 +103,10 @@ public class CoreStatusTests
     [InlineData(true, true, 1f)]
     public void With_an_ice_flower_on_the_field_a_chilled_unit_takes_half_again_as_much_damage(bool iceFlower, bool frozen, float expected)
     {
-        field.AddLevelManager().状态_冰花 = iceFlower;
+        var level = field.AddLevelManager();
+        level.状态_冰花 = iceFlower;
+        // The manager's own scan of the rows would reset the flag: hold it off.
+        level.状态判断间隔 = float.MaxValue;
         var zombie = Unit();
         Send(zombie, "冰冻", 5f);
         if (frozen)

@@ -103,6 +103,19 @@ sealed class FightFixtures
         return (root, component);
     }
 
+    /// <summary>A unit template as authored: on the units' layer, tagged "单位", its collider, then its record with the armature child.</summary>
+    static (GameObject Root, Data_单位主属性 记录) 单位(string 标签, Vector2 尺寸)
+    {
+        var (root, arm) = 带骨架("Obj_" + 标签, 标签);
+        root.Layer = Mannger_游戏管理器.单位层;
+        root.Tag = "单位";
+        root.AddComponent<BoxCollider2D>().Size = 尺寸;
+        var d = root.AddComponent<Data_单位主属性>();
+        d.Data_Arm = arm;
+        d.标签 = 标签;
+        return (root, d);
+    }
+
     GameObject 豌豆(bool 火焰)
     {
         var (root, arm) = 带骨架(火焰 ? "BT_火焰豌豆" : "BT_豌豆", "豌豆");
@@ -122,14 +135,7 @@ sealed class FightFixtures
 
     GameObject 豌豆射手()
     {
-        var (root, arm) = 带骨架("Obj_豌豆射手", "豌豆射手");
-        root.Layer = Mannger_游戏管理器.单位层;
-        root.Tag = "单位";
-        var 碰撞 = root.AddComponent<BoxCollider2D>();
-        碰撞.Size = new Vector2(0.8f, 1f);
-        var d = root.AddComponent<Data_单位主属性>();
-        d.Data_Arm = arm;
-        d.标签 = "豌豆射手";
+        var (root, d) = 单位("豌豆射手", new Vector2(0.8f, 1f));
         d.生命值_上限值 = d.生命值_当前值 = 300f;
         d.攻击_伤害值 = 20f;
         d.攻击_间隔上限 = 1.4f;
@@ -160,14 +166,7 @@ sealed class FightFixtures
 
     GameObject 普通僵尸()
     {
-        var (root, arm) = 带骨架("Obj_普通僵尸", "普通僵尸");
-        root.Layer = Mannger_游戏管理器.单位层;
-        root.Tag = "单位";
-        var 碰撞 = root.AddComponent<BoxCollider2D>();
-        碰撞.Size = new Vector2(0.6f, 1.6f);
-        var d = root.AddComponent<Data_单位主属性>();
-        d.Data_Arm = arm;
-        d.标签 = "普通僵尸";
+        var (root, d) = 单位("普通僵尸", new Vector2(0.6f, 1.6f));
         d.生命值_上限值 = d.生命值_当前值 = 270f;
         d.生命值_临界值 = 70f;
         d.攻击_伤害值 = 100f;

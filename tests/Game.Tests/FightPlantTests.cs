@@ -5,6 +5,16 @@ namespace Hedgerow.Game.Tests;
 /// <summary>The pea shooter as the plant template: its lane target test, its scan and its attack cycle.</summary>
 public class FightPlantTests
 {
+    /// <summary>A pea shooter at (0, 0) on row 1, not yet started, facing <paramref name="方向"/>.</summary>
+    static (FightFixtures, Data_单位主属性, AI_豌豆射手ai) 射手在原点(float 方向)
+    {
+        var f = new FightFixtures();
+        var (植物, 射手) = f.种植豌豆射手(0f);
+        植物.判断_行 = 1;
+        植物.判断_当前方向 = 方向;
+        return (f, 植物, 射手);
+    }
+
     // Plant at (0, 0), reach 12, row 1; a zombie-side candidate unless the row says otherwise.
     [Theory]
     [InlineData(1f, 2, 单位_碰撞类型.地面, 5f, 0f, 1, false, true)]
@@ -28,10 +38,7 @@ public class FightPlantTests
     [InlineData(1f, 2, 单位_碰撞类型.地面, 11.9f, 1.6f, 1, false, false)]
     public void Plant_lane_target_test(float 方向, int 阵营, 单位_碰撞类型 类型, float x, float y, int 行, bool 隐藏, bool 通过)
     {
-        var f = new FightFixtures();
-        var (植物, 射手) = f.种植豌豆射手(0f);
-        植物.判断_行 = 1;
-        植物.判断_当前方向 = 方向;
+        var (f, _, 射手) = 射手在原点(方向);
         var 目标 = f.战场.Unit("普通僵尸").Camp(阵营, -1f).Collision(类型).At(x, y)
             .With(d => { d.判断_行 = 行; d.特性_无法被单位检测 = 隐藏; d.判断_厚度 = 0.3f; }).Spawn();
 
@@ -41,10 +48,7 @@ public class FightPlantTests
     [Fact]
     public void Reach_grows_with_the_plant()
     {
-        var f = new FightFixtures();
-        var (植物, 射手) = f.种植豌豆射手(0f);
-        植物.判断_行 = 1;
-        植物.判断_当前方向 = 1f;
+        var (f, 植物, 射手) = 射手在原点(1f);
         植物.属性修正_尺寸 = 1.5f;
         var 目标 = f.战场.Unit("普通僵尸").At(17.9f, 0f).With(d => d.判断_行 = 1).Spawn();
 
@@ -54,10 +58,7 @@ public class FightPlantTests
     [Fact]
     public void Dead_candidate_is_never_a_target()
     {
-        var f = new FightFixtures();
-        var (植物, 射手) = f.种植豌豆射手(0f);
-        植物.判断_行 = 1;
-        植物.判断_当前方向 = 1f;
+        var (f, _, 射手) = 射手在原点(1f);
         var 目标 = f.战场.Unit("普通僵尸").At(3f, 0f).HitPoints(0f).With(d => d.判断_行 = 1).Spawn();
 
         Assert.False(射手.判断_目标判断(目标));

@@ -11,6 +11,7 @@ internal sealed class ContentMember
     public ContentMember(FieldInfo field)
     {
         this.field = field;
+        DeclaringType = field.DeclaringType!;
         Name = field.Name;
         Type = field.FieldType;
         Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
@@ -19,6 +20,7 @@ internal sealed class ContentMember
     public ContentMember(PropertyInfo property)
     {
         this.property = property;
+        DeclaringType = property.DeclaringType!;
         Name = property.Name;
         Type = property.PropertyType;
         CanWrite = property.SetMethod is { IsPublic: true };
@@ -26,6 +28,8 @@ internal sealed class ContentMember
     }
 
     public string Name { get; }
+
+    public Type DeclaringType { get; }
 
     public Type Type { get; }
 

@@ -10,7 +10,7 @@ internal sealed class HierarchyBuilder
 
     public GameObject Build(ObjectSpec spec, Transform? parent)
     {
-        var go = new GameObject(spec.Name ?? "GameObject");
+        var go = spec.Rect is null ? new GameObject(spec.Name ?? "GameObject") : new GameObject(spec.Name ?? "GameObject", new RectTransform());
         if (parent is not null)
             go.Transform.SetParent(parent, false);
         if (spec.Tag is not null)
@@ -27,6 +27,8 @@ internal sealed class HierarchyBuilder
         if (spec.Scale is { } s)
             t.LocalScale = s;
         built[spec] = go;
+        if (spec.Rect is not null)
+            pending.Add((spec.Rect, t));
         foreach (var cs in spec.Components)
         {
             Component c;
@@ -59,6 +61,8 @@ internal sealed class HierarchyBuilder
     {
         foreach (var (spec, component) in pending)
         {
+            if (component is IContentCheck check)
+                reader.AddCheck(check, new ValueReader.Site(spec.File, spec.Path, new PathScope()));
             var members = ContentMember.Of(spec.Type);
             foreach (var f in spec.Fields)
             {

@@ -26,6 +26,9 @@ internal sealed class ObjectSpec
     public Vector3? Position;
     public Vector3? Rotation;
     public Vector3? Scale;
+
+    /// <summary>Set for a user-interface object: its transform is a RectTransform with these members.</summary>
+    public ComponentSpec? Rect;
     public bool Remove;
     public readonly List<ComponentSpec> Components = new();
     public readonly List<ObjectSpec> Children = new();
@@ -43,6 +46,7 @@ internal sealed class ObjectSpec
             Position = Position,
             Rotation = Rotation,
             Scale = Scale,
+            Rect = Rect?.Clone(),
         };
         nodes[this] = copy;
         foreach (var c in Components)

@@ -6,7 +6,7 @@ namespace Hedgerow.Engine;
 /// <summary>Reads the object format shared by templates and scenes into <see cref="ObjectSpec"/>s, checking names and shapes.</summary>
 internal sealed class SpecReader
 {
-    static readonly string[] objectKeys = { "base", "name", "tag", "layer", "active", "transform", "components", "children", "$remove" };
+    static readonly string[] objectKeys = { "base", "name", "tag", "layer", "active", "transform", "rect", "components", "children", "$remove" };
     static readonly string[] transformKeys = { "position", "rotation", "scale" };
 
     readonly ComponentTypes types;
@@ -50,6 +50,9 @@ internal sealed class SpecReader
                     break;
                 case "transform":
                     ReadTransform(spec, v, file, at);
+                    break;
+                case "rect":
+                    spec.Rect = ReadRect(v, file, at, scope);
                     break;
                 case "components":
                     ReadComponents(spec, v, file, at, scope);
@@ -100,6 +103,24 @@ internal sealed class SpecReader
                     throw new ContentException(file, at, $"one of {string.Join(", ", transformKeys)}; '{p.Name}' is not a key of a transform");
             }
         }
+    }
+
+    /// <summary>The members of a RectTransform (AnchorMin, AnchorMax, Pivot, SizeDelta, AnchoredPosition), set in the order written.</summary>
+    static ComponentSpec ReadRect(JsonElement e, string file, string path, PathScope scope)
+    {
+        var spec = new ComponentSpec(typeof(RectTransform), file, path);
+        var members = ContentMember.Of(typeof(RectTransform));
+        foreach (var p in Properties(e, file, path))
+        {
+            string at = JsonPaths.Property(path, p.Name);
+            if (!members.TryGetValue(p.Name, out var m) || m.DeclaringType != typeof(RectTransform))
+            {
+                var own = members.Values.Where(x => x.DeclaringType == typeof(RectTransform)).Select(x => x.Name).Order(StringComparer.Ordinal);
+                throw new ContentException(file, at, $"a member of RectTransform ({string.Join(", ", own)}); '{p.Name}' is none of them (place and scale go in \"transform\")");
+            }
+            spec.Fields.Add(new FieldSpec(p.Name, p.Value, file, at, scope));
+        }
+        return spec;
     }
 
     void ReadComponents(ObjectSpec spec, JsonElement e, string file, string path, PathScope scope)

@@ -62,7 +62,7 @@ internal sealed class SpecResolver
     /// <summary>Paths written inside the base keep starting at the base's root, which is now the copy.</summary>
     static void RemapScopes(ObjectSpec spec, Dictionary<ObjectSpec, ObjectSpec> nodes, Dictionary<PathScope, PathScope> scopes)
     {
-        foreach (var c in spec.Components)
+        foreach (var c in spec.Rect is null ? spec.Components : spec.Components.Append(spec.Rect))
         {
             for (int i = 0; i < c.Fields.Count; i++)
             {
@@ -87,6 +87,12 @@ internal sealed class SpecResolver
         target.Position = over.Position ?? target.Position;
         target.Rotation = over.Rotation ?? target.Rotation;
         target.Scale = over.Scale ?? target.Scale;
+        if (over.Rect is not null)
+        {
+            target.Rect ??= new ComponentSpec(typeof(RectTransform), over.Rect.File, over.Rect.Path);
+            foreach (var f in over.Rect.Fields)
+                target.Rect.Set(f);
+        }
 
         var before = target.Components.ToList();
         var seen = new Dictionary<Type, int>();

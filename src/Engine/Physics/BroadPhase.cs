@@ -17,9 +17,10 @@ internal sealed class BroadPhase
         public long Owner;
     }
 
+    /// <summary>A box in a cell, with the box's first cell, which decides where a pair is reported.</summary>
     struct Entry
     {
-        public int CellX, CellY, Body;
+        public int CellX, CellY, Body, FirstX, FirstY;
     }
 
     struct CellRange
@@ -28,7 +29,7 @@ internal sealed class BroadPhase
         public bool Oversized;
     }
 
-    const int MaxCellsPerBody = 64;
+    const int MaxCellsPerBody = 256;
     const float CellLimit = 1 << 28;
 
     Body[] bodies = new Body[256];
@@ -125,8 +126,8 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// About twice the typical short side of the boxes, so most boxes cover one to four cells. The typical side is a
-    /// geometric mean of powers of two: cheap, and one huge box cannot blow the cells up.
+    /// One to two times the typical short side of the boxes, so most boxes cover one to four cells and few neighbours
+    /// share a cell. The typical side is a geometric mean of powers of two: cheap, and one huge box cannot blow the cells up.
     /// </summary>
     float CellSize()
     {
@@ -137,7 +138,7 @@ internal sealed class BroadPhase
             // The exponent of a normal float, read from its bits: a cheap floor of log2.
             sum += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
         }
-        return MathF.ScaleB(4f, (int)Math.Round((double)sum / count));
+        return MathF.ScaleB(2f, (int)Math.Round((double)sum / count));
     }
 
     int Bucket(int x, int y) =>
@@ -181,7 +182,7 @@ internal sealed class BroadPhase
                 continue;
             for (int y = r.Y0; y <= r.Y1; y++)
                 for (int x = r.X0; x <= r.X1; x++)
-                    sorted[bucketStart[Bucket(x, y)]++] = new Entry { CellX = x, CellY = y, Body = i };
+                    sorted[bucketStart[Bucket(x, y)]++] = new Entry { CellX = x, CellY = y, Body = i, FirstX = r.X0, FirstY = r.Y0 };
         }
         // Each start has moved on to the next bucket's start: shift them back.
         for (int b = buckets; b > 0; b--)
@@ -204,8 +205,7 @@ internal sealed class BroadPhase
                     if (f.CellX != e.CellX || f.CellY != e.CellY || f.Body == e.Body)
                         continue;
                     // Only the cell of the intersection's lower corner reports the pair.
-                    ref readonly CellRange a = ref ranges[e.Body], b = ref ranges[f.Body];
-                    if (Math.Max(a.X0, b.X0) != e.CellX || Math.Max(a.Y0, b.Y0) != e.CellY)
+                    if (Math.Max(e.FirstX, f.FirstX) != e.CellX || Math.Max(e.FirstY, f.FirstY) != e.CellY)
                         continue;
                     Test(e.Body, f.Body);
                 }
@@ -219,9 +219,9 @@ internal sealed class BroadPhase
             (i, j) = (j, i);
         ref readonly Body a = ref bodies[i];
         ref readonly Body b = ref bodies[j];
-        if (!(a.Trigger || b.Trigger) || (a.Meets & b.LayerBit) == 0 || a.Owner == b.Owner)
-            return;
         if (a.MinX > b.MaxX || a.MaxX < b.MinX || a.MinY > b.MaxY || a.MaxY < b.MinY)
+            return;
+        if (!(a.Trigger || b.Trigger) || (a.Meets & b.LayerBit) == 0 || a.Owner == b.Owner)
             return;
         if (pairCount == pairs.Length)
             Array.Resize(ref pairs, pairCount * 2);

@@ -28,12 +28,19 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) => World = world;
 
-    public World World { get; }
+    internal World World { get; }
 
     public LayerTable Layers { get; } = new();
 
     /// <summary>Colliders that belong to the world, enabled or not.</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount
+    {
+        get
+        {
+            DropDetached();
+            return colliders.Count;
+        }
+    }
 
     /// <summary>Pairs in contact as of the last step.</summary>
     public int ContactCount => contactCount;
@@ -56,13 +63,17 @@ public sealed class PhysicsWorld
     /// <summary>Contacts are compared afresh every step, so a layer change is picked up there: nothing to do now.</summary>
     internal void OnLayerChanged(GameObject go) { }
 
+    void DropDetached()
+    {
+        if (!anyDetached)
+            return;
+        anyDetached = false;
+        colliders.RemoveAll(static c => !c.attached);
+    }
+
     internal void Step()
     {
-        if (anyDetached)
-        {
-            anyDetached = false;
-            colliders.RemoveAll(static c => !c.attached);
-        }
+        DropDetached();
         Gather();
         broadPhase.FindPairs();
         int nextCount = Resolve(broadPhase.Pairs);

@@ -57,8 +57,7 @@ public sealed class Data_掉落物主属性 : Behaviour
     {
         if (图像 == null)
             return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        float 速度 = 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
+        float 速度 = 单位行为.游戏速度();
         float dt = Time.DeltaTime;
         float 游戏dt = dt * 速度;
 
@@ -86,7 +85,7 @@ public sealed class Data_掉落物主属性 : Behaviour
         图像.Position = new Vector3(图像位置.X, 地面, 0f);
         if (落在水路())
         {
-            水花(管理器);
+            水花(Mannger_游戏管理器.GetMannger);
             return;
         }
         落地次数++;
@@ -94,6 +93,25 @@ public sealed class Data_掉落物主属性 : Behaviour
             Y速度 = 3f;
         else if (落地次数 == 2)
             Y速度 = 1.5f;
+    }
+
+    /// <summary>
+    /// Throws <paramref name="模板"/> off <paramref name="单位"/> from height <paramref name="高度"/> on its body (per unit of
+    /// size): the part appears at the unit, turned and scaled as the unit is, and falls to the unit's ground line.
+    /// </summary>
+    public static void 掉落(Data_单位主属性 单位, GameObject? 模板, float 高度)
+    {
+        if (模板 == null)
+            return;
+        Vector3 位置 = 单位.Transform.Position;
+        var 掉落物 = Instantiate(模板!, 位置, Quaternion.Identity).GetComponent<Data_掉落物主属性>();
+        if (掉落物 == null || 掉落物.图像 == null)
+            return;
+        float 尺寸 = 单位.属性修正_尺寸;
+        掉落物.图像!.LocalScale = new Vector3(尺寸 * 单位.判断_当前方向, 尺寸, 尺寸);
+        掉落物.图像.LocalPosition = new Vector3(0f, 单位.判断_高度 + 尺寸 * 高度, 0f);
+        掉落物.Y落点 = 位置.Y;
+        掉落物.尺寸 = 尺寸;
     }
 
     bool 落在水路()
@@ -110,9 +128,7 @@ public sealed class Data_掉落物主属性 : Behaviour
     {
         if (管理器 != null)
         {
-            var 音效 = 管理器.音效_水花;
-            if (音效.Count > 0)
-                输出.输出_音效(音效[Random.Range(0, 音效.Count)]);
+            输出.输出_随机音效(管理器.音效_水花);
             if (管理器.特效_水花 != null)
             {
                 var 水花 = Instantiate(管理器.特效_水花!, Transform.Position - new Vector3(0f, 0.25f, 0f), Quaternion.Identity);

@@ -53,9 +53,7 @@ public sealed class BAI_豌豆射手子弹ai : Behaviour
 
         if (d.生命值_当前值 > 0f)
         {
-            var 管理器 = Mannger_游戏管理器.GetMannger;
-            float 速度 = 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
-            Vector2 位移 = d.移动_方向 * (d.移动_移动速度 * Time.FixedDeltaTime * 速度);
+            Vector2 位移 = d.移动_方向 * (d.移动_移动速度 * Time.FixedDeltaTime * 单位行为.游戏速度());
             Transform.Translate(new Vector3(位移, 0f), Space.World);
         }
 
@@ -96,8 +94,7 @@ public sealed class BAI_豌豆射手子弹ai : Behaviour
             d.生命值_当前值 -= 1f;
             输出.输出_伤害(GameObject, 单位.GameObject, d.攻击_伤害值, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 伤害_弹药类型.直线弹药, false);
             输出.输出_状态(单位.GameObject, "受伤", 受伤时间);
-            if (音效_攻击.Count > 0)
-                输出.输出_音效(音效_攻击[Random.Range(0, 音效_攻击.Count)]);
+            输出.输出_随机音效(音效_攻击);
         }
 
         if (d.生命值_当前值 > 0f && 判断_目标判断_火焰附着(单位))

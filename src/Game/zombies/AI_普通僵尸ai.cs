@@ -42,14 +42,7 @@ public sealed class AI_普通僵尸ai : Behaviour
 
     protected override void Start()
     {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null)
-        {
-            InvokeRepeating(nameof(行动_目标集判断), 管理器.检测_时间点, 管理器.检测_时间间隔);
-            管理器.检测_时间点 += Time.DeltaTime;
-            if (管理器.检测_时间点 > 管理器.检测_时间上限)
-                管理器.检测_时间点 = 0f;
-        }
+        单位行为.开始目标扫描(this);
         Data_主属性.状态机_状态 = "stand";
         var 动画 = Data_主属性.Data_Arm;
         if (动画 != null)
@@ -68,12 +61,6 @@ public sealed class AI_普通僵尸ai : Behaviour
         行动_层更新();
     }
 
-    static float 游戏速度()
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
-    }
-
     public void 行动_生命值检测()
     {
         var d = Data_主属性;
@@ -85,8 +72,8 @@ public sealed class AI_普通僵尸ai : Behaviour
             d.生命值_临界状态 = 1;
             if (!d.无尽创建)
             {
-                播放(音效_断肢);
-                掉落(掉落物_胳膊, 胳膊高度);
+                输出.输出_随机音效(音效_断肢);
+                Data_掉落物主属性.掉落(d, 掉落物_胳膊, 胳膊高度);
             }
         }
         if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
@@ -95,12 +82,12 @@ public sealed class AI_普通僵尸ai : Behaviour
             设置插槽("头部", -1, "null");
             设置插槽("嘴", -1, "null");
             d.生命值_临界状态 = 2;
-            播放(音效_断肢);
+            输出.输出_随机音效(音效_断肢);
             if (!d.无尽创建)
-                掉落(掉落物_头部, 头部高度);
+                Data_掉落物主属性.掉落(d, 掉落物_头部, 头部高度);
         }
         if (d.生命值_临界状态 == 2)
-            d.生命值_当前值 -= 流血速度 * Time.DeltaTime * 游戏速度();
+            d.生命值_当前值 -= 流血速度 * Time.DeltaTime * 单位行为.游戏速度();
         if (d.生命值_当前值 <= 0f)
         {
             d.状态机_状态 = "death";
@@ -130,7 +117,7 @@ public sealed class AI_普通僵尸ai : Behaviour
                     break;
                 }
                 float dx = d.判断_当前方向 * d.移动_移动速度 * 移动速率 * d.属性修正_移动速度 * d.属性修正_全局速度
-                    * Time.DeltaTime * 游戏速度();
+                    * Time.DeltaTime * 单位行为.游戏速度();
                 Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
                 break;
             case "attack":
@@ -149,10 +136,10 @@ public sealed class AI_普通僵尸ai : Behaviour
     void 啃食(Data_单位主属性 目标)
     {
         var d = Data_主属性;
-        float 伤害 = d.攻击_伤害值 * Time.DeltaTime * 游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
+        float 伤害 = d.攻击_伤害值 * Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
         输出.输出_伤害(GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
         if (目标.生命值_当前值 <= 0f)
-            播放(音效_吞噬);
+            输出.输出_随机音效(音效_吞噬);
     }
 
     public void 行动_动画更新()
@@ -168,10 +155,10 @@ public sealed class AI_普通僵尸ai : Behaviour
         if (d.状态机_状态 != 状态机_当前动画)
         {
             状态机_当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(片段(d.状态机_状态), -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         float r = Random.Range(0.8f, 1.2f);
-        float 速度 = d.属性修正_全局速度 * 游戏速度() * r;
+        float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
         switch (d.状态机_状态)
         {
             case "stand":
@@ -189,15 +176,6 @@ public sealed class AI_普通僵尸ai : Behaviour
                 break;
         }
     }
-
-    static string 片段(string 状态) => 状态 switch
-    {
-        "stand" => "stand0",
-        "walk" => "walk0",
-        "attack" => "attack0",
-        "death" => "death0",
-        _ => 状态 + "0",
-    };
 
     public void 行动_层更新()
     {
@@ -278,12 +256,12 @@ public sealed class AI_普通僵尸ai : Behaviour
                 var 目标 = d.判断_当前目标;
                 if (目标 != null && d.生命值_临界状态 <= 1)
                 {
-                    播放(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
+                    输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
                     输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
                 }
                 break;
             case "DEATH_SOUND":
-                播放(音效_倒地);
+                输出.输出_随机音效(音效_倒地);
                 break;
             case "DEATH":
                 Destroy(GameObject);
@@ -297,12 +275,6 @@ public sealed class AI_普通僵尸ai : Behaviour
         }
     }
 
-    void 播放(List<AudioClip> 音效)
-    {
-        if (音效.Count > 0)
-            输出.输出_音效(音效[Random.Range(0, 音效.Count)]);
-    }
-
     void 设置插槽(string 名称, int 显示, string 控制)
     {
         var 动画 = Data_主属性.Data_Arm;
@@ -311,22 +283,5 @@ public sealed class AI_普通僵尸ai : Behaviour
             return;
         插槽.DisplayIndex = 显示;
         插槽.DisplayController = 控制;
-    }
-
-    /// <summary>Throws off a body part from height <paramref name="高度"/> on the body; it falls and fades by itself.</summary>
-    void 掉落(GameObject? 模板, float 高度)
-    {
-        if (模板 == null)
-            return;
-        var d = Data_主属性;
-        var 部件 = Instantiate(模板!, Transform.Position, Quaternion.Identity);
-        var 掉落物 = 部件.GetComponent<Data_掉落物主属性>();
-        if (掉落物 == null || 掉落物.图像 == null)
-            return;
-        float 尺寸 = d.属性修正_尺寸;
-        掉落物.图像!.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
-        掉落物.图像.LocalPosition = new Vector3(0f, d.判断_高度 + 尺寸 * 高度, 0f);
-        掉落物.Y落点 = Transform.Position.Y;
-        掉落物.尺寸 = 尺寸;
     }
 }

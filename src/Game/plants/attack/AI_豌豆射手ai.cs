@@ -28,15 +28,7 @@ public sealed class AI_豌豆射手ai : Behaviour
 
     protected override void Start()
     {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null)
-        {
-            // Plants started together scan one frame apart, and the phase wraps, so a full board's scans spread over the second.
-            InvokeRepeating(nameof(行动_目标集判断), 管理器.检测_时间点, 管理器.检测_时间间隔);
-            管理器.检测_时间点 += Time.DeltaTime;
-            if (管理器.检测_时间点 > 管理器.检测_时间上限)
-                管理器.检测_时间点 = 0f;
-        }
+        单位行为.开始目标扫描(this);
         Data_主属性.状态机_状态 = "stand";
         var 动画 = Data_主属性.Data_Arm;
         if (动画 != null)
@@ -53,12 +45,6 @@ public sealed class AI_豌豆射手ai : Behaviour
         行动_状态机();
         行动_动画更新();
         行动_层更新();
-    }
-
-    static float 游戏速度()
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
     }
 
     public void 行动_生命值检测()
@@ -79,7 +65,7 @@ public sealed class AI_豌豆射手ai : Behaviour
             状态改变_攻击();
         // Not clamped: a long frame carries the timer past full until the next "ATTACK" resets it.
         if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度();
+            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度();
         if (d.状态机_状态 == "attack" && d.特征_无法攻击)
         {
             状态机_当前动画 = "";
@@ -110,21 +96,14 @@ public sealed class AI_豌豆射手ai : Behaviour
         if (d.状态机_状态 != 状态机_当前动画)
         {
             状态机_当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(片段(d.状态机_状态), -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         float r = Random.Range(0.8f, 1.2f);
         if (d.状态机_状态 == "stand")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * r;
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * r;
         else if (d.状态机_状态 == "attack")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度() * r;
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度() * r;
     }
-
-    static string 片段(string 状态) => 状态 switch
-    {
-        "stand" => "stand0",
-        "attack" => "attack0",
-        _ => 状态 + "0",
-    };
 
     public void 行动_层更新()
     {
@@ -133,26 +112,7 @@ public sealed class AI_豌豆射手ai : Behaviour
     }
 
     /// <summary>The lane target test: a living, visible enemy on the ground, low or low in the air, at or beyond the plant in its facing, in reach, on its row.</summary>
-    public bool 判断_目标判断(Data_单位主属性 data)
-    {
-        var d = Data_主属性;
-        if (!(data.生命值_当前值 > 0f))
-            return false;
-        if (data.判断_阵营 == d.判断_阵营)
-            return false;
-        if (data.特性_无法被单位检测)
-            return false;
-        var 类型 = data.判断_碰撞类型;
-        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低矮 && 类型 != 单位_碰撞类型.低空)
-            return false;
-        Vector3 自身 = Transform.Position;
-        Vector3 对方 = data.Transform.Position;
-        if (d.判断_当前方向 > 0f ? 对方.X < 自身.X : 对方.X > 自身.X)
-            return false;
-        if (new Vector2(对方.X - 自身.X, 对方.Y - 自身.Y).Length() > d.攻击_范围 * d.属性修正_尺寸)
-            return false;
-        return data.判断_行 == d.判断_行;
-    }
+    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 植物目标条件.车道);
 
     /// <summary>The first-passing scan: only with a full timer, the earliest registered passing unit of the row.</summary>
     public void 行动_目标集判断()
@@ -160,19 +120,7 @@ public sealed class AI_豌豆射手ai : Behaviour
         var d = Data_主属性;
         if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
             return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
-            return;
-        for (int i = 0; i < 单位集.Count; i++)
-        {
-            var 单位 = 单位集[i];
-            if (单位 != null && 判断_目标判断(单位))
-            {
-                d.判断_当前目标 = 单位;
-                return;
-            }
-        }
+        植物目标判断.首个扫描(d, 植物目标条件.车道);
     }
 
     public void 响应_事件响应(string type, EventObject obj)
@@ -196,8 +144,7 @@ public sealed class AI_豌豆射手ai : Behaviour
     {
         var d = Data_主属性;
         d.攻击_间隔 = Random.Range(-重置范围, 重置范围);
-        if (音效_攻击.Count > 0)
-            输出.输出_音效(音效_攻击[Random.Range(0, 音效_攻击.Count)]);
+        输出.输出_随机音效(音效_攻击);
         if (物体_子弹 == null)
             return;
         var 子弹 = Instantiate(物体_子弹!, Transform.Position + new Vector3(d.判断_当前方向, 0f, 0f), Quaternion.Identity);

@@ -1,0 +1,13 @@
+namespace Hedgerow.Engine;
+
+/// <summary>
+/// A component or a value inside one that checks itself once the content has set every field of every object and every
+/// reader has resolved its assets (a UI call checks that its target carries the component and method it names; an
+/// armature component that its armature exists). The loader reports a failed check as a
+/// <see cref="ContentException"/> at the value's place in the file.
+/// </summary>
+public interface IContentCheck
+{
+    /// <summary>Null when the value is usable; otherwise what was expected, for the load error.</summary>
+    string? CheckContent(ResourceStore resources);
+}

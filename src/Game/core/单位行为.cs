@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The few steps that every unit behaviour, plant or zombie, does the same way: scheduling its target scan on the
+/// shared stagger, reading the game speed, and fading in the clip of a new state. Everything a kind does differently
+/// stays in its own class.
+/// </summary>
+public static class 单位行为
+{
+    /// <summary>The method every scanning behaviour repeats by name.</summary>
+    public const string 目标扫描 = "行动_目标集判断";
+
+    static readonly ConcurrentDictionary<string, string> 片段名 = new(StringComparer.Ordinal);
+
+    /// <summary>The game speed of the scene's manager; 1 where a world has none.</summary>
+    public static float 游戏速度()
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        return 管理器 != null ? 管理器!.游戏属性_游戏速度 : 1f;
+    }
+
+    /// <summary>
+    /// Starts the behaviour's repeating scan at the shared stagger point, then moves that point on by this frame's
+    /// delta, back to 0 past its limit: units started in one frame scan one frame apart, and a full board's scans
+    /// spread over the limit.
+    /// </summary>
+    public static void 开始目标扫描(Behaviour 行为)
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        if (管理器 == null)
+            return;
+        行为.InvokeRepeating(目标扫描, 管理器!.检测_时间点, 管理器.检测_时间间隔);
+        管理器.检测_时间点 += 行为.Time.DeltaTime;
+        if (管理器.检测_时间点 > 管理器.检测_时间上限)
+            管理器.检测_时间点 = 0f;
+    }
+
+    /// <summary>The clip of a state: its name followed by "0". Built once per state name, not every frame.</summary>
+    public static string 片段(string 状态) => 片段名.GetOrAdd(状态, static s => s + "0");
+
+    /// <summary>Fades in the clip of <paramref name="状态"/> with the clip's own fade-in and play count, replacing the clips of layer 0.</summary>
+    public static void 淡入(ArmatureComponent 动画, string 状态) =>
+        动画.Animation.FadeIn(片段(状态), -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+}

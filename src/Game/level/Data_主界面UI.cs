@@ -1,0 +1,83 @@
+using Hedgerow.Engine;
+using Hedgerow.Publisher;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The main menu and the level-selection screens: every operation is bound to a button in content. A level switch
+/// stores the level's name under <c>关卡</c> for the board scene's level manager, then loads that board.
+/// </summary>
+public sealed class Data_主界面UI : Behaviour
+{
+    public Text? 无尽最高波数;
+    public Button? 无尽_UI_继续游戏;
+
+    /// <summary>Carried by the endless screen; no behaviour reads it.</summary>
+    public Button? 无尽_UI_新游戏;
+
+    int 显示波数 = int.MinValue;
+
+    protected override void Update()
+    {
+        if (无尽最高波数 != null)
+        {
+            int 波数 = Prefs.GetInt("无尽_最大波数", 0);
+            // Rebuilt only when the stored best changes: no string building per frame.
+            if (波数 != 显示波数)
+            {
+                显示波数 = 波数;
+                无尽最高波数!.Value = "历史最高： " + 波数 + " 波";
+            }
+        }
+        if (无尽_UI_继续游戏 != null && Prefs.GetInt("无尽存档", 0) == 0)
+            无尽_UI_继续游戏!.Interactable = false;
+    }
+
+    // ---- level switches: the argument is the level name to store ----
+
+    public void 切换关卡_前院白天(string 关卡) => 进入关卡(关卡, "场景_关卡_前院白天");
+
+    public void 切换关卡_前院黑夜(string 关卡) => 进入关卡(关卡, "场景_关卡_前院黑夜");
+
+    public void 切换关卡_后院白天(string 关卡) => 进入关卡(关卡, "场景_关卡_后院白天");
+
+    public void 切换关卡_郊外白天(string 关卡) => 进入关卡(关卡, "场景_关卡_郊外白天");
+
+    public void 切换关卡_郊外黑夜(string 关卡) => 进入关卡(关卡, "场景_关卡_郊外黑夜");
+
+    public void 切换关卡_最终之战(string 关卡) => 进入关卡(关卡, "场景_关卡_最终之战");
+
+    public void 切换关卡_郊外黑夜本末倒置(string 关卡) => 进入关卡(关卡, "场景_关卡_郊外黑夜本末倒置");
+
+    public void 切换关卡_挑战_黄金时间(string 关卡) => 进入关卡(关卡, "场景_挑战_黄金时间");
+
+    public void 切换关卡_挑战_病毒性扩散(string 关卡) => 进入关卡(关卡, "场景_挑战_病毒性扩散");
+
+    public void 切换关卡_挑战_蘑菇派对(string 关卡) => 进入关卡(关卡, "场景_挑战_蘑菇派对");
+
+    void 进入关卡(string 关卡, string 场景)
+    {
+        Prefs.SetString("关卡", 关卡);
+        SceneManager.LoadScene(场景);
+    }
+
+    /// <summary>Loads any scene by the name the button carries: two-player, sandbox, almanac, selection screens.</summary>
+    public void 切换场景(string S) => SceneManager.LoadScene(S);
+
+    // ---- publisher pages ----
+
+    public void OnClickYinsi() => PublisherPackage.Current.OpenPrivacyPolicy();
+
+    public void OnClickKeFu() => PublisherPackage.Current.OpenCustomerService();
+
+    public void OnClickMore() => PublisherPackage.Current.OpenMoreGames();
+
+    public void ZhuXiao() => PublisherPackage.Current.CleanData();
+
+    public void 退出游戏() => Application.Quit();
+
+    /// <summary>Bound to a decorative button; it does nothing.</summary>
+    public void Box()
+    {
+    }
+}

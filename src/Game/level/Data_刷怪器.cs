@@ -1,0 +1,698 @@
+using System.Numerics;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The wave spawner of a level: counts down to each wave in game time, spawns a wave's units in ticks of 0.2 game
+/// seconds at the points of their route, shows the big captions, drives the progress bar, brings in the boss and
+/// declares victory once every wave is out and the field is clear.
+/// </summary>
+public sealed class Data_刷怪器 : Behaviour
+{
+    /// <summary>18 main-route entries, then 9 of route 2 and 9 of route 3.</summary>
+    public const int 条目数 = 36;
+    const float 出兵间隔 = 0.2f;
+
+    public GameObject? 物体_旗帜;
+    public Image? 进度条_进度;
+    public Image? 进度条_僵尸头部;
+    public Transform? UI_卡槽;
+    public Transform? UI_进度条;
+    public Transform? UI_进度条框;
+    public Transform? UI_胜利面板;
+    public Transform? UI_胜利面板_无尽;
+    public Sprite? 图像_字幕_准备;
+    public Sprite? 图像_字幕_安放;
+    public Sprite? 图像_字幕_植物;
+    public Sprite? 图像_字幕_一大波僵尸正在接近;
+    public Sprite? 图像_字幕_最后一波;
+    public List<AudioClip> 音效_开始进攻 = new();
+    public List<AudioClip> 音效_一大波 = new();
+    public List<AudioClip> 音效_准备放置植物 = new();
+    public float Boss倒计时 = 60f;
+    public GameObject? Boss;
+    public bool Boss出现;
+    public Transform? Boss位置;
+    public bool Boss关;
+    public List<Transform> 出怪点配置 = new();
+    public List<Transform> 二路出怪点配置 = new();
+    public List<Transform> 三路出怪点配置 = new();
+    public List<Transform> 出怪点 = new();
+    public List<Transform> 二路出怪点 = new();
+    public List<Transform> 三路出怪点 = new();
+    public GameObject? 敌人1;
+    public GameObject? 敌人2;
+    public GameObject? 敌人3;
+    public GameObject? 敌人4;
+    public GameObject? 敌人5;
+    public GameObject? 敌人6;
+    public GameObject? 敌人7;
+    public GameObject? 敌人8;
+    public GameObject? 敌人9;
+    public GameObject? 敌人10;
+    public GameObject? 敌人11;
+    public GameObject? 敌人12;
+    public GameObject? 敌人13;
+    public GameObject? 敌人14;
+    public GameObject? 敌人15;
+    public GameObject? 敌人16;
+    public GameObject? 敌人17;
+    public GameObject? 敌人18;
+    public GameObject? 二路敌人1;
+    public GameObject? 二路敌人2;
+    public GameObject? 二路敌人3;
+    public GameObject? 二路敌人4;
+    public GameObject? 二路敌人5;
+    public GameObject? 二路敌人6;
+    public GameObject? 二路敌人7;
+    public GameObject? 二路敌人8;
+    public GameObject? 二路敌人9;
+    public GameObject? 三路敌人1;
+    public GameObject? 三路敌人2;
+    public GameObject? 三路敌人3;
+    public GameObject? 三路敌人4;
+    public GameObject? 三路敌人5;
+    public GameObject? 三路敌人6;
+    public GameObject? 三路敌人7;
+    public GameObject? 三路敌人8;
+    public GameObject? 三路敌人9;
+    public List<int> 数量1 = new();
+    public List<int> 数量2 = new();
+    public List<int> 数量3 = new();
+    public List<int> 数量4 = new();
+    public List<int> 数量5 = new();
+    public List<int> 数量6 = new();
+    public List<int> 数量7 = new();
+    public List<int> 数量8 = new();
+    public List<int> 数量9 = new();
+    public List<int> 数量10 = new();
+    public List<int> 数量11 = new();
+    public List<int> 数量12 = new();
+    public List<int> 数量13 = new();
+    public List<int> 数量14 = new();
+    public List<int> 数量15 = new();
+    public List<int> 数量16 = new();
+    public List<int> 数量17 = new();
+    public List<int> 数量18 = new();
+    public List<int> 二路数量1 = new();
+    public List<int> 二路数量2 = new();
+    public List<int> 二路数量3 = new();
+    public List<int> 二路数量4 = new();
+    public List<int> 二路数量5 = new();
+    public List<int> 二路数量6 = new();
+    public List<int> 二路数量7 = new();
+    public List<int> 二路数量8 = new();
+    public List<int> 二路数量9 = new();
+    public List<int> 三路数量1 = new();
+    public List<int> 三路数量2 = new();
+    public List<int> 三路数量3 = new();
+    public List<int> 三路数量4 = new();
+    public List<int> 三路数量5 = new();
+    public List<int> 三路数量6 = new();
+    public List<int> 三路数量7 = new();
+    public List<int> 三路数量8 = new();
+    public List<int> 三路数量9 = new();
+    public List<float> 每波时间 = new();
+    public List<bool> 一大波攻势 = new();
+    public List<bool> 最后一波 = new();
+    public Transform? 目标点;
+    public int 最大波数;
+    public int 波数;
+    public float 时间 = 40f;
+    public float 初始出兵时间;
+    public float 出兵时间;
+    public bool 出兵状态;
+    public bool 提示状态;
+    public float 检测时间;
+
+    bool 本帧出兵;
+
+    /// <summary>The template of entry <paramref name="i"/> (0 to 35, in spawning order).</summary>
+    public GameObject? 敌人(int i) => i switch
+    {
+        0 => 敌人1,
+        1 => 敌人2,
+        2 => 敌人3,
+        3 => 敌人4,
+        4 => 敌人5,
+        5 => 敌人6,
+        6 => 敌人7,
+        7 => 敌人8,
+        8 => 敌人9,
+        9 => 敌人10,
+        10 => 敌人11,
+        11 => 敌人12,
+        12 => 敌人13,
+        13 => 敌人14,
+        14 => 敌人15,
+        15 => 敌人16,
+        16 => 敌人17,
+        17 => 敌人18,
+        18 => 二路敌人1,
+        19 => 二路敌人2,
+        20 => 二路敌人3,
+        21 => 二路敌人4,
+        22 => 二路敌人5,
+        23 => 二路敌人6,
+        24 => 二路敌人7,
+        25 => 二路敌人8,
+        26 => 二路敌人9,
+        27 => 三路敌人1,
+        28 => 三路敌人2,
+        29 => 三路敌人3,
+        30 => 三路敌人4,
+        31 => 三路敌人5,
+        32 => 三路敌人6,
+        33 => 三路敌人7,
+        34 => 三路敌人8,
+        35 => 三路敌人9,
+        _ => null,
+    };
+
+    /// <summary>The count list of entry <paramref name="i"/>.</summary>
+    public List<int> 数量(int i) => i switch
+    {
+        0 => 数量1,
+        1 => 数量2,
+        2 => 数量3,
+        3 => 数量4,
+        4 => 数量5,
+        5 => 数量6,
+        6 => 数量7,
+        7 => 数量8,
+        8 => 数量9,
+        9 => 数量10,
+        10 => 数量11,
+        11 => 数量12,
+        12 => 数量13,
+        13 => 数量14,
+        14 => 数量15,
+        15 => 数量16,
+        16 => 数量17,
+        17 => 数量18,
+        18 => 二路数量1,
+        19 => 二路数量2,
+        20 => 二路数量3,
+        21 => 二路数量4,
+        22 => 二路数量5,
+        23 => 二路数量6,
+        24 => 二路数量7,
+        25 => 二路数量8,
+        26 => 二路数量9,
+        27 => 三路数量1,
+        28 => 三路数量2,
+        29 => 三路数量3,
+        30 => 三路数量4,
+        31 => 三路数量5,
+        32 => 三路数量6,
+        33 => 三路数量7,
+        34 => 三路数量8,
+        35 => 三路数量9,
+        _ => throw new ArgumentOutOfRangeException(nameof(i)),
+    };
+
+    void 设置敌人(int i, GameObject? 模板)
+    {
+        switch (i)
+        {
+            case 0:
+                敌人1 = 模板;
+                break;
+            case 1:
+                敌人2 = 模板;
+                break;
+            case 2:
+                敌人3 = 模板;
+                break;
+            case 3:
+                敌人4 = 模板;
+                break;
+            case 4:
+                敌人5 = 模板;
+                break;
+            case 5:
+                敌人6 = 模板;
+                break;
+            case 6:
+                敌人7 = 模板;
+                break;
+            case 7:
+                敌人8 = 模板;
+                break;
+            case 8:
+                敌人9 = 模板;
+                break;
+            case 9:
+                敌人10 = 模板;
+                break;
+            case 10:
+                敌人11 = 模板;
+                break;
+            case 11:
+                敌人12 = 模板;
+                break;
+            case 12:
+                敌人13 = 模板;
+                break;
+            case 13:
+                敌人14 = 模板;
+                break;
+            case 14:
+                敌人15 = 模板;
+                break;
+            case 15:
+                敌人16 = 模板;
+                break;
+            case 16:
+                敌人17 = 模板;
+                break;
+            case 17:
+                敌人18 = 模板;
+                break;
+            case 18:
+                二路敌人1 = 模板;
+                break;
+            case 19:
+                二路敌人2 = 模板;
+                break;
+            case 20:
+                二路敌人3 = 模板;
+                break;
+            case 21:
+                二路敌人4 = 模板;
+                break;
+            case 22:
+                二路敌人5 = 模板;
+                break;
+            case 23:
+                二路敌人6 = 模板;
+                break;
+            case 24:
+                二路敌人7 = 模板;
+                break;
+            case 25:
+                二路敌人8 = 模板;
+                break;
+            case 26:
+                二路敌人9 = 模板;
+                break;
+            case 27:
+                三路敌人1 = 模板;
+                break;
+            case 28:
+                三路敌人2 = 模板;
+                break;
+            case 29:
+                三路敌人3 = 模板;
+                break;
+            case 30:
+                三路敌人4 = 模板;
+                break;
+            case 31:
+                三路敌人5 = 模板;
+                break;
+            case 32:
+                三路敌人6 = 模板;
+                break;
+            case 33:
+                三路敌人7 = 模板;
+                break;
+            case 34:
+                三路敌人8 = 模板;
+                break;
+            case 35:
+                三路敌人9 = 模板;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Takes over a level's wave configuration: its entries, its counts appended after the scene's own, and its
+    /// very lists of pauses and huge and final waves, which stay read only.
+    /// </summary>
+    public void 接管波次配置(Data_刷怪器 配置)
+    {
+        for (int i = 0; i < 条目数; i++)
+        {
+            设置敌人(i, 配置.敌人(i));
+            数量(i).AddRange(配置.数量(i));
+        }
+        最大波数 = 配置.最大波数;
+        每波时间 = 配置.每波时间;
+        一大波攻势 = 配置.一大波攻势;
+        最后一波 = 配置.最后一波;
+        时间 = 配置.时间;
+        初始出兵时间 = 配置.初始出兵时间;
+    }
+
+    protected override void Start() => 重置出怪点();
+
+    /// <summary>Refills every route whose points have all been used in this cycle.</summary>
+    public void 重置出怪点()
+    {
+        if (出怪点.Count == 0)
+            出怪点.AddRange(出怪点配置);
+        if (二路出怪点.Count == 0)
+            二路出怪点.AddRange(二路出怪点配置);
+        if (三路出怪点.Count == 0)
+            三路出怪点.AddRange(三路出怪点配置);
+    }
+
+    // ---- starting the battle ----
+
+    public void 开启刷怪器()
+    {
+        int N = 最大波数;
+        for (int i = 0; i < 一大波攻势.Count; i++)
+        {
+            if (!一大波攻势[i] || 物体_旗帜 == null || UI_进度条框 == null || N <= 0)
+                continue;
+            var 旗帜 = Instantiate(物体_旗帜!, UI_进度条框!);
+            旗帜.Transform.SetAsFirstSibling();
+            旗帜.Transform.LocalScale = Vector3.One;
+            旗帜.Transform.LocalPosition = new Vector3(150f - (i + 1) / (float)N * 300f, 25f, 0f);
+        }
+        Invoke("字幕_准备", 0f);
+        Invoke("字幕_放置", 0.5f);
+        Invoke("字幕_植物", 1f);
+        时间 = 初始出兵时间;
+        Invoke("开始", 1.75f);
+        播放(音效_准备放置植物);
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        if (管理器 == null)
+            return;
+        if (管理器!.UI_总选卡框 != null)
+            管理器.UI_总选卡框!.GameObject.SetActive(false);
+        if (管理器.无尽_查看按钮 != null)
+            管理器.无尽_查看按钮!.GameObject.SetActive(false);
+        foreach (var 卡 in 卡牌框中的卡(管理器))
+            卡.模式_被选卡框 = false;
+    }
+
+    public void 开始()
+    {
+        var 游戏 = Mannger_游戏管理器.GetMannger;
+        if (游戏 != null)
+            游戏!.游戏属性_游戏速度 = 1f;
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        if (UI_卡槽 != null)
+            UI_卡槽!.GameObject.SetActive(true);
+        if (管理器 == null)
+            return;
+        管理器!.开始战斗 = true;
+        foreach (var 卡 in 卡牌框中的卡(管理器))
+        {
+            卡.模式_战斗框 = true;
+            卡.资源_初始价格 = 卡.资源_价格;
+        }
+    }
+
+    static List<Data_卡槽> 卡牌框中的卡(Mannger_UI管理器 管理器)
+    {
+        var 卡集 = new List<Data_卡槽>();
+        var 卡牌框 = 管理器.UI_卡牌框;
+        if (卡牌框 == null)
+            return 卡集;
+        for (int i = 0; i < 卡牌框!.ChildCount; i++)
+        {
+            var 卡 = 卡牌框.GetChild(i).GetComponent<Data_卡槽>();
+            if (卡 != null)
+                卡集.Add(卡!);
+        }
+        return 卡集;
+    }
+
+    // ---- the frame ----
+
+    protected override void Update()
+    {
+        if (出怪点配置.Count == 0)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        int N = 最大波数;
+        if (N <= 0)
+            return;
+        var 游戏 = Mannger_游戏管理器.GetMannger;
+        float 游戏时间 = Time.DeltaTime * (游戏 == null ? 1f : 游戏!.游戏属性_游戏速度);
+        更新进度条(N);
+        本帧出兵 = false;
+        if (波数 <= N && !波次步骤(N, 游戏, 游戏时间))
+            return;
+        if (波数 < N)
+            return;
+        if (Boss关 && !Boss出现)
+        {
+            Boss倒计时 -= 游戏时间;
+            if (Boss倒计时 <= 0f)
+                出现Boss();
+        }
+        // Units spawned by this frame's tick join the field at their start-up: the end test waits a frame for them.
+        if (本帧出兵 || 出兵状态判定() || 敌人存活判定_胜利())
+            return;
+        if (!Boss关 || Boss出现)
+            胜利();
+        else
+            出现Boss();
+    }
+
+    void 更新进度条(int N)
+    {
+        float t = MathUtil.Clamp01(Time.DeltaTime * 2f);
+        float 进度 = 波数 / (float)N;
+        if (进度条_进度 != null)
+            进度条_进度!.FillAmount += (进度 - 进度条_进度.FillAmount) * t;
+        if (进度条_僵尸头部 != null)
+        {
+            var 头部 = 进度条_僵尸头部!.Transform;
+            Vector3 位置 = 头部.LocalPosition;
+            位置.X += (160f - 280f * 进度 - 位置.X) * t;
+            头部.LocalPosition = 位置;
+        }
+    }
+
+    /// <summary>Countdown and spawning; false when an endless stage has just been won and the step must stop.</summary>
+    bool 波次步骤(int N, Mannger_游戏管理器? 游戏, float 游戏时间)
+    {
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        bool 无尽 = 管理器 != null && 管理器!.无尽模式;
+        if (!出兵状态)
+        {
+            时间 -= 游戏时间;
+            if (波数 < N && 读(一大波攻势, 波数) && 时间 <= 3f && !提示状态)
+            {
+                提示状态 = true;
+                字幕_一大波僵尸();
+                if (读(最后一波, 波数))
+                    Invoke("字幕_最后一波", (游戏 == null ? 1f : 游戏!.游戏属性_游戏速度) * 4f);
+            }
+            if (波数 > 0 && !出兵状态判定() && !敌人存活判定() && 时间 > 1f)
+                时间 = 1f;
+        }
+        if (时间 > 0f)
+            return true;
+        if (出兵状态)
+        {
+            if (出兵状态判定())
+            {
+                if (出兵时间 <= 0f)
+                {
+                    出兵();
+                    本帧出兵 = true;
+                    出兵时间 = 出兵间隔;
+                }
+                else
+                    出兵时间 -= 游戏时间;
+            }
+            else
+            {
+                出兵状态 = false;
+                if (波数 < N)
+                    时间 = 波数 - 1 < 每波时间.Count ? 每波时间[波数 - 1] : 0f;
+            }
+            return true;
+        }
+        if (波数 == 0)
+        {
+            播放(音效_开始进攻);
+            if (UI_进度条 != null)
+                UI_进度条!.GameObject.SetActive(true);
+        }
+        if (波数 >= N)
+            return true;
+        波数 += 1;
+        if (无尽 && 波数 >= N)
+        {
+            胜利();
+            return false;
+        }
+        出怪点 = new List<Transform>();
+        二路出怪点 = new List<Transform>();
+        三路出怪点 = new List<Transform>();
+        重置出怪点();
+        提示状态 = false;
+        if (读(一大波攻势, 波数 - 1))
+            播放(音效_一大波);
+        出兵状态 = true;
+        return true;
+    }
+
+    /// <summary>A flag list shorter than the waves reads false for the missing ones.</summary>
+    static bool 读(List<bool> 表, int i) => i >= 0 && i < 表.Count && 表[i];
+
+    /// <summary>How many units of entry <paramref name="i"/> still come in the current wave; a short list reads 0.</summary>
+    int 本波数量(int i)
+    {
+        var 表 = 数量(i);
+        int w = 波数 - 1;
+        return w >= 0 && w < 表.Count ? 表[w] : 0;
+    }
+
+    /// <summary>One spawn tick: at most one unit of each entry that still has units in this wave.</summary>
+    public void 出兵()
+    {
+        for (int i = 0; i < 条目数; i++)
+        {
+            var 模板 = 敌人(i);
+            if (模板 == null || 本波数量(i) <= 0)
+                continue;
+            var 路线 = i < 18 ? 出怪点 : i < 27 ? 二路出怪点 : 三路出怪点;
+            if (路线.Count == 0)
+                continue;
+            var 点 = 路线[Random.Range(0, 路线.Count)];
+            Vector3 偏移 = i < 13 ? new Vector3(Random.Range(0, 2), -0.8f, 0f) : new Vector3(Random.Range(-1f, 1f), -1f, 0f);
+            var 新物体 = Instantiate(模板!, 点.Position + 偏移, Quaternion.Identity);
+            var 单位 = 新物体.GetComponent<Data_单位主属性>();
+            if (单位 != null)
+                单位!.判断_前进方向 = 点.LocalScale.X;
+            数量(i)[波数 - 1] -= 1;
+            路线.Remove(点);
+            重置出怪点();
+        }
+    }
+
+    void 出现Boss()
+    {
+        Boss出现 = true;
+        if (Boss == null || Boss位置 == null)
+            return;
+        var 新物体 = Instantiate(Boss!, Boss位置!.Position + new Vector3(Random.Range(0, 2), -0.8f, 0f), Quaternion.Identity);
+        var 单位 = 新物体.GetComponent<Data_单位主属性>();
+        if (单位 != null)
+            单位!.判断_前进方向 = -1f;
+    }
+
+    /// <summary>The current wave still has units to spawn.</summary>
+    public bool 出兵状态判定()
+    {
+        for (int i = 0; i < 条目数; i++)
+            if (本波数量(i) > 0)
+                return true;
+        return false;
+    }
+
+    /// <summary>Enough camp-2 units able to attack are left that the next wave should not come early.</summary>
+    public bool 敌人存活判定()
+    {
+        var 游戏 = Mannger_游戏管理器.GetMannger;
+        if (游戏 == null)
+            return false;
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        bool 无尽 = 管理器 != null && 管理器!.无尽模式;
+        int 数目 = 0;
+        foreach (var 单位 in 游戏!.Obj总单位集)
+        {
+            if (单位 == null || 单位.判断_阵营 != 2 || 单位.特征_无法攻击)
+                continue;
+            数目++;
+            if (无尽 || 数目 > 波数 / 10)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A camp-2 unit is still on the field.</summary>
+    public bool 敌人存活判定_胜利()
+    {
+        var 游戏 = Mannger_游戏管理器.GetMannger;
+        if (游戏 == null)
+            return false;
+        foreach (var 单位 in 游戏!.Obj总单位集)
+            if (单位 != null && 单位.判断_阵营 == 2)
+                return true;
+        return false;
+    }
+
+    // ---- end of level ----
+
+    public void 胜利()
+    {
+        var 游戏 = Mannger_游戏管理器.GetMannger;
+        if (游戏 == null || 游戏!.游戏属性_游戏速度 <= 0f)
+            return;
+        游戏.游戏属性_游戏速度 = 0f;
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        if (管理器 != null && 管理器!.无尽模式)
+        {
+            显示(UI_胜利面板_无尽);
+            foreach (var 卡 in 管理器.UI_卡牌框集)
+            {
+                var 单位 = 卡 == null ? null : 卡.单位数据;
+                if (单位 != null && 单位!.标签 == "霸王蕉" && !卡!.无法使用)
+                    Prefs.SetInt("无尽存档_霸王蕉", 1);
+            }
+        }
+        else
+            显示(UI_胜利面板);
+        if (管理器 == null)
+            return;
+        管理器!.游戏结束 = true;
+        管理器.播放(管理器.音效_游戏胜利);
+    }
+
+    static void 显示(Transform? 面板)
+    {
+        if (面板 != null)
+            面板!.GameObject.SetActive(true);
+    }
+
+    // ---- captions ----
+
+    public void 字幕_准备() => 字幕(2f, 图像_字幕_准备, 3f);
+
+    public void 字幕_放置() => 字幕(2f, 图像_字幕_安放, 3f);
+
+    public void 字幕_植物() => 字幕(2f, 图像_字幕_植物, 6f);
+
+    public void 字幕_一大波僵尸()
+    {
+        var 新字幕 = 字幕(4f, 图像_字幕_一大波僵尸正在接近, 18f);
+        if (新字幕 != null)
+            新字幕!.警告音 = true;
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        var 游戏 = Mannger_游戏管理器.GetMannger;
+        if (管理器 != null && 管理器!.挑战关卡标签 == "黄金时间" && 游戏 != null)
+            游戏!.游戏规则_植物不生产阳光 = true;
+    }
+
+    public void 字幕_最后一波() => 字幕(4f, 图像_字幕_最后一波, 12f);
+
+    Data_字幕? 字幕(float 尺寸, Sprite? 图像, float 生命周期)
+    {
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        if (管理器 == null || 管理器!.物体_字幕 == null)
+            return null;
+        var 物体 = Instantiate(管理器.物体_字幕!, new Vector3(-2f, 0f, 0f), Quaternion.Identity);
+        物体.Transform.LocalScale = new Vector3(尺寸, 尺寸, 尺寸);
+        var 新字幕 = 物体.GetComponent<Data_字幕>();
+        if (新字幕 == null)
+            return null;
+        新字幕!.图像 = 图像;
+        新字幕.生命周期 = 生命周期;
+        return 新字幕;
+    }
+
+    static void 播放(List<AudioClip> 音效) => 输出.输出_随机音效(音效);
+}

@@ -1,0 +1,41 @@
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The parts of a plant's target test that kinds choose differently: which collision types, the hit-point floor, the
+/// side rule, the distance measure, the reach and the rows. A kind keeps one instance, made once; the defaults are the
+/// pea shooter's lane test.
+/// </summary>
+public sealed class 植物目标条件
+{
+    /// <summary><c>地面</c>, <c>低矮</c> and <c>低空</c>: what lane shooters and most other plants target.</summary>
+    public const int 默认碰撞 = 1 << (int)单位_碰撞类型.地面 | 1 << (int)单位_碰撞类型.低矮 | 1 << (int)单位_碰撞类型.低空;
+
+    /// <summary>The lane target test of the pea shooter and the lane shooters.</summary>
+    public static readonly 植物目标条件 车道 = new();
+
+    /// <summary>The nearest-target test's defaults: reach measured to the candidate's near edge.</summary>
+    public static readonly 植物目标条件 最近 = new() { 计厚度 = true };
+
+    /// <summary>Bits of <see cref="单位_碰撞类型"/> that pass.</summary>
+    public int 碰撞掩码 { get; init; } = 默认碰撞;
+
+    /// <summary>The above-critical floor: a candidate at or below its critical value never passes.</summary>
+    public bool 高于临界 { get; init; }
+
+    public 植物侧向 侧向 { get; init; } = 植物侧向.前方;
+
+    /// <summary>|Δx| alone instead of the straight-line distance.</summary>
+    public bool 水平距离 { get; init; }
+
+    /// <summary>Reach to the candidate's near edge: its <c>判断_厚度</c> comes off the distance.</summary>
+    public bool 计厚度 { get; init; }
+
+    /// <summary>Factor on <c>攻击_范围</c> × <c>属性修正_尺寸</c>: an area test's own reach.</summary>
+    public float 范围倍率 { get; init; } = 1f;
+
+    /// <summary>0: the plant's own row only; 1: rows within one of it.</summary>
+    public int 行距 { get; init; }
+
+    /// <summary>Allies instead of enemies (area tests of buffs).</summary>
+    public bool 同阵营 { get; init; }
+}

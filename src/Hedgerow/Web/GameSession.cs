@@ -1,0 +1,162 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net.WebSockets;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Web;
+
+/// <summary>
+/// One page's game: its own world on its own thread, stepped in real time at 60 frames a second. The page's events
+/// become input for the next frame; each frame's snapshot goes back. When the page goes, the world shuts down
+/// (which flushes the store).
+/// </summary>
+public sealed class GameSession
+{
+    public const float FrameSeconds = 1f / 60f;
+    const int MaxEventBytes = 4096;
+
+    readonly WebSocket socket;
+    readonly Func<World> createWorld;
+    readonly Action<string> log;
+    readonly ConcurrentQueue<byte[]> events = new();
+    readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    readonly CancellationTokenSource ending = new();
+    Action<string>? typed;
+    string? failure;
+
+    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log)
+    {
+        this.socket = socket;
+        this.createWorld = createWorld;
+        this.log = log;
+    }
+
+    /// <summary>Plays until the page closes, the connection drops or <paramref name="stop"/> fires; returns once the world is shut down.</summary>
+    public async Task RunAsync(CancellationToken stop)
+    {
+        var thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
+        thread.Start();
+        var receiving = ReceiveQuietlyAsync(stop);
+        if (await Task.WhenAny(receiving, finished.Task) == finished.Task && failure is not null)
+        {
+            // The game failed on its own: the page learns that it stopped, not how (the details are in the server's log).
+            await CloseQuietlyAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
+            await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
+            return;
+        }
+        await receiving;
+        ending.Cancel();
+        await finished.Task;
+        await CloseQuietlyAsync(WebSocketCloseStatus.NormalClosure, "game over");
+    }
+
+    async Task ReceiveQuietlyAsync(CancellationToken stop)
+    {
+        try
+        {
+            await ReceiveAsync(stop);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            // A dropped connection ends the game like a closed page.
+        }
+    }
+
+    async Task CloseQuietlyAsync(WebSocketCloseStatus status, string reason)
+    {
+        try
+        {
+            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                await socket.CloseOutputAsync(status, reason, CancellationToken.None);
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException)
+        {
+        }
+    }
+
+    async Task ReceiveAsync(CancellationToken token)
+    {
+        var chunk = new byte[MaxEventBytes];
+        var message = new MemoryStream();
+        while (!token.IsCancellationRequested)
+        {
+            var result = await socket.ReceiveAsync(chunk, token);
+            if (result.MessageType == WebSocketMessageType.Close)
+                return;
+            message.Write(chunk, 0, result.Count);
+            if (message.Length > MaxEventBytes)
+                return; // no event of the page is that long: not our page
+            if (!result.EndOfMessage)
+                continue;
+            if (result.MessageType == WebSocketMessageType.Text)
+                events.Enqueue(message.ToArray());
+            message.SetLength(0);
+        }
+    }
+
+    void GameLoop()
+    {
+        World? world = null;
+        try
+        {
+            world = createWorld();
+            world.Enter();
+            var snapshot = new FrameSnapshot();
+            var clock = Stopwatch.StartNew();
+            double next = 0;
+            while (!ending.IsCancellationRequested)
+            {
+                FeedInput(world);
+                world.Step(FrameSeconds);
+                Send(snapshot.Build(world));
+                next += FrameSeconds;
+                double now = clock.Elapsed.TotalSeconds;
+                if (now - next > 0.25)
+                    next = now; // fell far behind (a pause, a slow frame): carry on from now rather than rush
+                int wait = (int)((next - now) * 1000);
+                if (wait > 0)
+                    ending.Token.WaitHandle.WaitOne(wait);
+            }
+        }
+        catch (Exception e) when (!ending.IsCancellationRequested)
+        {
+            log($"The game stopped: {e}");
+            failure = e.GetType().Name;
+        }
+        catch (Exception)
+        {
+            // The page is gone; a send that fails on the way out is expected.
+        }
+        finally
+        {
+            ending.Cancel();
+            try
+            {
+                world?.Shutdown();
+            }
+            catch (Exception e)
+            {
+                log($"Shutting the game down failed: {e}");
+            }
+            finished.TrySetResult();
+        }
+    }
+
+    void FeedInput(World world)
+    {
+        if (events.IsEmpty)
+            return;
+        var cam = Camera.Main;
+        int width = cam == null ? 1280 : cam.PixelWidth;
+        int height = cam == null ? 720 : cam.PixelHeight;
+        typed ??= world.GetSystem<EventSystem>().TypeText;
+        while (events.TryDequeue(out var e))
+            InputFeed.Apply(world.Input, e, width, height, typed);
+    }
+
+    void Send(ReadOnlyMemory<byte> message)
+    {
+        // One sender (this thread); waiting here holds the game to the pace the page can take.
+        socket.SendAsync(message, WebSocketMessageType.Text, true, ending.Token).AsTask().GetAwaiter().GetResult();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Web;
+
+/// <summary>
+/// Turns the page's pointer and key events into the world's input. The page sends where the pointer is as a fraction
+/// of the drawn view from its top left; the engine counts screen pixels from the bottom left.
+/// </summary>
+/// <remarks>
+/// Events: <c>{"t":"m"|"d"|"u","x":0..1,"y":0..1,"b":button}</c> for move, press and release;
+/// <c>{"t":"kd"|"ku","k":"KeyA"}</c> for keys by the browser's key code; <c>{"t":"tx","s":"a"}</c> for typed text.
+/// </remarks>
+public static class InputFeed
+{
+    const int MaxTyped = 64;
+
+    /// <summary>Applies one event; anything malformed or unknown is ignored, since the page is outside input.</summary>
+    public static void Apply(InputState input, ReadOnlySpan<byte> message, int pixelWidth, int pixelHeight, Action<string>? typed = null)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(message);
+            string? type = null, key = null, text = null;
+            double x = double.NaN, y = double.NaN;
+            int button = 0;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = reader.GetString()!;
+                if (!reader.Read())
+                    return;
+                switch (name)
+                {
+                    case "t" when reader.TokenType == JsonTokenType.String: type = reader.GetString(); break;
+                    case "k" when reader.TokenType == JsonTokenType.String: key = reader.GetString(); break;
+                    case "s" when reader.TokenType == JsonTokenType.String: text = reader.GetString(); break;
+                    case "x" when reader.TokenType == JsonTokenType.Number: x = reader.TryGetDouble(out double vx) ? vx : double.NaN; break;
+                    case "y" when reader.TokenType == JsonTokenType.Number: y = reader.TryGetDouble(out double vy) ? vy : double.NaN; break;
+                    case "b" when reader.TokenType == JsonTokenType.Number: button = reader.TryGetInt32(out int b) ? b : -1; break;
+                    default: reader.Skip(); break;
+                }
+            }
+            switch (type)
+            {
+                case "m" or "d" or "u":
+                    if (double.IsFinite(x) && double.IsFinite(y))
+                    {
+                        var (sx, sy) = ToScreen(x, y, pixelWidth, pixelHeight);
+                        input.MoveMouse(sx, sy);
+                    }
+                    if (type == "d" && button is >= 0 and <= 2)
+                        input.PressMouse(button);
+                    else if (type == "u" && button is >= 0 and <= 2)
+                        input.ReleaseMouse(button);
+                    break;
+                case "tx" when text is { Length: > 0 and <= MaxTyped } && typed is not null:
+                    typed(text);
+                    break;
+                case "kd" or "ku":
+                    var code = KeyFor(key);
+                    if (code == KeyCode.None)
+                        break;
+                    if (type == "kd")
+                        input.PressKey(code);
+                    else
+                        input.ReleaseKey(code);
+                    break;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+    }
+
+    /// <summary>A point given as a fraction of the view from its top left, in screen pixels from the bottom left.</summary>
+    public static (float X, float Y) ToScreen(double fx, double fy, int pixelWidth, int pixelHeight)
+    {
+        fx = Math.Clamp(fx, 0, 1);
+        fy = Math.Clamp(fy, 0, 1);
+        return ((float)(fx * pixelWidth), (float)((1 - fy) * pixelHeight));
+    }
+
+    /// <summary>The engine's key for a browser key code (KeyboardEvent.code), or None.</summary>
+    public static KeyCode KeyFor(string? code)
+    {
+        if (string.IsNullOrEmpty(code))
+            return KeyCode.None;
+        if (code.Length == 4 && code.StartsWith("Key", StringComparison.Ordinal) && code[3] is >= 'A' and <= 'Z')
+            return KeyCode.A + (code[3] - 'A');
+        if (code.Length == 6 && code.StartsWith("Digit", StringComparison.Ordinal) && code[5] is >= '0' and <= '9')
+            return KeyCode.Alpha0 + (code[5] - '0');
+        return code switch
+        {
+            "Space" => KeyCode.Space,
+            "Enter" or "NumpadEnter" => KeyCode.Return,
+            "Escape" => KeyCode.Escape,
+            "Backspace" => KeyCode.Backspace,
+            "Tab" => KeyCode.Tab,
+            "BracketLeft" => KeyCode.LeftBracket,
+            "BracketRight" => KeyCode.RightBracket,
+            "ArrowUp" => KeyCode.UpArrow,
+            "ArrowDown" => KeyCode.DownArrow,
+            "ArrowLeft" => KeyCode.LeftArrow,
+            "ArrowRight" => KeyCode.RightArrow,
+            "ShiftLeft" => KeyCode.LeftShift,
+            "ShiftRight" => KeyCode.RightShift,
+            "ControlLeft" => KeyCode.LeftControl,
+            "ControlRight" => KeyCode.RightControl,
+            _ => KeyCode.None,
+        };
+    }
+}

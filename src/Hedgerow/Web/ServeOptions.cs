@@ -1,0 +1,47 @@
+namespace Hedgerow.Web;
+
+/// <summary>Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS) <c>--scene NAME</c> and <c>--content DIR</c>.</summary>
+public sealed record ServeOptions
+{
+    /// <summary>Loopback only, on a free port, unless a setting says otherwise.</summary>
+    public const string DefaultUrls = "http://127.0.0.1:0";
+
+    public string Urls { get; init; } = DefaultUrls;
+
+    /// <summary>The scene each new game starts in; null means the first of the build list.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The content folder; null finds the repository's content/ above the program.</summary>
+    public string? Content { get; init; }
+
+    public static ServeOptions Parse(string[] args, Func<string, string?> environment)
+    {
+        var options = new ServeOptions();
+        string? fromEnvironment = environment("HEDGEROW_URLS");
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+            options = options with { Urls = fromEnvironment.Trim() };
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--urls" when value is not null:
+                    options = options with { Urls = value };
+                    i++;
+                    break;
+                case "--scene" when value is not null:
+                    options = options with { Scene = value };
+                    i++;
+                    break;
+                case "--content" when value is not null:
+                    options = options with { Content = value };
+                    i++;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME] [--content DIR]");
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using System.Text.Json;
+using Hedgerow.Engine;
+using Xunit.Abstractions;
+using static Hedgerow.Play.Tests.SnapshotReader;
+
+namespace Hedgerow.Play.Tests;
+
+public class FrameSnapshotTests
+{
+    readonly ITestOutputHelper output;
+
+    public FrameSnapshotTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void First_frame_sends_every_sprite_whole_with_its_look_and_draw_order()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var back = Fixtures.Sprite(world, "草地", 0f, 0f, order: -5);
+        var front = Fixtures.Sprite(world, "向前", 1.234f, -2.5f, order: 7);
+        front.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        front.FlipX = true;
+        front.Color = new Color(1f, 0.5f, 0.5f, 1f);
+        front.Material.Color = new Color(2f, 2f, 2f, 1f);
+        world.Step();
+
+        var message = new SnapshotReader().Next(world.World);
+
+        Assert.Equal(new[] { 0.0, 0.0, 5.0, 1280, 720 }, message.GetProperty("cam").EnumerateArray().Take(5).Select(e => e.GetDouble()));
+        var sprite = ByName(message, "向前");
+        Assert.Equal("s", sprite.GetProperty("k").GetString());
+        Assert.Equal(1.23, sprite.GetProperty("x").GetDouble());
+        Assert.Equal(-2.5, sprite.GetProperty("y").GetDouble());
+        Assert.Equal(-2.0, sprite.GetProperty("w").GetDouble()); // flipped, scaled
+        Assert.Equal(1.5, sprite.GetProperty("h").GetDouble());
+        // The material's colour multiplies the renderer's and is not clamped: above 1 is a hit flash.
+        Assert.Equal(new[] { 2.0, 1.0, 1.0, 1.0 }, sprite.GetProperty("c").EnumerateArray().Select(e => e.GetDouble()));
+        Assert.Equal(7, sprite.GetProperty("z")[1].GetInt32());
+        Assert.Equal(-5, ByName(message, "草地").GetProperty("z")[1].GetInt32());
+        Assert.NotEqual(back.Sprite!.Name, front.Sprite!.Name);
+    }
+
+    [Fact]
+    public void Sprite_with_a_picture_names_its_file_and_one_without_does_not()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var drawn = world.Create("有图").AddComponent<SpriteRenderer>();
+        drawn.Sprite = new Sprite("有图", Vector2.One, "pictures/有图.png");
+        Fixtures.Sprite(world, "没图", 0f, 0f);
+        world.Step();
+
+        var message = new SnapshotReader().Next(world.World);
+
+        Assert.Equal("pictures/有图.png", ByName(message, "有图").GetProperty("img").GetString());
+        Assert.False(ByName(message, "没图").TryGetProperty("img", out _));
+    }
+
+    [Fact]
+    public void Unchanged_board_sends_only_the_frame_number()
+    {
+        var world = Fixtures.WorldWithCamera();
+        for (int i = 0; i < 50; i++)
+            Fixtures.Sprite(world, "格子", i * 0.1f, 0f);
+        var reader = new SnapshotReader();
+        world.Step();
+        reader.Next(world.World);
+        world.Step();
+
+        reader.Next(world.World);
+
+        Assert.Equal("{\"f\":2}", reader.LastText);
+    }
+
+    [Fact]
+    public void Moving_sprite_sends_only_its_position_and_moves_below_rounding_are_not_sent()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var walker = Fixtures.Sprite(world, "走的", 0f, 0f);
+        var reader = new SnapshotReader();
+        world.Step();
+        var first = reader.Next(world.World);
+        int id = ByName(first, "走的").GetProperty("i").GetInt32();
+
+        walker.Transform.Position = new Vector3(-0.5f, 0f, 0f);
+        world.Step();
+        var moved = reader.Next(world.World);
+
+        walker.Transform.Position = new Vector3(-0.502f, 0f, 0f);
+        world.Step();
+        var nudged = reader.Next(world.World);
+
+        Assert.Empty(Updates(moved));
+        Assert.Equal((-0.5, 0.0), Moves(moved)[id]);
+        Assert.Equal("{\"f\":3}", reader.LastText);
+        Assert.Empty(Moves(nudged));
+    }
+
+    [Fact]
+    public void Hidden_sprite_leaves_the_page_and_comes_back_whole_under_its_own_id()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var armour = Fixtures.Sprite(world, "护甲", 0f, 0f);
+        var reader = new SnapshotReader();
+        world.Step();
+        int id = ByName(reader.Next(world.World), "护甲").GetProperty("i").GetInt32();
+
+        armour.Enabled = false;
+        world.Step();
+        var hidden = reader.Next(world.World);
+        armour.Enabled = true;
+        world.Step();
+        var back = reader.Next(world.World);
+
+        Assert.Equal(new[] { id }, Gone(hidden));
+        var whole = Updates(back).Single();
+        Assert.Equal(id, whole.GetProperty("i").GetInt32());
+        Assert.Equal("s", whole.GetProperty("k").GetString());
+        Assert.Equal("护甲", whole.GetProperty("n").GetString());
+    }
+
+    [Fact]
+    public void Destroyed_and_inactive_objects_leave_the_page()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var dying = Fixtures.Sprite(world, "死的", 0f, 0f);
+        var sleeping = Fixtures.Sprite(world, "睡的", 1f, 0f);
+        var reader = new SnapshotReader();
+        world.Step();
+        var first = reader.Next(world.World);
+
+        EngineObject.Destroy(dying.GameObject);
+        sleeping.GameObject.SetActive(false);
+        world.Step();
+        var after = reader.Next(world.World);
+
+        var ids = new[] { ByName(first, "死的"), ByName(first, "睡的") }.Select(u => u.GetProperty("i").GetInt32());
+        Assert.Equal(ids.Order(), Gone(after).Order());
+    }
+
+    [Fact]
+    public void Sorting_group_orders_its_members_together_under_the_group()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var unit = world.Create("单位");
+        unit.AddComponent<SortingGroup>().SortingOrder = 300;
+        var body = Fixtures.Sprite(world, "身体", 0f, 0f, order: 1);
+        var head = Fixtures.Sprite(world, "头", 0f, 0.5f, order: 2);
+        body.Transform.SetParent(unit.Transform);
+        head.Transform.SetParent(unit.Transform);
+        Fixtures.Sprite(world, "外面", 0f, 0f, order: 1000);
+        world.Step();
+
+        var message = new SnapshotReader().Next(world.World);
+
+        var bodyZ = ByName(message, "身体").GetProperty("z").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        var headZ = ByName(message, "头").GetProperty("z").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.Equal(300, bodyZ[1]);
+        Assert.Equal(bodyZ[2], headZ[2]); // one group
+        Assert.True(bodyZ[3] < headZ[3]);
+        Assert.Equal(1000, ByName(message, "外面").GetProperty("z")[1].GetInt32());
+    }
+
+    [Fact]
+    public void Sounds_started_in_a_frame_are_sent_once_with_their_volume()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var source = world.Create<AudioSource>("声音");
+        source.Clip = new AudioClip("种下", 0.2f);
+        source.Volume = 0.456f;
+        var reader = new SnapshotReader();
+        world.Step();
+        source.Play();
+
+        var message = reader.Next(world.World);
+        world.Step();
+        var later = reader.Next(world.World);
+
+        var sound = message.GetProperty("snd").EnumerateArray().Single();
+        Assert.Equal("种下", sound[0].GetString());
+        Assert.Equal(0.46, sound[1].GetDouble());
+        Assert.False(later.TryGetProperty("snd", out _));
+    }
+
+    [Fact]
+    public void Camera_is_sent_first_and_again_only_when_it_moves()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var reader = new SnapshotReader();
+        world.Step();
+        var first = reader.Next(world.World);
+        world.Step();
+        var still = reader.Next(world.World);
+        Camera.Main!.Transform.Position = new Vector3(3f, 0f, -10f);
+        world.Step();
+        var moved = reader.Next(world.World);
+
+        Assert.True(first.TryGetProperty("cam", out _));
+        Assert.False(still.TryGetProperty("cam", out _));
+        Assert.Equal(3.0, moved.GetProperty("cam")[0].GetDouble());
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_sprite_at_a_broken_position_is_left_out_and_the_message_stays_valid(float broken)
+    {
+        var world = Fixtures.WorldWithCamera();
+        var lost = Fixtures.Sprite(world, "迷路", 0f, 0f);
+        var reader = new SnapshotReader();
+        world.Step();
+        reader.Next(world.World);
+
+        lost.Transform.Position = new Vector3(broken, 0f, 0f);
+        world.Step();
+        var message = reader.Next(world.World);
+
+        Assert.Single(Gone(message));
+        Assert.Empty(Updates(message));
+    }
+
+    [Fact]
+    public void Crowded_board_of_a_thousand_moving_sprites_fits_a_small_message()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var sprites = new List<SpriteRenderer>();
+        for (int i = 0; i < 1000; i++)
+            sprites.Add(Fixtures.Sprite(world, i % 2 == 0 ? "普通" : "子弹", -6f + i % 40 * 0.3f, -3f + i / 40 * 0.25f, order: i));
+        var reader = new SnapshotReader();
+        world.Step();
+        reader.Next(world.World);
+        int whole = reader.LastSize;
+
+        // Every unit walks left a little each frame, as a crowded board does.
+        int moving = 0;
+        const int frames = 60;
+        for (int f = 0; f < frames; f++)
+        {
+            foreach (var s in sprites)
+                s.Transform.Translate(-0.02f, 0f, 0f);
+            world.Step();
+            reader.Next(world.World);
+            moving += reader.LastSize;
+        }
+        world.Step();
+        reader.Next(world.World);
+        int still = reader.LastSize;
+
+        output.WriteLine($"first frame {whole} B, moving frame {moving / frames} B on average, still frame {still} B");
+        Assert.True(moving / frames < 16 * 1024, $"a moving frame took {moving / frames} bytes");
+        Assert.True(whole < 160 * 1024, $"the first frame took {whole} bytes");
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using Hedgerow.Engine;
+using Hedgerow.Web;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>The game's server on a free loopback port, serving the built page; each game's world is kept for the test to read.</summary>
+sealed class TestServer : IAsyncDisposable
+{
+    readonly ConcurrentQueue<World> worlds = new();
+    readonly SemaphoreSlim ended = new(0);
+
+    TestServer(GameServer server, string prefsFolder)
+    {
+        Server = server;
+        PrefsFolder = prefsFolder;
+        server.GameEnded += () => ended.Release();
+    }
+
+    public GameServer Server { get; }
+
+    /// <summary>What the server logged: a game's failure.</summary>
+    public ConcurrentQueue<string> Log { get; } = new();
+
+    public string PrefsFolder { get; }
+
+    public IReadOnlyCollection<World> Worlds => worlds;
+
+    public Uri Page => new(Server.PageAddress);
+
+    public Uri Socket => new(Server.PageAddress.Replace("http://", "ws://") + "play");
+
+    public static string WebRoot => Path.Combine(AppContext.BaseDirectory, "wwwroot");
+
+    /// <summary>
+    /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
+    /// one setting on creation, so its flush can be seen.
+    /// </summary>
+    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null, string? artRoot = null)
+    {
+        string prefs = Path.Combine(Path.GetTempPath(), "hedgerow-play-" + Guid.NewGuid().ToString("N"));
+        string content = ContentLoader.FindContentDirectory();
+        TestServer? self = null;
+        var server = await GameServer.StartAsync(ServeOptions.DefaultUrls, WebRoot, () =>
+        {
+            var options = new WorldOptions { Seed = 1, PrefsPath = Path.Combine(prefs, $"prefs-{self!.worlds.Count}.json"), Log = (_, _) => { } };
+            var world = GameWorlds.Create(content, scene, options);
+            world.Prefs.SetInt("started", 1);
+            arrange?.Invoke(world);
+            self.worlds.Enqueue(world);
+            return world;
+        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot);
+        self = new TestServer(server, prefs);
+        return self;
+    }
+
+    /// <summary>Waits until a game has ended (bounded, so a fault fails the test rather than hanging it).</summary>
+    public Task<bool> GameEndedAsync() => ended.WaitAsync(TimeSpan.FromSeconds(20));
+
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        if (Directory.Exists(PrefsFolder))
+            Directory.Delete(PrefsFolder, true);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Hedgerow.Engine;
+using Hedgerow.Web;
+using static Hedgerow.Play.Tests.SnapshotReader;
+
+namespace Hedgerow.Play.Tests;
+
+public class UiSnapshotTests
+{
+    static (TestWorld World, GameObject Canvas) WorldWithCanvas(CanvasRenderMode mode = CanvasRenderMode.ScreenSpace)
+    {
+        var world = Fixtures.WorldWithCamera();
+        var rt = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(1280f, 720f) };
+        var go = new GameObject("界面", rt);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = mode;
+        canvas.SortingOrder = 5;
+        return (world, world.Instantiate(go));
+    }
+
+    static GameObject Element(TestWorld world, GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var rt = new RectTransform();
+        var go = new GameObject(name, rt);
+        var live = world.Instantiate(go);
+        var t = (RectTransform)live.Transform;
+        t.SetParent(parent.Transform, false);
+        t.AnchorMin = Vector2.Zero;
+        t.AnchorMax = Vector2.Zero;
+        t.SizeDelta = size;
+        t.AnchoredPosition = position;
+        return live;
+    }
+
+    [Fact]
+    public void Screen_space_elements_are_sent_in_whole_pixels_above_the_world_in_hierarchy_order()
+    {
+        var (world, canvas) = WorldWithCanvas();
+        var card = Element(world, canvas, "卡片", new Vector2(100.4f, 650.6f), new Vector2(80f, 100f));
+        card.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.6f);
+        var cost = Element(world, card, "价格", new Vector2(40f, 10f), new Vector2(80f, 20f));
+        var text = cost.AddComponent<Text>();
+        text.Value = "阳光 50";
+        text.FontSize = 18;
+        text.Alignment = TextAnchor.LowerCenter;
+        world.Step();
+
+        var updates = Updates(new SnapshotReader().Next(world.World));
+
+        var image = updates.Single(u => u.GetProperty("k").GetString() == "i");
+        var label = updates.Single(u => u.GetProperty("k").GetString() == "t");
+        Assert.Equal(100.0, image.GetProperty("x").GetDouble());
+        Assert.Equal(651.0, image.GetProperty("y").GetDouble());
+        Assert.Equal(80.0, image.GetProperty("w").GetDouble());
+        Assert.Equal("阳光 50", label.GetProperty("t").GetString());
+        Assert.Equal(18.0, label.GetProperty("fs").GetDouble());
+        Assert.Equal(1 | 8, label.GetProperty("m").GetInt32());
+        var imageZ = image.GetProperty("z");
+        var labelZ = label.GetProperty("z");
+        Assert.Equal(1, imageZ[0].GetInt32()); // over the world
+        Assert.Equal(5, imageZ[1].GetInt32());
+        Assert.True(imageZ[3].GetInt32() < labelZ[3].GetInt32()); // a child draws over its parent
+    }
+
+    [Fact]
+    public void Filled_image_sends_its_fill_as_it_changes()
+    {
+        var (world, canvas) = WorldWithCanvas();
+        var bar = Element(world, canvas, "进度", new Vector2(640f, 20f), new Vector2(300f, 16f));
+        var image = bar.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0.25f;
+        var reader = new SnapshotReader();
+        world.Step();
+        var first = Updates(reader.Next(world.World)).Single();
+
+        image.FillAmount = 0.5f;
+        world.Step();
+        var change = Updates(reader.Next(world.World)).Single();
+
+        Assert.Equal(0.25, first.GetProperty("fi").GetDouble());
+        Assert.Equal(1, first.GetProperty("m").GetInt32());
+        Assert.Equal(new[] { "fi", "i" }, change.EnumerateObject().Select(p => p.Name).Order());
+        Assert.Equal(0.5, change.GetProperty("fi").GetDouble());
+    }
+
+    [Fact]
+    public void Button_that_cannot_be_used_tints_its_face_and_says_so()
+    {
+        var (world, canvas) = WorldWithCanvas();
+        var go = Element(world, canvas, "按钮", new Vector2(640f, 360f), new Vector2(160f, 50f));
+        var face = go.AddComponent<Image>();
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Interactable = false;
+        world.Step();
+
+        var update = Updates(new SnapshotReader().Next(world.World)).Single();
+
+        Assert.Equal(FrameSnapshot.ButtonFace | FrameSnapshot.ButtonDisabled, update.GetProperty("m").GetInt32());
+        Assert.Equal(0.5, update.GetProperty("c")[3].GetDouble());
+    }
+
+    [Fact]
+    public void Inactive_branch_of_a_canvas_leaves_the_page()
+    {
+        var (world, canvas) = WorldWithCanvas();
+        var panel = Element(world, canvas, "面板", new Vector2(640f, 360f), new Vector2(400f, 300f));
+        panel.AddComponent<Image>();
+        var title = Element(world, panel, "标题", new Vector2(200f, 280f), new Vector2(300f, 40f));
+        title.AddComponent<Text>().Value = "暂停";
+        var reader = new SnapshotReader();
+        world.Step();
+        var shown = Updates(reader.Next(world.World));
+
+        panel.SetActive(false);
+        world.Step();
+        var hidden = reader.Next(world.World);
+
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(shown.Select(u => u.GetProperty("i").GetInt32()).Order(), Gone(hidden).Order());
+    }
+
+    [Fact]
+    public void World_space_canvas_is_sent_in_world_units_among_the_sprites()
+    {
+        var (world, canvas) = WorldWithCanvas(CanvasRenderMode.WorldSpace);
+        var rt = (RectTransform)canvas.Transform;
+        rt.SizeDelta = new Vector2(4f, 2f);
+        rt.Position = new Vector3(1f, 1f, 0f);
+        var mark = Element(world, canvas, "血条", new Vector2(2f, 1f), new Vector2(1.5f, 0.25f));
+        mark.AddComponent<Image>();
+        world.Step();
+
+        var update = Updates(new SnapshotReader().Next(world.World)).Single();
+
+        Assert.Equal(0, update.GetProperty("z")[0].GetInt32());
+        Assert.Equal(1.5, update.GetProperty("w").GetDouble());
+        Assert.Equal(0.25, update.GetProperty("h").GetDouble());
+    }
+}

@@ -1,0 +1,130 @@
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+using Hedgerow.Game;
+using Hedgerow.Web;
+using static Hedgerow.Play.Tests.SnapshotReader;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>Units without art must still show what they are doing: their caption carries name, clip, armour and health.</summary>
+public class UnitCaptionTests
+{
+    static (TestWorld World, Data_单位主属性 Record, ArmatureComponent Armature) Zombie()
+    {
+        var world = TestWorld.FromContent();
+        var cam = world.Create("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        var go = world.Create("Obj_普通僵尸");
+        var record = go.AddComponent<Data_单位主属性>();
+        var armature = go.AddComponent<ArmatureComponent>();
+        armature.ArmatureName = "普通僵尸";
+        record.Data_Arm = armature;
+        record.生命值_上限值 = 200f;
+        record.生命值_当前值 = 200f;
+        world.Step();
+        return (world, record, armature);
+    }
+
+    static JsonCaption CaptionIn(System.Text.Json.JsonElement message, int id) =>
+        new(Updates(message).Single(u => u.GetProperty("i").GetInt32() == id));
+
+    static int CaptionId(System.Text.Json.JsonElement first) =>
+        Updates(first).Single(u => u.GetProperty("k").GetString() == "a").GetProperty("i").GetInt32();
+
+    [Fact]
+    public void Caption_shows_the_clip_as_it_changes_from_walk_to_attack()
+    {
+        var (world, _, armature) = Zombie();
+        var reader = new SnapshotReader();
+        armature.Animation.Play("walk0");
+        world.Step();
+        var walking = reader.Next(world.World);
+        armature.Animation.Play("attack0");
+        world.Step();
+        var attacking = reader.Next(world.World);
+
+        int id = CaptionId(walking);
+        var first = CaptionIn(walking, id);
+        Assert.Equal("普通僵尸", first.Name);
+        Assert.Equal("walk0", first.State);
+        Assert.Equal("attack0", CaptionIn(attacking, id).State);
+    }
+
+    [Fact]
+    public void Every_drawn_part_of_a_unit_carries_its_clip()
+    {
+        var (world, _, armature) = Zombie();
+        armature.Animation.Play("attack0");
+        world.Step();
+
+        var parts = Updates(new SnapshotReader().Next(world.World)).Where(u => u.GetProperty("k").GetString() == "s").ToList();
+
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Equal("attack0", p.GetProperty("s").GetString()));
+        Assert.All(parts, p => Assert.Equal(FrameSnapshot.UnitPart, p.GetProperty("m").GetInt32()));
+    }
+
+    [Fact]
+    public void Caption_carries_health_and_armour_stage()
+    {
+        var (world, record, _) = Zombie();
+        var reader = new SnapshotReader();
+        record.防具_名称 = "路障";
+        record.防具_上限值 = 370f;
+        record.防具_当前值 = 100f;
+        record.防具_临界状态 = 2;
+        record.生命值_当前值 = 50f;
+        world.Step();
+
+        var message = reader.Next(world.World);
+        var caption = CaptionIn(message, CaptionId(message));
+
+        Assert.Equal(0.25, caption.Fill);
+        Assert.Equal("路障", caption.Text);
+        Assert.Equal(3, caption.Mode & 15);
+    }
+
+    [Fact]
+    public void Caption_asks_for_a_body_only_for_a_unit_with_nothing_drawn()
+    {
+        var (world, _, _) = Zombie();
+        var bare = world.Create("Obj_无图单位").AddComponent<Data_单位主属性>();
+        bare.生命值_上限值 = 10f;
+        bare.生命值_当前值 = 10f;
+        world.Step();
+
+        var captions = Updates(new SnapshotReader().Next(world.World)).Where(u => u.GetProperty("k").GetString() == "a")
+            .ToDictionary(u => u.GetProperty("n").GetString()!, u => new JsonCaption(u));
+
+        Assert.Equal(0, captions["普通僵尸"].Mode & FrameSnapshot.NoPartsDrawn);
+        Assert.Equal(FrameSnapshot.NoPartsDrawn, captions["Obj_无图单位"].Mode & FrameSnapshot.NoPartsDrawn);
+    }
+
+    [Fact]
+    public void Armour_that_is_gone_leaves_the_caption()
+    {
+        var (world, record, _) = Zombie();
+        var reader = new SnapshotReader();
+        record.防具_名称 = "铁桶";
+        record.防具_当前值 = 10f;
+        world.Step();
+        int id = CaptionId(reader.Next(world.World));
+        record.防具_当前值 = 0f;
+        world.Step();
+
+        var change = CaptionIn(reader.Next(world.World), id);
+
+        Assert.Equal("", change.Text);
+        Assert.Equal(0, change.Mode & 15);
+    }
+
+    readonly record struct JsonCaption(System.Text.Json.JsonElement E)
+    {
+        public string Name => E.GetProperty("n").GetString()!;
+        public string State => E.TryGetProperty("s", out var s) ? s.GetString()! : "";
+        public string Text => E.TryGetProperty("t", out var t) ? t.GetString()! : "";
+        public double Fill => E.GetProperty("fi").GetDouble();
+        public int Mode => E.TryGetProperty("m", out var m) ? m.GetInt32() : 0;
+    }
+}
