@@ -41,7 +41,7 @@ public sealed class AI_南瓜罩ai : Behaviour
             内部 = Instantiate(物体_内部!, Transform.Position, Quaternion.Identity);
             B_Arm = 内部.GetComponentInChildren<ArmatureComponent>();
         }
-        墙体通用.显示(d, "内部", -1);
+        墙与秒杀通用.显示(d, "内部", -1);
         if (B_Arm != null)
         {
             var 身体 = B_Arm!.Armature.GetSlot("身体");
@@ -50,7 +50,7 @@ public sealed class AI_南瓜罩ai : Behaviour
             内层 = B_Arm.GetComponent<SortingGroup>();
         }
         d.状态机_状态 = "stand";
-        层 = 墙体通用.层(d);
+        层 = 墙与秒杀通用.层(d);
         Update();
     }
 
@@ -64,10 +64,10 @@ public sealed class AI_南瓜罩ai : Behaviour
     public void 行动_生命值检测()
     {
         var d = Data_主属性;
-        int 段 = 墙体通用.双向伤害段(d);
+        int 段 = 墙与秒杀通用.双向伤害段(d);
         if (段 >= 0)
         {
-            墙体通用.显示(d, "身体", 段);
+            墙与秒杀通用.显示(d, "身体", 段);
             if (B_Arm != null)
             {
                 var 内部槽 = B_Arm!.Armature.GetSlot("内部");
@@ -87,7 +87,7 @@ public sealed class AI_南瓜罩ai : Behaviour
             内部!.Transform.Position = Transform.Position + new Vector3(0f, d.判断_高度, 0f);
 
         string 旧动画 = 状态机_当前动画;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
+        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
         if (B_Arm != null)
         {
             float 尺寸 = d.属性修正_尺寸;
@@ -97,13 +97,13 @@ public sealed class AI_南瓜罩ai : Behaviour
         }
         if (d.状态机_状态 == "stand")
         {
-            float 速度 = 墙体通用.闲置速度(this, d);
+            float 速度 = 墙与秒杀通用.闲置速度(this, d);
             if (动画 != null)
                 动画!.Animation.TimeScale = 速度;
             if (B_Arm != null)
                 B_Arm!.Animation.TimeScale = 速度;
         }
-        墙体通用.啃食僵直(this, ref 受伤, 动画);
+        墙与秒杀通用.啃食僵直(this, ref 受伤, 动画);
         if (受伤 > 0f && B_Arm != null)
             B_Arm!.Animation.TimeScale = 0f;
     }
@@ -134,8 +134,8 @@ public sealed class AI_南瓜罩ai : Behaviour
     public void 行动_层更新()
     {
         float y = Transform.Position.Y;
-        墙体通用.层更新(层, y, 外层偏移);
-        墙体通用.层更新(内层, y, 内层偏移);
+        墙与秒杀通用.层更新(层, y, 外层偏移);
+        墙与秒杀通用.层更新(内层, y, 内层偏移);
     }
 
     protected override void OnDestroy()
@@ -146,7 +146,7 @@ public sealed class AI_南瓜罩ai : Behaviour
 
     public void 事件响应_伤害(object A)
     {
-        if (墙体通用.读取伤害(A, out var 弹药类型, out _) && 弹药类型 == 伤害_弹药类型.啃食近战)
+        if (墙与秒杀通用.读取伤害(A, out var 弹药类型, out _) && 弹药类型 == 伤害_弹药类型.啃食近战)
             受伤 = 僵直时间;
     }
 }

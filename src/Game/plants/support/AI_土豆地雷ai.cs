@@ -37,7 +37,7 @@ public sealed class AI_土豆地雷ai : Behaviour
         }
         var d = Data_主属性;
         d.状态机_状态 = "stand";
-        层 = 墙体通用.层(d);
+        层 = 墙与秒杀通用.层(d);
         if (d.Data_Arm != null)
             d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
         Update();
@@ -74,7 +74,7 @@ public sealed class AI_土豆地雷ai : Behaviour
             输出.输出_随机音效(音效_出土);
         }
         if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 墙体通用.游戏速度();
+            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 墙与秒杀通用.游戏速度();
         if (d.状态机_状态 == "attack" && d.特征_无法攻击)
         {
             状态机_当前动画 = "";
@@ -151,17 +151,17 @@ public sealed class AI_土豆地雷ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
+        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
         if (动画 == null)
             return;
         if (d.状态机_状态 is "stand" or "tz" or "stand_tz")
-            动画!.Animation.TimeScale = 墙体通用.闲置速度(this, d);
+            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
         else if (d.状态机_状态 == "attack")
-            动画!.Animation.TimeScale = 墙体通用.攻击速度(this, d);
+            动画!.Animation.TimeScale = 墙与秒杀通用.攻击速度(this, d);
     }
 
     public void 行动_层更新() =>
-        墙体通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "attack" ? 攻击层偏移 : 0);
+        墙与秒杀通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "attack" ? 攻击层偏移 : 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {

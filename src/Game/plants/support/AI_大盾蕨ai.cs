@@ -23,7 +23,7 @@ public sealed class AI_大盾蕨ai : Behaviour
     protected override void Start()
     {
         Data_主属性.状态机_状态 = "stand";
-        层 = 墙体通用.层(Data_主属性);
+        层 = 墙与秒杀通用.层(Data_主属性);
         Update();
     }
 
@@ -38,19 +38,19 @@ public sealed class AI_大盾蕨ai : Behaviour
     public void 行动_生命值检测()
     {
         var d = Data_主属性;
-        if (d.防具_临界状态 == 0 && d.防具_当前值 <= d.防具_上限值 * 墙体通用.段1)
+        if (d.防具_临界状态 == 0 && d.防具_当前值 <= d.防具_上限值 * 墙与秒杀通用.段1)
         {
-            墙体通用.显示(d, "盾牌", 1);
+            墙与秒杀通用.显示(d, "盾牌", 1);
             d.防具_临界状态 = 1;
         }
-        if (d.防具_临界状态 == 1 && d.防具_当前值 <= d.防具_上限值 * 墙体通用.段2)
+        if (d.防具_临界状态 == 1 && d.防具_当前值 <= d.防具_上限值 * 墙与秒杀通用.段2)
         {
-            墙体通用.显示(d, "盾牌", 2);
+            墙与秒杀通用.显示(d, "盾牌", 2);
             d.防具_临界状态 = 2;
         }
         if (d.防具_临界状态 == 2 && d.防具_当前值 <= 0f)
         {
-            墙体通用.显示(d, "盾牌", -1);
+            墙与秒杀通用.显示(d, "盾牌", -1);
             d.防具_临界状态 = 3;
         }
         if (d.生命值_当前值 <= 0f)
@@ -60,16 +60,16 @@ public sealed class AI_大盾蕨ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
+        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
         if (动画 != null && d.状态机_状态 == "stand")
-            动画!.Animation.TimeScale = 墙体通用.闲置速度(this, d);
+            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
     }
 
-    public void 行动_层更新() => 墙体通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
 
     public void 事件响应_伤害(object A)
     {
-        if (!墙体通用.读取伤害(A, out var 弹药类型, out _))
+        if (!墙与秒杀通用.读取伤害(A, out var 弹药类型, out _))
             return;
         if (弹药类型 is (伤害_弹药类型.常规近战 or 伤害_弹药类型.直线弹药 or 伤害_弹药类型.投掷弹药) && Data_主属性.防具_当前值 > 0f)
             输出.输出_随机音效(音效_铁桶);

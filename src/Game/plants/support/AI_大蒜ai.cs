@@ -24,7 +24,7 @@ public sealed class AI_大蒜ai : Behaviour
     protected override void Start()
     {
         Data_主属性.状态机_状态 = "stand";
-        层 = 墙体通用.层(Data_主属性);
+        层 = 墙与秒杀通用.层(Data_主属性);
         Update();
     }
 
@@ -43,8 +43,8 @@ public sealed class AI_大蒜ai : Behaviour
     {
         var d = Data_主属性;
         float c = d.生命值_临界值, h = d.生命值_当前值;
-        float B1 = c + (d.生命值_上限值 - c) * 墙体通用.段1;
-        float B2 = c + (d.生命值_上限值 - c) * 墙体通用.段2;
+        float B1 = c + (d.生命值_上限值 - c) * 墙与秒杀通用.段1;
+        float B2 = c + (d.生命值_上限值 - c) * 墙与秒杀通用.段2;
         if (d.生命值_临界状态 != 0 && h > B1)
             外观(0);
         if (d.生命值_临界状态 != 1 && h > B2 && h <= B1)
@@ -57,29 +57,29 @@ public sealed class AI_大蒜ai : Behaviour
 
     void 外观(int 段)
     {
-        墙体通用.显示(Data_主属性, "身体", 段);
-        墙体通用.显示(Data_主属性, "嘴", 段);
+        墙与秒杀通用.显示(Data_主属性, "身体", 段);
+        墙与秒杀通用.显示(Data_主属性, "嘴", 段);
         Data_主属性.生命值_临界状态 = 段;
     }
 
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
+        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
         if (动画 != null && d.状态机_状态 == "stand")
-            动画!.Animation.TimeScale = 墙体通用.闲置速度(this, d);
+            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
     }
 
-    public void 行动_层更新() => 墙体通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
 
     public void 事件响应_伤害(object A)
     {
-        if (!墙体通用.读取伤害(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
+        if (!墙与秒杀通用.读取伤害(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
             return;
-        var 对方 = 墙体通用.攻击者记录(攻击者);
+        var 对方 = 墙与秒杀通用.攻击者记录(攻击者);
         if (对方 == null || !对方!.特性_可被大蒜换行 || 对方.状态_大蒜晕眩 > 0f)
             return;
-        对方.状态_大蒜 += Time.DeltaTime * 墙体通用.游戏速度();
+        对方.状态_大蒜 += Time.DeltaTime * 墙与秒杀通用.游戏速度();
         if (对方.状态_大蒜 < 换行进度)
             return;
         对方.状态_大蒜 = 换行进度;

@@ -10,7 +10,6 @@ namespace Hedgerow.Game;
 public sealed class AI_毁灭菇ai : Behaviour
 {
     const float 震动强度 = 0.1f;
-    const int 死亡层偏移 = 1000;
     const float 内圈范围 = 4f;
 
     /// <summary>The glare made over the whole board by the blast.</summary>
@@ -29,10 +28,8 @@ public sealed class AI_毁灭菇ai : Behaviour
     protected override void Start()
     {
         var d = Data_主属性;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        bool 白天 = 管理器 == null || 管理器!.游戏属性_白天;
-        d.状态机_状态 = 白天 && !d.特性_使用咖啡豆 ? "sj" : "attack";
-        层 = 墙体通用.层(d);
+        d.状态机_状态 = 墙与秒杀通用.睡眠起始状态(d, "attack");
+        层 = 墙与秒杀通用.层(d);
         if (d.Data_Arm != null)
             d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
         Update();
@@ -46,44 +43,13 @@ public sealed class AI_毁灭菇ai : Behaviour
         行动_层更新();
     }
 
-    /// <summary>Killed asleep it is simply gone; killed awake it dies without blowing.</summary>
-    public void 行动_生命值检测()
-    {
-        var d = Data_主属性;
-        if (d.生命值_当前值 > 0f)
-            return;
-        if (d.状态机_状态 == "sj")
-            Destroy(GameObject);
-        else
-            d.状态机_状态 = "death";
-    }
+    public void 行动_生命值检测() => 一次性爆炸.生命值检测(this, Data_主属性);
 
     public void 行动_状态机() => Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        switch (d.状态机_状态)
-        {
-            case "stand":
-            case "sj":
-            case "xl":
-                动画!.Animation.TimeScale = 墙体通用.闲置速度(this, d);
-                break;
-            case "attack":
-                动画!.Animation.TimeScale = 墙体通用.攻击速度(this, d);
-                break;
-            case "death":
-                动画!.Animation.TimeScale = 墙体通用.死亡速度(this, d);
-                break;
-        }
-    }
+    public void 行动_动画更新() => 一次性爆炸.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新() =>
-        墙体通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "death" ? 死亡层偏移 : 0);
+    public void 行动_层更新() => 一次性爆炸.层更新(层, this, Data_主属性);
 
     public bool 判断_目标判断(Data_单位主属性 data) => 爆炸判定.判断_爆炸(this, Data_主属性, data);
 
@@ -124,11 +90,11 @@ public sealed class AI_毁灭菇ai : Behaviour
         if (管理器 != null)
         {
             int r = d.判断_行;
-            墙体通用.加入(管理器!.单位集_获取(r), 单位集);
+            墙与秒杀通用.加入(管理器!.单位集_获取(r), 单位集);
             for (int k = 1; k <= 3; k++)
-                墙体通用.加入(管理器.单位集_获取(r + k), 单位集);
+                墙与秒杀通用.加入(管理器.单位集_获取(r + k), 单位集);
             for (int k = 1; k <= 3; k++)
-                墙体通用.加入(管理器.单位集_获取(r - k), 单位集);
+                墙与秒杀通用.加入(管理器.单位集_获取(r - k), 单位集);
         }
         for (int i = 0; i < 单位集.Count; i++)
         {
@@ -137,7 +103,7 @@ public sealed class AI_毁灭菇ai : Behaviour
                 爆炸判定.爆炸伤害(GameObject, 单位!, v);
         }
 
-        墙体通用.三行单位集(d.判断_行, 单位集);
+        墙与秒杀通用.三行单位集(d.判断_行, 单位集);
         for (int i = 0; i < 单位集.Count; i++)
         {
             var 单位 = 单位集[i];

@@ -9,7 +9,6 @@ namespace Hedgerow.Game;
 /// </summary>
 public sealed class AI_毒爆菇ai : Behaviour
 {
-    const int 死亡层偏移 = 1000;
     const float 毒素时间 = 20f;
 
     /// <summary>The overlay of the poison "毒爆菇BUFF".</summary>
@@ -28,10 +27,8 @@ public sealed class AI_毒爆菇ai : Behaviour
     protected override void Start()
     {
         var d = Data_主属性;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        bool 白天 = 管理器 == null || 管理器!.游戏属性_白天;
-        d.状态机_状态 = 白天 && !d.特性_使用咖啡豆 ? "sj" : "attack";
-        层 = 墙体通用.层(d);
+        d.状态机_状态 = 墙与秒杀通用.睡眠起始状态(d, "attack");
+        层 = 墙与秒杀通用.层(d);
         if (d.Data_Arm != null)
             d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
         Update();
@@ -45,44 +42,13 @@ public sealed class AI_毒爆菇ai : Behaviour
         行动_层更新();
     }
 
-    /// <summary>Killed asleep it is simply gone; killed awake it dies without bursting.</summary>
-    public void 行动_生命值检测()
-    {
-        var d = Data_主属性;
-        if (d.生命值_当前值 > 0f)
-            return;
-        if (d.状态机_状态 == "sj")
-            Destroy(GameObject);
-        else
-            d.状态机_状态 = "death";
-    }
+    public void 行动_生命值检测() => 一次性爆炸.生命值检测(this, Data_主属性);
 
     public void 行动_状态机() => Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        switch (d.状态机_状态)
-        {
-            case "stand":
-            case "sj":
-            case "xl":
-                动画!.Animation.TimeScale = 墙体通用.闲置速度(this, d);
-                break;
-            case "attack":
-                动画!.Animation.TimeScale = 墙体通用.攻击速度(this, d);
-                break;
-            case "death":
-                动画!.Animation.TimeScale = 墙体通用.死亡速度(this, d);
-                break;
-        }
-    }
+    public void 行动_动画更新() => 一次性爆炸.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新() =>
-        墙体通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "death" ? 死亡层偏移 : 0);
+    public void 行动_层更新() => 一次性爆炸.层更新(层, this, Data_主属性);
 
     public bool 判断_目标判断(Data_单位主属性 data) => 爆炸判定.判断_爆炸(this, Data_主属性, data);
 
@@ -111,7 +77,7 @@ public sealed class AI_毒爆菇ai : Behaviour
         var d = Data_主属性;
         输出.输出_随机音效(音效_攻击);
         float v = d.攻击_伤害值 * d.属性修正_伤害值;
-        墙体通用.三行单位集(d.判断_行, 单位集);
+        墙与秒杀通用.三行单位集(d.判断_行, 单位集);
         for (int i = 0; i < 单位集.Count; i++)
         {
             var 单位 = 单位集[i];

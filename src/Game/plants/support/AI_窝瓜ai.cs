@@ -51,7 +51,7 @@ public sealed class AI_窝瓜ai : Behaviour
                 管理器.检测_时间点 = 0f;
         }
         d.状态机_状态 = "stand";
-        层 = 墙体通用.层(d);
+        层 = 墙与秒杀通用.层(d);
         if (d.Data_Arm != null)
             d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
         Update();
@@ -82,7 +82,7 @@ public sealed class AI_窝瓜ai : Behaviour
         if (!d.特征_无法攻击 && d.状态机_状态 == "stand")
             状态改变_攻击();
         if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 墙体通用.游戏速度();
+            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 墙与秒杀通用.游戏速度();
         if (d.状态机_状态 != "attack")
             return;
         d.特征_无敌 = true;
@@ -90,7 +90,7 @@ public sealed class AI_窝瓜ai : Behaviour
         {
             Vector3 p = Transform.Position;
             var 终点 = new Vector3(位置, p.Z);
-            float 步长 = d.移动_移动速度 * Time.DeltaTime * 墙体通用.游戏速度();
+            float 步长 = d.移动_移动速度 * Time.DeltaTime * 墙与秒杀通用.游戏速度();
             Transform.Position = MathUtil.MoveTowards(p, 终点, 步长);
         }
         if (d.判断_当前目标 != null)
@@ -171,12 +171,12 @@ public sealed class AI_窝瓜ai : Behaviour
             动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
         }
         if (d.状态机_状态 == "stand")
-            动画.Animation.TimeScale = 墙体通用.闲置速度(this, d);
+            动画.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
         else if (d.状态机_状态 == "attack")
-            动画.Animation.TimeScale = 墙体通用.攻击速度(this, d);
+            动画.Animation.TimeScale = 墙与秒杀通用.攻击速度(this, d);
     }
 
-    public void 行动_层更新() => 墙体通用.层更新(层, Transform.Position.Y, 攻击 ? 攻击层偏移 : 0);
+    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 攻击 ? 攻击层偏移 : 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {

@@ -15,7 +15,7 @@ public sealed class AI_路障ai : Behaviour
     protected override void Start()
     {
         Data_主属性.状态机_状态 = "stand";
-        层 = 墙体通用.层(Data_主属性);
+        层 = 墙与秒杀通用.层(Data_主属性);
         Update();
     }
 
@@ -28,14 +28,14 @@ public sealed class AI_路障ai : Behaviour
 
     public void 行动_生命值检测()
     {
-        int 段 = 墙体通用.单向伤害段(Data_主属性);
+        int 段 = 墙与秒杀通用.单向伤害段(Data_主属性);
         if (段 >= 0)
-            墙体通用.显示(Data_主属性, "路障", 段);
+            墙与秒杀通用.显示(Data_主属性, "路障", 段);
         if (Data_主属性.生命值_当前值 <= 0f)
             Destroy(GameObject);
     }
 
-    public void 行动_动画更新() => 墙体通用.动画更新(this, Data_主属性, ref 状态机_当前动画);
+    public void 行动_动画更新() => 墙与秒杀通用.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新() => 墙体通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
 }

@@ -28,10 +28,8 @@ public sealed class AI_魅惑菇ai : Behaviour
     protected override void Start()
     {
         var d = Data_主属性;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        bool 白天 = 管理器 == null || 管理器!.游戏属性_白天;
-        d.状态机_状态 = 白天 && !d.特性_使用咖啡豆 ? "sj" : "stand";
-        层 = 墙体通用.层(d);
+        d.状态机_状态 = 墙与秒杀通用.睡眠起始状态(d, "stand");
+        层 = 墙与秒杀通用.层(d);
         if (d.Data_Arm != null)
             d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
         Update();
@@ -56,12 +54,12 @@ public sealed class AI_魅惑菇ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
+        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
         if (动画 != null && d.状态机_状态 is "stand" or "sj" or "xl")
-            动画!.Animation.TimeScale = 墙体通用.闲置速度(this, d);
+            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
     }
 
-    public void 行动_层更新() => 墙体通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {
@@ -83,9 +81,9 @@ public sealed class AI_魅惑菇ai : Behaviour
         var d = Data_主属性;
         if (d.状态机_状态 != "stand" || 魅惑)
             return;
-        if (!墙体通用.读取伤害(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
+        if (!墙与秒杀通用.读取伤害(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
             return;
-        var 对方 = 墙体通用.攻击者记录(攻击者);
+        var 对方 = 墙与秒杀通用.攻击者记录(攻击者);
         if (对方 == null || 对方!.特性_免疫食物中毒)
             return;
         输出.输出_随机音效(音效_攻击);

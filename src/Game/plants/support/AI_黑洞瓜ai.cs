@@ -32,7 +32,7 @@ public sealed class AI_黑洞瓜ai : Behaviour
     {
         var d = Data_主属性;
         d.状态机_状态 = "attack";
-        层 = 墙体通用.层(d);
+        层 = 墙与秒杀通用.层(d);
         if (d.Data_Arm != null)
             d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
         Update();
@@ -58,7 +58,7 @@ public sealed class AI_黑洞瓜ai : Behaviour
         d.判断_当前方向 = d.判断_前进方向;
         if (d.状态机_状态 != "attack_cx")
             return;
-        float dt = Time.DeltaTime * 墙体通用.游戏速度();
+        float dt = Time.DeltaTime * 墙与秒杀通用.游戏速度();
         if (存活时间 > 0f)
         {
             存活时间 -= dt;
@@ -115,13 +115,13 @@ public sealed class AI_黑洞瓜ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 墙体通用.动画更新(this, d, ref 状态机_当前动画);
+        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
         if (动画 != null && d.状态机_状态 is "attack" or "attack_cx")
-            动画!.Animation.TimeScale = 墙体通用.攻击速度(this, d);
+            动画!.Animation.TimeScale = 墙与秒杀通用.攻击速度(this, d);
     }
 
     public void 行动_层更新() =>
-        墙体通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "attack_cx" ? 吸收层偏移 : 0);
+        墙与秒杀通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "attack_cx" ? 吸收层偏移 : 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {

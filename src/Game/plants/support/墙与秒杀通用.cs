@@ -5,10 +5,11 @@ using Hedgerow.Engine.Animation;
 namespace Hedgerow.Game;
 
 /// <summary>
-/// The steps the walls and chewed-on plants share word for word: reading a hit's payload, the damage bands, the
-/// animation update without a state machine and the draw order. Each plant keeps its own slots, freeze and reactions.
+/// The steps the walls, chewed-on plants and instant kills share word for word: reading a hit's payload, the sleep
+/// rule's start state, the damage bands, the animation update without a state machine, the clip speeds, the draw
+/// order and the three-row set. Each plant keeps its own slots, reactions and events.
 /// </summary>
-public static class 墙体通用
+public static class 墙与秒杀通用
 {
     public const float 段1 = 0.66f;
     public const float 段2 = 0.33f;
@@ -17,6 +18,14 @@ public static class 墙体通用
     {
         var 管理器 = Mannger_游戏管理器.GetMannger;
         return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
+    }
+
+    /// <summary>The sleep rule, read once at start-up: asleep by day without coffee, else the working state.</summary>
+    public static string 睡眠起始状态(Data_单位主属性 d, string 工作状态)
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        bool 白天 = 管理器 == null || 管理器!.游戏属性_白天;
+        return 白天 && !d.特性_使用咖啡豆 ? "sj" : 工作状态;
     }
 
     /// <summary>The ammunition type (fourth value) and the attacker (sixth) of a "事件响应_伤害" payload.</summary>
