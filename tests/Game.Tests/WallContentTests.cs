@@ -114,4 +114,41 @@ public class WallContentTests
         Assert.True(僵尸.状态_恶魔坚果墙诅咒 > 9f);
         Assert.Single(world.World.FindObjectsOfType<TX_恶魔坚果墙诅咒Buff>());
     }
+
+    [Theory]
+    [InlineData("坚果墙")]
+    [InlineData("南瓜罩")]
+    [InlineData("大蒜")]
+    [InlineData("樱桃炸弹")]
+    [InlineData("土豆地雷")]
+    [InlineData("黑洞瓜")]
+    public void Each_card_of_the_front_yard_pool_plants_its_unit(string 标签)
+    {
+        var world = TestWorld.FromContent(seed: 2);
+        world.World.Prefs.SetString("关卡", "前院白天_1");
+        world.LoadScene("场景_关卡_前院白天");
+        world.Step();
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        GameObject.Find("卡槽_" + 标签)!.GetComponent<Data_卡槽>()!.点击();
+        world.Step();
+        管理器.开始战斗按钮!.Press();
+        world.RunFor(2f);
+        var 卡 = 管理器.UI_卡牌框集[1];
+        Assert.Equal("Obj_" + 标签, 卡.资源_单位!.Name);
+        管理器.资源_阳光 = 1000;
+        卡.冷却_当前值 = 卡.冷却_上限值;
+        卡.点击();
+        var 格子 = GameObject.Find("格子3_2")!.GetComponent<Data_地图格子>()!;
+        格子.点击();
+        world.Step(2);
+
+        Data_单位主属性? 种下 = null;
+        foreach (var d in world.World.FindObjectsOfType<Data_单位主属性>())
+            if (d.标签 == 标签)
+                种下 = d;
+        Assert.True(种下 != null, 标签 + " was not planted");
+        Assert.Equal(3, 种下!.判断_行);
+        Assert.Equal(格子.Transform.Position.X, 种下.Transform.Position.X, 3);
+        Assert.Equal(1000 - 卡.资源_价格, 管理器.资源_阳光);
+    }
 }
