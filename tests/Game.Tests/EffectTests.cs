@@ -70,6 +70,24 @@ public class EffectTests
         Assert.Equal(Mannger_游戏管理器.行单位层, 僵尸.GameObject.Layer);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Lane_change_on_the_top_row_can_only_go_down(int seed)
+    {
+        var f = new WallFixtures(seed: seed);
+        格子(f, 2);
+        格子(f, 3);
+        var 僵尸 = 登记僵尸(f, 0.5f, 1);
+        var tx = 换行(f, 僵尸);
+        f.战场.RunFor(2f);
+        Assert.True(tx == null);
+        Assert.Equal(WallFixtures.行高(2), 僵尸.Transform.Position.Y);
+        Assert.Equal(2, 僵尸.判断_行);
+        Assert.Equal(1, f.行中次数(僵尸));
+    }
+
     [Fact]
     public void Knocked_back_zombie_keeps_its_row_and_is_registered_there_only_once()
     {

@@ -269,6 +269,20 @@ public class InstantTests
         Assert.True(僵尸.生命值_当前值 <= 0f);
     }
 
+    [Fact]
+    public void Only_the_mine_and_the_squash_take_part_in_the_scan_schedule()
+    {
+        var f = new WallFixtures();
+        f.种植<AI_坚果墙ai>("坚果墙", 0f, 1, 樱桃骨架);
+        樱桃炸弹(f);
+        f.战场.Step();
+        Assert.Equal(0f, f.管理器.检测_时间点);
+        地雷(f);
+        窝瓜(f);
+        f.战场.Step();
+        Assert.Equal(2f / 60f, f.管理器.检测_时间点, 4);
+    }
+
     static Data_单位主属性 窝瓜(WallFixtures f, Action<Data_单位主属性>? set = null) =>
         f.种植<AI_窝瓜ai>("窝瓜", 0f, 1, 窝瓜骨架, d =>
         {
