@@ -125,11 +125,14 @@ public class WallContentTests
     public void Each_card_of_the_front_yard_pool_plants_its_unit(string 标签)
     {
         var world = TestWorld.FromContent(seed: 2);
-        world.World.Prefs.SetString("关卡", "前院白天_1");
+        world.World.Prefs.SetString("关卡", "前院白天");
         world.LoadScene("场景_关卡_前院白天");
         world.Step();
         var 管理器 = Mannger_UI管理器.GetMannger!;
-        GameObject.Find("卡槽_" + 标签)!.GetComponent<Data_卡槽>()!.点击();
+        // The card under test first, then whatever fills the rest of the bar.
+        foreach (var 名 in new[] { 标签, "豌豆射手", "沉默苹果", "路障", "窝瓜", "高坚果" })
+            if (管理器.UI_卡牌框集[管理器.UI_卡牌框集.Count - 1].资源_单位 == null)
+                GameObject.Find("卡槽_" + 名)!.GetComponent<Data_卡槽>()!.点击();
         world.Step();
         管理器.开始战斗按钮!.Press();
         world.RunFor(2f);

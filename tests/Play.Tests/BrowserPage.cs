@@ -39,7 +39,7 @@ sealed class BrowserPage : IAsyncDisposable
     }
 
     /// <summary>Opens the game's page in a window of the given size and waits until it has drawn a frame.</summary>
-    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720)
+    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false)
     {
         var playwright = await Playwright.CreateAsync();
         var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
@@ -48,7 +48,7 @@ sealed class BrowserPage : IAsyncDisposable
             Headless = true,
             Args = QuietChromium,
         });
-        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height } });
+        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch });
         var opened = new BrowserPage(playwright, browser, page);
         await page.GotoAsync(server.Page.ToString());
         await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
@@ -56,11 +56,41 @@ sealed class BrowserPage : IAsyncDisposable
     }
 
     /// <summary>Waits until some item the page holds passes <paramref name="test"/>, a JavaScript predicate of one item.</summary>
-    public Task WaitForItemAsync(string test) =>
-        Page.WaitForFunctionAsync($"() => [...window.hedgerow.items.values()].some({test})");
+    public Task WaitForItemAsync(string test, int timeoutSeconds = 30) =>
+        Page.WaitForFunctionAsync($"() => [...window.hedgerow.items.values()].some({test})", null,
+            new PageWaitForFunctionOptions { Timeout = timeoutSeconds * 1000 });
+
+    /// <summary>Like <see cref="WaitForItemAsync"/>, but a wait that runs out answers false.</summary>
+    public async Task<bool> TryWaitForItemAsync(string test, int seconds)
+    {
+        try
+        {
+            await WaitForItemAsync(test, seconds);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Waits for the first item that passes <paramref name="test"/>, then clicks its middle as a player would.</summary>
+    public async Task ClickItemAsync(string test)
+    {
+        await WaitForItemAsync(test);
+        var where = await Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage([...window.hedgerow.items.values()].find({test}))");
+        await Page.Mouse.ClickAsync((float)where[0], (float)where[1]);
+    }
 
     public Task<bool> HasItemAsync(string test) =>
         Page.EvaluateAsync<bool>($"() => [...window.hedgerow.items.values()].some({test})");
+
+    /// <summary>Waits for a text the page shows, then clicks its middle as a player would.</summary>
+    public Task ClickTextAsync(string text) =>
+        ClickItemAsync($"i => i.k === 't' && i.t === {System.Text.Json.JsonSerializer.Serialize(text)}");
+
+    public Task WaitForSceneAsync(string test) =>
+        Page.WaitForFunctionAsync($"() => window.hedgerow.scene !== undefined && ({test})(window.hedgerow.scene)");
 
     public Task ScreenshotAsync(string name) =>
         Page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Screenshots, name) });

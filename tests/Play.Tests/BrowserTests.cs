@@ -7,9 +7,7 @@ namespace Hedgerow.Play.Tests;
 /// The page in real Chromium against the real server.
 /// </summary>
 /// <remarks>
-/// The player's whole way (consent accepted, a level chosen, a card picked and planted on a cell, a sun collected,
-/// then a screenshot of the board) belongs here as its own test once the game's scenes are in the content;
-/// for now the page shows the sample scene and the first scene of the build list.
+/// The player's way through the game is <see cref="Player_accepts_the_consent_plays_the_first_level_plants_and_collects_a_sun"/>.
 /// </remarks>
 public class BrowserTests
 {
@@ -39,6 +37,23 @@ public class BrowserTests
     }
 
     [ChromiumFact]
+    public async Task Taps_on_a_touch_screen_play_like_clicks_in_a_narrow_window()
+    {
+        await using var server = await TestServer.StartAsync();
+        // A phone held upright: the view is letterboxed, 390 wide, so the game's 1280 × 720 is scaled by 390/1280.
+        await using var browser = await BrowserPage.OpenAsync(server, 390, 844, touch: true);
+        await browser.WaitForItemAsync("i => i.t === '按下：0'");
+
+        string find = "[...window.hedgerow.items.values()].find(i => i.t === '按下：0')";
+        var where = await browser.Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage({find})");
+        await browser.Page.Touchscreen.TapAsync((float)where[0], (float)where[1]);
+        await browser.WaitForItemAsync("i => i.t === '按下：1'");
+        await browser.ScreenshotAsync("touch.png");
+
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
     public async Task Page_draws_the_first_scene_of_the_build_list()
     {
         await using var server = await TestServer.StartAsync(scene: null);
@@ -54,6 +69,65 @@ public class BrowserTests
         string expected = $"#{(int)MathF.Round(bg.R * 255):x2}{(int)MathF.Round(bg.G * 255):x2}{(int)MathF.Round(bg.B * 255):x2}";
         Assert.Equal(expected, await browser.Page.EvaluateAsync<string>("() => window.hedgerow.cam.bg"));
         Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task Player_accepts_the_consent_plays_the_first_level_plants_and_collects_a_sun()
+    {
+        await using var server = await TestServer.StartAsync(scene: null);
+        await using var browser = await BrowserPage.OpenAsync(server);
+        await browser.ScreenshotAsync("consent.png");
+
+        await browser.ClickTextAsync("同意");
+        await browser.ClickTextAsync("冒险模式");
+        const string firstLevel = "i => i.k === 't' && i.t.startsWith('第一关')";
+        await browser.WaitForItemAsync(firstLevel);
+        await browser.ClickItemAsync(firstLevel);
+        await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
+
+        // Pick the pea shooter for the bar, then start the fight.
+        const string shooterCard = "i => i.k === 'i' && i.n === '卡片_豌豆射手'";
+        await browser.ClickItemAsync(shooterCard);
+        await browser.ClickTextAsync("开始战斗");
+        await browser.Page.WaitForFunctionAsync("() => ![...window.hedgerow.items.values()].some(i => i.t === '开始战斗')");
+        int suns = await SunsAsync(browser);
+
+        // Plant it on a cell of the middle row, a third of the way in (the card may still be cooling down: try again).
+        const string planted = "i => i.k === 'a' && i.n === '豌豆射手'";
+        for (int attempt = 0; attempt < 15 && !await browser.HasItemAsync(planted); attempt++)
+        {
+            await browser.ClickItemAsync(shooterCard);
+            await browser.ClickItemAsync(
+                "i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x + 3) < 0.7 && Math.abs(i.y) < 0.9");
+            await browser.TryWaitForItemAsync(planted, seconds: 2);
+        }
+        await browser.ScreenshotAsync("planted.png");
+        Assert.True(await browser.HasItemAsync(planted), "the pea shooter was not planted");
+        int afterPlanting = await SunsAsync(browser);
+        Assert.True(afterPlanting < suns, $"planting cost nothing: {suns} before, {afterPlanting} after");
+
+        // A sun falls from the sky; catch it where it is (it keeps falling, so try again until one is caught).
+        const string sunInView = "i => i.k === 's' && i.n.startsWith('阳光') && i.y < 4.5 && i.y > -4.5";
+        int collected = afterPlanting;
+        for (int attempt = 0; attempt < 20 && collected <= afterPlanting; attempt++)
+        {
+            await browser.WaitForItemAsync(sunInView, timeoutSeconds: 60);
+            await browser.ClickItemAsync(sunInView);
+            if (await browser.TryWaitForItemAsync($"i => i.k === 't' && /^[0-9]+$/.test(i.t) && i.x < 100 && +i.t > {afterPlanting}", seconds: 3))
+                collected = await SunsAsync(browser);
+        }
+        await browser.ScreenshotAsync("board.png");
+
+        Assert.True(collected > afterPlanting, "no sun was collected");
+        Assert.Empty(browser.Errors);
+    }
+
+    /// <summary>The sun counter: the number shown at the top left of the level.</summary>
+    static async Task<int> SunsAsync(BrowserPage browser)
+    {
+        const string counter = "i => i.k === 't' && /^[0-9]+$/.test(i.t) && i.x < 100";
+        await browser.WaitForItemAsync(counter);
+        return await browser.Page.EvaluateAsync<int>($"() => +[...window.hedgerow.items.values()].find({counter}).t");
     }
 
     [ChromiumFact]
