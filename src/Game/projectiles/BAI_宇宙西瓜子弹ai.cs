@@ -26,7 +26,7 @@ public sealed class BAI_宇宙西瓜子弹ai : Behaviour
     public bool 投掷阻挡;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 行单位 = new();
+    List<Data_单位主属性> 行单位 = new();
 
     protected override void Start()
     {

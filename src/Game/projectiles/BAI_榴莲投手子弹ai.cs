@@ -27,7 +27,7 @@ public sealed class BAI_榴莲投手子弹ai : Behaviour
     public bool 投掷阻挡;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 溅射单位 = new();
+    List<Data_单位主属性> 溅射单位 = new();
 
     protected override void Start()
     {

@@ -39,7 +39,7 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 三行单位 = new();
+    List<Data_单位主属性> 三行单位 = new();
 
     protected override void Start()
     {
