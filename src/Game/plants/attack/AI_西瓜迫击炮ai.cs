@@ -132,6 +132,13 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
             发射(d);
     }
 
+    /// <summary>
+    /// The direction that carries a shell of speed factor <paramref name="k"/> across <paramref name="纵差"/> in y while
+    /// it flies. Aimed at its own x the shell has no speed and no way to go: it comes down where it is.
+    /// </summary>
+    public static Vector2 飞行方向(float 方向, float k, float 纵差, float 速度) =>
+        new(方向, 速度 > 0f ? k * 纵差 / 速度 : 0f);
+
     void 发射(Data_单位主属性 d)
     {
         var 子弹 = Instantiate(物体_子弹!, Transform.Position, Quaternion.Identity);
@@ -174,9 +181,7 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
             float k = 记录.判断_速度倍率;
             float 速度 = k * 投掷植物.落点比例 * MathF.Abs(子弹.Transform.Position.X - 目标X);
             记录.移动_移动速度 = 速度;
-            // Aimed at its own x the shell has no way to go: it comes down where it is instead of drifting off to infinity.
-            float 纵向 = 速度 > 0f ? k * (目标Y - Transform.Position.Y) / 速度 : 0f;
-            记录.移动_方向 = new Vector2(方向, 纵向);
+            记录.移动_方向 = 飞行方向(方向, k, 目标Y - Transform.Position.Y, 速度);
             记录.碰撞_碰撞箱上位置 = 子弹.Transform.Position.X;
         }
         子弹.Transform.LocalScale = new Vector3(s * 方向, s, s);
