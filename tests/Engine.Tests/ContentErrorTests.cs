@@ -48,6 +48,8 @@ public class ContentErrorTests
         "$.components[0].type", "a component type; there is none named 'Nope'")]
     [InlineData("component without a type", """{ "components": [ { "Count": 1 } ] }""",
         "$.components[0]", "a component with a \"type\"")]
+    [InlineData("child among the components", """{ "components": [ { "name": "卡", "components": [] } ] }""",
+        "$.components[0]", "a component with a \"type\"; this is an object, which goes in \"children\"")]
     [InlineData("unknown field", """{ "components": [ { "type": "ContentProbe", "Cuont": 1 } ] }""",
         "$.components[0].Cuont", "a field or property of ContentProbe; there is none named 'Cuont'")]
     [InlineData("string for an int", """{ "components": [ { "type": "ContentProbe", "Count": "3" } ] }""",

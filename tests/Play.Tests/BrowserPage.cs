@@ -39,7 +39,7 @@ sealed class BrowserPage : IAsyncDisposable
     }
 
     /// <summary>Opens the game's page in a window of the given size and waits until it has drawn a frame.</summary>
-    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720)
+    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false)
     {
         var playwright = await Playwright.CreateAsync();
         var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
@@ -48,7 +48,7 @@ sealed class BrowserPage : IAsyncDisposable
             Headless = true,
             Args = QuietChromium,
         });
-        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height } });
+        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch });
         var opened = new BrowserPage(playwright, browser, page);
         await page.GotoAsync(server.Page.ToString());
         await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
@@ -61,6 +61,18 @@ sealed class BrowserPage : IAsyncDisposable
 
     public Task<bool> HasItemAsync(string test) =>
         Page.EvaluateAsync<bool>($"() => [...window.hedgerow.items.values()].some({test})");
+
+    /// <summary>Waits for a text the page shows, then clicks its middle as a player would.</summary>
+    public async Task ClickTextAsync(string text)
+    {
+        string find = $"[...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === {System.Text.Json.JsonSerializer.Serialize(text)})";
+        await Page.WaitForFunctionAsync($"() => {find} !== undefined");
+        var where = await Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage({find})");
+        await Page.Mouse.ClickAsync((float)where[0], (float)where[1]);
+    }
+
+    public Task WaitForSceneAsync(string test) =>
+        Page.WaitForFunctionAsync($"() => window.hedgerow.scene !== undefined && ({test})(window.hedgerow.scene)");
 
     public Task ScreenshotAsync(string name) =>
         Page.ScreenshotAsync(new PageScreenshotOptions { Path = Path.Combine(Screenshots, name) });

@@ -7,9 +7,8 @@ namespace Hedgerow.Play.Tests;
 /// The page in real Chromium against the real server.
 /// </summary>
 /// <remarks>
-/// The player's whole way (consent accepted, a level chosen, a card picked and planted on a cell, a sun collected,
-/// then a screenshot of the board) belongs here as its own test once the game's scenes are in the content;
-/// for now the page shows the sample scene and the first scene of the build list.
+/// The player's way through the game is <see cref="Player_accepts_the_consent_and_chooses_the_first_level"/>;
+/// planting a card on a cell and collecting a sun join its end once the level's board has them.
 /// </remarks>
 public class BrowserTests
 {
@@ -39,6 +38,23 @@ public class BrowserTests
     }
 
     [ChromiumFact]
+    public async Task Taps_on_a_touch_screen_play_like_clicks_in_a_narrow_window()
+    {
+        await using var server = await TestServer.StartAsync();
+        // A phone held upright: the view is letterboxed, 390 wide, so the game's 1280 × 720 is scaled by 390/1280.
+        await using var browser = await BrowserPage.OpenAsync(server, 390, 844, touch: true);
+        await browser.WaitForItemAsync("i => i.t === '按下：0'");
+
+        string find = "[...window.hedgerow.items.values()].find(i => i.t === '按下：0')";
+        var where = await browser.Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage({find})");
+        await browser.Page.Touchscreen.TapAsync((float)where[0], (float)where[1]);
+        await browser.WaitForItemAsync("i => i.t === '按下：1'");
+        await browser.ScreenshotAsync("touch.png");
+
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
     public async Task Page_draws_the_first_scene_of_the_build_list()
     {
         await using var server = await TestServer.StartAsync(scene: null);
@@ -53,6 +69,26 @@ public class BrowserTests
         var bg = camera.BackgroundColor;
         string expected = $"#{(int)MathF.Round(bg.R * 255):x2}{(int)MathF.Round(bg.G * 255):x2}{(int)MathF.Round(bg.B * 255):x2}";
         Assert.Equal(expected, await browser.Page.EvaluateAsync<string>("() => window.hedgerow.cam.bg"));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task Player_accepts_the_consent_and_chooses_the_first_level()
+    {
+        await using var server = await TestServer.StartAsync(scene: null);
+        await using var browser = await BrowserPage.OpenAsync(server);
+        await browser.ScreenshotAsync("consent.png");
+
+        await browser.ClickTextAsync("同意");
+        await browser.ClickTextAsync("冒险模式");
+        await browser.Page.WaitForFunctionAsync("() => [...window.hedgerow.items.values()].some(i => i.k === 't' && i.t.startsWith('第一关'))");
+        string first = await browser.Page.EvaluateAsync<string>(
+            "() => [...window.hedgerow.items.values()].find(i => i.k === 't' && i.t.startsWith('第一关')).t");
+        await browser.ClickTextAsync(first);
+        await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
+        // Next, once the board has them: pick a card, plant it on a cell, collect a sun.
+        await browser.ScreenshotAsync("level.png");
+
         Assert.Empty(browser.Errors);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 
@@ -12,6 +13,9 @@ namespace Hedgerow.Engine;
 public sealed class ContentLoader
 {
     static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // Parsed files, shared by every load in the process (tests load the same folder many times); a changed file is read again.
+    static readonly ConcurrentDictionary<string, (DateTime Written, long Length, JsonElement Root)> parsed = new(StringComparer.Ordinal);
 
     readonly ComponentTypes types;
     readonly List<Type> readerTypes = new();
@@ -313,10 +317,15 @@ public sealed class ContentLoader
     static JsonElement Parse(string root, string file)
     {
         string rel = Relative(root, file);
+        var info = new FileInfo(file);
+        if (parsed.TryGetValue(info.FullName, out var known) && known.Written == info.LastWriteTimeUtc && known.Length == info.Length)
+            return known.Root;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), jsonOptions);
-            return doc.RootElement.Clone();
+            var element = doc.RootElement.Clone();
+            parsed[info.FullName] = (info.LastWriteTimeUtc, info.Length, element);
+            return element;
         }
         catch (JsonException e)
         {

@@ -297,7 +297,9 @@ public sealed class Mannger_UI管理器 : Behaviour
         扫描冰花();
         if (分数1 != null && 速度 > 0f && !游戏结束)
         {
-            显示分数(分数, 分数1, 分数2, 分数3, 失去分数1, 失去分数2, 失去分数3);
+            // Camp 1's table has no row past 3: its icons then stay as they are.
+            if (分数 <= 3)
+                显示分数(分数, 分数1, 分数2, 分数3, 失去分数1, 失去分数2, 失去分数3);
             if (分数 == 3)
                 PVP僵尸胜利();
         }

@@ -12,7 +12,7 @@ namespace Hedgerow.Web;
 /// with short keys and rounded numbers. Items carry their draw-order keys; the page sorts.
 /// </summary>
 /// <remarks>
-/// Message: <c>{"f":frame, "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
+/// Message: <c>{"f":frame, "sc":"scene", "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
 /// "snd":[["clip",volume]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
 /// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/); a new
@@ -38,6 +38,7 @@ public sealed class FrameSnapshot
     readonly int[] camera = new int[6];
     long frame;
     int nextId = 1;
+    string? lastScene;
     bool anyItem;
 
     public FrameSnapshot()
@@ -70,6 +71,7 @@ public sealed class FrameSnapshot
         json.WriteStartObject();
         json.WriteNumber("f", frame);
         WriteCamera(world);
+        WriteScene(world.SceneManager.ActiveScene.Name);
 
         anyItem = false;
         var objects = world.Objects;
@@ -116,6 +118,14 @@ public sealed class FrameSnapshot
         json.WriteNumberValue(camera[4]);
         json.WriteStringValue(camera[5].ToString("x6"));
         json.WriteEndArray();
+    }
+
+    void WriteScene(string name)
+    {
+        if (string.Equals(name, lastScene, StringComparison.Ordinal))
+            return;
+        lastScene = name;
+        json.WriteString("sc", name);
     }
 
     void CollectSprites(GameObject go)
@@ -266,7 +276,7 @@ public sealed class FrameSnapshot
             if (text != null && text.Enabled && text.Value.Length > 0)
                 EmitText(text, rt, ref ui);
             var button = go.GetComponent<Button>();
-            if (button != null && button.Enabled && button.TargetGraphic == null)
+            if (button != null && button.Enabled && button.TargetGraphic == null && image == null)
                 EmitButton(button, rt, ref ui);
         }
         var t = go.Transform;
@@ -282,11 +292,14 @@ public sealed class FrameSnapshot
     {
         var s = UiState(rt, ref ui);
         var colour = image.Color;
+        // A control's picture is its face: the one it tints, or the one on its own object when it names none.
         var selectable = image.GetComponent<Selectable>();
-        if (selectable != null && ReferenceEquals(selectable.TargetGraphic, image))
+        if (selectable != null && selectable.Enabled)
         {
-            colour *= selectable.CurrentTint;
-            s.Mode |= ButtonFace | (selectable.Interactable ? 0 : ButtonDisabled);
+            if (ReferenceEquals(selectable.TargetGraphic, image))
+                colour *= selectable.CurrentTint;
+            if (ReferenceEquals(selectable.TargetGraphic, image) || selectable.TargetGraphic == null)
+                s.Mode |= ButtonFace | (selectable.Interactable ? 0 : ButtonDisabled);
         }
         SetColour(ref s, colour);
         s.Name = image.Sprite is null ? "" : image.Sprite.Name;

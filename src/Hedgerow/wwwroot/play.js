@@ -36,6 +36,7 @@
     state.ended = true;
     state.closeReason = e.reason;
     status.textContent = (e.reason && e.code !== 1000 ? e.reason + " " : "") + "The game has ended. Reload the page to play again.";
+    if (e.reason === "quit") status.textContent = "You left the game. Reload the page to play again.";
   };
 
   function send(event) {
@@ -44,6 +45,7 @@
 
   function apply(msg) {
     state.frame = msg.f;
+    if (msg.sc !== undefined) state.scene = msg.sc;
     if (msg.cam) {
       const [x, y, size, pw, ph, bg] = msg.cam;
       state.cam = { x, y, size, pw, ph, bg: "#" + bg };
@@ -52,7 +54,7 @@
       for (const u of msg.u) {
         let item = state.items.get(u.i);
         if (!item) {
-          item = { i: u.i, k: "s", x: 0, y: 0, w: 0, h: 0, r: 0, c: [1, 1, 1, 1], z: [0, 0, 0, 0], n: "", s: "", t: "", fi: 1, fs: 14, m: 0 };
+          item = { i: u.i, k: "s", x: 0, y: 0, w: 0, h: 0, r: 0, c: [1, 1, 1, 1], z: [0, 0, 0, 0], n: "", s: "", t: "", m: 0 };
           state.items.set(u.i, item);
           state.orderDirty = true;
         }
@@ -414,6 +416,13 @@
     requestAnimationFrame(draw);
   }
   requestAnimationFrame(draw);
+
+  // Where an item's centre is on the page, in CSS pixels (tests click through it).
+  state.whereOnPage = (item) => {
+    const [x, y] = item.k === "s" || item.k === "a" ? toScreen(item.x, item.y) : uiRect(item);
+    const box = canvas.getBoundingClientRect();
+    return [box.left + view.left + x * view.scale, box.top + view.top + y * view.scale];
+  };
 
   // ---- input: pointer (mouse and touch) and keys ----
 
