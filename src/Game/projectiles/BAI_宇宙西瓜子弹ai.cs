@@ -30,15 +30,10 @@ public sealed class BAI_宇宙西瓜子弹ai : Behaviour
 
     protected override void Start()
     {
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.Animation.Play("zd_stand", -1);
-        }
+        层 = 投掷子弹.准备(Data_主属性);
+        // One step at once, so the art's height, the draw order and the trigger are right before the first frame is drawn.
         FixedUpdate();
-        if (动画 != null)
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        投掷子弹.监听(Data_主属性, 响应_事件响应);
     }
 
     protected override void FixedUpdate()

@@ -180,6 +180,24 @@ public static class 投掷子弹
         输出.输出_状态(单位.GameObject, "受伤", 受伤时间);
     }
 
+    /// <summary>Starts the flying clip "zd_stand"; returns the art's sorting group.</summary>
+    public static SortingGroup? 准备(Data_子弹主属性 d)
+    {
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return null;
+        动画!.Animation.Play("zd_stand", -1);
+        return 动画.GetComponent<SortingGroup>();
+    }
+
+    /// <summary>Registers the shell's receiver of its death clip's frame events.</summary>
+    public static void 监听(Data_子弹主属性 d, ArmatureEventHandler 响应)
+    {
+        var 动画 = d.Data_Arm;
+        if (动画 != null)
+            动画!.AddEventListener(EventType.FrameEvent, 响应);
+    }
+
     /// <summary>Plays "zd_death" once the shell has landed; it ends on "DEATH".</summary>
     public static void 死亡动画(Data_子弹主属性 d)
     {

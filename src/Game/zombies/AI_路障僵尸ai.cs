@@ -9,11 +9,7 @@ namespace Hedgerow.Game;
 /// </summary>
 public sealed class AI_路障僵尸ai : Behaviour
 {
-    const string 防具插槽 = "路障";
-    const float 防具高度 = 2.4f;
-    const float 流血速度 = 30f;
-    const float 胳膊高度 = 0.6f;
-    const float 头部高度 = 2f;
+    static readonly 护具规格 规格 = new() { 插槽 = "路障", 护具高度 = 2.4f };
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -39,14 +35,7 @@ public sealed class AI_路障僵尸ai : Behaviour
 
     protected override void Start()
     {
-        单位行为.开始目标扫描(this);
-        Data_主属性.状态机_状态 = "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
-        }
+        层 = 僵尸模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
 
@@ -58,39 +47,7 @@ public sealed class AI_路障僵尸ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        var d = Data_主属性;
-        防具阶段.检测(d, 防具插槽, 音效_断肢, 掉落物_路障, 防具高度);
-        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 0.5f;
-        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
-        {
-            僵尸模板.设置插槽(d, "右手", 1, "death0");
-            d.生命值_临界状态 = 1;
-            // Unlike the normal zombie, the arm's sound plays for a rebuilt unit too.
-            输出.输出_随机音效(音效_断肢);
-            if (!d.无尽创建)
-                Data_掉落物主属性.掉落(d, 掉落物_胳膊, 胳膊高度);
-        }
-        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
-        {
-            僵尸模板.设置插槽(d, "头部", -1, "null");
-            僵尸模板.设置插槽(d, "嘴", -1, "null");
-            d.生命值_临界状态 = 2;
-            // The cone goes with the head; the armour steps throw it off next frame.
-            d.防具_当前值 = 0f;
-            输出.输出_随机音效(音效_断肢);
-            if (!d.无尽创建)
-                Data_掉落物主属性.掉落(d, 掉落物_头部, 头部高度);
-        }
-        if (d.生命值_临界状态 == 2)
-            d.生命值_当前值 -= 流血速度 * Time.DeltaTime * 单位行为.游戏速度();
-        if (d.生命值_当前值 <= 0f)
-        {
-            d.状态机_状态 = "death";
-            d.生命值_临界状态 = 3;
-        }
-    }
+    public void 行动_生命值检测() => 防具阶段.生命值检测(this, Data_主属性, 规格, 音效_断肢, 掉落物_胳膊, 掉落物_头部, 掉落物_路障);
 
     public void 行动_状态机() => 僵尸模板.状态机(this, Data_主属性, ref 移动速率, 音效_吞噬);
 

@@ -13,6 +13,18 @@ public static class 僵尸模板
 {
     const float 受伤时间 = 0.1f;
 
+    /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
+    public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
+    {
+        单位行为.开始目标扫描(行为);
+        d.状态机_状态 = "stand";
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return null;
+        动画!.AddEventListener(EventType.FrameEvent, 响应);
+        return 动画.GetComponent<SortingGroup>();
+    }
+
     /// <summary>A living, visible enemy on the ground, low or low in the air, in front and in reach on the row, and nearer than the held target.</summary>
     public static bool 目标判断(Data_单位主属性 自身, Data_单位主属性 data)
     {

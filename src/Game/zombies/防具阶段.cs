@@ -57,4 +57,48 @@ public static class 防具阶段
         if (d.防具_当前值 > 0f)
             输出.输出_随机音效(音效);
     }
+
+    /// <summary>
+    /// The hit-point check of an armoured walker: the armour stages first, then the arm at half-way (its sound also
+    /// for a rebuilt unit, only its drop skipped), the head at the critical value, which takes the armour with it so
+    /// that the piece falls next frame, the bleeding and death.
+    /// </summary>
+    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 护具规格 规格, List<AudioClip> 音效_断肢,
+        GameObject? 胳膊, GameObject? 头部, GameObject? 护具)
+    {
+        检测(d, 规格.插槽, 音效_断肢, 护具, 规格.护具高度);
+        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 0.5f;
+        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
+        {
+            if (规格.三段胳膊)
+            {
+                僵尸模板.设置插槽(d, "右胳膊", 1, "death0");
+                僵尸模板.设置插槽(d, "右小胳膊", -1, "null");
+                僵尸模板.设置插槽(d, "右手", -1, "null");
+            }
+            else
+                僵尸模板.设置插槽(d, "右手", 1, "death0");
+            d.生命值_临界状态 = 1;
+            输出.输出_随机音效(音效_断肢);
+            if (!d.无尽创建)
+                Data_掉落物主属性.掉落(d, 胳膊, 规格.胳膊高度);
+        }
+        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
+        {
+            僵尸模板.设置插槽(d, "头部", -1, "null");
+            僵尸模板.设置插槽(d, "嘴", -1, "null");
+            d.生命值_临界状态 = 2;
+            d.防具_当前值 = 0f;
+            输出.输出_随机音效(音效_断肢);
+            if (!d.无尽创建)
+                Data_掉落物主属性.掉落(d, 头部, 规格.头部高度);
+        }
+        if (d.生命值_临界状态 == 2)
+            d.生命值_当前值 -= 规格.流血速度 * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        if (d.生命值_当前值 <= 0f)
+        {
+            d.状态机_状态 = "death";
+            d.生命值_临界状态 = 3;
+        }
+    }
 }

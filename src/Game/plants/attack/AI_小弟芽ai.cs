@@ -36,14 +36,7 @@ public sealed class AI_小弟芽ai : Behaviour
 
     protected override void Start()
     {
-        单位行为.开始目标扫描(this);
-        Data_主属性.状态机_状态 = "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
-        }
+        层 = 投掷植物.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
 
@@ -73,11 +66,7 @@ public sealed class AI_小弟芽ai : Behaviour
 
     public void 行动_动画更新() => 投掷植物.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新()
-    {
-        if (层 != null)
-            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 0);
-    }
+    public void 行动_层更新() => 投掷植物.层更新(层, Transform);
 
     /// <summary>A living melee plant of the normal layer on its own side, in front and in reach on the row, with 2 s of sprout buff or less.</summary>
     public bool 判断_目标判断(Data_单位主属性 data)
@@ -111,18 +100,8 @@ public sealed class AI_小弟芽ai : Behaviour
 
     public void 响应_事件响应(string type, EventObject obj)
     {
-        switch (obj.Name)
-        {
-            case "ATTACK":
-                攻击();
-                break;
-            case "ATTACK_END":
-                Data_主属性.状态机_状态 = "stand";
-                break;
-            case "DEATH":
-                Destroy(GameObject);
-                break;
-        }
+        if (投掷植物.帧事件(this, Data_主属性, obj.Name))
+            攻击();
     }
 
     /// <summary>Throws one seed at the held friend, or 2 ahead without one, in one of its pictures.</summary>

@@ -43,14 +43,7 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
 
     protected override void Start()
     {
-        单位行为.开始目标扫描(this);
-        Data_主属性.状态机_状态 = "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
-        }
+        层 = 投掷植物.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
 
@@ -83,8 +76,7 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
     /// <summary>The armature by its y; the ammunition icon just behind it.</summary>
     public void 行动_层更新()
     {
-        if (层 != null)
-            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 0);
+        投掷植物.层更新(层, Transform);
         if (图标 != null)
             图标!.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, -1);
     }
@@ -107,18 +99,8 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
 
     public void 响应_事件响应(string type, EventObject obj)
     {
-        switch (obj.Name)
-        {
-            case "ATTACK":
-                攻击();
-                break;
-            case "ATTACK_END":
-                Data_主属性.状态机_状态 = "stand";
-                break;
-            case "DEATH":
-                Destroy(GameObject);
-                break;
-        }
+        if (投掷植物.帧事件(this, Data_主属性, obj.Name))
+            攻击();
     }
 
     /// <summary>Three shells around the held target, or around the mortar itself without one, each into a row drawn at random.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
 
 namespace Hedgerow.Game;
 
@@ -104,6 +105,42 @@ public static class 投掷植物
         }
         子弹.Transform.LocalScale = new Vector3(缩放 * s * 方向, 缩放 * s, 缩放 * s);
         return 子弹;
+    }
+
+    /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
+    public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
+    {
+        单位行为.开始目标扫描(行为);
+        d.状态机_状态 = "stand";
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return null;
+        动画!.AddEventListener(EventType.FrameEvent, 响应);
+        return 动画.GetComponent<SortingGroup>();
+    }
+
+    /// <summary>"ATTACK_END" back to "stand", "DEATH" removes the unit; true for "ATTACK", which the lobber answers with its throw.</summary>
+    public static bool 帧事件(Behaviour 行为, Data_单位主属性 d, string 名称)
+    {
+        switch (名称)
+        {
+            case "ATTACK":
+                return true;
+            case "ATTACK_END":
+                d.状态机_状态 = "stand";
+                break;
+            case "DEATH":
+                EngineObject.Destroy(行为.GameObject);
+                break;
+        }
+        return false;
+    }
+
+    /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>
+    public static void 层更新(SortingGroup? 层, Transform 位置)
+    {
+        if (层 != null)
+            层!.SortingOrder = MathUtil.SortingOrder(位置.Position.Y, 0);
     }
 
     /// <summary>The template's state machine after the target upkeep: facing, attack entry, timer, the interrupt.</summary>
