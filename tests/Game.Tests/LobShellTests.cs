@@ -113,6 +113,34 @@ public class LobShellTests
         Assert.Equal(960f, 旁边.生命值_当前值, 3);
     }
 
+    [Theory]
+    [InlineData("西瓜", "hidden", false)]
+    [InlineData("西瓜", "underground", false)]
+    [InlineData("西瓜", "flying", true)]
+    [InlineData("冰西瓜", "flying", false)]
+    [InlineData("冰西瓜", "prone", true)]
+    [InlineData("榴莲", "none", false)]
+    public void Which_targets_a_shell_keeps_tracking(string 炮弹, string 变化, bool 跟踪)
+    {
+        var f = new LobFixtures();
+        var 目标 = f.敌人(12f);
+        f.World.Step(2);
+        var d = f.投掷(模板(f, 炮弹), 0f, 8f, 目标: 目标);
+        f.World.Step(3);
+        switch (变化)
+        {
+            case "hidden": 目标.特性_无法被子弹检测 = true; break;
+            case "underground": 目标.判断_碰撞类型 = 单位_碰撞类型.地底; break;
+            case "flying": 目标.判断_碰撞类型 = 单位_碰撞类型.飞行; break;
+            case "prone": 目标.判断_碰撞类型 = 单位_碰撞类型.伏地; break;
+            case "none": 目标.判断_碰撞类型 = 单位_碰撞类型.无; break;
+        }
+
+        f.World.Step();
+
+        Assert.Equal(跟踪, d.判断_当前目标 == 目标);
+    }
+
     [Fact]
     public void A_shell_without_target_comes_down_on_the_first_enemy_it_meets_low_enough()
     {
