@@ -39,6 +39,18 @@ public class LevelContentTests
             W.Input.MoveMouse(p.X, p.Y);
         }
 
+        /// <summary>Picks the pea shooter by pointer, fills the other frames with the next pool cards and starts the battle.</summary>
+        public void 选卡并开始()
+        {
+            点击(找<Data_卡槽>("卡槽_豌豆射手"));
+            foreach (var 名字 in new[] { "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_睡莲" })
+                找<Data_卡槽>(名字).点击();
+            W.Step();
+            Assert.True(管理器.开始战斗按钮!.Interactable);
+            点击(管理器.开始战斗按钮);
+            W.RunFor(1.8f);
+        }
+
         /// <summary>Clicks the middle of a user-interface element, on a screen or a world-space canvas.</summary>
         public void 点击(Component 元素)
         {
@@ -84,7 +96,7 @@ public class LevelContentTests
     public void The_battle_scene_sets_its_level_up_from_the_stored_name()
     {
         var l = new 关卡世界(1);
-        Assert.Equal(2, l.管理器.UI_卡牌框集.Count);
+        Assert.Equal(6, l.管理器.UI_卡牌框集.Count);
         Assert.Equal("Bt_铲子", l.管理器.UI_卡牌框集[0].资源_单位!.Name);
         Assert.Equal(5, l.刷怪器.最大波数);
         Assert.Equal(new[] { 1, 2, 3, 4, 8 }, l.刷怪器.数量1);
@@ -98,13 +110,7 @@ public class LevelContentTests
     public void A_player_who_picks_the_pea_shooter_and_defends_every_row_wins_the_first_level()
     {
         var l = new 关卡世界(3);
-        var 卡 = l.找<Data_卡槽>("卡槽_豌豆射手");
-        l.点击(卡);
-        Assert.True(卡.选中);
-        l.W.Step();
-        Assert.True(l.管理器.开始战斗按钮!.Interactable);
-        l.点击(l.管理器.开始战斗按钮);
-        l.W.RunFor(1.8f);
+        l.选卡并开始();
         Assert.Equal(1f, l.游戏.游戏属性_游戏速度);
 
         var 种植 = new Queue<(int, int)>(new[] { (3, 1), (2, 1), (4, 1), (1, 1), (5, 1), (3, 2), (2, 2), (4, 2), (1, 2), (5, 2) });
@@ -119,9 +125,7 @@ public class LevelContentTests
     public void A_player_who_plants_nothing_loses_the_first_level_once_the_mowers_are_spent()
     {
         var l = new 关卡世界(3);
-        l.点击(l.找<Data_卡槽>("卡槽_豌豆射手"));
-        l.W.Step();
-        l.点击(l.管理器.开始战斗按钮!);
+        l.选卡并开始();
         Assert.True(l.玩(new Queue<(int, int)>(), 400f));
         Assert.True(l.管理器.UI_游戏失败!.GameObject.ActiveSelf);
         Assert.False(l.刷怪器.UI_胜利面板!.GameObject.ActiveSelf);
@@ -131,10 +135,7 @@ public class LevelContentTests
     public void The_fixed_shovel_card_takes_a_planted_shooter_back_for_nothing()
     {
         var l = new 关卡世界(5);
-        l.点击(l.找<Data_卡槽>("卡槽_豌豆射手"));
-        l.W.Step();
-        l.点击(l.管理器.开始战斗按钮!);
-        l.W.RunFor(1.8f);
+        l.选卡并开始();
         l.点击(l.管理器.UI_卡牌框集[1]);
         l.点击(l.格子(2, 3));
         l.W.Step();

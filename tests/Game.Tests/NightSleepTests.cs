@@ -142,4 +142,17 @@ public class NightSleepTests
 
         Assert.True(f.World.RunUntil(() => 豆 == null, 2f));
     }
+
+    [Fact]
+    public void Coffee_bean_is_drawn_in_front_of_the_mushroom_it_stands_on()
+    {
+        var f = new NightFixtures(白天: true, rows: 2);
+        var 蘑菇 = f.种("大喷菇", 0f, row: 2);
+        var 豆 = f.种咖啡豆(0f, row: 2);
+
+        f.World.Step();
+
+        Assert.Equal(200, 蘑菇.Data_Arm!.GetComponent<Hedgerow.Engine.SortingGroup>()!.SortingOrder);
+        Assert.Equal(210, 豆.Data_Arm!.GetComponent<Hedgerow.Engine.SortingGroup>()!.SortingOrder);
+    }
 }

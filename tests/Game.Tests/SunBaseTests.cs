@@ -182,6 +182,8 @@ public class SunBaseTests
 
         Assert.True(种子 != null);
         Assert.Equal(单位_碰撞类型.无, 种子.判断_碰撞类型);
+        // Drawn above its neighbours while it turns.
+        Assert.Equal(100, 种子.Data_Arm!.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.True(f.World.RunUntil(() => 种子 == null, 2f));
         f.World.Step();
         Assert.Equal(1, 数(f, "Obj_向日葵"));

@@ -56,20 +56,38 @@ sealed class BrowserPage : IAsyncDisposable
     }
 
     /// <summary>Waits until some item the page holds passes <paramref name="test"/>, a JavaScript predicate of one item.</summary>
-    public Task WaitForItemAsync(string test) =>
-        Page.WaitForFunctionAsync($"() => [...window.hedgerow.items.values()].some({test})");
+    public Task WaitForItemAsync(string test, int timeoutSeconds = 30) =>
+        Page.WaitForFunctionAsync($"() => [...window.hedgerow.items.values()].some({test})", null,
+            new PageWaitForFunctionOptions { Timeout = timeoutSeconds * 1000 });
+
+    /// <summary>Like <see cref="WaitForItemAsync"/>, but a wait that runs out answers false.</summary>
+    public async Task<bool> TryWaitForItemAsync(string test, int seconds)
+    {
+        try
+        {
+            await WaitForItemAsync(test, seconds);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Waits for the first item that passes <paramref name="test"/>, then clicks its middle as a player would.</summary>
+    public async Task ClickItemAsync(string test)
+    {
+        await WaitForItemAsync(test);
+        var where = await Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage([...window.hedgerow.items.values()].find({test}))");
+        await Page.Mouse.ClickAsync((float)where[0], (float)where[1]);
+    }
 
     public Task<bool> HasItemAsync(string test) =>
         Page.EvaluateAsync<bool>($"() => [...window.hedgerow.items.values()].some({test})");
 
     /// <summary>Waits for a text the page shows, then clicks its middle as a player would.</summary>
-    public async Task ClickTextAsync(string text)
-    {
-        string find = $"[...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === {System.Text.Json.JsonSerializer.Serialize(text)})";
-        await Page.WaitForFunctionAsync($"() => {find} !== undefined");
-        var where = await Page.EvaluateAsync<double[]>($"() => window.hedgerow.whereOnPage({find})");
-        await Page.Mouse.ClickAsync((float)where[0], (float)where[1]);
-    }
+    public Task ClickTextAsync(string text) =>
+        ClickItemAsync($"i => i.k === 't' && i.t === {System.Text.Json.JsonSerializer.Serialize(text)}");
 
     public Task WaitForSceneAsync(string test) =>
         Page.WaitForFunctionAsync($"() => window.hedgerow.scene !== undefined && ({test})(window.hedgerow.scene)");

@@ -7,8 +7,7 @@ namespace Hedgerow.Play.Tests;
 /// The page in real Chromium against the real server.
 /// </summary>
 /// <remarks>
-/// The player's way through the game is <see cref="Player_accepts_the_consent_and_chooses_the_first_level"/>;
-/// planting a card on a cell and collecting a sun join its end once the level's board has them.
+/// The player's way through the game is <see cref="Player_accepts_the_consent_plays_the_first_level_plants_and_collects_a_sun"/>.
 /// </remarks>
 public class BrowserTests
 {
@@ -73,7 +72,7 @@ public class BrowserTests
     }
 
     [ChromiumFact]
-    public async Task Player_accepts_the_consent_and_chooses_the_first_level()
+    public async Task Player_accepts_the_consent_plays_the_first_level_plants_and_collects_a_sun()
     {
         await using var server = await TestServer.StartAsync(scene: null);
         await using var browser = await BrowserPage.OpenAsync(server);
@@ -81,15 +80,54 @@ public class BrowserTests
 
         await browser.ClickTextAsync("同意");
         await browser.ClickTextAsync("冒险模式");
-        await browser.Page.WaitForFunctionAsync("() => [...window.hedgerow.items.values()].some(i => i.k === 't' && i.t.startsWith('第一关'))");
-        string first = await browser.Page.EvaluateAsync<string>(
-            "() => [...window.hedgerow.items.values()].find(i => i.k === 't' && i.t.startsWith('第一关')).t");
-        await browser.ClickTextAsync(first);
+        const string firstLevel = "i => i.k === 't' && i.t.startsWith('第一关')";
+        await browser.WaitForItemAsync(firstLevel);
+        await browser.ClickItemAsync(firstLevel);
         await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
-        // Next, once the board has them: pick a card, plant it on a cell, collect a sun.
-        await browser.ScreenshotAsync("level.png");
 
+        // Pick the pea shooter for the bar, then start the fight.
+        const string shooterCard = "i => i.k === 'i' && i.n === '卡片_豌豆射手'";
+        await browser.ClickItemAsync(shooterCard);
+        await browser.ClickTextAsync("开始战斗");
+        await browser.Page.WaitForFunctionAsync("() => ![...window.hedgerow.items.values()].some(i => i.t === '开始战斗')");
+        int suns = await SunsAsync(browser);
+
+        // Plant it on a cell of the middle row, a third of the way in (the card may still be cooling down: try again).
+        const string planted = "i => i.k === 'a' && i.n === '豌豆射手'";
+        for (int attempt = 0; attempt < 15 && !await browser.HasItemAsync(planted); attempt++)
+        {
+            await browser.ClickItemAsync(shooterCard);
+            await browser.ClickItemAsync(
+                "i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x + 3) < 0.7 && Math.abs(i.y) < 0.9");
+            await browser.TryWaitForItemAsync(planted, seconds: 2);
+        }
+        await browser.ScreenshotAsync("planted.png");
+        Assert.True(await browser.HasItemAsync(planted), "the pea shooter was not planted");
+        int afterPlanting = await SunsAsync(browser);
+        Assert.True(afterPlanting < suns, $"planting cost nothing: {suns} before, {afterPlanting} after");
+
+        // A sun falls from the sky; catch it where it is (it keeps falling, so try again until one is caught).
+        const string sunInView = "i => i.k === 's' && i.n.startsWith('阳光') && i.y < 4.5 && i.y > -4.5";
+        int collected = afterPlanting;
+        for (int attempt = 0; attempt < 20 && collected <= afterPlanting; attempt++)
+        {
+            await browser.WaitForItemAsync(sunInView, timeoutSeconds: 60);
+            await browser.ClickItemAsync(sunInView);
+            if (await browser.TryWaitForItemAsync($"i => i.k === 't' && /^[0-9]+$/.test(i.t) && i.x < 100 && +i.t > {afterPlanting}", seconds: 3))
+                collected = await SunsAsync(browser);
+        }
+        await browser.ScreenshotAsync("board.png");
+
+        Assert.True(collected > afterPlanting, "no sun was collected");
         Assert.Empty(browser.Errors);
+    }
+
+    /// <summary>The sun counter: the number shown at the top left of the level.</summary>
+    static async Task<int> SunsAsync(BrowserPage browser)
+    {
+        const string counter = "i => i.k === 't' && /^[0-9]+$/.test(i.t) && i.x < 100";
+        await browser.WaitForItemAsync(counter);
+        return await browser.Page.EvaluateAsync<int>($"() => +[...window.hedgerow.items.values()].find({counter}).t");
     }
 
     [ChromiumFact]

@@ -266,8 +266,8 @@ public sealed class Data_卡槽 : Behaviour
 
     void 选卡点击(Mannger_UI管理器 管理器)
     {
-        var 图像 = 阵营 == 2 ? 管理器.UI_选卡信息图像2 : 管理器.UI_选卡信息图像;
-        var 文字 = 阵营 == 2 ? 管理器.UI_选卡信息文字2 : 管理器.UI_选卡信息文字;
+        var 图像 = 阵营 == 1 ? 管理器.UI_选卡信息图像 : 管理器.UI_选卡信息图像2;
+        var 文字 = 阵营 == 1 ? 管理器.UI_选卡信息文字 : 管理器.UI_选卡信息文字2;
         if (图像 != null)
         {
             图像!.Sprite = 资源_图像;

@@ -214,19 +214,40 @@ public sealed class FrameSnapshot
             if (record.防具_名称.Length > 0 && record.防具_当前值 > 0f)
             {
                 s.Text = record.防具_名称;
-                s.Mode = record.防具_临界状态 + 1;
+                s.Mode = Math.Clamp(record.防具_临界状态 + 1, 1, 15);
             }
+            s.Mode |= Math.Clamp(record.判断_阵营, 0, 3) * SideUnit;
         }
         if (!HasDrawnPart(go, armature))
+        {
             s.Mode |= NoPartsDrawn;
+            // The game tints and flashes a unit through its parts' renderers, drawn or not: the body shows it.
+            var part = FirstPart(armature);
+            if (part != null)
+                SetColour(ref s, part.Color * part.Material.Color);
+        }
         Emit(item, s);
     }
+
+    /// <summary>A caption's side (1 the player's, 2 the attackers') is its mode's bits 5–6: the mode divided by this, modulo 4.</summary>
+    public const int SideUnit = 32;
 
     /// <summary>Set on a sprite that is a part (slot) of an armature.</summary>
     public const int UnitPart = 1;
 
     /// <summary>Set on a unit's caption when nothing of it is drawn (no sprites in content): the page draws a body for it.</summary>
     public const int NoPartsDrawn = 16;
+
+    static SpriteRenderer? FirstPart(ArmatureComponent? armature)
+    {
+        if (armature == null || armature.Data == null)
+            return null;
+        var slots = armature.Armature.Slots;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].Renderer != null)
+                return slots[i].Renderer;
+        return null;
+    }
 
     static bool HasDrawnPart(GameObject go, ArmatureComponent? armature)
     {

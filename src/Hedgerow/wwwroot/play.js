@@ -190,7 +190,9 @@
     const w = Math.abs(item.w) * ppu, h = Math.abs(item.h) * ppu;
     if (w < 0.5 || h < 0.5) return;
     const look = mood(item.s);
-    const [hue, sat, lig] = baseColour(item.n);
+    let [hue, sat, lig] = baseColour(item.n);
+    if (item.side === 1) { hue = 80 + (hue % 70); }
+    else if (item.side === 2) { hue = 20 + (hue % 30); sat = 12 + (sat % 20); lig = 40 + (lig % 15); }
     let [r, g, b] = hslToRgb(hue, sat, lig);
     const [cr, cg, cb, ca] = item.c;
     if (cr < 1 || cg < 1 || cb < 1) {
@@ -233,29 +235,37 @@
     ctx.restore();
   }
 
-  // A unit's caption under its feet: name and clip, armour and its stage, a health bar; a body when it has no drawn parts.
+  // A unit's caption under its feet: name and clip, armour and its stage, a health bar. A unit with no drawn parts
+  // gets a body that carries its name, clip, tint and hit flash, and the caption keeps the rest.
   function drawUnit(item, now) {
     let [sx, sy] = toScreen(item.x, item.y);
     const look = mood(item.s);
-    if (item.m & 16) {
-      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0 }, now);
+    const bodily = (item.m & 16) !== 0;
+    if (bodily) {
+      // Each side keeps its own palette: the player's in greens, the attackers' in greys and browns.
+      const side = (item.m >> 5) & 3;
+      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0, m: 0, side }, now);
       sy += 2;
     }
     const armour = item.m & 15;
-    const lines = [item.s ? `${item.n} · ${item.s}` : item.n];
+    const lines = [];
+    if (!bodily) lines.push(item.s ? `${item.n} · ${item.s}` : item.n);
     if (item.t) lines.push(`${item.t} ${"▮".repeat(Math.max(1, 4 - armour))}`);
+    const bar = item.fi !== undefined;
+    if (!lines.length && !bar) return;
     ctx.font = `12px ${FONT}`;
     ctx.textAlign = "center";
     ctx.textBaseline = "top";
-    const w = Math.max(...lines.map((l) => ctx.measureText(l).width)) + 8;
-    const h = lines.length * 14 + (item.fi !== undefined ? 5 : 0) + 2;
+    const w = Math.max(44, ...lines.map((l) => ctx.measureText(l).width + 8));
+    const h = lines.length * 14 + (bar ? 5 : 0) + 2;
     ctx.fillStyle = "rgba(0,0,0,0.55)";
     ctx.fillRect(sx - w / 2, sy, w, h);
     lines.forEach((line, n) => {
-      ctx.fillStyle = n === 0 ? (look === "attack" ? "#ffb0b0" : look === "dead" ? "#aaa" : "#fff") : "#ffe08a";
+      const first = n === 0 && !bodily;
+      ctx.fillStyle = first ? (look === "attack" ? "#ffb0b0" : look === "dead" ? "#aaa" : "#fff") : "#ffe08a";
       ctx.fillText(line, sx, sy + 1 + n * 14);
     });
-    if (item.fi !== undefined) {
+    if (bar) {
       const bw = w - 6, by = sy + lines.length * 14 + 2;
       ctx.fillStyle = "#400";
       ctx.fillRect(sx - bw / 2, by, bw, 4);
@@ -294,9 +304,17 @@
       ctx.restore();
       return;
     }
+    // A named picture without art takes its name's colour under its tint, so pictures differ and white texts on
+    // them stay readable; a plain rectangle is its colour.
+    let [r, g, b] = [cr, cg, cb];
+    if (item.n) {
+      const [hue, sat, lig] = baseColour(item.n);
+      const [nr, ng, nb] = hslToRgb(hue, sat, Math.min(lig, 55));
+      r *= nr; g *= ng; b *= nb;
+    }
     ctx.save();
     ctx.globalAlpha = Math.min(1, ca);
-    ctx.fillStyle = rgba(cr, cg, cb, 1);
+    ctx.fillStyle = rgba(r, g, b, 1);
     ctx.beginPath();
     if (method === 1) {
       const fw = w * fill;
@@ -331,10 +349,9 @@
       ctx.globalAlpha = Math.min(1, ca) * 0.7;
       ctx.font = `${Math.min(12, h / 3)}px ${FONT}`;
       ctx.textAlign = "center";
-      ctx.textBaseline = "top";
-      const lum = 0.3 * cr + 0.59 * cg + 0.11 * cb;
-      ctx.fillStyle = lum > 0.55 ? "#333" : "#eee";
-      ctx.fillText(item.n, x, top + 2, w - 4);
+      ctx.textBaseline = "middle";
+      ctx.fillStyle = 0.3 * r + 0.59 * g + 0.11 * b > 0.55 ? "#333" : "#eee";
+      ctx.fillText(item.n.slice(item.n.lastIndexOf("_") + 1), x, y, w - 4);
       ctx.restore();
     }
   }
