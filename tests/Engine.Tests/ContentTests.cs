@@ -55,17 +55,38 @@ public class ContentTests
     }
 
     [Fact]
-    public void The_repository_content_loads_and_its_sample_scene_starts()
+    public void Layers_meet_everything_unless_listed_and_files_may_hold_comments()
     {
-        // The repository's templates carry the game's components, so the game's types must be known to load them.
-        var w = TestWorld.FromContent(seed: 1, assemblies: new[] { typeof(World).Assembly, typeof(Animation.ArmatureComponent).Assembly, typeof(Hedgerow.Game.Data_单位主属性).Assembly });
-        w.LoadScene("场景_示例");
-        w.RunFor(1f);
-        Assert.Equal(3, w.World.FindGameObjectsWithTag("示例").Length);
-        var zombie = w.World.Find("僵尸")!.GetComponent<Animation.ArmatureComponent>()!;
-        Assert.NotNull(zombie.Data);
-        Assert.Null(zombie.GetComponent<SpriteRenderer>());
-        Assert.True(w.World.Physics2D.Layers.Meet(13, 11));
-        Assert.False(w.World.Physics2D.Layers.Meet(13, 12));
+        using var folder = new ContentFolder(("layers.json", """
+            {
+              // row triggers take units only; bullets never meet each other
+              "names": { "11": "单位", "12": "行单位", "13": "行触发器", "20": "子弹", },
+              "meetOnly": { "行触发器": ["单位"] },
+              "ignore": [ ["子弹", "子弹"] ],
+            }
+            """));
+        var layers = folder.Load().World.Physics2D.Layers;
+
+        Assert.Equal(("单位", 13), (layers.NameOf(11), layers.NameToLayer("行触发器")));
+        Assert.True(layers.Meet(13, 11) && layers.Meet(11, 13));
+        Assert.False(layers.Meet(13, 12) || layers.Meet(12, 13) || layers.Meet(13, 13) || layers.Meet(13, 0));
+        Assert.False(layers.Meet(20, 20));
+        Assert.True(layers.Meet(20, 11) && layers.Meet(12, 12) && layers.Meet(0, 31));
+    }
+
+    [Fact]
+    public void Resources_give_a_template_its_root_component_and_unknown_names_null()
+    {
+        using var folder = new ContentFolder(
+            ("assets.json", Assets),
+            ("templates/Obj_探针.json", """{ "components": [ { "type": "ContentProbe", "Count": 2 } ] }"""));
+        var resources = folder.Load().World.Resources;
+
+        Assert.Equal(2, resources.Load<ContentProbe>("Obj_探针")!.Count);
+        Assert.Same(resources.Load<GameObject>("Obj_探针"), resources.Load<ContentProbe>("Obj_探针")!.GameObject);
+        Assert.Equal(new System.Numerics.Vector2(1, 2), resources.Load<Sprite>("豆")!.Size);
+        Assert.Null(resources.Load<GameObject>("Obj_无"));
+        Assert.Null(resources.Load<Sprite>("Obj_探针"));
+        Assert.Null(resources.Load<SpriteRenderer>("Obj_探针"));
     }
 }

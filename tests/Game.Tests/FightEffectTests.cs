@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
 
 namespace Hedgerow.Game.Tests;
 
@@ -83,6 +84,65 @@ public class FightEffectTests
 
         单位.状态_美须藤守护 = 0f;
         f.World.Step(2);
+        Assert.True(实例 == null);
+    }
+
+    public static TheoryData<Type, string, int> 全部特效 => new()
+    {
+        { typeof(TX_Z护盾Buff), "状态_Z护盾", 1000 },
+        { typeof(TX_伤残Buff), "状态_伤残", 1000 },
+        { typeof(TX_公主向日葵Buff), "状态_公主向日葵状态时间", 1000 },
+        { typeof(TX_冻结Buff), "状态_冻结", 10 },
+        { typeof(TX_国王菇Buff), "状态_国王菇BUFF", 1000 },
+        { typeof(TX_天使棉Buff), "状态_天使棉BUFF", 1000 },
+        { typeof(TX_小弟芽Buff), "状态_小弟芽BUFF", 1000 },
+        { typeof(TX_幽灵辣椒攻击Buff), "状态_幽灵辣椒攻击", 1000 },
+        { typeof(TX_恶魔坚果墙诅咒Buff), "状态_恶魔坚果墙诅咒", 1000 },
+        { typeof(TX_毒樟木Buff), "状态_毒樟木毒素", 1000 },
+        { typeof(TX_毒爆菇Buff), "状态_毒爆菇BUFF", 1000 },
+        { typeof(TX_毒蝎草Buff), "状态_毒蝎草毒素", 1000 },
+        { typeof(TX_油糊地衣油糊Buff), "状态_油糊地衣油糊", 1000 },
+        { typeof(TX_法老王Buff), "状态_法老王BUFF", 1000 },
+        { typeof(TX_狙击豌豆瞄准标志), "状态_狙击豌豆瞄准标志", 1000 },
+        { typeof(TX_美人樱Buff), "状态_美人樱BUFF", 1000 },
+        { typeof(TX_美须藤Buff), "状态_美须藤守护", 1000 },
+        { typeof(TX_荆棘剑龙Buff), "状态_荆棘剑龙BUFF", 1000 },
+        { typeof(TX_蝴蝶兰Buff), "状态_蝴蝶兰加速", 1000 },
+        { typeof(TX_钢地刺Buff), "状态_钢地刺BUFF", 1000 },
+        { typeof(TX_魔法柠檬Buff), "状态_魔法柠檬BUFF", 1000 },
+        { typeof(TX_黑暗骑士守护Buff), "状态_黑暗骑士守护", 1000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(全部特效))]
+    public void Each_overlay_watches_its_own_status_and_draws_at_its_order(Type 类型, string 状态, int K)
+    {
+        var f = new FightFixtures();
+        var 单位 = f.战场.Unit("单位").At(1f, -0.5f).SpawnStarted();
+        var 字段 = typeof(Data_单位主属性).GetField(状态)!;
+        var 模板 = new GameObject(类型.Name);
+        var 骨架 = 模板.AddComponent<ArmatureComponent>();
+        骨架.ArmatureName = "冻结特效";
+        var tx = 模板.AddComponent(类型);
+        类型.GetField("Data_Arm")!.SetValue(tx, 骨架);
+        类型.GetField("Data_主属性")!.SetValue(tx, 单位);
+        类型.GetField("动画")!.SetValue(tx, "冻结");
+        类型.GetField("高度")!.SetValue(tx, 1f);
+        var 实例 = f.World.Instantiate(模板);
+
+        // Hold the status up while the tick would count it down.
+        for (int i = 0; i < 3; i++)
+        {
+            字段.SetValue(单位, 5f);
+            f.World.Step();
+        }
+        Assert.True(实例 != null);
+        Assert.Equal(new Vector3(1f, 0.5f, 0f), 实例!.Transform.Position);
+        Assert.Equal(MathUtil.SortingOrder(0.5f, K), 实例.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Equal("冻结", 实例.GetComponent<ArmatureComponent>()!.Animation.LastAnimationName);
+
+        字段.SetValue(单位, 0f);
+        f.World.Step();
         Assert.True(实例 == null);
     }
 

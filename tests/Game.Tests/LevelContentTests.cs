@@ -7,7 +7,7 @@ namespace Hedgerow.Game.Tests;
 public class LevelContentTests
 {
     const string 场景 = "场景_关卡_前院白天";
-    const string 关卡 = "前院白天_1";
+    const string 关卡 = "前院白天";
 
     sealed class 关卡世界
     {
@@ -39,11 +39,42 @@ public class LevelContentTests
             W.Input.MoveMouse(p.X, p.Y);
         }
 
-        /// <summary>Plays until the level ends: hovers over every sky sun, plants a shooter per row from the left as suns and cooldown allow.</summary>
+        /// <summary>Picks the pea shooter by pointer, fills the other frames with the next pool cards and starts the battle.</summary>
+        public void 选卡并开始()
+        {
+            点击(找<Data_卡槽>("卡槽_豌豆射手"));
+            foreach (var 名字 in new[] { "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_睡莲" })
+                找<Data_卡槽>(名字).点击();
+            W.Step();
+            Assert.True(管理器.开始战斗按钮!.Interactable);
+            点击(管理器.开始战斗按钮);
+            W.RunFor(1.8f);
+        }
+
+        /// <summary>Clicks the middle of a user-interface element, on a screen or a world-space canvas.</summary>
+        public void 点击(Component 元素)
+        {
+            var 中心 = ((RectTransform)元素.Transform).GetScreenRect().Center;
+            W.Click(中心.X, 中心.Y);
+        }
+
+        /// <summary>
+        /// Plays until the level ends: hovers over every sky sun that has landed, and clicks the shooter's card and then
+        /// the next cell of <paramref name="种植"/> whenever suns and the cooldown allow.
+        /// </summary>
         public bool 玩(Queue<(int 行, int 列)> 种植, float 最多秒)
         {
-            return W.RunUntil(() =>
+            float 结束 = W.World.Time.Time + 最多秒;
+            while (!管理器.游戏结束 && W.World.Time.Time < 结束)
             {
+                var 卡 = 管理器.UI_卡牌框集[1];
+                if (管理器.开始战斗 && 种植.Count > 0 && 卡.冷却_当前值 >= 卡.冷却_上限值 && 管理器.资源_阳光 >= 卡.资源_价格)
+                {
+                    点击(卡);
+                    var (行, 列) = 种植.Dequeue();
+                    点击(格子(行, 列));
+                    continue;
+                }
                 Data_阳光? 阳光 = null;
                 foreach (var go in W.World.Objects)
                 {
@@ -55,18 +86,9 @@ public class LevelContentTests
                     }
                 }
                 指向(阳光 != null ? 阳光.Transform.Position : new Vector3(-8.8f, 4.9f, 0f));
-                if (管理器.开始战斗 && 种植.Count > 0)
-                {
-                    var 卡 = 管理器.UI_卡牌框集[1];
-                    if (卡.冷却_当前值 >= 卡.冷却_上限值 && 管理器.资源_阳光 >= 卡.资源_价格)
-                    {
-                        卡.点击();
-                        var (行, 列) = 种植.Dequeue();
-                        格子(行, 列).点击();
-                    }
-                }
-                return 管理器.游戏结束;
-            }, 最多秒);
+                W.Step();
+            }
+            return 管理器.游戏结束;
         }
     }
 
@@ -74,7 +96,7 @@ public class LevelContentTests
     public void The_battle_scene_sets_its_level_up_from_the_stored_name()
     {
         var l = new 关卡世界(1);
-        Assert.Equal(2, l.管理器.UI_卡牌框集.Count);
+        Assert.Equal(6, l.管理器.UI_卡牌框集.Count);
         Assert.Equal("Bt_铲子", l.管理器.UI_卡牌框集[0].资源_单位!.Name);
         Assert.Equal(5, l.刷怪器.最大波数);
         Assert.Equal(new[] { 1, 2, 3, 4, 8 }, l.刷怪器.数量1);
@@ -88,15 +110,12 @@ public class LevelContentTests
     public void A_player_who_picks_the_pea_shooter_and_defends_every_row_wins_the_first_level()
     {
         var l = new 关卡世界(3);
-        l.找<Data_卡槽>("卡槽_豌豆射手").点击();
-        l.W.Step();
-        Assert.True(l.管理器.开始战斗按钮!.Interactable);
-        l.管理器.开始战斗按钮.Press();
-        l.W.RunFor(1.8f);
+        l.选卡并开始();
         Assert.Equal(1f, l.游戏.游戏属性_游戏速度);
 
         var 种植 = new Queue<(int, int)>(new[] { (3, 1), (2, 1), (4, 1), (1, 1), (5, 1), (3, 2), (2, 2), (4, 2), (1, 2), (5, 2) });
         Assert.True(l.玩(种植, 400f));
+        Assert.InRange(l.游戏.Obj总单位集.Count(u => u.标签 == "豌豆射手"), 5, 10);
         Assert.True(l.刷怪器.UI_胜利面板!.GameObject.ActiveSelf);
         Assert.False(l.管理器.UI_游戏失败!.GameObject.ActiveSelf);
         Assert.Equal(5, l.刷怪器.波数);
@@ -106,11 +125,28 @@ public class LevelContentTests
     public void A_player_who_plants_nothing_loses_the_first_level_once_the_mowers_are_spent()
     {
         var l = new 关卡世界(3);
-        l.找<Data_卡槽>("卡槽_豌豆射手").点击();
-        l.W.Step();
-        l.管理器.开始战斗按钮!.Press();
+        l.选卡并开始();
         Assert.True(l.玩(new Queue<(int, int)>(), 400f));
         Assert.True(l.管理器.UI_游戏失败!.GameObject.ActiveSelf);
         Assert.False(l.刷怪器.UI_胜利面板!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fixed_shovel_card_takes_a_planted_shooter_back_for_nothing()
+    {
+        var l = new 关卡世界(5);
+        l.选卡并开始();
+        l.点击(l.管理器.UI_卡牌框集[1]);
+        l.点击(l.格子(2, 3));
+        l.W.Step();
+        var 豌豆 = l.游戏.Obj总单位集.Single(u => u.标签 == "豌豆射手");
+        int 阳光 = l.管理器.资源_阳光;
+
+        l.点击(l.管理器.UI_卡牌框集[0]);
+        l.点击(l.格子(2, 3));
+        Assert.True(豌豆.铲除);
+        Assert.Equal(阳光, l.管理器.资源_阳光);
+        l.W.RunFor(3f);
+        Assert.True(豌豆 == null);
     }
 }

@@ -207,6 +207,55 @@ public class LevelManagerTests
         f.World.Click(屏幕.X, 屏幕.Y);
         Assert.False(数据.状态_无法移动);
     }
+
+    [Theory]
+    [InlineData(2, 0, false, false)]
+    [InlineData(3, 0, true, false)]
+    [InlineData(4, 0, false, false)]
+    [InlineData(0, 3, false, true)]
+    [InlineData(0, 4, false, true)]
+    public void Camp_one_loses_at_exactly_three_fallen_flags_and_camp_two_at_three_or_more(int 分数, int 阵营2分数, bool 僵尸胜, bool 植物胜)
+    {
+        var f = new LevelFixture(游戏速度: 1f);
+        var m = f.管理器;
+        Transform 图标(string 名字) => f.World.Create(名字).Transform;
+        (m.分数1, m.分数2, m.分数3, m.失去分数1, m.失去分数2, m.失去分数3) = (图标("分数1"), 图标("分数2"), 图标("分数3"), 图标("失1"), 图标("失2"), 图标("失3"));
+        m.阵营2分数1 = 图标("阵营2分数1");
+        var 僵尸胜利 = 图标("阵营2胜利");
+        var 植物胜利 = 图标("阵营1胜利");
+        僵尸胜利.GameObject.SetActive(false);
+        植物胜利.GameObject.SetActive(false);
+        (m.UI_阵营2胜利, m.UI_阵营1胜利) = (僵尸胜利, 植物胜利);
+        (m.分数, m.阵营2分数) = (分数, 阵营2分数);
+        f.World.Step();
+        Assert.Equal(僵尸胜, 僵尸胜利.GameObject.ActiveSelf);
+        Assert.Equal(植物胜, 植物胜利.GameObject.ActiveSelf);
+        Assert.Equal(分数 is < 1 or > 3, m.分数1.GameObject.ActiveSelf);
+        Assert.Equal(分数 >= 2, m.失去分数2.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_tap_targets_under_one_point_are_both_handled_in_the_same_frame()
+    {
+        var f = new LevelFixture(游戏速度: 1f);
+        var 数据 = new List<Data_单位主属性>();
+        foreach (var 标签 in new[] { "霸王蕉", "宇宙榛子炮" })
+        {
+            var 植物 = f.World.Instantiate(LevelFixture.植物模板(标签), Vector3.Zero);
+            var 点击 = f.World.Create("点击", 植物.Transform);
+            点击.Tag = "点击碰撞";
+            点击.AddComponent<BoxCollider2D>().IsTrigger = true;
+            数据.Add(植物.GetComponent<Data_单位主属性>()!);
+        }
+        数据[1].宇宙能量_上限值 = 数据[1].宇宙能量_当前值 = 1;
+        f.World.Step();
+        var 屏幕 = f.屏幕(Vector3.Zero);
+        f.World.Input.MoveMouse(屏幕.X, 屏幕.Y);
+        f.World.Input.PressMouse(0);
+        f.World.Step();
+        Assert.True(数据[0].状态_无法移动);
+        Assert.Equal("attack", 数据[1].状态机_状态);
+    }
 }
 
 static class EngineObjectFinder

@@ -245,4 +245,21 @@ public class LevelSpawnerTests
         Assert.True(f.管理器.游戏结束);
         Assert.True(f.胜利面板.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void An_endless_stage_of_three_waves_spawns_two_and_is_won_when_the_countdown_to_the_third_runs_out()
+    {
+        var f = 关卡(new[] { 1, 1, 5 }, 初始: 1f, 间隔: 3f);
+        f.管理器.无尽模式 = true;
+        var 无尽面板 = f.World.Create("无尽胜利");
+        无尽面板.SetActive(false);
+        f.刷怪器.UI_胜利面板_无尽 = 无尽面板.Transform;
+        f.刷怪器.开启刷怪器();
+        Assert.True(f.World.RunUntil(() => f.管理器.游戏结束, 30f));
+        Assert.Equal(3, f.刷怪器.波数);
+        Assert.Equal(2, f.场上僵尸());
+        Assert.Equal(5, f.刷怪器.数量1[2]);
+        Assert.True(无尽面板.ActiveSelf);
+        Assert.False(f.胜利面板.GameObject.ActiveSelf);
+    }
 }

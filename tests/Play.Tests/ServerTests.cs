@@ -147,6 +147,22 @@ public class ServerTests
     }
 
     [Fact]
+    public async Task Game_that_quits_ends_and_closes_its_page()
+    {
+        await using var server = await TestServer.StartAsync(arrange: w => w.Application.Quit());
+        using var socket = await ConnectAsync(server, server.Server.PageAddress.TrimEnd('/'));
+        var buffer = new byte[256 * 1024];
+        WebSocketReceiveResult result;
+        do
+            result = await socket.ReceiveAsync(buffer, CancellationToken.None);
+        while (result.MessageType != WebSocketMessageType.Close);
+
+        Assert.Equal(WebSocketCloseStatus.NormalClosure, socket.CloseStatus);
+        Assert.True(await server.GameEndedAsync());
+        Assert.Single(Directory.GetFiles(server.PrefsFolder, "prefs-*.json"));
+    }
+
+    [Fact]
     public async Task Lost_connection_stops_its_game()
     {
         await using var server = await TestServer.StartAsync();

@@ -9,16 +9,19 @@ namespace Hedgerow.Play.Tests;
 /// <summary>Units without art must still show what they are doing: their caption carries name, clip, armour and health.</summary>
 public class UnitCaptionTests
 {
-    static (TestWorld World, Data_单位主属性 Record, ArmatureComponent Armature) Zombie()
+    /// <summary>A small content folder of the tests' own: one armature whose parts have sprites, one whose parts have none.</summary>
+    static string FixtureContent => Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
+
+    static (TestWorld World, Data_单位主属性 Record, ArmatureComponent Armature) Unit(string armatureName = "测试单位")
     {
-        var world = TestWorld.FromContent();
+        var world = TestWorld.FromContent(FixtureContent);
         var cam = world.Create("Main Camera");
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>();
-        var go = world.Create("Obj_普通僵尸");
+        var go = world.Create("Obj_" + armatureName);
         var record = go.AddComponent<Data_单位主属性>();
         var armature = go.AddComponent<ArmatureComponent>();
-        armature.ArmatureName = "普通僵尸";
+        armature.ArmatureName = armatureName;
         record.Data_Arm = armature;
         record.生命值_上限值 = 200f;
         record.生命值_当前值 = 200f;
@@ -26,13 +29,16 @@ public class UnitCaptionTests
         return (world, record, armature);
     }
 
-    // No part of the zombie has art, so its caption is the only thing on the board.
-    static JsonCaption Caption(System.Text.Json.JsonElement message) => new(Updates(message).Single());
+    static JsonCaption CaptionIn(System.Text.Json.JsonElement message, int id) =>
+        new(Updates(message).Single(u => u.GetProperty("i").GetInt32() == id));
+
+    static int CaptionId(System.Text.Json.JsonElement first) =>
+        Updates(first).Single(u => u.GetProperty("k").GetString() == "a").GetProperty("i").GetInt32();
 
     [Fact]
     public void Caption_shows_the_clip_as_it_changes_from_walk_to_attack()
     {
-        var (world, _, armature) = Zombie();
+        var (world, _, armature) = Unit();
         var reader = new SnapshotReader();
         armature.Animation.Play("walk0");
         world.Step();
@@ -41,48 +47,109 @@ public class UnitCaptionTests
         world.Step();
         var attacking = reader.Next(world.World);
 
-        var first = Caption(walking);
-        Assert.Equal("普通僵尸", first.Name);
+        int id = CaptionId(walking);
+        var first = CaptionIn(walking, id);
+        Assert.Equal("测试单位", first.Name);
         Assert.Equal("walk0", first.State);
-        Assert.Equal("attack0", Caption(attacking).State);
+        Assert.Equal("attack0", CaptionIn(attacking, id).State);
     }
 
     [Fact]
-    public void Caption_carries_health_and_armour_stage_and_asks_for_a_body_when_no_part_has_art()
+    public void Every_drawn_part_of_a_unit_carries_its_clip()
     {
-        var (world, record, _) = Zombie();
+        var (world, _, armature) = Unit();
+        armature.Animation.Play("attack0");
+        world.Step();
+
+        var parts = Updates(new SnapshotReader().Next(world.World)).Where(u => u.GetProperty("k").GetString() == "s").ToList();
+
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Equal("attack0", p.GetProperty("s").GetString()));
+        Assert.All(parts, p => Assert.Equal(FrameSnapshot.UnitPart, p.GetProperty("m").GetInt32()));
+    }
+
+    [Fact]
+    public void Caption_carries_health_and_armour_stage()
+    {
+        var (world, record, _) = Unit();
         var reader = new SnapshotReader();
         record.防具_名称 = "路障";
         record.防具_上限值 = 370f;
         record.防具_当前值 = 100f;
         record.防具_临界状态 = 2;
         record.生命值_当前值 = 50f;
+        record.判断_阵营 = 2;
         world.Step();
 
-        var caption = Caption(reader.Next(world.World));
+        var message = reader.Next(world.World);
+        var caption = CaptionIn(message, CaptionId(message));
 
         Assert.Equal(0.25, caption.Fill);
         Assert.Equal("路障", caption.Text);
         Assert.Equal(3, caption.Mode & 15);
+        Assert.Equal(2, caption.Mode / FrameSnapshot.SideUnit % 4);
+    }
+
+    [Theory]
+    [InlineData("测试单位", 0)]
+    [InlineData("无图单位", FrameSnapshot.NoPartsDrawn)]
+    public void Caption_asks_for_a_body_only_for_a_unit_with_nothing_drawn(string armature, int flag)
+    {
+        var (world, _, _) = Unit(armature);
+
+        var caption = Updates(new SnapshotReader().Next(world.World)).Single(u => u.GetProperty("k").GetString() == "a");
+
+        Assert.Equal(flag, new JsonCaption(caption).Mode & FrameSnapshot.NoPartsDrawn);
+    }
+
+    [Fact]
+    public void Body_of_a_unit_without_art_shows_the_hit_flash_on_its_parts()
+    {
+        var world = TestWorld.FromContent(FixtureContent);
+        var armature = world.Create("Obj_无图单位").AddComponent<ArmatureComponent>();
+        armature.ArmatureName = "无图单位";
+        world.Step();
+        var reader = new SnapshotReader();
+        reader.Next(world.World);
+
+        armature.Armature.Slots[0].Renderer!.Material.Color = new Color(2f, 2f, 2f, 1f);
+        world.Step();
+        var flash = Updates(reader.Next(world.World)).Single();
+
+        Assert.Equal(2.0, flash.GetProperty("c")[0].GetDouble());
+    }
+
+    [Fact]
+    public void Unit_record_without_any_renderer_gets_a_body()
+    {
+        var world = Fixtures.WorldWithCamera();
+        var bare = world.Create("Obj_无图").AddComponent<Data_单位主属性>();
+        bare.生命值_上限值 = 10f;
+        bare.生命值_当前值 = 10f;
+        world.Step();
+
+        var caption = new JsonCaption(Updates(new SnapshotReader().Next(world.World)).Single());
+
+        Assert.Equal("Obj_无图", caption.Name);
         Assert.Equal(FrameSnapshot.NoPartsDrawn, caption.Mode & FrameSnapshot.NoPartsDrawn);
     }
 
     [Fact]
     public void Armour_that_is_gone_leaves_the_caption()
     {
-        var (world, record, _) = Zombie();
+        var (world, record, _) = Unit();
         var reader = new SnapshotReader();
         record.防具_名称 = "铁桶";
         record.防具_当前值 = 10f;
         world.Step();
-        reader.Next(world.World);
+        int id = CaptionId(reader.Next(world.World));
         record.防具_当前值 = 0f;
         world.Step();
 
-        var change = Updates(reader.Next(world.World)).Single();
+        var change = CaptionIn(reader.Next(world.World), id);
 
-        Assert.Equal("", change.GetProperty("t").GetString());
-        Assert.Equal(FrameSnapshot.NoPartsDrawn, change.GetProperty("m").GetInt32());
+        Assert.Equal("", change.Text);
+        Assert.Equal(0, change.Mode & 15);
     }
 
     readonly record struct JsonCaption(System.Text.Json.JsonElement E)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 
@@ -12,6 +13,9 @@ namespace Hedgerow.Engine;
 public sealed class ContentLoader
 {
     static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // Parsed files, shared by every load in the process (tests load the same folder many times); a changed file is read again.
+    static readonly ConcurrentDictionary<string, (DateTime Written, long Length, JsonElement Root)> parsed = new(StringComparer.Ordinal);
 
     readonly ComponentTypes types;
     readonly List<Type> readerTypes = new();
@@ -127,6 +131,7 @@ public sealed class ContentLoader
             throw new DirectoryNotFoundException($"The content folder {root} does not exist.");
         world.Enter();
         var readers = readerTypes.Select(t => (IAssetReader)Activator.CreateInstance(t)!).Concat(addedReaders).ToList();
+        CheckKinds(root, readers);
         int files = 0;
         var store = world.Resources;
 
@@ -218,6 +223,33 @@ public sealed class ContentLoader
         return new ContentSummary(root, files, templates.Count, scenes.Count, sprites, sounds, build);
     }
 
+    /// <summary>A .json file or folder of them that nothing reads is a mistake (a misspelt "template/"), not silence.</summary>
+    static void CheckKinds(string root, List<IAssetReader> readers)
+    {
+        var files = new HashSet<string>(StringComparer.Ordinal) { "layers.json", "assets.json" };
+        var folders = new HashSet<string>(StringComparer.Ordinal) { "assets", "templates", "scenes" };
+        foreach (var r in readers)
+            folders.Add(r.Folder);
+        foreach (var f in Directory.EnumerateFiles(root, "*.json").Order(StringComparer.Ordinal))
+            if (!files.Contains(Path.GetFileName(f)))
+                throw new ContentException(Relative(root, f), JsonPaths.Root, $"a file of a known kind: {string.Join(", ", files)}, or one inside {string.Join("/, ", folders.Order(StringComparer.Ordinal))}/");
+        foreach (var d in Directory.EnumerateDirectories(root).Order(StringComparer.Ordinal))
+        {
+            if (folders.Contains(Path.GetFileName(d)))
+                continue;
+            var stray = Directory.EnumerateFiles(d, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).FirstOrDefault();
+            if (stray is not null)
+                throw new ContentException(Relative(root, stray), JsonPaths.Root, $"a folder of a known kind ({string.Join(", ", folders.Order(StringComparer.Ordinal))}); nothing reads {Path.GetFileName(d)}/");
+        }
+        string scenes = Path.Combine(root, "scenes");
+        if (Directory.Exists(scenes))
+        {
+            var nested = Directory.EnumerateDirectories(scenes).SelectMany(d => Directory.EnumerateFiles(d, "*.json", SearchOption.AllDirectories)).Order(StringComparer.Ordinal).FirstOrDefault();
+            if (nested is not null)
+                throw new ContentException(Relative(root, nested), JsonPaths.Root, "a scene directly in scenes/, which has no folders");
+        }
+    }
+
     static SceneDefinition ReadScene(string name, string file, JsonElement e, SpecReader specs, SpecResolver resolver, HierarchyBuilder builder)
     {
         var props = SpecReader.Properties(e, file, JsonPaths.Root);
@@ -285,10 +317,15 @@ public sealed class ContentLoader
     static JsonElement Parse(string root, string file)
     {
         string rel = Relative(root, file);
+        var info = new FileInfo(file);
+        if (parsed.TryGetValue(info.FullName, out var known) && known.Written == info.LastWriteTimeUtc && known.Length == info.Length)
+            return known.Root;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), jsonOptions);
-            return doc.RootElement.Clone();
+            var element = doc.RootElement.Clone();
+            parsed[info.FullName] = (info.LastWriteTimeUtc, info.Length, element);
+            return element;
         }
         catch (JsonException e)
         {

@@ -140,7 +140,12 @@ internal sealed class SpecReader
         if (e.ValueKind != JsonValueKind.Object)
             throw new ContentException(file, path, $"a component {{\"type\": ..., fields...}}, not {ValueReader.Kind(e)}");
         if (!e.TryGetProperty("type", out var typeValue))
-            throw new ContentException(file, path, "a component with a \"type\"");
+        {
+            bool looksLikeObject = e.TryGetProperty("components", out _) || e.TryGetProperty("children", out _) || e.TryGetProperty("transform", out _);
+            throw new ContentException(file, path, looksLikeObject
+                ? "a component with a \"type\"; this is an object, which goes in \"children\""
+                : "a component with a \"type\"");
+        }
         string typeName = String(typeValue, file, JsonPaths.Property(path, "type"), "the name of a component class");
         var type = types.Find(typeName, out string problem) ?? throw new ContentException(file, JsonPaths.Property(path, "type"), problem);
         if (typeof(Transform).IsAssignableFrom(type))

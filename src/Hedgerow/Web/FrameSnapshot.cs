@@ -12,7 +12,7 @@ namespace Hedgerow.Web;
 /// with short keys and rounded numbers. Items carry their draw-order keys; the page sorts.
 /// </summary>
 /// <remarks>
-/// Message: <c>{"f":frame, "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
+/// Message: <c>{"f":frame, "sc":"scene", "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
 /// "snd":[["clip",volume]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
 /// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/); a new
@@ -38,6 +38,7 @@ public sealed class FrameSnapshot
     readonly int[] camera = new int[6];
     long frame;
     int nextId = 1;
+    string? lastScene;
     bool anyItem;
 
     public FrameSnapshot()
@@ -70,6 +71,7 @@ public sealed class FrameSnapshot
         json.WriteStartObject();
         json.WriteNumber("f", frame);
         WriteCamera(world);
+        WriteScene(world.SceneManager.ActiveScene.Name);
 
         anyItem = false;
         var objects = world.Objects;
@@ -118,6 +120,14 @@ public sealed class FrameSnapshot
         json.WriteEndArray();
     }
 
+    void WriteScene(string name)
+    {
+        if (string.Equals(name, lastScene, StringComparison.Ordinal))
+            return;
+        lastScene = name;
+        json.WriteString("sc", name);
+    }
+
     void CollectSprites(GameObject go)
     {
         go.GetComponents(renderers);
@@ -139,6 +149,13 @@ public sealed class FrameSnapshot
             SetColour(ref s, r.Color * r.Material.Color);
             s.Name = r.Sprite.Name;
             s.Art = r.Sprite.File ?? "";
+            var armature = r.GetComponentInParent<ArmatureComponent>();
+            if (armature != null && armature.Data != null)
+            {
+                // Each part shows its unit's clip, so a walking or attacking unit looks it as a whole.
+                s.State = armature.Animation.LastAnimationName;
+                s.Mode = UnitPart;
+            }
             var item = ItemFor(r, 's');
             var group = r.GetComponentInParent<SortingGroup>();
             if (group != null)
@@ -197,16 +214,40 @@ public sealed class FrameSnapshot
             if (record.防具_名称.Length > 0 && record.防具_当前值 > 0f)
             {
                 s.Text = record.防具_名称;
-                s.Mode = record.防具_临界状态 + 1;
+                s.Mode = Math.Clamp(record.防具_临界状态 + 1, 1, 15);
             }
+            s.Mode |= Math.Clamp(record.判断_阵营, 0, 3) * SideUnit;
         }
         if (!HasDrawnPart(go, armature))
+        {
             s.Mode |= NoPartsDrawn;
+            // The game tints and flashes a unit through its parts' renderers, drawn or not: the body shows it.
+            var part = FirstPart(armature);
+            if (part != null)
+                SetColour(ref s, part.Color * part.Material.Color);
+        }
         Emit(item, s);
     }
 
+    /// <summary>A caption's side (1 the player's, 2 the attackers') is its mode's bits 5–6: the mode divided by this, modulo 4.</summary>
+    public const int SideUnit = 32;
+
+    /// <summary>Set on a sprite that is a part (slot) of an armature.</summary>
+    public const int UnitPart = 1;
+
     /// <summary>Set on a unit's caption when nothing of it is drawn (no sprites in content): the page draws a body for it.</summary>
     public const int NoPartsDrawn = 16;
+
+    static SpriteRenderer? FirstPart(ArmatureComponent? armature)
+    {
+        if (armature == null || armature.Data == null)
+            return null;
+        var slots = armature.Armature.Slots;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].Renderer != null)
+                return slots[i].Renderer;
+        return null;
+    }
 
     static bool HasDrawnPart(GameObject go, ArmatureComponent? armature)
     {
@@ -256,7 +297,7 @@ public sealed class FrameSnapshot
             if (text != null && text.Enabled && text.Value.Length > 0)
                 EmitText(text, rt, ref ui);
             var button = go.GetComponent<Button>();
-            if (button != null && button.Enabled && button.TargetGraphic == null)
+            if (button != null && button.Enabled && button.TargetGraphic == null && image == null)
                 EmitButton(button, rt, ref ui);
         }
         var t = go.Transform;
@@ -272,11 +313,14 @@ public sealed class FrameSnapshot
     {
         var s = UiState(rt, ref ui);
         var colour = image.Color;
+        // A control's picture is its face: the one it tints, or the one on its own object when it names none.
         var selectable = image.GetComponent<Selectable>();
-        if (selectable != null && ReferenceEquals(selectable.TargetGraphic, image))
+        if (selectable != null && selectable.Enabled)
         {
-            colour *= selectable.CurrentTint;
-            s.Mode |= ButtonFace | (selectable.Interactable ? 0 : ButtonDisabled);
+            if (ReferenceEquals(selectable.TargetGraphic, image))
+                colour *= selectable.CurrentTint;
+            if (ReferenceEquals(selectable.TargetGraphic, image) || selectable.TargetGraphic == null)
+                s.Mode |= ButtonFace | (selectable.Interactable ? 0 : ButtonDisabled);
         }
         SetColour(ref s, colour);
         s.Name = image.Sprite is null ? "" : image.Sprite.Name;

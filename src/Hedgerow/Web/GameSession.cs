@@ -14,6 +14,7 @@ public sealed class GameSession
 {
     public const float FrameSeconds = 1f / 60f;
     const int MaxEventBytes = 4096;
+    const int MaxQueuedEvents = 1024;
 
     readonly WebSocket socket;
     readonly Func<World> createWorld;
@@ -37,10 +38,14 @@ public sealed class GameSession
         var thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
         thread.Start();
         var receiving = ReceiveQuietlyAsync(stop);
-        if (await Task.WhenAny(receiving, finished.Task) == finished.Task && failure is not null)
+        if (await Task.WhenAny(receiving, finished.Task) == finished.Task)
         {
-            // The game failed on its own: the page learns that it stopped, not how (the details are in the server's log).
-            await CloseQuietlyAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
+            // The game ended on its own: the player quit, or it failed. The page learns that it failed, not how
+            // (the details are in the server's log).
+            if (failure is null)
+                await CloseQuietlyAsync(WebSocketCloseStatus.NormalClosure, "quit");
+            else
+                await CloseQuietlyAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
             await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
             return;
         }
@@ -88,7 +93,8 @@ public sealed class GameSession
                 return; // no event of the page is that long: not our page
             if (!result.EndOfMessage)
                 continue;
-            if (result.MessageType == WebSocketMessageType.Text)
+            // A page far ahead of its game (a stalled frame) loses its newest events, not the game's memory.
+            if (result.MessageType == WebSocketMessageType.Text && events.Count < MaxQueuedEvents)
                 events.Enqueue(message.ToArray());
             message.SetLength(0);
         }
@@ -109,6 +115,8 @@ public sealed class GameSession
                 FeedInput(world);
                 world.Step(FrameSeconds);
                 Send(snapshot.Build(world));
+                if (world.Application.QuitRequested)
+                    break;
                 next += FrameSeconds;
                 double now = clock.Elapsed.TotalSeconds;
                 if (now - next > 0.25)

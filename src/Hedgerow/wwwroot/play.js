@@ -36,6 +36,7 @@
     state.ended = true;
     state.closeReason = e.reason;
     status.textContent = (e.reason && e.code !== 1000 ? e.reason + " " : "") + "The game has ended. Reload the page to play again.";
+    if (e.reason === "quit") status.textContent = "You left the game. Reload the page to play again.";
   };
 
   function send(event) {
@@ -44,6 +45,7 @@
 
   function apply(msg) {
     state.frame = msg.f;
+    if (msg.sc !== undefined) state.scene = msg.sc;
     if (msg.cam) {
       const [x, y, size, pw, ph, bg] = msg.cam;
       state.cam = { x, y, size, pw, ph, bg: "#" + bg };
@@ -52,7 +54,7 @@
       for (const u of msg.u) {
         let item = state.items.get(u.i);
         if (!item) {
-          item = { i: u.i, k: "s", x: 0, y: 0, w: 0, h: 0, r: 0, c: [1, 1, 1, 1], z: [0, 0, 0, 0], n: "", s: "", t: "", fi: 1, fs: 14, m: 0 };
+          item = { i: u.i, k: "s", x: 0, y: 0, w: 0, h: 0, r: 0, c: [1, 1, 1, 1], z: [0, 0, 0, 0], n: "", s: "", t: "", m: 0 };
           state.items.set(u.i, item);
           state.orderDirty = true;
         }
@@ -188,7 +190,9 @@
     const w = Math.abs(item.w) * ppu, h = Math.abs(item.h) * ppu;
     if (w < 0.5 || h < 0.5) return;
     const look = mood(item.s);
-    const [hue, sat, lig] = baseColour(item.n);
+    let [hue, sat, lig] = baseColour(item.n);
+    if (item.side === 1) { hue = 80 + (hue % 70); }
+    else if (item.side === 2) { hue = 20 + (hue % 30); sat = 12 + (sat % 20); lig = 40 + (lig % 15); }
     let [r, g, b] = hslToRgb(hue, sat, lig);
     const [cr, cg, cb, ca] = item.c;
     if (cr < 1 || cg < 1 || cb < 1) {
@@ -197,13 +201,16 @@
     }
     const flash = Math.max(cr, cg, cb) - 1;
     let alpha = ca;
+    const part = (item.m & 1) !== 0;
     if (look === "dead") { r = g = b = (r + g + b) / 3; alpha *= 0.55; }
-    if (look === "walk") sy += Math.sin(now / 120 + item.i) * Math.min(3, h * 0.04);
+    // The parts of one unit share its group, so they bob together.
+    if (look === "walk") sy += Math.sin(now / 120 + item.z[2]) * 3;
+    if (look === "attack" && part) sx += Math.sin(now / 40 + item.z[2]) * 1.5;
 
     ctx.save();
     ctx.translate(sx, sy);
     if (item.r) ctx.rotate((-item.r * Math.PI) / 180);
-    if (look === "dead") ctx.rotate(0.25);
+    if (look === "dead" && !part) ctx.rotate(0.25);
     ctx.globalAlpha = Math.max(0, Math.min(1, alpha));
     const img = picture(item.img);
     if (img) {
@@ -221,35 +228,44 @@
     ctx.lineWidth = look === "attack" ? 3 : 1.5;
     ctx.strokeStyle = look === "attack" ? "#d22" : "rgba(0,0,0,0.45)";
     ctx.stroke();
-    const lines = [item.n];
-    if (item.s) lines.push(item.s);
+    // A part says which part it is; its unit's caption says the rest.
+    const lines = [part ? item.n.slice(item.n.lastIndexOf("_") + 1) : item.n];
+    if (item.s && !part) lines.push(item.s);
     label(lines, 0, 0, w, h, 0.3 * r + 0.59 * g + 0.11 * b > 0.6 ? "#222" : "#fff");
     ctx.restore();
   }
 
-  // A unit's caption under its feet: name and clip, armour and its stage, a health bar; a body when it has no drawn parts.
+  // A unit's caption under its feet: name and clip, armour and its stage, a health bar. A unit with no drawn parts
+  // gets a body that carries its name, clip, tint and hit flash, and the caption keeps the rest.
   function drawUnit(item, now) {
     let [sx, sy] = toScreen(item.x, item.y);
     const look = mood(item.s);
-    if (item.m & 16) {
-      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0 }, now);
+    const bodily = (item.m & 16) !== 0;
+    if (bodily) {
+      // Each side keeps its own palette: the player's in greens, the attackers' in greys and browns.
+      const side = (item.m >> 5) & 3;
+      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0, m: 0, side }, now);
       sy += 2;
     }
     const armour = item.m & 15;
-    const lines = [item.s ? `${item.n} · ${item.s}` : item.n];
+    const lines = [];
+    if (!bodily) lines.push(item.s ? `${item.n} · ${item.s}` : item.n);
     if (item.t) lines.push(`${item.t} ${"▮".repeat(Math.max(1, 4 - armour))}`);
+    const bar = item.fi !== undefined;
+    if (!lines.length && !bar) return;
     ctx.font = `12px ${FONT}`;
     ctx.textAlign = "center";
     ctx.textBaseline = "top";
-    const w = Math.max(...lines.map((l) => ctx.measureText(l).width)) + 8;
-    const h = lines.length * 14 + (item.fi !== undefined ? 5 : 0) + 2;
+    const w = Math.max(44, ...lines.map((l) => ctx.measureText(l).width + 8));
+    const h = lines.length * 14 + (bar ? 5 : 0) + 2;
     ctx.fillStyle = "rgba(0,0,0,0.55)";
     ctx.fillRect(sx - w / 2, sy, w, h);
     lines.forEach((line, n) => {
-      ctx.fillStyle = n === 0 ? (look === "attack" ? "#ffb0b0" : look === "dead" ? "#aaa" : "#fff") : "#ffe08a";
+      const first = n === 0 && !bodily;
+      ctx.fillStyle = first ? (look === "attack" ? "#ffb0b0" : look === "dead" ? "#aaa" : "#fff") : "#ffe08a";
       ctx.fillText(line, sx, sy + 1 + n * 14);
     });
-    if (item.fi !== undefined) {
+    if (bar) {
       const bw = w - 6, by = sy + lines.length * 14 + 2;
       ctx.fillStyle = "#400";
       ctx.fillRect(sx - bw / 2, by, bw, 4);
@@ -288,9 +304,17 @@
       ctx.restore();
       return;
     }
+    // A named picture without art takes its name's colour under its tint, so pictures differ and white texts on
+    // them stay readable; a plain rectangle is its colour.
+    let [r, g, b] = [cr, cg, cb];
+    if (item.n) {
+      const [hue, sat, lig] = baseColour(item.n);
+      const [nr, ng, nb] = hslToRgb(hue, sat, Math.min(lig, 55));
+      r *= nr; g *= ng; b *= nb;
+    }
     ctx.save();
     ctx.globalAlpha = Math.min(1, ca);
-    ctx.fillStyle = rgba(cr, cg, cb, 1);
+    ctx.fillStyle = rgba(r, g, b, 1);
     ctx.beginPath();
     if (method === 1) {
       const fw = w * fill;
@@ -325,10 +349,9 @@
       ctx.globalAlpha = Math.min(1, ca) * 0.7;
       ctx.font = `${Math.min(12, h / 3)}px ${FONT}`;
       ctx.textAlign = "center";
-      ctx.textBaseline = "top";
-      const lum = 0.3 * cr + 0.59 * cg + 0.11 * cb;
-      ctx.fillStyle = lum > 0.55 ? "#333" : "#eee";
-      ctx.fillText(item.n, x, top + 2, w - 4);
+      ctx.textBaseline = "middle";
+      ctx.fillStyle = 0.3 * r + 0.59 * g + 0.11 * b > 0.55 ? "#333" : "#eee";
+      ctx.fillText(item.n.slice(item.n.lastIndexOf("_") + 1), x, y, w - 4);
       ctx.restore();
     }
   }
@@ -410,6 +433,13 @@
     requestAnimationFrame(draw);
   }
   requestAnimationFrame(draw);
+
+  // Where an item's centre is on the page, in CSS pixels (tests click through it).
+  state.whereOnPage = (item) => {
+    const [x, y] = item.k === "s" || item.k === "a" ? toScreen(item.x, item.y) : uiRect(item);
+    const box = canvas.getBoundingClientRect();
+    return [box.left + view.left + x * view.scale, box.top + view.top + y * view.scale];
+  };
 
   // ---- input: pointer (mouse and touch) and keys ----
 

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The coffee bean: planted onto a sleeping mushroom, it wakes every sleeper of its camp in its row within reach on its
+/// clip's "ATTACK" and removes itself on "DEATH". No scan, no timer, no target.
+/// </summary>
+public sealed class AI_咖啡豆ai : Behaviour
+{
+    const int 层偏移 = 10;
+
+    public Data_单位主属性 Data_主属性 = null!;
+
+    /// <summary>Played once, when it wakes the sleepers.</summary>
+    public List<AudioClip> 音效_攻击 = new();
+
+    /// <summary>The state whose clip was faded in last; "" forces a fresh fade-in.</summary>
+    public string 状态机_当前动画 = "";
+
+    SortingGroup? 层;
+    List<Data_单位主属性> 行单位 = new();
+
+    protected override void Start()
+    {
+        Data_主属性.状态机_状态 = "stand";
+        var 动画 = Data_主属性.Data_Arm;
+        if (动画 != null)
+        {
+            层 = 动画.GetComponent<SortingGroup>();
+            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        }
+        Update();
+    }
+
+    protected override void Update()
+    {
+        行动_生命值检测();
+        行动_状态机();
+        行动_动画更新();
+        行动_层更新();
+    }
+
+    static float 游戏速度()
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
+    }
+
+    public void 行动_生命值检测()
+    {
+        if (Data_主属性.生命值_当前值 <= 0f)
+            Destroy(GameObject);
+    }
+
+    public void 行动_状态机() => Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
+
+    public void 行动_动画更新()
+    {
+        var d = Data_主属性;
+        float 尺寸 = d.属性修正_尺寸;
+        Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return;
+        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+        if (d.状态机_状态 != 状态机_当前动画)
+        {
+            状态机_当前动画 = d.状态机_状态;
+            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+        }
+        if (d.状态机_状态 == "stand")
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * Random.Range(0.8f, 1.2f);
+    }
+
+    public void 行动_层更新()
+    {
+        if (层 != null)
+            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 层偏移);
+    }
+
+    /// <summary>The waking test: a living sleeper of the bean's own camp and row, within reach of its near edge.</summary>
+    public bool 判断_目标判断(Data_单位主属性 data)
+    {
+        var d = Data_主属性;
+        if (!(data.生命值_当前值 > 0f) || data.判断_阵营 != d.判断_阵营 || data.状态机_状态 != "sj")
+            return false;
+        Vector3 自身 = Transform.Position;
+        Vector3 对方 = data.Transform.Position;
+        float 距离 = new Vector2(对方.X - 自身.X, 对方.Y - 自身.Y).Length();
+        if (距离 - data.判断_厚度 > d.攻击_范围 * d.属性修正_尺寸)
+            return false;
+        return data.判断_行 == d.判断_行;
+    }
+
+    public void 响应_事件响应(string type, EventObject obj)
+    {
+        switch (obj.Name)
+        {
+            case "ATTACK":
+                唤醒();
+                break;
+            case "DEATH":
+                Destroy(GameObject);
+                break;
+        }
+    }
+
+    /// <summary>Wakes every qualifying sleeper, not only the one under the bean; the woken unit fades its waking clip in itself.</summary>
+    void 唤醒()
+    {
+        输出.输出_随机音效(音效_攻击);
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        var 单位集 = 管理器 != null ? 管理器.单位集_获取(Data_主属性.判断_行) : null;
+        if (单位集 == null)
+            return;
+        行单位.Clear();
+        行单位.AddRange(单位集);
+        for (int i = 0; i < 行单位.Count; i++)
+        {
+            var 单位 = 行单位[i];
+            if (单位 != null && 判断_目标判断(单位))
+            {
+                单位.状态机_状态 = "xl";
+                单位.特性_使用咖啡豆 = true;
+            }
+        }
+        行单位.Clear();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The water lily: a water carrier. Units standing on it are its passengers, stand at its height and may stay in the
+/// water while it lives; it is drawn behind them. No state machine and no frame events: its look follows its passengers.
+/// </summary>
+public sealed class AI_睡莲ai : Behaviour
+{
+    const int 层偏移 = -25;
+    const float 承载距离 = 1f;
+    const float 空载厚度 = 0.5f;
+
+    /// <summary>With a passenger, target tests reach past the lily to what stands on it.</summary>
+    const float 承载厚度 = -0.5f;
+
+    public Data_单位主属性 Data_主属性 = null!;
+
+    /// <summary>The state whose clip was faded in last; "" forces a fresh fade-in.</summary>
+    public string 状态机_当前动画 = "";
+
+    SortingGroup? 层;
+
+    protected override void Start()
+    {
+        Data_主属性.状态机_状态 = "stand";
+        var 动画 = Data_主属性.Data_Arm;
+        if (动画 != null)
+            层 = 动画.GetComponent<SortingGroup>();
+        Update();
+    }
+
+    protected override void Update()
+    {
+        行动_生命值检测();
+        行动_动画更新();
+        行动_层更新();
+    }
+
+    static float 游戏速度()
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
+    }
+
+    public void 行动_生命值检测()
+    {
+        if (Data_主属性.生命值_当前值 <= 0f)
+            Destroy(GameObject);
+    }
+
+    /// <summary>Drops the passengers that are gone or have moved off; the last one left decides the lily's look.</summary>
+    public void 行动_动画更新()
+    {
+        var d = Data_主属性;
+        var 乘客 = d.承载单位;
+        Vector3 自身 = Transform.Position;
+        for (int i = 0; i < 乘客.Count;)
+        {
+            var 单位 = 乘客[i];
+            if (单位 == null)
+            {
+                乘客.RemoveAt(i);
+                continue;
+            }
+            Vector3 p = 单位.Transform.Position;
+            if (new Vector2(p.X - 自身.X, p.Y - 自身.Y).Length() > 承载距离)
+            {
+                单位.判断_高度 = 0f;
+                乘客.RemoveAt(i);
+                continue;
+            }
+            d.状态机_状态 = 单位.判断_体型 > 1 ? "cz_fz" : "cz";
+            i++;
+        }
+        if (乘客.Count == 0)
+        {
+            d.状态机_状态 = "stand";
+            d.判断_厚度 = 空载厚度;
+        }
+        else
+            d.判断_厚度 = 承载厚度;
+
+        d.判断_当前方向 = d.判断_前进方向;
+        float 尺寸 = d.属性修正_尺寸;
+        Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return;
+        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+        if (d.状态机_状态 != 状态机_当前动画)
+        {
+            状态机_当前动画 = d.状态机_状态;
+            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+        }
+        动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * Random.Range(0.8f, 1.2f);
+    }
+
+    public void 行动_层更新()
+    {
+        if (层 != null)
+            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 层偏移);
+    }
+
+    /// <summary>Passengers that do not swim by nature lose the water; the water rule then drowns those standing in it.</summary>
+    protected override void OnDestroy()
+    {
+        var 乘客 = Data_主属性.承载单位;
+        for (int i = 0; i < 乘客.Count; i++)
+        {
+            var 单位 = 乘客[i];
+            if (单位 != null && !单位.特性_天生可下水)
+                单位.特性_可下水 = false;
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Hedgerow.Game.Tests;
+
+/// <summary>The sun producers: what they pay by day and by night, and under the no-sun rule and in sandbox mode.</summary>
+public class SunProducerTests
+{
+    // One production cycle is 2 s; 3.5 s see one sun made and collected, and no second one.
+    [Theory]
+    [InlineData("向日葵", true, false, 25)]
+    [InlineData("向日葵", false, false, 25)]
+    [InlineData("向日葵", true, true, 0)]
+    [InlineData("双子向日葵", true, false, 50)]
+    [InlineData("双子向日葵", false, true, 0)]
+    [InlineData("阳光菇", false, false, 15)]
+    [InlineData("阳光菇", true, false, 0)]
+    [InlineData("阳光菇", false, true, 0)]
+    [InlineData("宅宅萝卜", true, false, 100)]
+    [InlineData("宅宅萝卜", false, false, 50)]
+    [InlineData("宅宅萝卜", true, true, 0)]
+    public void Suns_paid_in_the_first_cycle(string 种类, bool 白天, bool 不生产阳光, int 阳光)
+    {
+        var f = new SunFixtures(白天);
+        f.管理器.游戏规则_植物不生产阳光 = 不生产阳光;
+        f.种(种类, 0f);
+
+        f.World.RunFor(3.5f);
+
+        Assert.Equal(阳光, f.关卡.资源_阳光);
+    }
+
+    [Fact]
+    public void Sunflower_pops_its_sun_above_itself_to_land_at_its_feet()
+    {
+        var f = new SunFixtures();
+        var 花 = f.种("向日葵", 1f, row: 2);
+        花.属性修正_尺寸 = 1.5f;
+        花.攻击_间隔 = SunFixtures.生产周期;
+
+        Assert.True(f.World.RunUntil(() => f.阳光().Count > 0, 1f));
+
+        var 阳光 = f.阳光()[0];
+        Assert.Equal(25, 阳光.阳光值);
+        Assert.Equal(1, 阳光.阵营);
+        Assert.Equal(-2f, 阳光.Y落点);
+        Assert.Equal(1.5f, 阳光.尺寸);
+        Assert.Equal(1.8f, 阳光.Transform.LocalScale.X, 5);
+        Assert.Equal(阳光.Transform.LocalScale.X, 阳光.Transform.LocalScale.Y);
+        Assert.Equal(new Vector3(1f, -2f + 1.2f, 0f), 阳光.Transform.Position);
+        // Reset to exactly 0, with no random offset.
+        Assert.Equal(0f, 花.攻击_间隔);
+
+        Assert.True(f.World.RunUntil(() => 阳光.拾取状态, 2f));
+        Assert.Equal(-2f, 阳光.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Camp_2_sunflower_pays_the_second_currency()
+    {
+        var f = new SunFixtures();
+        var 花 = f.种("向日葵", 0f);
+        花.判断_阵营 = 2;
+
+        f.World.RunFor(3.5f);
+
+        Assert.Equal(0, f.关卡.资源_阳光);
+        Assert.Equal(25, f.关卡.资源_阳光2);
+    }
+
+    [Fact]
+    public void No_sun_rule_stops_the_timer_but_a_full_timer_still_gives_exactly_one_more_sun()
+    {
+        var f = new SunFixtures();
+        var 满 = f.种("向日葵", 0f, row: 1);
+        var 未满 = f.种("向日葵", 0f, row: 2);
+        f.World.Step();
+        满.攻击_间隔 = SunFixtures.生产周期;
+        未满.攻击_间隔 = SunFixtures.生产周期 - 0.1f;
+        f.管理器.游戏规则_植物不生产阳光 = true;
+
+        f.World.RunFor(10f);
+
+        Assert.Equal(25, f.关卡.资源_阳光);
+        Assert.Equal(0f, 满.攻击_间隔);
+        Assert.Equal(SunFixtures.生产周期 - 0.1f, 未满.攻击_间隔, 4);
+    }
+
+    [Fact]
+    public void In_sandbox_mode_the_timers_fill_but_no_sun_is_made_and_the_radish_can_be_shovelled()
+    {
+        var f = new SunFixtures();
+        f.关卡.沙盒模式 = true;
+        var 花 = f.种("向日葵", 0f);
+        var 萝卜 = f.种("宅宅萝卜", 0f, row: 2);
+
+        f.World.RunFor(5f);
+
+        Assert.Equal(0, f.关卡.资源_阳光);
+        Assert.Empty(f.阳光());
+        Assert.True(花.攻击_间隔 >= 花.攻击_间隔上限);
+        Assert.Equal("stand", 花.状态机_状态);
+        Assert.False(萝卜.特性_不能被铲掉);
+    }
+
+    [Fact]
+    public void Twin_sunflower_makes_two_suns_a_unit_apart_with_two_sounds_then_speeds_up_the_sunflowers_of_its_camp()
+    {
+        var f = new SunFixtures(rows: 3);
+        var 双子 = f.种("双子向日葵", 2f);
+        var 同行 = f.种("向日葵", 0f, row: 1);
+        var 远处 = f.种("向日葵", 8f, row: 3);
+        var 敌方 = f.种("向日葵", 4f, row: 2);
+        敌方.判断_阵营 = 2;
+        var 非向日葵 = f.战场.Unit("豌豆射手").Camp(1, 1f).At(5f, SunFixtures.行高(2)).Spawn();
+        var 无行 = f.种("向日葵", 0f, row: 6);
+        f.World.Step();
+        双子.判断_前进方向 = -1f;
+        双子.攻击_间隔 = SunFixtures.生产周期;
+        long 声音 = f.World.World.Audio.TotalStarted;
+
+        Assert.True(f.World.RunUntil(() => f.阳光().Count >= 2, 1f));
+
+        var 阳光 = f.阳光();
+        Assert.Equal(2, 阳光.Count);
+        // Facing −1: the first sun goes to the flower's front, now on its right.
+        Assert.Equal(new Vector3(2.5f, 1.2f, 0f), 阳光[0].Transform.Position);
+        Assert.Equal(new Vector3(1.5f, 1.2f, 0f), 阳光[1].Transform.Position);
+        Assert.All(阳光, s => Assert.Equal(25, s.阳光值));
+        Assert.All(阳光, s => Assert.Equal(0f, s.Y落点));
+        Assert.Equal(2, f.World.World.Audio.TotalStarted - 声音);
+        Assert.InRange(同行.状态_双子向日葵BUFF, 11.9f, 12f);
+        Assert.InRange(远处.状态_双子向日葵BUFF, 11.9f, 12f);
+        Assert.Equal(0f, 双子.状态_双子向日葵BUFF);
+        Assert.Equal(0f, 敌方.状态_双子向日葵BUFF);
+        Assert.Equal(0f, 非向日葵.状态_双子向日葵BUFF);
+        Assert.Equal(0f, 无行.状态_双子向日葵BUFF);
+        f.World.Step();
+        Assert.Equal(1.35f, 同行.属性修正_全局速度, 4);
+    }
+
+    [Fact]
+    public void Sun_mushroom_asleep_by_day_makes_no_progress_on_its_timer_or_its_growth()
+    {
+        var f = new SunFixtures(白天: true);
+        var 菇 = f.种("阳光菇", 0f);
+        var ai = 菇.GameObject.GetComponent<AI_阳光菇ai>()!;
+
+        f.World.RunFor(5f);
+
+        Assert.Equal("sj", 菇.状态机_状态);
+        Assert.Equal(0f, 菇.攻击_间隔);
+        Assert.Equal(180f, ai.成长时间);
+    }
+
+    [Fact]
+    public void Sun_mushroom_grows_twice_to_bigger_suns_and_no_more()
+    {
+        var f = new SunFixtures(白天: false);
+        var 菇 = f.种("阳光菇", 0f);
+        var ai = 菇.GameObject.GetComponent<AI_阳光菇ai>()!;
+        菇.攻击_间隔上限 = 1000f;
+        f.World.Step();
+        Assert.Equal(1.3f, ai.成长体型, 4);
+        Assert.Equal(180f, ai.成长时间, 1);
+
+        ai.成长时间 = 0.1f;
+        Assert.True(f.World.RunUntil(() => 菇.状态机_状态 == "cz", 1f));
+        Assert.True(f.World.RunUntil(() => 菇.状态机_状态 == "stand", 2f));
+        Assert.Equal(1, ai.成长层数);
+        Assert.Equal(单位_碰撞类型.地面, 菇.判断_碰撞类型);
+        Assert.Equal(180f, ai.成长时间, 0);
+        f.World.RunFor(1f);
+        Assert.Equal(1.3f, 菇.属性修正_尺寸, 4);
+        Assert.Equal(25, 一个阳光(f, 菇));
+
+        ai.成长时间 = 0.1f;
+        Assert.True(f.World.RunUntil(() => 菇.状态机_状态 == "cz", 1f));
+        Assert.True(f.World.RunUntil(() => 菇.状态机_状态 == "stand", 2f));
+        f.World.RunFor(1f);
+        Assert.Equal(2, ai.成长层数);
+        Assert.Equal(1.69f, 菇.属性修正_尺寸, 4);
+        Assert.Equal(50, 一个阳光(f, 菇));
+
+        ai.成长时间 = 0f;
+        f.World.RunFor(1f);
+        Assert.Equal("stand", 菇.状态机_状态);
+        Assert.Equal(2, ai.成长层数);
+    }
+
+    static int 一个阳光(SunFixtures f, Data_单位主属性 菇)
+    {
+        int 之前 = f.关卡.资源_阳光;
+        菇.攻击_间隔 = 菇.攻击_间隔上限;
+        f.World.RunFor(2.5f);
+        return f.关卡.资源_阳光 - 之前;
+    }
+
+    [Fact]
+    public void Sun_mushroom_whose_timer_fills_as_its_growth_falls_due_makes_its_sun_first()
+    {
+        var f = new SunFixtures(白天: false);
+        var 菇 = f.种("阳光菇", 0f);
+        var ai = 菇.GameObject.GetComponent<AI_阳光菇ai>()!;
+        f.World.Step();
+        ai.成长时间 = 0f;
+        菇.攻击_间隔 = 菇.攻击_间隔上限;
+
+        f.World.Step();
+
+        Assert.Equal("attack", 菇.状态机_状态);
+        Assert.True(f.World.RunUntil(() => 菇.状态机_状态 == "cz", 2f));
+        var 阳光 = Assert.Single(f.阳光());
+        Assert.Equal(15, 阳光.阳光值);
+    }
+}
