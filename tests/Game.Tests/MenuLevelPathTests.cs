@@ -156,7 +156,7 @@ public sealed class MenuLevelPathTests
         p.选关("前院白天");
 
         Assert.Equal("场景_关卡_前院白天", p.场景);
-        Assert.Equal("前院白天_1", p.W.World.Prefs.GetString("关卡", ""));
+        Assert.Equal("前院白天", p.W.World.Prefs.GetString("关卡", ""));
         var 管理器 = p.管理器;
         Assert.Equal(5, 管理器.UI_刷怪器!.最大波数);
 
