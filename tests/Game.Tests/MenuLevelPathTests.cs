@@ -161,9 +161,12 @@ public sealed class MenuLevelPathTests
         Assert.Equal(5, 管理器.UI_刷怪器!.最大波数);
 
         // This board's cards and cells are pressed as its buttons; the suns are collected with the pointer.
-        p.找("UI/总选卡框/选择卡牌框/卡槽_豌豆射手").GetComponent<Data_卡槽>()!.点击();
+        // The shooter first, then whatever fills the rest of the bar.
+        foreach (var 名 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_小种子" })
+            p.找("UI/总选卡框/选择卡牌框/" + 名).GetComponent<Data_卡槽>()!.点击();
         p.W.Step();
-        管理器.开始战斗按钮!.Press();
+        Assert.True(管理器.开始战斗按钮!.Interactable);
+        管理器.开始战斗按钮.Press();
         var 种植 = new Queue<(int, int)>(new[] { (3, 1), (2, 1), (4, 1), (1, 1), (5, 1), (3, 2), (2, 2), (4, 2), (1, 2), (5, 2) });
         bool 结束 = p.W.RunUntil(() =>
         {
@@ -174,7 +177,7 @@ public sealed class MenuLevelPathTests
             {
                 卡.点击();
                 var (行, 列) = 种植.Dequeue();
-                p.找($"草坪/格子/格子{行}_{列}").GetComponent<Data_地图格子>()!.点击();
+                p.找($"格子/格子{行}_{列}").GetComponent<Data_地图格子>()!.点击();
             }
             return 管理器.游戏结束 || 管理器.UI_刷怪器!.UI_胜利面板!.GameObject.ActiveSelf;
         }, 400f);
