@@ -191,6 +191,22 @@ public sealed class MenuLevelPathTests
     }
 
 
+    [Fact]
+    public void The_sample_player_script_plays_from_launch_to_a_won_first_level()
+    {
+        var world = TestWorld.FromContent(seed: 1);
+        var script = PlayerScript.Load(Path.Combine(world.Content!.Directory, "scripts", "新玩家.txt"));
+        world.LoadScene(0);
+
+        world.Play(script, 200f);
+
+        Assert.Equal("场景_关卡_前院白天", world.World.SceneManager.ActiveScene.Name);
+        Assert.Equal("前院白天", world.World.Prefs.GetString("关卡", ""));
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        Assert.True(管理器.UI_刷怪器!.UI_胜利面板!.GameObject.ActiveSelf);
+        Assert.False(管理器.UI_游戏失败!.GameObject.ActiveSelf);
+    }
+
     /// <summary>A planting plan: whole columns, each from the middle row outwards.</summary>
     static IEnumerable<(int, int)> 列(params int[] 列号)
     {
