@@ -85,9 +85,19 @@ public class BrowserTests
         await browser.ClickItemAsync(firstLevel);
         await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
 
-        // Pick the pea shooter for the bar, then start the fight.
+        // Pick the pea shooter for the bar, fill the rest of the bar from the first cards offered, then start the fight.
         const string shooterCard = "i => i.k === 'i' && i.n === '卡片_豌豆射手'";
         await browser.ClickItemAsync(shooterCard);
+        var offered = await browser.Page.EvaluateAsync<string[]>(
+            "() => [...window.hedgerow.items.values()].filter(i => i.k === 'i' && i.z[0] === 1 && i.n.startsWith('卡片_') && i.y < 600).map(i => i.n)");
+        foreach (string card in offered)
+        {
+            if (await StartIsReadyAsync(browser))
+                break;
+            if (card is "卡片_豌豆射手" or "卡片_铲子")
+                continue;
+            await browser.ClickItemAsync($"i => i.k === 'i' && i.n === '{card}' && i.y < 600");
+        }
         await browser.ClickTextAsync("开始战斗");
         await browser.Page.WaitForFunctionAsync("() => ![...window.hedgerow.items.values()].some(i => i.t === '开始战斗')");
         int suns = await SunsAsync(browser);
@@ -121,6 +131,14 @@ public class BrowserTests
         Assert.True(collected > afterPlanting, "no sun was collected");
         Assert.Empty(browser.Errors);
     }
+
+    /// <summary>Whether the start button's face no longer shows it as unusable.</summary>
+    static Task<bool> StartIsReadyAsync(BrowserPage browser) => browser.Page.EvaluateAsync<bool>(@"() => {
+        const items = [...window.hedgerow.items.values()];
+        const label = items.find(i => i.k === 't' && i.t === '开始战斗');
+        const face = label && items.find(i => i.k === 'i' && (i.m & 64) && i.x === label.x && i.y === label.y);
+        return !!face && (face.m & 128) === 0;
+    }");
 
     /// <summary>The sun counter: the number shown at the top left of the level.</summary>
     static async Task<int> SunsAsync(BrowserPage browser)

@@ -209,6 +209,8 @@ public sealed class Data_地图格子 : Behaviour
             if (承载者 != null)
                 承载者!.承载单位.Add(单位);
         }
+        if (单位.标签 == "西瓜迫击炮" && 标签.Length > 0)
+            装填迫击炮(单位);
         if (管理器.沙盒模式)
             沙盒数值(管理器, 单位);
         else
@@ -228,6 +230,27 @@ public sealed class Data_地图格子 : Behaviour
             单位.生命值_上限值 += 500f;
             单位.生命值_当前值 += 500f;
         }
+    }
+
+    /// <summary>A mortar planted over a pitcher fires that pitcher's ammunition with its damage; the cell forgets it then.</summary>
+    void 装填迫击炮(Data_单位主属性 单位)
+    {
+        var 迫击炮 = 单位.GetComponent<AI_西瓜迫击炮ai>();
+        if (迫击炮 != null)
+        {
+            迫击炮!.子弹名字 = 标签;
+            var 弹药 = Resources.Load<GameObject>("BT_子弹_" + 标签);
+            // An ammunition without a template leaves the mortar its own shell.
+            if (弹药 != null)
+            {
+                迫击炮.物体_子弹 = 弹药;
+                var 记录 = 弹药!.GetComponent<Data_子弹主属性>();
+                if (迫击炮.图标 != null && 记录 != null)
+                    迫击炮.图标!.Sprite = 记录!.图标;
+            }
+        }
+        单位.攻击_伤害值 = 攻击力;
+        标签 = "";
     }
 
     static void 沙盒数值(Mannger_UI管理器 管理器, Data_单位主属性 单位)

@@ -165,6 +165,14 @@ public sealed class GameSession
     void Send(ReadOnlyMemory<byte> message)
     {
         // One sender (this thread); waiting here holds the game to the pace the page can take.
-        socket.SendAsync(message, WebSocketMessageType.Text, true, ending.Token).AsTask().GetAwaiter().GetResult();
+        try
+        {
+            socket.SendAsync(message, WebSocketMessageType.Text, true, ending.Token).AsTask().GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The page is gone: that ends the game, it is no fault of the game's.
+            ending.Cancel();
+        }
     }
 }

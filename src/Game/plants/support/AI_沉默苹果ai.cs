@@ -1,0 +1,61 @@
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game;
+
+/// <summary>The silence apple: whoever eats it to the core can never attack again, unless food cannot harm it.</summary>
+public sealed class AI_沉默苹果ai : Behaviour
+{
+    public Data_单位主属性 Data_主属性 = null!;
+
+    /// <summary>The state whose clip was faded in last; "" forces a fresh fade-in.</summary>
+    public string 状态机_当前动画 = "";
+
+    /// <summary>The eaten reaction has run.</summary>
+    public bool 被吃掉;
+
+    SortingGroup? 层;
+
+    protected override void Start()
+    {
+        Data_主属性.状态机_状态 = "stand";
+        层 = 墙与秒杀通用.层(Data_主属性);
+        Update();
+    }
+
+    protected override void Update()
+    {
+        行动_生命值检测();
+        行动_动画更新();
+        行动_层更新();
+    }
+
+    public void 行动_生命值检测()
+    {
+        if (Data_主属性.生命值_当前值 <= 0f)
+            Destroy(GameObject);
+    }
+
+    public void 行动_动画更新()
+    {
+        var d = Data_主属性;
+        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
+        if (动画 != null && d.状态机_状态 == "stand")
+            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
+    }
+
+    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
+
+    public void 事件响应_伤害(object A)
+    {
+        if (被吃掉 || !墙与秒杀通用.读取伤害(A, out var 弹药类型, out var 攻击者))
+            return;
+        if (弹药类型 != 伤害_弹药类型.啃食近战 || Data_主属性.生命值_当前值 > 0f)
+            return;
+        var 对方 = 墙与秒杀通用.攻击者记录(攻击者);
+        if (对方 == null || 对方!.特性_免疫食物中毒)
+            return;
+        对方.状态_沉默苹果沉默 = 1f;
+        被吃掉 = true;
+        Destroy(GameObject);
+    }
+}

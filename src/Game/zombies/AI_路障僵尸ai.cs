@@ -1,0 +1,79 @@
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The roadblock zombie: a normal zombie with a traffic cone on its head. The cone wears through its looks as its
+/// armour points go, is thrown off when they are gone or when the head falls, and rings when struck while it stands.
+/// </summary>
+public sealed class AI_路障僵尸ai : Behaviour
+{
+    static readonly 护具规格 规格 = new() { 插槽 = "路障", 护具高度 = 2.4f };
+
+    public Data_单位主属性 Data_主属性 = null!;
+
+    public GameObject? 掉落物_胳膊;
+    public GameObject? 掉落物_头部;
+
+    /// <summary>The cone, thrown off when the armour is lost.</summary>
+    public GameObject? 掉落物_路障;
+
+    public List<AudioClip> 音效_攻击 = new();
+    public List<AudioClip> 音效_攻击障碍 = new();
+    public List<AudioClip> 音效_吞噬 = new();
+    public List<AudioClip> 音效_断肢 = new();
+    public List<AudioClip> 音效_倒地 = new();
+
+    /// <summary>Played when the standing cone is struck.</summary>
+    public List<AudioClip> 音效_路障 = new();
+
+    public string? 状态机_当前动画;
+    public float 移动速率;
+
+    SortingGroup? 层;
+
+    protected override void Start()
+    {
+        层 = 僵尸模板.开始(this, Data_主属性, 响应_事件响应);
+        Update();
+    }
+
+    protected override void Update()
+    {
+        行动_生命值检测();
+        行动_状态机();
+        行动_动画更新();
+        行动_层更新();
+    }
+
+    public void 行动_生命值检测() => 防具阶段.生命值检测(this, Data_主属性, 规格, 音效_断肢, 掉落物_胳膊, 掉落物_头部, 掉落物_路障);
+
+    public void 行动_状态机() => 僵尸模板.状态机(this, Data_主属性, ref 移动速率, 音效_吞噬);
+
+    public void 行动_动画更新() => 僵尸模板.动画更新(this, Data_主属性, ref 状态机_当前动画);
+
+    public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
+
+    public bool 判断_目标判断(Data_单位主属性 data) => 僵尸模板.目标判断(Data_主属性, data);
+
+    public void 状态改变_攻击()
+    {
+        if (Data_主属性.判断_当前目标 != null)
+            Data_主属性.状态机_状态 = "attack";
+    }
+
+    public void 状态改变_移动()
+    {
+        if (Data_主属性.判断_当前目标 == null)
+            Data_主属性.状态机_状态 = "walk";
+    }
+
+    public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性);
+
+    public void 响应_事件响应(string type, EventObject obj) =>
+        僵尸模板.事件(this, Data_主属性, obj.Name, ref 移动速率, 音效_攻击, 音效_攻击障碍, 音效_倒地);
+
+    /// <summary>Rings the cone; the record beside it has applied the hit already.</summary>
+    public void 事件响应_伤害(object A) => 防具阶段.击中(A, Data_主属性, 音效_路障);
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The steps of the normal zombie that the walkers built on it keep word for word: the target test and scan, the
+/// state machine with its continuous bite, the animation update and the frame events. A walker calls these from its
+/// own template steps and keeps in its own class what it does differently (its looks, drops and sounds).
+/// </summary>
+public static class 僵尸模板
+{
+    const float 受伤时间 = 0.1f;
+
+    /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
+    public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
+    {
+        单位行为.开始目标扫描(行为);
+        d.状态机_状态 = "stand";
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return null;
+        动画!.AddEventListener(EventType.FrameEvent, 响应);
+        return 动画.GetComponent<SortingGroup>();
+    }
+
+    /// <summary>A living, visible enemy on the ground, low or low in the air, in front and in reach on the row, and nearer than the held target.</summary>
+    public static bool 目标判断(Data_单位主属性 自身, Data_单位主属性 data)
+    {
+        if (!(data.生命值_当前值 > 0f))
+            return false;
+        if (data.判断_阵营 == 自身.判断_阵营 || data.特性_无法被单位检测)
+            return false;
+        var 类型 = data.判断_碰撞类型;
+        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低矮 && 类型 != 单位_碰撞类型.低空)
+            return false;
+        float 自身X = 自身.Transform.Position.X;
+        float 对方X = data.Transform.Position.X;
+        if (自身.判断_当前方向 > 0f ? 对方X < 自身X - data.判断_厚度 : 对方X > 自身X + data.判断_厚度)
+            return false;
+        float 距离 = 边缘距离(自身, data);
+        if (距离 > 自身.攻击_范围 * 自身.属性修正_尺寸)
+            return false;
+        if (data.判断_行 != 自身.判断_行)
+            return false;
+        var 当前 = 自身.判断_当前目标;
+        return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前!);
+    }
+
+    /// <summary>Distance to the unit's near edge: centre distance minus its half width.</summary>
+    static float 边缘距离(Data_单位主属性 自身, Data_单位主属性 data)
+    {
+        Vector3 a = 自身.Transform.Position;
+        Vector3 b = data.Transform.Position;
+        return new Vector2(b.X - a.X, b.Y - a.Y).Length() - data.判断_厚度;
+    }
+
+    /// <summary>The nearest passing unit of the row becomes the target; the scan never clears it.</summary>
+    public static void 目标扫描(Data_单位主属性 自身)
+    {
+        if (自身.判断_行 == 0)
+            return;
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(自身.判断_行) : null;
+        if (单位集 == null)
+            return;
+        for (int i = 0; i < 单位集.Count; i++)
+        {
+            var 单位 = 单位集[i];
+            if (单位 != null && 目标判断(自身, 单位))
+                自身.判断_当前目标 = 单位;
+        }
+    }
+
+    /// <summary>Target upkeep, the stand/walk/attack transitions, the walk on the clip's steps and the bite while the head is on.</summary>
+    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip> 音效_吞噬)
+    {
+        if (d.判断_当前目标 != null && !目标判断(d, d.判断_当前目标!))
+            d.判断_当前目标 = null;
+        string s = d.状态机_状态;
+        if (!d.特征_无法攻击 && (s == "stand" || s == "walk") && d.判断_当前目标 != null)
+            d.状态机_状态 = "attack";
+        if (!d.特征_无法移动 && s == "stand" && d.判断_当前目标 == null)
+            d.状态机_状态 = "walk";
+        if (s != "walk")
+            移动速率 = 0f;
+
+        switch (d.状态机_状态)
+        {
+            case "walk":
+                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
+                {
+                    d.状态机_状态 = "stand";
+                    break;
+                }
+                float dx = d.判断_当前方向 * d.移动_移动速度 * 移动速率 * d.属性修正_移动速度 * d.属性修正_全局速度
+                    * 行为.Time.DeltaTime * 单位行为.游戏速度();
+                行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+                break;
+            case "attack":
+                if (d.特征_无法攻击 || d.判断_当前目标 == null)
+                {
+                    d.状态机_状态 = "stand";
+                    break;
+                }
+                if (d.生命值_临界状态 <= 1)
+                    啃食(行为, d, d.判断_当前目标!, 音效_吞噬);
+                break;
+        }
+    }
+
+    /// <summary>The bite is continuous: a little damage every frame, scaled by game time.</summary>
+    static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip> 音效_吞噬)
+    {
+        float 伤害 = d.攻击_伤害值 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
+        输出.输出_伤害(行为.GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
+        if (目标.生命值_当前值 <= 0f)
+            输出.输出_随机音效(音效_吞噬);
+    }
+
+    /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string? 状态机_当前动画)
+    {
+        d.判断_当前方向 = d.判断_前进方向;
+        float 尺寸 = d.属性修正_尺寸;
+        行为.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return;
+        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+        if (d.状态机_状态 != 状态机_当前动画)
+        {
+            状态机_当前动画 = d.状态机_状态;
+            单位行为.淡入(动画, d.状态机_状态);
+        }
+        float r = 行为.Random.Range(0.8f, 1.2f);
+        float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
+        switch (d.状态机_状态)
+        {
+            case "stand":
+                动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
+                break;
+            case "walk":
+                // A bigger zombie takes longer strides, so its walk clip runs slower.
+                动画.Animation.TimeScale = 速度 * d.属性修正_移动速度 / 尺寸;
+                break;
+            case "attack":
+                动画.Animation.TimeScale = 速度 * d.属性修正_攻击速度;
+                break;
+            case "death":
+                动画.Animation.TimeScale = 速度;
+                break;
+        }
+    }
+
+    /// <summary>The bite's sound and flash on "ATTACK", the fall's sound, removal on "DEATH" and the step phase of the walk.</summary>
+    public static void 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
+        List<AudioClip> 音效_攻击, List<AudioClip> 音效_攻击障碍, List<AudioClip> 音效_倒地)
+    {
+        switch (名称)
+        {
+            case "ATTACK":
+                var 目标 = d.判断_当前目标;
+                if (目标 != null && d.生命值_临界状态 <= 1)
+                {
+                    输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
+                    输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
+                }
+                break;
+            case "DEATH_SOUND":
+                输出.输出_随机音效(音效_倒地);
+                break;
+            case "DEATH":
+                EngineObject.Destroy(行为.GameObject);
+                break;
+            case "WALK1":
+                移动速率 = 1f;
+                break;
+            case "WALK2":
+                移动速率 = 0.2f;
+                break;
+        }
+    }
+
+    /// <summary>Shows display <paramref name="显示"/> of a slot and hands the slot to one clip (a name no clip has locks it).</summary>
+    public static void 设置插槽(Data_单位主属性 d, string 名称, int 显示, string 控制)
+    {
+        var 动画 = d.Data_Arm;
+        var 插槽 = 动画 != null ? 动画!.Armature.GetSlot(名称) : null;
+        if (插槽 == null)
+            return;
+        插槽.DisplayIndex = 显示;
+        插槽.DisplayController = 控制;
+    }
+
+    /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>
+    public static void 层更新(SortingGroup? 层, Transform 位置)
+    {
+        if (层 != null)
+            层.SortingOrder = MathUtil.SortingOrder(位置.Position.Y, 0);
+    }
+}

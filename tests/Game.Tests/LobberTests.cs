@@ -1,0 +1,367 @@
+using System.Numerics;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game.Tests;
+
+/// <summary>The lobbers: whom they aim at, and what they write into the shells they throw.</summary>
+public class LobberTests
+{
+    static (LobFixtures f, Data_单位主属性 投手, AI_西瓜投手ai ai) 投手场(int rows = 5, float x = 0f, int row = 1)
+    {
+        var f = new LobFixtures(rows: rows);
+        var (d, ai) = f.种植<AI_西瓜投手ai>(f.西瓜投手模板(), x, row);
+        return (f, d, ai);
+    }
+
+    /// <summary>Fills the attack timer and runs one scan.</summary>
+    static void 扫描(LobFixtures f, Data_单位主属性 d, Action 扫)
+    {
+        d.攻击_间隔 = d.攻击_间隔上限;
+        扫();
+    }
+
+    [Fact]
+    public void A_pitcher_lobs_at_an_obstacle_only_until_another_enemy_comes_into_reach()
+    {
+        var (f, d, ai) = 投手场();
+        var 障碍 = f.敌人(2f, set: u => u.判断_障碍物 = true);
+        f.World.Step(2);
+        扫描(f, d, ai.行动_目标集判断);
+        Assert.True(d.判断_当前目标 == 障碍);
+
+        var 僵尸 = f.敌人(8f);
+        f.World.Step(2);
+        扫描(f, d, ai.行动_目标集判断);
+
+        Assert.True(d.判断_当前目标 == 僵尸, "any enemy replaces a held obstacle, however far");
+    }
+
+    [Fact]
+    public void A_pitcher_takes_the_nearest_enemy_by_its_near_edge_and_keeps_a_held_one_on_a_tie()
+    {
+        var (f, d, ai) = 投手场();
+        var 远 = f.敌人(6f);
+        var 近 = f.敌人(4f, set: u => u.判断_厚度 = 0.5f);
+        f.World.Step(2);
+        扫描(f, d, ai.行动_目标集判断);
+        Assert.True(d.判断_当前目标 == 近);
+
+        // As near by its edge as the held one: the held one stays.
+        var 并列 = f.敌人(3.75f, set: u => u.判断_厚度 = 0.25f);
+        f.World.Step(2);
+        扫描(f, d, ai.行动_目标集判断);
+        Assert.True(d.判断_当前目标 == 近);
+        Assert.True(远 != null && 并列 != null);
+    }
+
+    [Theory]
+    [InlineData(单位_碰撞类型.地面, true)]
+    [InlineData(单位_碰撞类型.低矮, true)]
+    [InlineData(单位_碰撞类型.低空, true)]
+    [InlineData(单位_碰撞类型.飞行, true)]
+    [InlineData(单位_碰撞类型.伏地, false)]
+    [InlineData(单位_碰撞类型.地底, false)]
+    [InlineData(单位_碰撞类型.无, false)]
+    public void Which_enemies_a_pitcher_lobs_at(单位_碰撞类型 类型, bool 目标)
+    {
+        var (f, d, ai) = 投手场();
+        var 敌 = f.敌人(5f, 类型: 类型);
+        f.World.Step(2);
+
+        Assert.Equal(目标, ai.判断_目标判断(敌));
+    }
+
+    // Pitcher at x 0 facing right, reach 9.
+    [Theory]
+    [InlineData(0f, 1, true)]
+    [InlineData(-0.1f, 1, false)]
+    [InlineData(9f, 1, true)]
+    [InlineData(9.1f, 1, false)]
+    [InlineData(3f, 2, false)]
+    public void A_pitcher_aims_in_front_in_reach_on_its_own_row(float x, int row, bool 通过)
+    {
+        var (f, d, ai) = 投手场();
+        var 敌 = f.敌人(x, row);
+        f.World.Step(2);
+
+        Assert.Equal(通过, ai.判断_目标判断(敌));
+    }
+
+    [Fact]
+    public void A_pitcher_in_no_row_finds_nothing()
+    {
+        var f = new LobFixtures(rows: 0);
+        var (d, ai) = f.种植<AI_西瓜投手ai>(f.西瓜投手模板(), 0f);
+        f.World.Step(2);
+        var 敌 = f.敌人(3f);
+        敌.判断_行 = 0;
+        f.World.Step();
+        扫描(f, d, ai.行动_目标集判断);
+
+        Assert.Equal(0, d.判断_行);
+        Assert.True(d.判断_当前目标 == null);
+    }
+
+    [Fact]
+    public void A_pitcher_throws_from_where_it_stands_at_its_target_with_its_damage_times_its_modifier()
+    {
+        var (f, d, ai) = 投手场(x: 1f);
+        d.属性修正_尺寸 = 1.2f;
+        var 敌 = f.敌人(6f);
+        f.World.Step(2);
+        // The sprout buff: damage × 1.25.
+        输出.输出_状态(d.GameObject, "小弟芽BUFF", 10f);
+        d.攻击_间隔 = d.攻击_间隔上限;
+        f.World.World.Audio.ClearFrame();
+
+        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f), "no shell was thrown");
+
+        var s = Assert.Single(f.炮弹());
+        Assert.Equal(1f, s.Transform.Position.X, 2);
+        Assert.True(s.判断_当前目标 == 敌);
+        Assert.Equal(100f, s.攻击_伤害值);
+        Assert.Equal(1, s.判断_行);
+        Assert.InRange(s.判断_速度倍率, 0.8f, 1.2f);
+        // Thrown at 2.2 × size with a rise of 30 less that; gravity may have had a step or two since.
+        float 步数 = (30f - 2.2f * 1.2f - s.移动_高度速度) / (60f * LobFixtures.帧 * s.判断_速度倍率);
+        Assert.InRange(步数, -0.01f, 3.5f);
+        Assert.Equal(MathF.Round(步数), 步数, 2);
+        Assert.Equal(s.判断_速度倍率 * 0.95f * 5f, s.移动_移动速度, 3);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1.2f), s.Transform.LocalScale);
+        Assert.InRange(d.攻击_间隔, -0.2f, 0.2f + 0.05f);
+    }
+
+    [Fact]
+    public void A_pitcher_whose_target_is_gone_by_the_throw_aims_10_ahead_without_target()
+    {
+        var (f, d, ai) = 投手场();
+        var 敌 = f.敌人(6f);
+        f.World.Step(2);
+        d.攻击_间隔 = d.攻击_间隔上限;
+        Assert.True(f.World.RunUntil(() => d.状态机_状态 == "attack", 2f));
+        Destroy(敌);
+        f.World.Step();
+
+        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 2f));
+
+        var s = Assert.Single(f.炮弹());
+        Assert.True(s.判断_当前目标 == null);
+        Assert.Equal(s.判断_速度倍率 * 0.95f * 10f, s.移动_移动速度, 3);
+    }
+
+    static void Destroy(Data_单位主属性 u) => EngineObject.Destroy(u.GameObject);
+
+    [Fact]
+    public void The_durian_pitcher_chooses_and_throws_as_the_melon_pitcher_does()
+    {
+        var f = new LobFixtures();
+        var 模板 = f.投手<AI_榴莲投手ai>("榴莲投手", (ai, d) => { ai.Data_主属性 = d; ai.物体_子弹 = f.榴莲模板; });
+        var (d, ai) = f.种植<AI_榴莲投手ai>(模板, 0f);
+        var 障碍 = f.敌人(2f, set: u => u.判断_障碍物 = true);
+        var 僵尸 = f.敌人(7f, 类型: 单位_碰撞类型.飞行);
+        f.World.Step(2);
+        d.攻击_间隔 = d.攻击_间隔上限;
+
+        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f));
+
+        Assert.True(Assert.Single(f.炮弹()).判断_当前目标 == 僵尸);
+        Assert.True(障碍 != null);
+    }
+
+    // ---- the mortar ----
+
+    [Fact]
+    public void A_mortar_takes_the_nearest_enemy_of_its_own_or_a_neighbouring_row()
+    {
+        var f = new LobFixtures();
+        var (d, ai) = f.种植<AI_西瓜迫击炮ai>(f.迫击炮模板(), 0f, row: 2);
+        var 同行 = f.敌人(8f, row: 2);
+        var 邻行 = f.敌人(5f, row: 3);
+        var 隔行 = f.敌人(3f, row: 4);
+        f.World.Step(2);
+
+        扫描(f, d, ai.行动_目标集判断);
+
+        Assert.True(d.判断_当前目标 == 邻行);
+        Assert.False(ai.判断_目标判断(隔行));
+        Assert.True(同行 != null);
+    }
+
+    static List<Data_子弹主属性> 齐射(LobFixtures f, Data_单位主属性 d)
+    {
+        d.攻击_间隔 = d.攻击_间隔上限;
+        Assert.True(f.World.RunUntil(() => f.炮弹().Count >= 3, 3f), "no salvo was fired");
+        return f.炮弹();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_mortar_salvo_falls_on_the_target_row_and_its_neighbours_that_exist(int 行)
+    {
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            var f = new LobFixtures(seed);
+            var (d, _) = f.种植<AI_西瓜迫击炮ai>(f.迫击炮模板(), 0f, row: 行);
+            f.敌人(6f, row: 行);
+            f.World.Step(2);
+
+            foreach (var s in 齐射(f, d))
+            {
+                Assert.InRange(s.判断_行, Math.Max(1, 行 - 1), Math.Min(5, 行 + 1));
+                Assert.True(s.判断_当前目标 == null);
+                Assert.Equal(2.4f, s.判断_高度 + 0f, 0);
+                float 纵向目标 = s.判断_行 < 行 ? 3f : s.判断_行 > 行 ? -2.5f : 0f;
+                // The y drift carries the shell to its row's height in the 1 / k seconds it flies.
+                Assert.Equal(纵向目标, s.移动_方向.Y * s.移动_移动速度 / s.判断_速度倍率, 2);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_mortar_without_target_drops_its_salvo_around_itself_at_most_2_85_ahead()
+    {
+        var f = new LobFixtures(seed: 4);
+        var (d, ai) = f.种植<AI_西瓜迫击炮ai>(f.迫击炮模板(), 0f, row: 3);
+        f.World.Step(2);
+        d.攻击_间隔 = d.攻击_间隔上限;
+        d.判断_当前目标 = f.敌人(5f, row: 3);
+        f.World.Step();
+        Assert.True(f.World.RunUntil(() => d.状态机_状态 == "attack", 2f));
+        d.判断_当前目标 = null;
+        ai.Data_主属性.攻击_范围 = 0f;
+
+        Assert.True(f.World.RunUntil(() => f.炮弹().Count >= 3, 2f));
+
+        foreach (var s in f.炮弹())
+            Assert.InRange(s.移动_移动速度 / s.判断_速度倍率, 0f, 2.85f + 0.001f);
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(-2.5f)]
+    [InlineData(0f)]
+    public void A_mortar_shell_aimed_at_its_own_x_lands_where_it_is(float 纵差)
+    {
+        var 方向 = AI_西瓜迫击炮ai.飞行方向(1f, 1.1f, 纵差, 0f);
+        Assert.Equal(new Vector2(1f, 0f), 方向);
+
+        var f = new LobFixtures();
+        var s = f.投掷(f.西瓜模板, 2f, 2f, 1.1f);
+        s.移动_方向 = 方向;
+        Assert.True(f.World.RunUntil(() => s.生命值_当前值 <= 0f, 2f));
+        Assert.Equal(new Vector3(2f, 0f, 0f), s.Transform.Position);
+    }
+
+    [Fact]
+    public void A_mortar_planted_on_a_pitcher_fires_that_pitchers_ammunition_with_its_damage()
+    {
+        var f = new LevelFixture(阳光: 1000);
+        var lob = new LobFixtures();
+        var 冰西瓜 = lob.冰西瓜模板;
+        f.World.World.Resources.Add("BT_子弹_冰西瓜投手", 冰西瓜);
+        var 迫击炮模板 = lob.迫击炮模板();
+        var 卡 = f.卡(迫击炮模板, 150, 5f);
+        卡.紫卡 = true;
+        卡.绿卡 = false;
+        卡.种植_普通 = false;
+        f.World.Step();
+        f.卡池[0].点击();
+        f.开始战斗();
+        var 格 = f.格子[1, 2];
+        var 底模板 = LevelFixture.植物模板("冰西瓜投手");
+        底模板.GetComponent<Data_单位主属性>()!.攻击_伤害值 = 55f;
+        var 底 = f.World.Instantiate(底模板, 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
+        f.World.Step();
+
+        f.管理器.UI_卡牌框集[0].点击();
+        格.点击();
+        f.World.Step();
+
+        Assert.True(底 == null);
+        var 迫击炮 = f.World.World.Objects.Select(o => o == null || o.IsTemplate ? null : o.GetComponent<AI_西瓜迫击炮ai>())
+            .Single(a => a != null)!;
+        Assert.Equal("冰西瓜投手", 迫击炮.子弹名字);
+        Assert.Same(冰西瓜, 迫击炮.物体_子弹);
+        Assert.Same(冰西瓜.GetComponent<Data_子弹主属性>()!.图标, 迫击炮.图标!.Sprite);
+        Assert.Equal(55f, 迫击炮.Data_主属性.攻击_伤害值);
+        Assert.Equal("", 格.标签);
+    }
+
+    // ---- the sprout ----
+
+    static (LobFixtures f, Data_单位主属性 d, AI_小弟芽ai ai) 小弟芽场(params Sprite[] 图像)
+    {
+        var f = new LobFixtures();
+        var (d, ai) = f.种植<AI_小弟芽ai>(f.小弟芽模板(图像), 0f);
+        return (f, d, ai);
+    }
+
+    Data_单位主属性 友(LobFixtures f, float x, Action<Data_单位主属性>? set = null) =>
+        f.战斗.战场.Unit("大锤").Camp(1, 1f).At(x, 0f).HitPoints(300f)
+            .With(u => { u.判断_身高 = 1f; u.判断_近战 = true; u.种植判断_普通 = true; set?.Invoke(u); }).Spawn();
+
+    public static TheoryData<string, float> 不合格友军 => new()
+    {
+        { "behind", -1f },
+        { "not on the normal layer", 2f },
+        { "not melee", 2f },
+        { "buffed for more than 2 s", 2f },
+        { "out of reach", 4.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(不合格友军))]
+    public void A_sprout_passes_over_friends_it_cannot_help(string 原因, float x)
+    {
+        var (f, d, ai) = 小弟芽场();
+        var 友军 = 友(f, x, u =>
+        {
+            if (原因 == "not on the normal layer")
+                u.种植判断_普通 = false;
+            if (原因 == "not melee")
+                u.判断_近战 = false;
+        });
+        f.World.Step(2);
+        if (原因 == "buffed for more than 2 s")
+            友军.状态_小弟芽BUFF = 2.1f;
+
+        Assert.False(ai.判断_目标判断(友军));
+        友军.状态_小弟芽BUFF = 2f;
+        友军.种植判断_普通 = 友军.判断_近战 = true;
+        Assert.Equal(x is >= 0f and <= 4f, ai.判断_目标判断(友军));
+    }
+
+    [Fact]
+    public void A_sprout_lobs_a_seed_in_one_of_its_pictures_at_a_friend_whose_buff_runs_low()
+    {
+        var 图 = new Sprite("小弟芽种子2", new Vector2(0.3f, 0.3f));
+        var (f, d, ai) = 小弟芽场(图);
+        var 友军 = 友(f, 3f);
+        f.World.Step(2);
+        d.攻击_间隔 = d.攻击_间隔上限;
+
+        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f));
+        var s = Assert.Single(f.炮弹());
+        Assert.Same(图, s.GetComponent<BAI_小弟芽子弹ai>()!.图像!.Sprite);
+        Assert.True(s.判断_当前目标 == 友军);
+        Assert.Equal(new Vector3(1.3f, 1.3f, 1.3f), s.Transform.LocalScale);
+
+        Assert.True(f.World.RunUntil(() => 友军.状态_小弟芽BUFF > 0f, 3f));
+        Assert.Equal(1.25f, 友军.属性修正_伤害值, 2);
+    }
+
+    [Fact]
+    public void A_sprout_with_no_pictures_keeps_the_seeds_own()
+    {
+        var (f, d, ai) = 小弟芽场();
+        友(f, 3f);
+        f.World.Step(2);
+        d.攻击_间隔 = d.攻击_间隔上限;
+
+        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f));
+
+        Assert.Equal("小弟芽种子", Assert.Single(f.炮弹()).GetComponent<BAI_小弟芽子弹ai>()!.图像!.Sprite!.Name);
+    }
+}
