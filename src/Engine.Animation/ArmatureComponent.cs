@@ -40,6 +40,15 @@ public sealed class ArmatureComponent : Behaviour
         }
     }
 
+    /// <summary>The clip played as soon as the armature wakes, for effects that no behaviour drives; empty plays nothing.</summary>
+    public string PlayOnAwake { get; set; } = "";
+
+    /// <summary>
+    /// When set, every frame event also calls the method of the event's name on this object's components, as
+    /// sprite animations call their object's methods by name (effects whose clips end themselves).
+    /// </summary>
+    public bool CallsByName { get; set; }
+
     /// <summary>The loaded content, or null before Awake and when the name named none.</summary>
     public ArmatureData? Data
     {
@@ -85,6 +94,8 @@ public sealed class ArmatureComponent : Behaviour
         EnsureBuilt();
         if (!registered)
             SystemOf().Add(this);
+        if (PlayOnAwake.Length > 0)
+            Animation.Play(PlayOnAwake);
     }
 
     protected internal override void OnDestroy()
@@ -199,6 +210,10 @@ public sealed class ArmatureComponent : Behaviour
 
     internal void Raise(string type, AnimationState state, string name)
     {
+        if (removed)
+            return;
+        if (CallsByName && type == EventType.FrameEvent)
+            GameObject.SendMessage(name);
         if (listeners is null || removed)
             return;
         var evt = eventObject ??= new EventObject(this);

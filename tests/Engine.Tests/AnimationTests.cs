@@ -464,3 +464,35 @@ public class AnimationTests
         Assert.True(heard > 1000);
     }
 }
+
+public class AnimationCallsByNameTests
+{
+    sealed class Receiver : Behaviour
+    {
+        public List<string> Calls = new();
+
+        public void DEATH() => Calls.Add("DEATH");
+
+        public void ATTACK() => Calls.Add("ATTACK");
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "DEATH" })]
+    [InlineData(false, new string[0])]
+    public void A_clip_played_on_awake_calls_methods_of_its_event_names_only_when_asked(bool callsByName, string[] expected)
+    {
+        var w = new TestWorld(frameDelta: 0.1f);
+        w.World.Resources.Add("效果", new ArmatureData("效果", [], [new ClipData("play0", 0.5f, events: [new(0.5f, "DEATH")])]));
+        var template = new GameObject("effect");
+        var arm = template.AddComponent<ArmatureComponent>();
+        arm.ArmatureName = "效果";
+        arm.CallsByName = callsByName;
+        arm.PlayOnAwake = "play0";
+        template.AddComponent<Receiver>();
+        var copy = w.Instantiate(template);
+
+        w.Step(10);
+
+        Assert.Equal(expected, copy.GetComponent<Receiver>()!.Calls);
+    }
+}

@@ -146,7 +146,13 @@ public class LevelContentTests
         l.点击(l.格子(2, 3));
         Assert.True(豌豆.铲除);
         Assert.Equal(阳光, l.管理器.资源_阳光);
+        var 铲子效果 = FindObjectsOfType<BAI_铲子ai>();
+        Assert.Single(铲子效果);
         l.W.RunFor(3f);
         Assert.True(豌豆 == null);
+        // The shovel's effect ends itself with its clip.
+        Assert.True(铲子效果[0] == null);
     }
+
+    static T[] FindObjectsOfType<T>() where T : Component => EngineObject.FindObjectsOfType<T>();
 }

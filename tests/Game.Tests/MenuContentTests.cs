@@ -24,8 +24,12 @@ public sealed class MenuContentTests
         foreach (var name in world.World.SceneManager.SceneNames)
             foreach (var root in world.World.SceneManager.Get(name)!.Roots)
                 roots.Add((name, root));
-        foreach (var template in world.World.Resources.All<GameObject>())
-            roots.Add((template.Name, template));
+        foreach (var name in world.World.Resources.Names)
+        {
+            var template = world.World.Resources.Load<GameObject>(name);
+            if (template != null)
+                roots.Add((name, template!));
+        }
         var calls = new List<(string, PersistentCall)>();
         foreach (var (where, root) in roots)
         {
@@ -113,15 +117,19 @@ public sealed class MenuContentTests
                 }
 
         var missing = new List<string>();
-        foreach (var template in world.World.Resources.All<GameObject>())
+        int units = 0;
+        foreach (var name in world.World.Resources.Names)
         {
-            var unit = template.GetComponent<Data_单位主属性>();
-            if (!template.Name.StartsWith("Obj_", StringComparison.Ordinal) || unit == null)
+            var template = world.World.Resources.Load<GameObject>(name);
+            var unit = template == null ? null : template!.GetComponent<Data_单位主属性>();
+            if (!name.StartsWith("Obj_", StringComparison.Ordinal) || unit == null)
                 continue;
+            units++;
             if (!条目.TryGetValue(unit!.标签, out var e) || e.资源_图片 is null || e.显示图片 == null
                 || e.资源_文字简介.Length == 0 || e.资源_文字属性.Length == 0 || e.资源_文字描述.Length == 0 || e.资源_文字抗性.Length == 0)
                 missing.Add(unit.标签);
         }
         Assert.Empty(missing);
+        Assert.True(units >= 2);
     }
 }

@@ -61,8 +61,7 @@ public sealed class MenuLevelPathTests
         /// </summary>
         public bool 黑夜(Func<(int 行, int 列)?> 下一格, bool 主动, float 最多秒 = 400f)
         {
-            点击("UI/总选卡框/选择卡牌框/卡槽_豌豆射手");
-            点击("UI/总选卡框/开始战斗");
+            选卡并开始();
             var 管理器 = this.管理器;
             var 胜利 = 管理器.UI_刷怪器!.UI_胜利面板!.GameObject;
             W.RunUntil(() =>
@@ -71,13 +70,23 @@ public sealed class MenuLevelPathTests
                 if (管理器.开始战斗 && 卡.冷却_当前值 >= 卡.冷却_上限值 && 管理器.资源_阳光 >= 卡.资源_价格 && 下一格() is var (行, 列))
                 {
                     点击(卡.GameObject);
-                    点击($"草坪/格子/格子{行}_{列}");
+                    点击($"格子/格子{行}_{列}");
                 }
                 var 阳光 = 主动 ? 可见阳光() : 落地阳光();
                 指向(阳光 != null ? 阳光.Transform.Position : new Vector3(-8.8f, 4.9f, 0f));
                 return 管理器.游戏结束 || 胜利.ActiveSelf;
             }, 最多秒);
             return 胜利.ActiveSelf;
+        }
+
+        /// <summary>Picks the pea shooter first, fills the other frames of the bar from the pool and starts the battle, all by pointer.</summary>
+        public void 选卡并开始()
+        {
+            foreach (var 卡 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_睡莲" })
+                点击("UI/总选卡框/选择卡牌框/" + 卡);
+            W.Step();
+            Assert.True(管理器.开始战斗按钮!.Interactable);
+            点击("UI/总选卡框/开始战斗");
         }
 
         /// <summary>The next cell of a fixed plan.</summary>
@@ -160,13 +169,7 @@ public sealed class MenuLevelPathTests
         var 管理器 = p.管理器;
         Assert.Equal(5, 管理器.UI_刷怪器!.最大波数);
 
-        // This board's cards and cells are pressed as its buttons; the suns are collected with the pointer.
-        // The shooter first, then whatever fills the rest of the bar.
-        foreach (var 名 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_小种子" })
-            p.找("UI/总选卡框/选择卡牌框/" + 名).GetComponent<Data_卡槽>()!.点击();
-        p.W.Step();
-        Assert.True(管理器.开始战斗按钮!.Interactable);
-        管理器.开始战斗按钮.Press();
+        p.选卡并开始();
         var 种植 = new Queue<(int, int)>(new[] { (3, 1), (2, 1), (4, 1), (1, 1), (5, 1), (3, 2), (2, 2), (4, 2), (1, 2), (5, 2) });
         bool 结束 = p.W.RunUntil(() =>
         {
@@ -175,9 +178,9 @@ public sealed class MenuLevelPathTests
             var 卡 = 管理器.UI_卡牌框集[1];
             if (管理器.开始战斗 && 种植.Count > 0 && 卡.冷却_当前值 >= 卡.冷却_上限值 && 管理器.资源_阳光 >= 卡.资源_价格)
             {
-                卡.点击();
+                p.点击(卡.GameObject);
                 var (行, 列) = 种植.Dequeue();
-                p.找($"格子/格子{行}_{列}").GetComponent<Data_地图格子>()!.点击();
+                p.点击($"格子/格子{行}_{列}");
             }
             return 管理器.游戏结束 || 管理器.UI_刷怪器!.UI_胜利面板!.GameObject.ActiveSelf;
         }, 400f);
@@ -187,6 +190,22 @@ public sealed class MenuLevelPathTests
         Assert.False(管理器.UI_游戏失败!.GameObject.ActiveSelf);
     }
 
+
+    [Fact]
+    public void The_sample_player_script_plays_from_launch_to_a_won_first_level()
+    {
+        var world = TestWorld.FromContent(seed: 1);
+        var script = PlayerScript.Load(Path.Combine(world.Content!.Directory, "scripts", "新玩家.txt"));
+        world.LoadScene(0);
+
+        world.Play(script, 200f);
+
+        Assert.Equal("场景_关卡_前院白天", world.World.SceneManager.ActiveScene.Name);
+        Assert.Equal("前院白天", world.World.Prefs.GetString("关卡", ""));
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        Assert.True(管理器.UI_刷怪器!.UI_胜利面板!.GameObject.ActiveSelf);
+        Assert.False(管理器.UI_游戏失败!.GameObject.ActiveSelf);
+    }
 
     /// <summary>A planting plan: whole columns, each from the middle row outwards.</summary>
     static IEnumerable<(int, int)> 列(params int[] 列号)
@@ -200,7 +219,7 @@ public sealed class MenuLevelPathTests
     static 玩家 黑夜玩家(int seed)
     {
         var p = new 玩家(seed);
-        p.W.World.Prefs.SetString("关卡", "前院黑夜_1");
+        p.W.World.Prefs.SetString("关卡", "前院黑夜");
         p.W.LoadScene("场景_关卡_前院黑夜");
         p.W.Step();
         return p;
@@ -212,7 +231,7 @@ public sealed class MenuLevelPathTests
         var p = new 玩家(1);
         p.选关("前院黑夜");
         Assert.Equal("场景_关卡_前院黑夜", p.场景);
-        Assert.Equal("前院黑夜_1", p.W.World.Prefs.GetString("关卡", ""));
+        Assert.Equal("前院黑夜", p.W.World.Prefs.GetString("关卡", ""));
         Assert.Equal(5, p.管理器.UI_刷怪器!.最大波数);
         var 广告 = SbGuangGAO.Instance;
 
@@ -245,7 +264,7 @@ public sealed class MenuLevelPathTests
         p.点击("UI/失败面板/再试一次");
 
         Assert.Equal("场景_关卡_前院黑夜", p.场景);
-        Assert.Equal("前院黑夜_1", p.W.World.Prefs.GetString("关卡", ""));
+        Assert.Equal("前院黑夜", p.W.World.Prefs.GetString("关卡", ""));
         p.W.Step();
         Assert.False(p.管理器.游戏结束);
     }

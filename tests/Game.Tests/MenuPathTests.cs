@@ -72,7 +72,7 @@ public sealed class MenuPathTests
         Assert.False(world.World.Prefs.HasKey("关卡"));
         点击(world, "UI/选关/前院黑夜");
 
-        Assert.Equal("前院黑夜_1", world.World.Prefs.GetString("关卡", ""));
+        Assert.Equal("前院黑夜", world.World.Prefs.GetString("关卡", ""));
     }
 
     [Fact]
