@@ -103,7 +103,7 @@ public sealed class AI_雷蘑菇ai : Behaviour
         if (d.状态机_状态 != 状态机_当前动画)
         {
             状态机_当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         string s = d.状态机_状态;
         if (s == "stand" || s == "sj" || s == "xl")

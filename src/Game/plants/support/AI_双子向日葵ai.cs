@@ -90,7 +90,7 @@ public sealed class AI_双子向日葵ai : Behaviour
         if (d.状态机_状态 != 状态机_当前动画)
         {
             状态机_当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         if (d.状态机_状态 == "stand")
             动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);

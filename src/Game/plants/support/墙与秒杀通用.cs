@@ -97,7 +97,7 @@ public static class 墙与秒杀通用
         if (d.状态机_状态 != 当前动画)
         {
             当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         return 动画;
     }
