@@ -318,11 +318,7 @@ public sealed class Data_单位主属性 : Behaviour
     /// <summary>Delta time times the game speed: the time that statuses, knock-back and poison run on.</summary>
     float 游戏时间
     {
-        get
-        {
-            var 管理器 = Mannger_游戏管理器.GetMannger;
-            return Time.DeltaTime * (管理器 != null ? 管理器!.游戏属性_游戏速度 : 1f);
-        }
+        get => Time.DeltaTime * 单位行为.游戏速度();
     }
 
     protected override void Start()

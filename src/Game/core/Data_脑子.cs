@@ -32,8 +32,7 @@ public sealed class Data_脑子 : Behaviour
 
     protected override void Update()
     {
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        float 游戏时间 = Time.DeltaTime * (游戏 == null ? 1f : 游戏!.游戏属性_游戏速度);
+        float 游戏时间 = Time.DeltaTime * 单位行为.游戏速度();
         拾取物运动.转动光芒(光芒, 游戏时间);
         if (拾取状态)
         {

@@ -38,7 +38,7 @@ public sealed class Data_阳光 : Behaviour
 
     protected override void Update()
     {
-        float 速度 = 游戏速度();
+        float 速度 = 单位行为.游戏速度();
         float 游戏时间 = Time.DeltaTime * 速度;
         拾取物运动.转动光芒(光芒, 游戏时间);
         if (拾取状态)
@@ -54,11 +54,5 @@ public sealed class Data_阳光 : Behaviour
             拾取阳光();
         if (拾取物运动.衰老(ref 生命周期, 光芒, 阳光内核, 游戏时间))
             Destroy(GameObject);
-    }
-
-    static float 游戏速度()
-    {
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        return 游戏 == null ? 1f : 游戏!.游戏属性_游戏速度;
     }
 }

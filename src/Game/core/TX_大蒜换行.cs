@@ -66,7 +66,7 @@ public sealed class TX_大蒜换行 : Behaviour
             Destroy(GameObject);
             return;
         }
-        float dt = Time.DeltaTime * 游戏速度();
+        float dt = Time.DeltaTime * 单位行为.游戏速度();
         if (单位!.状态_大蒜 <= 0f)
         {
             // A cancelled change never left its row set: putting it on layer 11 again would register it twice.
@@ -131,11 +131,5 @@ public sealed class TX_大蒜换行 : Behaviour
                 return true;
         }
         return false;
-    }
-
-    static float 游戏速度()
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
     }
 }

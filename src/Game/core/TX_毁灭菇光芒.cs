@@ -13,9 +13,7 @@ public sealed class TX_毁灭菇光芒 : Behaviour
 
     protected override void Update()
     {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        float 游戏速度 = 管理器 != null ? 管理器!.游戏属性_游戏速度 : 1f;
-        透明度 -= 消退速度 * Time.DeltaTime * 游戏速度;
+        透明度 -= 消退速度 * Time.DeltaTime * 单位行为.游戏速度();
         if (Data != null)
             Data!.Color = Data.Color with { A = 透明度 };
         if (透明度 <= 0f)

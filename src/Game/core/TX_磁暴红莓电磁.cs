@@ -53,8 +53,7 @@ public sealed class TX_磁暴红莓电磁 : Behaviour
 
     protected override void Update()
     {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        float 游戏速度 = 管理器 != null ? 管理器!.游戏属性_游戏速度 : 1f;
+        float 游戏速度 = 单位行为.游戏速度();
         if (层 != null)
             层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 层偏移);
         if (Data_Arm != null)

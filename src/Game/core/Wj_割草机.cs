@@ -36,7 +36,7 @@ public sealed class Wj_割草机 : Behaviour
         if (排序组 != null)
             排序组!.SortingOrder = MathUtil.SortingOrder(位置.Y, 100);
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        float 游戏时间 = Time.DeltaTime * (游戏 == null ? 1f : 游戏!.游戏属性_游戏速度);
+        float 游戏时间 = Time.DeltaTime * 单位行为.游戏速度();
         if (启动)
         {
             速度 += (最高速度 - 速度) * MathUtil.Clamp01(游戏时间 * 6f);

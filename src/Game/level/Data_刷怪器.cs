@@ -435,11 +435,10 @@ public sealed class Data_刷怪器 : Behaviour
         int N = 最大波数;
         if (N <= 0)
             return;
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        float 游戏时间 = Time.DeltaTime * (游戏 == null ? 1f : 游戏!.游戏属性_游戏速度);
+        float 游戏时间 = Time.DeltaTime * 单位行为.游戏速度();
         更新进度条(N);
         本帧出兵 = false;
-        if (波数 <= N && !波次步骤(N, 游戏, 游戏时间))
+        if (波数 <= N && !波次步骤(N, 游戏时间))
             return;
         if (波数 < N)
             return;
@@ -474,7 +473,7 @@ public sealed class Data_刷怪器 : Behaviour
     }
 
     /// <summary>Countdown and spawning; false when an endless stage has just been won and the step must stop.</summary>
-    bool 波次步骤(int N, Mannger_游戏管理器? 游戏, float 游戏时间)
+    bool 波次步骤(int N, float 游戏时间)
     {
         var 管理器 = Mannger_UI管理器.GetMannger;
         bool 无尽 = 管理器 != null && 管理器!.无尽模式;
@@ -486,7 +485,7 @@ public sealed class Data_刷怪器 : Behaviour
                 提示状态 = true;
                 字幕_一大波僵尸();
                 if (读(最后一波, 波数))
-                    Invoke("字幕_最后一波", (游戏 == null ? 1f : 游戏!.游戏属性_游戏速度) * 4f);
+                    Invoke("字幕_最后一波", 单位行为.游戏速度() * 4f);
             }
             if (波数 > 0 && !出兵状态判定() && !敌人存活判定() && 时间 > 1f)
                 时间 = 1f;

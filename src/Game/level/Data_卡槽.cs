@@ -126,12 +126,11 @@ public sealed class Data_卡槽 : Behaviour
     {
         资源_价格 = 资源_初始价格;
         var 单位 = 单位数据;
-        var 游戏 = Mannger_游戏管理器.GetMannger;
         if (单位 != null && 单位!.标签 == "迅猛萝猎手")
             资源_价格 = 幼苗折扣(资源_价格);
         else if (单位 != null && 单位!.标签 == "骑士豌豆")
             骑士豌豆规则();
-        float 速度 = 游戏 == null ? 1f : 游戏!.游戏属性_游戏速度;
+        float 速度 = 单位行为.游戏速度();
         if (冷却_当前值 < 冷却_上限值)
             冷却_当前值 += Time.DeltaTime * 速度;
         if (冷却_当前值 >= 冷却_上限值 && 冷却_默认上限值 != 0f)

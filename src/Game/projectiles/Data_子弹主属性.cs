@@ -62,8 +62,7 @@ public sealed class Data_子弹主属性 : Behaviour
     {
         if (生命周期 <= 0f)
             return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        生命周期 -= Time.DeltaTime * (管理器 != null ? 管理器!.游戏属性_游戏速度 : 1f);
+        生命周期 -= Time.DeltaTime * 单位行为.游戏速度();
         if (生命周期 <= 0f)
             生命值_当前值 = 0f;
     }

@@ -5,9 +5,10 @@ using Hedgerow.Engine.Animation;
 namespace Hedgerow.Game;
 
 /// <summary>
-/// The steps of the normal zombie that the walkers built on it keep word for word: the target test and scan, the
-/// state machine with its continuous bite, the animation update and the frame events. A walker calls these from its
-/// own template steps and keeps in its own class what it does differently (its looks, drops and sounds).
+/// The steps the normal zombie and every walker built on it take word for word: the target test and scan, the
+/// state machine with its continuous bite, the animation update and the frame events. Each walker, the normal zombie
+/// first, calls these from its own template steps and keeps in its own class what it does differently (its looks,
+/// drops and sounds).
 /// </summary>
 public static class 僵尸模板
 {

@@ -43,12 +43,6 @@ public sealed class AI_咖啡豆ai : Behaviour
         行动_层更新();
     }
 
-    static float 游戏速度()
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
-    }
-
     public void 行动_生命值检测()
     {
         if (Data_主属性.生命值_当前值 <= 0f)
@@ -69,10 +63,10 @@ public sealed class AI_咖啡豆ai : Behaviour
         if (d.状态机_状态 != 状态机_当前动画)
         {
             状态机_当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         if (d.状态机_状态 == "stand")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * Random.Range(0.8f, 1.2f);
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
     }
 
     public void 行动_层更新()

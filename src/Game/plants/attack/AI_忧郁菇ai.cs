@@ -53,12 +53,6 @@ public sealed class AI_忧郁菇ai : Behaviour
         行动_层更新();
     }
 
-    static float 游戏速度()
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
-    }
-
     public void 行动_生命值检测()
     {
         if (Data_主属性.生命值_当前值 <= 0f)
@@ -77,7 +71,7 @@ public sealed class AI_忧郁菇ai : Behaviour
         if (!无法攻击 && s == "stand")
             状态改变_攻击();
         if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度();
+            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度();
         if (d.状态机_状态 == "attack" && d.特征_无法攻击)
         {
             状态机_当前动画 = "";
@@ -107,13 +101,13 @@ public sealed class AI_忧郁菇ai : Behaviour
         if (d.状态机_状态 != 状态机_当前动画)
         {
             状态机_当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         string s = d.状态机_状态;
         if (s == "stand" || s == "sj" || s == "xl")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * Random.Range(0.8f, 1.2f);
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
         else if (s == "attack")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度() * Random.Range(0.8f, 1.2f);
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
     }
 
     public void 行动_层更新()

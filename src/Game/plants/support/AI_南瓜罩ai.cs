@@ -93,7 +93,7 @@ public sealed class AI_南瓜罩ai : Behaviour
             float 尺寸 = d.属性修正_尺寸;
             B_Arm!.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
             if (旧动画 != 状态机_当前动画)
-                B_Arm.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+                单位行为.淡入(B_Arm, d.状态机_状态);
         }
         if (d.状态机_状态 == "stand")
         {

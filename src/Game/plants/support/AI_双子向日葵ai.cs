@@ -48,12 +48,6 @@ public sealed class AI_双子向日葵ai : Behaviour
         行动_层更新();
     }
 
-    static float 游戏速度()
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
-    }
-
     public void 行动_生命值检测()
     {
         if (Data_主属性.生命值_当前值 <= 0f)
@@ -70,7 +64,7 @@ public sealed class AI_双子向日葵ai : Behaviour
         var 管理器 = Mannger_游戏管理器.GetMannger;
         bool 不生产 = 管理器 != null && 管理器.游戏规则_植物不生产阳光;
         if (!不生产 && d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * 游戏速度() * d.属性修正_攻击速度 * d.属性修正_全局速度;
+            d.攻击_间隔 += Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_攻击速度 * d.属性修正_全局速度;
         if (d.状态机_状态 == "attack" && d.特征_无法攻击)
             d.状态机_状态 = "stand";
     }
@@ -96,12 +90,12 @@ public sealed class AI_双子向日葵ai : Behaviour
         if (d.状态机_状态 != 状态机_当前动画)
         {
             状态机_当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         if (d.状态机_状态 == "stand")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * Random.Range(0.8f, 1.2f);
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
         else if (d.状态机_状态 == "attack")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度() * Random.Range(0.8f, 1.2f);
+            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
     }
 
     public void 行动_层更新()

@@ -79,7 +79,7 @@ public sealed class AI_大蒜ai : Behaviour
         var 对方 = 墙与秒杀通用.攻击者记录(攻击者);
         if (对方 == null || !对方!.特性_可被大蒜换行 || 对方.状态_大蒜晕眩 > 0f)
             return;
-        对方.状态_大蒜 += Time.DeltaTime * 墙与秒杀通用.游戏速度();
+        对方.状态_大蒜 += Time.DeltaTime * 单位行为.游戏速度();
         if (对方.状态_大蒜 < 换行进度)
             return;
         对方.状态_大蒜 = 换行进度;

@@ -58,7 +58,7 @@ public sealed class AI_黑洞瓜ai : Behaviour
         d.判断_当前方向 = d.判断_前进方向;
         if (d.状态机_状态 != "attack_cx")
             return;
-        float dt = Time.DeltaTime * 墙与秒杀通用.游戏速度();
+        float dt = Time.DeltaTime * 单位行为.游戏速度();
         if (存活时间 > 0f)
         {
             存活时间 -= dt;

@@ -14,12 +14,6 @@ public static class 墙与秒杀通用
     public const float 段1 = 0.66f;
     public const float 段2 = 0.33f;
 
-    public static float 游戏速度()
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
-    }
-
     /// <summary>The sleep rule, read once at start-up: asleep by day without coffee, else the working state.</summary>
     public static string 睡眠起始状态(Data_单位主属性 d, string 工作状态)
     {
@@ -103,28 +97,28 @@ public static class 墙与秒杀通用
         if (d.状态机_状态 != 当前动画)
         {
             当前动画 = d.状态机_状态;
-            动画.Animation.FadeIn(d.状态机_状态 + "0", -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+            单位行为.淡入(动画, d.状态机_状态);
         }
         return 动画;
     }
 
     /// <summary>The idle clip speed, with its random factor drawn anew each frame.</summary>
     public static float 闲置速度(Component 植物, Data_单位主属性 d) =>
-        d.属性修正_全局速度 * d.属性修正_移动速度 * 游戏速度() * 植物.Random.Range(0.8f, 1.2f);
+        d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * 植物.Random.Range(0.8f, 1.2f);
 
     /// <summary>The attack clip speed, with its random factor drawn anew each frame.</summary>
     public static float 攻击速度(Component 植物, Data_单位主属性 d) =>
-        d.属性修正_全局速度 * d.属性修正_攻击速度 * 游戏速度() * 植物.Random.Range(0.8f, 1.2f);
+        d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度() * 植物.Random.Range(0.8f, 1.2f);
 
     /// <summary>The death clip speed of the one-shot blasts, a little quicker than normal, drawn anew each frame.</summary>
     public static float 死亡速度(Component 植物, Data_单位主属性 d) =>
-        d.属性修正_全局速度 * 游戏速度() * 植物.Random.Range(1.3f, 1.4f);
+        d.属性修正_全局速度 * 单位行为.游戏速度() * 植物.Random.Range(1.3f, 1.4f);
 
     /// <summary>The chew freeze: counts down in game time, and while it lasts the clip stands still.</summary>
     public static void 啃食僵直(Component 植物, ref float 受伤, ArmatureComponent? 动画)
     {
         if (受伤 > 0f)
-            受伤 -= 植物.Time.DeltaTime * 游戏速度();
+            受伤 -= 植物.Time.DeltaTime * 单位行为.游戏速度();
         if (受伤 > 0f && 动画 != null)
             动画!.Animation.TimeScale = 0f;
     }
