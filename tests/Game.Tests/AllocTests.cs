@@ -58,4 +58,35 @@ public class AllocTests
         Assert.Equal(0, allocated);
         Assert.True(僵尸.Transform.Position.X < 起点, "the zombie walked in the window");
     }
+
+    [Fact]
+    public void Hits_and_statuses_sent_every_frame_allocate_nothing_and_reach_through_a_stand_in()
+    {
+        var f = new FightFixtures(seed: 3, rows: 1);
+        var (植物, _) = f.种植豌豆射手(0f, row: 1);
+        var (替身, _) = f.种植豌豆射手(-2f, row: 1);
+        var (僵尸, _) = f.放置僵尸(6f, row: 1);
+        植物.生命值_上限值 = 植物.生命值_当前值 = 1e6f;
+        替身.生命值_上限值 = 替身.生命值_当前值 = 1e6f;
+        // The stand-in's handler sends again while the outer payload is still being read.
+        植物.替受伤害 = 替身;
+        f.World.Step(2);
+        void 一帧()
+        {
+            输出.输出_伤害(僵尸.GameObject, 植物.GameObject, 2f, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
+            输出.输出_防具伤害(僵尸.GameObject, 替身.GameObject, 1f, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 伤害_弹药类型.直线弹药);
+            输出.输出_状态(植物.GameObject, "受伤", 0.1f);
+        }
+        一帧();
+        float 起始 = 替身.生命值_当前值;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+            一帧();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1e6f, 植物.生命值_当前值);
+        Assert.Equal(起始 - 2000f, 替身.生命值_当前值, 1f);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
@@ -6,7 +7,7 @@ namespace Hedgerow.Game;
 
 /// <summary>
 /// The few steps that every unit behaviour, plant or zombie, does the same way: scheduling its target scan on the
-/// shared stagger, reading the game speed, and fading in the clip of a new state. Everything a kind does differently
+/// shared stagger, reading the game speed, and the pose and clip of a new state. Everything a kind does differently
 /// stays in its own class.
 /// </summary>
 public static class 单位行为
@@ -45,4 +46,25 @@ public static class 单位行为
     /// <summary>Fades in the clip of <paramref name="状态"/> with the clip's own fade-in and play count, replacing the clips of layer 0.</summary>
     public static void 淡入(ArmatureComponent 动画, string 状态) =>
         动画.Animation.FadeIn(片段(状态), -1f, -1, 0, null, AnimationFadeOutMode.SameLayerAndGroup);
+
+    /// <summary>
+    /// The plants' shared start of an animation update: mirrored scale by facing and size, art lifted to the unit's
+    /// height, and the clip of a state that changed. Returns the armature (null where there is none) for the kind's
+    /// own clip speeds.
+    /// </summary>
+    public static ArmatureComponent? 姿态更新(Component 单位, Data_单位主属性 d, ref string 当前动画)
+    {
+        float 尺寸 = d.属性修正_尺寸;
+        单位.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
+        var 动画 = d.Data_Arm;
+        if (动画 == null)
+            return null;
+        动画!.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+        if (d.状态机_状态 != 当前动画)
+        {
+            当前动画 = d.状态机_状态;
+            淡入(动画, d.状态机_状态);
+        }
+        return 动画;
+    }
 }

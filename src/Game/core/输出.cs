@@ -17,10 +17,14 @@ public static class 输出
     {
         if (被攻击者 == null)
             return;
-        被攻击者!.SendMessage("事件响应_伤害", new object?[]
-        {
-            伤害值, (int)伤害攻击类型, (int)伤害属性类型, (int)伤害弹药类型, 穿透防具, 攻击者,
-        });
+        var 参数 = 参数组(6);
+        参数[0] = 数值盒(伤害值);
+        参数[1] = 整数盒[(int)伤害攻击类型];
+        参数[2] = 整数盒[(int)伤害属性类型];
+        参数[3] = 整数盒[(int)伤害弹药类型];
+        参数[4] = 穿透防具 ? 真 : 假;
+        参数[5] = 攻击者;
+        发送(被攻击者!, "事件响应_伤害", 参数);
     }
 
     /// <summary>Sends "事件响应_防具伤害": armour-only damage, with no redirection and no armour test.</summary>
@@ -29,10 +33,14 @@ public static class 输出
     {
         if (被攻击者 == null)
             return;
-        被攻击者!.SendMessage("事件响应_防具伤害", new object?[]
-        {
-            伤害值, (int)伤害攻击类型, (int)伤害属性类型, (int)伤害弹药类型, 攻击者, null,
-        });
+        var 参数 = 参数组(6);
+        参数[0] = 数值盒(伤害值);
+        参数[1] = 整数盒[(int)伤害攻击类型];
+        参数[2] = 整数盒[(int)伤害属性类型];
+        参数[3] = 整数盒[(int)伤害弹药类型];
+        参数[4] = 攻击者;
+        参数[5] = null;
+        发送(被攻击者!, "事件响应_防具伤害", 参数);
     }
 
     /// <summary>Sends "事件响应_状态": the target's timer for <paramref name="状态"/> becomes at least <paramref name="时间"/> seconds.</summary>
@@ -40,7 +48,56 @@ public static class 输出
     {
         if (目标 == null)
             return;
-        目标!.SendMessage("事件响应_状态", new object?[] { 状态, 时间 });
+        var 参数 = 参数组(2);
+        参数[0] = 状态;
+        参数[1] = 数值盒(时间);
+        发送(目标!, "事件响应_状态", 参数);
+    }
+
+    // Every bite and hit sends a payload each frame, so payloads and their boxes are reused rather than made anew:
+    // one set per send depth, since a receiver may send again (a stand-in passes the hit on) while the receivers
+    // after it still read the outer payload. Per thread, as each world runs on its own; receivers read them at once.
+    [ThreadStatic] static List<object?[]>? 参数池6;
+    [ThreadStatic] static List<object?[]>? 参数池2;
+    [ThreadStatic] static List<object>? 数值池;
+    [ThreadStatic] static int 发送深度;
+
+    static readonly object[] 整数盒 = [0, 1, 2, 3, 4, 5, 6, 7];
+    static readonly object 真 = true;
+    static readonly object 假 = false;
+
+    static object?[] 参数组(int 长度)
+    {
+        var 池 = 长度 == 6 ? 参数池6 ??= new() : 参数池2 ??= new();
+        while (池.Count <= 发送深度)
+            池.Add(new object?[长度]);
+        return 池[发送深度];
+    }
+
+    /// <summary>The boxed float of this send depth, overwritten in place: a payload carries one number.</summary>
+    static object 数值盒(float 值)
+    {
+        var 池 = 数值池 ??= new();
+        while (池.Count <= 发送深度)
+            池.Add(0f);
+        var 盒 = 池[发送深度];
+        System.Runtime.CompilerServices.Unsafe.Unbox<float>(盒) = 值;
+        return 盒;
+    }
+
+    static void 发送(GameObject 目标, string 消息, object?[] 参数)
+    {
+        发送深度++;
+        try
+        {
+            目标.SendMessage(消息, 参数);
+        }
+        finally
+        {
+            发送深度--;
+            // No unit stays reachable through a pooled payload.
+            Array.Clear(参数);
+        }
     }
 
     /// <summary>

@@ -100,17 +100,9 @@ public sealed class AI_黏液菇ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        float 尺寸 = d.属性修正_尺寸;
-        Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
-        var 动画 = d.Data_Arm;
+        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
         if (动画 == null)
             return;
-        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
-        if (d.状态机_状态 != 状态机_当前动画)
-        {
-            状态机_当前动画 = d.状态机_状态;
-            单位行为.淡入(动画, d.状态机_状态);
-        }
         string s = d.状态机_状态;
         if (s == "stand" || s == "sj" || s == "xl")
             动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
@@ -125,26 +117,7 @@ public sealed class AI_黏液菇ai : Behaviour
     }
 
     /// <summary>The lane target test: a living, visible enemy on the ground, low or low in the air, at or beyond it in its facing, in reach, on its row.</summary>
-    public bool 判断_目标判断(Data_单位主属性 data)
-    {
-        var d = Data_主属性;
-        if (!(data.生命值_当前值 > 0f))
-            return false;
-        if (data.判断_阵营 == d.判断_阵营)
-            return false;
-        if (data.特性_无法被单位检测)
-            return false;
-        var 类型 = data.判断_碰撞类型;
-        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低矮 && 类型 != 单位_碰撞类型.低空)
-            return false;
-        Vector3 自身 = Transform.Position;
-        Vector3 对方 = data.Transform.Position;
-        if (d.判断_当前方向 > 0f ? 对方.X < 自身.X : 对方.X > 自身.X)
-            return false;
-        if (new Vector2(对方.X - 自身.X, 对方.Y - 自身.Y).Length() > d.攻击_范围 * d.属性修正_尺寸)
-            return false;
-        return data.判断_行 == d.判断_行;
-    }
+    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 植物目标条件.车道);
 
     /// <summary>The first-passing scan: only with a full timer, the earliest registered passing unit of the row.</summary>
     public void 行动_目标集判断()
@@ -152,19 +125,7 @@ public sealed class AI_黏液菇ai : Behaviour
         var d = Data_主属性;
         if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
             return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
-            return;
-        for (int i = 0; i < 单位集.Count; i++)
-        {
-            var 单位 = 单位集[i];
-            if (单位 != null && 判断_目标判断(单位))
-            {
-                d.判断_当前目标 = 单位;
-                return;
-            }
-        }
+        植物目标判断.首个扫描(d, 植物目标条件.车道);
     }
 
     public void 响应_事件响应(string type, EventObject obj)

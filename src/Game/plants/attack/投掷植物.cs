@@ -174,17 +174,9 @@ public static class 投掷植物
     /// <summary>The template's animation update: mirrored scale, art height, the clip of a new state, its speed.</summary>
     public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 状态机_当前动画)
     {
-        float 尺寸 = d.属性修正_尺寸;
-        行为.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
-        var 动画 = d.Data_Arm;
+        var 动画 = 单位行为.姿态更新(行为, d, ref 状态机_当前动画);
         if (动画 == null)
             return;
-        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
-        if (d.状态机_状态 != 状态机_当前动画)
-        {
-            状态机_当前动画 = d.状态机_状态;
-            单位行为.淡入(动画, d.状态机_状态);
-        }
         float r = 行为.Random.Range(0.8f, 1.2f);
         if (d.状态机_状态 == "stand")
             动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * r;

@@ -158,18 +158,9 @@ public sealed class AI_窝瓜ai : Behaviour
     {
         var d = Data_主属性;
         // Facing is the state machine's here: it turns to the target.
-        float 方向 = d.判断_当前方向;
-        float 尺寸 = d.属性修正_尺寸;
-        Transform.LocalScale = new Vector3(尺寸 * 方向, 尺寸, 尺寸);
-        var 动画 = d.Data_Arm;
+        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
         if (动画 == null)
             return;
-        动画!.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
-        if (d.状态机_状态 != 状态机_当前动画)
-        {
-            状态机_当前动画 = d.状态机_状态;
-            单位行为.淡入(动画, d.状态机_状态);
-        }
         if (d.状态机_状态 == "stand")
             动画.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
         else if (d.状态机_状态 == "attack")

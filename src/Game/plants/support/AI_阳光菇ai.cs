@@ -111,17 +111,9 @@ public sealed class AI_阳光菇ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        float 尺寸 = d.属性修正_尺寸;
-        Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
-        var 动画 = d.Data_Arm;
+        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
         if (动画 == null)
             return;
-        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
-        if (d.状态机_状态 != 状态机_当前动画)
-        {
-            状态机_当前动画 = d.状态机_状态;
-            单位行为.淡入(动画, d.状态机_状态);
-        }
         string s = d.状态机_状态;
         if (s == "stand" || s == "sj" || s == "xl" || s == "cz")
             动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);

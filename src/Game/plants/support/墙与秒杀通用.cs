@@ -88,18 +88,7 @@ public static class 墙与秒杀通用
     public static ArmatureComponent? 动画更新(Component 植物, Data_单位主属性 d, ref string 当前动画)
     {
         d.判断_当前方向 = d.判断_前进方向;
-        float 尺寸 = d.属性修正_尺寸;
-        植物.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
-        var 动画 = d.Data_Arm;
-        if (动画 == null)
-            return null;
-        动画!.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
-        if (d.状态机_状态 != 当前动画)
-        {
-            当前动画 = d.状态机_状态;
-            单位行为.淡入(动画, d.状态机_状态);
-        }
-        return 动画;
+        return 单位行为.姿态更新(植物, d, ref 当前动画);
     }
 
     /// <summary>The idle clip speed, with its random factor drawn anew each frame.</summary>
