@@ -18,15 +18,6 @@ public class BoardRowTests
     const float 种植下移 = 0.5f;
     const float 移动型下移 = 0.3f;
 
-    static TestWorld 加载(string 场景, string 关卡)
-    {
-        var w = TestWorld.FromContent();
-        w.World.Prefs.SetString("关卡", 关卡);
-        w.LoadScene(场景);
-        w.Step();
-        return w;
-    }
-
     /// <summary>Every unit template of one side, by name.</summary>
     static List<GameObject> 单位模板(TestWorld w, int 阵营)
     {
@@ -67,7 +58,7 @@ public class BoardRowTests
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     public void Every_zombie_that_comes_on_a_row_joins_that_row_alone(string 场景, string 关卡)
     {
-        var w = 加载(场景, 关卡);
+        var w = BoardFixtures.加载(场景, 关卡);
         var 模板 = 单位模板(w, 2);
         Assert.NotEmpty(模板);
         var 错误 = new List<string>();
@@ -87,7 +78,7 @@ public class BoardRowTests
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     public void Every_plant_planted_on_a_row_joins_that_row_alone(string 场景, string 关卡)
     {
-        var w = 加载(场景, 关卡);
+        var w = BoardFixtures.加载(场景, 关卡);
         var 模板 = 单位模板(w, 1);
         Assert.NotEmpty(模板);
         var 错误 = new List<string>();
@@ -107,7 +98,7 @@ public class BoardRowTests
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     public void A_cell_with_a_plant_on_it_refuses_a_second_one(string 场景, string 关卡)
     {
-        var w = 加载(场景, 关卡);
+        var w = BoardFixtures.加载(场景, 关卡);
         var 卡集 = new List<Data_卡槽>();
         foreach (var 卡 in w.World.FindObjectsOfType<Data_卡槽>())
             if (卡.模式_选卡框 && 卡.绿卡 && 卡.种植_地面单位 && 卡.种植_普通 && 卡.单位数据 != null)
