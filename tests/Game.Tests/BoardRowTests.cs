@@ -101,4 +101,38 @@ public class BoardRowTests
             }
         Assert.True(错误.Count == 0, string.Join("\n", 错误));
     }
+
+    [Theory]
+    [InlineData("场景_关卡_前院白天", "前院白天")]
+    [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
+    public void A_cell_with_a_plant_on_it_refuses_a_second_one(string 场景, string 关卡)
+    {
+        var w = 加载(场景, 关卡);
+        var 卡集 = new List<Data_卡槽>();
+        foreach (var 卡 in w.World.FindObjectsOfType<Data_卡槽>())
+            if (卡.模式_选卡框 && 卡.绿卡 && 卡.种植_地面单位 && 卡.种植_普通 && 卡.单位数据 != null)
+                卡集.Add(卡);
+        Assert.NotEmpty(卡集);
+        var 错误 = new List<string>();
+        int 种下 = 0;
+        for (int 行 = 1; 行 <= 行数; 行++)
+            foreach (int 列 in new[] { 1, 5, 9 })
+            {
+                var 格子 = GameObject.Find($"格子{行}_{列}")!.GetComponent<Data_地图格子>()!;
+                foreach (var 卡 in 卡集)
+                {
+                    if (!格子.条件判断(卡))
+                        continue;
+                    var 物体 = w.Instantiate(卡.资源_单位!, 格子.Transform.Position - new Vector3(0f, 种植下移, 0f));
+                    种下++;
+                    w.Step(3);
+                    if (格子.条件判断(卡))
+                        错误.Add($"{卡.Name} on 格子{行}_{列}: the cell does not see the plant on it");
+                    EngineObject.Destroy(物体);
+                    w.Step();
+                }
+            }
+        Assert.True(种下 >= 15 * 卡集.Count / 2, $"only {种下} plantings were tried");
+        Assert.True(错误.Count == 0, string.Join("\n", 错误));
+    }
 }
