@@ -6,7 +6,6 @@ namespace Hedgerow.Game;
 /// <summary>Hovers over a unit while its <c>状态_美须藤守护</c> runs; gone with the status or the unit.</summary>
 public sealed class TX_美须藤Buff : Behaviour
 {
-    // The guard keeps this flag at 1 while it protects the unit.
     const int 层偏移 = 状态特效跟随.层偏移;
 
     public ArmatureComponent? Data_Arm;
@@ -31,6 +30,7 @@ public sealed class TX_美须藤Buff : Behaviour
     protected override void Update()
     {
         var 单位 = Data_主属性;
+        // The guard keeps this flag at 1 while it protects the unit.
         状态特效跟随.跟随(this, 层, 单位, 单位 != null ? 单位.状态_美须藤守护 : 0f, 高度, 层偏移);
     }
 

@@ -127,23 +127,7 @@ public sealed class AI_忧郁菇ai : Behaviour
     }
 
     /// <summary>Its own row, the row below, then the row above; rows without a set add nothing.</summary>
-    void 三行集()
-    {
-        三行单位.Clear();
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 == null)
-            return;
-        int r = Data_主属性.判断_行;
-        var 本行 = 管理器.单位集_获取(r);
-        if (本行 != null)
-            三行单位.AddRange(本行);
-        var 下行 = 管理器.单位集_获取(r + 1);
-        if (下行 != null)
-            三行单位.AddRange(下行);
-        var 上行 = 管理器.单位集_获取(r - 1);
-        if (上行 != null)
-            三行单位.AddRange(上行);
-    }
+    void 三行集() => 植物目标判断.三行单位集(Data_主属性.判断_行, 三行单位);
 
     /// <summary>The first-passing scan over the three rows, only with a full timer.</summary>
     public void 行动_目标集判断()
