@@ -11,17 +11,17 @@ internal static class AssetsFile
 {
     public static void Read(string file, JsonElement root, ResourceStore store)
     {
-        foreach (var p in SpecReader.Properties(root, file, JsonPaths.Root))
+        foreach (var p in DefReader.Properties(root, file, JsonPaths.Root))
         {
             string at = JsonPaths.Property(JsonPaths.Root, p.Name);
             switch (p.Name)
             {
                 case "sprites":
-                    foreach (var s in SpecReader.Properties(p.Value, file, at))
+                    foreach (var s in DefReader.Properties(p.Value, file, at))
                         Add(store, s.Name, ReadSprite(s.Name, s.Value, file, JsonPaths.Property(at, s.Name)), file, JsonPaths.Property(at, s.Name));
                     break;
                 case "sounds":
-                    foreach (var s in SpecReader.Properties(p.Value, file, at))
+                    foreach (var s in DefReader.Properties(p.Value, file, at))
                         Add(store, s.Name, ReadSound(s.Name, s.Value, file, JsonPaths.Property(at, s.Name)), file, JsonPaths.Property(at, s.Name));
                     break;
                 default:
@@ -43,7 +43,7 @@ internal static class AssetsFile
             return new Sprite(name, Size(v, file, path));
         Vector2 size = Vector2.One;
         string? art = null;
-        foreach (var p in SpecReader.Properties(v, file, path))
+        foreach (var p in DefReader.Properties(v, file, path))
         {
             string at = JsonPaths.Property(path, p.Name);
             switch (p.Name)
@@ -52,7 +52,7 @@ internal static class AssetsFile
                     size = Size(p.Value, file, at);
                     break;
                 case "file":
-                    art = SpecReader.String(p.Value, file, at, "an image file under content/");
+                    art = DefReader.String(p.Value, file, at, "an image file under content/");
                     break;
                 default:
                     throw new ContentException(file, at, $"\"size\" or \"file\"; '{p.Name}' is not a key of a sprite");
@@ -65,8 +65,8 @@ internal static class AssetsFile
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2)
             throw new ContentException(file, path, $"a size in world units [width, height], not {ValueReader.Kind(v)}");
-        float w = SpecReader.Number(v[0], file, JsonPaths.Index(path, 0));
-        float h = SpecReader.Number(v[1], file, JsonPaths.Index(path, 1));
+        float w = DefReader.Number(v[0], file, JsonPaths.Index(path, 0));
+        float h = DefReader.Number(v[1], file, JsonPaths.Index(path, 1));
         if (w < 0 || h < 0)
             throw new ContentException(file, path, "a size of 0 or more");
         return new Vector2(w, h);
@@ -77,14 +77,14 @@ internal static class AssetsFile
         float length;
         if (v.ValueKind == JsonValueKind.Number)
         {
-            length = SpecReader.Number(v, file, path);
+            length = DefReader.Number(v, file, path);
         }
         else
         {
-            var props = SpecReader.Properties(v, file, path);
+            var props = DefReader.Properties(v, file, path);
             if (props.Count != 1 || props[0].Name != "length")
                 throw new ContentException(file, path, "a sound's length in seconds: a number or {\"length\": seconds}");
-            length = SpecReader.Number(props[0].Value, file, JsonPaths.Property(path, "length"));
+            length = DefReader.Number(props[0].Value, file, JsonPaths.Property(path, "length"));
         }
         if (length < 0)
             throw new ContentException(file, path, "a length of 0 seconds or more");

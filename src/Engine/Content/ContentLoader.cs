@@ -164,8 +164,8 @@ public sealed class ContentLoader
             }
         }
 
-        var specs = new SpecReader(types, world.Physics2D.Layers);
-        var raw = new Dictionary<string, (ObjectSpec Raw, PathScope Scope)>(StringComparer.Ordinal);
+        var defs = new DefReader(types, world.Physics2D.Layers);
+        var raw = new Dictionary<string, (ObjectDef Raw, PathScope Scope)>(StringComparer.Ordinal);
         var rawFiles = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var f in JsonFiles(Path.Combine(root, "templates")))
         {
@@ -174,15 +174,15 @@ public sealed class ContentLoader
             if (rawFiles.TryGetValue(name, out string? other))
                 throw new ContentException(rel, JsonPaths.Root, $"a template name used once; '{name}' is also {other}");
             var scope = new PathScope();
-            var spec = specs.ReadObject(Parse(root, f), rel, JsonPaths.Root, scope);
-            if (spec.Name is not null && spec.Name != name)
+            var def = defs.ReadObject(Parse(root, f), rel, JsonPaths.Root, scope);
+            if (def.Name is not null && def.Name != name)
                 throw new ContentException(rel, JsonPaths.Property(JsonPaths.Root, "name"), $"no name, or '{name}': a template is named by its file");
-            raw[name] = (spec, scope);
+            raw[name] = (def, scope);
             rawFiles[name] = rel;
             files++;
         }
 
-        var resolver = new SpecResolver(raw);
+        var resolver = new DefResolver(raw);
         var builder = new HierarchyBuilder();
         var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var (name, rel) in rawFiles)
@@ -198,7 +198,7 @@ public sealed class ContentLoader
             if (Path.GetFileName(f) == "build.json")
                 continue;
             string rel = Relative(root, f);
-            scenes.Add(ReadScene(Path.GetFileNameWithoutExtension(f), rel, Parse(root, f), specs, resolver, builder));
+            scenes.Add(ReadScene(Path.GetFileNameWithoutExtension(f), rel, Parse(root, f), defs, resolver, builder));
             files++;
         }
 
@@ -250,28 +250,28 @@ public sealed class ContentLoader
         }
     }
 
-    static SceneDefinition ReadScene(string name, string file, JsonElement e, SpecReader specs, SpecResolver resolver, HierarchyBuilder builder)
+    static SceneDefinition ReadScene(string name, string file, JsonElement e, DefReader defs, DefResolver resolver, HierarchyBuilder builder)
     {
-        var props = SpecReader.Properties(e, file, JsonPaths.Root);
+        var props = DefReader.Properties(e, file, JsonPaths.Root);
         foreach (var p in props)
             if (p.Name != "roots")
                 throw new ContentException(file, JsonPaths.Property(JsonPaths.Root, p.Name), $"\"roots\"; '{p.Name}' is not a key of a scene");
         if (!e.TryGetProperty("roots", out var roots) || roots.ValueKind != JsonValueKind.Array)
             throw new ContentException(file, JsonPaths.Property(JsonPaths.Root, "roots"), "a list of the scene's root objects");
-        var scope = new PathScope { SceneRoots = new List<ObjectSpec>() };
+        var scope = new PathScope { SceneRoots = new List<ObjectDef>() };
         string at = JsonPaths.Property(JsonPaths.Root, "roots");
         int i = 0;
         foreach (var r in roots.EnumerateArray())
         {
-            var spec = specs.ReadObject(r, file, JsonPaths.Index(at, i++), scope);
-            scope.SceneRoots.Add(spec);
+            var def = defs.ReadObject(r, file, JsonPaths.Index(at, i++), scope);
+            scope.SceneRoots.Add(def);
         }
         var objects = new List<GameObject>();
         for (int k = 0; k < scope.SceneRoots.Count; k++)
         {
-            var spec = scope.SceneRoots[k];
-            string? baseName = spec.Base;
-            var resolved = resolver.Resolve(spec);
+            var def = scope.SceneRoots[k];
+            string? baseName = def.Base;
+            var resolved = resolver.Resolve(def);
             resolved.Name ??= baseName;
             scope.SceneRoots[k] = resolved;
             objects.Add(builder.Build(resolved, null));
@@ -281,7 +281,7 @@ public sealed class ContentLoader
 
     static List<string> ReadBuild(string file, JsonElement e, SceneLoader scenes)
     {
-        var props = SpecReader.Properties(e, file, JsonPaths.Root);
+        var props = DefReader.Properties(e, file, JsonPaths.Root);
         foreach (var p in props)
             if (p.Name != "scenes")
                 throw new ContentException(file, JsonPaths.Property(JsonPaths.Root, p.Name), $"\"scenes\"; '{p.Name}' is not a key of build.json");
@@ -293,7 +293,7 @@ public sealed class ContentLoader
         foreach (var item in list.EnumerateArray())
         {
             string here = JsonPaths.Index(at, i++);
-            string name = SpecReader.String(item, file, here, "a scene name");
+            string name = DefReader.String(item, file, here, "a scene name");
             if (scenes.Get(name) is null)
                 throw new ContentException(file, here, $"the name of a scene in scenes/; there is none named '{name}'");
             if (names.Contains(name))

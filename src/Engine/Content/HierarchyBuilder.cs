@@ -1,35 +1,35 @@
 namespace Hedgerow.Engine;
 
-/// <summary>Builds detached objects from resolved specs, then sets their fields once every object exists.</summary>
+/// <summary>Builds detached objects from resolved defs, then sets their fields once every object exists.</summary>
 internal sealed class HierarchyBuilder
 {
-    readonly Dictionary<ObjectSpec, GameObject> built = new(ReferenceEqualityComparer.Instance);
-    readonly List<(ComponentSpec Spec, Component Component)> pending = new();
+    readonly Dictionary<ObjectDef, GameObject> built = new(ReferenceEqualityComparer.Instance);
+    readonly List<(ComponentDef Def, Component Component)> pending = new();
 
-    public GameObject? Built(ObjectSpec spec) => built.GetValueOrDefault(spec);
+    public GameObject? Built(ObjectDef def) => built.GetValueOrDefault(def);
 
-    public GameObject Build(ObjectSpec spec, Transform? parent)
+    public GameObject Build(ObjectDef def, Transform? parent)
     {
-        var go = spec.Rect is null ? new GameObject(spec.Name ?? "GameObject") : new GameObject(spec.Name ?? "GameObject", new RectTransform());
+        var go = def.Rect is null ? new GameObject(def.Name ?? "GameObject") : new GameObject(def.Name ?? "GameObject", new RectTransform());
         if (parent is not null)
             go.Transform.SetParent(parent, false);
-        if (spec.Tag is not null)
-            go.Tag = spec.Tag;
-        if (spec.Layer is int layer)
+        if (def.Tag is not null)
+            go.Tag = def.Tag;
+        if (def.Layer is int layer)
             go.SetLayerSilently(layer);
-        if (spec.Active is bool active)
+        if (def.Active is bool active)
             go.SetActiveSilently(active);
         var t = go.Transform;
-        if (spec.Position is { } p)
+        if (def.Position is { } p)
             t.LocalPosition = p;
-        if (spec.Rotation is { } r)
+        if (def.Rotation is { } r)
             t.LocalEulerAngles = r;
-        if (spec.Scale is { } s)
+        if (def.Scale is { } s)
             t.LocalScale = s;
-        built[spec] = go;
-        if (spec.Rect is not null)
-            pending.Add((spec.Rect, t));
-        foreach (var cs in spec.Components)
+        built[def] = go;
+        if (def.Rect is not null)
+            pending.Add((def.Rect, t));
+        foreach (var cs in def.Components)
         {
             Component c;
             try
@@ -51,7 +51,7 @@ internal sealed class HierarchyBuilder
             go.AddComponent(c);
             pending.Add((cs, c));
         }
-        foreach (var child in spec.Children)
+        foreach (var child in def.Children)
             Build(child, t);
         return go;
     }
@@ -59,12 +59,12 @@ internal sealed class HierarchyBuilder
     /// <summary>Sets every field of every component built so far, in component and field order.</summary>
     public void SetFields(ValueReader reader)
     {
-        foreach (var (spec, component) in pending)
+        foreach (var (def, component) in pending)
         {
             if (component is IContentCheck check)
-                reader.AddCheck(check, new ValueReader.Site(spec.File, spec.Path, new PathScope()));
-            var members = ContentMember.Of(spec.Type);
-            foreach (var f in spec.Fields)
+                reader.AddCheck(check, new ValueReader.Site(def.File, def.Path, new PathScope()));
+            var members = ContentMember.Of(def.Type);
+            foreach (var f in def.Fields)
             {
                 try
                 {
@@ -72,7 +72,7 @@ internal sealed class HierarchyBuilder
                 }
                 catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not ContentException)
                 {
-                    throw new ContentException(f.File, f.Path, $"a value {spec.Type.Name}.{f.Name} accepts; setting it failed: {e.InnerException?.Message}");
+                    throw new ContentException(f.File, f.Path, $"a value {def.Type.Name}.{f.Name} accepts; setting it failed: {e.InnerException?.Message}");
                 }
             }
         }

@@ -10,7 +10,7 @@ internal static class LayersFile
 {
     public static void Read(string file, JsonElement root, LayerTable table)
     {
-        var props = SpecReader.Properties(root, file, JsonPaths.Root);
+        var props = DefReader.Properties(root, file, JsonPaths.Root);
         foreach (var p in props)
             if (p.Name is not ("names" or "meetOnly" or "ignore"))
                 throw new ContentException(file, JsonPaths.Property(JsonPaths.Root, p.Name), $"\"names\", \"meetOnly\" or \"ignore\"; '{p.Name}' is not a key of layers.json");
@@ -18,12 +18,12 @@ internal static class LayersFile
         {
             string at = JsonPaths.Property(JsonPaths.Root, "names");
             var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var p in SpecReader.Properties(names, file, at))
+            foreach (var p in DefReader.Properties(names, file, at))
             {
                 string here = JsonPaths.Property(at, p.Name);
                 if (!int.TryParse(p.Name, out int layer) || (uint)layer > 31)
                     throw new ContentException(file, here, $"a layer number 0 to 31 as the key, not '{p.Name}'");
-                string name = SpecReader.String(p.Value, file, here, "the layer's name");
+                string name = DefReader.String(p.Value, file, here, "the layer's name");
                 if (name.Length == 0 || !seen.TryAdd(name, layer))
                     throw new ContentException(file, here, $"a name no other layer has; '{name}' is taken");
                 table.SetName(layer, name);
@@ -32,7 +32,7 @@ internal static class LayersFile
         if (root.TryGetProperty("meetOnly", out var only))
         {
             string at = JsonPaths.Property(JsonPaths.Root, "meetOnly");
-            foreach (var p in SpecReader.Properties(only, file, at))
+            foreach (var p in DefReader.Properties(only, file, at))
             {
                 string here = JsonPaths.Property(at, p.Name);
                 int layer = Layer(table, p.Name, file, here);
@@ -69,7 +69,7 @@ internal static class LayersFile
         foreach (var item in v.EnumerateArray())
         {
             string at = JsonPaths.Index(path, i++);
-            result.Add((SpecReader.String(item, file, at, "a layer name"), at));
+            result.Add((DefReader.String(item, file, at, "a layer name"), at));
         }
         return result;
     }

@@ -6,10 +6,10 @@ namespace Hedgerow.Engine;
 /// </summary>
 internal sealed class PathScope
 {
-    public ObjectSpec? Root;
-    public List<ObjectSpec>? SceneRoots;
+    public ObjectDef? Root;
+    public List<ObjectDef>? SceneRoots;
 
-    public ObjectSpec? Find(string path)
+    public ObjectDef? Find(string path)
     {
         if (Root is not null)
             return Root.Find(path);

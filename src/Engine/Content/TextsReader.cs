@@ -14,12 +14,12 @@ public sealed class TextsReader : IAssetReader
     {
         string name = Path.GetFileNameWithoutExtension(file);
         string? text = null;
-        foreach (var p in SpecReader.Properties(root, file, JsonPaths.Root))
+        foreach (var p in DefReader.Properties(root, file, JsonPaths.Root))
         {
             string at = JsonPaths.Property(JsonPaths.Root, p.Name);
             if (p.Name != "text")
                 throw new ContentException(file, at, $"only \"text\"; '{p.Name}' is not a field of a text");
-            text = p.Value.ValueKind == JsonValueKind.Array ? Lines(p.Value, file, at) : SpecReader.String(p.Value, file, at, "a string or a list of lines");
+            text = p.Value.ValueKind == JsonValueKind.Array ? Lines(p.Value, file, at) : DefReader.String(p.Value, file, at, "a string or a list of lines");
         }
         if (text is null)
             throw new ContentException(file, JsonPaths.Root, "a \"text\": a string or a list of lines");
@@ -33,7 +33,7 @@ public sealed class TextsReader : IAssetReader
         var lines = new List<string>();
         int i = 0;
         foreach (var line in array.EnumerateArray())
-            lines.Add(SpecReader.String(line, file, JsonPaths.Index(path, i++), "a line of text"));
+            lines.Add(DefReader.String(line, file, JsonPaths.Index(path, i++), "a line of text"));
         return string.Join('\n', lines);
     }
 }

@@ -14,10 +14,10 @@ internal sealed class ValueReader
 {
     readonly ResourceStore store;
     readonly Func<string, GameObject?> template;
-    readonly Func<ObjectSpec, GameObject?> built;
+    readonly Func<ObjectDef, GameObject?> built;
     readonly List<(IContentCheck Value, Site Site)> checks = new();
 
-    public ValueReader(ResourceStore store, Func<string, GameObject?> template, Func<ObjectSpec, GameObject?> built)
+    public ValueReader(ResourceStore store, Func<string, GameObject?> template, Func<ObjectDef, GameObject?> built)
     {
         this.store = store;
         this.template = template;
@@ -358,8 +358,8 @@ internal sealed class ValueReader
         else if (text.StartsWith('#'))
         {
             string path = text[1..];
-            var spec = site.Scope.Find(path) ?? throw site.Error($"{expected}; {site.Scope.Describe()} has no object at '{path}'");
-            target = built(spec) ?? throw site.Error($"{expected}; the object at '{path}' is not built");
+            var def = site.Scope.Find(path) ?? throw site.Error($"{expected}; {site.Scope.Describe()} has no object at '{path}'");
+            target = built(def) ?? throw site.Error($"{expected}; the object at '{path}' is not built");
         }
         else
         {

@@ -8,16 +8,16 @@ namespace Hedgerow.Engine;
 /// changed the same way, while an unmatched child is added after the base's. <c>"$remove": true</c> drops a matched
 /// component or child.
 /// </summary>
-internal sealed class SpecResolver
+internal sealed class DefResolver
 {
-    readonly Dictionary<string, (ObjectSpec Raw, PathScope Scope)> raw;
-    readonly Dictionary<string, ObjectSpec> resolved = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (ObjectDef Raw, PathScope Scope)> raw;
+    readonly Dictionary<string, ObjectDef> resolved = new(StringComparer.Ordinal);
     readonly List<string> stack = new();
 
-    public SpecResolver(Dictionary<string, (ObjectSpec Raw, PathScope Scope)> raw) => this.raw = raw;
+    public DefResolver(Dictionary<string, (ObjectDef Raw, PathScope Scope)> raw) => this.raw = raw;
 
     /// <summary>The template with its bases applied; <paramref name="file"/> and <paramref name="path"/> name who asked.</summary>
-    public ObjectSpec Template(string name, string file, string path)
+    public ObjectDef Template(string name, string file, string path)
     {
         if (resolved.TryGetValue(name, out var done))
             return done;
@@ -38,31 +38,31 @@ internal sealed class SpecResolver
         return result;
     }
 
-    public ObjectSpec Resolve(ObjectSpec spec)
+    public ObjectDef Resolve(ObjectDef def)
     {
-        if (spec.Remove)
-            throw new ContentException(spec.File, JsonPaths.Property(spec.Path, "$remove"), "a child of a base to remove; there is no base here");
-        if (spec.Base is null)
+        if (def.Remove)
+            throw new ContentException(def.File, JsonPaths.Property(def.Path, "$remove"), "a child of a base to remove; there is no base here");
+        if (def.Base is null)
         {
-            foreach (var c in spec.Components)
+            foreach (var c in def.Components)
                 if (c.Remove)
                     throw new ContentException(c.File, JsonPaths.Property(c.Path, "$remove"), "a component of a base to remove; there is no base here");
-            for (int i = 0; i < spec.Children.Count; i++)
-                spec.Children[i] = Resolve(spec.Children[i]);
-            return spec;
+            for (int i = 0; i < def.Children.Count; i++)
+                def.Children[i] = Resolve(def.Children[i]);
+            return def;
         }
-        var b = Template(spec.Base, spec.File, JsonPaths.Property(spec.Path, "base"));
-        var nodes = new Dictionary<ObjectSpec, ObjectSpec>(ReferenceEqualityComparer.Instance);
+        var b = Template(def.Base, def.File, JsonPaths.Property(def.Path, "base"));
+        var nodes = new Dictionary<ObjectDef, ObjectDef>(ReferenceEqualityComparer.Instance);
         var result = b.Clone(nodes);
         RemapScopes(result, nodes, new Dictionary<PathScope, PathScope>(ReferenceEqualityComparer.Instance));
-        Apply(result, spec);
+        Apply(result, def);
         return result;
     }
 
     /// <summary>Paths written inside the base keep starting at the base's root, which is now the copy.</summary>
-    static void RemapScopes(ObjectSpec spec, Dictionary<ObjectSpec, ObjectSpec> nodes, Dictionary<PathScope, PathScope> scopes)
+    static void RemapScopes(ObjectDef def, Dictionary<ObjectDef, ObjectDef> nodes, Dictionary<PathScope, PathScope> scopes)
     {
-        foreach (var c in spec.Rect is null ? spec.Components : spec.Components.Append(spec.Rect))
+        foreach (var c in def.Rect is null ? def.Components : def.Components.Append(def.Rect))
         {
             for (int i = 0; i < c.Fields.Count; i++)
             {
@@ -74,11 +74,11 @@ internal sealed class SpecResolver
                 c.Fields[i] = c.Fields[i].WithScope(scope);
             }
         }
-        foreach (var child in spec.Children)
+        foreach (var child in def.Children)
             RemapScopes(child, nodes, scopes);
     }
 
-    void Apply(ObjectSpec target, ObjectSpec over)
+    void Apply(ObjectDef target, ObjectDef over)
     {
         target.Name = over.Name ?? target.Name;
         target.Tag = over.Tag ?? target.Tag;
@@ -89,7 +89,7 @@ internal sealed class SpecResolver
         target.Scale = over.Scale ?? target.Scale;
         if (over.Rect is not null)
         {
-            target.Rect ??= new ComponentSpec(typeof(RectTransform), over.Rect.File, over.Rect.Path);
+            target.Rect ??= new ComponentDef(typeof(RectTransform), over.Rect.File, over.Rect.Path);
             foreach (var f in over.Rect.Fields)
                 target.Rect.Set(f);
         }
@@ -118,7 +118,7 @@ internal sealed class SpecResolver
             }
         }
 
-        var matched = new HashSet<ObjectSpec>(ReferenceEqualityComparer.Instance);
+        var matched = new HashSet<ObjectDef>(ReferenceEqualityComparer.Instance);
         foreach (var oc in over.Children)
         {
             var match = oc.Name is null ? null : target.Children.FirstOrDefault(c => c.Name == oc.Name && !matched.Contains(c));

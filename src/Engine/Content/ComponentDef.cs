@@ -1,9 +1,9 @@
 namespace Hedgerow.Engine;
 
 /// <summary>A component as the content lists it: its type and the fields it sets, in the order given.</summary>
-internal sealed class ComponentSpec
+internal sealed class ComponentDef
 {
-    public ComponentSpec(Type type, string file, string path)
+    public ComponentDef(Type type, string file, string path)
     {
         Type = type;
         File = file;
@@ -18,17 +18,17 @@ internal sealed class ComponentSpec
 
     public bool Remove;
 
-    public readonly List<FieldSpec> Fields = new();
+    public readonly List<FieldDef> Fields = new();
 
-    public ComponentSpec Clone()
+    public ComponentDef Clone()
     {
-        var copy = new ComponentSpec(Type, File, Path);
+        var copy = new ComponentDef(Type, File, Path);
         copy.Fields.AddRange(Fields);
         return copy;
     }
 
     /// <summary>Sets a field, replacing an earlier value of the same name in place so the order stays that of the base.</summary>
-    public void Set(FieldSpec field)
+    public void Set(FieldDef field)
     {
         for (int i = 0; i < Fields.Count; i++)
         {

@@ -3,8 +3,8 @@ using System.Text.Json;
 
 namespace Hedgerow.Engine;
 
-/// <summary>Reads the object format shared by templates and scenes into <see cref="ObjectSpec"/>s, checking names and shapes.</summary>
-internal sealed class SpecReader
+/// <summary>Reads the object format shared by templates and scenes into <see cref="ObjectDef"/>s, checking names and shapes.</summary>
+internal sealed class DefReader
 {
     static readonly string[] objectKeys = { "base", "name", "tag", "layer", "active", "transform", "rect", "components", "children", "$remove" };
     static readonly string[] transformKeys = { "position", "rotation", "scale" };
@@ -12,17 +12,17 @@ internal sealed class SpecReader
     readonly ComponentTypes types;
     readonly LayerTable layers;
 
-    public SpecReader(ComponentTypes types, LayerTable layers)
+    public DefReader(ComponentTypes types, LayerTable layers)
     {
         this.types = types;
         this.layers = layers;
     }
 
-    public ObjectSpec ReadObject(JsonElement e, string file, string path, PathScope scope)
+    public ObjectDef ReadObject(JsonElement e, string file, string path, PathScope scope)
     {
         if (e.ValueKind != JsonValueKind.Object)
             throw new ContentException(file, path, $"an object (name, tag, layer, active, transform, components, children), not {ValueReader.Kind(e)}");
-        var spec = new ObjectSpec(file, path);
+        var def = new ObjectDef(file, path);
         foreach (var p in Properties(e, file, path))
         {
             string at = JsonPaths.Property(path, p.Name);
@@ -30,32 +30,32 @@ internal sealed class SpecReader
             switch (p.Name)
             {
                 case "base":
-                    spec.Base = String(v, file, at, "the name of a template");
+                    def.Base = String(v, file, at, "the name of a template");
                     break;
                 case "name":
-                    spec.Name = String(v, file, at, "the object's name");
-                    if (spec.Name.Contains('/'))
+                    def.Name = String(v, file, at, "the object's name");
+                    if (def.Name.Contains('/'))
                         throw new ContentException(file, at, "a name without '/', which separates the parts of a path");
                     break;
                 case "tag":
-                    spec.Tag = String(v, file, at, "a tag");
+                    def.Tag = String(v, file, at, "a tag");
                     break;
                 case "layer":
-                    spec.Layer = Layer(v, file, at);
+                    def.Layer = Layer(v, file, at);
                     break;
                 case "active":
-                    spec.Active = v.ValueKind is JsonValueKind.True or JsonValueKind.False
+                    def.Active = v.ValueKind is JsonValueKind.True or JsonValueKind.False
                         ? v.GetBoolean()
                         : throw new ContentException(file, at, $"true or false, not {ValueReader.Kind(v)}");
                     break;
                 case "transform":
-                    ReadTransform(spec, v, file, at);
+                    ReadTransform(def, v, file, at);
                     break;
                 case "rect":
-                    spec.Rect = ReadRect(v, file, at, scope);
+                    def.Rect = ReadRect(v, file, at, scope);
                     break;
                 case "components":
-                    ReadComponents(spec, v, file, at, scope);
+                    ReadComponents(def, v, file, at, scope);
                     break;
                 case "children":
                     if (v.ValueKind != JsonValueKind.Array)
@@ -63,12 +63,12 @@ internal sealed class SpecReader
                     int i = 0;
                     foreach (var child in v.EnumerateArray())
                     {
-                        spec.Children.Add(ReadObject(child, file, JsonPaths.Index(at, i), scope));
+                        def.Children.Add(ReadObject(child, file, JsonPaths.Index(at, i), scope));
                         i++;
                     }
                     break;
                 case "$remove":
-                    spec.Remove = v.ValueKind == JsonValueKind.True
+                    def.Remove = v.ValueKind == JsonValueKind.True
                         ? true
                         : throw new ContentException(file, at, "true (remove the base's child of this name)");
                     break;
@@ -76,10 +76,10 @@ internal sealed class SpecReader
                     throw new ContentException(file, at, $"one of {string.Join(", ", objectKeys)}; '{p.Name}' is not a key of an object");
             }
         }
-        return spec;
+        return def;
     }
 
-    void ReadTransform(ObjectSpec spec, JsonElement e, string file, string path)
+    void ReadTransform(ObjectDef def, JsonElement e, string file, string path)
     {
         foreach (var p in Properties(e, file, path))
         {
@@ -87,15 +87,15 @@ internal sealed class SpecReader
             switch (p.Name)
             {
                 case "position":
-                    spec.Position = Vector(p.Value, file, at, 0f, "a position [x, y] or [x, y, z]");
+                    def.Position = Vector(p.Value, file, at, 0f, "a position [x, y] or [x, y, z]");
                     break;
                 case "rotation":
-                    spec.Rotation = p.Value.ValueKind == JsonValueKind.Number
+                    def.Rotation = p.Value.ValueKind == JsonValueKind.Number
                         ? new Vector3(0f, 0f, Number(p.Value, file, at))
                         : Vector(p.Value, file, at, 0f, "Euler angles in degrees [x, y, z], or one number for z");
                     break;
                 case "scale":
-                    spec.Scale = p.Value.ValueKind == JsonValueKind.Number
+                    def.Scale = p.Value.ValueKind == JsonValueKind.Number
                         ? new Vector3(Number(p.Value, file, at))
                         : Vector(p.Value, file, at, 1f, "a scale [x, y] or [x, y, z], or one number for all three");
                     break;
@@ -106,9 +106,9 @@ internal sealed class SpecReader
     }
 
     /// <summary>The members of a RectTransform (AnchorMin, AnchorMax, Pivot, SizeDelta, AnchoredPosition), set in the order written.</summary>
-    static ComponentSpec ReadRect(JsonElement e, string file, string path, PathScope scope)
+    static ComponentDef ReadRect(JsonElement e, string file, string path, PathScope scope)
     {
-        var spec = new ComponentSpec(typeof(RectTransform), file, path);
+        var def = new ComponentDef(typeof(RectTransform), file, path);
         var members = ContentMember.Of(typeof(RectTransform));
         foreach (var p in Properties(e, file, path))
         {
@@ -118,24 +118,24 @@ internal sealed class SpecReader
                 var own = members.Values.Where(x => x.DeclaringType == typeof(RectTransform)).Select(x => x.Name).Order(StringComparer.Ordinal);
                 throw new ContentException(file, at, $"a member of RectTransform ({string.Join(", ", own)}); '{p.Name}' is none of them (place and scale go in \"transform\")");
             }
-            spec.Fields.Add(new FieldSpec(p.Name, p.Value, file, at, scope));
+            def.Fields.Add(new FieldDef(p.Name, p.Value, file, at, scope));
         }
-        return spec;
+        return def;
     }
 
-    void ReadComponents(ObjectSpec spec, JsonElement e, string file, string path, PathScope scope)
+    void ReadComponents(ObjectDef def, JsonElement e, string file, string path, PathScope scope)
     {
         if (e.ValueKind != JsonValueKind.Array)
             throw new ContentException(file, path, $"a list of components, not {ValueReader.Kind(e)}");
         int i = 0;
         foreach (var c in e.EnumerateArray())
         {
-            spec.Components.Add(ReadComponent(c, file, JsonPaths.Index(path, i), scope));
+            def.Components.Add(ReadComponent(c, file, JsonPaths.Index(path, i), scope));
             i++;
         }
     }
 
-    ComponentSpec ReadComponent(JsonElement e, string file, string path, PathScope scope)
+    ComponentDef ReadComponent(JsonElement e, string file, string path, PathScope scope)
     {
         if (e.ValueKind != JsonValueKind.Object)
             throw new ContentException(file, path, $"a component {{\"type\": ..., fields...}}, not {ValueReader.Kind(e)}");
@@ -150,7 +150,7 @@ internal sealed class SpecReader
         var type = types.Find(typeName, out string problem) ?? throw new ContentException(file, JsonPaths.Property(path, "type"), problem);
         if (typeof(Transform).IsAssignableFrom(type))
             throw new ContentException(file, JsonPaths.Property(path, "type"), "a component other than the transform, which every object has: set it with \"transform\"");
-        var spec = new ComponentSpec(type, file, path);
+        var def = new ComponentDef(type, file, path);
         var members = ContentMember.Of(type);
         foreach (var p in Properties(e, file, path))
         {
@@ -159,16 +159,16 @@ internal sealed class SpecReader
                 continue;
             if (p.Name == "$remove")
             {
-                spec.Remove = p.Value.ValueKind == JsonValueKind.True
+                def.Remove = p.Value.ValueKind == JsonValueKind.True
                     ? true
                     : throw new ContentException(file, at, "true (remove the base's component of this type)");
                 continue;
             }
             if (!members.ContainsKey(p.Name))
                 throw new ContentException(file, at, ValueReader.UnknownMember(type, p.Name));
-            spec.Fields.Add(new FieldSpec(p.Name, p.Value, file, at, scope));
+            def.Fields.Add(new FieldDef(p.Name, p.Value, file, at, scope));
         }
-        return spec;
+        return def;
     }
 
     int Layer(JsonElement v, string file, string path)

@@ -6,9 +6,9 @@ namespace Hedgerow.Engine;
 /// One object of a template or scene as the content describes it, before it is built. Every value remembers the
 /// file and JSON path it came from, so an error found later (a missing reference) still names its source.
 /// </summary>
-internal sealed class ObjectSpec
+internal sealed class ObjectDef
 {
-    public ObjectSpec(string file, string path)
+    public ObjectDef(string file, string path)
     {
         File = file;
         Path = path;
@@ -28,15 +28,15 @@ internal sealed class ObjectSpec
     public Vector3? Scale;
 
     /// <summary>Set for a user-interface object: its transform is a RectTransform with these members.</summary>
-    public ComponentSpec? Rect;
+    public ComponentDef? Rect;
     public bool Remove;
-    public readonly List<ComponentSpec> Components = new();
-    public readonly List<ObjectSpec> Children = new();
+    public readonly List<ComponentDef> Components = new();
+    public readonly List<ObjectDef> Children = new();
 
     /// <summary>Copies this subtree; <paramref name="nodes"/> maps each old node to its copy, for remapping path scopes.</summary>
-    public ObjectSpec Clone(Dictionary<ObjectSpec, ObjectSpec> nodes)
+    public ObjectDef Clone(Dictionary<ObjectDef, ObjectDef> nodes)
     {
-        var copy = new ObjectSpec(File, Path)
+        var copy = new ObjectDef(File, Path)
         {
             Name = Name,
             Base = null,
@@ -57,14 +57,14 @@ internal sealed class ObjectSpec
     }
 
     /// <summary>A child by a path "a/b" of names; an empty path is this object.</summary>
-    public ObjectSpec? Find(string path)
+    public ObjectDef? Find(string path)
     {
         if (path.Length == 0)
             return this;
-        ObjectSpec current = this;
+        ObjectDef current = this;
         foreach (var part in path.Split('/'))
         {
-            ObjectSpec? next = null;
+            ObjectDef? next = null;
             foreach (var child in current.Children)
             {
                 if (child.Name == part)
