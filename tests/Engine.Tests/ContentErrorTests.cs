@@ -6,6 +6,12 @@ public class ContentErrorTests
     {
     }
 
+    public sealed class Wide : Component
+    {
+        public int 生命值_当前值, 生命值_上限值, 生命值_临界值, 攻击_伤害值, 攻击_范围, 移动_速度, 判断_阵营, 判断_行, 冷却_当前值, 冷却_上限值, 资源_价格, 资源_阳光, 音效_攻击;
+        public byte Small;
+    }
+
     sealed class FixedList : Component
     {
         public readonly List<int> Fixed = new();
@@ -94,13 +100,17 @@ public class ContentErrorTests
         "$.components[0].Calls[1]", "a call whose target carries a ContentProbe; '头' has none")]
     [InlineData("rect member that is not one", """{ "rect": { "Position": [1, 2] } }""",
         "$.rect.Position", "SizeDelta); 'Position' is none of them")]
+    [InlineData("misspelt field of a wide record", """{ "components": [ { "type": "Wide", "生命值_上线值": 1 } ] }""",
+        "$.components[0].生命值_上线值", "there is none named '生命值_上线值' (the nearest are 生命值_上限值, ")]
+    [InlineData("too big for a byte", """{ "components": [ { "type": "Wide", "Small": 300 } ] }""",
+        "$.components[0].Small", "a whole number that fits a Byte, not the number 300")]
     [InlineData("key given twice", """{ "tag": "a", "tag": "b" }""",
         "$.tag", "'tag' is given twice")]
     public void A_bad_template_fails_at_load_naming_file_path_and_expectation(string what, string json, string path, string expected)
     {
         var e = LoadFails("templates/Obj_坏.json", json);
         Assert.True(("templates/Obj_坏.json", path) == (e.File, e.JsonPath), $"{what}: {e.Message}");
-        Assert.Contains(expected, e.Expected);
+        Assert.True(e.Expected.Contains(expected, StringComparison.Ordinal), e.Expected);
         Assert.StartsWith($"templates/Obj_坏.json: at {path}: ", e.Message);
     }
 
@@ -139,6 +149,9 @@ public class ContentErrorTests
         "$.sprites.豆.colour", "\"size\" or \"file\"")]
     [InlineData("assets.json", """{ "sounds": { "啪": -1 } }""",
         "$.sounds.啪", "a length of 0 seconds or more")]
+    [InlineData("template/Obj_坏.json", "{}", "$", "; nothing reads template/")]
+    [InlineData("scene.json", "{}", "$", "a file of a known kind: layers.json, assets.json")]
+    [InlineData("scenes/关卡/场景_坏.json", """{ "roots": [] }""", "$", "a scene directly in scenes/")]
     [InlineData("templates/Obj_坏.json", """{ "components": [ """,
         "line 1, byte 19", "well-formed JSON")]
     public void Bad_scenes_layers_and_assets_fail_at_load_naming_file_path_and_expectation(string file, string json, string path, string expected)

@@ -84,6 +84,18 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_disabled_behaviour_hears_no_contact()
+    {
+        var f = new Fixture();
+        f.Box("row", 0, size: 2);
+        var unit = f.Box("unit", 0, trigger: false);
+        var deaf = unit.GameObject.AddComponent<Probe>();
+        deaf.Log = f.Log;
+        deaf.Enabled = false;
+        Assert.Equal(new[] { "row:enter:unit", "unit:enter:row" }, f.Step());
+    }
+
+    [Fact]
     public void A_step_reports_its_exits_before_its_entries()
     {
         var f = new Fixture();

@@ -127,6 +127,7 @@ public sealed class ContentLoader
             throw new DirectoryNotFoundException($"The content folder {root} does not exist.");
         world.Enter();
         var readers = readerTypes.Select(t => (IAssetReader)Activator.CreateInstance(t)!).Concat(addedReaders).ToList();
+        CheckKinds(root, readers);
         int files = 0;
         var store = world.Resources;
 
@@ -216,6 +217,33 @@ public sealed class ContentLoader
             reader.Resolve(store);
         values.RunChecks();
         return new ContentSummary(root, files, templates.Count, scenes.Count, sprites, sounds, build);
+    }
+
+    /// <summary>A .json file or folder of them that nothing reads is a mistake (a misspelt "template/"), not silence.</summary>
+    static void CheckKinds(string root, List<IAssetReader> readers)
+    {
+        var files = new HashSet<string>(StringComparer.Ordinal) { "layers.json", "assets.json" };
+        var folders = new HashSet<string>(StringComparer.Ordinal) { "assets", "templates", "scenes" };
+        foreach (var r in readers)
+            folders.Add(r.Folder);
+        foreach (var f in Directory.EnumerateFiles(root, "*.json").Order(StringComparer.Ordinal))
+            if (!files.Contains(Path.GetFileName(f)))
+                throw new ContentException(Relative(root, f), JsonPaths.Root, $"a file of a known kind: {string.Join(", ", files)}, or one inside {string.Join("/, ", folders.Order(StringComparer.Ordinal))}/");
+        foreach (var d in Directory.EnumerateDirectories(root).Order(StringComparer.Ordinal))
+        {
+            if (folders.Contains(Path.GetFileName(d)))
+                continue;
+            var stray = Directory.EnumerateFiles(d, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).FirstOrDefault();
+            if (stray is not null)
+                throw new ContentException(Relative(root, stray), JsonPaths.Root, $"a folder of a known kind ({string.Join(", ", folders.Order(StringComparer.Ordinal))}); nothing reads {Path.GetFileName(d)}/");
+        }
+        string scenes = Path.Combine(root, "scenes");
+        if (Directory.Exists(scenes))
+        {
+            var nested = Directory.EnumerateDirectories(scenes).SelectMany(d => Directory.EnumerateFiles(d, "*.json", SearchOption.AllDirectories)).Order(StringComparer.Ordinal).FirstOrDefault();
+            if (nested is not null)
+                throw new ContentException(Relative(root, nested), JsonPaths.Root, "a scene directly in scenes/, which has no folders");
+        }
     }
 
     static SceneDefinition ReadScene(string name, string file, JsonElement e, SpecReader specs, SpecResolver resolver, HierarchyBuilder builder)

@@ -96,6 +96,8 @@ internal sealed class ValueReader
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long l) ? l : throw site.Error($"a whole number (long), not {Kind(value)}");
         if (type == typeof(float))
             return ReadFloat(value, site);
+        if (type == typeof(short) || type == typeof(byte) || type == typeof(sbyte) || type == typeof(ushort) || type == typeof(uint) || type == typeof(ulong))
+            return ReadInteger(type, value, site);
         if (type == typeof(double))
             return (double)ReadFloat(value, site);
         if (type.IsEnum)
@@ -210,8 +212,49 @@ internal sealed class ValueReader
     public static string UnknownMember(Type type, string name)
     {
         var members = ContentMember.Of(type).Keys.Order(StringComparer.Ordinal).ToList();
-        string known = members.Count == 0 ? "it has none that content can set" : "it has " + string.Join(", ", members);
+        string known;
+        if (members.Count == 0)
+            known = "it has none that content can set";
+        else if (members.Count <= 12)
+            known = "it has " + string.Join(", ", members);
+        else
+            known = "the nearest are " + string.Join(", ", members.OrderBy(m => Distance(m, name)).ThenBy(m => m, StringComparer.Ordinal).Take(5));
         return $"a field or property of {type.Name}; there is none named '{name}' ({known})";
+    }
+
+    /// <summary>Edit distance, to suggest the member a misspelt key meant.</summary>
+    static int Distance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++)
+            row[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
+
+    static object ReadInteger(Type type, JsonElement value, Site site)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDecimal(out decimal d) && decimal.Truncate(d) == d)
+        {
+            try
+            {
+                return Convert.ChangeType(d, type, CultureInfo.InvariantCulture);
+            }
+            catch (OverflowException)
+            {
+            }
+        }
+        throw site.Error($"a whole number that fits a {type.Name}, not {Kind(value)}");
     }
 
     static float ReadFloat(JsonElement value, Site site)
