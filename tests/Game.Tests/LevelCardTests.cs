@@ -104,7 +104,11 @@ public class LevelCardTests
         卡[0].点击();
         Assert.True(f.管理器.全局_当前选择卡槽 == null);
         Assert.False(卡[0].选中);
+        Assert.Equal(1, 错误音数(f));
     }
+
+    static int 错误音数(LevelFixture f) =>
+        f.World.World.FindGameObjectsWithTag("音效").Count(o => o.GetComponent<AudioSource>()!.Clip == LevelFixture.错误音);
 
     [Fact]
     public void The_first_cooldown_gives_way_to_the_regular_one()
@@ -194,6 +198,7 @@ public class LevelCardTests
             f.World.Instantiate(LevelFixture.植物模板("霸王蕉"));
         卡[0].点击();
         Assert.Equal(可选, 卡[0].选中);
+        Assert.Equal(0, 错误音数(f));
     }
 
     [Fact]

@@ -29,6 +29,12 @@ public class LevelPlayTests
             f.刷怪器.开启刷怪器();
         }
 
+        public bool 玩到结束(float 最多秒) => f.World.RunUntil(() =>
+        {
+            一帧();
+            return f.管理器.游戏结束;
+        }, 最多秒);
+
         public void 一帧()
         {
             var 阳光 = EngineObjectFinder.All<Data_阳光>(f).FirstOrDefault(s => !s.拾取状态 && s.Transform.Position.Y <= s.Y落点 + 0.01f);
@@ -73,13 +79,7 @@ public class LevelPlayTests
         var f = 关卡(阳光: 500, 每波: new[] { 2, 3, 5 });
         var p = new 玩家(f, new[] { 2, 1, 3, 0, 4 });
         p.选卡并开始();
-        bool 结束 = f.World.RunUntil(() =>
-        {
-            p.一帧();
-            return f.管理器.游戏结束;
-        }, 240f);
-
-        Assert.True(结束);
+        Assert.True(p.玩到结束(240f));
         Assert.True(f.胜利面板.GameObject.ActiveSelf);
         Assert.False(f.失败面板.GameObject.ActiveSelf);
         Assert.Equal(3, f.刷怪器.波数);
@@ -95,13 +95,7 @@ public class LevelPlayTests
         var f = 关卡(阳光: 0, 每波: new[] { 5, 5 }, 间隔: 100f);
         var p = new 玩家(f, Array.Empty<int>());
         p.选卡并开始();
-        bool 结束 = f.World.RunUntil(() =>
-        {
-            p.一帧();
-            return f.管理器.游戏结束;
-        }, 240f);
-
-        Assert.True(结束);
+        Assert.True(p.玩到结束(240f));
         Assert.True(f.失败面板.GameObject.ActiveSelf);
         Assert.False(f.胜利面板.GameObject.ActiveSelf);
         Assert.All(f.割草机, m => Assert.True(m == null));

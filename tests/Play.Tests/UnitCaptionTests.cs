@@ -26,8 +26,11 @@ public class UnitCaptionTests
         return (world, record, armature);
     }
 
-    // No part of the zombie has art, so its caption is the only thing on the board.
-    static JsonCaption Caption(System.Text.Json.JsonElement message) => new(Updates(message).Single());
+    static JsonCaption CaptionIn(System.Text.Json.JsonElement message, int id) =>
+        new(Updates(message).Single(u => u.GetProperty("i").GetInt32() == id));
+
+    static int CaptionId(System.Text.Json.JsonElement first) =>
+        Updates(first).Single(u => u.GetProperty("k").GetString() == "a").GetProperty("i").GetInt32();
 
     [Fact]
     public void Caption_shows_the_clip_as_it_changes_from_walk_to_attack()
@@ -41,14 +44,29 @@ public class UnitCaptionTests
         world.Step();
         var attacking = reader.Next(world.World);
 
-        var first = Caption(walking);
+        int id = CaptionId(walking);
+        var first = CaptionIn(walking, id);
         Assert.Equal("普通僵尸", first.Name);
         Assert.Equal("walk0", first.State);
-        Assert.Equal("attack0", Caption(attacking).State);
+        Assert.Equal("attack0", CaptionIn(attacking, id).State);
     }
 
     [Fact]
-    public void Caption_carries_health_and_armour_stage_and_asks_for_a_body_when_no_part_has_art()
+    public void Every_drawn_part_of_a_unit_carries_its_clip()
+    {
+        var (world, _, armature) = Zombie();
+        armature.Animation.Play("attack0");
+        world.Step();
+
+        var parts = Updates(new SnapshotReader().Next(world.World)).Where(u => u.GetProperty("k").GetString() == "s").ToList();
+
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Equal("attack0", p.GetProperty("s").GetString()));
+        Assert.All(parts, p => Assert.Equal(FrameSnapshot.UnitPart, p.GetProperty("m").GetInt32()));
+    }
+
+    [Fact]
+    public void Caption_carries_health_and_armour_stage()
     {
         var (world, record, _) = Zombie();
         var reader = new SnapshotReader();
@@ -59,12 +77,28 @@ public class UnitCaptionTests
         record.生命值_当前值 = 50f;
         world.Step();
 
-        var caption = Caption(reader.Next(world.World));
+        var message = reader.Next(world.World);
+        var caption = CaptionIn(message, CaptionId(message));
 
         Assert.Equal(0.25, caption.Fill);
         Assert.Equal("路障", caption.Text);
         Assert.Equal(3, caption.Mode & 15);
-        Assert.Equal(FrameSnapshot.NoPartsDrawn, caption.Mode & FrameSnapshot.NoPartsDrawn);
+    }
+
+    [Fact]
+    public void Caption_asks_for_a_body_only_for_a_unit_with_nothing_drawn()
+    {
+        var (world, _, _) = Zombie();
+        var bare = world.Create("Obj_无图单位").AddComponent<Data_单位主属性>();
+        bare.生命值_上限值 = 10f;
+        bare.生命值_当前值 = 10f;
+        world.Step();
+
+        var captions = Updates(new SnapshotReader().Next(world.World)).Where(u => u.GetProperty("k").GetString() == "a")
+            .ToDictionary(u => u.GetProperty("n").GetString()!, u => new JsonCaption(u));
+
+        Assert.Equal(0, captions["普通僵尸"].Mode & FrameSnapshot.NoPartsDrawn);
+        Assert.Equal(FrameSnapshot.NoPartsDrawn, captions["Obj_无图单位"].Mode & FrameSnapshot.NoPartsDrawn);
     }
 
     [Fact]
@@ -75,14 +109,14 @@ public class UnitCaptionTests
         record.防具_名称 = "铁桶";
         record.防具_当前值 = 10f;
         world.Step();
-        reader.Next(world.World);
+        int id = CaptionId(reader.Next(world.World));
         record.防具_当前值 = 0f;
         world.Step();
 
-        var change = Updates(reader.Next(world.World)).Single();
+        var change = CaptionIn(reader.Next(world.World), id);
 
-        Assert.Equal("", change.GetProperty("t").GetString());
-        Assert.Equal(FrameSnapshot.NoPartsDrawn, change.GetProperty("m").GetInt32());
+        Assert.Equal("", change.Text);
+        Assert.Equal(0, change.Mode & 15);
     }
 
     readonly record struct JsonCaption(System.Text.Json.JsonElement E)

@@ -17,16 +17,7 @@ public sealed class Data_脑子 : Behaviour
     public SpriteRenderer? 光芒;
     public SpriteRenderer? 阳光内核;
 
-    protected override void Start()
-    {
-        if (从天而降)
-        {
-            Y速度 = -1f;
-            return;
-        }
-        X速度 = Random.Range(-3, 3);
-        Y速度 = 8f;
-    }
+    protected override void Start() => 拾取物运动.起跳(从天而降, ref X速度, ref Y速度, Random);
 
     public void 拾取阳光()
     {
@@ -36,7 +27,7 @@ public sealed class Data_脑子 : Behaviour
         var 管理器 = Mannger_UI管理器.GetMannger;
         if (管理器 != null)
             管理器!.资源_阳光2 += 阳光值;
-        拾取物运动.播放(音效_拾取, Random);
+        输出.输出_随机音效(音效_拾取);
     }
 
     protected override void Update()

@@ -57,8 +57,7 @@ public sealed class Wj_割草机 : Behaviour
     {
         if (游戏 != null)
         {
-            if (游戏!.音效_水花.Count > 0)
-                输出.输出_音效(游戏.音效_水花[Random.Range(0, 游戏.音效_水花.Count)]);
+            输出.输出_随机音效(游戏!.音效_水花);
             if (游戏.特效_水花 != null)
             {
                 var 水花 = Instantiate(游戏.特效_水花!, Transform.Position - new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
@@ -82,7 +81,6 @@ public sealed class Wj_割草机 : Behaviour
         启动 = true;
         if (Data_Arm != null)
             Data_Arm!.Animation.Play("walk0", 0);
-        if (音效_攻击.Count > 0)
-            输出.输出_音效(音效_攻击[Random.Range(0, 音效_攻击.Count)]);
+        输出.输出_随机音效(音效_攻击);
     }
 }

@@ -81,9 +81,15 @@ public static class 拾取物运动
         return 生命周期 <= 0f;
     }
 
-    public static void 播放(List<AudioClip> 音效, RandomSource 随机)
+    /// <summary>Start-up speeds: a sky pickup sinks slowly, a popped one jumps up with a random drift of −3 to 2.</summary>
+    public static void 起跳(bool 从天而降, ref float X速度, ref float Y速度, RandomSource 随机)
     {
-        if (音效.Count > 0)
-            输出.输出_音效(音效[随机.Range(0, 音效.Count)]);
+        if (从天而降)
+        {
+            Y速度 = -1f;
+            return;
+        }
+        X速度 = 随机.Range(-3, 3);
+        Y速度 = 8f;
     }
 }

@@ -694,9 +694,5 @@ public sealed class Data_刷怪器 : Behaviour
         return 新字幕;
     }
 
-    void 播放(List<AudioClip> 音效)
-    {
-        if (音效.Count > 0)
-            输出.输出_音效(音效[Random.Range(0, 音效.Count)]);
-    }
+    static void 播放(List<AudioClip> 音效) => 输出.输出_随机音效(音效);
 }

@@ -127,13 +127,10 @@ public sealed class Data_卡槽 : Behaviour
         资源_价格 = 资源_初始价格;
         var 单位 = 单位数据;
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (单位 != null && 游戏 != null)
-        {
-            if (单位!.标签 == "迅猛萝猎手")
-                资源_价格 = 幼苗折扣(游戏!, 资源_价格);
-            else if (单位.标签 == "骑士豌豆")
-                骑士豌豆规则(游戏!);
-        }
+        if (单位 != null && 单位!.标签 == "迅猛萝猎手")
+            资源_价格 = 幼苗折扣(资源_价格);
+        else if (单位 != null && 单位!.标签 == "骑士豌豆")
+            骑士豌豆规则();
         float 速度 = 游戏 == null ? 1f : 游戏!.游戏属性_游戏速度;
         if (冷却_当前值 < 冷却_上限值)
             冷却_当前值 += Time.DeltaTime * 速度;
@@ -151,39 +148,12 @@ public sealed class Data_卡槽 : Behaviour
     }
 
     /// <summary>Each seedling on the field takes 10 off the price, which stops at 0.</summary>
-    static int 幼苗折扣(Mannger_游戏管理器 游戏, int 价格)
-    {
-        for (int 行 = 1; 行 <= 6; 行++)
-        {
-            var 单位集 = 游戏.单位集_获取(行);
-            if (单位集 == null)
-                continue;
-            foreach (var 单位 in 单位集)
-            {
-                if (单位 == null || 单位.标签 != "迅猛萝幼苗")
-                    continue;
-                价格 -= 10;
-                if (价格 <= 0)
-                    return 0;
-            }
-        }
-        return 价格;
-    }
+    static int 幼苗折扣(int 价格) =>
+        Math.Max(0, 价格 - 10 * 六行单位.计数(0, static (u, _) => u.标签 == "迅猛萝幼苗"));
 
-    void 骑士豌豆规则(Mannger_游戏管理器 游戏)
+    void 骑士豌豆规则()
     {
-        int 豌豆 = 0;
-        for (int 行 = 1; 行 <= 6 && 豌豆 < 10; 行++)
-        {
-            var 单位集 = 游戏.单位集_获取(行);
-            if (单位集 == null)
-                continue;
-            foreach (var 单位 in 单位集)
-            {
-                if (单位 != null && 单位.种族_豌豆 && ++豌豆 >= 10)
-                    break;
-            }
-        }
+        int 豌豆 = 六行单位.计数(0, static (u, _) => u.种族_豌豆, 上限: 10);
         if (冷却_上限值 <= 0f)
             return;
         if (豌豆 >= 10)
@@ -457,18 +427,13 @@ public sealed class Data_卡槽 : Behaviour
     void 立即触发(Mannger_UI管理器 管理器)
     {
         var 单位 = 单位数据;
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (单位 == null || 游戏 == null || !已冷却 || 买不起(管理器) || 单位!.标签 != "Z科技兴奋剂")
+        if (单位 == null || !已冷却 || 买不起(管理器) || 单位!.标签 != "Z科技兴奋剂")
             return;
-        for (int 行 = 1; 行 <= 6; 行++)
+        六行单位.逐个(阵营, static (u, 阵营) =>
         {
-            var 单位集 = 游戏!.单位集_获取(行);
-            if (单位集 == null)
-                continue;
-            foreach (var 目标 in 单位集)
-                if (目标 != null && 目标.判断_阵营 == 阵营 && 目标.判断_体型 <= 1 && 目标.判断_生物)
-                    输出.输出_状态(目标.GameObject, "Z科技兴奋剂", 8f);
-        }
+            if (u.判断_阵营 == 阵营 && u.判断_体型 <= 1 && u.判断_生物)
+                输出.输出_状态(u.GameObject, "Z科技兴奋剂", 8f);
+        });
         冷却_当前值 = 0f;
         if (阵营 == 1)
             管理器.资源_阳光 -= 资源_价格;

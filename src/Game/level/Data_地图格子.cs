@@ -170,29 +170,8 @@ public sealed class Data_地图格子 : Behaviour
         _ => false,
     };
 
-    int 附近魔法数()
-    {
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (游戏 == null)
-            return 0;
-        Vector3 自身 = Transform.Position;
-        int 数目 = 0;
-        for (int 行 = 1; 行 <= 6; 行++)
-        {
-            var 单位集 = 游戏!.单位集_获取(行);
-            if (单位集 == null)
-                continue;
-            foreach (var 单位 in 单位集)
-            {
-                if (单位 == null || !单位.种族_魔法)
-                    continue;
-                Vector3 位置 = 单位.Transform.Position;
-                if (MathF.Abs(位置.X - 自身.X) < 4f && MathF.Abs(位置.Y - 自身.Y) < 4f)
-                    数目++;
-            }
-        }
-        return 数目;
-    }
+    int 附近魔法数() => 六行单位.计数(Transform.Position, static (u, 自身) =>
+        u.种族_魔法 && MathF.Abs(u.Transform.Position.X - 自身.X) < 4f && MathF.Abs(u.Transform.Position.Y - 自身.Y) < 4f);
 
     void 种植(Mannger_UI管理器 管理器, Data_卡槽 卡, bool 咖啡豆)
     {
@@ -356,28 +335,8 @@ public sealed class Data_地图格子 : Behaviour
         return 可种;
     }
 
-    bool 附近有国王菇()
-    {
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (游戏 == null)
-            return false;
-        Vector3 自身 = Transform.Position;
-        for (int 行 = 1; 行 <= 6; 行++)
-        {
-            var 单位集 = 游戏!.单位集_获取(行);
-            if (单位集 == null)
-                continue;
-            foreach (var 单位 in 单位集)
-            {
-                if (单位 == null || 单位.标签 != "国王菇")
-                    continue;
-                Vector3 位置 = 单位.Transform.Position;
-                if (MathF.Abs(位置.X - 自身.X) <= 3f && MathF.Abs(位置.Y - 自身.Y) <= 4f)
-                    return true;
-            }
-        }
-        return false;
-    }
+    bool 附近有国王菇() => 六行单位.查找(Transform.Position, static (u, 自身) =>
+        u.标签 == "国王菇" && MathF.Abs(u.Transform.Position.X - 自身.X) <= 3f && MathF.Abs(u.Transform.Position.Y - 自身.Y) <= 4f) != null;
 
     /// <summary>The radish makes the card of the plant it replaced ready at once.</summary>
     static void 急救(Mannger_UI管理器? 管理器, Data_卡槽 卡, string 被替换标签)

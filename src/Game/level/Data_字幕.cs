@@ -36,8 +36,7 @@ public sealed class Data_字幕 : Behaviour
             if (警告音)
             {
                 警告音 = false;
-                if (音效_警告音.Count > 0)
-                    输出.输出_音效(音效_警告音[Random.Range(0, 音效_警告音.Count)]);
+                输出.输出_随机音效(音效_警告音);
             }
         }
         生命周期 -= dt * 6f;

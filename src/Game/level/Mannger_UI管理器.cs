@@ -294,7 +294,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
         float 速度 = 游戏 == null ? 0f : 游戏!.游戏属性_游戏速度;
-        扫描冰花(游戏);
+        扫描冰花();
         if (分数1 != null && 速度 > 0f && !游戏结束)
         {
             显示分数(分数, 分数1, 分数2, 分数3, 失去分数1, 失去分数2, 失去分数3);
@@ -338,28 +338,12 @@ public sealed class Mannger_UI管理器 : Behaviour
             显示数目(UI_阳光框2!, 资源_阳光2, ref 显示阳光2);
     }
 
-    void 扫描冰花(Mannger_游戏管理器? 游戏)
+    void 扫描冰花()
     {
         if (Time.Time < 状态判断间隔)
             return;
         状态判断间隔 = Time.Time + 2f;
-        状态_冰花 = false;
-        if (游戏 == null)
-            return;
-        for (int 行 = 1; 行 <= 6; 行++)
-        {
-            var 单位集 = 游戏!.单位集_获取(行);
-            if (单位集 == null)
-                continue;
-            foreach (var 单位 in 单位集)
-            {
-                if (单位 != null && 单位.标签 == "冰花")
-                {
-                    状态_冰花 = true;
-                    return;
-                }
-            }
-        }
+        状态_冰花 = 六行单位.查找(0, static (u, _) => u.标签 == "冰花") != null;
     }
 
     static void 显示分数(int 值, Transform? 有1, Transform? 有2, Transform? 有3, Transform? 失1, Transform? 失2, Transform? 失3)
@@ -379,18 +363,19 @@ public sealed class Mannger_UI管理器 : Behaviour
             物体!.GameObject.SetActive(显示);
     }
 
-    Vector3 指针世界位置()
+    /// <summary>Fills the scratch list with the colliders under the pointer's world point.</summary>
+    int 查询指针下()
     {
         var 镜头 = Camera.Main;
-        return 镜头 == null ? Input.MousePosition : 镜头!.ScreenToWorldPoint(Input.MousePosition);
+        Vector3 指针 = 镜头 == null ? Input.MousePosition : 镜头!.ScreenToWorldPoint(Input.MousePosition);
+        return Physics2D.OverlapPointAll(new Vector2(指针.X, 指针.Y), 指针下);
     }
 
     /// <summary>Taps on the tap targets of the few plants that have one.</summary>
     void 点击目标()
     {
-        Vector3 指针 = 指针世界位置();
-        Physics2D.OverlapPointAll(new Vector2(指针.X, 指针.Y), 指针下);
-        for (int i = 0; i < 指针下.Count; i++)
+        int 数目 = 查询指针下();
+        for (int i = 0; i < 数目; i++)
         {
             var 碰撞 = 指针下[i];
             if (!碰撞.CompareTag("点击碰撞"))
@@ -447,9 +432,8 @@ public sealed class Mannger_UI管理器 : Behaviour
 
     void 拾取指针下()
     {
-        Vector3 指针 = 指针世界位置();
-        Physics2D.OverlapPointAll(new Vector2(指针.X, 指针.Y), 指针下);
-        for (int i = 0; i < 指针下.Count; i++)
+        int 数目 = 查询指针下();
+        for (int i = 0; i < 数目; i++)
         {
             var 碰撞 = 指针下[i];
             if (!碰撞.CompareTag("阳光"))

@@ -139,6 +139,13 @@ public sealed class FrameSnapshot
             SetColour(ref s, r.Color * r.Material.Color);
             s.Name = r.Sprite.Name;
             s.Art = r.Sprite.File ?? "";
+            var armature = r.GetComponentInParent<ArmatureComponent>();
+            if (armature != null && armature.Data != null)
+            {
+                // Each part shows its unit's clip, so a walking or attacking unit looks it as a whole.
+                s.State = armature.Animation.LastAnimationName;
+                s.Mode = UnitPart;
+            }
             var item = ItemFor(r, 's');
             var group = r.GetComponentInParent<SortingGroup>();
             if (group != null)
@@ -204,6 +211,9 @@ public sealed class FrameSnapshot
             s.Mode |= NoPartsDrawn;
         Emit(item, s);
     }
+
+    /// <summary>Set on a sprite that is a part (slot) of an armature.</summary>
+    public const int UnitPart = 1;
 
     /// <summary>Set on a unit's caption when nothing of it is drawn (no sprites in content): the page draws a body for it.</summary>
     public const int NoPartsDrawn = 16;

@@ -197,13 +197,16 @@
     }
     const flash = Math.max(cr, cg, cb) - 1;
     let alpha = ca;
+    const part = (item.m & 1) !== 0;
     if (look === "dead") { r = g = b = (r + g + b) / 3; alpha *= 0.55; }
-    if (look === "walk") sy += Math.sin(now / 120 + item.i) * Math.min(3, h * 0.04);
+    // The parts of one unit share its group, so they bob together.
+    if (look === "walk") sy += Math.sin(now / 120 + item.z[2]) * 3;
+    if (look === "attack" && part) sx += Math.sin(now / 40 + item.z[2]) * 1.5;
 
     ctx.save();
     ctx.translate(sx, sy);
     if (item.r) ctx.rotate((-item.r * Math.PI) / 180);
-    if (look === "dead") ctx.rotate(0.25);
+    if (look === "dead" && !part) ctx.rotate(0.25);
     ctx.globalAlpha = Math.max(0, Math.min(1, alpha));
     const img = picture(item.img);
     if (img) {
@@ -221,8 +224,9 @@
     ctx.lineWidth = look === "attack" ? 3 : 1.5;
     ctx.strokeStyle = look === "attack" ? "#d22" : "rgba(0,0,0,0.45)";
     ctx.stroke();
-    const lines = [item.n];
-    if (item.s) lines.push(item.s);
+    // A part says which part it is; its unit's caption says the rest.
+    const lines = [part ? item.n.slice(item.n.lastIndexOf("_") + 1) : item.n];
+    if (item.s && !part) lines.push(item.s);
     label(lines, 0, 0, w, h, 0.3 * r + 0.59 * g + 0.11 * b > 0.6 ? "#222" : "#fff");
     ctx.restore();
   }
