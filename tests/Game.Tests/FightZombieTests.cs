@@ -153,6 +153,28 @@ public class FightZombieTests
         Assert.True(僵尸.Transform.Position.X < 5f);
     }
 
+    [Fact]
+    public void Zombie_scan_takes_the_nearest_and_a_tie_keeps_the_held_target()
+    {
+        var f = new FightFixtures();
+        var (僵尸, 行为) = f.放置僵尸(0f);
+        僵尸.判断_行 = 1;
+        僵尸.判断_当前方向 = -1f;
+        Data_单位主属性 植物(float x) => f.战场.Unit("坚果墙").Camp(1, 1f).At(x, 0f)
+            .With(d => { d.判断_厚度 = 0.3f; d.判断_行 = 1; }).Spawn();
+        var 远 = 植物(-0.55f);
+        var 甲 = 植物(-0.4f);
+        var 乙 = 植物(-0.4f);
+        f.管理器.Obj单位集1.AddRange([远, 甲, 乙]);
+
+        行为.行动_目标集判断();
+        Assert.True(僵尸.判断_当前目标 == 甲);
+
+        僵尸.判断_当前目标 = 乙;
+        行为.行动_目标集判断();
+        Assert.True(僵尸.判断_当前目标 == 乙);
+    }
+
     // Zombie at x 0 facing left, reach 0.3; a plant candidate of thickness 0.3.
     [Theory]
     [InlineData(1, 单位_碰撞类型.地面, -0.5f, 1, false, true)]
