@@ -43,7 +43,7 @@ public class LevelContentTests
         public void 选卡并开始()
         {
             点击(找<Data_卡槽>("卡槽_豌豆射手"));
-            foreach (var 名字 in new[] { "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_睡莲" })
+            foreach (var 名字 in new[] { "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_坚果墙" })
                 找<Data_卡槽>(名字).点击();
             W.Step();
             Assert.True(管理器.开始战斗按钮!.Interactable);
