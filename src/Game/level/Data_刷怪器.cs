@@ -128,204 +128,56 @@ public sealed class Data_刷怪器 : Behaviour
 
     bool 本帧出兵;
 
-    /// <summary>The template of entry <paramref name="i"/> (0 to 35, in spawning order).</summary>
-    public GameObject? 敌人(int i) => i switch
-    {
-        0 => 敌人1,
-        1 => 敌人2,
-        2 => 敌人3,
-        3 => 敌人4,
-        4 => 敌人5,
-        5 => 敌人6,
-        6 => 敌人7,
-        7 => 敌人8,
-        8 => 敌人9,
-        9 => 敌人10,
-        10 => 敌人11,
-        11 => 敌人12,
-        12 => 敌人13,
-        13 => 敌人14,
-        14 => 敌人15,
-        15 => 敌人16,
-        16 => 敌人17,
-        17 => 敌人18,
-        18 => 二路敌人1,
-        19 => 二路敌人2,
-        20 => 二路敌人3,
-        21 => 二路敌人4,
-        22 => 二路敌人5,
-        23 => 二路敌人6,
-        24 => 二路敌人7,
-        25 => 二路敌人8,
-        26 => 二路敌人9,
-        27 => 三路敌人1,
-        28 => 三路敌人2,
-        29 => 三路敌人3,
-        30 => 三路敌人4,
-        31 => 三路敌人5,
-        32 => 三路敌人6,
-        33 => 三路敌人7,
-        34 => 三路敌人8,
-        35 => 三路敌人9,
-        _ => null,
-    };
+    /// <summary>One wave entry: how to read and write its template field and read its count list.</summary>
+    readonly record struct 条目(Func<Data_刷怪器, GameObject?> 取, Action<Data_刷怪器, GameObject?> 设, Func<Data_刷怪器, List<int>> 数量);
 
-    /// <summary>The count list of entry <paramref name="i"/>.</summary>
-    public List<int> 数量(int i) => i switch
-    {
-        0 => 数量1,
-        1 => 数量2,
-        2 => 数量3,
-        3 => 数量4,
-        4 => 数量5,
-        5 => 数量6,
-        6 => 数量7,
-        7 => 数量8,
-        8 => 数量9,
-        9 => 数量10,
-        10 => 数量11,
-        11 => 数量12,
-        12 => 数量13,
-        13 => 数量14,
-        14 => 数量15,
-        15 => 数量16,
-        16 => 数量17,
-        17 => 数量18,
-        18 => 二路数量1,
-        19 => 二路数量2,
-        20 => 二路数量3,
-        21 => 二路数量4,
-        22 => 二路数量5,
-        23 => 二路数量6,
-        24 => 二路数量7,
-        25 => 二路数量8,
-        26 => 二路数量9,
-        27 => 三路数量1,
-        28 => 三路数量2,
-        29 => 三路数量3,
-        30 => 三路数量4,
-        31 => 三路数量5,
-        32 => 三路数量6,
-        33 => 三路数量7,
-        34 => 三路数量8,
-        35 => 三路数量9,
-        _ => throw new ArgumentOutOfRangeException(nameof(i)),
-    };
+    /// <summary>The 36 entries in spawning order, built once for every spawner: the fields stay the editor's, the code walks them by index.</summary>
+    static readonly 条目[] 条目表 =
+    [
+        new(s => s.敌人1, (s, t) => s.敌人1 = t, s => s.数量1),
+        new(s => s.敌人2, (s, t) => s.敌人2 = t, s => s.数量2),
+        new(s => s.敌人3, (s, t) => s.敌人3 = t, s => s.数量3),
+        new(s => s.敌人4, (s, t) => s.敌人4 = t, s => s.数量4),
+        new(s => s.敌人5, (s, t) => s.敌人5 = t, s => s.数量5),
+        new(s => s.敌人6, (s, t) => s.敌人6 = t, s => s.数量6),
+        new(s => s.敌人7, (s, t) => s.敌人7 = t, s => s.数量7),
+        new(s => s.敌人8, (s, t) => s.敌人8 = t, s => s.数量8),
+        new(s => s.敌人9, (s, t) => s.敌人9 = t, s => s.数量9),
+        new(s => s.敌人10, (s, t) => s.敌人10 = t, s => s.数量10),
+        new(s => s.敌人11, (s, t) => s.敌人11 = t, s => s.数量11),
+        new(s => s.敌人12, (s, t) => s.敌人12 = t, s => s.数量12),
+        new(s => s.敌人13, (s, t) => s.敌人13 = t, s => s.数量13),
+        new(s => s.敌人14, (s, t) => s.敌人14 = t, s => s.数量14),
+        new(s => s.敌人15, (s, t) => s.敌人15 = t, s => s.数量15),
+        new(s => s.敌人16, (s, t) => s.敌人16 = t, s => s.数量16),
+        new(s => s.敌人17, (s, t) => s.敌人17 = t, s => s.数量17),
+        new(s => s.敌人18, (s, t) => s.敌人18 = t, s => s.数量18),
+        new(s => s.二路敌人1, (s, t) => s.二路敌人1 = t, s => s.二路数量1),
+        new(s => s.二路敌人2, (s, t) => s.二路敌人2 = t, s => s.二路数量2),
+        new(s => s.二路敌人3, (s, t) => s.二路敌人3 = t, s => s.二路数量3),
+        new(s => s.二路敌人4, (s, t) => s.二路敌人4 = t, s => s.二路数量4),
+        new(s => s.二路敌人5, (s, t) => s.二路敌人5 = t, s => s.二路数量5),
+        new(s => s.二路敌人6, (s, t) => s.二路敌人6 = t, s => s.二路数量6),
+        new(s => s.二路敌人7, (s, t) => s.二路敌人7 = t, s => s.二路数量7),
+        new(s => s.二路敌人8, (s, t) => s.二路敌人8 = t, s => s.二路数量8),
+        new(s => s.二路敌人9, (s, t) => s.二路敌人9 = t, s => s.二路数量9),
+        new(s => s.三路敌人1, (s, t) => s.三路敌人1 = t, s => s.三路数量1),
+        new(s => s.三路敌人2, (s, t) => s.三路敌人2 = t, s => s.三路数量2),
+        new(s => s.三路敌人3, (s, t) => s.三路敌人3 = t, s => s.三路数量3),
+        new(s => s.三路敌人4, (s, t) => s.三路敌人4 = t, s => s.三路数量4),
+        new(s => s.三路敌人5, (s, t) => s.三路敌人5 = t, s => s.三路数量5),
+        new(s => s.三路敌人6, (s, t) => s.三路敌人6 = t, s => s.三路数量6),
+        new(s => s.三路敌人7, (s, t) => s.三路敌人7 = t, s => s.三路数量7),
+        new(s => s.三路敌人8, (s, t) => s.三路敌人8 = t, s => s.三路数量8),
+        new(s => s.三路敌人9, (s, t) => s.三路敌人9 = t, s => s.三路数量9),
+    ];
 
-    void 设置敌人(int i, GameObject? 模板)
-    {
-        switch (i)
-        {
-            case 0:
-                敌人1 = 模板;
-                break;
-            case 1:
-                敌人2 = 模板;
-                break;
-            case 2:
-                敌人3 = 模板;
-                break;
-            case 3:
-                敌人4 = 模板;
-                break;
-            case 4:
-                敌人5 = 模板;
-                break;
-            case 5:
-                敌人6 = 模板;
-                break;
-            case 6:
-                敌人7 = 模板;
-                break;
-            case 7:
-                敌人8 = 模板;
-                break;
-            case 8:
-                敌人9 = 模板;
-                break;
-            case 9:
-                敌人10 = 模板;
-                break;
-            case 10:
-                敌人11 = 模板;
-                break;
-            case 11:
-                敌人12 = 模板;
-                break;
-            case 12:
-                敌人13 = 模板;
-                break;
-            case 13:
-                敌人14 = 模板;
-                break;
-            case 14:
-                敌人15 = 模板;
-                break;
-            case 15:
-                敌人16 = 模板;
-                break;
-            case 16:
-                敌人17 = 模板;
-                break;
-            case 17:
-                敌人18 = 模板;
-                break;
-            case 18:
-                二路敌人1 = 模板;
-                break;
-            case 19:
-                二路敌人2 = 模板;
-                break;
-            case 20:
-                二路敌人3 = 模板;
-                break;
-            case 21:
-                二路敌人4 = 模板;
-                break;
-            case 22:
-                二路敌人5 = 模板;
-                break;
-            case 23:
-                二路敌人6 = 模板;
-                break;
-            case 24:
-                二路敌人7 = 模板;
-                break;
-            case 25:
-                二路敌人8 = 模板;
-                break;
-            case 26:
-                二路敌人9 = 模板;
-                break;
-            case 27:
-                三路敌人1 = 模板;
-                break;
-            case 28:
-                三路敌人2 = 模板;
-                break;
-            case 29:
-                三路敌人3 = 模板;
-                break;
-            case 30:
-                三路敌人4 = 模板;
-                break;
-            case 31:
-                三路敌人5 = 模板;
-                break;
-            case 32:
-                三路敌人6 = 模板;
-                break;
-            case 33:
-                三路敌人7 = 模板;
-                break;
-            case 34:
-                三路敌人8 = 模板;
-                break;
-            case 35:
-                三路敌人9 = 模板;
-                break;
-        }
-    }
+    /// <summary>The template of entry <paramref name="i"/> (0 to 35, in spawning order); null outside that range.</summary>
+    public GameObject? 敌人(int i) => i >= 0 && i < 条目数 ? 条目表[i].取(this) : null;
+
+    /// <summary>The count list of entry <paramref name="i"/> (0 to 35).</summary>
+    public List<int> 数量(int i) =>
+        i >= 0 && i < 条目数 ? 条目表[i].数量(this) : throw new ArgumentOutOfRangeException(nameof(i));
 
     /// <summary>
     /// Takes over a level's wave configuration: its entries, its counts appended after the scene's own, and its
@@ -335,7 +187,7 @@ public sealed class Data_刷怪器 : Behaviour
     {
         for (int i = 0; i < 条目数; i++)
         {
-            设置敌人(i, 配置.敌人(i));
+            条目表[i].设(this, 配置.敌人(i));
             数量(i).AddRange(配置.数量(i));
         }
         最大波数 = 配置.最大波数;
