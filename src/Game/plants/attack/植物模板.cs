@@ -14,6 +14,7 @@ public static class 植物模板
     /// <summary>The damage bands' edges, as shares of the way from the critical value to the maximum.</summary>
     public const float 段1 = 0.66f;
 
+    /// <summary>The lower band edge; see <see cref="段1"/>.</summary>
     public const float 段2 = 0.33f;
 
     /// <summary>The attack timer's restart range of the pea shooter and most plants.</summary>
