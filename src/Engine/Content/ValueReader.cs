@@ -259,8 +259,8 @@ internal sealed class ValueReader
 
     static float ReadFloat(JsonElement value, Site site)
     {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d))
-            return (float)d;
+        if (JsonNumbers.TryFloat(value, out float f))
+            return f;
         if (value.ValueKind == JsonValueKind.String)
         {
             switch (value.GetString())
@@ -269,7 +269,7 @@ internal sealed class ValueReader
                 case "-Infinity": return float.NegativeInfinity;
             }
         }
-        throw site.Error($"a number, not {Kind(value)}");
+        throw site.Error($"{JsonNumbers.Expected("a number", value)}, not {Kind(value)}");
     }
 
     static object ReadEnum(Type type, JsonElement value, Site site)
