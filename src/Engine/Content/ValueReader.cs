@@ -70,7 +70,10 @@ internal sealed class ValueReader
             Fill(existing, member.Type, value, site);
             return;
         }
-        member.Set(owner, Read(member.Type, value, site, member.Nullable));
+        var read = Read(member.Type, value, site, member.Nullable);
+        member.Set(owner, read);
+        if (member.Names is not null && read is string { Length: > 0 } name)
+            AddCheck(new NamedAssetCheck(member.Names, name), site);
     }
 
     public object? Read(Type type, JsonElement value, Site site, bool nullable = true)
@@ -195,6 +198,14 @@ internal sealed class ValueReader
             if (!members.TryGetValue(p.Name, out var member))
                 throw at.Error(UnknownMember(type, p.Name));
             SetMember(target, member, p.Value, at);
+        }
+        if (target is UIEventBase ui)
+        {
+            var eventType = target.GetType();
+            Type? valueType = eventType.IsGenericType ? eventType.GetGenericArguments()[0] : null;
+            var calls = site.Property(nameof(UIEventBase.Calls));
+            for (int i = 0; i < ui.Calls.Count; i++)
+                AddCheck(new BoundCallCheck(ui.Calls[i], valueType), calls.Index(i));
         }
     }
 
