@@ -76,4 +76,20 @@ public class HostileMessageTests
         await other.SendAsync(Release);
         Assert.True(await other.ReceiveUntilAsync(f => f.TryGetProperty("snd", out _)));
     }
+
+    [Fact]
+    public async Task A_message_over_the_size_limit_closes_the_page_saying_so()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var page = await PageSocket.OpenAsync(server);
+        await page.ReceiveAsync();
+
+        await page.SendAsync("""{"t":"tx","s":" """ + new string('a', 5000) + "\"}");
+
+        var (status, reason) = await page.ClosedAsync();
+        Assert.Equal(WebSocketCloseStatus.MessageTooBig, status);
+        Assert.Equal("消息过长：每条最多 4096 字节", reason);
+        Assert.True(await server.GameEndedAsync());
+        Assert.Empty(server.Log);
+    }
 }

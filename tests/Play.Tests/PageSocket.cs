@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
+using Hedgerow.Web;
 
 namespace Hedgerow.Play.Tests;
 
@@ -14,12 +15,14 @@ sealed class PageSocket : IDisposable
 
     public ClientWebSocket Socket { get; }
 
+    public static Task<PageSocket> OpenAsync(TestServer server) => OpenAsync(server.Server);
+
     /// <summary>Opens the game's socket as the page itself would: with the page's address as its Origin.</summary>
-    public static async Task<PageSocket> OpenAsync(TestServer server, string? origin = null)
+    public static async Task<PageSocket> OpenAsync(GameServer server)
     {
         var socket = new ClientWebSocket();
-        socket.Options.SetRequestHeader("Origin", origin ?? server.Server.PageAddress.TrimEnd('/'));
-        await socket.ConnectAsync(server.Socket, CancellationToken.None).WaitAsync(Patience);
+        socket.Options.SetRequestHeader("Origin", server.PageAddress.TrimEnd('/'));
+        await socket.ConnectAsync(new Uri(server.PageAddress.Replace("http://", "ws://") + "play"), CancellationToken.None).WaitAsync(Patience);
         return new PageSocket(socket);
     }
 
@@ -52,12 +55,14 @@ sealed class PageSocket : IDisposable
         return false;
     }
 
-    /// <summary>Reads frames until the server closes; its close status and reason.</summary>
+    /// <summary>Reads frames until the server closes, and answers the close as a browser does; the close status and reason.</summary>
     public async Task<(WebSocketCloseStatus? Status, string? Reason)> ClosedAsync()
     {
         while (await ReceiveAsync() is not null)
         {
         }
+        if (Socket.State == WebSocketState.CloseReceived)
+            await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None).WaitAsync(Patience);
         return (Socket.CloseStatus, Socket.CloseStatusDescription);
     }
 
