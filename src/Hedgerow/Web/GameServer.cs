@@ -141,7 +141,10 @@ public sealed class GameServer : IAsyncDisposable
             if (host is "*" or "+")
                 anyInterface = true;
             else if (IPAddress.TryParse(host.Trim('[', ']'), out var ip))
-                toldAddresses.Add(Plain(ip));
+            {
+                if (!ip.Equals(IPAddress.Any) && !ip.Equals(IPAddress.IPv6Any))
+                    toldAddresses.Add(Plain(ip));
+            }
             else if (!host.Equals("localhost", StringComparison.OrdinalIgnoreCase))
                 toldNames.Add(host);
         }
