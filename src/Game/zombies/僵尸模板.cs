@@ -113,9 +113,7 @@ public static class 僵尸模板
                     d.状态机_状态 = "stand";
                     break;
                 }
-                float dx = d.判断_当前方向 * d.移动_移动速度 * 移动速率 * d.属性修正_移动速度 * d.属性修正_全局速度
-                    * 行为.Time.DeltaTime * 单位行为.游戏速度();
-                行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+                前进(行为, d, 移动速率);
                 break;
             case "attack":
                 if (d.特征_无法攻击 || d.判断_当前目标 == null)
@@ -129,8 +127,19 @@ public static class 僵尸模板
         }
     }
 
-    /// <summary>The bite is continuous: a little damage every frame, scaled by game time.</summary>
-    static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip> 音效_吞噬)
+    /// <summary>
+    /// Moves the unit along the world x axis towards its facing: walking speed times <paramref name="倍率"/> (the walk
+    /// clip's step phase, or a kind's own factor) and the speed modifiers, in game time; y does not change.
+    /// </summary>
+    public static void 前进(Behaviour 行为, Data_单位主属性 d, float 倍率)
+    {
+        float dx = d.判断_当前方向 * d.移动_移动速度 * 倍率 * d.属性修正_移动速度 * d.属性修正_全局速度
+            * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+    }
+
+    /// <summary>The bite is continuous: a little damage every frame, scaled by game time; null for a kind that never gulps.</summary>
+    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip>? 音效_吞噬)
     {
         float 伤害 = d.攻击_伤害值 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
         输出.输出_伤害(行为.GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
@@ -138,8 +147,12 @@ public static class 僵尸模板
             输出.输出_随机音效(音效_吞噬);
     }
 
-    /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
-    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画)
+    /// <summary>
+    /// Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state. A kind with states
+    /// of its own names the template state whose clip speed one of them runs at (<paramref name="速率状态"/>: "stand",
+    /// "walk", "attack" or "death"); any other leaves the speed as it is.
+    /// </summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, string? 速率状态 = null)
     {
         d.判断_当前方向 = d.判断_前进方向;
         var 动画 = 单位行为.姿态更新(行为, d, ref 当前动画);
@@ -148,7 +161,7 @@ public static class 僵尸模板
         float 尺寸 = d.属性修正_尺寸;
         float r = 行为.Random.Range(0.8f, 1.2f);
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
-        switch (d.状态机_状态)
+        switch (速率状态 ?? d.状态机_状态)
         {
             case "stand":
                 动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
@@ -166,15 +179,18 @@ public static class 僵尸模板
         }
     }
 
-    /// <summary>The bite's sound and flash on "ATTACK", the fall's sound, removal on "DEATH" and the step phase of the walk.</summary>
+    /// <summary>
+    /// The bite's sound and flash on "ATTACK" while the hit-point stage is at most <paramref name="啃咬阶段"/>, the
+    /// fall's sound, removal on "DEATH" and the step phase of the walk. A silent kind passes null for its sounds.
+    /// </summary>
     public static void 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
-        List<AudioClip> 音效_攻击, List<AudioClip> 音效_攻击障碍, List<AudioClip> 音效_倒地)
+        List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, List<AudioClip>? 音效_倒地, int 啃咬阶段 = 1)
     {
         switch (名称)
         {
             case "ATTACK":
                 var 目标 = d.判断_当前目标;
-                if (目标 != null && d.生命值_临界状态 <= 1)
+                if (目标 != null && d.生命值_临界状态 <= 啃咬阶段)
                 {
                     输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
                     输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
@@ -211,10 +227,10 @@ public static class 僵尸模板
     /// maximum, the head at the critical value (a rebuilt unit takes the looks and sounds but drops nothing), the
     /// bleeding while headless, and "death" at 0 hit points.
     /// </summary>
-    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip> 音效_断肢,
+    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢,
         GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
     {
-        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
+        float 断臂线 = 标记(d, 断臂比例);
         if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
         {
             // The lost arm stays lost in every clip but the death clip.
@@ -252,6 +268,9 @@ public static class 僵尸模板
             d.生命值_临界状态 = 3;
         }
     }
+
+    /// <summary>The hit points a fraction <paramref name="k"/> of the way from the critical value up to the maximum, where looks change.</summary>
+    public static float 标记(Data_单位主属性 d, float k) => d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * k;
 
     /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>
     public static void 层更新(SortingGroup? 层, Transform 位置)
