@@ -43,7 +43,7 @@ public sealed class AI_电鱼僵尸ai : Behaviour
     public float 移动速率;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 候选 = new();
+    List<Data_单位主属性> 候选 = new();
 
     protected override void Start()
     {
