@@ -75,6 +75,7 @@ public sealed class GameServer : IAsyncDisposable
                 [".jpeg"] = "image/jpeg",
                 [".webp"] = "image/webp",
                 [".gif"] = "image/gif",
+                [".svg"] = "image/svg+xml",
             });
             app.UseStaticFiles(new StaticFileOptions
             {
