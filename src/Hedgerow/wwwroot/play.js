@@ -209,6 +209,32 @@
     ctx.drawImage(c, -w / 2, -h / 2, w, h);
   }
 
+  // Draws a sliced picture into the rectangle (left, top, w, h): its edges keep the size they have at the board's zoom
+  // (shrunk only where the rectangle is smaller than two edges), its middle stretches.
+  function drawSliced(file, img, left, top, w, h, bd, colour) {
+    const [l, b, r, t, sw, sh] = bd;
+    const ppu = pixelsPerUnit();
+    let L = l * ppu, R = r * ppu, T = t * ppu, B = b * ppu;
+    const kx = L + R > w ? w / (L + R) : 1, ky = T + B > h ? h / (T + B) : 1;
+    L *= kx; R *= kx; T *= ky; B *= ky;
+    const k = ppu * view.scale * view.dpr;
+    const pw = step(sw * k), ph = step(sh * k);
+    const c = raster(file, img, pw, ph, quarter(colour[0]), quarter(colour[1]), quarter(colour[2]));
+    const sx = [0, (l / sw) * pw, pw - (r / sw) * pw, pw];
+    const sy = [0, (t / sh) * ph, ph - (b / sh) * ph, ph];
+    const dx = [left, left + L, left + w - R, left + w];
+    const dy = [top, top + T, top + h - B, top + h];
+    for (let j = 0; j < 3; j++) {
+      for (let i = 0; i < 3; i++) {
+        const srcW = sx[i + 1] - sx[i], srcH = sy[j + 1] - sy[j];
+        const dstW = dx[i + 1] - dx[i], dstH = dy[j + 1] - dy[j];
+        if (srcW <= 0 || srcH <= 0 || dstW <= 0 || dstH <= 0) continue;
+        // Each piece reaches a hair into the next, so no seam shows between them.
+        ctx.drawImage(c, sx[i], sy[j], srcW, srcH, dx[i], dy[j], dstW + (i < 2 ? 0.5 : 0), dstH + (j < 2 ? 0.5 : 0));
+      }
+    }
+  }
+
   // ---- shapes: the stand-ins for pictures that have no art ----
 
   // A stable colour for a name, so that every kind of unit without art keeps its own look.
@@ -438,8 +464,18 @@
       ctx.clip();
     }
     if (img) {
-      ctx.translate(x, y);
-      drawArt(item.img, img, w, h, item.c);
+      if (item.bd) {
+        drawSliced(item.img, img, left, top, w, h, item.bd, item.c);
+      } else {
+        let [dw, dh] = [w, h];
+        if (item.m & 256) {
+          // Kept in its own proportions, as large as fits.
+          const k = Math.min(w / img.naturalWidth, h / img.naturalHeight);
+          [dw, dh] = [img.naturalWidth * k, img.naturalHeight * k];
+        }
+        ctx.translate(x, y);
+        drawArt(item.img, img, dw, dh, item.c);
+      }
       ctx.restore();
       state.drawnAs.set(item.i, "art");
       return;
