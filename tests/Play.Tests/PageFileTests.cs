@@ -8,6 +8,7 @@ public class PageFileTests
     [Theory]
     [InlineData("favicon.ico", "image/x-icon")]
     [InlineData("favicon.svg", "image/svg+xml")]
+    [InlineData("art/art/ui/字幕_植物.svg", "image/svg+xml")]
     public async Task Page_files_are_served_with_their_type(string path, string type)
     {
         await using var server = await TestServer.StartAsync();
