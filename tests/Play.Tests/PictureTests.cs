@@ -102,4 +102,75 @@ public class PictureTests
         Assert.All(parts, p => Assert.EndsWith(" art", p));
         Assert.Empty(browser.Errors);
     }
+
+    /// <summary>The front-yard cell's ground point, where a planted unit stands: column 1–9, row 1 (bottom) – 5.</summary>
+    static Vector3 Cell(int column, int row) => new(-5.6f + 1.3f * (column - 1), -3.1f + 1.6f * (row - 1) - 0.5f, 0f);
+
+    /// <summary>
+    /// A board already in full fight once the battle starts: plants in the first columns of every row, zombies walking
+    /// up to them and some already at the front.
+    /// </summary>
+    static Action<World> Crowd(string level, string[] plants, string[] zombies) => world =>
+    {
+        world.Prefs.SetString("关卡", level);
+        for (int row = 1; row <= 5; row++)
+        {
+            for (int column = 1; column <= 4; column++)
+            {
+                var plant = world.Resources.Load<GameObject>(plants[(row + column) % plants.Length])!;
+                world.Instantiate(plant, Cell(column, row), Quaternion.Identity);
+            }
+            for (int k = 0; k < 4; k++)
+            {
+                var template = world.Resources.Load<GameObject>(zombies[(row + k) % zombies.Length])!;
+                var zombie = world.Instantiate(template, Cell(5, row) + new Vector3(0.2f + 1.3f * k + 0.3f * (row % 2), 0f, 0f), Quaternion.Identity);
+                zombie.GetComponent<Data_单位主属性>()!.判断_前进方向 = -1;
+            }
+        }
+    };
+
+    /// <summary>Starts the level's battle from its card choice and waits until shots fly and a zombie bites.</summary>
+    static async Task FightAsync(BrowserPage browser)
+    {
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
+        await browser.StartTheBattleAsync("卡片_豌豆射手");
+        await browser.WaitForItemAsync("i => i.k === 'a' && /attack/.test(i.s || '') && i.n.endsWith('僵尸')", timeoutSeconds: 60);
+        await browser.WaitForItemAsync("i => i.k === 's' && i.n === '豌豆'", timeoutSeconds: 30);
+        await browser.WaitForPicturesAsync();
+    }
+
+    [ChromiumFact]
+    public async Task A_crowded_fight_by_day_is_drawn_from_pictures()
+    {
+        await using var server = await TestServer.StartAsync("场景_关卡_前院白天", Crowd("前院白天",
+            new[] { "Obj_豌豆射手", "Obj_坚果墙", "Obj_向日葵", "Obj_豌豆射手", "Obj_高坚果", "Obj_大蒜" },
+            new[] { "Obj_普通僵尸", "Obj_路障僵尸", "Obj_铁桶僵尸", "Obj_橄榄球僵尸" }));
+        await using var browser = await BrowserPage.OpenAsync(server);
+
+        await FightAsync(browser);
+        await browser.ScreenshotAsync("fight-day.png");
+        await NoNamesShownAsync(browser, InternalNames(server.Worlds.Single()), "a fight by day");
+
+        // Opened by its key, the pause menu stops the fight over the board.
+        await browser.Page.Keyboard.PressAsync("Escape");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '继续游戏'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("pause.png");
+        await NoNamesShownAsync(browser, InternalNames(server.Worlds.Single()), "the pause menu");
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task A_crowded_fight_by_night_is_drawn_from_pictures()
+    {
+        await using var server = await TestServer.StartAsync("场景_关卡_前院黑夜", Crowd("前院黑夜",
+            new[] { "Obj_豌豆射手", "Obj_大喷菇", "Obj_阳光菇", "Obj_忧郁菇", "Obj_坚果墙", "Obj_黏液菇" },
+            new[] { "Obj_普通僵尸", "Obj_路障僵尸", "Obj_铁桶僵尸", "Obj_橄榄球僵尸" }));
+        await using var browser = await BrowserPage.OpenAsync(server);
+
+        await FightAsync(browser);
+        await browser.ScreenshotAsync("fight-night.png");
+        await NoNamesShownAsync(browser, InternalNames(server.Worlds.Single()), "a fight by night");
+        Assert.Empty(browser.Errors);
+    }
 }

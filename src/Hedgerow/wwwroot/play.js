@@ -148,6 +148,8 @@
   // each frame, and a crowd shares a handful of them. Sizes are kept in steps, tints in twentieths.
   const rasters = new Map();
   const RASTER_LIMIT = 600;
+  // A hit flash brightens a picture by at most this much of itself: the unit stays recognisable while it blinks.
+  const FLASH_MOST = 0.6;
 
   function step(px) {
     const n = Math.max(4, Math.ceil(px));
@@ -172,7 +174,7 @@
     g2.drawImage(img, 0, 0, pw, ph);
     if (r !== 1 || g !== 1 || b !== 1) {
       // Colour channels above 1 brighten (a hit flash, a glow): the part above 1 is added as a second, tinted layer.
-      const over = [Math.max(0, r - 1), Math.max(0, g - 1), Math.max(0, b - 1)].map((v) => Math.min(1, v));
+      const over = [Math.max(0, r - 1), Math.max(0, g - 1), Math.max(0, b - 1)].map((v) => Math.min(FLASH_MOST, v));
       tintInPlace(g2, img, pw, ph, Math.min(1, r), Math.min(1, g), Math.min(1, b));
       if (over[0] > 0 || over[1] > 0 || over[2] > 0) {
         const extra = document.createElement("canvas");
