@@ -11,7 +11,10 @@ namespace Hedgerow.Play.Tests;
 /// </summary>
 public class PictureTests
 {
-    /// <summary>Every name a player must never read: templates, sprites, armatures' slots and clips.</summary>
+    /// <summary>
+    /// Every name a player must never read: templates, sprites and clips, less the units' own names (an armature's
+    /// name, a clip or a slot may be the unit's name, which the almanac and the cards show).
+    /// </summary>
     static HashSet<string> InternalNames(World world)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -20,12 +23,10 @@ public class PictureTests
         foreach (var sprite in world.Resources.All<Sprite>())
             names.Add(sprite.Name);
         foreach (var armature in world.Resources.All<ArmatureData>())
-        {
             foreach (var clip in armature.Clips)
                 names.Add(clip.Name);
-            foreach (var slot in armature.Slots)
-                names.Add(slot.Name);
-        }
+        foreach (var armature in world.Resources.All<ArmatureData>())
+            names.Remove(armature.Name);
         return names;
     }
 
@@ -73,6 +74,9 @@ public class PictureTests
 
         await browser.ClickTextAsync("冒险模式");
         const string firstLevel = "i => i.k === 't' && i.t.startsWith('第一关')";
+        await browser.WaitForItemAsync(firstLevel);
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("levels.png");
         await browser.ClickItemAsync(firstLevel);
         await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
         await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
@@ -100,6 +104,31 @@ public class PictureTests
         }}");
         Assert.NotEmpty(parts);
         Assert.All(parts, p => Assert.EndsWith(" art", p));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task The_almanac_shows_an_entry_with_its_picture_and_every_caption_clear_of_the_tiles()
+    {
+        await using var server = await TestServer.StartAsync("场景_图鉴");
+        await using var browser = await BrowserPage.OpenAsync(server);
+        var names = InternalNames(server.Worlds.Single());
+
+        await browser.ClickItemAsync("i => i.k === 'i' && i.n === '图鉴_豌豆射手' && i.w > 60");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('豌豆射手是')");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("almanac.png");
+        await NoNamesShownAsync(browser, names, "the almanac");
+
+        // No entry's name lies over another entry's picture.
+        var covered = await browser.Page.EvaluateAsync<string[]>(@"() => {
+            const items = [...window.hedgerow.items.values()];
+            const tiles = items.filter(i => i.k === 'i' && i.n.startsWith('图鉴_') && i.w < 200);
+            const captions = items.filter(i => i.k === 't' && i.h <= 30);
+            const over = (a, b) => Math.abs(a.x - b.x) * 2 < a.w + b.w && Math.abs(a.y - b.y) * 2 < a.h + b.h;
+            return captions.filter(c => tiles.some(t => over(c, t))).map(c => c.t);
+        }");
+        Assert.Empty(covered);
         Assert.Empty(browser.Errors);
     }
 
