@@ -180,6 +180,14 @@ public class PictureTests
         await browser.ScreenshotAsync("fight-day.png");
         await NoNamesShownAsync(browser, InternalNames(server.Worlds.Single()), "a fight by day");
 
+        // The speed button's picture shows when the game runs fast: pressed, it darkens.
+        const string speed = "i => i.k === 'i' && i.n === '按钮_加速'";
+        await browser.ClickItemAsync(speed);
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '按钮_加速' && i.c[0] === 0.4");
+        Assert.Equal("art", await browser.Page.EvaluateAsync<string>($"() => window.hedgerow.drawnAs.get([...window.hedgerow.items.values()].find({speed}).i)"));
+        await browser.ClickItemAsync(speed);
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '按钮_加速' && i.c[0] === 1");
+
         // Opened by its key, the pause menu stops the fight over the board.
         await browser.Page.Keyboard.PressAsync("Escape");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '继续游戏'");

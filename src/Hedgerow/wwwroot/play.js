@@ -149,7 +149,7 @@
   const rasters = new Map();
   const RASTER_LIMIT = 600;
   // A hit flash brightens a picture by at most this much of itself: the unit stays recognisable while it blinks.
-  const FLASH_MOST = 0.6;
+  const FLASH_MOST = 0.3;
 
   function step(px) {
     const n = Math.max(4, Math.ceil(px));
