@@ -48,9 +48,17 @@
     state.open = false;
     state.ended = true;
     state.closeReason = e.reason;
-    // The server's reason is for the log, not the player: the page says it in the game's own words.
-    status.textContent = e.reason === "quit" ? MESSAGES.quit : e.code === 1011 ? MESSAGES.failed : MESSAGES.ended;
+    status.textContent = closedMessage(e.code, e.reason);
   };
+
+  // What the page says when its game ends. A reason the server wrote for the player (in the game's language) is shown;
+  // any other is for the server's log, and the page says it in its own words.
+  function closedMessage(code, reason) {
+    if (reason === "quit") return MESSAGES.quit;
+    if (code === 1011) return MESSAGES.failed;
+    if (reason && /[\u4e00-\u9fff]/.test(reason)) return /刷新/.test(reason) ? reason : reason + "。" + MESSAGES.ended;
+    return MESSAGES.ended;
+  }
 
   function send(event) {
     if (socket.readyState === WebSocket.OPEN) socket.send(JSON.stringify(event));
