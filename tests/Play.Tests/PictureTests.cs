@@ -104,6 +104,15 @@ public class PictureTests
         }}");
         Assert.NotEmpty(parts);
         Assert.All(parts, p => Assert.EndsWith(" art", p));
+
+        // The debug key shows what the game calls each unit and its clip; pressed again, it hides them.
+        await browser.Page.Keyboard.PressAsync("F3");
+        await browser.NextFramesAsync();
+        var debugTexts = await browser.Page.EvaluateAsync<string[]>("() => window.hedgerow.texts.slice()");
+        Assert.Contains(debugTexts, t => t.StartsWith("豌豆射手 · ", StringComparison.Ordinal) && t.EndsWith('0'));
+        await browser.Page.Keyboard.PressAsync("F3");
+        await browser.NextFramesAsync();
+        await NoNamesShownAsync(browser, names, "the first level, the debug key pressed twice");
         Assert.Empty(browser.Errors);
     }
 
