@@ -123,7 +123,7 @@ public class BrowserTests
     }
 
     [ChromiumFact]
-    public async Task Units_without_art_show_their_name_and_clip()
+    public async Task Units_carry_their_name_and_clip_to_the_page_for_its_debug_key()
     {
         await using var server = await TestServer.StartAsync(arrange: world =>
         {
@@ -137,7 +137,9 @@ public class BrowserTests
 
         await browser.Page.WaitForFunctionAsync(
             "() => [...window.hedgerow.items.values()].filter(i => i.k === 'a' && i.n === '普通僵尸' && i.s).length === 2");
-        await browser.ScreenshotAsync("units.png");
+        await browser.Page.Keyboard.PressAsync("F3");
+        await browser.Page.WaitForFunctionAsync("() => window.hedgerow.texts.some(t => t.startsWith('普通僵尸 · '))");
+        await browser.ScreenshotAsync("units-debug.png");
 
         Assert.Empty(browser.Errors);
     }

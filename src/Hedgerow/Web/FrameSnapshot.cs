@@ -177,8 +177,9 @@ public sealed class FrameSnapshot
     }
 
     /// <summary>
-    /// A caption under each unit, so a player can follow the fight without art: its name, its clip (walk, attack,
-    /// death), its armour and stage, and a health fraction the page draws as a bar.
+    /// A caption for each unit: its name, its clip (walk, attack, death), its armour and stage, and a health fraction.
+    /// The page moves the unit's parts about it by the clip, draws a stand-in body for a unit none of whose parts is
+    /// drawn, and shows the rest behind its debug key.
     /// </summary>
     void CollectUnitLabel(GameObject go)
     {
