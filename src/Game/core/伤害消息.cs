@@ -25,6 +25,17 @@ public static class 伤害消息
         return true;
     }
 
+    /// <summary>The ammunition type alone; false for a payload of another shape.</summary>
+    public static bool 读取(object A, out 伤害_弹药类型 弹药类型) => 读取(A, out 弹药类型, out _);
+
+    /// <summary>The attacker's unit record, or null when it has none or is gone.</summary>
+    public static Data_单位主属性? 攻击者记录(GameObject? 攻击者) =>
+        攻击者 != null ? 攻击者.GetComponent<Data_单位主属性>() : null;
+
+    /// <summary>Whether the ammunition is ordinary: a melee blow, a straight shot or a lobbed shell (what rings on armour).</summary>
+    public static bool 常规弹药(伤害_弹药类型 弹药类型) =>
+        弹药类型 is 伤害_弹药类型.常规近战 or 伤害_弹药类型.直线弹药 or 伤害_弹药类型.投掷弹药;
+
     /// <summary>The damage as sent (first value) and the attack type (second); false for a payload of another shape.</summary>
     public static bool 读取伤害(object A, out float 伤害值, out 伤害_攻击类型 攻击类型)
     {
@@ -47,15 +58,4 @@ public static class 伤害消息
         };
         return true;
     }
-
-    /// <summary>The ammunition type alone; false for a payload of another shape.</summary>
-    public static bool 读取(object A, out 伤害_弹药类型 弹药类型) => 读取(A, out 弹药类型, out _);
-
-    /// <summary>The attacker's unit record, or null when it has none or is gone.</summary>
-    public static Data_单位主属性? 攻击者记录(GameObject? 攻击者) =>
-        攻击者 != null ? 攻击者.GetComponent<Data_单位主属性>() : null;
-
-    /// <summary>Whether the ammunition is ordinary: a melee blow, a straight shot or a lobbed shell (what rings on armour).</summary>
-    public static bool 常规弹药(伤害_弹药类型 弹药类型) =>
-        弹药类型 is 伤害_弹药类型.常规近战 or 伤害_弹药类型.直线弹药 or 伤害_弹药类型.投掷弹药;
 }

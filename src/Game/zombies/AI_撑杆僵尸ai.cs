@@ -18,6 +18,9 @@ public sealed class AI_撑杆僵尸ai : Behaviour
 
     static readonly 僵尸规格 规格 = new() { 胳膊高度 = 1.05f, 头部高度 = 2.8f, 重建断臂有声 = true };
 
+    /// <summary>Without the pole it stands, walks and bites at the template's clip speeds; the vault runs at the walk's.</summary>
+    static readonly 片段速度 速度表 = new(("stand_ty", "stand"), ("walk_ty", "walk"), ("ty", "walk"), ("attack_ty", "attack"));
+
     public Data_单位主属性 Data_主属性 = null!;
 
     public GameObject? 掉落物_胳膊;
@@ -89,14 +92,14 @@ public sealed class AI_撑杆僵尸ai : Behaviour
                 if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
                     d.状态机_状态 = "stand_ty";
                 else
-                    僵尸模板.前进(this, d, 移动速率);
+                    僵尸模板.行走(this, d, 移动速率);
                 break;
             case "attack_ty":
                 var 咬 = d.判断_当前目标;
                 if (d.特征_无法攻击 || 咬 == null)
                     d.状态机_状态 = "stand_ty";
                 else if (d.生命值_临界状态 <= 1)
-                    僵尸模板.啃食(this, d, 咬, 音效_吞噬);
+                    僵尸模板.啃食(this, d, 咬, 1f, 音效_吞噬);
                 break;
         }
     }
@@ -115,13 +118,13 @@ public sealed class AI_撑杆僵尸ai : Behaviour
         if (d.特征_无法移动)
             d.状态机_状态 = "stand";
         else
-            僵尸模板.前进(this, d, 奔跑倍率 * 移动速率);
+            僵尸模板.行走(this, d, 奔跑倍率 * 移动速率);
     }
 
     /// <summary>The vault carries the unit over its target; one that cannot be crossed puts it back in front of its edge.</summary>
     void 撑杆跳(Data_单位主属性 d)
     {
-        僵尸模板.前进(this, d, 撑杆跳倍率 * 移动速率);
+        僵尸模板.行走(this, d, 撑杆跳倍率 * 移动速率);
         var 目标 = d.判断_当前目标;
         if (目标 == null || !目标.特性_跨越阻挡)
             return;
@@ -147,16 +150,7 @@ public sealed class AI_撑杆僵尸ai : Behaviour
         僵尸模板.设置插槽(Data_主属性, "撑杆1", -1, "null");
     }
 
-    public void 行动_动画更新() => 僵尸模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 速率状态(Data_主属性.状态机_状态));
-
-    /// <summary>The template state whose clip speed each of its own states runs at.</summary>
-    static string 速率状态(string 状态) => 状态 switch
-    {
-        "stand_ty" => "stand",
-        "walk_ty" or "ty" => "walk",
-        "attack_ty" => "attack",
-        _ => 状态,
-    };
+    public void 行动_动画更新() => 僵尸模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 速度表);
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 

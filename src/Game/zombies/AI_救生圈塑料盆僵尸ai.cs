@@ -77,7 +77,7 @@ public sealed class AI_救生圈塑料盆僵尸ai : Behaviour
         var d = Data_主属性;
         if (水路僵尸.水陆切换(d, ref 下水状态))
             输出.输出_随机音效(音效_下水);
-        僵尸模板.动画更新(this, d, ref 状态机_当前动画, 水路僵尸.速率状态(d.状态机_状态));
+        僵尸模板.动画更新(this, d, ref 状态机_当前动画, 水路僵尸.速度表);
     }
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);

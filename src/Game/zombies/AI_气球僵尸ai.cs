@@ -23,6 +23,10 @@ public sealed class AI_气球僵尸ai : Behaviour
     const float 飞行高度 = 1.25f;
     const float 低空高度 = 0.25f;
 
+    /// <summary>On the ground it runs at the template's clip speeds; the fall, the climb and both deaths at the death clip's.</summary>
+    static readonly 片段速度 速度表 = new(
+        ("stand_jp", "stand"), ("walk_jp", "walk"), ("attack_jp", "attack"), ("death_jp", "death"), ("jp", "death"), ("sq", "death"));
+
     public Data_单位主属性 Data_主属性 = null!;
 
     public GameObject? 掉落物_胳膊;
@@ -219,14 +223,14 @@ public sealed class AI_气球僵尸ai : Behaviour
                 if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
                     d.状态机_状态 = "stand";
                 else
-                    僵尸模板.前进(this, d, 移动速率);
+                    僵尸模板.行走(this, d, 移动速率);
                 break;
             case "attack_jp":
                 var 咬 = d.判断_当前目标;
                 if (d.特征_无法攻击 || 咬 == null)
                     d.状态机_状态 = "stand";
                 else if (d.生命值_临界状态 <= 2)
-                    僵尸模板.啃食(this, d, 咬, 音效_吞噬);
+                    僵尸模板.啃食(this, d, 咬, 1f, 音效_吞噬);
                 break;
         }
     }
@@ -253,7 +257,7 @@ public sealed class AI_气球僵尸ai : Behaviour
         }
         else if (d.判断_高度 > 底线高度)
             d.判断_高度 = MathF.Max(d.判断_高度 - 下降速度 * 游戏时间(), 底线高度);
-        僵尸模板.前进(this, d, 飘行倍率);
+        僵尸模板.行走(this, d, 飘行倍率);
     }
 
     float 游戏时间() => Time.DeltaTime * 单位行为.游戏速度();
@@ -264,18 +268,8 @@ public sealed class AI_气球僵尸ai : Behaviour
         var d = Data_主属性;
         d.判断_碰撞类型 = d.判断_高度 > 飞行高度 ? 单位_碰撞类型.飞行
             : d.判断_高度 > 低空高度 ? 单位_碰撞类型.低空 : 单位_碰撞类型.地面;
-        僵尸模板.动画更新(this, d, ref 状态机_当前动画, 速率状态(d.状态机_状态));
+        僵尸模板.动画更新(this, d, ref 状态机_当前动画, 速度表);
     }
-
-    /// <summary>The falls, the climb and both deaths run at the death clip's speed.</summary>
-    static string 速率状态(string 状态) => 状态 switch
-    {
-        "stand_jp" => "stand",
-        "walk_jp" => "walk",
-        "attack_jp" => "attack",
-        "death_jp" or "jp" or "sq" => "death",
-        _ => 状态,
-    };
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 

@@ -14,6 +14,9 @@ public sealed class AI_矿工僵尸ai : Behaviour
 
     static readonly 僵尸规格 规格 = new() { 重建断臂有声 = true };
 
+    /// <summary>Surfacing runs at the stand's clip speed, digging at the walk's.</summary>
+    static readonly 片段速度 速度表 = new(("ct", "stand"), ("wj", "walk"));
+
     public Data_单位主属性 Data_主属性 = null!;
 
     public GameObject? 掉落物_胳膊;
@@ -96,7 +99,7 @@ public sealed class AI_矿工僵尸ai : Behaviour
             冒出(d);
             return;
         }
-        僵尸模板.前进(this, d, 挖掘倍率);
+        僵尸模板.行走(this, d, 挖掘倍率);
         var 游戏 = Mannger_游戏管理器.GetMannger;
         if (游戏 == null)
             return;
@@ -121,15 +124,7 @@ public sealed class AI_矿工僵尸ai : Behaviour
         d.判断_碰撞类型 = 单位_碰撞类型.地面;
     }
 
-    public void 行动_动画更新() => 僵尸模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 速率状态(Data_主属性.状态机_状态));
-
-    /// <summary>Surfacing runs at the stand's clip speed, digging at the walk's.</summary>
-    static string 速率状态(string 状态) => 状态 switch
-    {
-        "ct" => "stand",
-        "wj" => "walk",
-        _ => 状态,
-    };
+    public void 行动_动画更新() => 僵尸模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 速度表);
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 

@@ -15,6 +15,9 @@ public static class 僵尸模板
     const float 受伤时间 = 0.1f;
     const float 断臂比例 = 0.5f;
 
+    /// <summary>The hit points a fraction <paramref name="k"/> of the way from the critical value up to the maximum, where looks change.</summary>
+    public static float 标记(Data_单位主属性 d, float k) => d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * k;
+
     /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
     public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
     {
@@ -113,7 +116,7 @@ public static class 僵尸模板
                     d.状态机_状态 = "stand";
                     break;
                 }
-                前进(行为, d, 移动速率);
+                行走(行为, d, 移动速率);
                 break;
             case "attack":
                 if (d.特征_无法攻击 || d.判断_当前目标 == null)
@@ -122,37 +125,37 @@ public static class 僵尸模板
                     break;
                 }
                 if (d.生命值_临界状态 <= 1)
-                    啃食(行为, d, d.判断_当前目标, 音效_吞噬);
+                    啃食(行为, d, d.判断_当前目标, 1f, 音效_吞噬);
                 break;
         }
     }
 
-    /// <summary>
-    /// Moves the unit along the world x axis towards its facing: walking speed times <paramref name="倍率"/> (the walk
-    /// clip's step phase, or a kind's own factor) and the speed modifiers, in game time; y does not change.
-    /// </summary>
-    public static void 前进(Behaviour 行为, Data_单位主属性 d, float 倍率)
+    /// <summary>Moves the unit along x by its facing times <paramref name="倍率"/> times its walking speed, in game time.</summary>
+    public static void 行走(Behaviour 行为, Data_单位主属性 d, float 倍率)
     {
         float dx = d.判断_当前方向 * d.移动_移动速度 * 倍率 * d.属性修正_移动速度 * d.属性修正_全局速度
             * 行为.Time.DeltaTime * 单位行为.游戏速度();
         行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
     }
 
-    /// <summary>The bite is continuous: a little damage every frame, scaled by game time; null for a kind that never gulps.</summary>
-    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip>? 音效_吞噬)
+    /// <summary>
+    /// The bite is continuous: a little damage every frame, scaled by game time, <paramref name="倍率"/> times the
+    /// kind's bite; the gulp sounds when it finishes the target.
+    /// </summary>
+    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, float 倍率, List<AudioClip>? 音效_吞噬)
     {
-        float 伤害 = d.攻击_伤害值 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
+        float 伤害 = d.攻击_伤害值 * 倍率 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
         输出.输出_伤害(行为.GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
         if (目标.生命值_当前值 <= 0f)
             输出.输出_随机音效(音效_吞噬);
     }
 
-    /// <summary>
-    /// Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state. A kind with states
-    /// of its own names the template state whose clip speed one of them runs at (<paramref name="速率状态"/>: "stand",
-    /// "walk", "attack" or "death"); any other leaves the speed as it is.
-    /// </summary>
-    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, string? 速率状态 = null)
+    /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画) =>
+        动画更新(行为, d, ref 当前动画, 片段速度.模板);
+
+    /// <summary>The animation update of a kind whose own states take the template's clip speeds as <paramref name="速度表"/> says.</summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, 片段速度 速度表)
     {
         d.判断_当前方向 = d.判断_前进方向;
         var 动画 = 单位行为.姿态更新(行为, d, ref 当前动画);
@@ -161,7 +164,7 @@ public static class 僵尸模板
         float 尺寸 = d.属性修正_尺寸;
         float r = 行为.Random.Range(0.8f, 1.2f);
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
-        switch (速率状态 ?? d.状态机_状态)
+        switch (速度表.如同(d.状态机_状态))
         {
             case "stand":
                 动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
@@ -268,9 +271,6 @@ public static class 僵尸模板
             d.生命值_临界状态 = 3;
         }
     }
-
-    /// <summary>The hit points a fraction <paramref name="k"/> of the way from the critical value up to the maximum, where looks change.</summary>
-    public static float 标记(Data_单位主属性 d, float k) => d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * k;
 
     /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>
     public static void 层更新(SortingGroup? 层, Transform 位置)

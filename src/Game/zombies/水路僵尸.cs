@@ -62,11 +62,11 @@ public static class 水路僵尸
         }
         if (状态 == "walk")
         {
-            僵尸模板.前进(行为, d, 移动速率);
+            僵尸模板.行走(行为, d, 移动速率);
             return;
         }
         // A stroke pushes and wears off until the swim clip's next one.
-        僵尸模板.前进(行为, d, 移动速率 * 游泳倍率);
+        僵尸模板.行走(行为, d, 移动速率 * 游泳倍率);
         if (移动速率 > 0f)
             移动速率 = MathF.Max(移动速率 - 划水衰减 * d.属性修正_移动速度 * d.属性修正_全局速度 * 行为.Time.DeltaTime * 单位行为.游戏速度(), 0f);
     }
@@ -93,7 +93,7 @@ public static class 水路僵尸
         if (d.特征_无法攻击 || 目标 == null)
             d.状态机_状态 = 闲置(下水状态);
         else if (d.生命值_临界状态 <= 啃咬阶段)
-            僵尸模板.啃食(行为, d, 目标, 音效_吞噬);
+            僵尸模板.啃食(行为, d, 目标, 1f, 音效_吞噬);
     }
 
     /// <summary>At 0 hit points the death of the current mode.</summary>
@@ -114,15 +114,9 @@ public static class 水路僵尸
         插槽.DisplayController = null;
     }
 
-    /// <summary>The water twins run at the speeds of their land states; jumping in and climbing out at the stand's.</summary>
-    public static string 速率状态(string 状态) => 状态 switch
-    {
-        "stand_xs" or "xs" or "ql" => "stand",
-        "walk_xs" => "walk",
-        "attack_xs" => "attack",
-        "death_xs" => "death",
-        _ => 状态,
-    };
+    /// <summary>The water twins run at the clip speeds of their land states; jumping in and climbing out at the stand's.</summary>
+    public static readonly 片段速度 速度表 = new(
+        ("stand_xs", "stand"), ("xs", "stand"), ("ql", "stand"), ("walk_xs", "walk"), ("attack_xs", "attack"), ("death_xs", "death"));
 
     /// <summary>
     /// The frame events every swimmer shares: the end of the jump-in and of the climb-out, the stroke phases and the
