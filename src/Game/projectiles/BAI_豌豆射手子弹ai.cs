@@ -25,11 +25,7 @@ public sealed class BAI_豌豆射手子弹ai : Behaviour
 
     protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", FixedUpdate, 响应_事件响应);
 
-    protected override void FixedUpdate()
-    {
-        if (直线子弹.物理步(this, Data_主属性, ref 命中))
-            直线子弹.死亡动画(Data_主属性, "zd_death", 死亡动画速度, true);
-    }
+    protected override void FixedUpdate() => 直线子弹.物理步(this, Data_主属性, ref 命中, "zd_death", 死亡动画速度, true);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -57,16 +57,6 @@ public static class 投掷子弹
             图像!.Rotate(0f, 0f, -旋转速度 * 方向 * 步);
     }
 
-    /// <summary>Reaching the ground: the shell stops at height 0 and is spent. True when it did.</summary>
-    public static bool 着地(Data_子弹主属性 d)
-    {
-        if (d.判断_高度 > 0f)
-            return false;
-        d.判断_高度 = 0f;
-        d.生命值_当前值 = 0f;
-        return true;
-    }
-
     /// <summary>
     /// The flight of the melon family in one physics step: art, arc, tracking the target, the low re-test of the
     /// trigger, the ground, spin, move and sweep. The landing itself is the shell's own.
@@ -98,7 +88,7 @@ public static class 投掷子弹
                 }
             }
             else
-                着地(d);
+                直线子弹.着地(d);
             旋转(d.Data_Arm != null ? d.Data_Arm!.Transform : null, d.判断_当前方向, 步);
             直线子弹.移动(d, 步);
         }

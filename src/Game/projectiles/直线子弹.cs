@@ -88,6 +88,16 @@ public static class 直线子弹
         扫掠(d);
     }
 
+    /// <summary>Reaching the ground, for shots whose art comes down: it stops at height 0 and is spent. True when it did.</summary>
+    public static bool 着地(Data_子弹主属性 d)
+    {
+        if (d.判断_高度 > 0f)
+            return false;
+        d.判断_高度 = 0f;
+        d.生命值_当前值 = 0f;
+        return true;
+    }
+
     /// <summary>The death latch: true in the one step that finds the shot spent, which then starts its death.</summary>
     public static bool 死亡(Data_子弹主属性 d, ref bool 命中)
     {
@@ -102,6 +112,13 @@ public static class 直线子弹
     {
         飞行(d, 步长(子弹));
         return 死亡(d, ref 命中);
+    }
+
+    /// <summary>The template's physics step for a shot that dies through a clip: the flight, then that clip once the shot is spent.</summary>
+    public static void 物理步(Behaviour 子弹, Data_子弹主属性 d, ref bool 命中, string 死亡片段, float? 时间缩放, bool 转向)
+    {
+        if (物理步(子弹, d, ref 命中))
+            死亡动画(d, 死亡片段, 时间缩放, 转向);
     }
 
     /// <summary>
@@ -239,6 +256,46 @@ public static class 直线子弹
         火焰.Transform.LocalScale = d.Transform.LocalScale;
         d.生命值_当前值 = 0f;
         EngineObject.Destroy(d.GameObject);
+    }
+
+    // ---- the fire peas ----
+
+    /// <summary>Each unit the fire splashes takes this share of what the one before took.</summary>
+    public const float 火焰溅射衰减 = 0.75f;
+
+    /// <summary>
+    /// The fire peas' hit: one hit point and the direct blow, then, unless the target is blocking armour (which stops
+    /// the shot where it is), a thaw and a splash along the shot's row that weakens from unit to unit, in the order
+    /// the units joined the row, and ends at the first blocking armour. <paramref name="溅射伤害"/> is the shot's own
+    /// splash amount and keeps its decay from hit to hit.
+    /// </summary>
+    public static void 火焰命中(Data_子弹主属性 d, Data_单位主属性 目标, ref float 溅射伤害, float 溅射距离,
+        伤害_攻击类型 直击攻击, 伤害_属性类型 直击属性, 伤害_攻击类型 溅射攻击, List<AudioClip> 音效, List<Data_单位主属性> 缓冲)
+    {
+        d.生命值_当前值 -= 1f;
+        bool 阻挡 = 穿透阻挡(目标);
+        if (阻挡)
+        {
+            d.生命值_当前值 = 0f;
+            if (d.Data_Arm != null)
+                d.Data_Arm!.Animation.Play("hzd_death", -1);
+        }
+        伤害(d, 目标, d.攻击_伤害值, 直击攻击, 直击属性, 伤害_弹药类型.直线弹药);
+        输出.输出_随机音效(音效);
+        if (阻挡)
+            return;
+        解冻(目标);
+        foreach (var 单位 in 行单位(d.判断_行, false, 缓冲))
+        {
+            if (!范围判断(d, 单位, 溅射距离, 0))
+                continue;
+            if (穿透阻挡(单位))
+                break;
+            输出.输出_伤害(d.GameObject, 单位.GameObject, 溅射伤害, 溅射攻击, 伤害_属性类型.火焰, 伤害_弹药类型.范围伤害, false);
+            溅射伤害 *= 火焰溅射衰减;
+            输出.输出_状态(单位.GameObject, "受伤", 受伤时间);
+            解冻(单位);
+        }
     }
 
     // ---- row walks ----
