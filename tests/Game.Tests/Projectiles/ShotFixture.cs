@@ -69,7 +69,8 @@ sealed class ShotFixture
     {
         var type = ai.GetType();
         type.GetField("Data_主属性")!.SetValue(ai, 记录);
-        ((List<AudioClip>)type.GetField("音效_攻击")!.GetValue(ai)!).Add(命中音效);
+        if (type.GetField("音效_攻击")?.GetValue(ai) is List<AudioClip> 攻击)
+            攻击.Add(命中音效);
         if (type.GetField("音效_冰冻")?.GetValue(ai) is List<AudioClip> 冰冻)
             冰冻.Add(冰冻音效);
         if (type.GetField("音效_冰霜爆破")?.GetValue(ai) is List<AudioClip> 爆破)
