@@ -67,7 +67,7 @@ public sealed class BAI_冰花子弹ai : Behaviour
     void 冰霜爆破(Data_单位主属性 目标)
     {
         if (物体_特效 != null)
-            Instantiate(物体_特效!, 目标.Transform.Position + new Vector3(0f, 目标.判断_身高, 0f), Quaternion.Identity);
+            Instantiate(物体_特效, 目标.Transform.Position + new Vector3(0f, 目标.判断_身高, 0f), Quaternion.Identity);
         输出.输出_随机音效(音效_冰霜爆破);
         foreach (var 单位 in 直线子弹.行单位(Data_主属性.判断_行, true, 行单位))
         {
@@ -77,9 +77,9 @@ public sealed class BAI_冰花子弹ai : Behaviour
                 输出.输出_随机音效(音效_冰冻);
             if (单位.状态_冻结 <= 0f && 物体_BUFF != null)
             {
-                var 特效 = Instantiate(物体_BUFF!, 单位.Transform.Position, Quaternion.Identity).GetComponent<TX_冻结Buff>();
+                var 特效 = Instantiate(物体_BUFF, 单位.Transform.Position, Quaternion.Identity).GetComponent<TX_冻结Buff>();
                 if (特效 != null)
-                    特效!.Data_主属性 = 单位;
+                    特效.Data_主属性 = 单位;
             }
             输出.输出_状态(单位.GameObject, "冰冻", 爆破冰冻时间);
             输出.输出_状态(单位.GameObject, "冻结", 爆破冻结时间);

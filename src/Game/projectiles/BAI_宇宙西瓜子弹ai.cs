@@ -63,7 +63,7 @@ public sealed class BAI_宇宙西瓜子弹ai : Behaviour
         输出.输出_随机音效(音效_攻击);
         var 镜头 = Mannger_镜头管理器.GetMannger;
         if (镜头 != null)
-            镜头!.震动(震动强度);
+            镜头.震动(震动强度);
         foreach (var 单位 in 直线子弹.行单位(d.判断_行, false, 行单位))
         {
             if (!判断_目标判断(单位))

@@ -58,10 +58,10 @@ public sealed class BAI_恶魔西瓜投手子弹ai : Behaviour
     {
         if (单位.状态_恶魔坚果墙诅咒 <= 0f && !单位.特性_非实体单位 && !单位.特性_免疫负面效果 && 物体_BUFF != null)
         {
-            var 特效 = Instantiate(物体_BUFF!, 单位.Transform.Position, Quaternion.Identity).GetComponent<TX_恶魔坚果墙诅咒Buff>();
+            var 特效 = Instantiate(物体_BUFF, 单位.Transform.Position, Quaternion.Identity).GetComponent<TX_恶魔坚果墙诅咒Buff>();
             if (特效 != null)
             {
-                特效!.Data_主属性 = 单位;
+                特效.Data_主属性 = 单位;
                 特效.高度 = 单位.判断_身高 * 单位.属性修正_尺寸;
             }
         }

@@ -30,7 +30,7 @@ public sealed class BAI_根除者导弹ai : Behaviour
             return;
         var 镜头 = Mannger_镜头管理器.GetMannger;
         if (镜头 != null)
-            镜头!.震动(震动强度);
+            镜头.震动(震动强度);
         直线子弹.死亡动画(Data_主属性, "dd_death", 1f, true);
     }
 

@@ -54,7 +54,7 @@ public sealed class BAI_焰皇花子弹ai : Behaviour
         }
         var 动画 = d.Data_Arm;
         if (!死亡 && 动画 != null)
-            动画!.Animation.TimeScale = 火焰动画速度;
+            动画.Animation.TimeScale = 火焰动画速度;
         if (直线子弹.死亡(d, ref 死亡))
             直线子弹.死亡动画(d, "zd_death", 1f, false);
     }
@@ -63,7 +63,7 @@ public sealed class BAI_焰皇花子弹ai : Behaviour
     {
         var 碰撞 = Data_主属性.Data_Col;
         if (碰撞 != null)
-            碰撞!.Enabled = 开;
+            碰撞.Enabled = 开;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

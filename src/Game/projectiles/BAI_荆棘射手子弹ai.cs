@@ -44,7 +44,7 @@ public sealed class BAI_荆棘射手子弹ai : Behaviour
             弹开 = true;
             d.生命值_当前值 = 0f;
             if (d.Data_Arm != null)
-                d.Data_Arm!.Animation.Play("zd_death", -1);
+                d.Data_Arm.Animation.Play("zd_death", -1);
         }
         else
             输出.输出_随机音效(音效_攻击);

@@ -39,10 +39,10 @@ public sealed class BAI_魔法柠檬子弹ai : Behaviour
             return;
         if (单位.状态_魔法柠檬BUFF <= 0f && 物体_BUFF != null)
         {
-            var 特效 = Instantiate(物体_BUFF!, 单位.Transform.Position, Quaternion.Identity).GetComponent<TX_魔法柠檬Buff>();
+            var 特效 = Instantiate(物体_BUFF, 单位.Transform.Position, Quaternion.Identity).GetComponent<TX_魔法柠檬Buff>();
             if (特效 != null)
             {
-                特效!.Data_主属性 = 单位;
+                特效.Data_主属性 = 单位;
                 特效.高度 = 单位.判断_身高 * 单位.属性修正_尺寸 + 特效高度;
             }
         }

@@ -58,7 +58,7 @@ public sealed class Data_子弹主属性 : Behaviour
         {
             if (!已找排序组 && Data_Arm != null)
             {
-                排序组 = Data_Arm!.GetComponent<SortingGroup>();
+                排序组 = Data_Arm.GetComponent<SortingGroup>();
                 已找排序组 = true;
             }
             return 排序组;
@@ -70,7 +70,7 @@ public sealed class Data_子弹主属性 : Behaviour
         Data_Col = GetComponent<BoxCollider2D>();
         if (Data_Col == null)
             return;
-        碰撞_碰撞箱厚度 = Data_Col!.Size.X;
+        碰撞_碰撞箱厚度 = Data_Col.Size.X;
         碰撞_碰撞箱上位置 = Transform.Position.X;
     }
 

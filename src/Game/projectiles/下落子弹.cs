@@ -43,7 +43,7 @@ public static class 下落子弹
             return;
         Vector3 起点 = d.Transform.Position + new Vector3(0f, d.判断_高度, 0f);
         Vector3 朝向 = 目标点 + new Vector3(0f, 目标高度, 0f) - 起点;
-        动画!.Transform.Up = 朝向.Length() < 零长度 ? Vector3.Zero : Vector3.Normalize(朝向);
+        动画.Transform.Up = 朝向.Length() < 零长度 ? Vector3.Zero : Vector3.Normalize(朝向);
         动画.Transform.Rotate(0f, 0f, 图像转角);
     }
 

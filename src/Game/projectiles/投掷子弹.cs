@@ -54,7 +54,7 @@ public static class 投掷子弹
     public static void 旋转(Transform? 图像, float 方向, float 步)
     {
         if (图像 != null)
-            图像!.Rotate(0f, 0f, -旋转速度 * 方向 * 步);
+            图像.Rotate(0f, 0f, -旋转速度 * 方向 * 步);
     }
 
     /// <summary>
@@ -71,9 +71,9 @@ public static class 投掷子弹
             var 目标 = d.判断_当前目标;
             if (目标 != null)
             {
-                if (落点判断(d, 目标!, 落点掩码))
+                if (落点判断(d, 目标, 落点掩码))
                     d.生命值_当前值 = 0f;
-                else if (!存活判断(d, 目标!, 追踪掩码))
+                else if (!存活判断(d, 目标, 追踪掩码))
                     d.判断_当前目标 = null;
             }
             if (!重判定 && d.判断_高度 <= 重判定高度)
@@ -83,13 +83,13 @@ public static class 投掷子弹
                 var 碰撞 = d.Data_Col;
                 if (碰撞 != null)
                 {
-                    碰撞!.Enabled = false;
+                    碰撞.Enabled = false;
                     碰撞.Enabled = true;
                 }
             }
             else
                 直线子弹.着地(d);
-            旋转(d.Data_Arm != null ? d.Data_Arm!.Transform : null, d.判断_当前方向, 步);
+            旋转(d.Data_Arm != null ? d.Data_Arm.Transform : null, d.判断_当前方向, 步);
             直线子弹.移动(d, 步);
         }
         直线子弹.扫掠(d);
@@ -104,12 +104,12 @@ public static class 投掷子弹
         var 单位 = 直线子弹.接触(d, other);
         if (单位 == null)
             return false;
-        if (d.判断_当前目标 != null && !单位!.特性_投掷阻挡)
+        if (d.判断_当前目标 != null && !单位.特性_投掷阻挡)
             return false;
-        if (!落点判断(d, 单位!, 碰撞掩码))
+        if (!落点判断(d, 单位, 碰撞掩码))
             return false;
         d.判断_当前目标 = 单位;
-        if (单位!.特性_投掷阻挡)
+        if (单位.特性_投掷阻挡)
             投掷阻挡 = true;
         d.生命值_当前值 = 0f;
         return true;
@@ -133,9 +133,9 @@ public static class 投掷子弹
     public static Data_单位主属性? 直接命中(Data_子弹主属性 d, int 落点掩码, ref bool 投掷阻挡)
     {
         var 目标 = d.判断_当前目标;
-        if (目标 == null || !落点判断(d, 目标!, 落点掩码))
+        if (目标 == null || !落点判断(d, 目标, 落点掩码))
             return null;
-        if (目标!.特性_投掷阻挡)
+        if (目标.特性_投掷阻挡)
             投掷阻挡 = true;
         命中(d, 目标, d.攻击_伤害值, 伤害_属性类型.物理, 伤害_弹药类型.投掷弹药);
         return 目标;
@@ -168,13 +168,14 @@ public static class 投掷子弹
     }
 
     /// <summary>Walks the splash of <see cref="溅射"/>; a struct, so a landing allocates nothing.</summary>
-    public struct 溅射遍历
+    public struct 溅射遍历 : IDisposable
     {
         readonly Data_子弹主属性 d;
         readonly int 碰撞掩码;
         readonly bool 排除目标;
         直线子弹.行遍历 行;
-        Data_单位主属性? 当前;
+        Data_单位主属性 当前;
+        bool 已开始;
 
         internal 溅射遍历(Data_子弹主属性 d, 直线子弹.行遍历 行, int 碰撞掩码, bool 排除目标)
         {
@@ -182,17 +183,17 @@ public static class 投掷子弹
             this.行 = 行;
             this.碰撞掩码 = 碰撞掩码;
             this.排除目标 = 排除目标;
-            当前 = null;
+            当前 = null!;
         }
 
         public readonly 溅射遍历 GetEnumerator() => this;
 
-        public readonly Data_单位主属性 Current => 当前!;
+        public readonly Data_单位主属性 Current => 当前;
 
         public bool MoveNext()
         {
-            // A unit that blocks lobbed shots takes its share and shields the ones after it.
-            if (当前 != null && 当前!.特性_投掷阻挡)
+            // A unit that blocks lobbed shells takes its share and shields the ones after it.
+            if (已开始 && 当前.特性_投掷阻挡)
                 return false;
             while (行.MoveNext())
             {
@@ -200,11 +201,13 @@ public static class 投掷子弹
                 if (溅射判断(d, 单位, 碰撞掩码, 排除目标))
                 {
                     当前 = 单位;
+                    已开始 = true;
                     return true;
                 }
             }
-            当前 = null;
             return false;
         }
+
+        public readonly void Dispose() => 行.Dispose();
     }
 }

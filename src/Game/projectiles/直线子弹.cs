@@ -34,10 +34,10 @@ public static class 直线子弹
     {
         var 动画 = d.Data_Arm;
         if (动画 != null)
-            动画!.Animation.Play(片段, -1);
+            动画.Animation.Play(片段, -1);
         物理步();
         if (动画 != null)
-            动画!.AddEventListener(EventType.FrameEvent, 响应);
+            动画.AddEventListener(EventType.FrameEvent, 响应);
     }
 
     /// <summary>Game time of one physics step: a paused game freezes every projectile.</summary>
@@ -48,10 +48,10 @@ public static class 直线子弹
     {
         var 动画 = d.Data_Arm;
         if (动画 != null)
-            动画!.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+            动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
         var 层 = d.图像层;
         if (层 != null)
-            层!.SortingOrder = MathUtil.SortingOrder(d.Transform.Position.Y, 层偏移);
+            层.SortingOrder = MathUtil.SortingOrder(d.Transform.Position.Y, 层偏移);
     }
 
     /// <summary>Moves the shot along its direction; a step that would not be finite leaves it where it is.</summary>
@@ -73,7 +73,7 @@ public static class 直线子弹
         if (碰撞 != null)
         {
             float 距 = MathF.Abs(x - d.碰撞_碰撞箱上位置);
-            碰撞!.Size = new Vector2(距 + d.碰撞_碰撞箱厚度, 碰撞.Size.Y);
+            碰撞.Size = new Vector2(距 + d.碰撞_碰撞箱厚度, 碰撞.Size.Y);
             碰撞.Offset = new Vector2(-距 / 2f, 碰撞.Offset.Y);
         }
         d.碰撞_碰撞箱上位置 = x;
@@ -130,7 +130,7 @@ public static class 直线子弹
         var 动画 = d.Data_Arm;
         if (动画 == null)
             return;
-        动画!.Animation.Play(片段, -1);
+        动画.Animation.Play(片段, -1);
         if (时间缩放 != null)
             动画.Animation.TimeScale = 时间缩放.Value;
         if (转向)
@@ -151,7 +151,7 @@ public static class 直线子弹
     {
         if (d.生命值_当前值 <= 0f || other == null)
             return null;
-        return other!.GetComponent<Data_单位主属性>();
+        return other.GetComponent<Data_单位主属性>();
     }
 
     /// <summary>
@@ -239,11 +239,11 @@ public static class 直线子弹
     {
         if (模板 == null)
             return;
-        var 火焰 = EngineObject.Instantiate(模板!, d.Transform.Position, Quaternion.Identity);
+        var 火焰 = EngineObject.Instantiate(模板, d.Transform.Position, Quaternion.Identity);
         var f = 火焰.GetComponent<Data_子弹主属性>();
         if (f != null)
         {
-            f!.攻击_伤害值 = d.攻击_伤害值;
+            f.攻击_伤害值 = d.攻击_伤害值;
             f.判断_阵营 = d.判断_阵营;
             f.判断_行 = d.判断_行;
             f.生命值_上限值 = d.生命值_上限值;
@@ -278,7 +278,7 @@ public static class 直线子弹
         {
             d.生命值_当前值 = 0f;
             if (d.Data_Arm != null)
-                d.Data_Arm!.Animation.Play("hzd_death", -1);
+                d.Data_Arm.Animation.Play("hzd_death", -1);
         }
         伤害(d, 目标, d.攻击_伤害值, 直击攻击, 直击属性, 伤害_弹药类型.直线弹药);
         输出.输出_随机音效(音效);
@@ -303,25 +303,23 @@ public static class 直线子弹
     /// <summary>
     /// A row walk over a copy of the shot's row sets, so units that die, leave or change rows meanwhile do not disturb
     /// it: its own row, or with <paramref name="三行"/> that row, the next and the one before, each only where it
-    /// exists. Destroyed units are skipped. <paramref name="缓冲"/> is the shot's own list, refilled.
+    /// exists. Destroyed units are skipped. <paramref name="缓冲"/> is the shot's own list, refilled, and emptied again
+    /// when the walk ends, so it keeps no unit alive.
     /// </summary>
     public static 行遍历 行单位(int 行, bool 三行, List<Data_单位主属性> 缓冲)
     {
         if (三行)
-            植物目标判断.三行单位集(行, 缓冲);
+            行单位集.三行(行, 缓冲);
         else
         {
             缓冲.Clear();
-            var 管理器 = Mannger_游戏管理器.GetMannger;
-            var 单位集 = 管理器 != null ? 管理器!.单位集_获取(行) : null;
-            if (单位集 != null)
-                缓冲.AddRange(单位集);
+            行单位集.加入(行, 缓冲);
         }
         return new 行遍历(缓冲);
     }
 
     /// <summary>Walks a copied row list in order, skipping destroyed units; a struct, so a walk allocates nothing.</summary>
-    public struct 行遍历
+    public struct 行遍历 : IDisposable
     {
         readonly List<Data_单位主属性> 单位集;
         int 序号;
@@ -343,5 +341,8 @@ public static class 直线子弹
                     return true;
             return false;
         }
+
+        /// <summary>The end of the walk, however it ends: the copy is emptied.</summary>
+        public readonly void Dispose() => 单位集.Clear();
     }
 }
