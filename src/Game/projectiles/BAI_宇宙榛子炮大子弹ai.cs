@@ -27,19 +27,9 @@ public sealed class BAI_宇宙榛子炮大子弹ai : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        var d = Data_主属性;
-        var 目标 = 直线子弹.接触(d, other);
-        if (目标 == null || !判断_目标判断(目标))
-            return;
-        d.生命值_当前值 -= 1f;
-        输出.输出_随机音效(音效_攻击);
-        foreach (var 单位 in 直线子弹.行单位(d.判断_行, true, 行单位))
-        {
-            if (!判断_目标判断_范围(单位))
-                continue;
-            直线子弹.伤害(d, 单位, d.攻击_伤害值, 伤害_攻击类型.爆炸, 伤害_属性类型.能量, 伤害_弹药类型.范围伤害);
-            直线子弹.解冻(单位);
-        }
+        var 目标 = 直线子弹.接触(Data_主属性, other);
+        if (目标 != null && 判断_目标判断(目标))
+            直线子弹.能量爆炸(Data_主属性, 爆炸距离, 1, 音效_攻击, 行单位);
     }
 
     public bool 判断_目标判断(Data_单位主属性 data) => 直线子弹.目标判断(Data_主属性, data);

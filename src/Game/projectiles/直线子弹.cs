@@ -298,6 +298,26 @@ public static class 直线子弹
         }
     }
 
+    // ---- the hazelnut shells ----
+
+    /// <summary>
+    /// The hazelnut shells' hit: one hit point, a sound where the shell has one, then its damage as an energy blast on
+    /// every enemy of the rows walked within reach (the touched one struck through the blast, not directly), thawing
+    /// each. <paramref name="行距"/> 0 walks the shell's row, 1 that row and the rows on either side.
+    /// </summary>
+    public static void 能量爆炸(Data_子弹主属性 d, float 最远, int 行距, List<AudioClip>? 音效, List<Data_单位主属性> 缓冲)
+    {
+        d.生命值_当前值 -= 1f;
+        输出.输出_随机音效(音效);
+        foreach (var 单位 in 行单位(d.判断_行, 行距 > 0, 缓冲))
+        {
+            if (!范围判断(d, 单位, 最远, 行距))
+                continue;
+            伤害(d, 单位, d.攻击_伤害值, 伤害_攻击类型.爆炸, 伤害_属性类型.能量, 伤害_弹药类型.范围伤害);
+            解冻(单位);
+        }
+    }
+
     // ---- row walks ----
 
     /// <summary>
