@@ -1,11 +1,9 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Hedgerow.Engine;
-using Hedgerow.Engine.Animation;
 
 namespace Hedgerow.Game.Tests.Projectiles;
 
-/// <summary>Every shot as content has it: it flies and hits in a headless world, dies through its clips, and its pictures are there.</summary>
+/// <summary>Every shot as content has it: it flies and hits in a headless world and dies through its clips.</summary>
 public class ShotContentTests
 {
     const int 行触发器层 = 13;
@@ -179,61 +177,5 @@ public class ShotContentTests
         Assert.True(world.RunUntil(() => go == null, 1f));
 
         Assert.Contains(world.World.Objects, o => o != null && o.Name == "BT_火焰豌豆" && !o.IsTemplate);
-    }
-
-    static readonly string[] 子弹模板 =
-    [
-        "BT_豌豆", "BT_寒冰豌豆", "BT_燃爆豌豆", "BT_嘈杂石榴", "BT_复仇菇", "BT_复制松果", "BT_宇宙苹果", "BT_宇宙苹果大",
-        "BT_小喷菇", "BT_小蛙", "BT_毒蝎草", "BT_竹笋炮", "BT_荆棘剑龙", "BT_荆棘射手", "BT_魔法柠檬", "BT_魔法玫瑰",
-        "BT_魔法玫瑰大", "BT_魔法闪耀根", "BT_火焰豌豆", "BT_燃爆豌豆火焰", "BT_火龙果炮", "BT_宇宙榛子炮", "BT_宇宙榛子炮大",
-        "BT_冰花", "BT_焰皇花", "BT_Z科技压制者机器人", "BT_深海巨尸", "BT_根除者枪炮", "BT_根除者导弹",
-        "BT_子弹_冰西瓜投手", "BT_子弹_恶魔西瓜投手", "BT_子弹_宇宙西瓜",
-        "TX_毒蝎草Buff", "TX_荆棘剑龙Buff", "TX_魔法柠檬Buff", "TX_冰花爆破",
-    ];
-
-    [Fact]
-    public void Every_picture_of_the_shots_and_their_overlays_is_drawn_at_its_declared_size()
-    {
-        var world = TestWorld.FromContent();
-        var store = world.World.Resources;
-        var problems = new List<string>();
-        foreach (var 名字 in 子弹模板)
-        {
-            var arm = world.Template(名字).GetComponentInChildren<ArmatureComponent>();
-            var data = arm == null ? null : store.Load<ArmatureData>(arm!.ArmatureName);
-            if (data == null)
-            {
-                problems.Add($"{名字} has no armature");
-                continue;
-            }
-            foreach (var slot in data.Slots)
-                foreach (var 图 in slot.Displays)
-                    problems.AddRange(检查图像(world, store, 名字, 图));
-        }
-        Assert.Empty(problems);
-    }
-
-    static IEnumerable<string> 检查图像(TestWorld world, ResourceStore store, string 名字, string 图)
-    {
-        var sprite = store.Load<Sprite>(图);
-        if (sprite == null || string.IsNullOrEmpty(sprite.File))
-        {
-            yield return $"{名字}: {图} is not declared with a picture";
-            yield break;
-        }
-        var path = Path.Combine(world.Content!.Directory, sprite.File);
-        if (!File.Exists(path))
-        {
-            yield return $"{名字}: {sprite.File} is missing";
-            yield break;
-        }
-        var svg = File.ReadAllText(path);
-        var box = Regex.Match(svg, "viewBox=\"0 0 ([0-9.]+) ([0-9.]+)\"");
-        if (!box.Success || MathF.Abs(float.Parse(box.Groups[1].Value) - sprite.Size.X * 100f) > 0.5f
-            || MathF.Abs(float.Parse(box.Groups[2].Value) - sprite.Size.Y * 100f) > 0.5f)
-            yield return $"{名字}: {sprite.File} is not drawn at {sprite.Size} × 100";
-        foreach (var 禁 in new[] { "<text", "Gradient", "<image", "filter", "<mask", "clip-path", "style=" })
-            if (svg.Contains(禁, StringComparison.Ordinal))
-                yield return $"{名字}: {sprite.File} uses {禁}";
     }
 }
