@@ -39,7 +39,7 @@ public class DirectHitShotTests
     [MemberData(nameof(直击表))]
     public void Each_direct_shot_deals_its_own_blow_and_dies_its_own_way(直击 c)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 敌人 = f.单位(2f);
         var 子弹 = f.发射(f.模板(c.类型), 0f);
         f.World.Step();
@@ -47,7 +47,7 @@ public class DirectHitShotTests
         子弹.Data_Arm!.Animation.TimeScale = 0.8f;
 
         Assert.True(f.World.RunUntil(() => 子弹.生命值_当前值 <= 0f, 1f));
-        var 命中 = Assert.Single(ShotFixture.记录(敌人).伤害);
+        var 命中 = Assert.Single(ShotTemplates.记录(敌人).伤害);
         Assert.Equal(new 命中记录.记录项(false, 100f, c.攻击, c.属性, 伤害_弹药类型.直线弹药, false), 命中);
         Assert.True(敌人.状态_受伤 > 0f);
         Assert.Equal(c.有声, f.响过(f.命中音效));
@@ -62,7 +62,7 @@ public class DirectHitShotTests
         Assert.Equal(c.死亡片段, 图像!.Animation.LastAnimationName);
         Assert.Equal(c.时间缩放 ?? 0.8f, 图像.Animation.TimeScale);
         Assert.Equal(c.转向, 图像.Transform.LocalEulerAngles.Z != 0f);
-        Assert.True(f.World.RunUntil(() => 子弹 == null, ShotFixture.死亡动画长度 / 0.8f + 0.1f));
+        Assert.True(f.World.RunUntil(() => 子弹 == null, ShotTemplates.死亡动画长度 / 0.8f + 0.1f));
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class DirectHitShotTests
     [InlineData(单位_碰撞类型.无, false, false)]
     public void Little_spray_spore_also_hits_low_units_a_pea_flies_over(单位_碰撞类型 类型, bool 豌豆命中, bool 孢子命中)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 甲 = f.单位(2f, row: 1, 类型: 类型);
         var 乙 = f.单位(2f, row: 2, 类型: 类型);
         f.发射(f.模板<BAI_豌豆射手子弹ai>(), 0f, row: 1);
@@ -90,7 +90,7 @@ public class DirectHitShotTests
     [Fact]
     public void Thorn_with_four_hit_points_pierces_four_zombies_a_quarter_weaker_each_time()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 僵尸 = new[] { f.单位(2f), f.单位(3f), f.单位(4f), f.单位(5f) };
         var 荆棘 = f.发射(f.模板<BAI_荆棘射手子弹ai>(), 0f, 生命: 4f);
 
@@ -105,7 +105,7 @@ public class DirectHitShotTests
     [Fact]
     public void Thorn_bounces_off_blocking_armour_after_striking_it_and_dies_where_it_is()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 盾 = f.单位(2f, set: 穿透抵挡);
         var 后面 = f.单位(3f);
         var 荆棘 = f.发射(f.模板<BAI_荆棘射手子弹ai>(), 0f, 生命: 4f);
@@ -127,14 +127,14 @@ public class DirectHitShotTests
     [Fact]
     public void Thorn_goes_through_front_only_armour_with_an_armour_blow_and_a_piercing_one()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 门 = f.单位(2f, set: d => { d.防具_名称 = "铁门"; d.防具_上限值 = d.防具_当前值 = 500f; d.防具_特性_仅前端保护 = true; });
         f.发射(f.模板<BAI_荆棘射手子弹ai>(), 0f);
 
         f.World.RunFor(0.5f);
 
         Assert.Equal([new(true, 100f, 伤害_攻击类型.刺穿, 伤害_属性类型.物理, 伤害_弹药类型.直线弹药, false),
-            new(false, 100f, 伤害_攻击类型.刺穿, 伤害_属性类型.物理, 伤害_弹药类型.直线弹药, true)], ShotFixture.记录(门).命中);
+            new(false, 100f, 伤害_攻击类型.刺穿, 伤害_属性类型.物理, 伤害_弹药类型.直线弹药, true)], ShotTemplates.记录(门).命中);
         Assert.Equal(900f, 门.生命值_当前值);
     }
 
@@ -145,7 +145,7 @@ public class DirectHitShotTests
     [InlineData(true, false, false, true)]   // armour that is not frost-proof: chilled
     public void Frost_pea_chills_unless_frost_proof_armour_stands_in_its_way(bool 有防具, bool 防冻, bool 从背后, bool 冰冻)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 僵尸 = f.单位(2f, set: d =>
         {
             if (有防具)
@@ -162,7 +162,7 @@ public class DirectHitShotTests
 
         f.World.RunFor(0.3f);
 
-        Assert.Single(ShotFixture.记录(僵尸).伤害);
+        Assert.Single(ShotTemplates.记录(僵尸).伤害);
         Assert.Equal(冰冻, 僵尸.状态_冰冻 > 0f);
         Assert.Equal(冰冻, f.响过(f.冰冻音效));
     }
@@ -170,7 +170,7 @@ public class DirectHitShotTests
     [Fact]
     public void Frost_pea_chills_a_friendly_torch_it_passes_and_flies_on_unchanged()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 树桩 = f.单位(2f, 阵营: 1, set: d => d.特性_点燃豌豆 = true);
         var 僵尸 = f.单位(5f);
         var 豌豆 = f.发射(f.模板<BAI_寒冰豌豆子弹ai>(), 0f);
@@ -187,7 +187,7 @@ public class DirectHitShotTests
     [Fact]
     public void Blast_pea_thaws_what_it_hits_and_catches_fire_at_a_torch()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 火焰 = f.模板<BAI_燃爆豌豆火焰子弹ai>();
         var 僵尸 = f.单位(2f, set: d => d.状态_冰冻 = 3f);
         f.单位(4f, 阵营: 1, set: d => d.特性_点燃豌豆 = true);
@@ -203,7 +203,7 @@ public class DirectHitShotTests
     [Fact]
     public void Scorpion_sting_stops_at_blocking_armour_while_a_stegosaurus_spike_flies_on_without_its_mark()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 蝎盾 = f.单位(2f, row: 1, set: 穿透抵挡);
         var 蝎后 = f.单位(3f, row: 1);
         var 龙盾 = f.单位(2f, row: 2, set: 穿透抵挡);
@@ -236,7 +236,7 @@ public class DirectHitShotTests
     [InlineData(true, true, false)]
     public void Scorpion_sting_poisons_living_units_open_to_harm_with_one_overlay(bool 生物, bool 免疫, bool 中毒)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 毒 = f.特效<TX_毒蝎草Buff>("TX_毒蝎草Buff");
         var 僵尸 = f.单位(2f, set: d => { d.判断_生物 = 生物; d.特性_免疫负面效果 = 免疫; });
         var 模板 = f.模板<BAI_毒蝎草子弹ai>(ai => ai.物体_BUFF = 毒);
@@ -260,7 +260,7 @@ public class DirectHitShotTests
     [InlineData(true, false)]
     public void Magic_lemon_buffs_the_unit_it_hits_unless_it_is_immune_to_harm(bool 免疫, bool 增益)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 柠檬 = f.特效<TX_魔法柠檬Buff>("TX_魔法柠檬Buff");
         var 僵尸 = f.单位(2f, set: d => { d.特性_免疫负面效果 = 免疫; d.判断_生物 = false; });
         f.发射(f.模板<BAI_魔法柠檬子弹ai>(ai => ai.物体_BUFF = 柠檬), 0f);
@@ -276,7 +276,7 @@ public class DirectHitShotTests
     [InlineData(true, false)]
     public void Pomegranate_seed_buffs_where_frost_would_get_through(bool 防冻盾, bool 增益)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 僵尸 = f.单位(2f, set: d =>
         {
             if (防冻盾)
@@ -297,7 +297,7 @@ public class DirectHitShotTests
     [Fact]
     public void Shining_root_spark_keeps_its_hit_point_through_units_at_or_below_their_critical_hit_points()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 无头 = f.单位(2f, 生命: 60f, 临界: 70f);
         var 打倒 = f.单位(3f, 生命: 150f, 临界: 70f);
         var 完好 = f.单位(4f, 生命: 1000f, 临界: 70f);
@@ -316,14 +316,14 @@ public class DirectHitShotTests
     [Fact]
     public void Big_cosmic_apple_shot_strikes_front_only_armour_then_the_unit_both_from_the_front()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 门 = f.单位(2f, set: d => { d.防具_名称 = "铁门"; d.防具_上限值 = d.防具_当前值 = 500f; d.防具_特性_仅前端保护 = true; });
         f.发射(f.模板<BAI_宇宙苹果大子弹ai>(), 0f);
 
         f.World.RunFor(0.4f);
 
         Assert.Equal([new(true, 100f, 伤害_攻击类型.元素, 伤害_属性类型.能量, 伤害_弹药类型.直线弹药, false),
-            new(false, 100f, 伤害_攻击类型.元素, 伤害_属性类型.能量, 伤害_弹药类型.直线弹药, false)], ShotFixture.记录(门).命中);
+            new(false, 100f, 伤害_攻击类型.元素, 伤害_属性类型.能量, 伤害_弹药类型.直线弹药, false)], ShotTemplates.记录(门).命中);
         // Both blows from the front: the armour takes the one and shields the unit from the other.
         Assert.Equal(300f, 门.防具_当前值);
         Assert.Equal(1000f, 门.生命值_当前值);
@@ -332,15 +332,15 @@ public class DirectHitShotTests
     [Fact]
     public void Bamboo_shell_thaws_then_takes_half_its_damage_off_the_armour_before_the_full_blow()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 僵尸 = f.单位(2f, set: d => { d.状态_冰冻 = 3f; d.防具_名称 = "铁桶"; d.防具_上限值 = d.防具_当前值 = 500f; });
         f.发射(f.模板<BAI_竹笋炮子弹ai>(), 0f);
 
         f.World.RunFor(0.4f);
 
         Assert.Equal(0f, 僵尸.状态_冰冻);
-        Assert.Equal([50f, 100f], ShotFixture.记录(僵尸).命中.Select(h => h.伤害));
-        Assert.True(ShotFixture.记录(僵尸).命中[0].防具);
+        Assert.Equal([50f, 100f], ShotTemplates.记录(僵尸).命中.Select(h => h.伤害));
+        Assert.True(ShotTemplates.记录(僵尸).命中[0].防具);
         Assert.Equal(350f, 僵尸.防具_当前值);
     }
 
@@ -349,7 +349,7 @@ public class DirectHitShotTests
     [InlineData(typeof(BAI_宇宙苹果子弹ai))]
     public void Shots_with_several_hit_points_hit_one_unit_per_point_and_fly_on_between(Type 类型)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 僵尸 = new[] { f.单位(2f), f.单位(3f), f.单位(4f) };
         var 子弹 = f.发射(f.模板(类型), 0f, 生命: 2f);
 
@@ -362,7 +362,7 @@ public class DirectHitShotTests
     [Fact]
     public void Spent_shot_ignores_contacts_while_its_death_clip_plays()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 子弹 = f.发射(f.模板<BAI_复制松果子弹ai>(), 2f, 生命周期: 0.05f);
         f.World.RunFor(0.1f);
         Assert.Equal(0f, 子弹.生命值_当前值);
@@ -377,7 +377,7 @@ public class DirectHitShotTests
     [Fact]
     public void Shot_flying_left_mirrors_and_sweeps_behind_itself()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 植物 = f.单位(-5f, 阵营: 1);
         f.单位(1f, 阵营: 2);
         // A zombie-side shot flies left at a speed that jumps over a thin unit between two steps.
@@ -387,5 +387,38 @@ public class DirectHitShotTests
         f.World.RunFor(0.2f);
 
         Assert.Equal(900f, 植物.生命值_当前值);
+    }
+
+    public static TheoryData<string> 内容直击 => new()
+    {
+        "BT_豌豆", "BT_寒冰豌豆", "BT_燃爆豌豆", "BT_嘈杂石榴", "BT_复仇菇", "BT_复制松果", "BT_宇宙苹果", "BT_宇宙苹果大",
+        "BT_小喷菇", "BT_小蛙", "BT_毒蝎草", "BT_竹笋炮", "BT_荆棘剑龙", "BT_荆棘射手", "BT_魔法柠檬", "BT_魔法玫瑰",
+        "BT_魔法玫瑰大", "BT_魔法闪耀根",
+    };
+
+    [Theory]
+    [MemberData(nameof(内容直击))]
+    public void Every_direct_shot_flies_and_hits_from_content_and_is_gone_after_its_death(string 名字) =>
+        Assert.True(ShotTemplates.内容命中(名字, 1), $"{名字} did not hit");
+
+    [Fact]
+    public void Pea_catches_fire_at_a_torch_from_content()
+    {
+        var world = ShotTemplates.内容战场();
+        var 树桩 = ShotTemplates.内容靶子(world, "Obj_坚果墙", 2f);
+        树桩.特性_点燃豌豆 = true;
+        world.Step();
+        var go = world.Instantiate(world.Template("BT_豌豆"), new Vector3(0f, 0f, 0f));
+        var d = go.GetComponent<Data_子弹主属性>()!;
+        d.判断_阵营 = 1;
+        d.攻击_伤害值 = 20f;
+        d.生命值_上限值 = d.生命值_当前值 = 1f;
+        d.移动_方向 = new Vector2(1f, 0f);
+        d.移动_移动速度 = 12f;
+        d.判断_高度 = 1.2f;
+
+        Assert.True(world.RunUntil(() => go == null, 1f));
+
+        Assert.Contains(world.World.Objects, o => o != null && o.Name == "BT_火焰豌豆" && !o.IsTemplate);
     }
 }

@@ -37,15 +37,15 @@ public class ShatterTests
         }
     }
 
-    static (ShotFixture f, Mannger_UI管理器 关卡) 战斗中()
+    static (ShotTemplates f, Mannger_UI管理器 关卡) 战斗中()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 关卡 = f.战场.AddLevelManager();
         关卡.开始战斗 = true;
         return (f, 关卡);
     }
 
-    static Data_单位主属性 旗帜(ShotFixture f, float 生命, float 冰冻)
+    static Data_单位主属性 旗帜(ShotTemplates f, float 生命, float 冰冻)
     {
         var u = f.战场.Unit("Z科技旗帜").At(2f, 0f).HitPoints(生命, 70f)
             .With(d => { d.判断_身高 = 2f; d.判断_厚度 = 0.3f; d.状态_冰冻 = 冰冻; }).WithComponent<测试旗帜>();

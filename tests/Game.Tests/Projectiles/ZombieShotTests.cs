@@ -7,7 +7,7 @@ namespace Hedgerow.Game.Tests.Projectiles;
 public class ZombieShotTests
 {
     /// <summary>A descending shot as the boss mech sets one up: start height, speed, camp 2, then aimed at (目标X, the row's y).</summary>
-    static Data_子弹主属性 下落发射(ShotFixture f, GameObject 模板, float x, float 目标X, float 起始高度, float 速度, float 目标高度 = 0f,
+    static Data_子弹主属性 下落发射(ShotTemplates f, GameObject 模板, float x, float 目标X, float 起始高度, float 速度, float 目标高度 = 0f,
         float 伤害 = 100f)
     {
         var go = f.World.Instantiate(模板, new Vector3(x, 0f, 0f));
@@ -28,7 +28,7 @@ public class ZombieShotTests
     [InlineData(11f, false)]
     public void Suppressor_bolt_reaches_about_its_speed_times_its_lifetime(float 植物X, bool 命中)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 植物 = f.单位(植物X, 阵营: 1);
         var 子弹 = f.发射(f.模板<BAI_Z科技压制者机器人子弹ai>(), 0f, 阵营: 2, 速度: 15f, 高度: 1.75f, 生命周期: 0.65f);
 
@@ -43,7 +43,7 @@ public class ZombieShotTests
     [Fact]
     public void Suppressor_bolt_bounces_off_blocking_armour_silently_with_its_bounce_clip()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 盾 = f.单位(2f, 阵营: 1, set: d => { d.防具_名称 = "铁盾"; d.防具_上限值 = d.防具_当前值 = 5000f; d.防具_特性_穿透抵挡 = true; });
         var 子弹 = f.发射(f.模板<BAI_Z科技压制者机器人子弹ai>(), 0f, 阵营: 2, 速度: 15f);
 
@@ -59,7 +59,7 @@ public class ZombieShotTests
     [Fact]
     public void Deep_sea_wave_strikes_every_plant_on_the_water_and_breaks_on_one_that_cannot_be_crossed()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         f.战场.Water(new Vector2(5f, 0f), new Vector2(10f, 1f));
         // Plants on lily pads: in the water without drowning.
         var 一 = f.单位(2f, 阵营: 1, set: d => d.特性_可下水 = true);
@@ -71,7 +71,7 @@ public class ZombieShotTests
         Assert.True(f.World.RunUntil(() => 浪.生命值_当前值 <= 0f, 1f));
 
         Assert.Equal(900f, 一.生命值_当前值);
-        Assert.Equal([true, false], ShotFixture.记录(二).命中.Select(h => h.防具));
+        Assert.Equal([true, false], ShotTemplates.记录(二).命中.Select(h => h.防具));
         Assert.Equal(900f, 三.生命值_当前值);
         Assert.Equal(1000f, 四.生命值_当前值);
         Assert.False(f.响过(f.命中音效));
@@ -81,7 +81,7 @@ public class ZombieShotTests
     [Fact]
     public void Deep_sea_wave_dies_when_it_leaves_the_water_and_where_there_is_none()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         f.战场.Water(new Vector2(2f, 0f), new Vector2(4f, 1f));
         var 岸上 = f.单位(5f, 阵营: 1);
         var 浪 = f.发射(f.模板<BAI_深海巨尸子弹ai>(), 1f, 阵营: 2, 速度: 9f, 高度: 0f, 生命周期: 1f);
@@ -100,7 +100,7 @@ public class ZombieShotTests
     [Fact]
     public void Gun_shell_falls_from_ten_to_the_ground_over_its_flight_and_hits_only_what_its_height_crosses()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 近 = f.单位(2f, 阵营: 1);
         var 落点 = f.单位(9.5f, 阵营: 1);
         var 壳 = 下落发射(f, f.模板<BAI_根除者枪炮子弹ai>(), 0f, 10f, 10f, 25f);
@@ -109,14 +109,14 @@ public class ZombieShotTests
         Assert.True(f.World.RunUntil(() => 壳.生命值_当前值 <= 0f, 1f));
 
         Assert.Equal(1000f, 近.生命值_当前值);
-        Assert.Equal(new 命中记录.记录项(false, 100f, 伤害_攻击类型.元素, 伤害_属性类型.能量, 伤害_弹药类型.直线弹药, false), ShotFixture.记录(落点).命中.Single());
+        Assert.Equal(new 命中记录.记录项(false, 100f, 伤害_攻击类型.元素, 伤害_属性类型.能量, 伤害_弹药类型.直线弹药, false), ShotTemplates.记录(落点).命中.Single());
         Assert.True(f.响过(f.命中音效));
     }
 
     [Fact]
     public void Gun_shell_that_meets_nothing_lands_at_its_aim_point()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 壳 = 下落发射(f, f.模板<BAI_根除者枪炮子弹ai>(), 0f, 10f, 10f, 25f);
 
         Assert.True(f.World.RunUntil(() => 壳.生命值_当前值 <= 0f, 1f));
@@ -134,7 +134,7 @@ public class ZombieShotTests
     [InlineData(typeof(BAI_根除者导弹ai), true)]
     public void Missile_hits_a_plant_while_still_up_to_three_above_its_top_where_a_gun_shell_passes(Type 类型, bool 命中)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         // Height band 0 to 2: at x 4 the shot is 4.8 up, within 3 of the top but not within 1.
         var 植物 = f.单位(4f, 阵营: 1);
         植物.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.1f, 1.6f);
@@ -148,7 +148,7 @@ public class ZombieShotTests
     [Fact]
     public void Missile_shakes_the_camera_when_it_ends_and_deals_no_area_damage()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 镜头 = f.World.Create<Mannger_镜头管理器>("镜头");
         var 目标 = f.单位(5f, 阵营: 1);
         var 旁边 = f.单位(5.5f, 阵营: 1);
@@ -173,7 +173,7 @@ public class ZombieShotTests
     [InlineData(3f, 0f)]         // no speed to get there
     public void Shot_aimed_where_it_already_is_lands_at_once_where_it_is(float 距离, float 速度)
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         var 壳 = 下落发射(f, f.模板<BAI_根除者枪炮子弹ai>(), 1f, 1f + 距离, 10f, 速度);
 
         Assert.True(float.IsFinite(壳.移动_高度速度));
@@ -189,7 +189,7 @@ public class ZombieShotTests
     [Fact]
     public void Descending_shot_turns_its_art_to_lie_along_its_flight()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         // From 10 up to 10 right on the ground: its up turned 135° clockwise to point down the slope, then a quarter back.
         var 壳 = 下落发射(f, f.模板<BAI_根除者枪炮子弹ai>(), 0f, 10f, 10f, 25f);
 
@@ -199,7 +199,7 @@ public class ZombieShotTests
     [Fact]
     public void At_game_speed_zero_the_machines_shots_neither_move_descend_nor_age()
     {
-        var f = new ShotFixture();
+        var f = new ShotTemplates();
         f.战场.Water(new Vector2(5f, -2f), new Vector2(20f, 1f));
         var 子弹 = f.发射(f.模板<BAI_Z科技压制者机器人子弹ai>(), 0f, 阵营: 2, 速度: 15f, 生命周期: 0.65f);
         var 浪 = f.发射(f.模板<BAI_深海巨尸子弹ai>(), 0f, row: 2, 阵营: 2, 速度: 9f, 高度: 0f, 生命周期: 1f);
@@ -214,5 +214,36 @@ public class ZombieShotTests
         Assert.Equal(1f, 子弹.生命值_当前值);
         Assert.Equal(1f, 浪.生命值_当前值);
         Assert.Equal(1f, 壳.生命值_当前值);
+    }
+
+    [Theory]
+    [InlineData("BT_Z科技压制者机器人", false)]
+    [InlineData("BT_深海巨尸", true)]
+    public void Machine_shots_fly_and_hit_a_plant_from_content_and_are_gone_after_their_death(string 名字, bool 水中) =>
+        Assert.True(ShotTemplates.内容命中(名字, 2, 水中), $"{名字} did not hit");
+
+    [Theory]
+    [InlineData("BT_根除者枪炮", 10f)]
+    [InlineData("BT_根除者导弹", 8f)]
+    public void Boss_shells_come_down_on_a_plant_from_content(string 名字, float 起始高度)
+    {
+        var world = ShotTemplates.内容战场();
+        var 靶 = ShotTemplates.内容靶子(world, "Obj_坚果墙", 2f);
+        world.Step();
+        var go = world.Instantiate(world.Template(名字), new Vector3(10f, 0f, 0f));
+        var d = go.GetComponent<Data_子弹主属性>()!;
+        d.攻击_伤害值 = 30f;
+        d.生命值_上限值 = d.生命值_当前值 = 1f;
+        d.移动_移动速度 = 20f;
+        d.判断_阵营 = 2;
+        d.判断_行 = 1;
+        d.判断_高度 = 起始高度;
+        下落子弹.瞄准(d, 靶.Transform.Position, 靶.判断_高度);
+        d.碰撞_碰撞箱上位置 = 10f;
+        float 生命 = 靶.生命值_当前值;
+
+        Assert.True(world.RunUntil(() => go == null, 2f));
+
+        Assert.Equal(生命 - 30f, 靶.生命值_当前值);
     }
 }

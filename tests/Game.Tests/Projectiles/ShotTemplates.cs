@@ -10,7 +10,7 @@ namespace Hedgerow.Game.Tests.Projectiles;
 /// a physics step is a frame. A shot template carries its trigger, its record, its behaviour and an art child whose
 /// armature has every flying and death clip a shot plays; each death clip ends on "DEATH" after 0.3 s.
 /// </summary>
-sealed class ShotFixture
+sealed class ShotTemplates
 {
     public const float 帧 = 0.02f;
     public const float 死亡动画长度 = 0.3f;
@@ -21,7 +21,7 @@ sealed class ShotFixture
     public readonly AudioClip 冰冻音效 = new("子弹冰冻", 0.2f);
     public readonly AudioClip 爆破音效 = new("冰霜爆破", 0.2f);
 
-    public ShotFixture(int seed = 1, int rows = 5)
+    public ShotTemplates(int seed = 1, int rows = 5)
     {
         战场 = new Battlefield(seed, 帧);
         for (int r = 1; r <= rows; r++)
@@ -133,6 +133,76 @@ sealed class ShotFixture
             if (name == 音效.Name)
                 return true;
         return false;
+    }
+
+    // ---- from content ----
+
+    const int 行触发器层 = 13;
+
+    /// <summary>A content world with a game manager and a camera rig, and a row trigger for rows 1 and 2 (y 0 and −2).</summary>
+    public static TestWorld 内容战场(int seed = 5)
+    {
+        var world = TestWorld.FromContent(seed: seed);
+        world.Create<Mannger_游戏管理器>("游戏管理器");
+        world.Create<Mannger_镜头管理器>("镜头");
+        for (int r = 1; r <= 2; r++)
+        {
+            var 行 = world.Create("第" + r + "行");
+            行.Layer = 行触发器层;
+            行.Transform.Position = new Vector3(0f, 行高(r), 0f);
+            var 碰撞 = 行.AddComponent<BoxCollider2D>();
+            碰撞.Size = new Vector2(40f, 0.5f);
+            碰撞.IsTrigger = true;
+            行.AddComponent<Data_行单位集主属性>().序号 = r;
+        }
+        return world;
+    }
+
+    /// <summary>A unit of content standing still at (x, 0): a zombie, or a plant for the machines' shots.</summary>
+    public static Data_单位主属性 内容靶子(TestWorld world, string 模板, float x, bool 水中 = false)
+    {
+        var d = world.Instantiate(world.Template(模板), new Vector3(x, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        d.移动_移动速度 = 0f;
+        d.特性_可下水 = 水中;
+        return d;
+    }
+
+    /// <summary>
+    /// Fires the content shot <paramref name="名字"/> as a shooter of camp <paramref name="阵营"/> would, 3 short of a
+    /// target of content at x 4 (a zombie, or a plant for camp 2), and says whether the target was hit by the time the
+    /// shot was gone.
+    /// </summary>
+    public static bool 内容命中(string 名字, int 阵营, bool 水中 = false)
+    {
+        var world = 内容战场();
+        if (水中)
+        {
+            var 水 = world.Create("水路");
+            水.Tag = "水路";
+            var 碰撞 = 水.AddComponent<BoxCollider2D>();
+            碰撞.Size = new Vector2(20f, 1f);
+            碰撞.IsTrigger = true;
+            水.AddComponent<Data_水路判断>();
+        }
+        var 靶 = 内容靶子(world, 阵营 == 1 ? "Obj_普通僵尸" : "Obj_坚果墙", 4f, 水中);
+        world.Step();
+        float 方向 = 阵营 == 1 ? 1f : -1f;
+        var go = world.Instantiate(world.Template(名字), new Vector3(4f - 3f * 方向, 0f, 0f));
+        var d = go.GetComponent<Data_子弹主属性>()!;
+        d.攻击_伤害值 = 30f;
+        d.生命值_上限值 = d.生命值_当前值 = 1f;
+        d.判断_阵营 = 阵营;
+        d.判断_行 = 1;
+        d.移动_方向 = new Vector2(方向, 0f);
+        d.移动_移动速度 = 12f;
+        d.判断_高度 = 阵营 == 1 ? 1.2f : 0f;
+        d.生命周期 = 阵营 == 2 ? 1f : -1f;
+        d.碰撞_碰撞箱上位置 = go.Transform.Position.X;
+        go.Transform.LocalScale = new Vector3(方向, 1f, 1f);
+        float 生命 = 靶.生命值_当前值 + 靶.防具_当前值;
+
+        Assert.True(world.RunUntil(() => go == null, 3f), $"{名字} was still in the scene");
+        return 靶 == null || 靶.生命值_当前值 + 靶.防具_当前值 < 生命;
     }
 
     public int 数(string name)
