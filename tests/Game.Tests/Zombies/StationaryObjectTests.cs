@@ -2,6 +2,7 @@ using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 using Hedgerow.Game.Tests.Fixtures;
+using Hedgerow.Game.Tests.Projectiles;
 using static Hedgerow.Game.Tests.Zombies.僵尸试场;
 
 namespace Hedgerow.Game.Tests.Zombies;
@@ -204,6 +205,28 @@ public class StationaryObjectTests
             Assert.Equal(阵营 == 1 ? 1 : 0, 关卡.分数);
             Assert.Equal(阵营 == 1 ? 0 : 1, 关卡.阵营2分数);
         }
+    }
+
+    [Theory]
+    [InlineData(150f)] // beaten to its critical value by the icicle: the shatter alone takes it away
+    [InlineData(90f)]  // beaten to 0 by it: the shatter and its own fall take it in the same frame
+    public void A_chilled_flag_shattered_by_the_ice_flowers_shot_counts_its_fall_once(float 生命)
+    {
+        var f = new ShotTemplates();
+        var 关卡 = f.战场.AddLevelManager();
+        关卡.开始战斗 = true;
+        var u = f.战场.Unit("Z科技旗帜").At(2f, 0f).HitPoints(生命, 70f).WithArmature(旗帜骨架)
+            .With(d => { d.判断_身高 = 1.9f; d.判断_厚度 = 0.45f; d.状态_冰冻 = 3f; });
+        u.Collider.Size = new Vector2(0.9f, 1.2f);
+        u.Collider.Offset = new Vector2(0f, 0.6f);
+        u.Template.AddComponent<AI_Z科技旗帜ai>().Data_主属性 = u.Template.GetComponent<Data_单位主属性>()!;
+        var 旗 = u.Spawn();
+        f.发射(f.模板<BAI_冰花子弹ai>(), 0f, 伤害: 100f);
+
+        Assert.True(f.World.RunUntil(() => 旗 == null, 0.5f));
+        f.World.RunFor(0.2f);
+
+        Assert.Equal(1, 关卡.阵营2分数);
     }
 
     [Theory]
