@@ -56,20 +56,9 @@ public sealed class AI_救生圈普通僵尸ai : Behaviour
         水路僵尸.死亡(d, 下水状态);
     }
 
-    public void 行动_状态机()
-    {
-        var d = Data_主属性;
-        水路僵尸.状态机(this, d, 下水状态, ref 移动速率);
-        if (d.状态机_状态 is "attack" or "attack_xs")
-            水路僵尸.啃咬(this, d, 下水状态, 1, null);
-    }
+    public void 行动_状态机() => 水路僵尸.啃咬状态机(this, Data_主属性, 下水状态, ref 移动速率, null);
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        水路僵尸.水陆切换(d, ref 下水状态);
-        僵尸模板.动画更新(this, d, ref 状态机_当前动画, 水路僵尸.速度表);
-    }
+    public void 行动_动画更新() => 水路僵尸.动画更新(this, Data_主属性, ref 下水状态, ref 状态机_当前动画, null);
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 

@@ -103,12 +103,7 @@ public sealed class AI_电鱼僵尸ai : Behaviour
             d.状态机_状态 = 水路僵尸.闲置(下水状态);
     }
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        水路僵尸.水陆切换(d, ref 下水状态);
-        僵尸模板.动画更新(this, d, ref 状态机_当前动画, 水路僵尸.速度表);
-    }
+    public void 行动_动画更新() => 水路僵尸.动画更新(this, Data_主属性, ref 下水状态, ref 状态机_当前动画, null);
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 

@@ -71,6 +71,25 @@ public static class 水路僵尸
             移动速率 = MathF.Max(移动速率 - 划水衰减 * d.属性修正_移动速度 * d.属性修正_全局速度 * 行为.Time.DeltaTime * 单位行为.游戏速度(), 0f);
     }
 
+    /// <summary>The state machine of the swimmers that bite in both modes: the machine above, then the bite of either attack state.</summary>
+    public static void 啃咬状态机(Behaviour 行为, Data_单位主属性 d, bool 下水状态, ref float 移动速率, List<AudioClip>? 音效_吞噬)
+    {
+        状态机(行为, d, 下水状态, ref 移动速率);
+        if (d.状态机_状态 is "attack" or "attack_xs")
+            啃咬(行为, d, 下水状态, 1, 音效_吞噬);
+    }
+
+    /// <summary>
+    /// The switch between land and water first, with the splash of <paramref name="音效_下水"/> when it jumps in (null
+    /// for a silent swimmer), then the template's animation update with the water twins' clip speeds.
+    /// </summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref bool 下水状态, ref string 当前动画, List<AudioClip>? 音效_下水)
+    {
+        if (水陆切换(d, ref 下水状态))
+            输出.输出_随机音效(音效_下水);
+        僵尸模板.动画更新(行为, d, ref 当前动画, 速度表);
+    }
+
     public static void 状态改变_攻击(Data_单位主属性 d, bool 下水状态)
     {
         if (d.判断_当前目标 != null)
