@@ -233,7 +233,7 @@ public static class 僵尸模板
     public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢,
         GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
     {
-        float 断臂线 = 标记(d, 断臂比例);
+        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
         if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
         {
             // The lost arm stays lost in every clip but the death clip.
