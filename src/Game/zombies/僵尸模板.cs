@@ -5,14 +5,18 @@ using Hedgerow.Engine.Animation;
 namespace Hedgerow.Game;
 
 /// <summary>
-/// The steps the normal zombie and every walker built on it take word for word: the target test and scan, the
-/// state machine with its continuous bite, the animation update and the frame events. Each walker, the normal zombie
-/// first, calls these from its own template steps and keeps in its own class what it does differently (its looks,
-/// drops and sounds).
+/// The steps of the zombie template, as the normal zombie runs them: start-up, target test and scan, the state
+/// machine with its continuous bite, the animation update, draw order, frame events and the hit-point bands. Every
+/// zombie-side walker calls the steps it keeps from its own class and writes the ones it changes; the numbers of its
+/// bands are a <see cref="僵尸规格"/>. Steps that fade clips take the class's <c>状态机_当前动画</c> by ref.
 /// </summary>
 public static class 僵尸模板
 {
     const float 受伤时间 = 0.1f;
+    const float 断臂比例 = 0.5f;
+
+    /// <summary>The hit points a fraction <paramref name="k"/> of the way from the critical value up to the maximum, where looks change.</summary>
+    public static float 标记(Data_单位主属性 d, float k) => d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * k;
 
     /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
     public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
@@ -22,7 +26,7 @@ public static class 僵尸模板
         var 动画 = d.Data_Arm;
         if (动画 == null)
             return null;
-        动画!.AddEventListener(EventType.FrameEvent, 响应);
+        动画.AddEventListener(EventType.FrameEvent, 响应);
         return 动画.GetComponent<SortingGroup>();
     }
 
@@ -46,7 +50,7 @@ public static class 僵尸模板
         if (data.判断_行 != 自身.判断_行)
             return false;
         var 当前 = 自身.判断_当前目标;
-        return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前!);
+        return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前);
     }
 
     /// <summary>Distance to the unit's near edge: centre distance minus its half width.</summary>
@@ -62,8 +66,7 @@ public static class 僵尸模板
     {
         if (自身.判断_行 == 0)
             return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(自身.判断_行) : null;
+        var 单位集 = 行单位集.获取(自身.判断_行);
         if (单位集 == null)
             return;
         for (int i = 0; i < 单位集.Count; i++)
@@ -74,16 +77,34 @@ public static class 僵尸模板
         }
     }
 
-    /// <summary>Target upkeep, the stand/walk/attack transitions, the walk on the clip's steps and the bite while the head is on.</summary>
+    /// <summary>"attack" when a target is held.</summary>
+    public static void 状态改变_攻击(Data_单位主属性 d)
+    {
+        if (d.判断_当前目标 != null)
+            d.状态机_状态 = "attack";
+    }
+
+    /// <summary>"walk" when no target is held.</summary>
+    public static void 状态改变_移动(Data_单位主属性 d)
+    {
+        if (d.判断_当前目标 == null)
+            d.状态机_状态 = "walk";
+    }
+
+    /// <summary>
+    /// Target upkeep, the stand/walk/attack transitions, the walk on the clip's steps (<paramref name="移动速率"/>, the
+    /// class's step phase) and the bite while the head is on, gulping <paramref name="音效_吞噬"/> when it kills.
+    /// </summary>
     public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip> 音效_吞噬)
     {
-        if (d.判断_当前目标 != null && !目标判断(d, d.判断_当前目标!))
+        var 目标 = d.判断_当前目标;
+        if (目标 != null && !目标判断(d, 目标))
             d.判断_当前目标 = null;
         string s = d.状态机_状态;
-        if (!d.特征_无法攻击 && (s == "stand" || s == "walk") && d.判断_当前目标 != null)
-            d.状态机_状态 = "attack";
-        if (!d.特征_无法移动 && s == "stand" && d.判断_当前目标 == null)
-            d.状态机_状态 = "walk";
+        if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
+            状态改变_攻击(d);
+        if (!d.特征_无法移动 && s == "stand")
+            状态改变_移动(d);
         if (s != "walk")
             移动速率 = 0f;
 
@@ -95,9 +116,7 @@ public static class 僵尸模板
                     d.状态机_状态 = "stand";
                     break;
                 }
-                float dx = d.判断_当前方向 * d.移动_移动速度 * 移动速率 * d.属性修正_移动速度 * d.属性修正_全局速度
-                    * 行为.Time.DeltaTime * 单位行为.游戏速度();
-                行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+                行走(行为, d, 移动速率);
                 break;
             case "attack":
                 if (d.特征_无法攻击 || d.判断_当前目标 == null)
@@ -106,38 +125,46 @@ public static class 僵尸模板
                     break;
                 }
                 if (d.生命值_临界状态 <= 1)
-                    啃食(行为, d, d.判断_当前目标!, 音效_吞噬);
+                    啃食(行为, d, d.判断_当前目标, 1f, 音效_吞噬);
                 break;
         }
     }
 
-    /// <summary>The bite is continuous: a little damage every frame, scaled by game time.</summary>
-    static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip> 音效_吞噬)
+    /// <summary>Moves the unit along x by its facing times <paramref name="倍率"/> times its walking speed, in game time.</summary>
+    public static void 行走(Behaviour 行为, Data_单位主属性 d, float 倍率)
     {
-        float 伤害 = d.攻击_伤害值 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
+        float dx = d.判断_当前方向 * d.移动_移动速度 * 倍率 * d.属性修正_移动速度 * d.属性修正_全局速度
+            * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+    }
+
+    /// <summary>
+    /// The bite is continuous: a little damage every frame, scaled by game time, <paramref name="倍率"/> times the
+    /// kind's bite; the gulp sounds when it finishes the target.
+    /// </summary>
+    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, float 倍率, List<AudioClip>? 音效_吞噬)
+    {
+        float 伤害 = d.攻击_伤害值 * 倍率 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
         输出.输出_伤害(行为.GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
         if (目标.生命值_当前值 <= 0f)
             输出.输出_随机音效(音效_吞噬);
     }
 
     /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
-    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string? 状态机_当前动画)
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画) =>
+        动画更新(行为, d, ref 当前动画, 片段速度.模板);
+
+    /// <summary>The animation update of a kind whose own states take the template's clip speeds as <paramref name="速度表"/> says.</summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, 片段速度 速度表)
     {
         d.判断_当前方向 = d.判断_前进方向;
-        float 尺寸 = d.属性修正_尺寸;
-        行为.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
-        var 动画 = d.Data_Arm;
+        var 动画 = 单位行为.姿态更新(行为, d, ref 当前动画);
         if (动画 == null)
             return;
-        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
-        if (d.状态机_状态 != 状态机_当前动画)
-        {
-            状态机_当前动画 = d.状态机_状态;
-            单位行为.淡入(动画, d.状态机_状态);
-        }
+        float 尺寸 = d.属性修正_尺寸;
         float r = 行为.Random.Range(0.8f, 1.2f);
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
-        switch (d.状态机_状态)
+        switch (速度表.如同(d.状态机_状态))
         {
             case "stand":
                 动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
@@ -155,15 +182,18 @@ public static class 僵尸模板
         }
     }
 
-    /// <summary>The bite's sound and flash on "ATTACK", the fall's sound, removal on "DEATH" and the step phase of the walk.</summary>
+    /// <summary>
+    /// The bite's sound and flash on "ATTACK" while the hit-point stage is at most <paramref name="啃咬阶段"/>, the
+    /// fall's sound, removal on "DEATH" and the step phase of the walk. A silent kind passes null for its sounds.
+    /// </summary>
     public static void 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
-        List<AudioClip> 音效_攻击, List<AudioClip> 音效_攻击障碍, List<AudioClip> 音效_倒地)
+        List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, List<AudioClip>? 音效_倒地, int 啃咬阶段 = 1)
     {
         switch (名称)
         {
             case "ATTACK":
                 var 目标 = d.判断_当前目标;
-                if (目标 != null && d.生命值_临界状态 <= 1)
+                if (目标 != null && d.生命值_临界状态 <= 啃咬阶段)
                 {
                     输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
                     输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
@@ -188,11 +218,58 @@ public static class 僵尸模板
     public static void 设置插槽(Data_单位主属性 d, string 名称, int 显示, string 控制)
     {
         var 动画 = d.Data_Arm;
-        var 插槽 = 动画 != null ? 动画!.Armature.GetSlot(名称) : null;
+        var 插槽 = 动画 != null ? 动画.Armature.GetSlot(名称) : null;
         if (插槽 == null)
             return;
         插槽.DisplayIndex = 显示;
         插槽.DisplayController = 控制;
+    }
+
+    /// <summary>
+    /// The hit-point bands, several in one frame after a big hit: the arm half-way from the critical value to the
+    /// maximum, the head at the critical value (a rebuilt unit takes the looks and sounds but drops nothing), the
+    /// bleeding while headless, and "death" at 0 hit points.
+    /// </summary>
+    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢,
+        GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
+    {
+        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
+        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
+        {
+            // The lost arm stays lost in every clip but the death clip.
+            if (规格.三段胳膊)
+            {
+                设置插槽(d, "右胳膊", 1, "death0");
+                设置插槽(d, "右小胳膊", -1, "null");
+                设置插槽(d, "右手", -1, "null");
+            }
+            else
+                设置插槽(d, "右手", 1, "death0");
+            d.生命值_临界状态 = 1;
+            if (规格.重建断臂有声 || !d.无尽创建)
+                输出.输出_随机音效(音效_断肢);
+            if (!d.无尽创建)
+                Data_掉落物主属性.掉落(d, 掉落物_胳膊, 规格.胳膊高度);
+        }
+        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
+        {
+            // "null" is no clip's name, so no clip shows the head again.
+            设置插槽(d, "头部", -1, "null");
+            设置插槽(d, "嘴", -1, "null");
+            d.生命值_临界状态 = 2;
+            if (规格.掉头卸甲)
+                d.防具_当前值 = 0f;
+            输出.输出_随机音效(音效_断肢);
+            if (!d.无尽创建)
+                Data_掉落物主属性.掉落(d, 掉落物_头部, 规格.头部高度);
+        }
+        if (d.生命值_临界状态 == 2)
+            d.生命值_当前值 -= 规格.流血速度 * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        if (d.生命值_当前值 <= 0f)
+        {
+            d.状态机_状态 = "death";
+            d.生命值_临界状态 = 3;
+        }
     }
 
     /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>
