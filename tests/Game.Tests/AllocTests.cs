@@ -38,15 +38,15 @@ public class AllocTests
     [Fact]
     public void Level_in_play_with_cards_a_mower_and_a_walking_zombie_allocates_nothing_per_frame()
     {
-        var f = new LevelFixture(seed: 4, 游戏速度: 1f);
+        var f = new LevelScene(seed: 4, 游戏速度: 1f);
         // Sky suns are new objects: none falls in the window.
         f.管理器.阳光降落_冷却上限 = 1000f;
-        f.卡(LevelFixture.植物模板("豌豆射手", 射手: true), 100);
-        f.卡(LevelFixture.植物模板("坚果墙"), 50);
-        f.割草机于(0, LevelFixture.列X(0) - 1f);
+        f.卡(LevelScene.植物模板("豌豆射手", 射手: true), 100);
+        f.卡(LevelScene.植物模板("坚果墙"), 50);
+        f.割草机于(0, LevelScene.列X(0) - 1f);
         f.失败底线();
         f.边界();
-        var 僵尸 = f.World.Instantiate(LevelFixture.僵尸模板(), new Vector3(9f, LevelFixture.行Y(2), 0f)).GetComponent<Data_单位主属性>()!;
+        var 僵尸 = f.World.Instantiate(LevelScene.僵尸模板(), new Vector3(9f, LevelScene.行Y(2), 0f)).GetComponent<Data_单位主属性>()!;
         僵尸.判断_前进方向 = -1f;
 
         f.World.Step(120);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
@@ -32,9 +31,9 @@ public class ArmourTests
     }
 
     /// <summary>An armoured zombie of <paramref name="种类"/> with 270 hit points (critical 70) and 300 armour, standing still in row 1.</summary>
-    static (Battlefield 战场, 护具僵尸 z) 僵尸(string 种类, bool 无尽创建 = false, float 防具 = 300f)
+    static (Board 战场, 护具僵尸 z) 僵尸(string 种类, bool 无尽创建 = false, float 防具 = 300f)
     {
-        var 战场 = new Battlefield();
+        var 战场 = new Board();
         战场.Row(1, 0f);
         string 插槽 = 种类 switch { "路障" => "路障", "铁桶" => "铁桶", _ => "头盔" };
         var 骨架 = new ArmatureData(种类 + "僵尸",
@@ -83,10 +82,10 @@ public class ArmourTests
         return (战场, z);
     }
 
-    static int 数(Battlefield 战场, string name) =>
+    static int 数(Board 战场, string name) =>
         战场.World.World.Objects.Count(o => o != null && !o.IsTemplate && o.Name == name);
 
-    static int 声(Battlefield 战场, AudioClip clip) =>
+    static int 声(Board 战场, AudioClip clip) =>
         战场.World.World.Audio.StartedThisFrame.Count(s => s.Item1 == clip.Name);
 
     static int 显示(护具僵尸 z, string 插槽) => z.记录.Data_Arm!.Armature.GetSlot(插槽)!.DisplayIndex;

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Hedgerow.Engine;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>Typed damage through armour, resistances, double resistance and substitutes, all by message.</summary>
 public class CoreDamageTests
 {
-    readonly Battlefield field = new();
+    readonly Board field = new();
 
     /// <summary>An attacker object at x, with a unit record of the given camp when camp is above 0.</summary>
     GameObject Attacker(float x, int camp = 1, bool doubleResistance = false)

@@ -1,12 +1,11 @@
 using Hedgerow.Engine;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>The shared level state, the two end operations and the per-scene singletons.</summary>
 public class CoreLevelStateTests
 {
-    readonly Battlefield field = new();
+    readonly Board field = new();
 
     [Fact]
     public void A_defeat_stops_the_game_shows_its_panel_and_plays_a_defeat_sound()

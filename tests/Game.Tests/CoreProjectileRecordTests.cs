@@ -1,13 +1,12 @@
 using System.Numerics;
 using Hedgerow.Engine;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>The projectile record: what the firing unit writes is kept, and the lifetime runs in game time.</summary>
 public class CoreProjectileRecordTests
 {
-    readonly Battlefield field = new(frameDelta: 0.01f);
+    readonly Board field = new(frameDelta: 0.01f);
 
     static GameObject Template(float lifetime = -1f)
     {

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Hedgerow.Engine;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>Row triggers register units on layers 11 and 12; water lanes and the boundary act on what enters them.</summary>
 public class CoreRowTests
 {
-    readonly Battlefield field = new();
+    readonly Board field = new();
 
     [Theory]
     [InlineData(0)]

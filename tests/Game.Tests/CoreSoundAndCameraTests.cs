@@ -1,13 +1,12 @@
 using System.Numerics;
 using Hedgerow.Engine;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>The sound sender's volume and eight-copy cap, and the camera shake that eases back by itself.</summary>
 public class CoreSoundAndCameraTests
 {
-    readonly Battlefield field = new();
+    readonly Board field = new();
 
     int SoundObjects(AudioClip clip) => field.World.World.FindGameObjectsWithTag("音效")
         .Count(o => o.GetComponent<AudioSource>()!.Clip == clip);

@@ -1,13 +1,12 @@
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>Status timers count down in game time and rebuild speeds, damage, resistances, visibility and tint each frame.</summary>
 public class CoreStatusTests
 {
-    readonly Battlefield field = new(frameDelta: 0.02f);
+    readonly Board field = new(frameDelta: 0.02f);
 
     Data_单位主属性 Unit(Action<Data_单位主属性>? set = null) =>
         field.Unit().At(0f, 0f).With(set ?? (_ => { })).SpawnStarted();
@@ -326,7 +325,7 @@ public class CoreStatusTests
     [Fact]
     public void The_tint_paints_the_slots_an_armature_builds()
     {
-        var data = UnitFixture.Armature("普通僵尸", new ClipData("walk0", 1f, playTimes: 0));
+        var data = Armatures.OneSlot("普通僵尸", new ClipData("walk0", 1f, playTimes: 0));
         var zombie = field.Unit().At(0f, 0f).WithArmature(data).SpawnStarted();
         Send(zombie, "冰冻", 5f);
 

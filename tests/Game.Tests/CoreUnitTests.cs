@@ -1,13 +1,12 @@
 using System.Numerics;
 using Hedgerow.Engine;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>The unit record's start-up, knock-back, carriers and end-of-frame steps.</summary>
 public class CoreUnitTests
 {
-    readonly Battlefield field = new(frameDelta: 0.02f);
+    readonly Board field = new(frameDelta: 0.02f);
 
     [Fact]
     public void A_damage_value_written_right_after_instantiation_becomes_the_base()

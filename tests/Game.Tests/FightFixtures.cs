@@ -1,12 +1,11 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>
-/// Rows of a board built in code on a <see cref="Battlefield"/>, with templates of a pea shooter, its pea, a normal
+/// Rows of a board built in code on a <see cref="Board"/>, with templates of a pea shooter, its pea, a normal
 /// zombie with its arm and head debris, and a freeze overlay, and small armatures whose clips carry the frame events
 /// the behaviours listen for. Rows lie 2 apart, row 1 at y = 0.
 /// </summary>
@@ -14,7 +13,7 @@ sealed class FightFixtures
 {
     public const float 行Y = 0f;
 
-    public readonly Battlefield 战场;
+    public readonly Board 战场;
 
     public readonly GameObject 豌豆射手模板;
     public readonly GameObject 豌豆模板;
@@ -33,7 +32,7 @@ sealed class FightFixtures
 
     public FightFixtures(int seed = 1, float frameDelta = 1f / 60f, int rows = 1)
     {
-        战场 = new Battlefield(seed, frameDelta);
+        战场 = new Board(seed: seed, frameDelta: frameDelta);
         var store = World.World.Resources;
         store.Add("豌豆射手", 豌豆射手骨架());
         store.Add("豌豆", 豌豆骨架());

@@ -5,11 +5,11 @@ namespace Hedgerow.Game.Tests;
 public class LevelCardTests
 {
     /// <summary>A level whose bar holds the given pool cards as battle cards, the battle running.</summary>
-    static (LevelFixture f, List<Data_卡槽> 卡) 战斗(int 阳光, params (string 标签, int 价格, float 冷却)[] 卡)
+    static (LevelScene f, List<Data_卡槽> 卡) 战斗(int 阳光, params (string 标签, int 价格, float 冷却)[] 卡)
     {
-        var f = new LevelFixture(阳光: 阳光);
+        var f = new LevelScene(阳光: 阳光);
         foreach (var (标签, 价格, 冷却) in 卡)
-            f.卡(LevelFixture.植物模板(标签), 价格, 冷却);
+            f.卡(LevelScene.植物模板(标签), 价格, 冷却);
         f.World.Step();
         foreach (var c in f.卡池)
             c.点击();
@@ -20,8 +20,8 @@ public class LevelCardTests
     [Fact]
     public void A_pool_click_copies_the_card_into_the_first_free_slot_and_a_second_click_gives_it_back()
     {
-        var f = new LevelFixture();
-        var 卡 = f.卡(LevelFixture.植物模板("豌豆射手"), 100, 7.5f, 初始冷却: 3f);
+        var f = new LevelScene();
+        var 卡 = f.卡(LevelScene.植物模板("豌豆射手"), 100, 7.5f, 初始冷却: 3f);
         f.World.Step();
         卡.点击();
         var 槽 = f.管理器.UI_卡牌框集[0];
@@ -41,8 +41,8 @@ public class LevelCardTests
     [Fact]
     public void Clicking_a_chosen_slot_empties_it_and_frees_its_pool_card()
     {
-        var f = new LevelFixture();
-        var 卡 = f.卡(LevelFixture.植物模板("豌豆射手"), 100);
+        var f = new LevelScene();
+        var 卡 = f.卡(LevelScene.植物模板("豌豆射手"), 100);
         f.World.Step();
         卡.点击();
         f.管理器.UI_卡牌框集[0].点击();
@@ -53,8 +53,8 @@ public class LevelCardTests
     [Fact]
     public void A_fixed_pool_card_puts_itself_into_the_bar_and_cannot_be_taken_out()
     {
-        var f = new LevelFixture();
-        var 卡 = f.卡(LevelFixture.植物模板("向日葵"), 50);
+        var f = new LevelScene();
+        var 卡 = f.卡(LevelScene.植物模板("向日葵"), 50);
         卡.固定 = true;
         f.World.Step(2);
         var 槽 = f.管理器.UI_卡牌框集[0];
@@ -69,9 +69,9 @@ public class LevelCardTests
     [Fact]
     public void With_every_slot_full_a_pool_click_does_nothing()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         for (int i = 0; i < 7; i++)
-            f.卡(LevelFixture.植物模板("植物" + i), 50);
+            f.卡(LevelScene.植物模板("植物" + i), 50);
         f.World.Step();
         foreach (var c in f.卡池)
             c.点击();
@@ -107,14 +107,14 @@ public class LevelCardTests
         Assert.Equal(1, 错误音数(f));
     }
 
-    static int 错误音数(LevelFixture f) =>
-        f.World.World.FindGameObjectsWithTag("音效").Count(o => o.GetComponent<AudioSource>()!.Clip == LevelFixture.错误音);
+    static int 错误音数(LevelScene f) =>
+        f.World.World.FindGameObjectsWithTag("音效").Count(o => o.GetComponent<AudioSource>()!.Clip == LevelScene.错误音);
 
     [Fact]
     public void The_first_cooldown_gives_way_to_the_regular_one()
     {
-        var f = new LevelFixture(阳光: 500);
-        f.卡(LevelFixture.植物模板("豌豆射手"), 100, 冷却: 7.5f, 初始冷却: 2f);
+        var f = new LevelScene(阳光: 500);
+        f.卡(LevelScene.植物模板("豌豆射手"), 100, 冷却: 7.5f, 初始冷却: 2f);
         f.World.Step();
         f.卡池[0].点击();
         f.开始战斗();
@@ -126,8 +126,8 @@ public class LevelCardTests
     [Fact]
     public void A_card_without_cooldown_shows_an_empty_mask()
     {
-        var f = new LevelFixture(阳光: 500);
-        f.卡(LevelFixture.植物模板("豌豆射手"), 100, 冷却: 0f);
+        var f = new LevelScene(阳光: 500);
+        f.卡(LevelScene.植物模板("豌豆射手"), 100, 冷却: 0f);
         f.World.Step();
         f.卡池[0].点击();
         f.开始战斗();
@@ -149,11 +149,11 @@ public class LevelCardTests
         Assert.Equal(0.5f, 卡[0].UI_冷却遮罩!.FillAmount, 1);
     }
 
-    static void 放入行(LevelFixture f, string 标签, int 数目, bool 豌豆 = false)
+    static void 放入行(LevelScene f, string 标签, int 数目, bool 豌豆 = false)
     {
         for (int i = 0; i < 数目; i++)
         {
-            var u = f.World.Instantiate(LevelFixture.植物模板(标签), new System.Numerics.Vector3(0f, -20f, 0f));
+            var u = f.World.Instantiate(LevelScene.植物模板(标签), new System.Numerics.Vector3(0f, -20f, 0f));
             var d = u.GetComponent<Data_单位主属性>()!;
             d.种族_豌豆 = 豌豆;
             f.游戏.Obj单位集2.Add(d);
@@ -195,7 +195,7 @@ public class LevelCardTests
     {
         var (f, 卡) = 战斗(500, ("霸王蕉", 100, 0f));
         for (int i = 0; i < 已有; i++)
-            f.World.Instantiate(LevelFixture.植物模板("霸王蕉"));
+            f.World.Instantiate(LevelScene.植物模板("霸王蕉"));
         卡[0].点击();
         Assert.Equal(可选, 卡[0].选中);
         Assert.Equal(0, 错误音数(f));
@@ -219,8 +219,8 @@ public class LevelCardTests
     [Fact]
     public void Start_sequence_turns_the_chosen_slots_into_battle_cards_at_their_price()
     {
-        var f = new LevelFixture(阳光: 500);
-        f.卡(LevelFixture.植物模板("豌豆射手"), 100);
+        var f = new LevelScene(阳光: 500);
+        f.卡(LevelScene.植物模板("豌豆射手"), 100);
         f.World.Step();
         f.卡池[0].点击();
         f.刷怪器.开启刷怪器();

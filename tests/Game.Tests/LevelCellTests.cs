@@ -5,9 +5,9 @@ namespace Hedgerow.Game.Tests;
 
 public class LevelCellTests
 {
-    static (LevelFixture f, List<Data_卡槽> 卡) 战斗(int 阳光, params GameObject[] 单位)
+    static (LevelScene f, List<Data_卡槽> 卡) 战斗(int 阳光, params GameObject[] 单位)
     {
-        var f = new LevelFixture(阳光: 阳光);
+        var f = new LevelScene(阳光: 阳光);
         foreach (var u in 单位)
             f.卡(u, 100, 5f);
         f.World.Step();
@@ -17,7 +17,7 @@ public class LevelCellTests
         return (f, f.管理器.UI_卡牌框集.Take(单位.Length).ToList());
     }
 
-    static List<Data_单位主属性> 格中单位(LevelFixture f, Data_地图格子 格)
+    static List<Data_单位主属性> 格中单位(LevelScene f, Data_地图格子 格)
     {
         var p = 格.Transform.Position - new Vector3(0f, 0.5f, 0f);
         return f.World.World.Physics2D.OverlapPointAll(new Vector2(p.X, p.Y))
@@ -27,7 +27,7 @@ public class LevelCellTests
     [Fact]
     public void Planting_a_selected_card_creates_the_unit_at_the_probe_pays_and_restarts_the_cooldown()
     {
-        var (f, 卡) = 战斗(150, LevelFixture.植物模板("豌豆射手"));
+        var (f, 卡) = 战斗(150, LevelScene.植物模板("豌豆射手"));
         卡[0].点击();
         var 格 = f.格子[2, 3];
         格.点击();
@@ -43,7 +43,7 @@ public class LevelCellTests
     [Fact]
     public void A_card_the_camp_cannot_pay_plants_nothing()
     {
-        var (f, 卡) = 战斗(150, LevelFixture.植物模板("豌豆射手"));
+        var (f, 卡) = 战斗(150, LevelScene.植物模板("豌豆射手"));
         卡[0].点击();
         f.管理器.资源_阳光 = 90;
         f.格子[2, 3].点击();
@@ -55,7 +55,7 @@ public class LevelCellTests
     [Fact]
     public void A_cell_already_holding_a_plant_on_the_same_layer_refuses_a_second()
     {
-        var (f, 卡) = 战斗(500, LevelFixture.植物模板("豌豆射手"));
+        var (f, 卡) = 战斗(500, LevelScene.植物模板("豌豆射手"));
         卡[0].点击();
         f.格子[1, 1].点击();
         f.World.Step();
@@ -69,7 +69,7 @@ public class LevelCellTests
     [Fact]
     public void A_moving_unit_is_planted_another_0_3_lower()
     {
-        var 模板 = LevelFixture.植物模板("土豆雷");
+        var 模板 = LevelScene.植物模板("土豆雷");
         模板.GetComponent<Data_单位主属性>()!.判断_移动型单位 = true;
         var (f, 卡) = 战斗(150, 模板);
         卡[0].点击();
@@ -80,7 +80,7 @@ public class LevelCellTests
 
     static GameObject 层(string 标签, bool 普通, bool 外壳, bool 底座)
     {
-        var 模板 = LevelFixture.植物模板(标签);
+        var 模板 = LevelScene.植物模板(标签);
         var d = 模板.GetComponent<Data_单位主属性>()!;
         d.种植判断_普通 = 普通;
         d.种植判断_外壳 = 外壳;
@@ -95,7 +95,7 @@ public class LevelCellTests
     [InlineData(0.3f, "外壳", "普通")]
     public void The_shovel_takes_the_plant_from_the_upper_half_and_the_shell_from_the_lower(float 指针偏移, string 第二层, string 铲掉)
     {
-        var f = new LevelFixture(阳光: 0);
+        var f = new LevelScene(阳光: 0);
         f.铲子卡();
         f.World.Step();
         f.卡池[0].点击();
@@ -124,13 +124,13 @@ public class LevelCellTests
     [Fact]
     public void The_shovel_leaves_plants_that_cannot_be_shovelled()
     {
-        var f = new LevelFixture(阳光: 0);
+        var f = new LevelScene(阳光: 0);
         f.铲子卡();
         f.World.Step();
         f.卡池[0].点击();
         f.开始战斗();
         var 格 = f.格子[0, 0];
-        var 植物 = f.World.Instantiate(LevelFixture.植物模板("宅宅萝卜"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f))
+        var 植物 = f.World.Instantiate(LevelScene.植物模板("宅宅萝卜"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f))
             .GetComponent<Data_单位主属性>()!;
         植物.特性_不能被铲掉 = true;
         f.World.Step();
@@ -141,9 +141,9 @@ public class LevelCellTests
         Assert.False(植物.铲除);
     }
 
-    static Data_卡槽 紫卡(LevelFixture f, string 标签)
+    static Data_卡槽 紫卡(LevelScene f, string 标签)
     {
-        var 模板 = LevelFixture.植物模板(标签);
+        var 模板 = LevelScene.植物模板(标签);
         var 卡 = f.卡(模板, 150, 5f);
         卡.紫卡 = true;
         卡.绿卡 = false;
@@ -154,7 +154,7 @@ public class LevelCellTests
     [Fact]
     public void A_purple_card_replaces_its_base_and_is_refused_on_an_empty_cell()
     {
-        var f = new LevelFixture(阳光: 500);
+        var f = new LevelScene(阳光: 500);
         紫卡(f, "双子向日葵");
         f.World.Step();
         f.卡池[0].点击();
@@ -167,7 +167,7 @@ public class LevelCellTests
         Assert.Equal(500, f.管理器.资源_阳光);
 
         var 格 = f.格子[1, 2];
-        var 底 = f.World.Instantiate(LevelFixture.植物模板("向日葵"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
+        var 底 = f.World.Instantiate(LevelScene.植物模板("向日葵"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
         f.World.Step();
         格.点击();
         f.World.Step();
@@ -182,15 +182,15 @@ public class LevelCellTests
     [InlineData(false, true, true)]
     public void A_tombstone_card_needs_a_tombstone_except_on_a_baseline_cell(bool 底线, bool 有墓碑, bool 可种)
     {
-        var f = new LevelFixture(阳光: 500);
-        var 卡 = f.卡(LevelFixture.植物模板("墓碑吞噬者"), 100, 0f);
+        var f = new LevelScene(阳光: 500);
+        var 卡 = f.卡(LevelScene.植物模板("墓碑吞噬者"), 100, 0f);
         卡.种植_墓碑放置 = true;
         卡.种植_普通 = false;
         var 格 = f.格子[2, 5];
         格.底线格子 = 底线;
         if (有墓碑)
         {
-            var 墓碑 = f.World.Instantiate(LevelFixture.植物模板("墓碑"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
+            var 墓碑 = f.World.Instantiate(LevelScene.植物模板("墓碑"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
             墓碑.GetComponent<Data_单位主属性>()!.种植判断_普通 = false;
         }
         f.World.Step();
@@ -200,9 +200,9 @@ public class LevelCellTests
     [Fact]
     public void In_two_player_mode_a_camp_two_card_is_refused_on_a_camp_one_cell()
     {
-        var f = new LevelFixture(阳光: 500);
+        var f = new LevelScene(阳光: 500);
         f.管理器.模式_PVP = true;
-        var 卡 = f.卡(LevelFixture.植物模板("墓碑"), 100, 0f);
+        var 卡 = f.卡(LevelScene.植物模板("墓碑"), 100, 0f);
         卡.阵营 = 2;
         f.World.Step();
         Assert.False(f.格子[0, 3].条件判断(卡));
@@ -213,17 +213,17 @@ public class LevelCellTests
     [Fact]
     public void A_riding_planting_whose_carrier_has_gone_still_plants_and_pays()
     {
-        var (f, 卡) = 战斗(500, LevelFixture.植物模板("豌豆射手"));
+        var (f, 卡) = 战斗(500, LevelScene.植物模板("豌豆射手"));
         卡[0].点击();
         var 格 = f.格子[3, 3];
-        var 载体 = f.World.Instantiate(LevelFixture.植物模板("睡莲"), new Vector3(20f, 20f, 0f)).GetComponent<Data_单位主属性>()!;
+        var 载体 = f.World.Instantiate(LevelScene.植物模板("睡莲"), new Vector3(20f, 20f, 0f)).GetComponent<Data_单位主属性>()!;
         f.World.Step();
         EngineObject.Destroy(载体.GameObject);
         f.World.Step();
         格.水路承载 = true;
         格.承载者 = 载体;
         格.种植类型 = "水中";
-        卡[0].资源_单位 = LevelFixture.植物模板("豌豆射手");
+        卡[0].资源_单位 = LevelScene.植物模板("豌豆射手");
         卡[0].绿卡 = false;
         卡[0].紫卡 = true;
         f.管理器.沙盒数据_植物叠加 = true;
@@ -237,11 +237,11 @@ public class LevelCellTests
     [Fact]
     public void An_animal_planted_on_a_tribute_replaces_it_and_gains_500_hit_points()
     {
-        var 动物 = LevelFixture.植物模板("野虎草");
+        var 动物 = LevelScene.植物模板("野虎草");
         动物.GetComponent<Data_单位主属性>()!.种族_动物 = true;
         var (f, 卡) = 战斗(500, 动物);
         var 格 = f.格子[0, 4];
-        var 贡品 = f.World.Instantiate(LevelFixture.植物模板("贪食茄贡品"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
+        var 贡品 = f.World.Instantiate(LevelScene.植物模板("贪食茄贡品"), 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
         f.World.Step();
         卡[0].点击();
         格.点击();
@@ -255,8 +255,8 @@ public class LevelCellTests
     [Fact]
     public void First_aid_radish_replaces_a_plant_and_makes_its_card_ready_at_once()
     {
-        var 萝卜 = LevelFixture.植物模板("急救萝卜");
-        var (f, 卡) = 战斗(500, LevelFixture.植物模板("坚果"), 萝卜);
+        var 萝卜 = LevelScene.植物模板("急救萝卜");
+        var (f, 卡) = 战斗(500, LevelScene.植物模板("坚果"), 萝卜);
         卡[0].点击();
         var 格 = f.格子[1, 4];
         格.点击();
@@ -272,7 +272,7 @@ public class LevelCellTests
     [Fact]
     public void The_shovel_effect_removes_itself_when_its_animation_ends()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         var 效果 = f.World.Create<BAI_铲子ai>("铲子");
         f.World.Step();
         效果.SendMessage("动画结束");
@@ -283,7 +283,7 @@ public class LevelCellTests
     [Fact]
     public void In_sandbox_mode_the_inputs_show_the_card_and_planting_takes_the_filled_ones_free_of_charge()
     {
-        var (f, 卡) = 战斗(150, LevelFixture.植物模板("豌豆射手"));
+        var (f, 卡) = 战斗(150, LevelScene.植物模板("豌豆射手"));
         var m = f.管理器;
         m.沙盒模式 = true;
         m.沙盒数据栏_生命值 = f.World.Create<InputField>("生命值");

@@ -5,7 +5,7 @@ namespace Hedgerow.Game.Tests;
 
 public class LevelManagerTests
 {
-    static List<string> 日志(LevelFixture f) => f.World.World.Debug.Recent.Select(r => r.Text).ToList();
+    static List<string> 日志(LevelScene f) => f.World.World.Debug.Recent.Select(r => r.Text).ToList();
 
     static GameObject 波次模板(GameObject 敌人)
     {
@@ -25,8 +25,8 @@ public class LevelManagerTests
     [Fact]
     public void Start_up_builds_six_empty_frames_and_takes_over_the_stored_levels_waves_and_preview()
     {
-        var f = new LevelFixture();
-        var 僵尸 = LevelFixture.僵尸模板();
+        var f = new LevelScene();
+        var 僵尸 = LevelScene.僵尸模板();
         var 模板 = 波次模板(僵尸);
         f.World.World.Resources.Add("刷怪器_测试关", 模板);
         var 预览 = new GameObject("僵尸预览_测试关");
@@ -55,9 +55,9 @@ public class LevelManagerTests
     [Fact]
     public void A_stored_level_without_templates_leaves_the_scene_as_it_is_with_a_log_line_each()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         f.管理器.UI_僵尸预览 = f.World.Create("预览").Transform;
-        f.波次(LevelFixture.僵尸模板(), new[] { 2 });
+        f.波次(LevelScene.僵尸模板(), new[] { 2 });
         f.World.World.Prefs.SetString("关卡", "../../etc/passwd");
         f.World.Step();
 
@@ -70,11 +70,11 @@ public class LevelManagerTests
     [Fact]
     public void A_scene_without_a_camp_one_bar_builds_only_camp_twos()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         f.管理器.UI_卡牌框 = null;
         f.管理器.UI_卡牌框2 = f.World.Create("卡牌框2").Transform;
         f.World.World.Prefs.SetString("关卡", "测试关");
-        f.World.World.Resources.Add("刷怪器_测试关", 波次模板(LevelFixture.僵尸模板()));
+        f.World.World.Resources.Add("刷怪器_测试关", 波次模板(LevelScene.僵尸模板()));
         f.World.Step();
 
         Assert.Empty(f.管理器.UI_卡牌框集);
@@ -85,7 +85,7 @@ public class LevelManagerTests
     [Fact]
     public void Currencies_above_9975_are_capped_in_the_next_frame()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         f.World.Step();
         f.管理器.资源_阳光 = 9990;
         f.管理器.资源_阳光2 = 10000;
@@ -103,7 +103,7 @@ public class LevelManagerTests
     [InlineData(0f, 40f, 0)]
     public void Sky_suns_drop_every_fifteen_game_seconds(float 速度, float 秒, int 阳光数)
     {
-        var f = new LevelFixture(游戏速度: 速度);
+        var f = new LevelScene(游戏速度: 速度);
         f.指向(new Vector3(-8.5f, 4.8f, 0f));
         f.World.RunFor(秒);
         var 阳光 = EngineObjectFinder.All<Data_阳光>(f);
@@ -120,7 +120,7 @@ public class LevelManagerTests
     [Fact]
     public void Pause_menu_stops_the_game_and_resumes_at_speed_one_only_once_the_battle_runs()
     {
-        var f = new LevelFixture(游戏速度: 1f);
+        var f = new LevelScene(游戏速度: 1f);
         var 菜单 = f.World.Create("暂停菜单");
         菜单.SetActive(false);
         f.管理器.UI_暂停菜单 = 菜单.Transform;
@@ -149,7 +149,7 @@ public class LevelManagerTests
     [Fact]
     public void After_the_end_of_the_level_pause_and_speed_do_nothing()
     {
-        var f = new LevelFixture(游戏速度: 1f);
+        var f = new LevelScene(游戏速度: 1f);
         var 菜单 = f.World.Create("暂停菜单");
         菜单.SetActive(false);
         f.管理器.UI_暂停菜单 = 菜单.Transform;
@@ -166,10 +166,10 @@ public class LevelManagerTests
     [Fact]
     public void Start_button_is_usable_only_when_every_frame_holds_a_card()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         var 按钮物体 = f.World.Create("开始战斗");
         f.管理器.开始战斗按钮 = 按钮物体.AddComponent<Button>();
-        var 卡 = Enumerable.Range(0, 6).Select(i => f.卡(LevelFixture.植物模板("植物" + i), 50)).ToList();
+        var 卡 = Enumerable.Range(0, 6).Select(i => f.卡(LevelScene.植物模板("植物" + i), 50)).ToList();
         f.World.Step();
         Assert.False(f.管理器.开始战斗按钮.Interactable);
         foreach (var c in 卡.Take(5))
@@ -184,8 +184,8 @@ public class LevelManagerTests
     [Fact]
     public void A_tap_on_a_tap_target_toggles_its_plant_only_while_no_card_is_selected_and_the_game_runs()
     {
-        var f = new LevelFixture(游戏速度: 1f);
-        var 植物 = f.World.Instantiate(LevelFixture.植物模板("霸王蕉"), new Vector3(0f, 0f, 0f));
+        var f = new LevelScene(游戏速度: 1f);
+        var 植物 = f.World.Instantiate(LevelScene.植物模板("霸王蕉"), new Vector3(0f, 0f, 0f));
         var 点击 = f.World.Create("点击", 植物.Transform);
         点击.Tag = "点击碰撞";
         点击.AddComponent<BoxCollider2D>().IsTrigger = true;
@@ -200,7 +200,7 @@ public class LevelManagerTests
         Assert.True(数据.状态_无法移动);
 
         f.游戏.游戏属性_游戏速度 = 2f;
-        f.管理器.全局_当前选择卡槽 = f.卡(LevelFixture.植物模板("豌豆射手"), 100);
+        f.管理器.全局_当前选择卡槽 = f.卡(LevelScene.植物模板("豌豆射手"), 100);
         f.World.Click(屏幕.X, 屏幕.Y);
         Assert.True(数据.状态_无法移动);
         f.管理器.全局_当前选择卡槽 = null;
@@ -216,7 +216,7 @@ public class LevelManagerTests
     [InlineData(0, 4, false, true)]
     public void Camp_one_loses_at_exactly_three_fallen_flags_and_camp_two_at_three_or_more(int 分数, int 阵营2分数, bool 僵尸胜, bool 植物胜)
     {
-        var f = new LevelFixture(游戏速度: 1f);
+        var f = new LevelScene(游戏速度: 1f);
         var m = f.管理器;
         Transform 图标(string 名字) => f.World.Create(名字).Transform;
         (m.分数1, m.分数2, m.分数3, m.失去分数1, m.失去分数2, m.失去分数3) = (图标("分数1"), 图标("分数2"), 图标("分数3"), 图标("失1"), 图标("失2"), 图标("失3"));
@@ -237,11 +237,11 @@ public class LevelManagerTests
     [Fact]
     public void Two_tap_targets_under_one_point_are_both_handled_in_the_same_frame()
     {
-        var f = new LevelFixture(游戏速度: 1f);
+        var f = new LevelScene(游戏速度: 1f);
         var 数据 = new List<Data_单位主属性>();
         foreach (var 标签 in new[] { "霸王蕉", "宇宙榛子炮" })
         {
-            var 植物 = f.World.Instantiate(LevelFixture.植物模板(标签), Vector3.Zero);
+            var 植物 = f.World.Instantiate(LevelScene.植物模板(标签), Vector3.Zero);
             var 点击 = f.World.Create("点击", 植物.Transform);
             点击.Tag = "点击碰撞";
             点击.AddComponent<BoxCollider2D>().IsTrigger = true;
@@ -260,6 +260,6 @@ public class LevelManagerTests
 
 static class EngineObjectFinder
 {
-    public static List<T> All<T>(LevelFixture f) where T : Component =>
+    public static List<T> All<T>(LevelScene f) where T : Component =>
         f.World.World.Objects.Select(o => o.GetComponent<T>()).Where(c => c != null).Select(c => c!).ToList();
 }

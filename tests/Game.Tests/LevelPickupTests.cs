@@ -5,7 +5,7 @@ namespace Hedgerow.Game.Tests;
 
 public class LevelPickupTests
 {
-    static Data_阳光 新阳光(LevelFixture f, bool 天降, float y = 0f, float 落点 = -20f, int 阵营 = 1)
+    static Data_阳光 新阳光(LevelScene f, bool 天降, float y = 0f, float 落点 = -20f, int 阵营 = 1)
     {
         var 物体 = f.World.Instantiate(f.管理器.物体_阳光!, new Vector3(0f, y, 0f));
         var 阳光 = 物体.GetComponent<Data_阳光>()!;
@@ -20,7 +20,7 @@ public class LevelPickupTests
     [Fact]
     public void Sky_sun_falls_one_unit_per_game_second_waits_and_fades_out_at_thirteen_seconds()
     {
-        var f = new LevelFixture(游戏速度: 1f);
+        var f = new LevelScene(游戏速度: 1f);
         f.指向(new Vector3(-8f, -4.5f, 0f));
         var 阳光 = 新阳光(f, 天降: true, y: 3f);
         f.World.RunFor(2f);
@@ -38,7 +38,7 @@ public class LevelPickupTests
     [Fact]
     public void Popped_sun_peaks_one_point_six_up_lands_and_collects_itself()
     {
-        var f = new LevelFixture(游戏速度: 1f, frameDelta: 0.01f);
+        var f = new LevelScene(游戏速度: 1f, frameDelta: 0.01f);
         f.指向(new Vector3(-8f, -4.5f, 0f));
         var 阳光 = 新阳光(f, 天降: false, y: 0f, 落点: 0f);
         float 最高 = 0f;
@@ -58,7 +58,7 @@ public class LevelPickupTests
     [Fact]
     public void Camp_two_sun_and_every_brain_pay_the_second_currency_once()
     {
-        var f = new LevelFixture(游戏速度: 1f);
+        var f = new LevelScene(游戏速度: 1f);
         var 阳光 = 新阳光(f, 天降: true, 阵营: 2);
         var 脑子物体 = f.World.Create("脑子");
         var 脑子 = 脑子物体.AddComponent<Data_脑子>();
@@ -75,7 +75,7 @@ public class LevelPickupTests
     [Fact]
     public void Paused_popped_sun_hangs_in_the_air_but_a_collected_one_still_flies_to_its_counter()
     {
-        var f = new LevelFixture(游戏速度: 0f);
+        var f = new LevelScene(游戏速度: 0f);
         f.指向(new Vector3(-8f, -4.5f, 0f));
         var 悬空 = 新阳光(f, 天降: false, y: 1f, 落点: -3f);
         var 拾取 = 新阳光(f, 天降: true, y: 0f);
@@ -90,7 +90,7 @@ public class LevelPickupTests
     [Fact]
     public void Pointer_collects_a_sky_sun_also_while_paused()
     {
-        var f = new LevelFixture(游戏速度: 0f);
+        var f = new LevelScene(游戏速度: 0f);
         var 阳光 = 新阳光(f, 天降: true, y: 1f);
         f.指向(new Vector3(0f, 1f, 0f));
         f.World.Step(2);

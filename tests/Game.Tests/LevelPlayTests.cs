@@ -9,10 +9,10 @@ public class LevelPlayTests
     /// <summary>A player who picks cards, starts, plants one shooter per row as suns allow and hovers over every sky sun.</summary>
     sealed class 玩家
     {
-        readonly LevelFixture f;
+        readonly LevelScene f;
         readonly List<int> 待种行;
 
-        public 玩家(LevelFixture f, IEnumerable<int> 行)
+        public 玩家(LevelScene f, IEnumerable<int> 行)
         {
             this.f = f;
             待种行 = 行.ToList();
@@ -56,19 +56,19 @@ public class LevelPlayTests
         }
     }
 
-    static LevelFixture 关卡(int 阳光, int[] 每波, float 间隔 = 12f)
+    static LevelScene 关卡(int 阳光, int[] 每波, float 间隔 = 12f)
     {
-        var f = new LevelFixture(seed: 7, 阳光: 阳光);
+        var f = new LevelScene(seed: 7, 阳光: 阳光);
         var 按钮 = f.World.Create("开始战斗按钮");
         f.管理器.开始战斗按钮 = 按钮.AddComponent<Button>();
-        f.卡(LevelFixture.植物模板("豌豆射手", 射手: true), 100, 冷却: 5f);
+        f.卡(LevelScene.植物模板("豌豆射手", 射手: true), 100, 冷却: 5f);
         for (int i = 1; i < 6; i++)
-            f.卡(LevelFixture.植物模板("装饰" + i), 50);
-        f.波次(LevelFixture.僵尸模板(速度: 0.6f), 每波, 初始: 15f, 间隔: 间隔, 一大波: 每波.Length - 1, 最后: 每波.Length - 1);
+            f.卡(LevelScene.植物模板("装饰" + i), 50);
+        f.波次(LevelScene.僵尸模板(速度: 0.6f), 每波, 初始: 15f, 间隔: 间隔, 一大波: 每波.Length - 1, 最后: 每波.Length - 1);
         f.失败底线();
         f.边界();
-        for (int r = 0; r < LevelFixture.行数; r++)
-            f.割草机于(r, LevelFixture.左 - 1.5f);
+        for (int r = 0; r < LevelScene.行数; r++)
+            f.割草机于(r, LevelScene.左 - 1.5f);
         f.World.Step();
         return f;
     }

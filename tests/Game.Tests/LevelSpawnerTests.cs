@@ -8,19 +8,19 @@ public class LevelSpawnerTests
     static readonly Sprite 准备 = new("准备", Vector2.One), 安放 = new("安放", Vector2.One), 植物 = new("植物", Vector2.One);
     static readonly Sprite 一大波 = new("一大波", Vector2.One), 最后一波 = new("最后一波", Vector2.One);
 
-    static LevelFixture 关卡(int[] 数量, float 初始 = 10f, float 间隔 = 10f, int 大波 = -1, int 最后 = -1, float 帧 = 1f / 60f)
+    static LevelScene 关卡(int[] 数量, float 初始 = 10f, float 间隔 = 10f, int 大波 = -1, int 最后 = -1, float 帧 = 1f / 60f)
     {
-        var f = new LevelFixture(frameDelta: 帧);
-        f.波次(LevelFixture.僵尸模板(速度: 0f), 数量, 初始, 间隔, 大波, 最后);
+        var f = new LevelScene(frameDelta: 帧);
+        f.波次(LevelScene.僵尸模板(速度: 0f), 数量, 初始, 间隔, 大波, 最后);
         var s = f.刷怪器;
         (s.图像_字幕_准备, s.图像_字幕_安放, s.图像_字幕_植物, s.图像_字幕_一大波僵尸正在接近, s.图像_字幕_最后一波) = (准备, 安放, 植物, 一大波, 最后一波);
         f.World.Step();
         return f;
     }
 
-    static List<Sprite?> 字幕(LevelFixture f) => EngineObjectFinder.All<Data_字幕>(f).Select(c => c.图像).ToList();
+    static List<Sprite?> 字幕(LevelScene f) => EngineObjectFinder.All<Data_字幕>(f).Select(c => c.图像).ToList();
 
-    static void 清场(LevelFixture f)
+    static void 清场(LevelScene f)
     {
         foreach (var u in f.游戏.Obj总单位集)
             if (u != null)
@@ -157,7 +157,7 @@ public class LevelSpawnerTests
         f.刷怪器.波数 = 25;
         f.刷怪器.时间 = 20f;
         for (int i = 0; i < 僵尸; i++)
-            f.World.Instantiate(LevelFixture.僵尸模板(速度: 0f), new Vector3(5f, 0f, 0f));
+            f.World.Instantiate(LevelScene.僵尸模板(速度: 0f), new Vector3(5f, 0f, 0f));
         f.World.Step(2);
         Assert.Equal(提前, f.刷怪器.时间 <= 1f);
     }
@@ -167,7 +167,7 @@ public class LevelSpawnerTests
     {
         var f = 关卡(new[] { 1 }, 初始: 1f);
         f.刷怪器.Boss关 = true;
-        f.刷怪器.Boss = LevelFixture.僵尸模板("僵王", 速度: 0f);
+        f.刷怪器.Boss = LevelScene.僵尸模板("僵王", 速度: 0f);
         f.刷怪器.Boss位置 = f.World.Create("Boss位置").Transform;
         f.刷怪器.开启刷怪器();
         Assert.True(f.World.RunUntil(() => f.场上僵尸() == 1, 10f));
@@ -193,7 +193,7 @@ public class LevelSpawnerTests
         var f = 关卡(new[] { 1 }, 初始: 1f);
         f.刷怪器.Boss关 = true;
         f.刷怪器.Boss倒计时 = 5f;
-        f.刷怪器.Boss = LevelFixture.僵尸模板("僵王", 速度: 0f);
+        f.刷怪器.Boss = LevelScene.僵尸模板("僵王", 速度: 0f);
         f.刷怪器.Boss位置 = f.World.Create("Boss位置").Transform;
         f.刷怪器.开启刷怪器();
         f.World.RunFor(1.75f + 1f + 4.9f);
@@ -205,10 +205,10 @@ public class LevelSpawnerTests
     [Fact]
     public void Entries_of_one_route_share_its_points_refilling_them_once_all_are_used()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         var s = f.刷怪器;
         s.出怪点配置.RemoveRange(2, s.出怪点配置.Count - 2);
-        var 僵尸 = LevelFixture.僵尸模板(速度: 0f);
+        var 僵尸 = LevelScene.僵尸模板(速度: 0f);
         s.敌人1 = s.敌人2 = s.敌人3 = 僵尸;
         s.数量1 = new() { 1 };
         s.数量2 = new() { 1 };
@@ -228,7 +228,7 @@ public class LevelSpawnerTests
     [Fact]
     public void A_spawner_without_spawn_points_removes_itself()
     {
-        var f = new LevelFixture();
+        var f = new LevelScene();
         f.刷怪器.出怪点配置.Clear();
         f.World.Step(2);
         Assert.True(f.刷怪器 == null);

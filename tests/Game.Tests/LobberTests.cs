@@ -257,7 +257,7 @@ public class LobberTests
     [Fact]
     public void A_mortar_planted_on_a_pitcher_fires_that_pitchers_ammunition_with_its_damage()
     {
-        var f = new LevelFixture(阳光: 1000);
+        var f = new LevelScene(阳光: 1000);
         var lob = new LobFixtures();
         var 冰西瓜 = lob.冰西瓜模板;
         f.World.World.Resources.Add("BT_子弹_冰西瓜投手", 冰西瓜);
@@ -270,7 +270,7 @@ public class LobberTests
         f.卡池[0].点击();
         f.开始战斗();
         var 格 = f.格子[1, 2];
-        var 底模板 = LevelFixture.植物模板("冰西瓜投手");
+        var 底模板 = LevelScene.植物模板("冰西瓜投手");
         底模板.GetComponent<Data_单位主属性>()!.攻击_伤害值 = 55f;
         var 底 = f.World.Instantiate(底模板, 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
         f.World.Step();

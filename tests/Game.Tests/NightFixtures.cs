@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
@@ -19,7 +18,7 @@ sealed class NightFixtures
     public const float 伤害 = 20f;
     public const float 范围 = 4f;
 
-    public readonly Battlefield 战场;
+    public readonly Board 战场;
     public readonly GameObject 烟雾模板;
     public readonly GameObject 闪电模板;
     public readonly AudioClip 发射音效 = new("黏液菇_发射", 0.2f);
@@ -28,7 +27,7 @@ sealed class NightFixtures
 
     public NightFixtures(bool 白天, int rows = 3, int seed = 1)
     {
-        战场 = new Battlefield(seed);
+        战场 = new Board(seed: seed);
         战场.游戏.游戏属性_白天 = 白天;
         战场.游戏.最大行数 = rows;
         var store = World.World.Resources;
@@ -148,7 +147,7 @@ sealed class NightFixtures
     }
 
     /// <summary>A standing camp-2 enemy with 1000 hit points and a thickness of 0.3.</summary>
-    public UnitFixture 敌人(float x, int row = 1) =>
+    public UnitBuilder 敌人(float x, int row = 1) =>
         战场.Unit("敌人").At(x, 行高(row)).HitPoints(1000f).With(d => d.判断_厚度 = 0.3f);
 
     public int 数(string name)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
@@ -15,7 +14,7 @@ sealed class SunFixtures
     public const float 攻击帧 = 0.3f;
     public const float 攻击长度 = 0.6f;
 
-    public readonly Battlefield 战场;
+    public readonly Board 战场;
     public readonly Mannger_UI管理器 关卡;
     public readonly GameObject 阳光模板;
     public readonly AudioClip 生产音效 = new("向日葵_生产", 0.2f);
@@ -23,7 +22,7 @@ sealed class SunFixtures
 
     public SunFixtures(bool 白天 = true, int rows = 2, int seed = 1)
     {
-        战场 = new Battlefield(seed);
+        战场 = new Board(seed: seed);
         战场.游戏.游戏属性_白天 = 白天;
         关卡 = 战场.AddLevelManager();
         var store = World.World.Resources;

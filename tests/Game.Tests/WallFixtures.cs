@@ -2,22 +2,21 @@ using System.Numerics;
 using System.Reflection;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests;
 
 /// <summary>
 /// A board of rows built in code for the walls, the instant kills and the effect objects: rows 2 apart, row 1 at
 /// y = 0, each with its row trigger; plants built as their templates would be (record, collider, armature with the
-/// slots and clips the class reads, the behaviour wired to its record) and units from <see cref="UnitFixture"/>.
+/// slots and clips the class reads, the behaviour wired to its record) and units from <see cref="UnitBuilder"/>.
 /// </summary>
 sealed class WallFixtures
 {
-    public readonly Battlefield 战场;
+    public readonly Board 战场;
 
     public WallFixtures(int rows = 3, int seed = 1)
     {
-        战场 = new Battlefield(seed);
+        战场 = new Board(seed: seed);
         for (int r = 1; r <= rows; r++)
             战场.Row(r, 行高(r));
     }
@@ -45,7 +44,7 @@ sealed class WallFixtures
     /// A plant template of behaviour <typeparamref name="T"/> at (x, row's y), camp 1 facing right, with its armature;
     /// <paramref name="set"/> adjusts the record and <paramref name="setAi"/> the behaviour before it is spawned.
     /// </summary>
-    public UnitFixture 植物模板<T>(string 标签, float x, int row, ArmatureData 骨架数据, Action<T>? setAi = null)
+    public UnitBuilder 植物模板<T>(string 标签, float x, int row, ArmatureData 骨架数据, Action<T>? setAi = null)
         where T : Behaviour, new()
     {
         var u = 战场.Unit(标签).Camp(1, 1f).HitPoints(300f).At(x, 行高(row)).WithArmature(骨架数据)
@@ -69,7 +68,7 @@ sealed class WallFixtures
     }
 
     /// <summary>A zombie-side walker at (x, row's y): camp 2 facing left, moving, 270 hit points, critical 70.</summary>
-    public UnitFixture 僵尸(float x, int row = 1) =>
+    public UnitBuilder 僵尸(float x, int row = 1) =>
         战场.Unit("普通僵尸").HitPoints(270f, 70f).At(x, 行高(row))
             .With(d => { d.移动_移动速度 = 0.5f; d.判断_身高 = 2f; d.判断_厚度 = 0.3f; d.判断_碰撞类型 = 单位_碰撞类型.地面; });
 

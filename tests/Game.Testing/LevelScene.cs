@@ -1,70 +1,23 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Engine.Testing;
 
-namespace Hedgerow.Game.Tests;
-
-/// <summary>A walking zombie for level tests: walks left in game time and is removed at 0 hit points.</summary>
-public sealed class 测试僵尸 : Behaviour
-{
-    public Data_单位主属性 Data_主属性 = null!;
-
-    protected override void Start() => Data_主属性 = GetComponent<Data_单位主属性>()!;
-
-    protected override void Update()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        float 速度 = 游戏 == null ? 0f : 游戏!.游戏属性_游戏速度;
-        Transform.Translate(Data_主属性.判断_前进方向 * Data_主属性.移动_移动速度 * Time.DeltaTime * 速度, 0f, 0f, Space.World);
-    }
-}
-
-/// <summary>A shooter for level tests: once per game second it takes 50 hit points off the nearest zombie ahead in its lane.</summary>
-public sealed class 测试射手 : Behaviour
-{
-    float 计时;
-
-    protected override void Update()
-    {
-        var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (游戏 == null)
-            return;
-        计时 += Time.DeltaTime * 游戏!.游戏属性_游戏速度;
-        if (计时 < 1f)
-            return;
-        计时 = 0f;
-        Vector3 自身 = Transform.Position;
-        Data_单位主属性? 目标 = null;
-        foreach (var 单位 in 游戏.Obj总单位集)
-        {
-            if (单位 == null || 单位.判断_阵营 != 2 || 单位.生命值_当前值 <= 0f)
-                continue;
-            Vector3 位置 = 单位.Transform.Position;
-            if (MathF.Abs(位置.Y - 自身.Y) > 0.6f || 位置.X < 自身.X || 位置.X > 9f)
-                continue;
-            if (目标 == null || 位置.X < 目标.Transform.Position.X)
-                目标 = 单位;
-        }
-        if (目标 != null)
-            目标!.生命值_当前值 -= 50f;
-    }
-}
+namespace Hedgerow.Game.Testing;
 
 /// <summary>
-/// A battle scene built in code, laid out as the content scenes are: camera, game and level managers, one card bar,
-/// a pool, a grid of cells, a spawner with one spawn point per row, a lose line, one mower per row, end panels.
+/// A level's battle scene built in code on a <see cref="Board"/>, laid out as the content scenes are: camera, game and
+/// level managers, one card bar, a pool, a grid of 5 × 9 cells (row r from 0 at <see cref="行Y"/>, column c at
+/// <see cref="列X"/>), a spawner with one spawn point per row, end panels; a lose line, a boundary and mowers on request.
+/// Its units stand in no row set: they are the simple <see cref="测试僵尸"/> and <see cref="测试射手"/>.
 /// </summary>
-public sealed class LevelFixture
+public sealed class LevelScene
 {
     public const int 行数 = 5;
     public const int 列数 = 9;
     public const float 左 = -6f;
     public const float 下 = -4f;
 
+    public readonly Board Board;
     public readonly TestWorld World;
     public readonly Camera 镜头;
     public readonly Mannger_游戏管理器 游戏;
@@ -81,17 +34,17 @@ public sealed class LevelFixture
 
     public static readonly AudioClip 错误音 = new("错误", 0.5f);
 
-    public LevelFixture(int seed = 1, float frameDelta = 1f / 60f, float 游戏速度 = 0f, int 阳光 = 150)
+    /// <summary>The scene at game speed <paramref name="游戏速度"/>: 0 holds it in its card choice, as a content scene starts.</summary>
+    public LevelScene(int seed = 1, float frameDelta = 1f / 60f, float 游戏速度 = 0f, int 阳光 = 150)
     {
-        World = new TestWorld(seed, frameDelta);
-        var camObj = World.Create("Main Camera");
-        camObj.Tag = "MainCamera";
-        镜头 = camObj.AddComponent<Camera>();
+        Board = new Board(seed: seed, frameDelta: frameDelta);
+        World = Board.World;
+        镜头 = World.AddMainCamera();
 
-        游戏 = World.Create<Mannger_游戏管理器>("游戏管理器");
+        游戏 = Board.游戏;
         游戏.游戏属性_游戏速度 = 游戏速度;
 
-        管理器 = World.Create<Mannger_UI管理器>("UI管理器");
+        管理器 = Board.AddLevelManager();
         管理器.资源_阳光 = 阳光;
         管理器.UI_阳光框 = World.Create<Text>("阳光框");
         管理器.UI_阳光框.Transform.Position = new Vector3(60f, 680f, 0f);

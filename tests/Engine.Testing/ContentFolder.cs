@@ -1,4 +1,6 @@
-namespace Hedgerow.Engine.Tests;
+using System.Reflection;
+
+namespace Hedgerow.Engine.Testing;
 
 /// <summary>A throw-away content folder written by a test: files by relative path, removed on dispose.</summary>
 public sealed class ContentFolder : IDisposable
@@ -21,8 +23,11 @@ public sealed class ContentFolder : IDisposable
         return this;
     }
 
-    /// <summary>A world with this folder loaded; component types come from the engine and this test assembly.</summary>
-    public TestWorld Load(int seed = 1) => TestWorld.FromContent(Root, seed, new[] { typeof(ContentFolder).Assembly });
+    /// <summary>
+    /// A world with this folder loaded. Component types are looked up in <paramref name="assemblies"/>, or in every
+    /// assembly that uses the engine (the test's own among them) when none are given.
+    /// </summary>
+    public TestWorld Load(int seed = 1, IEnumerable<Assembly>? assemblies = null) => TestWorld.FromContent(Root, seed, assemblies);
 
     public void Dispose()
     {

@@ -1,0 +1,63 @@
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Engine.Testing;
+
+/// <summary>What tests ask of a world again and again: its live objects by name or component, the sounds started, a camera.</summary>
+public static class TestWorldQueries
+{
+    /// <summary>How many live objects (templates left out) bear <paramref name="name"/>.</summary>
+    public static int CountOf(this TestWorld world, string name)
+    {
+        int n = 0;
+        foreach (var go in world.World.Objects)
+            if (go != null && go.Name == name && !go.IsTemplate)
+                n++;
+        return n;
+    }
+
+    /// <summary>The first live object named <paramref name="name"/>, active or not, or null.</summary>
+    public static GameObject? FindLive(this TestWorld world, string name)
+    {
+        foreach (var go in world.World.Objects)
+            if (go != null && go.Name == name && !go.IsTemplate)
+                return go;
+        return null;
+    }
+
+    /// <summary>The <typeparamref name="T"/> of every live object that has one, in creation order.</summary>
+    public static List<T> Live<T>(this TestWorld world) where T : Component
+    {
+        var found = new List<T>();
+        foreach (var go in world.World.Objects)
+        {
+            if (go == null || go.IsTemplate)
+                continue;
+            var c = go.GetComponent<T>();
+            if (c != null)
+                found.Add(c);
+        }
+        return found;
+    }
+
+    /// <summary>How many times <paramref name="clip"/> has started since the audio frame was last cleared (headless, nothing clears it).</summary>
+    public static int Played(this TestWorld world, AudioClip clip)
+    {
+        int n = 0;
+        foreach (var (name, _) in world.World.Audio.StartedThisFrame)
+            if (name == clip.Name)
+                n++;
+        return n;
+    }
+
+    /// <summary>The slot of an armature by name; a missing one is a test error, not a null.</summary>
+    public static Slot Slot(this ArmatureComponent armature, string name) =>
+        armature.Armature.GetSlot(name) ?? throw new ArgumentException($"The armature has no slot named '{name}'.", nameof(name));
+
+    /// <summary>A "Main Camera" at the origin, as the scenes have one.</summary>
+    public static Camera AddMainCamera(this TestWorld world)
+    {
+        var go = world.Create("Main Camera");
+        go.Tag = "MainCamera";
+        return go.AddComponent<Camera>();
+    }
+}
