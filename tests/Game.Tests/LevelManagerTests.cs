@@ -106,7 +106,7 @@ public class LevelManagerTests
         var f = new LevelScene(游戏速度: 速度);
         f.指向(new Vector3(-8.5f, 4.8f, 0f));
         f.World.RunFor(秒);
-        var 阳光 = EngineObjectFinder.All<Data_阳光>(f);
+        var 阳光 = f.World.Live<Data_阳光>();
         Assert.Equal(阳光数, 阳光.Count);
         Assert.All(阳光, s =>
         {
@@ -256,10 +256,4 @@ public class LevelManagerTests
         Assert.True(数据[0].状态_无法移动);
         Assert.Equal("attack", 数据[1].状态机_状态);
     }
-}
-
-static class EngineObjectFinder
-{
-    public static List<T> All<T>(LevelScene f) where T : Component =>
-        f.World.World.Objects.Select(o => o.GetComponent<T>()).Where(c => c != null).Select(c => c!).ToList();
 }

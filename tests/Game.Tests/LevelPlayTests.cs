@@ -37,7 +37,7 @@ public class LevelPlayTests
 
         public void 一帧()
         {
-            var 阳光 = EngineObjectFinder.All<Data_阳光>(f).FirstOrDefault(s => !s.拾取状态 && s.Transform.Position.Y <= s.Y落点 + 0.01f);
+            var 阳光 = f.World.Live<Data_阳光>().FirstOrDefault(s => !s.拾取状态 && s.Transform.Position.Y <= s.Y落点 + 0.01f);
             if (阳光 != null)
             {
                 f.指向(阳光.Transform.Position);

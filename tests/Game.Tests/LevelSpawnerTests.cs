@@ -18,7 +18,7 @@ public class LevelSpawnerTests
         return f;
     }
 
-    static List<Sprite?> 字幕(LevelScene f) => EngineObjectFinder.All<Data_字幕>(f).Select(c => c.图像).ToList();
+    static List<Sprite?> 字幕(LevelScene f) => f.World.Live<Data_字幕>().Select(c => c.图像).ToList();
 
     static void 清场(LevelScene f)
     {
@@ -38,7 +38,7 @@ public class LevelSpawnerTests
         f.游戏.游戏属性_游戏速度 = 速度;
         f.World.Step();
         Assert.Equal(new Sprite?[] { 准备 }, 字幕(f));
-        Assert.Equal(2f, EngineObjectFinder.All<Data_字幕>(f)[0].Transform.LocalScale.X, 1);
+        Assert.Equal(2f, f.World.Live<Data_字幕>()[0].Transform.LocalScale.X, 1);
         f.World.RunFor(0.6f);
         Assert.Equal(new Sprite?[] { 安放 }, 字幕(f));
         f.World.RunFor(0.5f);
@@ -72,7 +72,7 @@ public class LevelSpawnerTests
         var f = 关卡(new[] { 1 });
         f.游戏.游戏属性_游戏速度 = 0f;
         f.刷怪器.字幕_一大波僵尸();
-        var 字 = EngineObjectFinder.All<Data_字幕>(f).Single();
+        var 字 = f.World.Live<Data_字幕>().Single();
         Assert.True(字.警告音);
         f.World.RunFor(0.5f);
         Assert.Equal(1.5f, 字.Transform.LocalScale.X);

@@ -1,15 +1,15 @@
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Core;
 
 /// <summary>Status timers count down in game time and rebuild speeds, damage, resistances, visibility and tint each frame.</summary>
-public class CoreStatusTests
+public class StatusTests
 {
-    readonly Board field = new(frameDelta: 0.02f);
+    readonly Board board = new(frameDelta: 0.02f);
 
     Data_单位主属性 Unit(Action<Data_单位主属性>? set = null) =>
-        field.Unit().At(0f, 0f).With(set ?? (_ => { })).SpawnStarted();
+        board.Unit().At(0f, 0f).With(set ?? (_ => { })).SpawnStarted();
 
     static void Send(Data_单位主属性 unit, string name, float seconds) => 输出.输出_状态(unit.GameObject, name, seconds);
 
@@ -49,7 +49,7 @@ public class CoreStatusTests
         var zombie = Unit();
 
         Send(zombie, name, 5f);
-        field.Step();
+        board.Step();
 
         Assert.Equal((0f, 0f, 0f, 0f), (zombie.状态_大蒜晕眩, zombie.状态_宇宙坚果BUFF, zombie.状态_周刊僵尸狂暴, zombie.状态_吃了宅宅萝卜));
         Assert.Equal((0f, 1f), (zombie.状态_公主向日葵状态时间, zombie.属性修正_全局速度));
@@ -85,11 +85,11 @@ public class CoreStatusTests
         Send(zombie, "冰冻", 5f);
         Send(zombie, "冻结", 4f);
 
-        field.Step();
+        board.Step();
         Assert.Equal(5f, zombie.状态_冰冻);
         Assert.Equal((0f, 2f), (zombie.属性修正_全局速度, zombie.状态_钝击抗性));
 
-        field.RunFor(4.05f);
+        board.RunFor(4.05f);
         Assert.True(zombie.状态_冻结 <= 0f);
         Assert.InRange(zombie.状态_冰冻, 4.9f, 5f);
         Assert.Equal(0.5f, zombie.属性修正_全局速度, 4);
@@ -102,7 +102,7 @@ public class CoreStatusTests
     [InlineData(true, true, 1f)]
     public void With_an_ice_flower_on_the_field_a_chilled_unit_takes_half_again_as_much_damage(bool iceFlower, bool frozen, float expected)
     {
-        var level = field.AddLevelManager();
+        var level = board.AddLevelManager();
         level.状态_冰花 = iceFlower;
         // The manager's own scan of the rows would reset the flag: hold it off.
         level.状态判断间隔 = float.MaxValue;
@@ -111,7 +111,7 @@ public class CoreStatusTests
         if (frozen)
             Send(zombie, "冻结", 4f);
 
-        field.Step();
+        board.Step();
 
         Assert.Equal(expected, zombie.状态_伤害抗性, 4);
     }
@@ -122,15 +122,15 @@ public class CoreStatusTests
         var zombie = Unit();
         Send(zombie, "眩晕", 1f);
 
-        field.游戏.游戏属性_游戏速度 = 0f;
-        field.RunFor(2f);
+        board.游戏.游戏属性_游戏速度 = 0f;
+        board.RunFor(2f);
         Assert.Equal(1f, zombie.状态_眩晕);
         Assert.Equal(0f, zombie.属性修正_全局速度);
 
-        field.游戏.游戏属性_游戏速度 = 2f;
-        field.RunFor(0.5f);
+        board.游戏.游戏属性_游戏速度 = 2f;
+        board.RunFor(0.5f);
         Assert.True(zombie.状态_眩晕 <= 0f);
-        field.Step();
+        board.Step();
         Assert.Equal(1f, zombie.属性修正_全局速度);
     }
 
@@ -145,7 +145,7 @@ public class CoreStatusTests
         Send(zombie, first, 5f);
         Send(zombie, second, 5f);
 
-        field.Step();
+        board.Step();
 
         Assert.Equal(globalSpeed, zombie.属性修正_全局速度, 4);
     }
@@ -158,7 +158,7 @@ public class CoreStatusTests
         Send(zombie, "幽灵辣椒攻击", 1f);
         Send(boss, "幽灵辣椒攻击", 1f);
 
-        field.Step();
+        board.Step();
 
         Assert.Equal((0.8f, 1f), (zombie.属性修正_全局速度, boss.属性修正_全局速度));
         Assert.True(boss.状态_幽灵辣椒攻击 < 1f);
@@ -171,7 +171,7 @@ public class CoreStatusTests
         Send(zombie, "魅惑", 1f);
         Send(zombie, "豌豆教父BUFF", 1f);
 
-        field.RunFor(10f);
+        board.RunFor(10f);
 
         Assert.Equal((1f, 1f), (zombie.状态_魅惑, zombie.状态_豌豆教父BUFF));
         Assert.Equal((0.75f, 1.25f), (zombie.属性修正_移动速度, zombie.属性修正_伤害值));
@@ -183,15 +183,15 @@ public class CoreStatusTests
         var zombie = Unit();
         Send(zombie, "Z射线", 2f);
 
-        field.Step();
+        board.Step();
         Assert.True(zombie.特性_无法被单位检测 && zombie.特性_无法被子弹检测 && zombie.特征_无法移动 && zombie.特征_无法攻击);
         Assert.Equal(0.5f, zombie.颜色_透明度);
 
         Send(zombie, "全息花圈", 2f);
-        field.Step();
+        board.Step();
         Assert.Equal(0.25f, zombie.颜色_透明度);
 
-        field.RunFor(2.1f);
+        board.RunFor(2.1f);
         Assert.False(zombie.特性_无法被单位检测 || zombie.特征_无法移动 || zombie.特征_无法攻击);
         Assert.Equal(1f, zombie.颜色_透明度);
     }
@@ -205,7 +205,7 @@ public class CoreStatusTests
         zombie.状态_无法攻击 = true;
         zombie.状态_移动动画 = 0.5f;
 
-        field.Step();
+        board.Step();
 
         Assert.Equal((20f, false, true, 0.5f), (zombie.攻击_伤害值, zombie.特征_无法移动, zombie.特征_无法攻击, zombie.属性修正_移动速度));
     }
@@ -221,7 +221,7 @@ public class CoreStatusTests
         Send(unit, "公主向日葵状态", 10f);
         unit.状态_公主向日葵状态 = level;
 
-        field.Step();
+        board.Step();
 
         Assert.Equal(20f * damageFactor, unit.攻击_伤害值, 3);
         Assert.Equal(resistance, unit.状态_伤害抗性, 5);
@@ -235,7 +235,7 @@ public class CoreStatusTests
         unit.状态_魔法书叶状态 = 2f;
         unit.状态_迅猛萝幼苗BUFF = 1f;
 
-        field.Step();
+        board.Step();
 
         Assert.Equal(35f, unit.攻击_伤害值, 3);
     }
@@ -247,7 +247,7 @@ public class CoreStatusTests
         Send(unit, "魔法书叶状态", 0.1f);
         unit.状态_魔法书叶状态 = 3f;
 
-        field.RunFor(0.2f);
+        board.RunFor(0.2f);
 
         Assert.Equal((0f, 20f), (unit.状态_魔法书叶状态, unit.攻击_伤害值));
     }
@@ -257,7 +257,7 @@ public class CoreStatusTests
     {
         var zombie = Unit(r => r.属性修正_穿刺抗性 = 0.5f);
         Send(zombie, "钢地刺BUFF", 5f);
-        field.Step();
+        board.Step();
 
         输出.输出_伤害(null, zombie.GameObject, 40f, 伤害_攻击类型.刺穿, 伤害_属性类型.能量, 伤害_弹药类型.特殊弹药, false);
 
@@ -268,11 +268,11 @@ public class CoreStatusTests
     [Fact]
     public void A_blood_wreath_drains_seven_and_a_half_percent_of_maximum_per_game_second()
     {
-        var unit = field.Unit().At(0f, 0f).HitPoints(1000f).SpawnStarted();
+        var unit = board.Unit().At(0f, 0f).HitPoints(1000f).SpawnStarted();
         unit.生命值_当前值 = 1000f;
         Send(unit, "鲜血花圈", 2.5f);
 
-        field.RunFor(1f);
+        board.RunFor(1f);
 
         Assert.Equal(925f, unit.生命值_当前值, 1);
         Assert.Equal(4f, unit.属性修正_全局速度);
@@ -281,11 +281,11 @@ public class CoreStatusTests
     [Fact]
     public void Durian_poison_scales_with_venom_resistance_and_marks_the_unit_poisoned()
     {
-        var unit = field.Unit().At(0f, 0f).HitPoints(1000f).With(r => r.属性修正_毒液抗性 = 0.5f).SpawnStarted();
+        var unit = board.Unit().At(0f, 0f).HitPoints(1000f).With(r => r.属性修正_毒液抗性 = 0.5f).SpawnStarted();
         unit.生命值_当前值 = 1000f;
         Send(unit, "榴莲毒素", 5f);
 
-        field.RunFor(1f);
+        board.RunFor(1f);
 
         Assert.Equal(982.5f, unit.生命值_当前值, 1);
         Assert.True(unit.状态_中毒);
@@ -294,11 +294,11 @@ public class CoreStatusTests
     [Fact]
     public void The_tint_restarts_from_white_and_later_statuses_dominate()
     {
-        var zombie = field.Unit().At(0f, 0f).WithArmature().SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).WithArmature().SpawnStarted();
         Send(zombie, "受伤", 0.1f);
         Send(zombie, "冰冻", 5f);
 
-        field.Step();
+        board.Step();
 
         Assert.Equal(new Color(1.5f, 1.5f, 4f, 1f), zombie.颜色_当前颜色);
     }
@@ -306,12 +306,12 @@ public class CoreStatusTests
     [Fact]
     public void The_shown_tint_eases_in_real_time_while_paused_and_paints_every_part()
     {
-        var zombie = field.Unit().At(0f, 0f).WithArmature(parts: 3).SpawnStarted();
-        field.游戏.游戏属性_游戏速度 = 0f;
+        var zombie = board.Unit().At(0f, 0f).WithArmature(parts: 3).SpawnStarted();
+        board.游戏.游戏属性_游戏速度 = 0f;
         zombie.状态_贪食茄贡品 = 1f;
         zombie.状态_透明度 = 0.5f;
 
-        field.RunFor(1f);
+        board.RunFor(1f);
 
         var target = new Color(0.9f, 0.7f, 0.9f, 0.5f);
         Assert.Equal(target.R, zombie.颜色_显示颜色.R, 3);
@@ -326,10 +326,10 @@ public class CoreStatusTests
     public void The_tint_paints_the_slots_an_armature_builds()
     {
         var data = Armatures.OneSlot("普通僵尸", new ClipData("walk0", 1f, playTimes: 0));
-        var zombie = field.Unit().At(0f, 0f).WithArmature(data).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).WithArmature(data).SpawnStarted();
         Send(zombie, "冰冻", 5f);
 
-        field.RunFor(1f);
+        board.RunFor(1f);
 
         var slot = zombie.Data_Arm!.Transform.Find("身体")!.GameObject.GetComponent<SpriteRenderer>()!;
         Assert.Equal(zombie.颜色_显示颜色, slot.Material.Color);

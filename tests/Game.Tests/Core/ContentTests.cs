@@ -1,12 +1,15 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Core;
 
-/// <summary>The records load from content as an editor would author them, and a content scene registers its units.</summary>
-public sealed class CoreContentTests : IDisposable
+/// <summary>
+/// The records load from content as an editor would author them, a content scene registers its units, and the
+/// repository's content loads and plays its sample scene.
+/// </summary>
+public sealed class ContentTests : IDisposable
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "hedgerow-core-" + Guid.NewGuid().ToString("N"));
 
     const string Layers = """{ "names": { "11": "单位", "12": "行单位", "13": "行触发器" }, "meetOnly": { "行触发器": ["单位"] } }""";
 
@@ -35,33 +38,15 @@ public sealed class CoreContentTests : IDisposable
     }
     """;
 
-    public CoreContentTests()
-    {
-        Write("layers.json", Layers);
-        Write("templates/Obj_铁桶僵尸.json", Bucket);
-        Write("scenes/场景_测试.json", Scene);
-        Write("scenes/build.json", """{ "scenes": ["场景_测试"] }""");
-    }
+    readonly ContentFolder folder = new(
+        ("layers.json", Layers),
+        ("templates/Obj_铁桶僵尸.json", Bucket),
+        ("scenes/场景_测试.json", Scene),
+        ("scenes/build.json", """{ "scenes": ["场景_测试"] }"""));
 
-    void Write(string file, string json)
-    {
-        string path = Path.Combine(root, file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
-    }
+    public void Dispose() => folder.Dispose();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    TestWorld Load() => TestWorld.FromContent(root, assemblies: [typeof(Data_单位主属性).Assembly, typeof(Hedgerow.Engine.Animation.ArmatureComponent).Assembly]);
+    TestWorld Load() => folder.Load(assemblies: [typeof(Data_单位主属性).Assembly, typeof(ArmatureComponent).Assembly]);
 
     [Fact]
     public void A_unit_template_authored_in_content_keeps_its_values_and_defaults()
@@ -91,5 +76,19 @@ public sealed class CoreContentTests : IDisposable
 
         输出.输出_伤害(null, zombie.GameObject, 100f, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 伤害_弹药类型.直线弹药, false);
         Assert.Equal((1050f, 270f), (zombie.防具_当前值, zombie.生命值_当前值));
+    }
+
+    [Fact]
+    public void The_repository_content_loads_and_its_sample_scene_starts()
+    {
+        var w = TestWorld.FromContent(seed: 1);
+        w.LoadScene("场景_示例");
+        w.RunFor(1f);
+        Assert.Equal(3, w.World.FindGameObjectsWithTag("示例").Length);
+        var zombie = w.World.Find("僵尸")!.GetComponent<ArmatureComponent>()!;
+        Assert.NotNull(zombie.Data);
+        Assert.Null(zombie.GetComponent<SpriteRenderer>());
+        Assert.True(w.World.Physics2D.Layers.Meet(13, 11));
+        Assert.False(w.World.Physics2D.Layers.Meet(13, 12));
     }
 }

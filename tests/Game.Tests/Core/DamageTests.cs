@@ -1,17 +1,17 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Core;
 
 /// <summary>Typed damage through armour, resistances, double resistance and substitutes, all by message.</summary>
-public class CoreDamageTests
+public class DamageTests
 {
-    readonly Board field = new();
+    readonly Board board = new();
 
     /// <summary>An attacker object at x, with a unit record of the given camp when camp is above 0.</summary>
     GameObject Attacker(float x, int camp = 1, bool doubleResistance = false)
     {
-        var go = field.World.Create("攻击者");
+        var go = board.World.Create("攻击者");
         go.Transform.Position = new Vector3(x, 0f, 0f);
         if (camp > 0)
             go.AddComponent<Data_单位主属性>().判断_阵营 = camp;
@@ -35,7 +35,7 @@ public class CoreDamageTests
     public void Armour_takes_a_blunt_hit_before_hit_points(float damage, bool piercing, bool absorbs, string armourName,
         float armourLeft, float hitPointsLeft)
     {
-        var zombie = field.Unit().At(0f, 0f).Armour(100f, armourName).With(r => r.防具_特性_吸收多余伤害 = absorbs).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).Armour(100f, armourName).With(r => r.防具_特性_吸收多余伤害 = absorbs).SpawnStarted();
 
         Hit(Attacker(-3f), zombie, damage, piercing: piercing);
 
@@ -52,7 +52,7 @@ public class CoreDamageTests
         float armourLeft, float hitPointsLeft)
     {
         // Facing left, so an attacker at larger x stands behind.
-        var zombie = field.Unit().At(0f, 0f).Camp(2, -1f).Armour(100f, "报纸").With(r => r.防具_特性_仅前端保护 = true).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).Camp(2, -1f).Armour(100f, "报纸").With(r => r.防具_特性_仅前端保护 = true).SpawnStarted();
 
         Hit(Attacker(3f), zombie, 20f, ammunition: ammunition);
 
@@ -71,7 +71,7 @@ public class CoreDamageTests
     [InlineData(0f, -3f, false)]
     public void Equal_x_counts_as_behind_and_a_facing_of_zero_has_no_back(float facing, float attackerX, bool behind)
     {
-        var zombie = field.Unit().At(0f, 0f).Camp(2, facing).With(r => r.属性修正_正面物理抗性 = 0.5f).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).Camp(2, facing).With(r => r.属性修正_正面物理抗性 = 0.5f).SpawnStarted();
 
         Hit(Attacker(attackerX), zombie, 20f);
 
@@ -88,7 +88,7 @@ public class CoreDamageTests
     public void Hit_point_factors_multiply_and_count_twice_against_double_resistance(伤害_攻击类型 attack,
         伤害_属性类型 attribute, 伤害_弹药类型 ammunition, bool doubleResistance, float taken)
     {
-        var zombie = field.Unit().At(0f, 0f).HitPoints(1000f).With(r =>
+        var zombie = board.Unit().At(0f, 0f).HitPoints(1000f).With(r =>
         {
             r.属性修正_切割抗性 = 0.5f;
             r.属性修正_爆炸抗性 = 0.6f;
@@ -110,7 +110,7 @@ public class CoreDamageTests
     [Fact]
     public void Double_resistance_applies_armour_factors_twice()
     {
-        var zombie = field.Unit().At(0f, 0f).Armour(100f).With(r => r.防具_修正_钝击抗性 = 0.5f).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).Armour(100f).With(r => r.防具_修正_钝击抗性 = 0.5f).SpawnStarted();
 
         Hit(Attacker(-3f, doubleResistance: true), zombie, 40f);
 
@@ -120,7 +120,7 @@ public class CoreDamageTests
     [Fact]
     public void A_unit_that_takes_no_friendly_damage_ignores_its_own_camp_on_armour_and_hit_points()
     {
-        var plant = field.Unit().At(0f, 0f).Camp(1, 1f).Armour(10f).With(r => r.特性_不受友方伤害 = true).SpawnStarted();
+        var plant = board.Unit().At(0f, 0f).Camp(1, 1f).Armour(10f).With(r => r.特性_不受友方伤害 = true).SpawnStarted();
 
         Hit(Attacker(-3f, camp: 1), plant, 50f);
         输出.输出_防具伤害(Attacker(-3f, camp: 1), plant.GameObject, 50f, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 伤害_弹药类型.范围伤害);
@@ -133,17 +133,17 @@ public class CoreDamageTests
     [Fact]
     public void A_cosmic_nut_spends_one_energy_to_cancel_a_heavy_hit_and_is_immune_for_two_game_seconds()
     {
-        var nut = field.Unit("宇宙坚果").At(0f, 0f).Camp(1, 1f).HitPoints(4000f)
+        var nut = board.Unit("宇宙坚果").At(0f, 0f).Camp(1, 1f).HitPoints(4000f)
             .With(r => { r.宇宙能量_上限值 = 3; r.宇宙能量_当前值 = 2; }).SpawnStarted();
 
         Hit(Attacker(3f, camp: 2), nut, 1500f, ammunition: 伤害_弹药类型.特殊弹药);
         Assert.Equal((4000f, 1), (nut.生命值_当前值, nut.宇宙能量_当前值));
 
-        field.RunFor(1.9f);
+        board.RunFor(1.9f);
         Hit(Attacker(3f, camp: 2), nut, 10f);
         Assert.Equal(4000f, nut.生命值_当前值);
 
-        field.RunFor(0.2f);
+        board.RunFor(0.2f);
         Hit(Attacker(3f, camp: 2), nut, 10f);
         Assert.Equal(3990f, nut.生命值_当前值, 3);
     }
@@ -153,7 +153,7 @@ public class CoreDamageTests
     [InlineData(伤害_弹药类型.直线弹药, 999f)]
     public void A_cosmic_nut_takes_bites_and_lighter_hits_normally(伤害_弹药类型 ammunition, float damage)
     {
-        var nut = field.Unit("宇宙坚果").At(0f, 0f).Camp(1, 1f).HitPoints(4000f)
+        var nut = board.Unit("宇宙坚果").At(0f, 0f).Camp(1, 1f).HitPoints(4000f)
             .With(r => { r.宇宙能量_上限值 = 3; r.宇宙能量_当前值 = 2; }).SpawnStarted();
 
         Hit(Attacker(3f, camp: 2), nut, damage, ammunition: ammunition);
@@ -164,7 +164,7 @@ public class CoreDamageTests
     [Fact]
     public void A_blast_coconut_ignores_blast_attackers_of_its_own_camp()
     {
-        var coconut = field.Unit("燃爆椰子树").At(0f, 0f).Camp(1, 1f).SpawnStarted();
+        var coconut = board.Unit("燃爆椰子树").At(0f, 0f).Camp(1, 1f).SpawnStarted();
         var ally = Attacker(-3f, camp: 1);
         ally.GetComponent<Data_单位主属性>()!.种族_燃爆 = true;
         var foe = Attacker(-3f, camp: 2);
@@ -179,8 +179,8 @@ public class CoreDamageTests
     [Fact]
     public void A_substitute_takes_the_whole_hit_and_the_unit_loses_nothing()
     {
-        var guard = field.Unit("美须藤").At(5f, 0f).Camp(1, 1f).SpawnStarted();
-        var guarded = field.Unit().At(0f, 0f).Camp(1, 1f).Armour(50f).SpawnStarted();
+        var guard = board.Unit("美须藤").At(5f, 0f).Camp(1, 1f).SpawnStarted();
+        var guarded = board.Unit().At(0f, 0f).Camp(1, 1f).Armour(50f).SpawnStarted();
         guarded.替受伤害 = guard;
         var watcher = guard.GameObject.AddComponent<HitWatcher>();
         var attacker = Attacker(3f, camp: 2);
@@ -195,11 +195,11 @@ public class CoreDamageTests
     [Fact]
     public void A_destroyed_substitute_no_longer_takes_the_hit()
     {
-        var guard = field.Unit().At(5f, 0f).SpawnStarted();
-        var guarded = field.Unit().At(0f, 0f).SpawnStarted();
+        var guard = board.Unit().At(5f, 0f).SpawnStarted();
+        var guarded = board.Unit().At(0f, 0f).SpawnStarted();
         guarded.替受伤害 = guard;
         EngineObject.Destroy(guard.GameObject);
-        field.Step();
+        board.Step();
 
         Hit(Attacker(3f), guarded, 30f);
 
@@ -211,7 +211,7 @@ public class CoreDamageTests
     [InlineData(false, true)]
     public void Invulnerable_and_immune_units_ignore_both_kinds_of_damage(bool invulnerable, bool immune)
     {
-        var zombie = field.Unit().At(0f, 0f).Armour(50f).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).Armour(50f).SpawnStarted();
         zombie.特征_无敌 = invulnerable;
         zombie.状态_免疫伤害 = immune;
 
@@ -224,7 +224,7 @@ public class CoreDamageTests
     [Fact]
     public void Armour_damage_on_a_unit_without_armour_drives_armour_below_zero()
     {
-        var zombie = field.Unit().At(0f, 0f).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).SpawnStarted();
 
         输出.输出_防具伤害(Attacker(-3f), zombie.GameObject, 30f, 伤害_攻击类型.爆炸, 伤害_属性类型.火焰, 伤害_弹药类型.范围伤害);
 
@@ -240,7 +240,7 @@ public class CoreDamageTests
     public void Armour_damage_uses_its_own_factors(伤害_攻击类型 attack, 伤害_属性类型 attribute, float taken)
     {
         // Statuses on cut and pierce and the armour's fire factor do not count here; blunt and the rest do.
-        var zombie = field.Unit().At(0f, 0f).Armour(200f).With(r =>
+        var zombie = board.Unit().At(0f, 0f).Armour(200f).With(r =>
         {
             r.防具_修正_切割抗性 = 0.5f;
             r.防具_修正_穿刺抗性 = 0.5f;
@@ -268,7 +268,7 @@ public class CoreDamageTests
     [Fact]
     public void The_unit_record_handles_a_hit_before_the_behaviour_does()
     {
-        var zombie = field.Unit().At(0f, 0f).WithComponent<HitWatcher>().SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).WithComponent<HitWatcher>().SpawnStarted();
         var watcher = zombie.GetComponent<HitWatcher>()!;
 
         Hit(Attacker(-3f), zombie, 30f);
@@ -282,12 +282,12 @@ public class CoreDamageTests
     public void A_pharaoh_buff_holds_a_unit_at_one_hit_point_when_its_critical_value_is_at_least_one(
         float critical, float hitPoints, float expected)
     {
-        var zombie = field.Unit().At(0f, 0f).HitPoints(100f, critical).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).HitPoints(100f, critical).SpawnStarted();
         zombie.状态_法老王BUFF = 8f;
         zombie.生命值_当前值 = hitPoints;
         zombie.状态机_状态 = "death";
 
-        field.Step();
+        board.Step();
 
         Assert.Equal(expected, zombie.生命值_当前值, 3);
         Assert.Equal(critical >= 1f ? "stand" : "death", zombie.状态机_状态);
@@ -296,7 +296,7 @@ public class CoreDamageTests
     [Fact]
     public void A_pharaoh_buff_saves_a_unit_from_a_killing_hit_at_once()
     {
-        var zombie = field.Unit().At(0f, 0f).HitPoints(100f, 20f).SpawnStarted();
+        var zombie = board.Unit().At(0f, 0f).HitPoints(100f, 20f).SpawnStarted();
         zombie.状态_法老王BUFF = 8f;
 
         Hit(Attacker(-3f), zombie, 500f);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Core;
 
-public class LevelPickupTests
+public class PickupTests
 {
     static Data_阳光 新阳光(LevelScene f, bool 天降, float y = 0f, float 落点 = -20f, int 阵营 = 1)
     {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Core;
 
-public class LevelEndTests
+public class LoseLineAndMowerTests
 {
     static Data_单位主属性 僵尸于(LevelScene f, Vector3 位置, float 速度 = 1f, Action<Data_单位主属性>? 设置 = null)
     {
@@ -103,16 +103,8 @@ public class LevelEndTests
         Assert.Equal(-7f, 机.Transform.Position.X, 4);
     }
 
-    static GameObject 水路(LevelScene f, float x, float 宽)
-    {
-        var 水 = f.World.Create("水路");
-        水.Tag = "水路";
-        水.Transform.Position = new Vector3(x, LevelScene.行Y(1), 0f);
-        var c = 水.AddComponent<BoxCollider2D>();
-        c.IsTrigger = true;
-        c.Size = new Vector2(宽, 1f);
-        return 水;
-    }
+    /// <summary>A water lane across row 1 (the second from the bottom) of the scene.</summary>
+    static void 水路(LevelScene f, float x, float 宽) => f.Board.Water(new Vector2(x, LevelScene.行Y(1)), new Vector2(宽, 1f));
 
     [Fact]
     public void A_mower_on_a_water_lane_sinks_in_its_first_frame_with_a_splash()

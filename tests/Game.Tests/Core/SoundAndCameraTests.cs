@@ -1,28 +1,28 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Core;
 
 /// <summary>The sound sender's volume and eight-copy cap, and the camera shake that eases back by itself.</summary>
-public class CoreSoundAndCameraTests
+public class SoundAndCameraTests
 {
-    readonly Board field = new();
+    readonly Board board = new();
 
-    int SoundObjects(AudioClip clip) => field.World.World.FindGameObjectsWithTag("音效")
+    int SoundObjects(AudioClip clip) => board.World.World.FindGameObjectsWithTag("音效")
         .Count(o => o.GetComponent<AudioSource>()!.Clip == clip);
 
     [Fact]
     public void Twelve_requests_of_one_clip_in_a_frame_leave_eight_playing()
     {
         var clip = new AudioClip("啃食", 1f);
-        long before = field.World.World.Audio.TotalStarted;
+        long before = board.World.World.Audio.TotalStarted;
 
         for (int i = 0; i < 12; i++)
             输出.输出_音效(clip);
 
         Assert.Equal(12, SoundObjects(clip));
-        Assert.Equal(8, field.World.World.Audio.TotalStarted - before);
-        field.Step();
+        Assert.Equal(8, board.World.World.Audio.TotalStarted - before);
+        board.Step();
         Assert.Equal(8, SoundObjects(clip));
     }
 
@@ -35,7 +35,7 @@ public class CoreSoundAndCameraTests
             输出.输出_音效(a);
 
         输出.输出_音效(b);
-        field.Step();
+        board.Step();
 
         Assert.Equal((8, 1), (SoundObjects(a), SoundObjects(b)));
     }
@@ -47,7 +47,7 @@ public class CoreSoundAndCameraTests
         for (int i = 0; i < 8; i++)
             输出.输出_音效(clip);
 
-        field.RunFor(0.6f);
+        board.RunFor(0.6f);
         Assert.Equal(0, SoundObjects(clip));
 
         输出.输出_音效(clip);
@@ -59,11 +59,11 @@ public class CoreSoundAndCameraTests
     {
         var clip = new AudioClip("拾取", 2f);
         输出.输出_音效(clip);
-        field.World.World.Prefs.SetFloat("音效量", 0.3f);
+        board.World.World.Prefs.SetFloat("音效量", 0.3f);
 
         输出.输出_音效(clip);
 
-        var volumes = field.World.World.FindGameObjectsWithTag("音效").Select(o => o.GetComponent<AudioSource>()!.Volume);
+        var volumes = board.World.World.FindGameObjectsWithTag("音效").Select(o => o.GetComponent<AudioSource>()!.Volume);
         Assert.Equal([1f, 0.3f], volumes);
     }
 
@@ -74,7 +74,7 @@ public class CoreSoundAndCameraTests
         输出.输出_随机音效(new List<AudioClip>());
         输出.输出_随机音效(null);
 
-        Assert.Empty(field.World.World.FindGameObjectsWithTag("音效"));
+        Assert.Empty(board.World.World.FindGameObjectsWithTag("音效"));
     }
 
     [Fact]
@@ -84,18 +84,16 @@ public class CoreSoundAndCameraTests
 
         输出.输出_随机音效(clips);
 
-        var played = Assert.Single(field.World.World.FindGameObjectsWithTag("音效"));
+        var played = Assert.Single(board.World.World.FindGameObjectsWithTag("音效"));
         Assert.Contains(played.GetComponent<AudioSource>()!.Clip!, clips);
     }
 
     Mannger_镜头管理器 Camera(Vector3 rest)
     {
-        var go = field.World.Create("Main Camera");
-        go.Tag = "MainCamera";
-        go.Transform.Position = rest;
-        go.AddComponent<Camera>();
-        var shake = go.AddComponent<Mannger_镜头管理器>();
-        field.Step();
+        var camera = board.World.AddMainCamera();
+        camera.Transform.Position = rest;
+        var shake = camera.GameObject.AddComponent<Mannger_镜头管理器>();
+        board.Step();
         return shake;
     }
 
@@ -110,7 +108,7 @@ public class CoreSoundAndCameraTests
         Assert.Equal(0.1f, MathF.Abs(camera.Transform.Position.Y - rest.Y), 5);
         Assert.Equal(rest.X, camera.Transform.Position.X);
 
-        field.RunFor(0.5f);
+        board.RunFor(0.5f);
         float left = MathF.Abs(camera.Transform.Position.Y - rest.Y) / 0.1f;
         Assert.InRange(left, 0.05f, 0.09f);
     }
@@ -119,10 +117,10 @@ public class CoreSoundAndCameraTests
     public void The_camera_eases_back_while_the_game_is_paused()
     {
         var camera = Camera(Vector3.Zero);
-        field.游戏.游戏属性_游戏速度 = 0f;
+        board.游戏.游戏属性_游戏速度 = 0f;
 
         camera.震动(0.2f);
-        field.RunFor(3f);
+        board.RunFor(3f);
 
         Assert.True(camera.Transform.Position.LengthSquared() < 1e-6f);
     }
