@@ -93,6 +93,13 @@ public sealed class Board
             .With(d => { d.移动_移动速度 = 0.5f; d.判断_身高 = 2f; d.判断_厚度 = 0.3f; d.判断_碰撞类型 = 单位_碰撞类型.地面; });
 
     /// <summary>
+    /// A still enemy standing on row <paramref name="row"/>'s line: a camp-2 record of 1000 hit points, 2 tall and 0.3
+    /// thick, with a 0.6 × 1.6 body and no behaviour, for what plants and shots aim at and hit.
+    /// </summary>
+    public UnitBuilder Target(float x, int row = 1) =>
+        Unit("靶子").InRow(x, row).HitPoints(1000f).Box(0.6f, 1.6f, 0.8f).With(d => { d.判断_身高 = 2f; d.判断_厚度 = 0.3f; });
+
+    /// <summary>
     /// A plant of behaviour <typeparamref name="T"/> at (x, row's y), camp 1 facing right, 300 hit points, taking its
     /// cell, with an armature that plays <paramref name="armature"/>; <paramref name="setAi"/> adjusts the behaviour.
     /// Nothing exists until it is spawned.
@@ -122,6 +129,22 @@ public sealed class Board
     {
         var d = Place(template, x, row);
         return (d, d.GetComponent<T>()!);
+    }
+
+    /// <summary>
+    /// A debris template as a zombie drops it: a picture child that falls and bounces, resting
+    /// <paramref name="Y厚度"/> above the ground line.
+    /// </summary>
+    public static GameObject Debris(string name, float Y厚度 = 0.2f)
+    {
+        var root = new GameObject(name);
+        var 图像 = new GameObject("图像");
+        图像.Transform.SetParent(root.Transform, false);
+        图像.AddComponent<SpriteRenderer>().Sprite = new Sprite(name, new Vector2(0.5f, 0.5f));
+        var d = root.AddComponent<Data_掉落物主属性>();
+        d.图像 = 图像.Transform;
+        d.Y厚度 = Y厚度;
+        return root;
     }
 
     /// <summary>

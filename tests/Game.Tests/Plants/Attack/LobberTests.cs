@@ -1,20 +1,21 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Game.Tests.Projectiles;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Plants.Attack;
 
 /// <summary>The lobbers: whom they aim at, and what they write into the shells they throw.</summary>
 public class LobberTests
 {
-    static (LobFixtures f, Data_单位主属性 投手, AI_西瓜投手ai ai) 投手场(int rows = 5, float x = 0f, int row = 1)
+    static (Board f, Data_单位主属性 投手, AI_西瓜投手ai ai) 投手场(int rows = 5, float x = 0f, int row = 1)
     {
-        var f = new LobFixtures(rows: rows);
-        var (d, ai) = f.种植<AI_西瓜投手ai>(f.西瓜投手模板(), x, row);
+        var f = ShellTemplates.战场(rows: rows);
+        var (d, ai) = f.Place<AI_西瓜投手ai>(new LobberTemplates(f).西瓜投手(), x, row);
         return (f, d, ai);
     }
 
     /// <summary>Fills the attack timer and runs one scan.</summary>
-    static void 扫描(LobFixtures f, Data_单位主属性 d, Action 扫)
+    static void 扫描(Board f, Data_单位主属性 d, Action 扫)
     {
         d.攻击_间隔 = d.攻击_间隔上限;
         扫();
@@ -24,12 +25,12 @@ public class LobberTests
     public void A_pitcher_lobs_at_an_obstacle_only_until_another_enemy_comes_into_reach()
     {
         var (f, d, ai) = 投手场();
-        var 障碍 = f.敌人(2f, set: u => u.判断_障碍物 = true);
+        var 障碍 = f.Target(2f).With(u => u.判断_障碍物 = true).Spawn();
         f.World.Step(2);
         扫描(f, d, ai.行动_目标集判断);
         Assert.True(d.判断_当前目标 == 障碍);
 
-        var 僵尸 = f.敌人(8f);
+        var 僵尸 = f.Target(8f).Spawn();
         f.World.Step(2);
         扫描(f, d, ai.行动_目标集判断);
 
@@ -40,14 +41,14 @@ public class LobberTests
     public void A_pitcher_takes_the_nearest_enemy_by_its_near_edge_and_keeps_a_held_one_on_a_tie()
     {
         var (f, d, ai) = 投手场();
-        var 远 = f.敌人(6f);
-        var 近 = f.敌人(4f, set: u => u.判断_厚度 = 0.5f);
+        var 远 = f.Target(6f).Spawn();
+        var 近 = f.Target(4f).With(u => u.判断_厚度 = 0.5f).Spawn();
         f.World.Step(2);
         扫描(f, d, ai.行动_目标集判断);
         Assert.True(d.判断_当前目标 == 近);
 
         // As near by its edge as the held one: the held one stays.
-        var 并列 = f.敌人(3.75f, set: u => u.判断_厚度 = 0.25f);
+        var 并列 = f.Target(3.75f).With(u => u.判断_厚度 = 0.25f).Spawn();
         f.World.Step(2);
         扫描(f, d, ai.行动_目标集判断);
         Assert.True(d.判断_当前目标 == 近);
@@ -65,7 +66,7 @@ public class LobberTests
     public void Which_enemies_a_pitcher_lobs_at(单位_碰撞类型 类型, bool 目标)
     {
         var (f, d, ai) = 投手场();
-        var 敌 = f.敌人(5f, 类型: 类型);
+        var 敌 = f.Target(5f).Collision(类型).Spawn();
         f.World.Step(2);
 
         Assert.Equal(目标, ai.判断_目标判断(敌));
@@ -81,7 +82,7 @@ public class LobberTests
     public void A_pitcher_aims_in_front_in_reach_on_its_own_row(float x, int row, bool 通过)
     {
         var (f, d, ai) = 投手场();
-        var 敌 = f.敌人(x, row);
+        var 敌 = f.Target(x, row).Spawn();
         f.World.Step(2);
 
         Assert.Equal(通过, ai.判断_目标判断(敌));
@@ -90,10 +91,10 @@ public class LobberTests
     [Fact]
     public void A_pitcher_in_no_row_finds_nothing()
     {
-        var f = new LobFixtures(rows: 0);
-        var (d, ai) = f.种植<AI_西瓜投手ai>(f.西瓜投手模板(), 0f);
+        var f = ShellTemplates.战场(rows: 0);
+        var (d, ai) = f.Place<AI_西瓜投手ai>(new LobberTemplates(f).西瓜投手(), 0f);
         f.World.Step(2);
-        var 敌 = f.敌人(3f);
+        var 敌 = f.Target(3f).Spawn();
         敌.判断_行 = 0;
         f.World.Step();
         扫描(f, d, ai.行动_目标集判断);
@@ -107,23 +108,23 @@ public class LobberTests
     {
         var (f, d, ai) = 投手场(x: 1f);
         d.属性修正_尺寸 = 1.2f;
-        var 敌 = f.敌人(6f);
+        var 敌 = f.Target(6f).Spawn();
         f.World.Step(2);
         // The sprout buff: damage × 1.25.
         输出.输出_状态(d.GameObject, "小弟芽BUFF", 10f);
         d.攻击_间隔 = d.攻击_间隔上限;
         f.World.World.Audio.ClearFrame();
 
-        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f), "no shell was thrown");
+        Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count > 0, 3f), "no shell was thrown");
 
-        var s = Assert.Single(f.炮弹());
+        var s = Assert.Single(f.World.Live<Data_子弹主属性>());
         Assert.Equal(1f, s.Transform.Position.X, 2);
         Assert.True(s.判断_当前目标 == 敌);
         Assert.Equal(100f, s.攻击_伤害值);
         Assert.Equal(1, s.判断_行);
         Assert.InRange(s.判断_速度倍率, 0.8f, 1.2f);
         // Thrown at 2.2 × size with a rise of 30 less that; gravity may have had a step or two since.
-        float 步数 = (30f - 2.2f * 1.2f - s.移动_高度速度) / (60f * LobFixtures.帧 * s.判断_速度倍率);
+        float 步数 = (30f - 2.2f * 1.2f - s.移动_高度速度) / (60f * ShellTemplates.帧 * s.判断_速度倍率);
         Assert.InRange(步数, -0.01f, 3.5f);
         Assert.Equal(MathF.Round(步数), 步数, 2);
         Assert.Equal(s.判断_速度倍率 * 0.95f * 5f, s.移动_移动速度, 3);
@@ -135,16 +136,16 @@ public class LobberTests
     public void A_pitcher_whose_target_is_gone_by_the_throw_aims_10_ahead_without_target()
     {
         var (f, d, ai) = 投手场();
-        var 敌 = f.敌人(6f);
+        var 敌 = f.Target(6f).Spawn();
         f.World.Step(2);
         d.攻击_间隔 = d.攻击_间隔上限;
         Assert.True(f.World.RunUntil(() => d.状态机_状态 == "attack", 2f));
         Destroy(敌);
         f.World.Step();
 
-        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 2f));
+        Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count > 0, 2f));
 
-        var s = Assert.Single(f.炮弹());
+        var s = Assert.Single(f.World.Live<Data_子弹主属性>());
         Assert.True(s.判断_当前目标 == null);
         Assert.Equal(s.判断_速度倍率 * 0.95f * 10f, s.移动_移动速度, 3);
     }
@@ -154,17 +155,18 @@ public class LobberTests
     [Fact]
     public void The_durian_pitcher_chooses_and_throws_as_the_melon_pitcher_does()
     {
-        var f = new LobFixtures();
-        var 模板 = f.投手<AI_榴莲投手ai>("榴莲投手", (ai, d) => { ai.Data_主属性 = d; ai.物体_子弹 = f.榴莲模板; });
-        var (d, ai) = f.种植<AI_榴莲投手ai>(模板, 0f);
-        var 障碍 = f.敌人(2f, set: u => u.判断_障碍物 = true);
-        var 僵尸 = f.敌人(7f, 类型: 单位_碰撞类型.飞行);
+        var f = ShellTemplates.战场();
+        var 投手 = new LobberTemplates(f);
+        var 模板 = 投手.投手<AI_榴莲投手ai>("榴莲投手", ai => ai.物体_子弹 = 投手.弹药.榴莲);
+        var (d, ai) = f.Place<AI_榴莲投手ai>(模板, 0f);
+        var 障碍 = f.Target(2f).With(u => u.判断_障碍物 = true).Spawn();
+        var 僵尸 = f.Target(7f).Collision(单位_碰撞类型.飞行).Spawn();
         f.World.Step(2);
         d.攻击_间隔 = d.攻击_间隔上限;
 
-        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f));
+        Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count > 0, 3f));
 
-        Assert.True(Assert.Single(f.炮弹()).判断_当前目标 == 僵尸);
+        Assert.True(Assert.Single(f.World.Live<Data_子弹主属性>()).判断_当前目标 == 僵尸);
         Assert.True(障碍 != null);
     }
 
@@ -173,11 +175,11 @@ public class LobberTests
     [Fact]
     public void A_mortar_takes_the_nearest_enemy_of_its_own_or_a_neighbouring_row()
     {
-        var f = new LobFixtures();
-        var (d, ai) = f.种植<AI_西瓜迫击炮ai>(f.迫击炮模板(), 0f, row: 2);
-        var 同行 = f.敌人(8f, row: 2);
-        var 邻行 = f.敌人(5f, row: 3);
-        var 隔行 = f.敌人(3f, row: 4);
+        var f = ShellTemplates.战场();
+        var (d, ai) = f.Place<AI_西瓜迫击炮ai>(new LobberTemplates(f).迫击炮(), 0f, row: 2);
+        var 同行 = f.Target(8f, 2).Spawn();
+        var 邻行 = f.Target(5f, 3).Spawn();
+        var 隔行 = f.Target(3f, 4).Spawn();
         f.World.Step(2);
 
         扫描(f, d, ai.行动_目标集判断);
@@ -187,11 +189,11 @@ public class LobberTests
         Assert.True(同行 != null);
     }
 
-    static List<Data_子弹主属性> 齐射(LobFixtures f, Data_单位主属性 d)
+    static List<Data_子弹主属性> 齐射(Board f, Data_单位主属性 d)
     {
         d.攻击_间隔 = d.攻击_间隔上限;
-        Assert.True(f.World.RunUntil(() => f.炮弹().Count >= 3, 3f), "no salvo was fired");
-        return f.炮弹();
+        Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count >= 3, 3f), "no salvo was fired");
+        return f.World.Live<Data_子弹主属性>();
     }
 
     [Theory]
@@ -202,9 +204,9 @@ public class LobberTests
     {
         for (int seed = 1; seed <= 6; seed++)
         {
-            var f = new LobFixtures(seed);
-            var (d, _) = f.种植<AI_西瓜迫击炮ai>(f.迫击炮模板(), 0f, row: 行);
-            f.敌人(6f, row: 行);
+            var f = ShellTemplates.战场(seed);
+            var (d, _) = f.Place<AI_西瓜迫击炮ai>(new LobberTemplates(f).迫击炮(), 0f, row: 行);
+            f.Target(6f, 行).Spawn();
             f.World.Step(2);
 
             foreach (var s in 齐射(f, d))
@@ -222,19 +224,19 @@ public class LobberTests
     [Fact]
     public void A_mortar_without_target_drops_its_salvo_around_itself_at_most_2_85_ahead()
     {
-        var f = new LobFixtures(seed: 4);
-        var (d, ai) = f.种植<AI_西瓜迫击炮ai>(f.迫击炮模板(), 0f, row: 3);
+        var f = ShellTemplates.战场(seed: 4);
+        var (d, ai) = f.Place<AI_西瓜迫击炮ai>(new LobberTemplates(f).迫击炮(), 0f, row: 3);
         f.World.Step(2);
         d.攻击_间隔 = d.攻击_间隔上限;
-        d.判断_当前目标 = f.敌人(5f, row: 3);
+        d.判断_当前目标 = f.Target(5f, 3).Spawn();
         f.World.Step();
         Assert.True(f.World.RunUntil(() => d.状态机_状态 == "attack", 2f));
         d.判断_当前目标 = null;
         ai.Data_主属性.攻击_范围 = 0f;
 
-        Assert.True(f.World.RunUntil(() => f.炮弹().Count >= 3, 2f));
+        Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count >= 3, 2f));
 
-        foreach (var s in f.炮弹())
+        foreach (var s in f.World.Live<Data_子弹主属性>())
             Assert.InRange(s.移动_移动速度 / s.判断_速度倍率, 0f, 2.85f + 0.001f);
     }
 
@@ -247,8 +249,9 @@ public class LobberTests
         var 方向 = AI_西瓜迫击炮ai.飞行方向(1f, 1.1f, 纵差, 0f);
         Assert.Equal(new Vector2(1f, 0f), 方向);
 
-        var f = new LobFixtures();
-        var s = f.投掷(f.西瓜模板, 2f, 2f, 1.1f);
+        var f = ShellTemplates.战场();
+        var 弹药 = new ShellTemplates(f);
+        var s = 弹药.投掷(弹药.西瓜, 2f, 2f, 1.1f);
         s.移动_方向 = 方向;
         Assert.True(f.World.RunUntil(() => s.生命值_当前值 <= 0f, 2f));
         Assert.Equal(new Vector3(2f, 0f, 0f), s.Transform.Position);
@@ -258,10 +261,11 @@ public class LobberTests
     public void A_mortar_planted_on_a_pitcher_fires_that_pitchers_ammunition_with_its_damage()
     {
         var f = new LevelScene(阳光: 1000);
-        var lob = new LobFixtures();
-        var 冰西瓜 = lob.冰西瓜模板;
+        // The templates are built on a board of their own, as a level's card and template store hold them.
+        var lob = new LobberTemplates(ShellTemplates.战场());
+        var 冰西瓜 = lob.弹药.冰西瓜;
         f.World.World.Resources.Add("BT_子弹_冰西瓜投手", 冰西瓜);
-        var 迫击炮模板 = lob.迫击炮模板();
+        var 迫击炮模板 = lob.迫击炮();
         var 卡 = f.卡(迫击炮模板, 150, 5f);
         卡.紫卡 = true;
         卡.绿卡 = false;
@@ -291,15 +295,15 @@ public class LobberTests
 
     // ---- the sprout ----
 
-    static (LobFixtures f, Data_单位主属性 d, AI_小弟芽ai ai) 小弟芽场(params Sprite[] 图像)
+    static (Board f, Data_单位主属性 d, AI_小弟芽ai ai) 小弟芽场(params Sprite[] 图像)
     {
-        var f = new LobFixtures();
-        var (d, ai) = f.种植<AI_小弟芽ai>(f.小弟芽模板(图像), 0f);
+        var f = ShellTemplates.战场();
+        var (d, ai) = f.Place<AI_小弟芽ai>(new LobberTemplates(f).小弟芽(图像), 0f);
         return (f, d, ai);
     }
 
-    Data_单位主属性 友(LobFixtures f, float x, Action<Data_单位主属性>? set = null) =>
-        f.战斗.战场.Unit("大锤").Camp(1, 1f).At(x, 0f).HitPoints(300f)
+    Data_单位主属性 友(Board f, float x, Action<Data_单位主属性>? set = null) =>
+        f.Unit("大锤").Camp(1, 1f).At(x, 0f).HitPoints(300f)
             .With(u => { u.判断_身高 = 1f; u.判断_近战 = true; u.种植判断_普通 = true; set?.Invoke(u); }).Spawn();
 
     public static TheoryData<string, float> 不合格友军 => new()
@@ -342,8 +346,8 @@ public class LobberTests
         f.World.Step(2);
         d.攻击_间隔 = d.攻击_间隔上限;
 
-        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f));
-        var s = Assert.Single(f.炮弹());
+        Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count > 0, 3f));
+        var s = Assert.Single(f.World.Live<Data_子弹主属性>());
         Assert.Same(图, s.GetComponent<BAI_小弟芽子弹ai>()!.图像!.Sprite);
         Assert.True(s.判断_当前目标 == 友军);
         Assert.Equal(new Vector3(1.3f, 1.3f, 1.3f), s.Transform.LocalScale);
@@ -360,8 +364,8 @@ public class LobberTests
         f.World.Step(2);
         d.攻击_间隔 = d.攻击_间隔上限;
 
-        Assert.True(f.World.RunUntil(() => f.炮弹().Count > 0, 3f));
+        Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count > 0, 3f));
 
-        Assert.Equal("小弟芽种子", Assert.Single(f.炮弹()).GetComponent<BAI_小弟芽子弹ai>()!.图像!.Sprite!.Name);
+        Assert.Equal("小弟芽种子", Assert.Single(f.World.Live<Data_子弹主属性>()).GetComponent<BAI_小弟芽子弹ai>()!.图像!.Sprite!.Name);
     }
 }

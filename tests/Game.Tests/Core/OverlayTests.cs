@@ -2,14 +2,26 @@ using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Core;
 
-/// <summary>What a fight leaves behind it: status overlays over the units and body parts on the ground.</summary>
-public class FightEffectTests
+/// <summary>The status overlays: each follows its unit above its art while its status lasts, and goes with it.</summary>
+public class OverlayTests
 {
-    static TX_冻结Buff 冻结(FightFixtures f, Data_单位主属性 单位, float 高度)
+    readonly Board f = new(rows: 1);
+
+    public OverlayTests() =>
+        f.World.World.Resources.Add("冻结特效", new ArmatureData("冻结特效", [], [new ClipData("冻结", 0.5f, 0)]));
+
+    /// <summary>A freeze overlay over <paramref name="单位"/>, as the unit's record puts one up.</summary>
+    TX_冻结Buff 冻结(Data_单位主属性 单位, float 高度)
     {
-        var go = f.World.Instantiate(f.冻结特效模板, 单位.Transform.Position);
+        var 模板 = new GameObject("TX_冻结Buff");
+        var arm = 模板.AddComponent<ArmatureComponent>();
+        arm.ArmatureName = "冻结特效";
+        var 特效 = 模板.AddComponent<TX_冻结Buff>();
+        特效.Data_Arm = arm;
+        特效.动画 = "冻结";
+        var go = f.World.Instantiate(模板, 单位.Transform.Position);
         var tx = go.GetComponent<TX_冻结Buff>()!;
         tx.Data_主属性 = 单位;
         tx.高度 = 高度;
@@ -19,10 +31,9 @@ public class FightEffectTests
     [Fact]
     public void Overlay_follows_its_unit_above_its_art_and_goes_with_the_status()
     {
-        var f = new FightFixtures();
-        var 单位 = f.战场.Unit("普通僵尸").At(3f, -1f).With(d => d.判断_高度 = 0.5f).SpawnStarted();
+        var 单位 = f.Unit("普通僵尸").At(3f, -1f).With(d => d.判断_高度 = 0.5f).SpawnStarted();
         单位.状态_冻结 = 0.5f;
-        var tx = 冻结(f, 单位, 2f);
+        var tx = 冻结(单位, 2f);
 
         f.World.Step();
         单位.Transform.Position = new Vector3(2f, -1f, 0f);
@@ -39,10 +50,9 @@ public class FightEffectTests
     [Fact]
     public void Overlay_goes_in_its_first_step_after_its_unit_is_gone()
     {
-        var f = new FightFixtures();
-        var 单位 = f.战场.Unit("普通僵尸").At(3f, 0f).SpawnStarted();
+        var 单位 = f.Unit("普通僵尸").At(3f, 0f).SpawnStarted();
         单位.状态_冻结 = 5f;
-        var tx = 冻结(f, 单位, 2f);
+        var tx = 冻结(单位, 2f);
         f.World.Step();
 
         EngineObject.Destroy(单位.GameObject);
@@ -56,9 +66,8 @@ public class FightEffectTests
     [Fact]
     public void Overlay_of_a_status_already_over_goes_in_its_first_step()
     {
-        var f = new FightFixtures();
-        var 单位 = f.战场.Unit("普通僵尸").At(3f, 0f).SpawnStarted();
-        var tx = 冻结(f, 单位, 2f);
+        var 单位 = f.Unit("普通僵尸").At(3f, 0f).SpawnStarted();
+        var tx = 冻结(单位, 2f);
 
         f.World.Step();
 
@@ -68,8 +77,7 @@ public class FightEffectTests
     [Fact]
     public void Guard_overlay_stays_while_the_guard_keeps_its_flag()
     {
-        var f = new FightFixtures();
-        var 单位 = f.战场.Unit("豌豆射手").Camp(1, 1f).At(0f, 0f).SpawnStarted();
+        var 单位 = f.Unit("豌豆射手").Camp(1, 1f).At(0f, 0f).SpawnStarted();
         var go = new GameObject("TX_美须藤Buff");
         var tx = go.AddComponent<TX_美须藤Buff>();
         tx.Data_主属性 = 单位;
@@ -117,8 +125,7 @@ public class FightEffectTests
     [MemberData(nameof(全部特效))]
     public void Each_overlay_watches_its_own_status_and_draws_at_its_order(Type 类型, string 状态, int K)
     {
-        var f = new FightFixtures();
-        var 单位 = f.战场.Unit("单位").At(1f, -0.5f).SpawnStarted();
+        var 单位 = f.Unit("单位").At(1f, -0.5f).SpawnStarted();
         var 字段 = typeof(Data_单位主属性).GetField(状态)!;
         var 模板 = new GameObject(类型.Name);
         var 骨架 = 模板.AddComponent<ArmatureComponent>();
@@ -144,86 +151,5 @@ public class FightEffectTests
         字段.SetValue(单位, 0f);
         f.World.Step();
         Assert.True(实例 == null);
-    }
-
-    static Data_掉落物主属性 掉落(FightFixtures f, float 尺寸 = 1f, float x = 3f)
-    {
-        var go = f.World.Instantiate(f.头部模板, new Vector3(x, 0f, 0f));
-        var d = go.GetComponent<Data_掉落物主属性>()!;
-        d.图像!.LocalPosition = new Vector3(0f, 2f * 尺寸, 0f);
-        d.Y落点 = 0f;
-        d.尺寸 = 尺寸;
-        return d;
-    }
-
-    [Fact]
-    public void Debris_bounces_twice_fades_and_is_gone_after_two_game_seconds()
-    {
-        var f = new FightFixtures();
-        var d = 掉落(f);
-        var 渲染 = d.图像!.GetComponent<SpriteRenderer>()!;
-        int 落地帧 = 0;
-        float 最低 = float.MaxValue;
-        int 帧 = 0;
-        while (d != null && 帧 < 200)
-        {
-            f.World.Step();
-            帧++;
-            if (d == null)
-                break;
-            最低 = MathF.Min(最低, d.图像!.Position.Y);
-            if (d.落地次数 == 1 && 落地帧 == 0)
-                落地帧 = 帧;
-            if (d.生命周期 > 1f)
-                Assert.Equal(1f, 渲染.Color.A);
-            else
-                Assert.Equal(d.生命周期, 渲染.Color.A);
-        }
-
-        Assert.InRange(帧 / 60f, 1.98f, 2.03f);
-        Assert.True(落地帧 > 0);
-        // It never sinks below its resting height above the ground line.
-        Assert.Equal(0.2f, 最低, 4);
-    }
-
-    [Fact]
-    public void Paused_debris_hangs_without_ageing_while_its_drift_and_spin_ease()
-    {
-        var f = new FightFixtures();
-        var d = 掉落(f);
-        f.World.Step();
-        f.管理器.游戏属性_游戏速度 = 0f;
-        float 高 = d.图像!.Position.Y;
-        float 生命 = d.生命周期;
-        float 旋转 = MathF.Abs(d.R速度);
-
-        f.World.Step(60);
-
-        Assert.Equal(高, d.图像.Position.Y);
-        Assert.Equal(生命, d.生命周期);
-        Assert.True(MathF.Abs(d.R速度) < 旋转 / 10f);
-    }
-
-    [Fact]
-    public void Head_over_a_water_lane_splashes_at_its_first_landing()
-    {
-        var f = new FightFixtures();
-        f.战场.Water(new Vector2(3f, 0f), new Vector2(4f, 1f));
-        var 水花 = new GameObject("特效_水花");
-        f.管理器.特效_水花 = 水花;
-        var 水声 = new AudioClip("水花", 0.5f);
-        f.管理器.音效_水花.Add(水声);
-        var d = 掉落(f, 尺寸: 1.25f);
-        long 声音 = f.World.World.Audio.TotalStarted;
-
-        Assert.True(f.World.RunUntil(() => d == null, 2f));
-
-        Assert.Equal(1, f.数("特效_水花"));
-        GameObject? 实例 = null;
-        foreach (var go in f.World.World.Objects)
-            if (go != null && go.Name == "特效_水花" && !go.IsTemplate)
-                实例 = go;
-        Assert.Equal(new Vector3(0.75f, 0.75f, 0f), 实例!.Transform.LocalScale);
-        Assert.Equal(声音 + 1, f.World.World.Audio.TotalStarted);
     }
 }

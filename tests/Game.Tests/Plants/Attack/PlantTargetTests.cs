@@ -1,17 +1,17 @@
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Plants.Attack;
 
 /// <summary>The named variants of the plant template that later plant kinds choose from.</summary>
-public class FightPlantVariantTests
+public class PlantTargetTests
 {
-    static Data_单位主属性 植物(FightFixtures f, float 范围 = 3f, int 行 = 2) =>
-        f.战场.Unit("骑士向日葵").Camp(1, 1f).At(0f, 0f)
+    static Data_单位主属性 植物(Board f, float 范围 = 3f, int 行 = 2) =>
+        f.Unit("骑士向日葵").Camp(1, 1f).At(0f, 0f)
             .With(d => { d.攻击_范围 = 范围; d.判断_行 = 行; }).Spawn();
 
-    static Data_单位主属性 敌人(FightFixtures f, float x, float y = 0f, int 行 = 2, float 厚度 = 0.3f, float 生命值 = 100f, float 临界 = 0f) =>
-        f.战场.Unit("普通僵尸").At(x, y).HitPoints(生命值, 临界)
+    static Data_单位主属性 敌人(Board f, float x, float y = 0f, int 行 = 2, float 厚度 = 0.3f, float 生命值 = 100f, float 临界 = 0f) =>
+        f.Unit("普通僵尸").At(x, y).HitPoints(生命值, 临界)
             .With(d => { d.判断_行 = 行; d.判断_厚度 = 厚度; }).Spawn();
 
     [Theory]
@@ -26,7 +26,7 @@ public class FightPlantVariantTests
     [InlineData(2.5f, 2.5f, false, true, true)]
     public void Nearest_target_test_measures_as_the_kind_chooses(float x, float y, bool 含厚度, bool 水平, bool 通过)
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         var 自身 = 植物(f);
         var 条件 = new 植物目标条件 { 计厚度 = true, 侧向 = 含厚度 ? 植物侧向.前方含厚度 : 植物侧向.前方, 水平距离 = 水平 };
 
@@ -36,7 +36,7 @@ public class FightPlantVariantTests
     [Fact]
     public void Above_critical_form_never_picks_a_zombie_at_its_critical_value()
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         var 自身 = 植物(f);
         var 残血 = 敌人(f, 1f, 生命值: 70f, 临界: 70f);
 
@@ -47,12 +47,12 @@ public class FightPlantVariantTests
     [Fact]
     public void Full_scan_takes_the_nearest_and_keeps_the_earlier_of_two_at_one_distance()
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         var 自身 = 植物(f, 范围: 10f);
         var 远 = 敌人(f, 6f);
         var 甲 = 敌人(f, 2f);
         var 乙 = 敌人(f, 2f);
-        f.管理器.Obj单位集2.AddRange([远, 甲, 乙]);
+        f.游戏.Obj单位集2.AddRange([远, 甲, 乙]);
 
         植物目标判断.最近扫描(自身, 植物目标条件.最近);
         Assert.True(自身.判断_当前目标 == 甲);
@@ -66,11 +66,11 @@ public class FightPlantVariantTests
     [Fact]
     public void First_passing_scan_takes_the_earliest_registered_even_if_farther()
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         var 自身 = 植物(f, 范围: 10f);
         var 远 = 敌人(f, 6f);
         var 近 = 敌人(f, 2f);
-        f.管理器.Obj单位集2.AddRange([远, 近]);
+        f.游戏.Obj单位集2.AddRange([远, 近]);
 
         植物目标判断.首个扫描(自身, 植物目标条件.车道);
 
@@ -84,9 +84,9 @@ public class FightPlantVariantTests
     [InlineData(0, new[] { 1 })]
     public void Three_row_set_is_own_row_then_below_then_above(int 行, int[] 行序)
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         for (int r = 1; r <= 6; r++)
-            f.管理器.单位集_获取(r)!.Add(敌人(f, r, 行: r));
+            f.游戏.单位集_获取(r)!.Add(敌人(f, r, 行: r));
         var 结果 = new List<Data_单位主属性>();
 
         植物目标判断.三行单位集(行, 结果);
@@ -97,7 +97,7 @@ public class FightPlantVariantTests
     [Fact]
     public void Area_test_reaches_farther_by_its_factor_and_over_neighbouring_rows()
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         var 自身 = 植物(f);
         var 条件 = new 植物目标条件 { 范围倍率 = 1.1f, 行距 = 1, 侧向 = 植物侧向.不限 };
 
@@ -106,10 +106,10 @@ public class FightPlantVariantTests
         Assert.False(植物目标判断.判断(自身, 敌人(f, 3.4f), 条件));
     }
 
-    static Data_单位主属性 墙(FightFixtures f)
+    static Data_单位主属性 墙(Board f)
     {
         f.World.World.Resources.Add("测试墙", new ArmatureData("测试墙", [new SlotData("身体1", ["好", "裂", "碎"])], [new ClipData("stand0", 1f, 0)]));
-        var 单位 = f.战场.Unit("坚果墙").Camp(1, 1f).HitPoints(300f);
+        var 单位 = f.Unit("坚果墙").Camp(1, 1f).HitPoints(300f);
         var arm = new GameObject("Arm");
         arm.Transform.SetParent(单位.Template.Transform, false);
         var 骨架 = arm.AddComponent<ArmatureComponent>();
@@ -123,7 +123,7 @@ public class FightPlantVariantTests
     [InlineData(true, new[] { 50f }, new[] { 2 })]
     public void Damage_bands_follow_the_hit_points(bool 单向, float[] 生命值, int[] 显示)
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         var 单位 = 墙(f);
         var 槽 = 单位.Data_Arm!.Armature.GetSlot("身体1")!;
         string[] 插槽 = ["身体1"];
@@ -140,7 +140,7 @@ public class FightPlantVariantTests
     [Fact]
     public void Worn_plant_at_nothing_is_destroyed()
     {
-        var f = new FightFixtures();
+        var f = new Board(rows: 1);
         var 单位 = 墙(f);
         单位.生命值_当前值 = 0f;
 

@@ -1,15 +1,21 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Game.Tests.Plants.Attack;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Projectiles;
 
 /// <summary>The pea in flight: what it hits, what it passes, how it dies and when it catches fire.</summary>
-public class FightProjectileTests
+public class StraightShotTests
 {
+    readonly Board f = new(rows: 1);
+    readonly PeaShooterTemplates 模板;
+
+    public StraightShotTests() => 模板 = new PeaShooterTemplates(f);
+
     /// <summary>A pea of camp 1 fired rightwards from <paramref name="x"/> on row 1.</summary>
-    static (Data_子弹主属性 记录, BAI_豌豆射手子弹ai 行为) 发射(FightFixtures f, float x, float 速度 = 12f, float 伤害 = 20f)
+    (Data_子弹主属性 记录, BAI_豌豆射手子弹ai 行为) 发射(float x, float 速度 = 12f, float 伤害 = 20f)
     {
-        var go = f.World.Instantiate(f.豌豆模板, new Vector3(x, FightFixtures.行Y, 0f));
+        var go = f.World.Instantiate(模板.豌豆, new Vector3(x, Board.Y(1), 0f));
         var d = go.GetComponent<Data_子弹主属性>()!;
         d.攻击_伤害值 = 伤害;
         d.生命值_上限值 = d.生命值_当前值 = 1f;
@@ -33,12 +39,11 @@ public class FightProjectileTests
     [InlineData(单位_碰撞类型.地面, true, false)]
     public void Pea_hits_ground_and_low_air_enemies_it_can_see(单位_碰撞类型 类型, bool 隐藏, bool 命中)
     {
-        var f = new FightFixtures();
-        var 敌人 = f.战场.Unit("普通僵尸").At(3f, 0f).Collision(类型).HitPoints(100f).SpawnStarted();
+        var 敌人 = f.Unit("普通僵尸").At(3f, 0f).Collision(类型).HitPoints(100f).SpawnStarted();
         // Hiding is rebuilt by the status tick every frame, so it is held through a status.
         if (隐藏)
             敌人.状态_潜行 = 10f;
-        var (豌豆, _) = 发射(f, 0f);
+        var (豌豆, _) = 发射(0f);
 
         f.World.RunFor(0.5f);
 
@@ -49,9 +54,8 @@ public class FightProjectileTests
     [Fact]
     public void Hit_flashes_the_enemy_and_sounds()
     {
-        var f = new FightFixtures();
-        var 敌人 = f.战场.Unit("普通僵尸").At(2f, 0f).HitPoints(100f).SpawnStarted();
-        发射(f, 0f);
+        var 敌人 = f.Unit("普通僵尸").At(2f, 0f).HitPoints(100f).SpawnStarted();
+        发射(0f);
         bool 响过 = false;
 
         while (敌人.生命值_当前值 == 100f && f.World.World.Time.Time < 1f)
@@ -60,7 +64,7 @@ public class FightProjectileTests
             f.World.Step();
         }
         foreach (var (name, _) in f.World.World.Audio.StartedThisFrame)
-            响过 |= name == f.命中音效.Name;
+            响过 |= name == PeaShooterTemplates.命中音效.Name;
 
         Assert.True(敌人.状态_受伤 > 0f);
         Assert.True(响过);
@@ -69,10 +73,9 @@ public class FightProjectileTests
     [Fact]
     public void Two_enemies_in_one_step_take_one_pea_between_them()
     {
-        var f = new FightFixtures();
-        var a = f.战场.Unit("甲").At(3f, 0f).HitPoints(100f).SpawnStarted();
-        var b = f.战场.Unit("乙").At(3.05f, 0f).HitPoints(100f).SpawnStarted();
-        发射(f, 0f);
+        var a = f.Unit("甲").At(3f, 0f).HitPoints(100f).SpawnStarted();
+        var b = f.Unit("乙").At(3.05f, 0f).HitPoints(100f).SpawnStarted();
+        发射(0f);
 
         f.World.RunFor(0.5f);
 
@@ -83,11 +86,10 @@ public class FightProjectileTests
     [Fact]
     public void Fast_pea_cannot_skip_a_thin_unit_between_two_steps()
     {
-        var f = new FightFixtures();
-        var 敌人 = f.战场.Unit("普通僵尸").At(5f, 0f).HitPoints(100f).SpawnStarted();
+        var 敌人 = f.Unit("普通僵尸").At(5f, 0f).HitPoints(100f).SpawnStarted();
         敌人.GameObject.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.05f, 1f);
         // 3 units a step: without the sweep the pea would jump over the unit.
-        发射(f, 0f, 速度: 150f);
+        发射(0f, 速度: 150f);
 
         f.World.RunFor(0.3f);
 
@@ -97,9 +99,8 @@ public class FightProjectileTests
     [Fact]
     public void Spent_pea_stops_plays_its_death_and_is_gone_on_its_death_event()
     {
-        var f = new FightFixtures();
-        f.战场.Unit("普通僵尸").At(2f, 0f).HitPoints(100f).SpawnStarted();
-        var (豌豆, 行为) = 发射(f, 0f);
+        f.Unit("普通僵尸").At(2f, 0f).HitPoints(100f).SpawnStarted();
+        var (豌豆, 行为) = 发射(0f);
         Assert.True(f.World.RunUntil(() => 豌豆.生命值_当前值 <= 0f, 1f));
         float x = 豌豆.Transform.Position.X;
 
@@ -116,10 +117,9 @@ public class FightProjectileTests
     [Fact]
     public void Paused_pea_stays_where_it_is()
     {
-        var f = new FightFixtures();
-        var (豌豆, _) = 发射(f, 0f);
+        var (豌豆, _) = 发射(0f);
         f.World.Step();
-        f.管理器.游戏属性_游戏速度 = 0f;
+        f.游戏.游戏属性_游戏速度 = 0f;
         float x = 豌豆.Transform.Position.X;
 
         f.World.Step(30);
@@ -131,12 +131,11 @@ public class FightProjectileTests
     [Fact]
     public void Pea_passing_a_friendly_torch_becomes_a_fire_pea_with_its_flight()
     {
-        var f = new FightFixtures();
-        f.战场.Unit("火炬树桩").Camp(1, 1f).At(2f, 0f).With(d => d.特性_点燃豌豆 = true).SpawnStarted();
-        var (豌豆, _) = 发射(f, 0f, 伤害: 35f);
+        f.Unit("火炬树桩").Camp(1, 1f).At(2f, 0f).With(d => d.特性_点燃豌豆 = true).SpawnStarted();
+        var (豌豆, _) = 发射(0f, 伤害: 35f);
         豌豆.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
 
-        Assert.True(f.World.RunUntil(() => f.数("BT_火焰豌豆") > 0, 1f));
+        Assert.True(f.World.RunUntil(() => f.World.CountOf("BT_火焰豌豆") > 0, 1f));
 
         Data_子弹主属性? 火焰 = null;
         foreach (var go in f.World.World.Objects)
@@ -159,29 +158,27 @@ public class FightProjectileTests
     [Fact]
     public void Friendly_unit_that_does_not_ignite_is_passed_without_effect()
     {
-        var f = new FightFixtures();
-        var 友军 = f.战场.Unit("坚果墙").Camp(1, 1f).At(2f, 0f).HitPoints(100f).SpawnStarted();
-        var 敌人 = f.战场.Unit("普通僵尸").At(4f, 0f).HitPoints(100f).SpawnStarted();
-        发射(f, 0f);
+        var 友军 = f.Unit("坚果墙").Camp(1, 1f).At(2f, 0f).HitPoints(100f).SpawnStarted();
+        var 敌人 = f.Unit("普通僵尸").At(4f, 0f).HitPoints(100f).SpawnStarted();
+        发射(0f);
 
         f.World.RunFor(0.6f);
 
         Assert.Equal(100f, 友军.生命值_当前值);
         Assert.Equal(80f, 敌人.生命值_当前值);
-        Assert.Equal(0, f.数("BT_火焰豌豆"));
+        Assert.Equal(0, f.World.CountOf("BT_火焰豌豆"));
     }
 
     [Fact]
     public void Pea_spent_on_an_enemy_in_front_of_a_torch_is_not_converted()
     {
-        var f = new FightFixtures();
-        var 敌人 = f.战场.Unit("普通僵尸").At(2f, 0f).HitPoints(100f).SpawnStarted();
-        f.战场.Unit("火炬树桩").Camp(1, 1f).At(2f, 0f).With(d => d.特性_点燃豌豆 = true).SpawnStarted();
-        发射(f, 0f);
+        var 敌人 = f.Unit("普通僵尸").At(2f, 0f).HitPoints(100f).SpawnStarted();
+        f.Unit("火炬树桩").Camp(1, 1f).At(2f, 0f).With(d => d.特性_点燃豌豆 = true).SpawnStarted();
+        发射(0f);
 
         f.World.RunFor(0.6f);
 
         Assert.Equal(80f, 敌人.生命值_当前值);
-        Assert.Equal(0, f.数("BT_火焰豌豆"));
+        Assert.Equal(0, f.World.CountOf("BT_火焰豌豆"));
     }
 }

@@ -1,15 +1,19 @@
 using System.Numerics;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Plants.Attack;
 
 /// <summary>The pea shooter as the plant template: its lane target test, its scan and its attack cycle.</summary>
-public class FightPlantTests
+public class LaneShooterTests
 {
+    readonly Board f = new(rows: 1);
+    readonly PeaShooterTemplates 模板;
+
+    public LaneShooterTests() => 模板 = new PeaShooterTemplates(f);
+
     /// <summary>A pea shooter at (0, 0) on row 1, not yet started, facing <paramref name="方向"/>.</summary>
-    static (FightFixtures, Data_单位主属性, AI_豌豆射手ai) 射手在原点(float 方向)
+    (Board, Data_单位主属性, AI_豌豆射手ai) 射手在原点(float 方向)
     {
-        var f = new FightFixtures();
-        var (植物, 射手) = f.种植豌豆射手(0f);
+        var (植物, 射手) = 模板.种植(0f);
         植物.判断_行 = 1;
         植物.判断_当前方向 = 方向;
         return (f, 植物, 射手);
@@ -39,7 +43,7 @@ public class FightPlantTests
     public void Plant_lane_target_test(float 方向, int 阵营, 单位_碰撞类型 类型, float x, float y, int 行, bool 隐藏, bool 通过)
     {
         var (f, _, 射手) = 射手在原点(方向);
-        var 目标 = f.战场.Unit("普通僵尸").Camp(阵营, -1f).Collision(类型).At(x, y)
+        var 目标 = f.Unit("普通僵尸").Camp(阵营, -1f).Collision(类型).At(x, y)
             .With(d => { d.判断_行 = 行; d.特性_无法被单位检测 = 隐藏; d.判断_厚度 = 0.3f; }).Spawn();
 
         Assert.Equal(通过, 射手.判断_目标判断(目标));
@@ -50,7 +54,7 @@ public class FightPlantTests
     {
         var (f, 植物, 射手) = 射手在原点(1f);
         植物.属性修正_尺寸 = 1.5f;
-        var 目标 = f.战场.Unit("普通僵尸").At(17.9f, 0f).With(d => d.判断_行 = 1).Spawn();
+        var 目标 = f.Unit("普通僵尸").At(17.9f, 0f).With(d => d.判断_行 = 1).Spawn();
 
         Assert.True(射手.判断_目标判断(目标));
     }
@@ -59,7 +63,7 @@ public class FightPlantTests
     public void Dead_candidate_is_never_a_target()
     {
         var (f, _, 射手) = 射手在原点(1f);
-        var 目标 = f.战场.Unit("普通僵尸").At(3f, 0f).HitPoints(0f).With(d => d.判断_行 = 1).Spawn();
+        var 目标 = f.Unit("普通僵尸").At(3f, 0f).HitPoints(0f).With(d => d.判断_行 = 1).Spawn();
 
         Assert.False(射手.判断_目标判断(目标));
     }
@@ -67,12 +71,11 @@ public class FightPlantTests
     [Fact]
     public void Scan_takes_the_earliest_registered_enemy_not_the_nearest()
     {
-        var f = new FightFixtures();
-        var 远 = f.战场.Unit("远").At(8f, 0f).Spawn();
+        var 远 = f.Unit("远").At(8f, 0f).Spawn();
         f.World.Step();
-        var 近 = f.战场.Unit("近").At(3f, 0f).Spawn();
+        var 近 = f.Unit("近").At(3f, 0f).Spawn();
         f.World.Step();
-        var (植物, _) = f.种植豌豆射手(0f);
+        var (植物, _) = 模板.种植(0f);
         植物.攻击_间隔 = 植物.攻击_间隔上限;
 
         f.World.Step(12);
@@ -84,11 +87,11 @@ public class FightPlantTests
     [Fact]
     public void Plant_on_no_row_never_takes_a_target()
     {
-        var f = new FightFixtures(rows: 0);
-        var (植物, _) = f.种植豌豆射手(0f);
+        var f = new Board(rows: 0);
+        var (植物, _) = new PeaShooterTemplates(f).种植(0f);
         植物.攻击_间隔 = 植物.攻击_间隔上限;
-        f.战场.Unit("普通僵尸").At(3f, 0f).With(d => d.判断_行 = 1).Spawn();
-        f.管理器.Obj单位集1.Clear();
+        f.Unit("普通僵尸").At(3f, 0f).With(d => d.判断_行 = 1).Spawn();
+        f.游戏.Obj单位集1.Clear();
 
         f.World.Step(30);
 
@@ -99,20 +102,19 @@ public class FightPlantTests
     [Fact]
     public void Three_plants_started_in_one_frame_scan_one_frame_apart_and_the_phase_wraps()
     {
-        var f = new FightFixtures();
-        f.战场.Unit("普通僵尸").At(6f, 0f).Spawn();
+        f.Unit("普通僵尸").At(6f, 0f).Spawn();
         f.World.Step();
-        f.管理器.检测_时间点 = 0.5f;
+        f.游戏.检测_时间点 = 0.5f;
         var 植物 = new Data_单位主属性[3];
         for (int i = 0; i < 3; i++)
         {
-            (植物[i], _) = f.种植豌豆射手(i * 1f);
+            (植物[i], _) = 模板.种植(i * 1f);
             植物[i].攻击_间隔 = 植物[i].攻击_间隔上限;
         }
 
         f.World.Step();
         float dt = f.World.FrameDelta;
-        Assert.Equal(0.5f + 3 * dt, f.管理器.检测_时间点, 5);
+        Assert.Equal(0.5f + 3 * dt, f.游戏.检测_时间点, 5);
 
         var 首次 = new int[3];
         for (int 帧 = 1; 帧 <= 60; 帧++)
@@ -128,22 +130,21 @@ public class FightPlantTests
         Assert.InRange(首次[0], 29, 31);
 
         // Past the limit the phase goes back to 0.
-        f.管理器.检测_时间点 = f.管理器.检测_时间上限 - dt / 2f;
-        f.种植豌豆射手(5f);
+        f.游戏.检测_时间点 = f.游戏.检测_时间上限 - dt / 2f;
+        模板.种植(5f);
         f.World.Step();
-        Assert.Equal(0f, f.管理器.检测_时间点);
+        Assert.Equal(0f, f.游戏.检测_时间点);
     }
 
     [Fact]
     public void Attack_fires_one_pea_one_unit_ahead_with_the_plant_values()
     {
-        var f = new FightFixtures();
-        var (植物, _) = f.种植豌豆射手(1f);
-        f.战场.Unit("普通僵尸").At(8f, 0f).Spawn();
+        var (植物, _) = 模板.种植(1f);
+        f.Unit("普通僵尸").At(8f, 0f).Spawn();
         植物.攻击_间隔 = 植物.攻击_间隔上限;
         植物.属性修正_尺寸 = 1.25f;
 
-        Assert.True(f.World.RunUntil(() => f.数("BT_豌豆") > 0, 3f));
+        Assert.True(f.World.RunUntil(() => f.World.CountOf("BT_豌豆") > 0, 3f));
 
         var 豌豆 = 找豌豆(f)!;
         Assert.Equal(植物.攻击_伤害值, 豌豆.攻击_伤害值);
@@ -165,14 +166,12 @@ public class FightPlantTests
     [Fact]
     public void Plant_facing_left_is_mirrored_and_fires_to_the_left()
     {
-        var f = new FightFixtures();
-        var 模板 = f.豌豆射手模板.GetComponent<Data_单位主属性>()!;
-        模板.判断_前进方向 = -1f;
-        var (植物, _) = f.种植豌豆射手(5f);
-        f.战场.Unit("普通僵尸").At(0f, 0f).Spawn();
+        模板.豌豆射手.GetComponent<Data_单位主属性>()!.判断_前进方向 = -1f;
+        var (植物, _) = 模板.种植(5f);
+        f.Unit("普通僵尸").At(0f, 0f).Spawn();
         植物.攻击_间隔 = 植物.攻击_间隔上限;
 
-        Assert.True(f.World.RunUntil(() => f.数("BT_豌豆") > 0, 3f));
+        Assert.True(f.World.RunUntil(() => f.World.CountOf("BT_豌豆") > 0, 3f));
 
         var 豌豆 = 找豌豆(f)!;
         Assert.Equal(-1f, 植物.Transform.LocalScale.X);
@@ -186,25 +185,23 @@ public class FightPlantTests
     [Fact]
     public void Paused_plant_keeps_its_timer_and_fires_nothing()
     {
-        var f = new FightFixtures();
-        var (植物, _) = f.种植豌豆射手(0f);
-        f.战场.Unit("普通僵尸").At(5f, 0f).Spawn();
+        var (植物, _) = 模板.种植(0f);
+        f.Unit("普通僵尸").At(5f, 0f).Spawn();
         f.World.Step();
-        f.管理器.游戏属性_游戏速度 = 0f;
+        f.游戏.游戏属性_游戏速度 = 0f;
         植物.攻击_间隔 = 0.5f;
 
         f.World.Step(120);
 
         Assert.Equal(0.5f, 植物.攻击_间隔);
-        Assert.Equal(0, f.数("BT_豌豆"));
+        Assert.Equal(0, f.World.CountOf("BT_豌豆"));
     }
 
     [Fact]
     public void Plant_barred_from_attacking_mid_clip_stands_at_once()
     {
-        var f = new FightFixtures();
-        var (植物, 射手) = f.种植豌豆射手(0f);
-        f.战场.Unit("普通僵尸").At(5f, 0f).Spawn();
+        var (植物, 射手) = 模板.种植(0f);
+        f.Unit("普通僵尸").At(5f, 0f).Spawn();
         植物.攻击_间隔 = 植物.攻击_间隔上限;
         Assert.True(f.World.RunUntil(() => 植物.状态机_状态 == "attack", 2f));
 
@@ -216,7 +213,7 @@ public class FightPlantTests
         Assert.Equal("stand", 射手.状态机_当前动画);
     }
 
-    static Data_子弹主属性? 找豌豆(FightFixtures f)
+    static Data_子弹主属性? 找豌豆(Board f)
     {
         foreach (var go in f.World.World.Objects)
             if (go != null && go.Name == "BT_豌豆" && !go.IsTemplate)
