@@ -34,7 +34,10 @@ public sealed class Board
 
     public Mannger_游戏管理器 游戏 { get; }
 
-    public Mannger_UI管理器? 关卡 { get; private set; }
+    /// <summary>The level manager <see cref="AddLevelManager"/> made; a board without one is a test error here.</summary>
+    public Mannger_UI管理器 关卡 => level ?? throw new InvalidOperationException("The board has no level manager: call AddLevelManager first.");
+
+    Mannger_UI管理器? level;
 
     /// <summary>Game time per frame at game speed 1.</summary>
     public float FrameDelta => World.FrameDelta;
@@ -44,8 +47,8 @@ public sealed class Board
 
     public Mannger_UI管理器 AddLevelManager()
     {
-        关卡 = World.Create<Mannger_UI管理器>("UI管理器");
-        return 关卡;
+        level = World.Create<Mannger_UI管理器>("UI管理器");
+        return level;
     }
 
     /// <summary>A row trigger whose box is centred on (<paramref name="x"/>, <paramref name="y"/>).</summary>
@@ -62,9 +65,12 @@ public sealed class Board
         return row;
     }
 
-    public Data_水路判断 Water(Vector2 center, Vector2 size)
+    public Data_水路判断 Water(Vector2 center, Vector2 size) => AddWater(World, center, size);
+
+    /// <summary>A water lane as the board scenes have them, for worlds built in code and worlds loaded from content alike.</summary>
+    internal static Data_水路判断 AddWater(TestWorld world, Vector2 center, Vector2 size)
     {
-        var go = Trigger(World, "水路", center, size);
+        var go = Trigger(world, "水路", center, size);
         go.Tag = "水路";
         return go.AddComponent<Data_水路判断>();
     }
@@ -80,6 +86,37 @@ public sealed class Board
         box.Size = size;
         box.IsTrigger = true;
         return go;
+    }
+
+    // ---- cards ----
+
+    /// <summary>A card bar of camp <paramref name="阵营"/> on the level manager, with these cards in order.</summary>
+    public Transform CardBar(int 阵营, params Data_卡槽[] cards) => AddCardBar(World, 关卡, 阵营, cards);
+
+    /// <summary>A card of <paramref name="单位"/> for a card bar.</summary>
+    public Data_卡槽 Card(GameObject? 单位, int 价格 = 100, bool 绿卡 = true, bool 无法使用 = false) =>
+        AddCard(World, 单位, 价格, 绿卡, 无法使用);
+
+    internal static Transform AddCardBar(TestWorld world, Mannger_UI管理器 level, int 阵营, Data_卡槽[] cards)
+    {
+        var bar = world.Create("卡牌框" + 阵营).Transform;
+        foreach (var c in cards)
+            c.Transform.SetParent(bar, false);
+        if (阵营 == 1)
+            level.UI_卡牌框 = bar;
+        else
+            level.UI_卡牌框2 = bar;
+        return bar;
+    }
+
+    internal static Data_卡槽 AddCard(TestWorld world, GameObject? 单位, int 价格, bool 绿卡, bool 无法使用)
+    {
+        var card = world.Create<Data_卡槽>("卡槽");
+        card.资源_单位 = 单位;
+        card.资源_价格 = 价格;
+        card.绿卡 = 绿卡;
+        card.无法使用 = 无法使用;
+        return card;
     }
 
     // ---- units ----

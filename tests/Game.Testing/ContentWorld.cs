@@ -23,13 +23,16 @@ public sealed class ContentWorld
 
     /// <summary>
     /// The repository's content with a game manager of the given day flag and one row trigger, row 1 along y = 0, 40
-    /// wide: the least a unit's template needs to stand in a row and fight.
+    /// wide: the least a unit's template needs to stand in a row and fight; with a level manager too where suns are
+    /// paid or cards read.
     /// </summary>
-    public static ContentWorld OneRow(bool 白天 = true, int seed = 1)
+    public static ContentWorld OneRow(bool 白天 = true, int seed = 1, bool 关卡管理器 = false)
     {
         var w = Load(seed);
         w.World.Create<Mannger_游戏管理器>("游戏管理器").游戏属性_白天 = 白天;
         Board.AddRow(w.World, 1, "第1行", Vector2.Zero, new Vector2(40f, 0.5f));
+        if (关卡管理器)
+            w.World.Create<Mannger_UI管理器>("UI管理器");
         return w;
     }
 
@@ -55,6 +58,16 @@ public sealed class ContentWorld
         w.World.Step();
         return w;
     }
+
+    /// <summary>A water lane, as the pool boards have them, for units to swim, float or drown in.</summary>
+    public Data_水路判断 Water(Vector2 center, Vector2 size) => Board.AddWater(World, center, size);
+
+    /// <summary>A card bar of camp <paramref name="阵营"/> on the running level manager, with these cards in order.</summary>
+    public Transform CardBar(int 阵营, params Data_卡槽[] cards) => Board.AddCardBar(World, 关卡, 阵营, cards);
+
+    /// <summary>A card of the template named <paramref name="template"/> for a card bar.</summary>
+    public Data_卡槽 Card(string template, int 价格 = 100, bool 绿卡 = true, bool 无法使用 = false) =>
+        Board.AddCard(World, World.Template(template), 价格, 绿卡, 无法使用);
 
     public string ActiveScene => World.World.SceneManager.ActiveScene.Name;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
+using Hedgerow.Game.Tests.Plants.Attack;
+using Hedgerow.Game.Tests.Zombies;
 
 namespace Hedgerow.Game.Tests;
 
@@ -10,18 +12,24 @@ public class AllocTests
     [Fact]
     public void Steady_board_with_a_pea_shooter_a_sunflower_and_a_walking_zombie_allocates_nothing_per_frame()
     {
-        var f = new FightFixtures(seed: 3, rows: 2);
-        f.World.World.Resources.Add("生产者", new ArmatureData("生产者", [new SlotData("身体", ["生产者_身体"])],
-            [new ClipData("stand0", 1f, 0), new ClipData("attack0", 0.6f, 1, [new FrameEventData(0.3f, "ATTACK")])]));
-        var (向日葵模板, 记录) = SunFixtures.植物("向日葵", "生产者");
-        // A timer that never fills in the window: a new sun is a new object, not a steady frame.
-        记录.攻击_间隔上限 = 1000f;
-        记录.种族_向日葵 = true;
-        var ai = 向日葵模板.AddComponent<AI_向日葵ai>();
-        ai.Data_主属性 = 记录;
-        f.World.Instantiate(向日葵模板, new Vector3(-2f, FightFixtures.行高(1), 0f));
-        var (射手, _) = f.种植豌豆射手(0f, row: 1);
-        var (僵尸, _) = f.放置僵尸(9f, row: 2);
+        var f = new Board(rows: 2, seed: 3);
+        var 射手模板 = new PeaShooterTemplates(f);
+        var 僵尸模板 = new NormalZombieTemplates(f);
+        var 生产者 = new ArmatureData("生产者", [new SlotData("身体", ["生产者_身体"])],
+            [new ClipData("stand0", 1f, 0), new ClipData("attack0", 0.6f, 1, [new FrameEventData(0.3f, "ATTACK")])]);
+        f.Unit("向日葵").Camp(1, 1f).HitPoints(300f).Box(0.8f, 1f, 0.5f).InRow(-2f, 1).WithArmature(生产者)
+            .With(d =>
+            {
+                // A timer that never fills in the window: a new sun is a new object, not a steady frame.
+                d.攻击_间隔上限 = 1000f;
+                d.种族_向日葵 = true;
+                d.判断_厚度 = 0.3f;
+                d.判断_占据格子 = true;
+                d.种植判断_普通 = true;
+            })
+            .Behaviour<AI_向日葵ai>().Spawn();
+        var (射手, _) = 射手模板.种植(0f, row: 1);
+        var (僵尸, _) = 僵尸模板.放置(9f, row: 2);
 
         f.World.Step(120);
         float 起点 = 僵尸.Transform.Position.X;
@@ -62,10 +70,11 @@ public class AllocTests
     [Fact]
     public void Hits_and_statuses_sent_every_frame_allocate_nothing_and_reach_through_a_stand_in()
     {
-        var f = new FightFixtures(seed: 3, rows: 1);
-        var (植物, _) = f.种植豌豆射手(0f, row: 1);
-        var (替身, _) = f.种植豌豆射手(-2f, row: 1);
-        var (僵尸, _) = f.放置僵尸(6f, row: 1);
+        var f = new Board(rows: 1, seed: 3);
+        var 射手模板 = new PeaShooterTemplates(f);
+        var (植物, _) = 射手模板.种植(0f, row: 1);
+        var (替身, _) = 射手模板.种植(-2f, row: 1);
+        var (僵尸, _) = new NormalZombieTemplates(f).放置(6f, row: 1);
         植物.生命值_上限值 = 植物.生命值_当前值 = 1e6f;
         替身.生命值_上限值 = 替身.生命值_当前值 = 1e6f;
         // The stand-in's handler sends again while the outer payload is still being read.
