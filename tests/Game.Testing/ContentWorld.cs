@@ -40,7 +40,7 @@ public sealed class ContentWorld
     public static ContentWorld OpenBoard(string 场景, string 关卡, int seed = 1)
     {
         var w = Load(seed);
-        w.World.World.Prefs.SetString("关卡", 关卡);
+        w.Prefs.SetString("关卡", 关卡);
         w.World.LoadScene(场景);
         w.World.Step();
         return w;
@@ -68,6 +68,9 @@ public sealed class ContentWorld
     /// <summary>A card of the template named <paramref name="template"/> for a card bar.</summary>
     public Data_卡槽 Card(string template, int 价格 = 100, bool 绿卡 = true, bool 无法使用 = false) =>
         Board.AddCard(World, World.Template(template), 价格, 绿卡, 无法使用);
+
+    /// <summary>The stored settings: the level picked, the volume, the endless save.</summary>
+    public PrefsStore Prefs => World.World.Prefs;
 
     public string ActiveScene => World.World.SceneManager.ActiveScene.Name;
 

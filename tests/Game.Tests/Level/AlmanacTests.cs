@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
-public sealed class MenuAlmanacTests
+public sealed class AlmanacTests
 {
     sealed class 图鉴
     {

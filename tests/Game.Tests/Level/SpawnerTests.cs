@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
-public class LevelSpawnerTests
+public class SpawnerTests
 {
     static readonly Sprite 准备 = new("准备", Vector2.One), 安放 = new("安放", Vector2.One), 植物 = new("植物", Vector2.One);
     static readonly Sprite 一大波 = new("一大波", Vector2.One), 最后一波 = new("最后一波", Vector2.One);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Content;
 
 /// <summary>
 /// The front-yard boards as content has them: every unit template, placed where the game puts it on a row, touches
@@ -58,7 +58,7 @@ public class BoardRowTests
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     public void Every_zombie_that_comes_on_a_row_joins_that_row_alone(string 场景, string 关卡)
     {
-        var w = BoardFixtures.加载(场景, 关卡);
+        var w = ContentWorld.OpenBoard(场景, 关卡).World;
         var 模板 = 单位模板(w, 2);
         Assert.NotEmpty(模板);
         var 错误 = new List<string>();
@@ -78,7 +78,7 @@ public class BoardRowTests
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     public void Every_plant_planted_on_a_row_joins_that_row_alone(string 场景, string 关卡)
     {
-        var w = BoardFixtures.加载(场景, 关卡);
+        var w = ContentWorld.OpenBoard(场景, 关卡).World;
         var 模板 = 单位模板(w, 1);
         Assert.NotEmpty(模板);
         var 错误 = new List<string>();
@@ -98,7 +98,7 @@ public class BoardRowTests
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     public void A_cell_with_a_plant_on_it_refuses_a_second_one(string 场景, string 关卡)
     {
-        var w = BoardFixtures.加载(场景, 关卡);
+        var w = ContentWorld.OpenBoard(场景, 关卡).World;
         var 卡集 = new List<Data_卡槽>();
         foreach (var 卡 in w.World.FindObjectsOfType<Data_卡槽>())
             if (卡.模式_选卡框 && 卡.绿卡 && 卡.种植_地面单位 && 卡.种植_普通 && 卡.单位数据 != null)

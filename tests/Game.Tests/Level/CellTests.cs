@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
-public class LevelCellTests
+public class CellTests
 {
     static (LevelScene f, List<Data_卡槽> 卡) 战斗(int 阳光, params GameObject[] 单位)
     {

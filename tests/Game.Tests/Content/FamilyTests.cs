@@ -2,13 +2,13 @@ using System.Text.Json;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Content;
 
 /// <summary>
 /// Checks over the files of content/: every unit, shot, overlay, card and almanac entry starts from its family's base
 /// template, and a value that every member of a family writes again is one the base should hold.
 /// </summary>
-public sealed class ContentFamilyTests
+public sealed class FamilyTests
 {
     static readonly Lazy<TestWorld> 内容 = new(() => TestWorld.FromContent());
 

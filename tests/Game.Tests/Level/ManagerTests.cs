@@ -1,9 +1,9 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
-public class LevelManagerTests
+public class ManagerTests
 {
     static List<string> 日志(LevelScene f) => f.World.World.Debug.Recent.Select(r => r.Text).ToList();
 

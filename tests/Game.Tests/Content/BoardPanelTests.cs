@@ -1,6 +1,6 @@
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Content;
 
 /// <summary>The front-yard boards' panels as a player sees them: the card choice, and the way on from a level's end.</summary>
 public class BoardPanelTests
@@ -16,7 +16,7 @@ public class BoardPanelTests
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     public void Every_pool_card_lies_inside_the_panel_clear_of_the_other_cards_the_card_text_and_the_start_button(string 场景, string 关卡)
     {
-        var w = BoardFixtures.加载(场景, 关卡);
+        var w = ContentWorld.OpenBoard(场景, 关卡).World;
         var 面板 = 屏幕("UI/总选卡框");
         var 其他 = new List<(string, Rect)> { ("选卡信息文字", 屏幕("UI/总选卡框/选卡信息文字")), ("开始战斗", 屏幕("UI/总选卡框/开始战斗")) };
         if (GameObject.Find("UI/总选卡框/选卡信息图像") != null)
@@ -51,7 +51,7 @@ public class BoardPanelTests
     [InlineData("胜利面板/返回主界面", "场景_主界面", "前院白天")]
     public void The_first_level_end_panels_lead_on(string 按钮, string 场景, string 关卡)
     {
-        var w = BoardFixtures.加载("场景_关卡_前院白天", "前院白天");
+        var w = ContentWorld.OpenBoard("场景_关卡_前院白天", "前院白天").World;
         var 按下 = GameObject.Find("UI")!.Transform.Find(按钮)!;
         按下.Parent!.GameObject.SetActive(true);
         w.Step();

@@ -1,8 +1,8 @@
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
-public class LevelCardTests
+public class CardTests
 {
     /// <summary>A level whose bar holds the given pool cards as battle cards, the battle running.</summary>
     static (LevelScene f, List<Data_卡槽> 卡) 战斗(int 阳光, params (string 标签, int 价格, float 冷却)[] 卡)

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
 /// <summary>Whole levels played by a scripted player, from the card choice to the end panel.</summary>
-public class LevelPlayTests
+public class PlayTests
 {
     /// <summary>A player who picks cards, starts, plants one shooter per row as suns allow and hovers over every sky sun.</summary>
     sealed class 玩家

@@ -1,6 +1,6 @@
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
 public sealed class MenuTests
 {

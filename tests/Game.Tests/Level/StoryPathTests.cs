@@ -1,43 +1,35 @@
 using System.Numerics;
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Level;
 
 /// <summary>
 /// From launch into the story levels, played from content: the pointer agrees, picks the level, collects the suns and,
 /// on the night board whose interface takes the pointer, picks the cards and plants too.
 /// </summary>
-public sealed class MenuLevelPathTests
+public sealed class StoryPathTests
 {
     sealed class 玩家
     {
-        public 玩家(int seed) => W = TestWorld.FromContent(seed: seed);
+        public 玩家(int seed)
+        {
+            C = ContentWorld.Load(seed);
+            W = C.World;
+        }
+
+        public ContentWorld C { get; }
 
         public TestWorld W { get; }
 
-        public string 场景 => W.World.SceneManager.ActiveScene.Name;
+        public string 场景 => C.ActiveScene;
 
-        public Mannger_UI管理器 管理器 => Mannger_UI管理器.GetMannger!;
+        public Mannger_UI管理器 管理器 => C.关卡;
 
-        public GameObject 找(string path)
-        {
-            int slash = path.IndexOf('/');
-            var root = W.World.Find(slash < 0 ? path : path[..slash]);
-            Assert.True(root != null, $"no root for {path}");
-            if (slash < 0)
-                return root!;
-            var t = root!.Transform.Find(path[(slash + 1)..]);
-            Assert.True(t != null, $"no object {path}");
-            return t!.GameObject;
-        }
+        public GameObject 找(string path) => C.Ui(path);
 
-        public void 点击(GameObject go)
-        {
-            var rect = ((RectTransform)go.Transform).GetScreenRect();
-            W.Click(rect.Center.X, rect.Center.Y);
-        }
+        public void 点击(GameObject go) => C.Click(go);
 
-        public void 点击(string path) => 点击(找(path));
+        public void 点击(string path) => C.Click(path);
 
         /// <summary>Launch, agree, wait out the splash, open the level selection and pick a level.</summary>
         public void 选关(string 按钮)
@@ -151,11 +143,7 @@ public sealed class MenuLevelPathTests
         }
 
         /// <summary>Rests the pointer on a world point (a sun is collected by the pointer resting on it).</summary>
-        public void 指向(Vector3 世界)
-        {
-            var p = Camera.Main!.WorldToScreenPoint(世界);
-            W.Input.MoveMouse(p.X, p.Y);
-        }
+        public void 指向(Vector3 世界) => C.PointAt(世界);
     }
 
     [Fact]
@@ -194,7 +182,7 @@ public sealed class MenuLevelPathTests
     [Fact]
     public void The_sample_player_script_plays_from_launch_to_a_won_first_level()
     {
-        var world = TestWorld.FromContent(seed: 1);
+        var world = ContentWorld.Load(seed: 1).World;
         var script = PlayerScript.Load(Path.Combine(world.Content!.Directory, "scripts", "新玩家.txt"));
         world.LoadScene(0);
 

@@ -1,9 +1,9 @@
 using Hedgerow.Engine;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Content;
 
 /// <summary>Checks over all of content/: the menus' buttons lead somewhere real, and the almanac knows every unit.</summary>
-public sealed class MenuContentTests
+public sealed class MenuLinkTests
 {
     const string 关卡切换 = "切换关卡_";
 
