@@ -12,7 +12,7 @@ public class WallTests
     static readonly ArmatureData 墙骨架 = Armatures.Of("墙", ["身体1", "身体", "嘴", "眼睛", "内部", "路障", "盾牌"],
         Armatures.Loop("stand0"), Armatures.Loop("sj0"), Armatures.Loop("xl0"));
 
-    (Data_单位主属性 记录, Behaviour 行为) 种植墙( string 种类, float 临界值 = 0f)
+    (Data_单位主属性 记录, Behaviour 行为) 种植墙(string 种类, float 临界值 = 0f)
     {
         Action<Data_单位主属性> set = d => { d.生命值_上限值 = d.生命值_当前值 = 300f; d.生命值_临界值 = 临界值; };
         (Data_单位主属性, Behaviour) r = 种类 switch
@@ -233,7 +233,7 @@ public class WallTests
         Assert.Equal(沉默, 僵尸.特征_无法攻击);
     }
 
-    (Data_单位主属性, AI_魅惑菇ai) 魅惑菇( AudioClip 魅惑音效) =>
+    (Data_单位主属性, AI_魅惑菇ai) 魅惑菇(AudioClip 魅惑音效) =>
         f.Plant<AI_魅惑菇ai>("魅惑菇", 0f, 1, 墙骨架, d => d.种族_蘑菇 = true,
             ai => { ai.音效_魅惑.Add(魅惑音效); ai.音效_攻击.Add(魅惑音效); });
 
