@@ -12,7 +12,7 @@ public sealed class MenuTests
 
     static (TestWorld World, Data_主界面UI Menu) Menu()
     {
-        var world = MenuWorlds.WithScenes(场景);
+        var world = SceneWorlds.WithScenes(场景);
         var menu = world.Create<Data_主界面UI>("主界面");
         world.Step();
         return (world, menu);
@@ -59,8 +59,8 @@ public sealed class MenuTests
     [Fact]
     public void A_selection_screen_forgets_the_chosen_level_when_it_opens()
     {
-        var world = MenuWorlds.WithScenes("主菜单");
-        world.World.SceneManager.Add(MenuWorlds.SceneWith<Data_关卡界面初始化>("选关", "选关界面"));
+        var world = SceneWorlds.WithScenes("主菜单");
+        world.World.SceneManager.Add(SceneWorlds.SceneWith<Data_关卡界面初始化>("选关", "选关界面"));
         world.World.Prefs.SetString("关卡", "前院白天");
 
         world.LoadScene("选关");

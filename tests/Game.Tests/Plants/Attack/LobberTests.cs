@@ -4,7 +4,10 @@ using Hedgerow.Game.Tests.Projectiles;
 
 namespace Hedgerow.Game.Tests.Plants.Attack;
 
-/// <summary>The lobbers: whom they aim at, and what they write into the shells they throw.</summary>
+/// <summary>
+/// The lobbers: whom they aim at and what they write into the shells they throw; and as content has them, against the
+/// armoured zombies on a row and planted as a mortar in the front yard.
+/// </summary>
 public class LobberTests
 {
     static (Board f, Data_单位主属性 投手, AI_西瓜投手ai ai) 投手场(int rows = 5, float x = 0f, int row = 1)
@@ -367,5 +370,65 @@ public class LobberTests
         Assert.True(f.World.RunUntil(() => f.World.Live<Data_子弹主属性>().Count > 0, 3f));
 
         Assert.Equal("小弟芽种子", Assert.Single(f.World.Live<Data_子弹主属性>()).GetComponent<BAI_小弟芽子弹ai>()!.图像!.Sprite!.Name);
+    }
+
+    // ---- as content has them ----
+
+    [Theory]
+    [InlineData("Obj_路障僵尸", "掉落物_路障")]
+    [InlineData("Obj_铁桶僵尸", "掉落物_铁桶")]
+    [InlineData("Obj_橄榄球僵尸", "掉落物_头盔")]
+    public void Melon_pitchers_lob_an_armoured_zombie_out_of_its_armour_and_down(string 僵尸名, string 护具)
+    {
+        var world = ContentWorld.OneRow(seed: 3);
+        // A bucket or a helmet takes more than one pitcher.
+        for (int i = 0; i < 4; i++)
+            world.Place("Obj_西瓜投手", -7f + i);
+        // Beyond the pitcher's reach at first, so it walks in and is struck while it comes.
+        var 僵尸 = world.Place(僵尸名, 7f);
+        int 最多护具 = 0;
+
+        bool 倒下 = world.RunUntil(() =>
+        {
+            if (僵尸 == null)
+                return true;
+            最多护具 = Math.Max(最多护具, world.World.CountOf(护具));
+            return false;
+        }, 120f);
+
+        Assert.True(倒下, "the zombie was still standing");
+        Assert.Equal(1, 最多护具);
+    }
+
+    [Fact]
+    public void In_the_front_yard_a_mortar_planted_on_a_pitcher_inherits_its_damage_and_shells_and_fires_them()
+    {
+        var W = ContentWorld.FrontYard(seed: 2);
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        W.Find<Data_卡槽>("紫卡槽_西瓜迫击炮").点击();
+        W.Step();
+        管理器.开始战斗按钮!.OnClick.Invoke();
+        W.RunFor(1.8f);
+        管理器.资源_阳光 = 1000;
+        var 格 = W.Cell(3, 2);
+        var 探测点 = 格.Transform.Position - new Vector3(0f, 0.5f, 0f);
+        var 投手 = W.Place("Obj_西瓜投手", 探测点);
+        投手.攻击_伤害值 = 95f;
+        W.Step();
+
+        var 卡 = 管理器.UI_卡牌框集[1];
+        卡.点击();
+        格.点击();
+        W.Step();
+
+        Assert.True(投手 == null);
+        var 迫击炮 = Mannger_游戏管理器.GetMannger!.Obj总单位集.Single(u => u != null && u.标签 == "西瓜迫击炮");
+        var ai = 迫击炮.GetComponent<AI_西瓜迫击炮ai>()!;
+        Assert.Equal("西瓜投手", ai.子弹名字);
+        Assert.Same(W.World.Template("BT_子弹_西瓜投手"), ai.物体_子弹);
+        Assert.Equal(95f, 迫击炮.攻击_初始伤害值);
+
+        var 僵尸 = W.Place("Obj_路障僵尸", 探测点 + new Vector3(6f, 0f, 0f));
+        Assert.True(W.RunUntil(() => 僵尸.防具_当前值 < 僵尸.防具_上限值, 20f), "no mortar shell reached the zombie");
     }
 }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Tests.Zombies;
 
 /// <summary>The armoured walkers: the cone, the bucket and the football helmet wear through their looks, ring, fall and follow the head.</summary>
-public class ArmourTests
+public class ArmouredWalkerTests
 {
     sealed class 护具僵尸
     {
@@ -20,21 +20,12 @@ public class ArmourTests
     static readonly AudioClip 铁桶声 = new("护具_铁桶", 0.3f);
     static readonly AudioClip 头盔声 = new("护具_头盔", 0.3f);
 
-    static GameObject 掉落(string name)
-    {
-        var root = new GameObject(name);
-        var 图像 = new GameObject("图像");
-        图像.Transform.SetParent(root.Transform, false);
-        图像.AddComponent<SpriteRenderer>();
-        root.AddComponent<Data_掉落物主属性>().图像 = 图像.Transform;
-        return root;
-    }
+    static GameObject 掉落(string name) => Board.Debris(name, Y厚度: 0f);
 
     /// <summary>An armoured zombie of <paramref name="种类"/> with 270 hit points (critical 70) and 300 armour, standing still in row 1.</summary>
     static (Board 战场, 护具僵尸 z) 僵尸(string 种类, bool 无尽创建 = false, float 防具 = 300f)
     {
-        var 战场 = new Board();
-        战场.Row(1, 0f);
+        var 战场 = new Board(rows: 1);
         string 插槽 = 种类 switch { "路障" => "路障", "铁桶" => "铁桶", _ => "头盔" };
         var 骨架 = new ArmatureData(种类 + "僵尸",
         [
@@ -82,12 +73,6 @@ public class ArmourTests
         return (战场, z);
     }
 
-    static int 数(Board 战场, string name) =>
-        战场.World.World.Objects.Count(o => o != null && !o.IsTemplate && o.Name == name);
-
-    static int 声(Board 战场, AudioClip clip) =>
-        战场.World.World.Audio.StartedThisFrame.Count(s => s.Item1 == clip.Name);
-
     static int 显示(护具僵尸 z, string 插槽) => z.记录.Data_Arm!.Armature.GetSlot(插槽)!.DisplayIndex;
 
     public static TheoryData<string> 种类 => new() { "路障", "铁桶", "头盔" };
@@ -111,7 +96,7 @@ public class ArmourTests
 
         Assert.Equal(阶段, z.记录.防具_临界状态);
         Assert.Equal(外观, 显示(z, z.插槽));
-        Assert.Equal(0, 数(战场, z.掉落物));
+        Assert.Equal(0, 战场.World.CountOf(z.掉落物));
     }
 
     [Theory]
@@ -127,10 +112,10 @@ public class ArmourTests
 
         Assert.Equal(3, z.记录.防具_临界状态);
         Assert.Equal(-1, 显示(z, z.插槽));
-        Assert.Equal(1, 数(战场, z.掉落物));
-        Assert.Equal(1, 声(战场, 断肢));
+        Assert.Equal(1, 战场.World.CountOf(z.掉落物));
+        Assert.Equal(1, 战场.World.Played(断肢));
         // The hit that emptied the armour found nothing left to ring.
-        Assert.Equal(0, 声(战场, z.击中音效));
+        Assert.Equal(0, 战场.World.Played(z.击中音效));
     }
 
     [Theory]
@@ -150,7 +135,7 @@ public class ArmourTests
 
             输出.输出_伤害(null, z.记录.GameObject, 20f, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 弹药, false);
 
-            Assert.Equal(响 ? 1 : 0, 声(战场, z.击中音效));
+            Assert.Equal(响 ? 1 : 0, 战场.World.Played(z.击中音效));
         }
     }
 
@@ -166,15 +151,15 @@ public class ArmourTests
         战场.Step();
         Assert.Equal(2, z.记录.生命值_临界状态);
         Assert.Equal(0f, z.记录.防具_当前值);
-        Assert.Equal(0, 数(战场, z.掉落物));
+        Assert.Equal(0, 战场.World.CountOf(z.掉落物));
         Assert.Equal(-1, 显示(z, "头部"));
 
         战场.World.World.Audio.ClearFrame();
         战场.Step();
         Assert.Equal(3, z.记录.防具_临界状态);
         Assert.Equal(-1, 显示(z, z.插槽));
-        Assert.Equal(1, 数(战场, z.掉落物));
-        Assert.Equal(1, 声(战场, 断肢));
+        Assert.Equal(1, 战场.World.CountOf(z.掉落物));
+        Assert.Equal(1, 战场.World.Played(断肢));
     }
 
     [Theory]
@@ -191,8 +176,8 @@ public class ArmourTests
         Assert.Equal(-1, 显示(z, z.插槽));
         Assert.Equal(1, z.记录.生命值_临界状态);
         // The armour's loss and the arm's: both sound for a rebuilt unit.
-        Assert.Equal(2, 声(战场, 断肢));
-        Assert.Equal(0, 数(战场, z.掉落物) + 数(战场, "掉落物_胳膊"));
+        Assert.Equal(2, 战场.World.Played(断肢));
+        Assert.Equal(0, 战场.World.CountOf(z.掉落物) + 战场.World.CountOf("掉落物_胳膊"));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
-using Hedgerow.Engine;
 using Hedgerow.Publisher;
 
-namespace Hedgerow.Game.Tests;
+namespace Hedgerow.Game.Testing;
 
 /// <summary>The publisher's package as a list of the calls made to it.</summary>
 public sealed class RecordingPublisher : IPublisher
@@ -26,27 +25,5 @@ public sealed class RecordingPublisher : IPublisher
         var recorder = new RecordingPublisher();
         PublisherPackage.Current = recorder;
         return recorder;
-    }
-}
-
-/// <summary>A world built in code with empty scenes of the given names, in build order, the first one loaded.</summary>
-public static class MenuWorlds
-{
-    public static TestWorld WithScenes(params string[] names)
-    {
-        var world = new TestWorld();
-        foreach (var name in names)
-            world.World.SceneManager.Add(new SceneDefinition(name, Array.Empty<GameObject>()));
-        world.World.SceneManager.SetBuildOrder(names);
-        world.LoadScene(0);
-        return world;
-    }
-
-    /// <summary>A scene whose one root carries <typeparamref name="T"/>.</summary>
-    public static SceneDefinition SceneWith<T>(string scene, string root) where T : Component, new()
-    {
-        var go = new GameObject(root);
-        go.AddComponent<T>();
-        return new SceneDefinition(scene, new[] { go });
     }
 }
