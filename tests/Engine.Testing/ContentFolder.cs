@@ -17,10 +17,22 @@ public sealed class ContentFolder : IDisposable
 
     public ContentFolder Write(string file, string json)
     {
+        File.WriteAllText(PathOf(file), json);
+        return this;
+    }
+
+    /// <summary>A file that is not text, such as a picture.</summary>
+    public ContentFolder Write(string file, byte[] bytes)
+    {
+        File.WriteAllBytes(PathOf(file), bytes);
+        return this;
+    }
+
+    string PathOf(string file)
+    {
         string path = Path.Combine(Root, file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, json);
-        return this;
+        return path;
     }
 
     /// <summary>

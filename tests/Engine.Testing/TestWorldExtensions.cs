@@ -1,9 +1,13 @@
+using System.Numerics;
 using Hedgerow.Engine.Animation;
 
 namespace Hedgerow.Engine.Testing;
 
-/// <summary>What tests ask of a world again and again: its live objects by name or component, the sounds started, a camera.</summary>
-public static class TestWorldQueries
+/// <summary>
+/// What tests ask of a world again and again — its live objects by name or component, the sounds started — and the
+/// few objects almost every world built in code needs: a main camera, a sprite.
+/// </summary>
+public static class TestWorldExtensions
 {
     /// <summary>How many live objects (templates left out) bear <paramref name="name"/>.</summary>
     public static int CountOf(this TestWorld world, string name)
@@ -59,5 +63,23 @@ public static class TestWorldQueries
         var go = world.Create("Main Camera");
         go.Tag = "MainCamera";
         return go.AddComponent<Camera>();
+    }
+
+    /// <summary>The world with a main camera added, for a world built in code that is drawn or clicked.</summary>
+    public static TestWorld WithMainCamera(this TestWorld world)
+    {
+        world.AddMainCamera();
+        return world;
+    }
+
+    /// <summary>A sprite 1 × 1.5 named <paramref name="name"/> at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static SpriteRenderer AddSprite(this TestWorld world, string name, float x, float y, int order = 0)
+    {
+        var go = world.Create(name);
+        go.Transform.Position = new Vector3(x, y, 0f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(name, new Vector2(1f, 1.5f));
+        r.SortingOrder = order;
+        return r;
     }
 }
