@@ -16,6 +16,8 @@ public sealed class Board
 {
     public const int 行触发层 = 13;
 
+    Mannger_UI管理器? level;
+
     public Board(int rows = 0, int seed = 1, float frameDelta = 1f / 60f)
     {
         World = new TestWorld(seed, frameDelta);
@@ -36,8 +38,6 @@ public sealed class Board
 
     /// <summary>The level manager <see cref="AddLevelManager"/> made; a board without one is a test error here.</summary>
     public Mannger_UI管理器 关卡 => level ?? throw new InvalidOperationException("The board has no level manager: call AddLevelManager first.");
-
-    Mannger_UI管理器? level;
 
     /// <summary>Game time per frame at game speed 1.</summary>
     public float FrameDelta => World.FrameDelta;
