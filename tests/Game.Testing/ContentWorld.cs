@@ -21,6 +21,9 @@ public sealed class ContentWorld
     /// <summary>A folder a test wrote, no scene loaded; component types come from every assembly that uses the engine.</summary>
     public static ContentWorld Load(ContentFolder folder, int seed = 1) => new(folder.Load(seed));
 
+    /// <summary>A content folder a test project ships, no scene loaded.</summary>
+    public static ContentWorld Load(string directory, int seed = 1) => new(TestWorld.FromContent(directory, seed));
+
     /// <summary>
     /// The repository's content with a game manager of the given day flag and one row trigger, row 1 along y = 0, 40
     /// wide: the least a unit's template needs to stand in a row and fight; with a level manager too where suns are

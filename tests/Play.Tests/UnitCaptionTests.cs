@@ -14,7 +14,7 @@ public class UnitCaptionTests
 
     static (TestWorld World, Data_单位主属性 Record, ArmatureComponent Armature) Unit(string armatureName = "测试单位")
     {
-        var world = TestWorld.FromContent(FixtureContent);
+        var world = ContentWorld.Load(FixtureContent).World;
         world.AddMainCamera();
         var go = world.Create("Obj_" + armatureName);
         var record = go.AddComponent<Data_单位主属性>();
@@ -103,7 +103,7 @@ public class UnitCaptionTests
     [Fact]
     public void Body_of_a_unit_without_art_shows_the_hit_flash_on_its_parts()
     {
-        var world = TestWorld.FromContent(FixtureContent);
+        var world = ContentWorld.Load(FixtureContent).World;
         var armature = world.Create("Obj_无图单位").AddComponent<ArmatureComponent>();
         armature.ArmatureName = "无图单位";
         world.Step();
