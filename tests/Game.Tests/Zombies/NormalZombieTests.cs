@@ -219,9 +219,9 @@ public class NormalZombieTests
     [Fact]
     public void Pea_shooter_stops_a_normal_zombie_walking_at_it()
     {
-        var f = new Board(rows: 1, seed: 7);
-        var (植物, _) = new PeaShooterTemplates(f).种植(0f);
-        var (僵尸, _) = new NormalZombieTemplates(f).放置(9f);
+        var 战场 = new Board(rows: 1, seed: 7);
+        var (植物, _) = new PeaShooterTemplates(战场).种植(0f);
+        var (僵尸, _) = new NormalZombieTemplates(战场).放置(9f);
         var 僵尸动画 = 僵尸.Data_Arm!;
         int 死亡事件帧 = -1;
         int 帧 = 0;
@@ -235,7 +235,7 @@ public class NormalZombieTests
         int 消失帧 = -1;
         for (帧 = 1; 帧 <= 60 * 60; 帧++)
         {
-            f.World.Step();
+            战场.World.Step();
             if (僵尸 == null)
             {
                 消失帧 = 帧;
@@ -250,8 +250,8 @@ public class NormalZombieTests
                 X = 僵尸.Transform.Position.X,
                 右手 = Board.Slot(僵尸, "右手").DisplayIndex,
                 头部 = Board.Slot(僵尸, "头部").DisplayIndex,
-                胳膊数 = f.World.CountOf("掉落物_普通僵尸胳膊"),
-                头数 = f.World.CountOf("掉落物_普通僵尸头部"),
+                胳膊数 = 战场.World.CountOf("掉落物_普通僵尸胳膊"),
+                头数 = 战场.World.CountOf("掉落物_普通僵尸头部"),
                 片段 = 僵尸动画.Animation.LastAnimationName,
             });
         }

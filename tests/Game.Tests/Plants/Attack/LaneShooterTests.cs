@@ -87,13 +87,13 @@ public class LaneShooterTests
     [Fact]
     public void Plant_on_no_row_never_takes_a_target()
     {
-        var f = new Board(rows: 0);
-        var (植物, _) = new PeaShooterTemplates(f).种植(0f);
+        var 无行 = new Board(rows: 0);
+        var (植物, _) = new PeaShooterTemplates(无行).种植(0f);
         植物.攻击_间隔 = 植物.攻击_间隔上限;
-        f.Unit("普通僵尸").At(3f, 0f).With(d => d.判断_行 = 1).Spawn();
-        f.游戏.Obj单位集1.Clear();
+        无行.Unit("普通僵尸").At(3f, 0f).With(d => d.判断_行 = 1).Spawn();
+        无行.游戏.Obj单位集1.Clear();
 
-        f.World.Step(30);
+        无行.World.Step(30);
 
         Assert.Equal(0, 植物.判断_行);
         Assert.True(植物.判断_当前目标 == null);
