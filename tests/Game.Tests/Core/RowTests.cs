@@ -3,7 +3,10 @@ using Hedgerow.Engine;
 
 namespace Hedgerow.Game.Tests.Core;
 
-/// <summary>Row triggers register units on layers 11 and 12; water lanes and the boundary act on what enters them.</summary>
+/// <summary>
+/// Row triggers register units on layers 11 and 12; water lanes and the boundary act on what enters them; a unit's
+/// three-row set is its own row, then the one below, then the one above.
+/// </summary>
 public class RowTests
 {
     readonly Board board = new();
@@ -168,5 +171,21 @@ public class RowTests
         zombie.击退_击退距离 = 8f;
         board.RunFor(1f);
         Assert.True(zombie == null);
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 2, 3, 1 })]
+    [InlineData(1, new[] { 1, 2 })]
+    [InlineData(6, new[] { 6, 5 })]
+    [InlineData(0, new[] { 1 })]
+    public void Three_row_set_is_own_row_then_below_then_above(int 行, int[] 行序)
+    {
+        for (int r = 1; r <= 6; r++)
+            board.游戏.单位集_获取(r)!.Add(board.Unit("普通僵尸").At(r, 0f).With(d => { d.判断_行 = r; d.判断_厚度 = 0.3f; }).Spawn());
+        var 结果 = new List<Data_单位主属性>();
+
+        行单位集.三行(行, 结果);
+
+        Assert.Equal(行序, 结果.Select(u => u.判断_行).ToArray());
     }
 }

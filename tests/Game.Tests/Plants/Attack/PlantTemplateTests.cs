@@ -3,8 +3,11 @@ using Hedgerow.Engine.Animation;
 
 namespace Hedgerow.Game.Tests.Plants.Attack;
 
-/// <summary>The named variants of the plant template that later plant kinds choose from.</summary>
-public class PlantTargetTests
+/// <summary>
+/// The plant template's named variants that plant kinds choose from: its target tests and scans, and its damage-band
+/// looks.
+/// </summary>
+public class PlantTemplateTests
 {
     static Data_单位主属性 植物(Board f, float 范围 = 3f, int 行 = 2) =>
         f.Unit("骑士向日葵").Camp(1, 1f).At(0f, 0f)
@@ -75,23 +78,6 @@ public class PlantTargetTests
         植物目标判断.首个扫描(自身, 植物目标条件.车道);
 
         Assert.True(自身.判断_当前目标 == 远);
-    }
-
-    [Theory]
-    [InlineData(2, new[] { 2, 3, 1 })]
-    [InlineData(1, new[] { 1, 2 })]
-    [InlineData(6, new[] { 6, 5 })]
-    [InlineData(0, new[] { 1 })]
-    public void Three_row_set_is_own_row_then_below_then_above(int 行, int[] 行序)
-    {
-        var f = new Board(rows: 1);
-        for (int r = 1; r <= 6; r++)
-            f.游戏.单位集_获取(r)!.Add(敌人(f, r, 行: r));
-        var 结果 = new List<Data_单位主属性>();
-
-        行单位集.三行(行, 结果);
-
-        Assert.Equal(行序, 结果.Select(u => u.判断_行).ToArray());
     }
 
     [Fact]
