@@ -53,6 +53,15 @@ public static class TestWorldExtensions
         return n;
     }
 
+    /// <summary>An object and every object below it, depth first: what a template or a scene root holds.</summary>
+    public static IEnumerable<GameObject> SelfAndDescendants(this GameObject root)
+    {
+        yield return root;
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+            foreach (var go in root.Transform.GetChild(i).GameObject.SelfAndDescendants())
+                yield return go;
+    }
+
     /// <summary>The slot of an armature by name; a missing one is a test error, not a null.</summary>
     public static Slot Slot(this ArmatureComponent armature, string name) =>
         armature.Armature.GetSlot(name) ?? throw new ArgumentException($"The armature has no slot named '{name}'.", nameof(name));

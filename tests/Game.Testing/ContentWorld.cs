@@ -40,13 +40,15 @@ public sealed class ContentWorld
     }
 
     /// <summary>A board scene opened as the menu opens it: the level's name stored, the scene loaded, one frame in, still in its card choice.</summary>
-    public static ContentWorld OpenBoard(string 场景, string 关卡, int seed = 1)
+    public static ContentWorld OpenBoard(string 场景, string 关卡, int seed = 1) => Load(seed).Open(场景, 关卡);
+
+    /// <summary>Opens a board scene in this world as the menu opens it, after whatever settings the test has stored.</summary>
+    public ContentWorld Open(string 场景, string 关卡)
     {
-        var w = Load(seed);
-        w.Prefs.SetString("关卡", 关卡);
-        w.World.LoadScene(场景);
-        w.World.Step();
-        return w;
+        Prefs.SetString("关卡", 关卡);
+        World.LoadScene(场景);
+        World.Step();
+        return this;
     }
 
     /// <summary>The front yard by day or by night, opened from the menu.</summary>

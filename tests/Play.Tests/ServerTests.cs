@@ -68,12 +68,13 @@ public class ServerTests
 
     [Theory]
     [InlineData("art/pictures/豌豆.png", HttpStatusCode.OK)]
+    [InlineData("art/pictures/叶.svg", HttpStatusCode.OK)]
     [InlineData("art/templates/单位.json", HttpStatusCode.NotFound)]
     [InlineData("art/%2e%2e/secret.png", HttpStatusCode.NotFound)]
     public async Task Only_pictures_of_the_content_are_served(string path, HttpStatusCode expected)
     {
         // The content lies one folder down, with a picture beside it that must stay out of reach.
-        using var root = new ContentFolder(("content/templates/单位.json", "{}"))
+        using var root = new ContentFolder(("content/templates/单位.json", "{}"), ("content/pictures/叶.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"/>"))
             .Write("content/pictures/豌豆.png", new byte[] { 0x89, 0x50, 0x4e, 0x47 })
             .Write("secret.png", new byte[] { 1 });
         await using var server = await TestServer.StartAsync(artRoot: Path.Combine(root.Root, "content"));

@@ -9,14 +9,6 @@ public sealed class MenuLinkTests
 
     static readonly Lazy<TestWorld> 内容 = new(() => TestWorld.FromContent());
 
-    static IEnumerable<GameObject> 全部(GameObject root)
-    {
-        yield return root;
-        for (int i = 0; i < root.Transform.ChildCount; i++)
-            foreach (var go in 全部(root.Transform.GetChild(i).GameObject))
-                yield return go;
-    }
-
     /// <summary>Every call bound to a button or pointer trigger of every scene and template, with where it sits.</summary>
     static List<(string Where, PersistentCall Call)> 全部调用(TestWorld world)
     {
@@ -33,7 +25,7 @@ public sealed class MenuLinkTests
         var calls = new List<(string, PersistentCall)>();
         foreach (var (where, root) in roots)
         {
-            foreach (var go in 全部(root))
+            foreach (var go in root.SelfAndDescendants())
             {
                 foreach (var button in go.GetComponents<Button>())
                     foreach (var call in button.OnClick.Calls)
@@ -109,7 +101,7 @@ public sealed class MenuLinkTests
         var 条目 = new Dictionary<string, Data_图鉴主属性>();
         foreach (var name in world.World.SceneManager.SceneNames)
             foreach (var root in world.World.SceneManager.Get(name)!.Roots)
-                foreach (var go in 全部(root))
+                foreach (var go in root.SelfAndDescendants())
                 {
                     var entry = go.GetComponent<Data_图鉴主属性>();
                     if (entry != null)
