@@ -226,6 +226,8 @@ public class SunProducerTests
         Assert.Equal(15, 阳光.阳光值);
     }
 
+    // ---- the homebody radish ----
+
     [Fact]
     public void Radish_rebuilt_from_the_endless_save_drops_nothing()
     {
