@@ -29,11 +29,15 @@ public sealed class ContentWorld
     /// wide: the least a unit's template needs to stand in a row and fight; with a level manager too where suns are
     /// paid or cards read.
     /// </summary>
-    public static ContentWorld OneRow(bool 白天 = true, int seed = 1, bool 关卡管理器 = false)
+    public static ContentWorld OneRow(bool 白天 = true, int seed = 1, bool 关卡管理器 = false) => Rows(1, 白天, seed, 关卡管理器);
+
+    /// <summary>As <see cref="OneRow"/>, with <paramref name="rows"/> row triggers where a <see cref="Board"/> has its rows.</summary>
+    public static ContentWorld Rows(int rows, bool 白天 = true, int seed = 1, bool 关卡管理器 = false)
     {
         var w = Load(seed);
         w.World.Create<Mannger_游戏管理器>("游戏管理器").游戏属性_白天 = 白天;
-        Board.AddRow(w.World, 1, "第1行", Vector2.Zero, new Vector2(40f, 0.5f));
+        for (int r = 1; r <= rows; r++)
+            Board.AddRow(w.World, r, "第" + r + "行", new Vector2(0f, Board.Y(r)), new Vector2(40f, 0.5f));
         if (关卡管理器)
             w.World.Create<Mannger_UI管理器>("UI管理器");
         return w;
@@ -83,12 +87,15 @@ public sealed class ContentWorld
 
     public Mannger_UI管理器 关卡 => Mannger_UI管理器.GetMannger ?? throw new InvalidOperationException("No level manager is running.");
 
-    /// <summary>Instantiates a template by name at (x, y); it starts in the next frame.</summary>
+    /// <summary>Instantiates a template by name, a unit or any other; it starts in the next frame.</summary>
+    public GameObject Instantiate(string template, Vector3 position) => World.Instantiate(World.Template(template), position);
+
+    /// <summary>Instantiates a unit's template by name at (x, y); it starts in the next frame.</summary>
     public Data_单位主属性 Place(string template, float x, float y = 0f) =>
         Place(template, new Vector3(x, y, 0f));
 
     public Data_单位主属性 Place(string template, Vector3 position) =>
-        World.Instantiate(World.Template(template), position).GetComponent<Data_单位主属性>()!;
+        Instantiate(template, position).GetComponent<Data_单位主属性>()!;
 
     /// <summary>The <typeparamref name="T"/> of the active object at <paramref name="path"/> ("格子3_2", "UI/总选卡框/开始战斗").</summary>
     public T Find<T>(string path) where T : Component
