@@ -56,7 +56,7 @@ public sealed class Board
         AddRow(World, 序号, "行" + 序号, new Vector2(x, y), new Vector2(width, height));
 
     /// <summary>A row trigger as the board scenes have them, for worlds built in code and worlds loaded from content alike.</summary>
-    internal static Data_行单位集主属性 AddRow(TestWorld world, int 序号, string name, Vector2 center, Vector2 size)
+    public static Data_行单位集主属性 AddRow(TestWorld world, int 序号, string name, Vector2 center, Vector2 size)
     {
         var go = Trigger(world, name, center, size);
         go.Layer = 行触发层;
@@ -68,7 +68,7 @@ public sealed class Board
     public Data_水路判断 Water(Vector2 center, Vector2 size) => AddWater(World, center, size);
 
     /// <summary>A water lane as the board scenes have them, for worlds built in code and worlds loaded from content alike.</summary>
-    internal static Data_水路判断 AddWater(TestWorld world, Vector2 center, Vector2 size)
+    public static Data_水路判断 AddWater(TestWorld world, Vector2 center, Vector2 size)
     {
         var go = Trigger(world, "水路", center, size);
         go.Tag = "水路";
