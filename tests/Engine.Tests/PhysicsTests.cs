@@ -337,9 +337,7 @@ public class PhysicsTests
         }
         w.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, w.AllocatedBytes(120));
         Assert.True(w.World.Physics2D.ContactCount > 0);
     }
 }

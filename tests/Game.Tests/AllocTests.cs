@@ -25,9 +25,7 @@ public class AllocTests
 
         f.World.Step(120);
         float 起点 = 僵尸.Transform.Position.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.True(僵尸.Transform.Position.X < 起点, "the zombie walked in the window");
@@ -51,9 +49,7 @@ public class AllocTests
 
         f.World.Step(120);
         float 起点 = 僵尸.Transform.Position.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.True(僵尸.Transform.Position.X < 起点, "the zombie walked in the window");
@@ -80,10 +76,11 @@ public class AllocTests
         一帧();
         float 起始 = 替身.生命值_当前值;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-            一帧();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = TestWorld.AllocatedBytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                一帧();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(1e6f, 植物.生命值_当前值);
