@@ -108,6 +108,19 @@ public sealed class GameObject : EngineObject
             world!.OnActiveChanged(this, nowActive);
     }
 
+    /// <summary>
+    /// Sets the object active or inactive at the end of the frame in which <paramref name="delay"/> seconds of real time
+    /// have passed (0: this frame's end), as <c>Destroy(obj, delay)</c> removes it: a short-lived object can go back to
+    /// a pool instead of being made anew. A template changes at once.
+    /// </summary>
+    public void SetActive(bool value, float delay)
+    {
+        if (!live)
+            SetActive(value);
+        else if (!removed)
+            world!.SetActiveLater(this, value, delay);
+    }
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     public Component AddComponent(Type type)

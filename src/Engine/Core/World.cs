@@ -17,12 +17,14 @@ public sealed partial class World
     readonly List<Behaviour> lateUpdates = new(256);
     readonly List<EngineObject> pendingDestroys = new(64);
     readonly List<(EngineObject Target, double Due)> delayedDestroys = new(64);
+    readonly List<(GameObject Target, bool Value, double Due)> delayedActivations = new(64);
     readonly List<WorldSystem> systems = new();
     internal readonly List<Camera> cameras = new(2);
     readonly List<Behaviour> scratchBehaviours = new(16);
     long nextCreationIndex;
     double fixedAccumulator;
     bool anyRemoved;
+    int deadObjects, deadBehaviours;
     SceneDefinition? pendingScene;
 
     public World(WorldOptions? options = null)
@@ -69,7 +71,15 @@ public sealed partial class World
     internal TimedCalls Timers { get; }
 
     /// <summary>Live objects in creation order (destroyed ones leave at the end of their frame).</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            if (deadObjects > 0)
+                CompactObjects();
+            return objects;
+        }
+    }
 
     public T GetSystem<T>() where T : WorldSystem, new()
     {
@@ -301,20 +311,26 @@ public sealed partial class World
         pendingDestroys.Add(obj);
     }
 
+    /// <summary>Sets <paramref name="go"/> active or inactive at the end of the frame in which <paramref name="delay"/> falls due.</summary>
+    internal void SetActiveLater(GameObject go, bool value, float delay) =>
+        delayedActivations.Add((go, value, Time.TimeExact + Math.Max(0f, delay)));
+
     void RemoveDestroyed()
     {
+        double now = Time.TimeExact;
+        if (delayedActivations.Count > 0)
+            RunDelayedActivations(now);
         if (delayedDestroys.Count > 0)
         {
-            double now = Time.TimeExact;
+            // Latest first, as they have always been queued; the rest keep their order.
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-            {
                 if (delayedDestroys[i].Due <= now)
-                {
-                    var target = delayedDestroys[i].Target;
-                    delayedDestroys.RemoveAt(i);
-                    Destroy(target, 0f);
-                }
-            }
+                    Destroy(delayedDestroys[i].Target, 0f);
+            int kept = 0;
+            for (int i = 0; i < delayedDestroys.Count; i++)
+                if (delayedDestroys[i].Due > now)
+                    delayedDestroys[kept++] = delayedDestroys[i];
+            delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
         }
         // OnDestroy may destroy more: keep going until nothing is pending.
         for (int i = 0; i < pendingDestroys.Count; i++)
@@ -332,6 +348,22 @@ public sealed partial class World
         pendingDestroys.Clear();
         if (anyRemoved)
             Compact();
+    }
+
+    /// <summary>Due changes in the order they were asked for; one asked for meanwhile with no delay still runs now.</summary>
+    void RunDelayedActivations(double now)
+    {
+        for (int i = 0; i < delayedActivations.Count; i++)
+        {
+            var (target, value, due) = delayedActivations[i];
+            if (due <= now && !target.removed)
+                target.SetActive(value);
+        }
+        int kept = 0;
+        for (int i = 0; i < delayedActivations.Count; i++)
+            if (delayedActivations[i].Due > now && !delayedActivations[i].Target.removed)
+                delayedActivations[kept++] = delayedActivations[i];
+        delayedActivations.RemoveRange(kept, delayedActivations.Count - kept);
     }
 
     void RemoveTree(GameObject go, bool detach)
@@ -357,10 +389,11 @@ public sealed partial class World
             if (!list[i].removed)
             {
                 list[i].OnDetached();
-                list[i].removed = true;
+                MarkRemoved(list[i]);
             }
         }
         go.removed = true;
+        deadObjects++;
         anyRemoved = true;
         if (detach && go.Transform.parent is not null)
             go.Transform.parent.children.Remove(go.Transform);
@@ -378,18 +411,40 @@ public sealed partial class World
             Timers.Cancel(b, null);
         }
         c.OnDetached();
-        c.removed = true;
+        MarkRemoved(c);
         c.gameObject.components.Remove(c);
         anyRemoved = true;
     }
 
+    /// <summary>
+    /// The object list is swept when someone next reads it; the phase lists, which skip the removed, once a good part of
+    /// them is dead. A frame that removes a few objects of thousands then costs a few, not a walk of every list.
+    /// </summary>
     void Compact()
     {
         anyRemoved = false;
-        objects.RemoveAll(static o => o.removed);
+        if (deadObjects >= 64 && deadObjects * 8 >= objects.Count)
+            CompactObjects();
+        if (deadBehaviours < 64 || deadBehaviours * 8 < updates.Count + fixedUpdates.Count + lateUpdates.Count)
+            return;
+        deadBehaviours = 0;
         fixedUpdates.RemoveAll(static b => b.removed);
         updates.RemoveAll(static b => b.removed);
         lateUpdates.RemoveAll(static b => b.removed);
+    }
+
+    void CompactObjects()
+    {
+        deadObjects = 0;
+        objects.RemoveAll(static o => o.removed);
+    }
+
+    /// <summary>A component is gone: it stays on the phase lists, skipped, until they are swept.</summary>
+    void MarkRemoved(Component c)
+    {
+        c.removed = true;
+        if (c is Behaviour b && b.hooks is not null && (b.hooks.FixedUpdate || b.hooks.Update || b.hooks.LateUpdate))
+            deadBehaviours++;
     }
 
     // ---- instantiation ----
