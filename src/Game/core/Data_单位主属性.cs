@@ -781,6 +781,9 @@ public sealed class Data_单位主属性 : Behaviour
                 着色渲染.Add(骨架.GetChild(i).GameObject.GetComponent<Renderer>());
             }
         }
+        else if (颜色_显示颜色 == 着色已画)
+            return;
+        着色已画 = 颜色_显示颜色;
         for (int i = 0; i < 着色渲染.Count; i++)
         {
             var renderer = 着色渲染[i];
@@ -789,10 +792,12 @@ public sealed class Data_单位主属性 : Behaviour
         }
     }
 
-    // The armature's children and their renderers, looked up again only when the children change: a slot's renderer
-    // is made with its child, and this runs for every unit every frame.
+    // The armature's children and their renderers, looked up again only when the children change (a slot's renderer
+    // is made with its child), and the tint they were last given: this runs for every unit every frame, and only this
+    // step tints them.
     List<Transform> 着色子物体 = new();
     List<Renderer?> 着色渲染 = new();
+    Color 着色已画;
 
     bool 骨架未变(Transform 骨架)
     {
