@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Hedgerow.Engine;
 
@@ -37,10 +38,11 @@ public class MessageBenchmarks
     }
 }
 
-/// <summary>A bare handler: no argument, one field bumped.</summary>
+/// <summary>A bare handler: no argument, one field bumped. Never inlined, so both ways pay for a real call.</summary>
 public class Pinger : Behaviour
 {
     public int Count;
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public virtual void Ping() => Count++;
 }

@@ -87,6 +87,25 @@ public class ObjectModelTests
         Assert.Equal(new[] { "second:x", "quiet" }, b.Heard);
     }
 
+    [Fact]
+    public void A_message_name_built_at_run_time_reaches_what_its_literal_reaches_however_many_names_a_type_has_heard()
+    {
+        var w = new TestWorld();
+        var go = w.Create("unit");
+        var a = go.AddComponent<Holder>();
+        var b = go.AddComponent<Second>();
+        // Receivers are kept by the name's reference: many other names, each a new string, come between the sends.
+        for (int i = 0; i < 100; i++)
+            go.SendMessage("Nobody" + i);
+        go.SendMessage(string.Concat("He", "ar"), "built");
+        go.SendMessage("Hear", "literal");
+        go.SendMessage(new string("Quiet".AsSpan()));
+        go.SendMessage("Hear", "again");
+
+        Assert.Equal(new[] { "holder:built", "holder:literal", "holder:again" }, a.Heard);
+        Assert.Equal(new[] { "second:built", "second:literal", "quiet", "second:again" }, b.Heard);
+    }
+
     sealed class Ticker : Behaviour
     {
         public List<(string What, long Frame)> Calls = new();

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
@@ -233,15 +235,16 @@ public sealed class GameObject : EngineObject
     {
         if (removed)
             return;
-        var list = components;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        // Components leave the list only at the end of a frame; one added by a receiver hears from the next send on.
+        var list = CollectionsMarshal.AsSpan(components);
+        for (int i = 0; i < list.Length; i++)
         {
             var c = list[i];
             if (c.removed)
                 continue;
-            var call = MessageTable.Find(c.GetType(), method);
-            call?.Invoke(c, arg);
+            var call = c.Receivers.Message(method);
+            if (call is not null)
+                call(c, arg);
         }
     }
 

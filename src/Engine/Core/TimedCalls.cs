@@ -26,7 +26,7 @@ internal sealed class TimedCalls
 
     public void Add(Behaviour target, string method, float delay, float interval)
     {
-        var call = MessageTable.FindCall(target.GetType(), method);
+        var call = target.Receivers.Call(method);
         if (call is null)
         {
             world.Debug.LogWarning($"{target.GetType().Name} has no method '{method}' to call.");
