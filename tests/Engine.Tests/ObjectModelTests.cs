@@ -106,6 +106,44 @@ public class ObjectModelTests
         Assert.Equal(new[] { "second:built", "second:literal", "quiet", "second:again" }, b.Heard);
     }
 
+    [Fact]
+    public void Active_in_hierarchy_follows_every_switch_and_move_of_an_ancestor_in_worlds_and_templates()
+    {
+        var w = new TestWorld();
+        var root = w.Create("root");
+        var mid = w.Create("mid", root.Transform);
+        var leaf = w.Create("leaf", mid.Transform);
+        var other = w.Create("other");
+        bool[] State() => [root.ActiveInHierarchy, mid.ActiveInHierarchy, leaf.ActiveInHierarchy];
+
+        root.SetActive(false);
+        Assert.Equal([false, false, false], State());
+        mid.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal([true, false, false], State());
+        leaf.Transform.SetParent(other.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        other.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.Transform.SetParent(root.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        // A template keeps its own flags, and its copy starts from them.
+        var template = new GameObject("t");
+        var hidden = new GameObject("hidden");
+        hidden.Transform.SetParent(template.Transform, false);
+        var under = new GameObject("under");
+        under.Transform.SetParent(hidden.Transform, false);
+        hidden.SetActive(false);
+        Assert.Equal((true, false, false), (template.ActiveInHierarchy, hidden.ActiveInHierarchy, under.ActiveInHierarchy));
+        var copy = w.Instantiate(template);
+        var copyHidden = copy.Transform.GetChild(0).GameObject;
+        Assert.Equal((true, false, false), (copy.ActiveInHierarchy, copyHidden.ActiveInHierarchy, copyHidden.Transform.GetChild(0).GameObject.ActiveInHierarchy));
+        copyHidden.SetActive(true);
+        Assert.True(copyHidden.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+        Assert.False(under.ActiveInHierarchy);
+    }
+
     sealed class Ticker : Behaviour
     {
         public List<(string What, long Frame)> Calls = new();

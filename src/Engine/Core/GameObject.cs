@@ -15,7 +15,7 @@ public sealed class GameObject : EngineObject
     internal bool keepOnLoad;
     internal bool destroyQueued;
     internal long creationIndex;
-    bool activeSelf = true;
+    bool activeSelf = true, activeInHierarchy = true;
     int layer;
 
     /// <summary>Builds a detached object: a template or fixture until a world places it.</summary>
@@ -77,20 +77,31 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
+    /// <summary>Active, and so are all its parents. Kept up to date as objects are switched and moved, since every phase asks.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>Works out <see cref="ActiveInHierarchy"/> again for this object and, where it changed, its children.</summary>
+    internal void RefreshActive()
     {
-        get
+        var parent = Transform.parent;
+        bool now = activeSelf && (parent is null || parent.gameObject.activeInHierarchy);
+        activeInHierarchy = now;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            for (Transform? t = Transform; t != null; t = t.parent)
-                if (!t.gameObject.activeSelf)
-                    return false;
-            return true;
+            var child = children[i].gameObject;
+            if (child.activeInHierarchy != (now && child.activeSelf))
+                child.RefreshActive();
         }
     }
 
     internal void SetLayerSilently(int value) => layer = value;
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        RefreshActive();
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -100,11 +111,11 @@ public sealed class GameObject : EngineObject
             return;
         if (!live)
         {
-            activeSelf = value;
+            SetActiveSilently(value);
             return;
         }
         bool wasActive = ActiveInHierarchy;
-        activeSelf = value;
+        SetActiveSilently(value);
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive)
             world!.OnActiveChanged(this, nowActive);

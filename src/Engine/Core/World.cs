@@ -544,6 +544,7 @@ public sealed partial class World
             var child = CopyObjects(children[i].gameObject, context, transform);
             child.Transform.CopyLocalFrom(children[i]);
         }
+        go.RefreshActive();
         return go;
     }
 
