@@ -119,11 +119,11 @@ public sealed partial class World
 
         Time.deltaTime = deltaTime;
         RunPendingStarts();
-        RunPhase(updates, static b => b.Update());
+        RunPhase(updates, Phase.Update);
         Timers.RunDue();
         for (int i = 0; i < systems.Count; i++)
             systems[i].OnFrame(deltaTime);
-        RunPhase(lateUpdates, static b => b.LateUpdate());
+        RunPhase(lateUpdates, Phase.LateUpdate);
 
         RemoveDestroyed();
         if (pendingScene is not null)
@@ -141,14 +141,22 @@ public sealed partial class World
             fixedAccumulator -= step;
             Time.deltaTime = step;
             RunPendingStarts();
-            RunPhase(fixedUpdates, static b => b.FixedUpdate());
+            RunPhase(fixedUpdates, Phase.FixedUpdate);
             Physics2D.Step();
         }
         if (guard >= 50)
             fixedAccumulator = 0;
     }
 
-    static void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
+
+    /// <summary>The phase's method called straight, not through a delegate: thousands of behaviours run it every frame.</summary>
+    static void RunPhase(List<Behaviour> list, Phase phase)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -156,7 +164,18 @@ public sealed partial class World
             var b = list[i];
             if (!b.started || b.removed || !b.enabled || !b.gameObject.ActiveInHierarchy)
                 continue;
-            call(b);
+            switch (phase)
+            {
+                case Phase.FixedUpdate:
+                    b.FixedUpdate();
+                    break;
+                case Phase.Update:
+                    b.Update();
+                    break;
+                default:
+                    b.LateUpdate();
+                    break;
+            }
         }
     }
 
@@ -457,7 +476,7 @@ public sealed partial class World
 
     public GameObject Instantiate(GameObject template, Transform parent)
     {
-        var copy = CopyTree(template, new CopyContext(), parent);
+        var copy = CopyTree(template, parent);
         copy.Transform.CopyLocalFrom(template.Transform);
         return Finish(copy);
     }
@@ -466,7 +485,7 @@ public sealed partial class World
     {
         if (template == null)
             throw new ArgumentNullException(nameof(template), "Instantiate was given no template (or a destroyed one).");
-        var copy = CopyTree(template, new CopyContext(), parent);
+        var copy = CopyTree(template, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         return Finish(copy);
@@ -499,11 +518,29 @@ public sealed partial class World
     }
 
     /// <summary>Copies a hierarchy: first every object and component, then the fix-up of references inside it.</summary>
-    GameObject CopyTree(GameObject source, CopyContext context, Transform? parent)
+    GameObject CopyTree(GameObject source, Transform? parent)
     {
+        var context = RentContext();
         var copy = CopyObjects(source, context, parent);
         FixTree(copy, context);
+        ReturnContext(context);
         return copy;
+    }
+
+    CopyContext? spareContext;
+
+    /// <summary>A copy's map, reused from the last copy: shots and effects are copied all the time.</summary>
+    CopyContext RentContext()
+    {
+        var context = spareContext ?? new CopyContext();
+        spareContext = null;
+        return context;
+    }
+
+    void ReturnContext(CopyContext context)
+    {
+        context.Reset();
+        spareContext = context;
     }
 
     GameObject CopyObjects(GameObject source, CopyContext context, Transform? parent)
@@ -568,7 +605,7 @@ public sealed partial class World
     internal List<GameObject> InstantiateScene(IReadOnlyList<GameObject> roots)
     {
         current = this;
-        var context = new CopyContext();
+        var context = RentContext();
         var copies = new List<GameObject>(roots.Count);
         foreach (var root in roots)
         {
@@ -578,6 +615,7 @@ public sealed partial class World
         }
         foreach (var copy in copies)
             FixTree(copy, context);
+        ReturnContext(context);
         foreach (var copy in copies)
             Place(copy);
         foreach (var copy in copies)
