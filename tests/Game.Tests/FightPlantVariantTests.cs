@@ -89,7 +89,7 @@ public class FightPlantVariantTests
             f.管理器.单位集_获取(r)!.Add(敌人(f, r, 行: r));
         var 结果 = new List<Data_单位主属性>();
 
-        植物目标判断.三行单位集(行, 结果);
+        行单位集.三行(行, 结果);
 
         Assert.Equal(行序, 结果.Select(u => u.判断_行).ToArray());
     }
@@ -131,7 +131,7 @@ public class FightPlantVariantTests
         for (int i = 0; i < 生命值.Length; i++)
         {
             单位.生命值_当前值 = 生命值[i];
-            植物目标判断.伤害阶段外观(单位, 插槽, 单向);
+            植物模板.伤害阶段外观(单位, 插槽, 单向);
             Assert.Equal(显示[i], 槽.DisplayIndex);
             Assert.Equal(显示[i], 单位.生命值_临界状态);
         }
@@ -144,7 +144,7 @@ public class FightPlantVariantTests
         var 单位 = 墙(f);
         单位.生命值_当前值 = 0f;
 
-        植物目标判断.伤害阶段外观(单位, ["身体1"]);
+        植物模板.伤害阶段外观(单位, ["身体1"]);
         f.World.Step();
 
         Assert.True(单位 == null);

@@ -149,7 +149,7 @@ public sealed class ContentLoader
         assetFiles.AddRange(JsonFiles(Path.Combine(root, "assets")));
         foreach (var f in assetFiles)
         {
-            AssetsFile.Read(Relative(root, f), Parse(root, f), store);
+            AssetsFile.Read(Relative(root, f), Parse(root, f), store, root);
             files++;
         }
         sprites = store.All<Sprite>().Count - sprites;
@@ -324,6 +324,7 @@ public sealed class ContentLoader
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), jsonOptions);
             var element = doc.RootElement.Clone();
+            JsonText.Check(element, rel, JsonPaths.Root);
             parsed[info.FullName] = (info.LastWriteTimeUtc, info.Length, element);
             return element;
         }

@@ -330,7 +330,7 @@ public sealed class Data_单位主属性 : Behaviour
         }
         var 管理器 = Mannger_游戏管理器.GetMannger;
         if (管理器 != null)
-            管理器!.Obj总单位集.Add(this);
+            管理器.Obj总单位集.Add(this);
         攻击_初始伤害值 = 攻击_伤害值;
         碰撞体 = GetComponent<BoxCollider2D>();
         登上水承载();
@@ -350,7 +350,7 @@ public sealed class Data_单位主属性 : Behaviour
             if (!碰撞.CompareTag("单位"))
                 continue;
             var 底座 = 碰撞.GetComponent<Data_单位主属性>();
-            if (底座 == null || ReferenceEquals(底座, this) || !底座!.底座_水承载)
+            if (底座 == null || ReferenceEquals(底座, this) || !底座.底座_水承载)
                 continue;
             底座.承载单位.Add(this);
             特性_可下水 = true;
@@ -408,10 +408,10 @@ public sealed class Data_单位主属性 : Behaviour
     void 溺水()
     {
         var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null && 管理器!.特效_水花 != null)
+        if (管理器 != null && 管理器.特效_水花 != null)
         {
             float s = 判断_体型 * 0.2f + 0.5f;
-            var 水花 = Instantiate(管理器.特效_水花!, Transform.Position, Quaternion.Identity);
+            var 水花 = Instantiate(管理器.特效_水花, Transform.Position, Quaternion.Identity);
             水花.Transform.LocalScale = new Vector3(s, s, 0f);
         }
         Destroy(GameObject);
@@ -434,7 +434,7 @@ public sealed class Data_单位主属性 : Behaviour
         if (碰撞体 != null)
         {
             float 尺寸 = 属性修正_尺寸;
-            var size = 碰撞体!.Size;
+            var size = 碰撞体.Size;
             var offset = 碰撞体.Offset;
             碰撞体.Size = new Vector2(size.X, 属性修正_Y碰撞体 / 尺寸);
             碰撞体.Offset = new Vector2(offset.X, 属性修正_Y碰撞体 * 0.5f / 尺寸);
@@ -699,7 +699,7 @@ public sealed class Data_单位主属性 : Behaviour
             属性修正_全局速度 *= 0.5f;
             状态_钝击抗性 *= 1.2f;
             var 关卡 = Mannger_UI管理器.GetMannger;
-            if (关卡 != null && 关卡!.状态_冰花)
+            if (关卡 != null && 关卡.状态_冰花)
                 状态_伤害抗性 *= 1.5f;
         }
         if (计时(ref 状态_冻结, dt))
@@ -823,9 +823,9 @@ public sealed class Data_单位主属性 : Behaviour
         bool 穿透防具 = 参数[4] is true;
         var 攻击者 = 参数[5] as GameObject;
 
-        if (替受伤害 != null || 替受伤害_判定点 != null)
+        var 替身 = 替受伤害 != null ? 替受伤害 : 替受伤害_判定点;
+        if (替身 != null)
         {
-            var 替身 = 替受伤害 != null ? 替受伤害! : 替受伤害_判定点!;
             输出.输出_伤害(攻击者, 替身.GameObject, D, 攻击类型, 属性类型, 弹药类型, 穿透防具);
             return;
         }
@@ -833,7 +833,7 @@ public sealed class Data_单位主属性 : Behaviour
             return;
 
         int R = 抗性次数(攻击者);
-        var 攻击方 = 攻击者 != null ? 攻击者!.GetComponent<Data_单位主属性>() : null;
+        var 攻击方 = 攻击者 != null ? 攻击者.GetComponent<Data_单位主属性>() : null;
         D *= 属性修正_受到伤害 * 状态_伤害抗性;
 
         if (标签 == "宇宙坚果" && 宇宙能量_当前值 >= 1 && 弹药类型 != 伤害_弹药类型.啃食近战 && D >= 1000f && 状态_宇宙坚果BUFF <= 0f)
@@ -842,12 +842,12 @@ public sealed class Data_单位主属性 : Behaviour
             状态_宇宙坚果BUFF = 2f;
             D = 0f;
         }
-        if (标签 == "燃爆椰子树" && 攻击方 != null && 攻击方!.种族_燃爆 && 攻击方.判断_阵营 == 判断_阵营)
+        if (标签 == "燃爆椰子树" && 攻击方 != null && 攻击方.种族_燃爆 && 攻击方.判断_阵营 == 判断_阵营)
             D = 0f;
 
         bool 在背后 = 位于背后(攻击者);
         bool 绕过前端防具 = 防具_特性_仅前端保护 && 弹药类型 != 伤害_弹药类型.投掷弹药 && 弹药类型 != 伤害_弹药类型.范围伤害 && 在背后;
-        bool 友军 = 特性_不受友方伤害 && 攻击方 != null && 攻击方!.判断_阵营 == 判断_阵营;
+        bool 友军 = 特性_不受友方伤害 && 攻击方 != null && 攻击方.判断_阵营 == 判断_阵营;
 
         if (防具_当前值 > 0f && !穿透防具 && 防具_名称 != "" && !绕过前端防具)
         {
@@ -927,8 +927,8 @@ public sealed class Data_单位主属性 : Behaviour
                 _ => 1f,
             };
         }
-        var 攻击方 = 攻击者 != null ? 攻击者!.GetComponent<Data_单位主属性>() : null;
-        if (特性_不受友方伤害 && 攻击方 != null && 攻击方!.判断_阵营 == 判断_阵营)
+        var 攻击方 = 攻击者 != null ? 攻击者.GetComponent<Data_单位主属性>() : null;
+        if (特性_不受友方伤害 && 攻击方 != null && 攻击方.判断_阵营 == 判断_阵营)
             D = 0f;
         防具_当前值 -= D;
     }
@@ -941,7 +941,7 @@ public sealed class Data_单位主属性 : Behaviour
         string 名称 = 参数[0] as string ?? "";
         float 时间 = 数值(参数[1]);
         if (替受伤害_判定点 != null)
-            输出.输出_状态(替受伤害_判定点!.GameObject, 名称, 时间);
+            输出.输出_状态(替受伤害_判定点.GameObject, 名称, 时间);
         if (特性_非实体单位 && 名称 != "受伤")
             return;
         ref float 计时器 = ref 状态槽(名称, out bool 接受);
@@ -1039,8 +1039,8 @@ public sealed class Data_单位主属性 : Behaviour
     {
         if (攻击者 == null)
             return 1;
-        var 子弹 = 攻击者!.GetComponent<Data_子弹主属性>();
-        return 子弹 != null && 子弹!.特性_双倍抗性 ? 2 : 1;
+        var 子弹 = 攻击者.GetComponent<Data_子弹主属性>();
+        return 子弹 != null && 子弹.特性_双倍抗性 ? 2 : 1;
     }
 
     /// <summary>The attacker stands on this unit's back side; equal x counts as behind, and a facing of 0 has no back.</summary>
@@ -1048,7 +1048,7 @@ public sealed class Data_单位主属性 : Behaviour
     {
         if (攻击者 == null)
             return false;
-        float 攻击x = 攻击者!.Transform.Position.X;
+        float 攻击x = 攻击者.Transform.Position.X;
         float x = Transform.Position.X;
         return 判断_当前方向 > 0f ? 攻击x <= x : 判断_当前方向 < 0f && 攻击x >= x;
     }

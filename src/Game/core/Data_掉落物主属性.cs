@@ -104,11 +104,11 @@ public sealed class Data_掉落物主属性 : Behaviour
         if (模板 == null)
             return;
         Vector3 位置 = 单位.Transform.Position;
-        var 掉落物 = Instantiate(模板!, 位置, Quaternion.Identity).GetComponent<Data_掉落物主属性>();
+        var 掉落物 = Instantiate(模板, 位置, Quaternion.Identity).GetComponent<Data_掉落物主属性>();
         if (掉落物 == null || 掉落物.图像 == null)
             return;
         float 尺寸 = 单位.属性修正_尺寸;
-        掉落物.图像!.LocalScale = new Vector3(尺寸 * 单位.判断_当前方向, 尺寸, 尺寸);
+        掉落物.图像.LocalScale = new Vector3(尺寸 * 单位.判断_当前方向, 尺寸, 尺寸);
         掉落物.图像.LocalPosition = new Vector3(0f, 单位.判断_高度 + 尺寸 * 高度, 0f);
         掉落物.Y落点 = 位置.Y;
         掉落物.尺寸 = 尺寸;
@@ -131,7 +131,7 @@ public sealed class Data_掉落物主属性 : Behaviour
             输出.输出_随机音效(管理器.音效_水花);
             if (管理器.特效_水花 != null)
             {
-                var 水花 = Instantiate(管理器.特效_水花!, Transform.Position - new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
+                var 水花 = Instantiate(管理器.特效_水花, Transform.Position - new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
                 水花.Transform.LocalScale = new Vector3(0.6f * 尺寸, 0.6f * 尺寸, 0f);
             }
         }

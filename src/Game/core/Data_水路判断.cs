@@ -9,13 +9,13 @@ public sealed class Data_水路判断 : Behaviour
     {
         var 单位 = other.GetComponent<Data_单位主属性>();
         if (单位 != null)
-            单位!.判断_在水中 = true;
+            单位.判断_在水中 = true;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
         var 单位 = other.GetComponent<Data_单位主属性>();
         if (单位 != null)
-            单位!.判断_在水中 = false;
+            单位.判断_在水中 = false;
     }
 }

@@ -5,6 +5,8 @@ namespace Hedgerow.Game;
 /// <summary>A brain on the board: the second player's currency. Unlike a sun it always pays camp 2.</summary>
 public sealed class Data_脑子 : Behaviour
 {
+    const int 脑子阵营 = 2;
+
     public bool 拾取状态;
     public int 阳光值;
     public float 尺寸;
@@ -19,33 +21,15 @@ public sealed class Data_脑子 : Behaviour
 
     protected override void Start() => 拾取物运动.起跳(从天而降, ref X速度, ref Y速度, Random);
 
-    public void 拾取阳光()
-    {
-        if (拾取状态)
-            return;
-        拾取状态 = true;
-        var 管理器 = Mannger_UI管理器.GetMannger;
-        if (管理器 != null)
-            管理器!.资源_阳光2 += 阳光值;
-        输出.输出_随机音效(音效_拾取);
-    }
+    /// <summary>Always pays the second player.</summary>
+    public void 拾取阳光() => 拾取物运动.拾取(ref 拾取状态, 阳光值, 脑子阵营, 音效_拾取);
 
     protected override void Update()
     {
-        float 游戏时间 = Time.DeltaTime * 单位行为.游戏速度();
-        拾取物运动.转动光芒(光芒, 游戏时间);
-        if (拾取状态)
-        {
-            var 管理器 = Mannger_UI管理器.GetMannger;
-            if (管理器 == null)
-                return;
-            if (拾取物运动.飞向计数框(Transform, 管理器!.UI_阳光框2, Time.DeltaTime))
-                Destroy(GameObject);
+        if (拾取物运动.飞向计数(this, 脑子阵营, 拾取状态, 光芒))
             return;
-        }
-        if (拾取物运动.移动(Transform, ref X速度, ref Y速度, 尺寸, Y落点, 从天而降, 游戏时间, Time.DeltaTime) && !从天而降)
+        if (拾取物运动.落下(this, ref X速度, ref Y速度, 尺寸, Y落点, 从天而降))
             拾取阳光();
-        if (拾取物运动.衰老(ref 生命周期, 光芒, 阳光内核, 游戏时间))
-            Destroy(GameObject);
+        拾取物运动.老化(this, ref 生命周期, 光芒, 阳光内核);
     }
 }

@@ -17,7 +17,7 @@ public sealed class Data_行单位集主属性 : Behaviour
         var 管理器 = Mannger_游戏管理器.GetMannger;
         if (单位 == null || 管理器 == null)
             return;
-        管理器!.单位集_添加(序号, 单位!);
-        单位!.判断_行 = 序号;
+        管理器.单位集_添加(序号, 单位);
+        单位.判断_行 = 序号;
     }
 }

@@ -20,8 +20,8 @@ public sealed class TX_动画特效 : Behaviour
         if (Data_Arm != null)
         {
             if (!string.IsNullOrEmpty(动画))
-                Data_Arm!.Animation.Play(动画, 0);
-            Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+                Data_Arm.Animation.Play(动画, 0);
+            Data_Arm.AddEventListener(EventType.FrameEvent, 响应_事件响应);
             层 = Data_Arm.GetComponent<SortingGroup>();
         }
         Update();

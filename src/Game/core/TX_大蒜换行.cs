@@ -67,7 +67,7 @@ public sealed class TX_大蒜换行 : Behaviour
             return;
         }
         float dt = Time.DeltaTime * 单位行为.游戏速度();
-        if (单位!.状态_大蒜 <= 0f)
+        if (单位.状态_大蒜 <= 0f)
         {
             // A cancelled change never left its row set: putting it on layer 11 again would register it twice.
             if (!在行中(单位))
@@ -91,7 +91,7 @@ public sealed class TX_大蒜换行 : Behaviour
                 单位.状态_大蒜晕眩 = 0f;
                 var 管理器 = Mannger_游戏管理器.GetMannger;
                 if (管理器 != null)
-                    管理器!.单位集_删除(单位.判断_行, 单位);
+                    管理器.单位集_删除(单位.判断_行, 单位);
                 单位.判断_行 = 0;
             }
         }
@@ -126,7 +126,7 @@ public sealed class TX_大蒜换行 : Behaviour
             return false;
         for (int i = 1; i <= 6; i++)
         {
-            var 单位集 = 管理器!.单位集_获取(i);
+            var 单位集 = 管理器.单位集_获取(i);
             if (单位集 != null && 单位集.Contains(单位))
                 return true;
         }

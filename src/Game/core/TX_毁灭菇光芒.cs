@@ -15,7 +15,7 @@ public sealed class TX_毁灭菇光芒 : Behaviour
     {
         透明度 -= 消退速度 * Time.DeltaTime * 单位行为.游戏速度();
         if (Data != null)
-            Data!.Color = Data.Color with { A = 透明度 };
+            Data.Color = Data.Color with { A = 透明度 };
         if (透明度 <= 0f)
             Destroy(GameObject);
     }

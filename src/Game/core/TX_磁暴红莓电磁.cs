@@ -34,8 +34,8 @@ public sealed class TX_磁暴红莓电磁 : Behaviour
         if (Data_Arm != null)
         {
             if (!string.IsNullOrEmpty(动画))
-                Data_Arm!.Animation.Play(动画, 0);
-            Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+                Data_Arm.Animation.Play(动画, 0);
+            Data_Arm.AddEventListener(EventType.FrameEvent, 响应_事件响应);
             层 = Data_Arm.GetComponent<SortingGroup>();
         }
         var 管理器 = Mannger_游戏管理器.GetMannger;
@@ -45,8 +45,8 @@ public sealed class TX_磁暴红莓电磁 : Behaviour
             if (单位 == null)
                 continue;
             if (管理器 != null)
-                管理器!.单位集_删除(单位!.判断_行, 单位);
-            单位!.判断_行 = 0;
+                管理器.单位集_删除(单位.判断_行, 单位);
+            单位.判断_行 = 0;
         }
         Update();
     }
@@ -57,14 +57,14 @@ public sealed class TX_磁暴红莓电磁 : Behaviour
         if (层 != null)
             层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 层偏移);
         if (Data_Arm != null)
-            Data_Arm!.Animation.TimeScale = 游戏速度 * 动画速度;
+            Data_Arm.Animation.TimeScale = 游戏速度 * 动画速度;
         float dt = Time.DeltaTime * 游戏速度;
         for (int i = 0; i < Obj.Count; i++)
         {
             var 单位 = Obj[i];
             if (单位 == null)
                 continue;
-            单位!.状态_电磁 = 1f;
+            单位.状态_电磁 = 1f;
             if (!单位.特性_金属绑定物)
                 牵引(单位.Transform, dt);
         }
@@ -98,7 +98,7 @@ public sealed class TX_磁暴红莓电磁 : Behaviour
             var 单位 = Obj[i];
             if (单位 == null)
                 continue;
-            单位!.状态_电磁 = 0f;
+            单位.状态_电磁 = 0f;
             单位.GameObject.Layer = Mannger_游戏管理器.单位层;
         }
     }

@@ -25,7 +25,7 @@ public sealed class Wj_割草机 : Behaviour
     {
         if (Data_Arm != null)
         {
-            Data_Arm!.Animation.Play("stand0", 0);
+            Data_Arm.Animation.Play("stand0", 0);
             排序组 = Data_Arm.GetComponent<SortingGroup>();
         }
     }
@@ -34,7 +34,7 @@ public sealed class Wj_割草机 : Behaviour
     {
         Vector3 位置 = Transform.Position;
         if (排序组 != null)
-            排序组!.SortingOrder = MathUtil.SortingOrder(位置.Y, 100);
+            排序组.SortingOrder = MathUtil.SortingOrder(位置.Y, 100);
         var 游戏 = Mannger_游戏管理器.GetMannger;
         float 游戏时间 = Time.DeltaTime * 单位行为.游戏速度();
         if (启动)
@@ -57,10 +57,10 @@ public sealed class Wj_割草机 : Behaviour
     {
         if (游戏 != null)
         {
-            输出.输出_随机音效(游戏!.音效_水花);
+            输出.输出_随机音效(游戏.音效_水花);
             if (游戏.特效_水花 != null)
             {
-                var 水花 = Instantiate(游戏.特效_水花!, Transform.Position - new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
+                var 水花 = Instantiate(游戏.特效_水花, Transform.Position - new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
                 水花.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0f);
             }
         }
@@ -72,7 +72,7 @@ public sealed class Wj_割草机 : Behaviour
         var 单位 = other.GetComponent<Data_单位主属性>();
         if (单位 == null)
             return;
-        if (单位!.判断_阵营 == 阵营 || 单位.生命值_当前值 <= 单位.生命值_临界值 || !单位.判断_移动型单位 || 单位.判断_Boss)
+        if (单位.判断_阵营 == 阵营 || 单位.生命值_当前值 <= 单位.生命值_临界值 || !单位.判断_移动型单位 || 单位.判断_Boss)
             return;
         单位.生命值_当前值 = 0f;
         速度 = 1f;
@@ -80,7 +80,7 @@ public sealed class Wj_割草机 : Behaviour
             return;
         启动 = true;
         if (Data_Arm != null)
-            Data_Arm!.Animation.Play("walk0", 0);
+            Data_Arm.Animation.Play("walk0", 0);
         输出.输出_随机音效(音效_攻击);
     }
 }

@@ -21,7 +21,7 @@ public static class 单位行为
     public static float 游戏速度()
     {
         var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器!.游戏属性_游戏速度 : 1f;
+        return 管理器 != null ? 管理器.游戏属性_游戏速度 : 1f;
     }
 
     /// <summary>
@@ -32,9 +32,29 @@ public static class 单位行为
     public static void 开始目标扫描(Behaviour 行为)
     {
         var 管理器 = Mannger_游戏管理器.GetMannger;
+        if (管理器 != null)
+            开始目标扫描(行为, 管理器.检测_时间点);
+    }
+
+    /// <summary>
+    /// Starts the repeating scan with its own first delay (0: at once), still moving the shared stagger point on for
+    /// the units after it.
+    /// </summary>
+    public static void 开始目标扫描(Behaviour 行为, float 首次延迟)
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
         if (管理器 == null)
             return;
-        行为.InvokeRepeating(目标扫描, 管理器!.检测_时间点, 管理器.检测_时间间隔);
+        行为.InvokeRepeating(目标扫描, 首次延迟, 管理器.检测_时间间隔);
+        推进扫描时间点(行为);
+    }
+
+    /// <summary>Moves the shared stagger point on by this frame's delta, back to 0 past its limit; alone, for a kind that advances it but never scans.</summary>
+    public static void 推进扫描时间点(Behaviour 行为)
+    {
+        var 管理器 = Mannger_游戏管理器.GetMannger;
+        if (管理器 == null)
+            return;
         管理器.检测_时间点 += 行为.Time.DeltaTime;
         if (管理器.检测_时间点 > 管理器.检测_时间上限)
             管理器.检测_时间点 = 0f;
@@ -59,12 +79,29 @@ public static class 单位行为
         var 动画 = d.Data_Arm;
         if (动画 == null)
             return null;
-        动画!.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
         if (d.状态机_状态 != 当前动画)
         {
             当前动画 = d.状态机_状态;
             淡入(动画, d.状态机_状态);
         }
         return 动画;
+    }
+
+    /// <summary>Shakes the scene's camera by <paramref name="强度"/>, where the scene has a camera manager.</summary>
+    public static void 镜头震动(float 强度)
+    {
+        var 镜头 = Mannger_镜头管理器.GetMannger;
+        if (镜头 != null)
+            镜头.震动(强度);
+    }
+
+    /// <summary>Shows display <paramref name="序号"/> (−1 hides) of one slot of the unit's armature, where both exist.</summary>
+    public static void 显示(Data_单位主属性 d, string 插槽, int 序号)
+    {
+        var 动画 = d.Data_Arm;
+        var 槽 = 动画 != null ? 动画.Armature.GetSlot(插槽) : null;
+        if (槽 != null)
+            槽.DisplayIndex = 序号;
     }
 }

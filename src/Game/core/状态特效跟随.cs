@@ -20,8 +20,8 @@ public static class 状态特效跟随
         if (动画组件 == null)
             return null;
         if (!string.IsNullOrEmpty(动画))
-            动画组件!.Animation.Play(动画, 0);
-        动画组件!.AddEventListener(EventType.FrameEvent, 响应);
+            动画组件.Animation.Play(动画, 0);
+        动画组件.AddEventListener(EventType.FrameEvent, 响应);
         return 动画组件.GetComponent<SortingGroup>();
     }
 
@@ -38,7 +38,7 @@ public static class 状态特效跟随
             EngineObject.Destroy(特效.GameObject);
             return false;
         }
-        特效.Transform.Position = 单位!.Transform.Position + new Vector3(0f, 单位.判断_高度 + 高度, 0f);
+        特效.Transform.Position = 单位.Transform.Position + new Vector3(0f, 单位.判断_高度 + 高度, 0f);
         return true;
     }
 

@@ -25,7 +25,7 @@ public static class 输出
         参数[3] = 整数盒[(int)伤害弹药类型];
         参数[4] = 穿透防具 ? 真 : 假;
         参数[5] = 攻击者;
-        发送(被攻击者!, "事件响应_伤害", 参数);
+        发送(被攻击者, "事件响应_伤害", 参数);
     }
 
     /// <summary>Sends "事件响应_防具伤害": armour-only damage, with no redirection and no armour test.</summary>
@@ -41,7 +41,7 @@ public static class 输出
         参数[3] = 整数盒[(int)伤害弹药类型];
         参数[4] = 攻击者;
         参数[5] = null;
-        发送(被攻击者!, "事件响应_防具伤害", 参数);
+        发送(被攻击者, "事件响应_防具伤害", 参数);
     }
 
     /// <summary>Sends "事件响应_状态": the target's timer for <paramref name="状态"/> becomes at least <paramref name="时间"/> seconds.</summary>
@@ -52,7 +52,7 @@ public static class 输出
         var 参数 = 参数组(2);
         参数[0] = 状态;
         参数[1] = 数值盒(时间);
-        发送(目标!, "事件响应_状态", 参数);
+        发送(目标, "事件响应_状态", 参数);
     }
 
     // Every bite and hit sends a payload each frame, so payloads and their boxes are reused rather than made anew:

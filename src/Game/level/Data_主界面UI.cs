@@ -26,11 +26,11 @@ public sealed class Data_主界面UI : Behaviour
             if (波数 != 显示波数)
             {
                 显示波数 = 波数;
-                无尽最高波数!.Value = "历史最高： " + 波数 + " 波";
+                无尽最高波数.Value = "历史最高： " + 波数 + " 波";
             }
         }
         if (无尽_UI_继续游戏 != null && Prefs.GetInt("无尽存档", 0) == 0)
-            无尽_UI_继续游戏!.Interactable = false;
+            无尽_UI_继续游戏.Interactable = false;
     }
 
     // ---- level switches: the argument is the level name to store ----

@@ -13,7 +13,7 @@ public sealed class Data_僵尸预览 : Behaviour
             var 骨骼 = Transform.GetChild(i).GetComponent<ArmatureComponent>();
             if (骨骼 == null)
                 continue;
-            骨骼!.Animation.Play("stand0", -1);
+            骨骼.Animation.Play("stand0", -1);
             if (骨骼.ArmatureName == "铁栅门僵尸")
                 骨骼.Animation.Play("stand_zl0", -1);
         }

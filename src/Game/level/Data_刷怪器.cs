@@ -128,204 +128,56 @@ public sealed class Data_刷怪器 : Behaviour
 
     bool 本帧出兵;
 
-    /// <summary>The template of entry <paramref name="i"/> (0 to 35, in spawning order).</summary>
-    public GameObject? 敌人(int i) => i switch
-    {
-        0 => 敌人1,
-        1 => 敌人2,
-        2 => 敌人3,
-        3 => 敌人4,
-        4 => 敌人5,
-        5 => 敌人6,
-        6 => 敌人7,
-        7 => 敌人8,
-        8 => 敌人9,
-        9 => 敌人10,
-        10 => 敌人11,
-        11 => 敌人12,
-        12 => 敌人13,
-        13 => 敌人14,
-        14 => 敌人15,
-        15 => 敌人16,
-        16 => 敌人17,
-        17 => 敌人18,
-        18 => 二路敌人1,
-        19 => 二路敌人2,
-        20 => 二路敌人3,
-        21 => 二路敌人4,
-        22 => 二路敌人5,
-        23 => 二路敌人6,
-        24 => 二路敌人7,
-        25 => 二路敌人8,
-        26 => 二路敌人9,
-        27 => 三路敌人1,
-        28 => 三路敌人2,
-        29 => 三路敌人3,
-        30 => 三路敌人4,
-        31 => 三路敌人5,
-        32 => 三路敌人6,
-        33 => 三路敌人7,
-        34 => 三路敌人8,
-        35 => 三路敌人9,
-        _ => null,
-    };
+    /// <summary>One wave entry: how to read and write its template field and read its count list.</summary>
+    readonly record struct 条目(Func<Data_刷怪器, GameObject?> 取, Action<Data_刷怪器, GameObject?> 设, Func<Data_刷怪器, List<int>> 数量);
 
-    /// <summary>The count list of entry <paramref name="i"/>.</summary>
-    public List<int> 数量(int i) => i switch
-    {
-        0 => 数量1,
-        1 => 数量2,
-        2 => 数量3,
-        3 => 数量4,
-        4 => 数量5,
-        5 => 数量6,
-        6 => 数量7,
-        7 => 数量8,
-        8 => 数量9,
-        9 => 数量10,
-        10 => 数量11,
-        11 => 数量12,
-        12 => 数量13,
-        13 => 数量14,
-        14 => 数量15,
-        15 => 数量16,
-        16 => 数量17,
-        17 => 数量18,
-        18 => 二路数量1,
-        19 => 二路数量2,
-        20 => 二路数量3,
-        21 => 二路数量4,
-        22 => 二路数量5,
-        23 => 二路数量6,
-        24 => 二路数量7,
-        25 => 二路数量8,
-        26 => 二路数量9,
-        27 => 三路数量1,
-        28 => 三路数量2,
-        29 => 三路数量3,
-        30 => 三路数量4,
-        31 => 三路数量5,
-        32 => 三路数量6,
-        33 => 三路数量7,
-        34 => 三路数量8,
-        35 => 三路数量9,
-        _ => throw new ArgumentOutOfRangeException(nameof(i)),
-    };
+    /// <summary>The 36 entries in spawning order, built once for every spawner: the fields stay the editor's, the code walks them by index.</summary>
+    static readonly 条目[] 条目表 =
+    [
+        new(s => s.敌人1, (s, t) => s.敌人1 = t, s => s.数量1),
+        new(s => s.敌人2, (s, t) => s.敌人2 = t, s => s.数量2),
+        new(s => s.敌人3, (s, t) => s.敌人3 = t, s => s.数量3),
+        new(s => s.敌人4, (s, t) => s.敌人4 = t, s => s.数量4),
+        new(s => s.敌人5, (s, t) => s.敌人5 = t, s => s.数量5),
+        new(s => s.敌人6, (s, t) => s.敌人6 = t, s => s.数量6),
+        new(s => s.敌人7, (s, t) => s.敌人7 = t, s => s.数量7),
+        new(s => s.敌人8, (s, t) => s.敌人8 = t, s => s.数量8),
+        new(s => s.敌人9, (s, t) => s.敌人9 = t, s => s.数量9),
+        new(s => s.敌人10, (s, t) => s.敌人10 = t, s => s.数量10),
+        new(s => s.敌人11, (s, t) => s.敌人11 = t, s => s.数量11),
+        new(s => s.敌人12, (s, t) => s.敌人12 = t, s => s.数量12),
+        new(s => s.敌人13, (s, t) => s.敌人13 = t, s => s.数量13),
+        new(s => s.敌人14, (s, t) => s.敌人14 = t, s => s.数量14),
+        new(s => s.敌人15, (s, t) => s.敌人15 = t, s => s.数量15),
+        new(s => s.敌人16, (s, t) => s.敌人16 = t, s => s.数量16),
+        new(s => s.敌人17, (s, t) => s.敌人17 = t, s => s.数量17),
+        new(s => s.敌人18, (s, t) => s.敌人18 = t, s => s.数量18),
+        new(s => s.二路敌人1, (s, t) => s.二路敌人1 = t, s => s.二路数量1),
+        new(s => s.二路敌人2, (s, t) => s.二路敌人2 = t, s => s.二路数量2),
+        new(s => s.二路敌人3, (s, t) => s.二路敌人3 = t, s => s.二路数量3),
+        new(s => s.二路敌人4, (s, t) => s.二路敌人4 = t, s => s.二路数量4),
+        new(s => s.二路敌人5, (s, t) => s.二路敌人5 = t, s => s.二路数量5),
+        new(s => s.二路敌人6, (s, t) => s.二路敌人6 = t, s => s.二路数量6),
+        new(s => s.二路敌人7, (s, t) => s.二路敌人7 = t, s => s.二路数量7),
+        new(s => s.二路敌人8, (s, t) => s.二路敌人8 = t, s => s.二路数量8),
+        new(s => s.二路敌人9, (s, t) => s.二路敌人9 = t, s => s.二路数量9),
+        new(s => s.三路敌人1, (s, t) => s.三路敌人1 = t, s => s.三路数量1),
+        new(s => s.三路敌人2, (s, t) => s.三路敌人2 = t, s => s.三路数量2),
+        new(s => s.三路敌人3, (s, t) => s.三路敌人3 = t, s => s.三路数量3),
+        new(s => s.三路敌人4, (s, t) => s.三路敌人4 = t, s => s.三路数量4),
+        new(s => s.三路敌人5, (s, t) => s.三路敌人5 = t, s => s.三路数量5),
+        new(s => s.三路敌人6, (s, t) => s.三路敌人6 = t, s => s.三路数量6),
+        new(s => s.三路敌人7, (s, t) => s.三路敌人7 = t, s => s.三路数量7),
+        new(s => s.三路敌人8, (s, t) => s.三路敌人8 = t, s => s.三路数量8),
+        new(s => s.三路敌人9, (s, t) => s.三路敌人9 = t, s => s.三路数量9),
+    ];
 
-    void 设置敌人(int i, GameObject? 模板)
-    {
-        switch (i)
-        {
-            case 0:
-                敌人1 = 模板;
-                break;
-            case 1:
-                敌人2 = 模板;
-                break;
-            case 2:
-                敌人3 = 模板;
-                break;
-            case 3:
-                敌人4 = 模板;
-                break;
-            case 4:
-                敌人5 = 模板;
-                break;
-            case 5:
-                敌人6 = 模板;
-                break;
-            case 6:
-                敌人7 = 模板;
-                break;
-            case 7:
-                敌人8 = 模板;
-                break;
-            case 8:
-                敌人9 = 模板;
-                break;
-            case 9:
-                敌人10 = 模板;
-                break;
-            case 10:
-                敌人11 = 模板;
-                break;
-            case 11:
-                敌人12 = 模板;
-                break;
-            case 12:
-                敌人13 = 模板;
-                break;
-            case 13:
-                敌人14 = 模板;
-                break;
-            case 14:
-                敌人15 = 模板;
-                break;
-            case 15:
-                敌人16 = 模板;
-                break;
-            case 16:
-                敌人17 = 模板;
-                break;
-            case 17:
-                敌人18 = 模板;
-                break;
-            case 18:
-                二路敌人1 = 模板;
-                break;
-            case 19:
-                二路敌人2 = 模板;
-                break;
-            case 20:
-                二路敌人3 = 模板;
-                break;
-            case 21:
-                二路敌人4 = 模板;
-                break;
-            case 22:
-                二路敌人5 = 模板;
-                break;
-            case 23:
-                二路敌人6 = 模板;
-                break;
-            case 24:
-                二路敌人7 = 模板;
-                break;
-            case 25:
-                二路敌人8 = 模板;
-                break;
-            case 26:
-                二路敌人9 = 模板;
-                break;
-            case 27:
-                三路敌人1 = 模板;
-                break;
-            case 28:
-                三路敌人2 = 模板;
-                break;
-            case 29:
-                三路敌人3 = 模板;
-                break;
-            case 30:
-                三路敌人4 = 模板;
-                break;
-            case 31:
-                三路敌人5 = 模板;
-                break;
-            case 32:
-                三路敌人6 = 模板;
-                break;
-            case 33:
-                三路敌人7 = 模板;
-                break;
-            case 34:
-                三路敌人8 = 模板;
-                break;
-            case 35:
-                三路敌人9 = 模板;
-                break;
-        }
-    }
+    /// <summary>The template of entry <paramref name="i"/> (0 to 35, in spawning order); null outside that range.</summary>
+    public GameObject? 敌人(int i) => i >= 0 && i < 条目数 ? 条目表[i].取(this) : null;
+
+    /// <summary>The count list of entry <paramref name="i"/> (0 to 35).</summary>
+    public List<int> 数量(int i) =>
+        i >= 0 && i < 条目数 ? 条目表[i].数量(this) : throw new ArgumentOutOfRangeException(nameof(i));
 
     /// <summary>
     /// Takes over a level's wave configuration: its entries, its counts appended after the scene's own, and its
@@ -335,7 +187,7 @@ public sealed class Data_刷怪器 : Behaviour
     {
         for (int i = 0; i < 条目数; i++)
         {
-            设置敌人(i, 配置.敌人(i));
+            条目表[i].设(this, 配置.敌人(i));
             数量(i).AddRange(配置.数量(i));
         }
         最大波数 = 配置.最大波数;
@@ -368,7 +220,7 @@ public sealed class Data_刷怪器 : Behaviour
         {
             if (!一大波攻势[i] || 物体_旗帜 == null || UI_进度条框 == null || N <= 0)
                 continue;
-            var 旗帜 = Instantiate(物体_旗帜!, UI_进度条框!);
+            var 旗帜 = Instantiate(物体_旗帜, UI_进度条框);
             旗帜.Transform.SetAsFirstSibling();
             旗帜.Transform.LocalScale = Vector3.One;
             旗帜.Transform.LocalPosition = new Vector3(150f - (i + 1) / (float)N * 300f, 25f, 0f);
@@ -382,10 +234,10 @@ public sealed class Data_刷怪器 : Behaviour
         var 管理器 = Mannger_UI管理器.GetMannger;
         if (管理器 == null)
             return;
-        if (管理器!.UI_总选卡框 != null)
-            管理器.UI_总选卡框!.GameObject.SetActive(false);
+        if (管理器.UI_总选卡框 != null)
+            管理器.UI_总选卡框.GameObject.SetActive(false);
         if (管理器.无尽_查看按钮 != null)
-            管理器.无尽_查看按钮!.GameObject.SetActive(false);
+            管理器.无尽_查看按钮.GameObject.SetActive(false);
         foreach (var 卡 in 卡牌框中的卡(管理器))
             卡.模式_被选卡框 = false;
     }
@@ -394,13 +246,13 @@ public sealed class Data_刷怪器 : Behaviour
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
         if (游戏 != null)
-            游戏!.游戏属性_游戏速度 = 1f;
+            游戏.游戏属性_游戏速度 = 1f;
         var 管理器 = Mannger_UI管理器.GetMannger;
         if (UI_卡槽 != null)
-            UI_卡槽!.GameObject.SetActive(true);
+            UI_卡槽.GameObject.SetActive(true);
         if (管理器 == null)
             return;
-        管理器!.开始战斗 = true;
+        管理器.开始战斗 = true;
         foreach (var 卡 in 卡牌框中的卡(管理器))
         {
             卡.模式_战斗框 = true;
@@ -414,11 +266,11 @@ public sealed class Data_刷怪器 : Behaviour
         var 卡牌框 = 管理器.UI_卡牌框;
         if (卡牌框 == null)
             return 卡集;
-        for (int i = 0; i < 卡牌框!.ChildCount; i++)
+        for (int i = 0; i < 卡牌框.ChildCount; i++)
         {
             var 卡 = 卡牌框.GetChild(i).GetComponent<Data_卡槽>();
             if (卡 != null)
-                卡集.Add(卡!);
+                卡集.Add(卡);
         }
         return 卡集;
     }
@@ -462,10 +314,10 @@ public sealed class Data_刷怪器 : Behaviour
         float t = MathUtil.Clamp01(Time.DeltaTime * 2f);
         float 进度 = 波数 / (float)N;
         if (进度条_进度 != null)
-            进度条_进度!.FillAmount += (进度 - 进度条_进度.FillAmount) * t;
+            进度条_进度.FillAmount += (进度 - 进度条_进度.FillAmount) * t;
         if (进度条_僵尸头部 != null)
         {
-            var 头部 = 进度条_僵尸头部!.Transform;
+            var 头部 = 进度条_僵尸头部.Transform;
             Vector3 位置 = 头部.LocalPosition;
             位置.X += (160f - 280f * 进度 - 位置.X) * t;
             头部.LocalPosition = 位置;
@@ -476,7 +328,7 @@ public sealed class Data_刷怪器 : Behaviour
     bool 波次步骤(int N, float 游戏时间)
     {
         var 管理器 = Mannger_UI管理器.GetMannger;
-        bool 无尽 = 管理器 != null && 管理器!.无尽模式;
+        bool 无尽 = 管理器 != null && 管理器.无尽模式;
         if (!出兵状态)
         {
             时间 -= 游戏时间;
@@ -517,7 +369,7 @@ public sealed class Data_刷怪器 : Behaviour
         {
             播放(音效_开始进攻);
             if (UI_进度条 != null)
-                UI_进度条!.GameObject.SetActive(true);
+                UI_进度条.GameObject.SetActive(true);
         }
         if (波数 >= N)
             return true;
@@ -562,10 +414,10 @@ public sealed class Data_刷怪器 : Behaviour
                 continue;
             var 点 = 路线[Random.Range(0, 路线.Count)];
             Vector3 偏移 = i < 13 ? new Vector3(Random.Range(0, 2), -0.8f, 0f) : new Vector3(Random.Range(-1f, 1f), -1f, 0f);
-            var 新物体 = Instantiate(模板!, 点.Position + 偏移, Quaternion.Identity);
+            var 新物体 = Instantiate(模板, 点.Position + 偏移, Quaternion.Identity);
             var 单位 = 新物体.GetComponent<Data_单位主属性>();
             if (单位 != null)
-                单位!.判断_前进方向 = 点.LocalScale.X;
+                单位.判断_前进方向 = 点.LocalScale.X;
             数量(i)[波数 - 1] -= 1;
             路线.Remove(点);
             重置出怪点();
@@ -577,10 +429,10 @@ public sealed class Data_刷怪器 : Behaviour
         Boss出现 = true;
         if (Boss == null || Boss位置 == null)
             return;
-        var 新物体 = Instantiate(Boss!, Boss位置!.Position + new Vector3(Random.Range(0, 2), -0.8f, 0f), Quaternion.Identity);
+        var 新物体 = Instantiate(Boss, Boss位置.Position + new Vector3(Random.Range(0, 2), -0.8f, 0f), Quaternion.Identity);
         var 单位 = 新物体.GetComponent<Data_单位主属性>();
         if (单位 != null)
-            单位!.判断_前进方向 = -1f;
+            单位.判断_前进方向 = -1f;
     }
 
     /// <summary>The current wave still has units to spawn.</summary>
@@ -599,9 +451,9 @@ public sealed class Data_刷怪器 : Behaviour
         if (游戏 == null)
             return false;
         var 管理器 = Mannger_UI管理器.GetMannger;
-        bool 无尽 = 管理器 != null && 管理器!.无尽模式;
+        bool 无尽 = 管理器 != null && 管理器.无尽模式;
         int 数目 = 0;
-        foreach (var 单位 in 游戏!.Obj总单位集)
+        foreach (var 单位 in 游戏.Obj总单位集)
         {
             if (单位 == null || 单位.判断_阵营 != 2 || 单位.特征_无法攻击)
                 continue;
@@ -618,7 +470,7 @@ public sealed class Data_刷怪器 : Behaviour
         var 游戏 = Mannger_游戏管理器.GetMannger;
         if (游戏 == null)
             return false;
-        foreach (var 单位 in 游戏!.Obj总单位集)
+        foreach (var 单位 in 游戏.Obj总单位集)
             if (单位 != null && 单位.判断_阵营 == 2)
                 return true;
         return false;
@@ -629,17 +481,19 @@ public sealed class Data_刷怪器 : Behaviour
     public void 胜利()
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (游戏 == null || 游戏!.游戏属性_游戏速度 <= 0f)
+        if (游戏 == null || 游戏.游戏属性_游戏速度 <= 0f)
             return;
         游戏.游戏属性_游戏速度 = 0f;
         var 管理器 = Mannger_UI管理器.GetMannger;
-        if (管理器 != null && 管理器!.无尽模式)
+        if (管理器 != null && 管理器.无尽模式)
         {
             显示(UI_胜利面板_无尽);
             foreach (var 卡 in 管理器.UI_卡牌框集)
             {
-                var 单位 = 卡 == null ? null : 卡.单位数据;
-                if (单位 != null && 单位!.标签 == "霸王蕉" && !卡!.无法使用)
+                if (卡 == null)
+                    continue;
+                var 单位 = 卡.单位数据;
+                if (单位 != null && 单位.标签 == "霸王蕉" && !卡.无法使用)
                     Prefs.SetInt("无尽存档_霸王蕉", 1);
             }
         }
@@ -647,14 +501,14 @@ public sealed class Data_刷怪器 : Behaviour
             显示(UI_胜利面板);
         if (管理器 == null)
             return;
-        管理器!.游戏结束 = true;
+        管理器.游戏结束 = true;
         管理器.播放(管理器.音效_游戏胜利);
     }
 
     static void 显示(Transform? 面板)
     {
         if (面板 != null)
-            面板!.GameObject.SetActive(true);
+            面板.GameObject.SetActive(true);
     }
 
     // ---- captions ----
@@ -669,11 +523,11 @@ public sealed class Data_刷怪器 : Behaviour
     {
         var 新字幕 = 字幕(4f, 图像_字幕_一大波僵尸正在接近, 18f);
         if (新字幕 != null)
-            新字幕!.警告音 = true;
+            新字幕.警告音 = true;
         var 管理器 = Mannger_UI管理器.GetMannger;
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null && 管理器!.挑战关卡标签 == "黄金时间" && 游戏 != null)
-            游戏!.游戏规则_植物不生产阳光 = true;
+        if (管理器 != null && 管理器.挑战关卡标签 == "黄金时间" && 游戏 != null)
+            游戏.游戏规则_植物不生产阳光 = true;
     }
 
     public void 字幕_最后一波() => 字幕(4f, 图像_字幕_最后一波, 12f);
@@ -681,14 +535,14 @@ public sealed class Data_刷怪器 : Behaviour
     Data_字幕? 字幕(float 尺寸, Sprite? 图像, float 生命周期)
     {
         var 管理器 = Mannger_UI管理器.GetMannger;
-        if (管理器 == null || 管理器!.物体_字幕 == null)
+        if (管理器 == null || 管理器.物体_字幕 == null)
             return null;
-        var 物体 = Instantiate(管理器.物体_字幕!, new Vector3(-2f, 0f, 0f), Quaternion.Identity);
+        var 物体 = Instantiate(管理器.物体_字幕, new Vector3(-2f, 0f, 0f), Quaternion.Identity);
         物体.Transform.LocalScale = new Vector3(尺寸, 尺寸, 尺寸);
         var 新字幕 = 物体.GetComponent<Data_字幕>();
         if (新字幕 == null)
             return null;
-        新字幕!.图像 = 图像;
+        新字幕.图像 = 图像;
         新字幕.生命周期 = 生命周期;
         return 新字幕;
     }

@@ -74,7 +74,7 @@ public sealed class Data_卡槽 : Behaviour
     int 显示价格 = int.MinValue;
 
     /// <summary>The unit record of the card's template, or null for an empty slot or the shovel.</summary>
-    public Data_单位主属性? 单位数据 => 资源_单位 == null ? null : 资源_单位!.GetComponent<Data_单位主属性>();
+    public Data_单位主属性? 单位数据 => 资源_单位 == null ? null : 资源_单位.GetComponent<Data_单位主属性>();
 
     protected override void Start()
     {
@@ -82,7 +82,7 @@ public sealed class Data_卡槽 : Behaviour
             资源_信息文字 = 文字;
         var 单位 = 单位数据;
         var 管理器 = Mannger_UI管理器.GetMannger;
-        if (单位 != null && 单位!.标签 == "霸王蕉" && 管理器 != null && 管理器!.无尽模式 && Prefs.GetInt("无尽存档_霸王蕉", 0) == 1)
+        if (单位 != null && 单位.标签 == "霸王蕉" && 管理器 != null && 管理器.无尽模式 && Prefs.GetInt("无尽存档_霸王蕉", 0) == 1)
         {
             资源_图像 = 资源_图像2;
             资源_初始价格 = 300;
@@ -100,14 +100,14 @@ public sealed class Data_卡槽 : Behaviour
         if (!蓝卡 && UI_图像框 != null && 管理器 != null)
         {
             if (紫卡)
-                UI_图像框!.Sprite = 管理器!.卡槽图像_紫卡;
+                UI_图像框.Sprite = 管理器.卡槽图像_紫卡;
             if (绿卡)
-                UI_图像框!.Sprite = 管理器!.卡槽图像_绿卡;
+                UI_图像框.Sprite = 管理器.卡槽图像_绿卡;
         }
         if (模式_战斗框)
             战斗框每帧();
         else if (UI_冷却遮罩 != null)
-            UI_冷却遮罩!.FillAmount = 0f;
+            UI_冷却遮罩.FillAmount = 0f;
         显示(UI_选择显示, false);
         显示外观(管理器);
         if (UI_价格 != null)
@@ -115,10 +115,10 @@ public sealed class Data_卡槽 : Behaviour
             if (资源_价格 != 显示价格)
             {
                 显示价格 = 资源_价格;
-                UI_价格!.Value = 资源_价格.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                UI_价格.Value = 资源_价格.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
             if (模式_战斗框)
-                UI_价格!.Color = 买不起(管理器) ? 价格_买不起 : Color.White;
+                UI_价格.Color = 买不起(管理器) ? 价格_买不起 : Color.White;
         }
     }
 
@@ -126,9 +126,9 @@ public sealed class Data_卡槽 : Behaviour
     {
         资源_价格 = 资源_初始价格;
         var 单位 = 单位数据;
-        if (单位 != null && 单位!.标签 == "迅猛萝猎手")
+        if (单位 != null && 单位.标签 == "迅猛萝猎手")
             资源_价格 = 幼苗折扣(资源_价格);
-        else if (单位 != null && 单位!.标签 == "骑士豌豆")
+        else if (单位 != null && 单位.标签 == "骑士豌豆")
             骑士豌豆规则();
         float 速度 = 单位行为.游戏速度();
         if (冷却_当前值 < 冷却_上限值)
@@ -143,7 +143,7 @@ public sealed class Data_卡槽 : Behaviour
             冷却_当前值 = 冷却_上限值;
         // A card without cooldown shows an empty mask rather than 0/0.
         if (UI_冷却遮罩 != null)
-            UI_冷却遮罩!.FillAmount = 冷却_上限值 > 0f ? 1f - 冷却_当前值 / 冷却_上限值 : 0f;
+            UI_冷却遮罩.FillAmount = 冷却_上限值 > 0f ? 1f - 冷却_当前值 / 冷却_上限值 : 0f;
     }
 
     /// <summary>Each seedling on the field takes 10 off the price, which stops at 0.</summary>
@@ -169,7 +169,7 @@ public sealed class Data_卡槽 : Behaviour
     {
         if (管理器 == null || (阵营 != 1 && 阵营 != 2))
             return true;
-        return (阵营 == 1 ? 管理器!.资源_阳光 : 管理器!.资源_阳光2) < 资源_价格;
+        return (阵营 == 1 ? 管理器.资源_阳光 : 管理器.资源_阳光2) < 资源_价格;
     }
 
     bool 已冷却 => 冷却_当前值 >= 冷却_上限值;
@@ -179,13 +179,13 @@ public sealed class Data_卡槽 : Behaviour
         if (资源_单位 == null && !模式_信息框)
         {
             if (UI_图像 != null)
-                UI_图像!.Sprite = null;
+                UI_图像.Sprite = null;
             显示(UI_图像, false);
             显示(UI_价格, false);
             return;
         }
         if (UI_图像 != null)
-            UI_图像!.Sprite = 资源_图像;
+            UI_图像.Sprite = 资源_图像;
         显示(UI_图像, true);
         显示(UI_价格, true);
         float 灰度 = 1f;
@@ -215,14 +215,14 @@ public sealed class Data_卡槽 : Behaviour
             灰度 = 0.3f;
         var 颜色 = new Color(灰度, 灰度, 灰度, 1f);
         if (UI_图像 != null)
-            UI_图像!.Color = 颜色;
+            UI_图像.Color = 颜色;
         if (UI_图像框 != null)
-            UI_图像框!.Color = 颜色;
+            UI_图像框.Color = 颜色;
     }
 
     static void 显示(Component? 物体, bool 显示)
     {
-        if (物体 != null && 物体!.GameObject.ActiveSelf != 显示)
+        if (物体 != null && 物体.GameObject.ActiveSelf != 显示)
             物体.GameObject.SetActive(显示);
     }
 
@@ -233,7 +233,7 @@ public sealed class Data_卡槽 : Behaviour
         var 管理器 = Mannger_UI管理器.GetMannger;
         if (管理器 == null)
             return;
-        if (管理器!.模式_PVP && (阵营 == 1 ? 管理器.阵营1已准备 : 阵营 == 2 && 管理器.阵营2已准备))
+        if (管理器.模式_PVP && (阵营 == 1 ? 管理器.阵营1已准备 : 阵营 == 2 && 管理器.阵营2已准备))
             return;
         if (模式_选卡框)
             选卡点击(管理器);
@@ -244,16 +244,16 @@ public sealed class Data_卡槽 : Behaviour
             var 文字 = 阵营 == 1 ? 管理器.UI_选卡信息文字 : 管理器.UI_选卡信息文字2;
             if (图像 != null)
             {
-                图像!.Sprite = null;
+                图像.Sprite = null;
                 图像.Color = new Color(1f, 1f, 1f, 0f);
             }
             if (文字 != null)
-                文字!.Value = "";
+                文字.Value = "";
         }
         if (模式_被选卡框 && 资源_单位 != null && !固定)
         {
             if (选卡关联 != null)
-                选卡关联!.选中 = false;
+                选卡关联.选中 = false;
             清空();
             管理器.播放(管理器.音效_选取卡槽);
         }
@@ -269,11 +269,11 @@ public sealed class Data_卡槽 : Behaviour
         var 文字 = 阵营 == 1 ? 管理器.UI_选卡信息文字 : 管理器.UI_选卡信息文字2;
         if (图像 != null)
         {
-            图像!.Sprite = 资源_图像;
+            图像.Sprite = 资源_图像;
             图像.Color = Color.White;
         }
         if (文字 != null)
-            文字!.Value = 资源_信息文字;
+            文字.Value = 资源_信息文字;
         if (!选中)
         {
             var 卡牌框集 = 阵营 == 2 ? 管理器.UI_卡牌框集2 : 管理器.UI_卡牌框集;
@@ -291,7 +291,7 @@ public sealed class Data_卡槽 : Behaviour
         if (固定)
             return;
         if (选卡关联 != null)
-            选卡关联!.清空();
+            选卡关联.清空();
         选中 = false;
         选卡关联 = null;
         管理器.播放(管理器.音效_选取卡槽);
@@ -361,11 +361,11 @@ public sealed class Data_卡槽 : Behaviour
         var 父 = Transform.Parent;
         if (父 != null)
         {
-            for (int i = 0; i < 父!.ChildCount; i++)
+            for (int i = 0; i < 父.ChildCount; i++)
             {
                 var 其他 = 父.GetChild(i).GetComponent<Data_卡槽>();
                 if (其他 != null && 其他 != this)
-                    其他!.选中 = false;
+                    其他.选中 = false;
             }
         }
         if (选中)
@@ -392,32 +392,32 @@ public sealed class Data_卡槽 : Behaviour
     /// <summary>The sandbox inputs show the selected unit's values, or go empty when nothing is selected.</summary>
     static void 填写沙盒数据栏(Mannger_UI管理器 管理器, Data_单位主属性? 单位)
     {
-        填写(管理器.沙盒数据栏_生命值, 单位 == null ? null : 单位!.生命值_上限值);
-        填写(管理器.沙盒数据栏_临界值, 单位 == null ? null : 单位!.生命值_临界值);
-        填写(管理器.沙盒数据栏_防具值, 单位 == null ? null : 单位!.防具_上限值);
-        填写(管理器.沙盒数据栏_攻击力, 单位 == null ? null : 单位!.攻击_伤害值);
-        填写(管理器.沙盒数据栏_移动速度, 单位 == null ? null : 单位!.移动_移动速度);
-        填写(管理器.沙盒数据栏_攻击范围, 单位 == null ? null : 单位!.攻击_范围);
-        填写(管理器.沙盒数据栏_尺寸, 单位 == null ? null : 单位!.属性修正_尺寸 * 100f);
+        填写(管理器.沙盒数据栏_生命值, 单位 == null ? null : 单位.生命值_上限值);
+        填写(管理器.沙盒数据栏_临界值, 单位 == null ? null : 单位.生命值_临界值);
+        填写(管理器.沙盒数据栏_防具值, 单位 == null ? null : 单位.防具_上限值);
+        填写(管理器.沙盒数据栏_攻击力, 单位 == null ? null : 单位.攻击_伤害值);
+        填写(管理器.沙盒数据栏_移动速度, 单位 == null ? null : 单位.移动_移动速度);
+        填写(管理器.沙盒数据栏_攻击范围, 单位 == null ? null : 单位.攻击_范围);
+        填写(管理器.沙盒数据栏_尺寸, 单位 == null ? null : 单位.属性修正_尺寸 * 100f);
     }
 
     static void 填写(InputField? 输入框, float? 值)
     {
         if (输入框 != null)
-            输入框!.Text = 值 is float v ? v.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            输入框.Text = 值 is float v ? v.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>At most two "霸王蕉" of the card's camp may stand at once.</summary>
     bool 霸王蕉已满()
     {
         var 单位 = 单位数据;
-        if (单位 == null || 单位!.标签 != "霸王蕉")
+        if (单位 == null || 单位.标签 != "霸王蕉")
             return false;
         int 数目 = 0;
         foreach (var 物体 in GameObject.FindGameObjectsWithTag("单位"))
         {
             var 数据 = 物体.GetComponent<Data_单位主属性>();
-            if (数据 != null && 数据!.标签 == "霸王蕉" && 数据.判断_阵营 == 阵营 && ++数目 >= 2)
+            if (数据 != null && 数据.标签 == "霸王蕉" && 数据.判断_阵营 == 阵营 && ++数目 >= 2)
                 return true;
         }
         return false;
@@ -426,7 +426,7 @@ public sealed class Data_卡槽 : Behaviour
     void 立即触发(Mannger_UI管理器 管理器)
     {
         var 单位 = 单位数据;
-        if (单位 == null || !已冷却 || 买不起(管理器) || 单位!.标签 != "Z科技兴奋剂")
+        if (单位 == null || !已冷却 || 买不起(管理器) || 单位.标签 != "Z科技兴奋剂")
             return;
         六行单位.逐个(阵营, static (u, 阵营) =>
         {

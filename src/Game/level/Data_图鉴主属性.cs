@@ -15,7 +15,7 @@ public sealed class Data_图鉴主属性 : Behaviour
     protected override void Update()
     {
         if (显示图片 != null)
-            显示图片!.Sprite = 资源_图片;
+            显示图片.Sprite = 资源_图片;
     }
 
     /// <summary>Makes this entry the almanac's current one; the panel changes when it is next refreshed.</summary>
@@ -23,6 +23,6 @@ public sealed class Data_图鉴主属性 : Behaviour
     {
         var 管理器 = Mannger_图鉴管理器.GetMannger;
         if (管理器 != null)
-            管理器!.当前选择图鉴 = this;
+            管理器.当前选择图鉴 = this;
     }
 }

@@ -35,7 +35,7 @@ public sealed class Data_地图格子 : Behaviour
     {
         var 图像 = GetComponent<Image>();
         if (图像 != null)
-            图像!.Color = new Color(1f, 1f, 1f, 0f);
+            图像.Color = new Color(1f, 1f, 1f, 0f);
     }
 
     Vector3 探测点 => Transform.Position - new Vector3(0f, 探测下移, 0f);
@@ -52,7 +52,7 @@ public sealed class Data_地图格子 : Behaviour
                 continue;
             var 单位 = 碰撞.GetComponent<Data_单位主属性>();
             if (单位 != null)
-                探测单位.Add(单位!);
+                探测单位.Add(单位);
         }
         return 探测单位;
     }
@@ -62,12 +62,12 @@ public sealed class Data_地图格子 : Behaviour
         var 管理器 = Mannger_UI管理器.GetMannger;
         if (管理器 == null || (阵营 != 1 && 阵营 != 2))
             return;
-        var 卡 = 阵营 == 1 ? 管理器!.全局_当前选择卡槽 : 管理器!.全局_当前选择卡槽2;
-        if (卡 == null || (阵营 == 1 ? 管理器.资源_阳光 : 管理器.资源_阳光2) < 卡!.资源_价格)
+        var 卡 = 阵营 == 1 ? 管理器.全局_当前选择卡槽 : 管理器.全局_当前选择卡槽2;
+        if (卡 == null || (阵营 == 1 ? 管理器.资源_阳光 : 管理器.资源_阳光2) < 卡.资源_价格)
             return;
-        if (卡.资源_单位 != null && 卡.资源_单位!.Name == "Bt_铲子")
+        if (卡.资源_单位 != null && 卡.资源_单位.Name == "Bt_铲子")
         {
-            铲除(管理器, 卡);
+            铲除(管理器, 卡, 卡.资源_单位);
             return;
         }
         bool 咖啡豆 = false;
@@ -86,10 +86,10 @@ public sealed class Data_地图格子 : Behaviour
         种植(管理器, 卡, 咖啡豆);
     }
 
-    void 铲除(Mannger_UI管理器 管理器, Data_卡槽 卡)
+    void 铲除(Mannger_UI管理器 管理器, Data_卡槽 卡, GameObject 铲子)
     {
         管理器.播放(管理器.音效_铲子);
-        Instantiate(卡.资源_单位!, Transform.Position + new Vector3(-1f, 0.25f, 0f), Quaternion.Identity);
+        Instantiate(铲子, Transform.Position + new Vector3(-1f, 0.25f, 0f), Quaternion.Identity);
         if (!管理器.沙盒模式)
         {
             卡.选中 = false;
@@ -97,7 +97,7 @@ public sealed class Data_地图格子 : Behaviour
         }
         var 单位集 = 探测();
         var 镜头 = Camera.Main;
-        float 指针Y = 镜头 == null ? Input.MousePosition.Y : 镜头!.ScreenToWorldPoint(Input.MousePosition).Y;
+        float 指针Y = 镜头 == null ? Input.MousePosition.Y : 镜头.ScreenToWorldPoint(Input.MousePosition).Y;
         // The upper half of a cell reaches the plant itself, the lower half its shell first.
         bool 上半 = 指针Y >= Transform.Position.Y;
         var 目标 = 铲除目标(单位集, 管理器, 上半 ? 0 : 1);
@@ -107,7 +107,7 @@ public sealed class Data_地图格子 : Behaviour
             目标 = 铲除目标(单位集, 管理器, 2);
         if (目标 == null)
             return;
-        目标!.铲除 = true;
+        目标.铲除 = true;
         目标.生命值_当前值 = 0f;
     }
 
@@ -135,7 +135,7 @@ public sealed class Data_地图格子 : Behaviour
     {
         bool 已替换 = 管理器.沙盒数据_植物叠加;
         var 卡单位 = 卡.单位数据;
-        string 卡标签 = 卡单位 == null ? "" : 卡单位!.标签;
+        string 卡标签 = 卡单位 == null ? "" : 卡单位.标签;
         foreach (var 单位 in 探测())
         {
             if (!单位.判断_占据格子 || !可替换(卡标签, 单位))
@@ -180,7 +180,7 @@ public sealed class Data_地图格子 : Behaviour
         else if (种植类型 == "水中")
             管理器.播放(管理器.音效_种植植物_水中);
         if (!不种植实体 && 卡.资源_单位 != null)
-            设置新单位(管理器, Instantiate(卡.资源_单位!, 探测点, Quaternion.Identity), 咖啡豆);
+            设置新单位(管理器, Instantiate(卡.资源_单位, 探测点, Quaternion.Identity), 咖啡豆);
         if (管理器.沙盒模式)
             return;
         清除选择(管理器, 卡.阵营);
@@ -197,7 +197,7 @@ public sealed class Data_地图格子 : Behaviour
         var 新单位 = 新物体.GetComponent<Data_单位主属性>();
         if (新单位 == null)
             return;
-        var 单位 = 新单位!;
+        var 单位 = 新单位;
         if (单位.判断_移动型单位)
             新物体.Transform.Position -= new Vector3(0f, 移动型下移, 0f);
         单位.特性_使用咖啡豆 = 咖啡豆;
@@ -207,7 +207,7 @@ public sealed class Data_地图格子 : Behaviour
             单位.判断_高度 = 种植高度;
             // The carrier may have gone since the test picked it.
             if (承载者 != null)
-                承载者!.承载单位.Add(单位);
+                承载者.承载单位.Add(单位);
         }
         if (单位.标签 == "西瓜迫击炮" && 标签.Length > 0)
             装填迫击炮(单位);
@@ -238,15 +238,15 @@ public sealed class Data_地图格子 : Behaviour
         var 迫击炮 = 单位.GetComponent<AI_西瓜迫击炮ai>();
         if (迫击炮 != null)
         {
-            迫击炮!.子弹名字 = 标签;
+            迫击炮.子弹名字 = 标签;
             var 弹药 = Resources.Load<GameObject>("BT_子弹_" + 标签);
             // An ammunition without a template leaves the mortar its own shell.
             if (弹药 != null)
             {
                 迫击炮.物体_子弹 = 弹药;
-                var 记录 = 弹药!.GetComponent<Data_子弹主属性>();
+                var 记录 = 弹药.GetComponent<Data_子弹主属性>();
                 if (迫击炮.图标 != null && 记录 != null)
-                    迫击炮.图标!.Sprite = 记录!.图标;
+                    迫击炮.图标.Sprite = 记录.图标;
             }
         }
         单位.攻击_伤害值 = 攻击力;
@@ -280,7 +280,7 @@ public sealed class Data_地图格子 : Behaviour
         单位.特征_无敌 = 管理器.沙盒数据_无敌;
     }
 
-    static bool 有值(InputField? 输入框) => 输入框 != null && 输入框!.Text.Length > 0;
+    static bool 有值(InputField? 输入框) => 输入框 != null && 输入框.Text.Length > 0;
 
     static void 清除选择(Mannger_UI管理器 管理器, int 卡阵营)
     {
@@ -296,9 +296,9 @@ public sealed class Data_地图格子 : Behaviour
         Buff_贪食茄贡品 = false;
         Buff_燃爆椰子树 = false;
         var 管理器 = Mannger_UI管理器.GetMannger;
-        if (管理器 != null && 管理器!.沙盒数据_植物叠加)
+        if (管理器 != null && 管理器.沙盒数据_植物叠加)
             return true;
-        if (管理器 != null && 管理器!.模式_PVP && data.阵营 != 阵营)
+        if (管理器 != null && 管理器.模式_PVP && data.阵营 != 阵营)
             return false;
         种植类型 = "地面";
         承载者 = null;
@@ -316,13 +316,13 @@ public sealed class Data_地图格子 : Behaviour
         if (data.种植_空中单位 && 格子类型_空中可放置)
             可种 = true;
         var 卡单位 = data.单位数据;
-        string 卡标签 = 卡单位 == null ? "" : 卡单位!.标签;
+        string 卡标签 = 卡单位 == null ? "" : 卡单位.标签;
         if (卡标签 == "侍卫菇" && !附近有国王菇())
             return false;
         bool 有墓碑 = false;
         foreach (var 单位 in 探测())
         {
-            if (卡单位 != null && 卡单位!.种族_动物 && 单位.标签 == "贪食茄贡品")
+            if (卡单位 != null && 卡单位.种族_动物 && 单位.标签 == "贪食茄贡品")
             {
                 Destroy(单位.GameObject);
                 Buff_贪食茄贡品 = true;
@@ -346,7 +346,7 @@ public sealed class Data_地图格子 : Behaviour
             if (单位.标签 == "墓碑")
                 有墓碑 = true;
             if ((data.种植_地面单位 || data.种植_水中单位) && !data.种植_底座 && 单位.底座_水承载 && 格子类型_水中可放置
-                && (卡单位 == null || !卡单位!.种植判断_不能种植在水承载)
+                && (卡单位 == null || !卡单位.种植判断_不能种植在水承载)
                 && 单位.判断_碰撞类型 != 单位_碰撞类型.低空 && 单位.判断_碰撞类型 != 单位_碰撞类型.飞行)
             {
                 种植类型 = "水中";
@@ -366,16 +366,18 @@ public sealed class Data_地图格子 : Behaviour
     {
         if (管理器 == null)
             return;
-        var 卡牌框 = 卡.阵营 == 1 ? 管理器!.UI_卡牌框 : 管理器!.UI_卡牌框2;
+        var 卡牌框 = 卡.阵营 == 1 ? 管理器.UI_卡牌框 : 管理器.UI_卡牌框2;
         if (卡牌框 == null)
             return;
-        for (int i = 0; i < 卡牌框!.ChildCount; i++)
+        for (int i = 0; i < 卡牌框.ChildCount; i++)
         {
             var 其他 = 卡牌框.GetChild(i).GetComponent<Data_卡槽>();
-            var 单位 = 其他 == null ? null : 其他!.单位数据;
-            if (单位 != null && 单位!.标签 == 被替换标签)
+            if (其他 == null)
+                continue;
+            var 单位 = 其他.单位数据;
+            if (单位 != null && 单位.标签 == 被替换标签)
             {
-                其他!.冷却_当前值 = 其他.冷却_上限值;
+                其他.冷却_当前值 = 其他.冷却_上限值;
                 return;
             }
         }

@@ -20,7 +20,7 @@ public sealed class Data_字幕 : Behaviour
     {
         初始位置 = Transform.Position;
         if (字幕 != null)
-            字幕!.Sprite = 图像;
+            字幕.Sprite = 图像;
     }
 
     protected override void Update()
@@ -42,7 +42,7 @@ public sealed class Data_字幕 : Behaviour
         生命周期 -= dt * 6f;
         if (生命周期 <= 1f && 字幕 != null)
         {
-            var 颜色 = 字幕!.Color;
+            var 颜色 = 字幕.Color;
             字幕.Color = 颜色 with { A = 生命周期 };
         }
         if (生命周期 <= 0f)

@@ -198,17 +198,17 @@ public sealed class Mannger_UI管理器 : Behaviour
     protected override void Start()
     {
         if (暂停菜单_音效 != null)
-            暂停菜单_音效!.Value = Prefs.GetFloat("音效量", 1f);
+            暂停菜单_音效.Value = Prefs.GetFloat("音效量", 1f);
         if (卡牌框数 >= 1)
         {
             if (UI_卡牌框 != null)
             {
-                建卡牌框(UI_卡牌框!, UI_卡牌框集);
+                建卡牌框(UI_卡牌框, UI_卡牌框集);
                 if (!模式_PVP)
                     设置关卡();
             }
             if (UI_卡牌框2 != null)
-                建卡牌框(UI_卡牌框2!, UI_卡牌框集2);
+                建卡牌框(UI_卡牌框2, UI_卡牌框集2);
         }
         重选无尽卡槽();
     }
@@ -219,12 +219,12 @@ public sealed class Mannger_UI管理器 : Behaviour
             return;
         for (int i = 0; i < 卡牌框数; i++)
         {
-            var 框 = Instantiate(物体_卡牌框!, 卡牌框);
+            var 框 = Instantiate(物体_卡牌框, 卡牌框);
             框.Transform.LocalScale = Vector3.One;
             var 卡槽 = 框.GetComponent<Data_卡槽>();
             if (卡槽 == null)
                 continue;
-            卡槽!.模式_被选卡框 = true;
+            卡槽.模式_被选卡框 = true;
             卡牌框集.Add(卡槽);
         }
     }
@@ -235,43 +235,43 @@ public sealed class Mannger_UI管理器 : Behaviour
         {
             if (UI_无尽波数 != null)
             {
-                UI_无尽波数!.GameObject.SetActive(true);
+                UI_无尽波数.GameObject.SetActive(true);
                 UI_无尽波数.Value = "第 " + Prefs.GetInt("无尽_当前波数", 1) + " 波";
             }
             if (无尽_查看按钮 != null)
-                无尽_查看按钮!.GameObject.SetActive(true);
+                无尽_查看按钮.GameObject.SetActive(true);
         }
         string 关卡 = Prefs.GetString("关卡", "");
         if (关卡.Length == 0)
             return;
         if (UI_关卡名称 != null)
-            UI_关卡名称!.Value = 无尽模式 ? "无尽模式" : 关卡;
+            UI_关卡名称.Value = 无尽模式 ? "无尽模式" : 关卡;
         // The stored name only ever selects among the loaded templates.
         var 预览 = Resources.Load<GameObject>("僵尸预览_" + 关卡);
         if (预览 == null)
             Debug.LogWarning("No zombie preview template for the level '" + 关卡 + "'.");
         else if (UI_僵尸预览 != null)
         {
-            var 实例 = Instantiate(预览!, UI_僵尸预览!);
+            var 实例 = Instantiate(预览, UI_僵尸预览);
             实例.Transform.LocalPosition = Vector3.Zero;
             实例.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         }
         if (UI_刷怪器 == null)
             return;
         var 配置 = Resources.Load<GameObject>("刷怪器_" + 关卡);
-        var 波次 = 配置 == null ? null : 配置!.GetComponent<Data_刷怪器>();
+        var 波次 = 配置 == null ? null : 配置.GetComponent<Data_刷怪器>();
         if (波次 == null)
         {
             Debug.LogWarning("No wave configuration template for the level '" + 关卡 + "'.");
             return;
         }
-        UI_刷怪器!.接管波次配置(波次!);
+        UI_刷怪器.接管波次配置(波次);
         UI_刷怪器.UI_胜利面板_无尽 = UI_游戏胜利_无尽;
     }
 
     void 重选无尽卡槽()
     {
-        if (!无尽模式 || UI_选择卡牌框 == null || Prefs.GetInt("无尽模式_卡槽1", -1) == -1 || UI_选择卡牌框!.ChildCount == 0)
+        if (!无尽模式 || UI_选择卡牌框 == null || Prefs.GetInt("无尽模式_卡槽1", -1) == -1 || UI_选择卡牌框.ChildCount == 0)
             return;
         for (int i = 0; i < UI_选择卡牌框.ChildCount; i++)
         {
@@ -282,7 +282,7 @@ public sealed class Mannger_UI管理器 : Behaviour
                 Debug.Log("1");
                 var 卡槽 = UI_选择卡牌框.GetChild(i).GetComponent<Data_卡槽>();
                 if (卡槽 != null)
-                    卡槽!.点击();
+                    卡槽.点击();
                 break;
             }
         }
@@ -293,7 +293,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     protected override void Update()
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        float 速度 = 游戏 == null ? 0f : 游戏!.游戏属性_游戏速度;
+        float 速度 = 游戏 == null ? 0f : 游戏.游戏属性_游戏速度;
         扫描冰花();
         if (分数1 != null && 速度 > 0f && !游戏结束)
         {
@@ -316,28 +316,28 @@ public sealed class Mannger_UI管理器 : Behaviour
         if (资源_阳光2 > 资源上限)
             资源_阳光2 = 资源上限;
         if (无尽_UI_继续游戏 != null && Prefs.GetInt("无尽存档", 0) == 0)
-            无尽_UI_继续游戏!.Interactable = false;
+            无尽_UI_继续游戏.Interactable = false;
         if (Input.GetKeyDown(KeyCode.Escape) || (Input.GetKeyDown(KeyCode.Space) && !模式_PVP))
             打开暂停菜单();
         if (UI_加速按钮图像 != null)
-            UI_加速按钮图像!.Color = 速度 >= 2f ? new Color(0.4f, 0.4f, 0.4f, 1f) : Color.White;
-        if (暂停菜单_音效 != null && 暂停菜单_音效!.Value != 存储音效量)
+            UI_加速按钮图像.Color = 速度 >= 2f ? new Color(0.4f, 0.4f, 0.4f, 1f) : Color.White;
+        if (暂停菜单_音效 != null && 暂停菜单_音效.Value != 存储音效量)
         {
             存储音效量 = 暂停菜单_音效.Value;
             Prefs.SetFloat("音效量", 存储音效量);
         }
         降落阳光(速度);
         if (开始战斗按钮 != null)
-            开始战斗按钮!.Interactable = 卡牌框已满(UI_卡牌框集);
+            开始战斗按钮.Interactable = 卡牌框已满(UI_卡牌框集);
         if (开始战斗按钮2 != null)
-            开始战斗按钮2!.Interactable = 卡牌框已满(UI_卡牌框集2);
+            开始战斗按钮2.Interactable = 卡牌框已满(UI_卡牌框集2);
         if (UI_阳光框 != null)
         {
-            显示数目(UI_阳光框!, 资源_阳光, ref 显示阳光);
+            显示数目(UI_阳光框, 资源_阳光, ref 显示阳光);
             拾取指针下();
         }
         if (UI_阳光框2 != null)
-            显示数目(UI_阳光框2!, 资源_阳光2, ref 显示阳光2);
+            显示数目(UI_阳光框2, 资源_阳光2, ref 显示阳光2);
     }
 
     void 扫描冰花()
@@ -362,14 +362,14 @@ public sealed class Mannger_UI管理器 : Behaviour
     static void 显示(Component? 物体, bool 显示)
     {
         if (物体 != null)
-            物体!.GameObject.SetActive(显示);
+            物体.GameObject.SetActive(显示);
     }
 
     /// <summary>Fills the scratch list with the colliders under the pointer's world point.</summary>
     int 查询指针下()
     {
         var 镜头 = Camera.Main;
-        Vector3 指针 = 镜头 == null ? Input.MousePosition : 镜头!.ScreenToWorldPoint(Input.MousePosition);
+        Vector3 指针 = 镜头 == null ? Input.MousePosition : 镜头.ScreenToWorldPoint(Input.MousePosition);
         return Physics2D.OverlapPointAll(new Vector2(指针.X, 指针.Y), 指针下);
     }
 
@@ -383,10 +383,10 @@ public sealed class Mannger_UI管理器 : Behaviour
             if (!碰撞.CompareTag("点击碰撞"))
                 continue;
             var 父 = 碰撞.Transform.Parent;
-            var 单位 = 父 == null ? null : 父!.GetComponent<Data_单位主属性>();
+            var 单位 = 父 == null ? null : 父.GetComponent<Data_单位主属性>();
             if (单位 == null)
                 continue;
-            if (单位!.标签 == "霸王蕉")
+            if (单位.标签 == "霸王蕉")
                 单位.状态_无法移动 = !单位.状态_无法移动;
             else if (单位.标签 == "宇宙榛子炮" && 单位.状态机_状态 != "attack" && 单位.宇宙能量_当前值 >= 1)
                 单位.状态机_状态 = "attack";
@@ -402,11 +402,11 @@ public sealed class Mannger_UI管理器 : Behaviour
         阳光降落_冷却 = 0f;
         if (物体_阳光 == null)
             return;
-        var 阳光 = Instantiate(物体_阳光!, new Vector3(Random.Range(-10f, 8f), 14f, 0f), Quaternion.Identity);
+        var 阳光 = Instantiate(物体_阳光, new Vector3(Random.Range(-10f, 8f), 14f, 0f), Quaternion.Identity);
         var 数据 = 阳光.GetComponent<Data_阳光>();
         if (数据 != null)
         {
-            数据!.Y落点 = Random.Range(-5f, 4f);
+            数据.Y落点 = Random.Range(-5f, 4f);
             数据.从天而降 = true;
             数据.阳光值 = 25;
             数据.尺寸 = 1f;
@@ -442,10 +442,10 @@ public sealed class Mannger_UI管理器 : Behaviour
                 continue;
             var 阳光 = 碰撞.GetComponent<Data_阳光>();
             if (阳光 != null)
-                阳光!.拾取阳光();
+                阳光.拾取阳光();
             var 脑子 = 碰撞.GetComponent<Data_脑子>();
             if (脑子 != null)
-                脑子!.拾取阳光();
+                脑子.拾取阳光();
         }
     }
 
@@ -456,7 +456,7 @@ public sealed class Mannger_UI管理器 : Behaviour
         if (游戏结束 || UI_暂停菜单 == null)
             return;
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (!UI_暂停菜单!.GameObject.ActiveSelf)
+        if (!UI_暂停菜单.GameObject.ActiveSelf)
         {
             设置游戏速度(游戏, 0f);
             UI_暂停菜单.GameObject.SetActive(true);
@@ -470,7 +470,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     public void 游戏加速()
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (游戏结束 || 游戏 == null || 游戏!.游戏属性_游戏速度 <= 0f)
+        if (游戏结束 || 游戏 == null || 游戏.游戏属性_游戏速度 <= 0f)
             return;
         游戏.游戏属性_游戏速度 = 游戏.游戏属性_游戏速度 != 2f ? 2f : 1f;
     }
@@ -479,7 +479,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
         if (游戏 != null)
-            游戏!.游戏属性_游戏速度 = 游戏.游戏属性_游戏速度 == 0f ? 1f : 0f;
+            游戏.游戏属性_游戏速度 = 游戏.游戏属性_游戏速度 == 0f ? 1f : 0f;
     }
 
     public void 沙盒按钮_初始化() => SceneManager.LoadScene(SceneManager.ActiveScene.Name);
@@ -487,7 +487,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     static void 设置游戏速度(Mannger_游戏管理器? 游戏, float 速度)
     {
         if (游戏 != null)
-            游戏!.游戏属性_游戏速度 = 速度;
+            游戏.游戏属性_游戏速度 = 速度;
     }
 
     // ---- end of level ----
@@ -496,7 +496,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     public void 游戏失败()
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
-        if (游戏 == null || 游戏!.游戏属性_游戏速度 <= 0f)
+        if (游戏 == null || 游戏.游戏属性_游戏速度 <= 0f)
             return;
         游戏.游戏属性_游戏速度 = 0f;
         游戏结束 = true;
@@ -504,7 +504,7 @@ public sealed class Mannger_UI管理器 : Behaviour
         {
             显示(UI_游戏失败_无尽, true);
             if (UI_游戏失败文字_无尽 != null)
-                UI_游戏失败文字_无尽!.Value = "你坚持了 " + (Prefs.GetInt("无尽_当前波数", 0) - 1) + " 波";
+                UI_游戏失败文字_无尽.Value = "你坚持了 " + (Prefs.GetInt("无尽_当前波数", 0) - 1) + " 波";
             Prefs.SetInt("无尽存档", 0);
         }
         else
@@ -519,7 +519,7 @@ public sealed class Mannger_UI管理器 : Behaviour
     {
         var 游戏 = Mannger_游戏管理器.GetMannger;
         if (游戏 != null)
-            游戏!.游戏属性_游戏速度 = 0f;
+            游戏.游戏属性_游戏速度 = 0f;
         显示(UI_阵营2胜利, true);
         游戏结束 = true;
     }

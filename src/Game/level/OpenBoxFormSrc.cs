@@ -26,7 +26,7 @@ public sealed class OpenBoxFormSrc : Behaviour
     {
         if (bar2 == null)
             return;
-        bar2!.Type = ImageType.Filled;
+        bar2.Type = ImageType.Filled;
         bar2.FillMethod = FillMethod.Horizontal;
         bar2.FillOrigin = 0;
         bar2.FillAmount = 0f;
@@ -39,7 +39,7 @@ public sealed class OpenBoxFormSrc : Behaviour
         isUp = false;
         if (bar2 == null)
             return;
-        bar2!.FillAmount += 每按增加;
+        bar2.FillAmount += 每按增加;
         if (bar2.FillAmount >= 弹出门槛)
         {
             Debug.Log("弹出激励");
@@ -57,7 +57,7 @@ public sealed class OpenBoxFormSrc : Behaviour
     protected override void Update()
     {
         if (isUp && bar2 != null)
-            bar2!.FillAmount -= Time.DeltaTime * 每秒回落;
+            bar2.FillAmount -= Time.DeltaTime * 每秒回落;
     }
 
     public void ShowClose()
@@ -72,7 +72,7 @@ public sealed class OpenBoxFormSrc : Behaviour
     {
         if (物体 == null)
             return;
-        var t = 物体!.Transform;
+        var t = 物体.Transform;
         t.LocalScale = MathUtil.Lerp(t.LocalScale, new Vector3(目标, 目标, 目标), 靠近比例);
     }
 }

@@ -18,19 +18,19 @@ public sealed class StartUiManage : Behaviour
     protected override void Start()
     {
         if (AgreeContent != null)
-            AgreeContent!.Value = ConstantData.AgreeString;
+            AgreeContent.Value = ConstantData.AgreeString;
         if (AgreeForm != null)
-            AgreeForm!.SetActive(true);
+            AgreeForm.SetActive(true);
         if (SplashForm != null)
-            SplashForm!.SetActive(false);
+            SplashForm.SetActive(false);
     }
 
     public void OnClickAgree()
     {
         if (AgreeForm != null)
-            AgreeForm!.SetActive(false);
+            AgreeForm.SetActive(false);
         if (SplashForm != null)
-            SplashForm!.SetActive(true);
+            SplashForm.SetActive(true);
         Invoke("EnterGame", 闪屏时间);
     }
 

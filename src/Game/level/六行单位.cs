@@ -15,7 +15,7 @@ public static class 六行单位
         int 数目 = 0;
         for (int 行 = 1; 行 <= 6; 行++)
         {
-            var 单位集 = 游戏!.单位集_获取(行);
+            var 单位集 = 游戏.单位集_获取(行);
             if (单位集 == null)
                 continue;
             foreach (var 单位 in 单位集)
@@ -33,7 +33,7 @@ public static class 六行单位
             return null;
         for (int 行 = 1; 行 <= 6; 行++)
         {
-            var 单位集 = 游戏!.单位集_获取(行);
+            var 单位集 = 游戏.单位集_获取(行);
             if (单位集 == null)
                 continue;
             foreach (var 单位 in 单位集)
@@ -51,7 +51,7 @@ public static class 六行单位
             return;
         for (int 行 = 1; 行 <= 6; 行++)
         {
-            var 单位集 = 游戏!.单位集_获取(行);
+            var 单位集 = 游戏.单位集_获取(行);
             if (单位集 == null)
                 continue;
             foreach (var 单位 in 单位集)

@@ -65,7 +65,7 @@ public sealed class BAI_冰西瓜投手子弹ai : Behaviour
         }
         if (投掷阻挡)
             return;
-        植物目标判断.三行单位集(d.判断_行, 溅射单位);
+        行单位集.三行(d.判断_行, 溅射单位);
         for (int i = 0; i < 溅射单位.Count; i++)
         {
             var 单位 = 溅射单位[i];

@@ -6,13 +6,11 @@ namespace Hedgerow.Game;
 /// <summary>
 /// The normal zombie: walks its row on the steps of its walk clip, bites the nearest enemy in reach, loses its arm
 /// half-way down to its critical hit points and its head at the critical value, then bleeds to death and falls.
-/// Every other zombie-side walker repeats these steps in its own class.
+/// It is the zombie template itself: every step is <see cref="僵尸模板"/>'s, with the template's numbers.
 /// </summary>
 public sealed class AI_普通僵尸ai : Behaviour
 {
-    const float 流血速度 = 30f;
-    const float 胳膊高度 = 0.6f;
-    const float 头部高度 = 2f;
+    static readonly 僵尸规格 规格 = new();
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -30,8 +28,8 @@ public sealed class AI_普通僵尸ai : Behaviour
     public List<AudioClip> 音效_断肢 = new();
     public List<AudioClip> 音效_倒地 = new();
 
-    /// <summary>The state whose clip was faded in last; null at first, so the first update always fades one in.</summary>
-    public string? 状态机_当前动画;
+    /// <summary>The state whose clip was faded in last; "" forces a fresh fade-in.</summary>
+    public string 状态机_当前动画 = "";
 
     /// <summary>Step phase of the walk, set by the walk clip's events: the zombie moves only while a foot pushes.</summary>
     public float 移动速率;
@@ -52,39 +50,7 @@ public sealed class AI_普通僵尸ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        var d = Data_主属性;
-        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 0.5f;
-        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
-        {
-            // The lost arm stays lost in every clip but the death clip.
-            设置插槽("右手", 1, "death0");
-            d.生命值_临界状态 = 1;
-            if (!d.无尽创建)
-            {
-                输出.输出_随机音效(音效_断肢);
-                Data_掉落物主属性.掉落(d, 掉落物_胳膊, 胳膊高度);
-            }
-        }
-        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
-        {
-            // "null" is no clip's name, so no clip shows the head again.
-            设置插槽("头部", -1, "null");
-            设置插槽("嘴", -1, "null");
-            d.生命值_临界状态 = 2;
-            输出.输出_随机音效(音效_断肢);
-            if (!d.无尽创建)
-                Data_掉落物主属性.掉落(d, 掉落物_头部, 头部高度);
-        }
-        if (d.生命值_临界状态 == 2)
-            d.生命值_当前值 -= 流血速度 * Time.DeltaTime * 单位行为.游戏速度();
-        if (d.生命值_当前值 <= 0f)
-        {
-            d.状态机_状态 = "death";
-            d.生命值_临界状态 = 3;
-        }
-    }
+    public void 行动_生命值检测() => 僵尸模板.生命值检测(this, Data_主属性, 规格, 音效_断肢, 掉落物_胳膊, 掉落物_头部);
 
     public void 行动_状态机() => 僵尸模板.状态机(this, Data_主属性, ref 移动速率, 音效_吞噬);
 
@@ -95,23 +61,13 @@ public sealed class AI_普通僵尸ai : Behaviour
     /// <summary>A living, visible enemy on the ground, low or low in the air, in front and in reach on this row, and nearer than the held target.</summary>
     public bool 判断_目标判断(Data_单位主属性 data) => 僵尸模板.目标判断(Data_主属性, data);
 
-    public void 状态改变_攻击()
-    {
-        if (Data_主属性.判断_当前目标 != null)
-            Data_主属性.状态机_状态 = "attack";
-    }
+    public void 状态改变_攻击() => 僵尸模板.状态改变_攻击(Data_主属性);
 
-    public void 状态改变_移动()
-    {
-        if (Data_主属性.判断_当前目标 == null)
-            Data_主属性.状态机_状态 = "walk";
-    }
+    public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 
     /// <summary>The nearest passing unit of the row becomes the target; the scan never clears it.</summary>
     public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性);
 
     public void 响应_事件响应(string type, EventObject obj) =>
         僵尸模板.事件(this, Data_主属性, obj.Name, ref 移动速率, 音效_攻击, 音效_攻击障碍, 音效_倒地);
-
-    void 设置插槽(string 名称, int 显示, string 控制) => 僵尸模板.设置插槽(Data_主属性, 名称, 显示, 控制);
 }

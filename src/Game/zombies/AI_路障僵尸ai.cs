@@ -9,7 +9,7 @@ namespace Hedgerow.Game;
 /// </summary>
 public sealed class AI_路障僵尸ai : Behaviour
 {
-    static readonly 护具规格 规格 = new() { 插槽 = "路障", 护具高度 = 2.4f };
+    const float 路障高度 = 2.4f;
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -28,7 +28,7 @@ public sealed class AI_路障僵尸ai : Behaviour
     /// <summary>Played when the standing cone is struck.</summary>
     public List<AudioClip> 音效_路障 = new();
 
-    public string? 状态机_当前动画;
+    public string 状态机_当前动画 = "";
     public float 移动速率;
 
     SortingGroup? 层;
@@ -47,7 +47,12 @@ public sealed class AI_路障僵尸ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测() => 防具阶段.生命值检测(this, Data_主属性, 规格, 音效_断肢, 掉落物_胳膊, 掉落物_头部, 掉落物_路障);
+    /// <summary>The cone's stages first, then the template's bands as a headgear wearer runs them.</summary>
+    public void 行动_生命值检测()
+    {
+        防具阶段.检测(Data_主属性, "路障", 音效_断肢, 掉落物_路障, 路障高度);
+        僵尸模板.生命值检测(this, Data_主属性, 防具阶段.头饰, 音效_断肢, 掉落物_胳膊, 掉落物_头部);
+    }
 
     public void 行动_状态机() => 僵尸模板.状态机(this, Data_主属性, ref 移动速率, 音效_吞噬);
 
@@ -57,17 +62,9 @@ public sealed class AI_路障僵尸ai : Behaviour
 
     public bool 判断_目标判断(Data_单位主属性 data) => 僵尸模板.目标判断(Data_主属性, data);
 
-    public void 状态改变_攻击()
-    {
-        if (Data_主属性.判断_当前目标 != null)
-            Data_主属性.状态机_状态 = "attack";
-    }
+    public void 状态改变_攻击() => 僵尸模板.状态改变_攻击(Data_主属性);
 
-    public void 状态改变_移动()
-    {
-        if (Data_主属性.判断_当前目标 == null)
-            Data_主属性.状态机_状态 = "walk";
-    }
+    public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 
     public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性);
 
@@ -75,5 +72,5 @@ public sealed class AI_路障僵尸ai : Behaviour
         僵尸模板.事件(this, Data_主属性, obj.Name, ref 移动速率, 音效_攻击, 音效_攻击障碍, 音效_倒地);
 
     /// <summary>Rings the cone; the record beside it has applied the hit already.</summary>
-    public void 事件响应_伤害(object A) => 防具阶段.击中(A, Data_主属性, 音效_路障);
+    public void 事件响应_伤害(object A) => 防具外观.击中(A, Data_主属性, 音效_路障);
 }

@@ -5,14 +5,15 @@ using Hedgerow.Engine.Animation;
 namespace Hedgerow.Game;
 
 /// <summary>
-/// The steps the normal zombie and every walker built on it take word for word: the target test and scan, the
-/// state machine with its continuous bite, the animation update and the frame events. Each walker, the normal zombie
-/// first, calls these from its own template steps and keeps in its own class what it does differently (its looks,
-/// drops and sounds).
+/// The steps of the zombie template, as the normal zombie runs them: start-up, target test and scan, the state
+/// machine with its continuous bite, the animation update, draw order, frame events and the hit-point bands. Every
+/// zombie-side walker calls the steps it keeps from its own class and writes the ones it changes; the numbers of its
+/// bands are a <see cref="僵尸规格"/>. Steps that fade clips take the class's <c>状态机_当前动画</c> by ref.
 /// </summary>
 public static class 僵尸模板
 {
     const float 受伤时间 = 0.1f;
+    const float 断臂比例 = 0.5f;
 
     /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
     public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
@@ -22,7 +23,7 @@ public static class 僵尸模板
         var 动画 = d.Data_Arm;
         if (动画 == null)
             return null;
-        动画!.AddEventListener(EventType.FrameEvent, 响应);
+        动画.AddEventListener(EventType.FrameEvent, 响应);
         return 动画.GetComponent<SortingGroup>();
     }
 
@@ -46,7 +47,7 @@ public static class 僵尸模板
         if (data.判断_行 != 自身.判断_行)
             return false;
         var 当前 = 自身.判断_当前目标;
-        return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前!);
+        return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前);
     }
 
     /// <summary>Distance to the unit's near edge: centre distance minus its half width.</summary>
@@ -62,8 +63,7 @@ public static class 僵尸模板
     {
         if (自身.判断_行 == 0)
             return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(自身.判断_行) : null;
+        var 单位集 = 行单位集.获取(自身.判断_行);
         if (单位集 == null)
             return;
         for (int i = 0; i < 单位集.Count; i++)
@@ -74,16 +74,34 @@ public static class 僵尸模板
         }
     }
 
-    /// <summary>Target upkeep, the stand/walk/attack transitions, the walk on the clip's steps and the bite while the head is on.</summary>
+    /// <summary>"attack" when a target is held.</summary>
+    public static void 状态改变_攻击(Data_单位主属性 d)
+    {
+        if (d.判断_当前目标 != null)
+            d.状态机_状态 = "attack";
+    }
+
+    /// <summary>"walk" when no target is held.</summary>
+    public static void 状态改变_移动(Data_单位主属性 d)
+    {
+        if (d.判断_当前目标 == null)
+            d.状态机_状态 = "walk";
+    }
+
+    /// <summary>
+    /// Target upkeep, the stand/walk/attack transitions, the walk on the clip's steps (<paramref name="移动速率"/>, the
+    /// class's step phase) and the bite while the head is on, gulping <paramref name="音效_吞噬"/> when it kills.
+    /// </summary>
     public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip> 音效_吞噬)
     {
-        if (d.判断_当前目标 != null && !目标判断(d, d.判断_当前目标!))
+        var 目标 = d.判断_当前目标;
+        if (目标 != null && !目标判断(d, 目标))
             d.判断_当前目标 = null;
         string s = d.状态机_状态;
-        if (!d.特征_无法攻击 && (s == "stand" || s == "walk") && d.判断_当前目标 != null)
-            d.状态机_状态 = "attack";
-        if (!d.特征_无法移动 && s == "stand" && d.判断_当前目标 == null)
-            d.状态机_状态 = "walk";
+        if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
+            状态改变_攻击(d);
+        if (!d.特征_无法移动 && s == "stand")
+            状态改变_移动(d);
         if (s != "walk")
             移动速率 = 0f;
 
@@ -106,7 +124,7 @@ public static class 僵尸模板
                     break;
                 }
                 if (d.生命值_临界状态 <= 1)
-                    啃食(行为, d, d.判断_当前目标!, 音效_吞噬);
+                    啃食(行为, d, d.判断_当前目标, 音效_吞噬);
                 break;
         }
     }
@@ -121,20 +139,13 @@ public static class 僵尸模板
     }
 
     /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
-    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string? 状态机_当前动画)
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画)
     {
         d.判断_当前方向 = d.判断_前进方向;
-        float 尺寸 = d.属性修正_尺寸;
-        行为.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
-        var 动画 = d.Data_Arm;
+        var 动画 = 单位行为.姿态更新(行为, d, ref 当前动画);
         if (动画 == null)
             return;
-        动画.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
-        if (d.状态机_状态 != 状态机_当前动画)
-        {
-            状态机_当前动画 = d.状态机_状态;
-            单位行为.淡入(动画, d.状态机_状态);
-        }
+        float 尺寸 = d.属性修正_尺寸;
         float r = 行为.Random.Range(0.8f, 1.2f);
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
         switch (d.状态机_状态)
@@ -188,11 +199,58 @@ public static class 僵尸模板
     public static void 设置插槽(Data_单位主属性 d, string 名称, int 显示, string 控制)
     {
         var 动画 = d.Data_Arm;
-        var 插槽 = 动画 != null ? 动画!.Armature.GetSlot(名称) : null;
+        var 插槽 = 动画 != null ? 动画.Armature.GetSlot(名称) : null;
         if (插槽 == null)
             return;
         插槽.DisplayIndex = 显示;
         插槽.DisplayController = 控制;
+    }
+
+    /// <summary>
+    /// The hit-point bands, several in one frame after a big hit: the arm half-way from the critical value to the
+    /// maximum, the head at the critical value (a rebuilt unit takes the looks and sounds but drops nothing), the
+    /// bleeding while headless, and "death" at 0 hit points.
+    /// </summary>
+    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip> 音效_断肢,
+        GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
+    {
+        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
+        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
+        {
+            // The lost arm stays lost in every clip but the death clip.
+            if (规格.三段胳膊)
+            {
+                设置插槽(d, "右胳膊", 1, "death0");
+                设置插槽(d, "右小胳膊", -1, "null");
+                设置插槽(d, "右手", -1, "null");
+            }
+            else
+                设置插槽(d, "右手", 1, "death0");
+            d.生命值_临界状态 = 1;
+            if (规格.重建断臂有声 || !d.无尽创建)
+                输出.输出_随机音效(音效_断肢);
+            if (!d.无尽创建)
+                Data_掉落物主属性.掉落(d, 掉落物_胳膊, 规格.胳膊高度);
+        }
+        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
+        {
+            // "null" is no clip's name, so no clip shows the head again.
+            设置插槽(d, "头部", -1, "null");
+            设置插槽(d, "嘴", -1, "null");
+            d.生命值_临界状态 = 2;
+            if (规格.掉头卸甲)
+                d.防具_当前值 = 0f;
+            输出.输出_随机音效(音效_断肢);
+            if (!d.无尽创建)
+                Data_掉落物主属性.掉落(d, 掉落物_头部, 规格.头部高度);
+        }
+        if (d.生命值_临界状态 == 2)
+            d.生命值_当前值 -= 规格.流血速度 * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        if (d.生命值_当前值 <= 0f)
+        {
+            d.状态机_状态 = "death";
+            d.生命值_临界状态 = 3;
+        }
     }
 
     /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>

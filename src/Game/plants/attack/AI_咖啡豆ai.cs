@@ -25,13 +25,7 @@ public sealed class AI_咖啡豆ai : Behaviour
 
     protected override void Start()
     {
-        Data_主属性.状态机_状态 = "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
-        }
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应, 扫描: false);
         Update();
     }
 
@@ -43,29 +37,14 @@ public sealed class AI_咖啡豆ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
+    /// <summary>No timer and no target: only the facing.</summary>
     public void 行动_状态机() => Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        if (d.状态机_状态 == "stand")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新()
-    {
-        if (层 != null)
-            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 层偏移);
-    }
+    public void 行动_层更新() => 植物模板.层更新(层, this, 层偏移);
 
     /// <summary>The waking test: a living sleeper of the bean's own camp and row, within reach of its near edge.</summary>
     public bool 判断_目标判断(Data_单位主属性 data)
@@ -98,12 +77,8 @@ public sealed class AI_咖啡豆ai : Behaviour
     void 唤醒()
     {
         输出.输出_随机音效(音效_攻击);
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器.单位集_获取(Data_主属性.判断_行) : null;
-        if (单位集 == null)
-            return;
         行单位.Clear();
-        行单位.AddRange(单位集);
+        行单位集.加入(Data_主属性.判断_行, 行单位);
         for (int i = 0; i < 行单位.Count; i++)
         {
             var 单位 = 行单位[i];

@@ -1,20 +1,15 @@
-using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
 namespace Hedgerow.Game;
 
 /// <summary>
-/// The big spray mushroom: sleeps by day until a coffee bean wakes it; awake, it sprays every enemy in front of it in
-/// its row within reach on its clip's "ATTACK", with no travelling projectile. "YW" shows the fume.
-/// It also holds the fume hit that every fume mushroom deals.
+/// The big spray mushroom: sleeps by day until a coffee bean wakes it; awake, it is the pea shooter's template with a
+/// fume in place of the pea: on "ATTACK" every enemy in front of it in its row within reach takes the fume hit, with no
+/// travelling projectile, and "YW" shows the fume.
 /// </summary>
 public sealed class AI_大喷菇ai : Behaviour
 {
-    const float 重置范围 = 0.05f;
-    const float 烟雾前移 = 1.5f;
-    const float 烟雾高度 = 0.9f;
-
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The fume visual spawned on "YW"; it deals no damage.</summary>
@@ -27,23 +22,7 @@ public sealed class AI_大喷菇ai : Behaviour
 
     protected override void Start()
     {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null)
-        {
-            InvokeRepeating(nameof(行动_目标集判断), 管理器.检测_时间点, 管理器.检测_时间间隔);
-            管理器.检测_时间点 += Time.DeltaTime;
-            if (管理器.检测_时间点 > 管理器.检测_时间上限)
-                管理器.检测_时间点 = 0f;
-        }
-        // Read once: a later change of day neither puts it to sleep nor wakes it.
-        bool 白天 = 管理器 == null || 管理器.游戏属性_白天;
-        Data_主属性.状态机_状态 = 白天 && !Data_主属性.特性_使用咖啡豆 ? "sj" : "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
-        }
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应, 夜间蘑菇.起始状态(Data_主属性));
         Update();
     }
 
@@ -55,60 +34,16 @@ public sealed class AI_大喷菇ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
-    /// <summary>The template's state machine: a sleeper's timer fills and it may hold a target, but only "stand" attacks.</summary>
-    public void 行动_状态机()
-    {
-        var d = Data_主属性;
-        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标!))
-            d.判断_当前目标 = null;
-        bool 无法攻击 = d.特征_无法攻击;
-        string s = d.状态机_状态;
-        d.判断_当前方向 = d.判断_前进方向;
-        if (!无法攻击 && s == "stand")
-            状态改变_攻击();
-        if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度();
-        if (d.状态机_状态 == "attack" && d.特征_无法攻击)
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "stand";
-        }
-    }
+    /// <summary>The template's: a sleeper's timer fills and it may hold a target, but only "stand" attacks.</summary>
+    public void 行动_状态机() => 植物模板.状态机(this, Data_主属性, ref 状态机_当前动画, 植物目标条件.车道);
 
-    public void 状态改变_攻击()
-    {
-        var d = Data_主属性;
-        if (d.判断_当前目标 != null && d.攻击_间隔 >= d.攻击_间隔上限 && d.状态机_状态 != "attack")
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "attack";
-        }
-    }
+    public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        string s = d.状态机_状态;
-        if (s == "stand" || s == "sj" || s == "xl")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
-        else if (s == "attack")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
-    }
+    public void 行动_动画更新() => 夜间蘑菇.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新()
-    {
-        if (层 != null)
-            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 0);
-    }
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 
     /// <summary>The lane target test: a living, visible enemy on the ground, low or low in the air, at or beyond it in its facing, in reach, on its row.</summary>
     public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 植物目标条件.车道);
@@ -116,80 +51,26 @@ public sealed class AI_大喷菇ai : Behaviour
     /// <summary>The first-passing scan: only with a full timer, the earliest registered passing unit of the row.</summary>
     public void 行动_目标集判断()
     {
-        var d = Data_主属性;
-        if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
-            return;
-        植物目标判断.首个扫描(d, 植物目标条件.车道);
+        if (植物模板.可扫描(Data_主属性))
+            植物目标判断.首个扫描(Data_主属性, 植物目标条件.车道);
     }
 
     public void 响应_事件响应(string type, EventObject obj)
     {
-        switch (obj.Name)
-        {
-            case "ATTACK":
-                攻击();
-                break;
-            case "YW":
-                烟雾();
-                break;
-            case "ATTACK_END":
-            case "XL_END":
-                Data_主属性.状态机_状态 = "stand";
-                break;
-            case "DEATH":
-                Destroy(GameObject);
-                break;
-        }
+        if (夜间蘑菇.喷雾帧事件(this, Data_主属性, obj.Name, 物体_子弹))
+            攻击();
     }
 
-    /// <summary>Every enemy of the row that passes the lane test is hit, not only the held target.</summary>
+    /// <summary>Every enemy of the row that passes the lane test is hit, not only the held target; no sound.</summary>
     void 攻击()
     {
         var d = Data_主属性;
-        d.攻击_间隔 = Random.Range(-重置范围, 重置范围);
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
-            return;
+        植物模板.重置攻击计时(this, d, 夜间蘑菇.烟雾重置范围);
         float 伤害 = d.攻击_伤害值 * d.属性修正_伤害值;
-        for (int i = 0; i < 单位集.Count; i++)
+        foreach (var 单位 in 植物目标判断.通过(d, 行单位集.获取(d.判断_行), 植物目标条件.车道))
         {
-            var 单位 = 单位集[i];
-            if (单位 == null || !判断_目标判断(单位))
-                continue;
-            烟雾伤害(GameObject, 单位, 伤害, 伤害_攻击类型.元素, 伤害_属性类型.毒液, 伤害_弹药类型.直线弹药);
+            夜间蘑菇.毒雾伤害(GameObject, 单位, 伤害);
             输出.输出_状态(单位.GameObject, "受伤", 0.1f);
         }
-    }
-
-    void 烟雾()
-    {
-        if (物体_子弹 == null)
-            return;
-        var d = Data_主属性;
-        float 尺寸 = d.属性修正_尺寸;
-        Vector3 p = Transform.Position;
-        var 烟 = Instantiate(物体_子弹!, new Vector3(p.X + d.判断_当前方向 * 烟雾前移 * 尺寸, p.Y + 烟雾高度 * 尺寸, p.Z), Quaternion.Identity);
-        烟.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸 * Random.Range(0.8f, 1.2f), 尺寸);
-    }
-
-    /// <summary>
-    /// The fume hit of every fume mushroom: a target whose armour guards only its front or part of its body takes the
-    /// value on its armour and again past it; a fully armoured one takes it once, against its armour.
-    /// </summary>
-    public static void 烟雾伤害(GameObject 攻击者, Data_单位主属性 目标, float 伤害值, 伤害_攻击类型 攻击类型, 伤害_属性类型 属性类型, 伤害_弹药类型 弹药类型)
-    {
-        bool 穿透 = 烟雾防具伤害(攻击者, 目标, 伤害值, 攻击类型, 属性类型, 弹药类型);
-        输出.输出_伤害(攻击者, 目标.GameObject, 伤害值, 攻击类型, 属性类型, 弹药类型, 穿透);
-    }
-
-    /// <summary>The armour half of the fume hit; true when the hit that follows must pierce the armour.</summary>
-    public static bool 烟雾防具伤害(GameObject 攻击者, Data_单位主属性 目标, float 伤害值, 伤害_攻击类型 攻击类型, 伤害_属性类型 属性类型, 伤害_弹药类型 弹药类型)
-    {
-        // Tested on the traits alone, whether or not armour points are left.
-        if (!目标.防具_特性_仅前端保护 && !目标.防具_特性_仅局部保护)
-            return false;
-        输出.输出_防具伤害(攻击者, 目标.GameObject, 伤害值, 攻击类型, 属性类型, 弹药类型);
-        return true;
     }
 }

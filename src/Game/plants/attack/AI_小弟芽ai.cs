@@ -9,7 +9,6 @@ namespace Hedgerow.Game;
 /// </summary>
 public sealed class AI_小弟芽ai : Behaviour
 {
-    const float 重置范围 = 0.1f;
     const float 起始高度 = 2.2f;
     const float 上升速度 = 15f;
     const float 无目标距离 = 2f;
@@ -36,7 +35,7 @@ public sealed class AI_小弟芽ai : Behaviour
 
     protected override void Start()
     {
-        层 = 投掷植物.开始(this, Data_主属性, 响应_事件响应);
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
 
@@ -48,25 +47,22 @@ public sealed class AI_小弟芽ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
     public void 行动_状态机()
     {
         var d = Data_主属性;
-        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标!))
+        var 目标 = d.判断_当前目标;
+        if (目标 != null && !判断_目标判断(目标))
             d.判断_当前目标 = null;
-        投掷植物.状态机(this, d, ref 状态机_当前动画);
+        植物模板.状态机(this, d, ref 状态机_当前动画);
     }
 
-    public void 状态改变_攻击() => 投掷植物.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
+    public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_动画更新() => 投掷植物.动画更新(this, Data_主属性, ref 状态机_当前动画);
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新() => 投掷植物.层更新(层, Transform);
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 
     /// <summary>A living melee plant of the normal layer on its own side, in front and in reach on the row, with 2 s of sprout buff or less.</summary>
     public bool 判断_目标判断(Data_单位主属性 data)
@@ -81,11 +77,8 @@ public sealed class AI_小弟芽ai : Behaviour
     public void 行动_目标集判断()
     {
         var d = Data_主属性;
-        if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
-            return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
+        var 单位集 = 行单位集.获取(d.判断_行);
+        if (!植物模板.可扫描(d) || 单位集 == null)
             return;
         for (int i = 0; i < 单位集.Count; i++)
         {
@@ -100,7 +93,7 @@ public sealed class AI_小弟芽ai : Behaviour
 
     public void 响应_事件响应(string type, EventObject obj)
     {
-        if (投掷植物.帧事件(this, Data_主属性, obj.Name))
+        if (植物模板.帧事件(this, Data_主属性, obj.Name))
             攻击();
     }
 
@@ -108,13 +101,13 @@ public sealed class AI_小弟芽ai : Behaviour
     void 攻击()
     {
         var d = Data_主属性;
-        d.攻击_间隔 = Random.Range(-重置范围, 重置范围);
+        植物模板.重置攻击计时(this, d);
         var 目标 = d.判断_当前目标;
-        float 目标X = 目标 != null ? 目标!.Transform.Position.X : Transform.Position.X + 无目标距离 * d.判断_当前方向;
+        float 目标X = 目标 != null ? 目标.Transform.Position.X : Transform.Position.X + 无目标距离 * d.判断_当前方向;
         var 种子 = 投掷植物.投掷(this, d, 物体_子弹, 目标, 目标X, 起始高度, 上升速度, 种子缩放);
-        var 子弹 = 种子 != null ? 种子!.GetComponent<BAI_小弟芽子弹ai>() : null;
+        var 子弹 = 种子 != null ? 种子.GetComponent<BAI_小弟芽子弹ai>() : null;
         // An empty picture list keeps the seed's own picture.
-        if (子弹 != null && 子弹!.图像 != null && 图像.Count > 0)
-            子弹.图像!.Sprite = 图像[Random.Range(0, 图像.Count)];
+        if (子弹 != null && 子弹.图像 != null && 图像.Count > 0)
+            子弹.图像.Sprite = 图像[Random.Range(0, 图像.Count)];
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
@@ -10,7 +9,10 @@ namespace Hedgerow.Game;
 /// </summary>
 public sealed class AI_忧郁菇ai : Behaviour
 {
-    const float 重置范围 = 0.05f;
+    const float 中毒倍数 = 2f;
+
+    /// <summary>Both sides count: a living, visible enemy on the ground, low or low in the air, its near edge within reach in x, at most one row away.</summary>
+    static readonly 植物目标条件 条件 = new() { 侧向 = 植物侧向.不限, 水平距离 = true, 计厚度 = true, 行距 = 1 };
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -25,23 +27,7 @@ public sealed class AI_忧郁菇ai : Behaviour
 
     protected override void Start()
     {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null)
-        {
-            InvokeRepeating(nameof(行动_目标集判断), 管理器.检测_时间点, 管理器.检测_时间间隔);
-            管理器.检测_时间点 += Time.DeltaTime;
-            if (管理器.检测_时间点 > 管理器.检测_时间上限)
-                管理器.检测_时间点 = 0f;
-        }
-        // Read once: a later change of day neither puts it to sleep nor wakes it.
-        bool 白天 = 管理器 == null || 管理器.游戏属性_白天;
-        Data_主属性.状态机_状态 = 白天 && !Data_主属性.特性_使用咖啡豆 ? "sj" : "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
-        }
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应, 夜间蘑菇.起始状态(Data_主属性));
         Update();
     }
 
@@ -53,130 +39,45 @@ public sealed class AI_忧郁菇ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
-    /// <summary>The template's state machine: a sleeper's timer fills and it may hold a target, but only "stand" attacks.</summary>
-    public void 行动_状态机()
-    {
-        var d = Data_主属性;
-        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标!))
-            d.判断_当前目标 = null;
-        bool 无法攻击 = d.特征_无法攻击;
-        string s = d.状态机_状态;
-        d.判断_当前方向 = d.判断_前进方向;
-        if (!无法攻击 && s == "stand")
-            状态改变_攻击();
-        if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度();
-        if (d.状态机_状态 == "attack" && d.特征_无法攻击)
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "stand";
-        }
-    }
+    public void 行动_状态机() => 植物模板.状态机(this, Data_主属性, ref 状态机_当前动画, 条件);
 
-    public void 状态改变_攻击()
-    {
-        var d = Data_主属性;
-        if (d.判断_当前目标 != null && d.攻击_间隔 >= d.攻击_间隔上限 && d.状态机_状态 != "attack")
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "attack";
-        }
-    }
+    public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        string s = d.状态机_状态;
-        if (s == "stand" || s == "sj" || s == "xl")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
-        else if (s == "attack")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
-    }
+    public void 行动_动画更新() => 夜间蘑菇.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新()
-    {
-        if (层 != null)
-            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 0);
-    }
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 
-    /// <summary>Both sides count: a living, visible enemy on the ground, low or low in the air, within reach in x, at most one row away.</summary>
-    public bool 判断_目标判断(Data_单位主属性 data)
-    {
-        var d = Data_主属性;
-        if (!(data.生命值_当前值 > 0f))
-            return false;
-        if (data.判断_阵营 == d.判断_阵营)
-            return false;
-        if (data.特性_无法被单位检测)
-            return false;
-        var 类型 = data.判断_碰撞类型;
-        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低矮 && 类型 != 单位_碰撞类型.低空)
-            return false;
-        if (MathF.Abs(data.Transform.Position.X - Transform.Position.X) - data.判断_厚度 > d.攻击_范围 * d.属性修正_尺寸)
-            return false;
-        return Math.Abs(data.判断_行 - d.判断_行) <= 1;
-    }
+    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 条件);
 
-    /// <summary>Its own row, the row below, then the row above; rows without a set add nothing.</summary>
-    void 三行集() => 植物目标判断.三行单位集(Data_主属性.判断_行, 三行单位);
-
-    /// <summary>The first-passing scan over the three rows, only with a full timer.</summary>
+    /// <summary>The first-passing scan over the three-row set, only with a full timer.</summary>
     public void 行动_目标集判断()
     {
         var d = Data_主属性;
-        if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
+        if (!植物模板.可扫描(d))
             return;
-        三行集();
-        for (int i = 0; i < 三行单位.Count; i++)
-        {
-            var 单位 = 三行单位[i];
-            if (单位 != null && 判断_目标判断(单位))
-            {
-                d.判断_当前目标 = 单位;
-                break;
-            }
-        }
+        行单位集.三行(d.判断_行, 三行单位);
+        植物目标判断.首个扫描(d, 三行单位, 条件);
         三行单位.Clear();
     }
 
     public void 响应_事件响应(string type, EventObject obj)
     {
-        switch (obj.Name)
-        {
-            case "ATTACK":
-                攻击();
-                break;
-            case "ATTACK_END":
-            case "XL_END":
-                Data_主属性.状态机_状态 = "stand";
-                break;
-            case "DEATH":
-                Destroy(GameObject);
-                break;
-        }
+        if (夜间蘑菇.帧事件(this, Data_主属性, obj.Name))
+            攻击();
     }
 
+    /// <summary>Every enemy of the three rows that passes is fumed, with a hit sound each.</summary>
     void 攻击()
     {
         var d = Data_主属性;
-        d.攻击_间隔 = Random.Range(-重置范围, 重置范围);
-        三行集();
-        for (int i = 0; i < 三行单位.Count; i++)
+        植物模板.重置攻击计时(this, d, 夜间蘑菇.烟雾重置范围);
+        行单位集.三行(d.判断_行, 三行单位);
+        foreach (var 单位 in 植物目标判断.通过(d, 三行单位, 条件))
         {
-            var 单位 = 三行单位[i];
-            if (单位 == null || !判断_目标判断(单位))
-                continue;
-            float 倍数 = 单位.状态_中毒 ? 2f : 1f;
-            AI_大喷菇ai.烟雾伤害(GameObject, 单位, 倍数 * d.攻击_伤害值 * d.属性修正_伤害值, 伤害_攻击类型.元素, 伤害_属性类型.毒液, 伤害_弹药类型.直线弹药);
+            float 倍数 = 单位.状态_中毒 ? 中毒倍数 : 1f;
+            夜间蘑菇.毒雾伤害(GameObject, 单位, 倍数 * d.攻击_伤害值 * d.属性修正_伤害值);
             输出.输出_随机音效(音效_攻击);
             输出.输出_状态(单位.GameObject, "受伤", 0.1f);
         }

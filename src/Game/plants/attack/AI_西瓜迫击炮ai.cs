@@ -11,7 +11,6 @@ namespace Hedgerow.Game;
 /// </summary>
 public sealed class AI_西瓜迫击炮ai : Behaviour
 {
-    const float 重置范围 = 0.2f;
     const float 起始高度 = 2.4f;
     const float 上升速度 = 30f;
     const int 炮弹数 = 3;
@@ -43,7 +42,7 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
 
     protected override void Start()
     {
-        层 = 投掷植物.开始(this, Data_主属性, 响应_事件响应);
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
 
@@ -55,30 +54,20 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
-    public void 行动_状态机()
-    {
-        var d = Data_主属性;
-        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标!) && !判断_目标判断_障碍物(d.判断_当前目标!))
-            d.判断_当前目标 = null;
-        投掷植物.状态机(this, d, ref 状态机_当前动画);
-    }
+    public void 行动_状态机() => 投掷植物.状态机(this, Data_主属性, ref 状态机_当前动画, 条件);
 
-    public void 状态改变_攻击() => 投掷植物.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
+    public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_动画更新() => 投掷植物.动画更新(this, Data_主属性, ref 状态机_当前动画);
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
     /// <summary>The armature by its y; the ammunition icon just behind it.</summary>
     public void 行动_层更新()
     {
-        投掷植物.层更新(层, Transform);
+        植物模板.层更新(层, this);
         if (图标 != null)
-            图标!.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, -1);
+            图标.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, -1);
     }
 
     /// <summary>A non-obstacle enemy in reach within one row, nearer than a held one; an obstacle held gives way to any.</summary>
@@ -91,15 +80,15 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
     public void 行动_目标集判断()
     {
         var d = Data_主属性;
-        if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
+        if (!植物模板.可扫描(d))
             return;
-        植物目标判断.三行单位集(d.判断_行, 三行单位);
+        行单位集.三行(d.判断_行, 三行单位);
         投掷植物.扫描(d, 三行单位, 条件);
     }
 
     public void 响应_事件响应(string type, EventObject obj)
     {
-        if (投掷植物.帧事件(this, Data_主属性, obj.Name))
+        if (植物模板.帧事件(this, Data_主属性, obj.Name))
             攻击();
     }
 
@@ -107,11 +96,11 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
     void 攻击()
     {
         var d = Data_主属性;
-        d.攻击_间隔 = Random.Range(-重置范围, 重置范围);
+        植物模板.重置攻击计时(this, d, 投掷植物.投掷重置范围);
         if (物体_子弹 == null)
             return;
         for (int i = 0; i < 炮弹数; i++)
-            发射(d);
+            发射(d, 物体_子弹);
     }
 
     /// <summary>
@@ -121,9 +110,9 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
     public static Vector2 飞行方向(float 方向, float k, float 纵差, float 速度) =>
         new(方向, 速度 > 0f ? k * 纵差 / 速度 : 0f);
 
-    void 发射(Data_单位主属性 d)
+    void 发射(Data_单位主属性 d, GameObject 模板)
     {
-        var 子弹 = Instantiate(物体_子弹!, Transform.Position, Quaternion.Identity);
+        var 子弹 = Instantiate(模板, Transform.Position, Quaternion.Identity);
         var 记录 = 子弹.GetComponent<Data_子弹主属性>();
         float s = d.属性修正_尺寸;
         float 方向 = d.判断_当前方向;
@@ -139,13 +128,13 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
             记录.判断_当前方向 = 方向;
 
             var 目标 = d.判断_当前目标;
-            var 基准 = 目标 != null ? 目标! : d;
+            var 基准 = 目标 != null ? 目标 : d;
             int 行 = 基准.判断_行;
             Vector3 基点 = 基准.Transform.Position;
             float 偏移Y = 0f;
             int 行偏移 = Random.Range(-1, 2);
             var 管理器 = Mannger_游戏管理器.GetMannger;
-            int 最大行数 = 管理器 != null ? 管理器!.最大行数 : 5;
+            int 最大行数 = 管理器 != null ? 管理器.最大行数 : 5;
             if (行偏移 == 1 && 行 > 1)
             {
                 行 -= 1;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Hedgerow.Game;
 
 /// <summary>
-/// The target tests, scans, row sets and damage-band looks of the plant template, shared by every plant kind that
-/// names them: each kind passes its own <see cref="植物目标条件"/> and keeps its own scan timing and reactions.
+/// The target tests and scans of the plant template, shared by every plant kind that names them: each kind passes its
+/// own <see cref="植物目标条件"/> (made once, in a static field) and keeps its own scan timing and reactions.
 /// </summary>
 public static class 植物目标判断
 {
@@ -27,19 +27,30 @@ public static class 植物目标判断
         float 余量 = 条件.侧向 == 植物侧向.前方含厚度 ? data.判断_厚度 : 0f;
         if (条件.侧向 != 植物侧向.不限 && (自身.判断_当前方向 > 0f ? 对方X < 自身X - 余量 : 对方X > 自身X + 余量))
             return false;
-        if (距离(自身, data, 条件) > 自身.攻击_范围 * 自身.属性修正_尺寸 * 条件.范围倍率)
+        if (距离(自身, data, 条件) > 范围(自身, 条件))
             return false;
         return 条件.行距 == 0 ? data.判断_行 == 自身.判断_行 : Math.Abs(data.判断_行 - 自身.判断_行) <= 条件.行距;
     }
 
-    /// <summary>The nearest-target test: <see cref="判断"/>, and strictly nearer than a held target other than <paramref name="data"/>.</summary>
+    /// <summary>The reach the condition allows the plant: its <c>攻击_范围</c> × size × factor, or the condition's fixed reach × size.</summary>
+    public static float 范围(Data_单位主属性 自身, 植物目标条件 条件) =>
+        条件.固定范围 is float 固定 ? 自身.属性修正_尺寸 * 固定 : 自身.攻击_范围 * 自身.属性修正_尺寸 * 条件.范围倍率;
+
+    /// <summary>
+    /// The nearest-target test: <see cref="判断"/>, and strictly nearer than a held target other than <paramref name="data"/>,
+    /// by the condition's <see cref="植物目标条件.比较"/> measure where it has one.
+    /// </summary>
     public static bool 判断_最近(Data_单位主属性 自身, Data_单位主属性 data, 植物目标条件 条件)
     {
         if (!判断(自身, data, 条件))
             return false;
         var 当前 = 自身.判断_当前目标;
-        return 当前 == null || 当前 == data || 距离(自身, data, 条件) < 距离(自身, 当前!, 条件);
+        return 当前 == null || 当前 == data || 更近(自身, data, 当前, 条件.比较 ?? 条件);
     }
+
+    /// <summary>Whether <paramref name="a"/> is strictly nearer than <paramref name="b"/> by the measure of <paramref name="量"/>.</summary>
+    public static bool 更近(Data_单位主属性 自身, Data_单位主属性 a, Data_单位主属性 b, 植物目标条件 量) =>
+        距离(自身, a, 量) < 距离(自身, b, 量);
 
     /// <summary>The distance the condition measures: straight-line or horizontal, to the centre or to the near edge.</summary>
     public static float 距离(Data_单位主属性 自身, Data_单位主属性 data, 植物目标条件 条件)
@@ -50,27 +61,25 @@ public static class 植物目标判断
         return 条件.计厚度 ? d - data.判断_厚度 : d;
     }
 
-    /// <summary>The first-passing scan: the earliest registered passing unit of the plant's row becomes its target.</summary>
-    public static void 首个扫描(Data_单位主属性 自身, 植物目标条件 条件)
+    /// <summary>The first-passing scan over the plant's own row: the earliest registered passing unit becomes its target.</summary>
+    public static void 首个扫描(Data_单位主属性 自身, 植物目标条件 条件) => 首个扫描(自身, 行单位集.获取(自身.判断_行), 条件);
+
+    /// <summary>The first-passing scan over <paramref name="单位集"/> (a three-row set, say); a held target stays when none passes.</summary>
+    public static void 首个扫描(Data_单位主属性 自身, List<Data_单位主属性>? 单位集, 植物目标条件 条件)
     {
-        var 单位集 = 行单位集(自身.判断_行);
-        if (单位集 == null)
-            return;
-        for (int i = 0; i < 单位集.Count; i++)
+        foreach (var 单位 in 通过(自身, 单位集, 条件))
         {
-            var 单位 = 单位集[i];
-            if (单位 != null && 判断(自身, 单位, 条件))
-            {
-                自身.判断_当前目标 = 单位;
-                return;
-            }
+            自身.判断_当前目标 = 单位;
+            return;
         }
     }
 
-    /// <summary>The full scan: every passing unit becomes the target at once, so the nearest wins and a tie keeps the earlier.</summary>
-    public static void 最近扫描(Data_单位主属性 自身, 植物目标条件 条件)
+    /// <summary>The full scan over the plant's own row: every passing unit becomes the target at once, so the nearest wins and a tie keeps the earlier.</summary>
+    public static void 最近扫描(Data_单位主属性 自身, 植物目标条件 条件) => 最近扫描(自身, 行单位集.获取(自身.判断_行), 条件);
+
+    /// <summary>The full scan over <paramref name="单位集"/>, with the nearest-target test of <paramref name="条件"/>.</summary>
+    public static void 最近扫描(Data_单位主属性 自身, List<Data_单位主属性>? 单位集, 植物目标条件 条件)
     {
-        var 单位集 = 行单位集(自身.判断_行);
         if (单位集 == null)
             return;
         for (int i = 0; i < 单位集.Count; i++)
@@ -81,73 +90,49 @@ public static class 植物目标判断
         }
     }
 
-    static List<Data_单位主属性>? 行单位集(int 行)
-    {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        return 管理器 != null ? 管理器!.单位集_获取(行) : null;
-    }
-
-    /// <summary>The three-row set: the units of row r, then r + 1, then r − 1, each row only where it exists. Fills <paramref name="结果"/>.</summary>
-    public static void 三行单位集(int 行, List<Data_单位主属性> 结果)
-    {
-        结果.Clear();
-        添加(行单位集(行), 结果);
-        添加(行单位集(行 + 1), 结果);
-        添加(行单位集(行 - 1), 结果);
-    }
-
-    static void 添加(List<Data_单位主属性>? 单位集, List<Data_单位主属性> 结果)
-    {
-        if (单位集 != null)
-            结果.AddRange(单位集);
-    }
-
     /// <summary>
-    /// Damage-band looks in place of the plain hit-point check: the slots show display 0 above 0.66 of the way from
-    /// the critical value to the maximum, 1 down to 0.33, 2 below; the band is kept in <c>生命值_临界状态</c>. The
-    /// two-way form follows healing back up; the one-way form only goes down. Destroys the plant at 0 hit points.
-    /// Returns whether the band changed this frame.
+    /// The units of <paramref name="单位集"/> (none for null) that pass <paramref name="条件"/>, in list order, skipping
+    /// destroyed entries: <c>foreach (var 单位 in 植物目标判断.通过(d, 单位集, 条件))</c>. Each unit is tested only when the
+    /// walk reaches it, after the body has run for the ones before, so hitting one unit never spoils the test of the
+    /// next. Allocates nothing.
     /// </summary>
-    public static bool 伤害阶段外观(Data_单位主属性 自身, string[] 插槽, bool 单向 = false)
-    {
-        float c = 自身.生命值_临界值;
-        float m = 自身.生命值_上限值;
-        float h = 自身.生命值_当前值;
-        float B1 = c + (m - c) * 0.66f;
-        float B2 = c + (m - c) * 0.33f;
-        int 起 = 自身.生命值_临界状态;
-        if (单向)
-        {
-            if (自身.生命值_临界状态 == 0 && h <= B1)
-                显示(自身, 插槽, 1);
-            if (自身.生命值_临界状态 == 1 && h <= B2)
-                显示(自身, 插槽, 2);
-        }
-        else
-        {
-            if (自身.生命值_临界状态 != 0 && h > B1)
-                显示(自身, 插槽, 0);
-            if (自身.生命值_临界状态 != 1 && B2 < h && h <= B1)
-                显示(自身, 插槽, 1);
-            if (自身.生命值_临界状态 != 2 && h <= B2)
-                显示(自身, 插槽, 2);
-        }
-        if (h <= 0f)
-            Hedgerow.Engine.EngineObject.Destroy(自身.GameObject);
-        return 自身.生命值_临界状态 != 起;
-    }
+    public static 通过集 通过(Data_单位主属性 自身, List<Data_单位主属性>? 单位集, 植物目标条件 条件) => new(自身, 单位集, 条件);
 
-    static void 显示(Data_单位主属性 自身, string[] 插槽, int 阶段)
+    /// <summary>The walk of <see cref="通过"/>; a struct, so that a <c>foreach</c> over it allocates nothing.</summary>
+    public struct 通过集
     {
-        自身.生命值_临界状态 = 阶段;
-        var 动画 = 自身.Data_Arm;
-        if (动画 == null)
-            return;
-        for (int i = 0; i < 插槽.Length; i++)
+        readonly Data_单位主属性 自身;
+        readonly List<Data_单位主属性>? 单位集;
+        readonly 植物目标条件 条件;
+        int 序号;
+
+        internal 通过集(Data_单位主属性 自身, List<Data_单位主属性>? 单位集, 植物目标条件 条件)
         {
-            var 槽 = 动画!.Armature.GetSlot(插槽[i]);
-            if (槽 != null)
-                槽.DisplayIndex = 阶段;
+            this.自身 = 自身;
+            this.单位集 = 单位集;
+            this.条件 = 条件;
+            序号 = -1;
+            Current = null!;
+        }
+
+        public readonly 通过集 GetEnumerator() => this;
+
+        public Data_单位主属性 Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (单位集 == null)
+                return false;
+            while (++序号 < 单位集.Count)
+            {
+                var 单位 = 单位集[序号];
+                if (单位 != null && 判断(自身, 单位, 条件))
+                {
+                    Current = 单位;
+                    return true;
+                }
+            }
+            return false;
         }
     }
 }

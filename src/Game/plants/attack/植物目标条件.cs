@@ -16,6 +16,21 @@ public sealed class 植物目标条件
     /// <summary>The nearest-target test's defaults: reach measured to the candidate's near edge.</summary>
     public static readonly 植物目标条件 最近 = new() { 计厚度 = true };
 
+    /// <summary>Every type but <c>地底</c> and <c>无</c>: what blasts and leaps reach.</summary>
+    public const int 除地底与无 = 0x7F & ~(1 << (int)单位_碰撞类型.地底 | 1 << (int)单位_碰撞类型.无);
+
+    /// <summary>The mask of the given collision types, for a kind's own set.</summary>
+    public static int 碰撞(params 单位_碰撞类型[] 类型)
+    {
+        int 掩码 = 0;
+        foreach (var t in 类型)
+            掩码 |= 1 << (int)t;
+        return 掩码;
+    }
+
+    /// <summary>For <see cref="行距"/>: any row passes, the rows being chosen by the lists walked.</summary>
+    public const int 不限行 = int.MaxValue;
+
     /// <summary>Bits of <see cref="单位_碰撞类型"/> that pass.</summary>
     public int 碰撞掩码 { get; init; } = 默认碰撞;
 
@@ -33,8 +48,17 @@ public sealed class 植物目标条件
     /// <summary>Factor on <c>攻击_范围</c> × <c>属性修正_尺寸</c>: an area test's own reach.</summary>
     public float 范围倍率 { get; init; } = 1f;
 
-    /// <summary>0: the plant's own row only; 1: rows within one of it.</summary>
+    /// <summary>A fixed reach of this many units × <c>属性修正_尺寸</c>, in place of <c>攻击_范围</c> (and <see cref="范围倍率"/>).</summary>
+    public float? 固定范围 { get; init; }
+
+    /// <summary>0: the plant's own row only; 1: rows within one of it; <see cref="不限行"/>: any row.</summary>
     public int 行距 { get; init; }
+
+    /// <summary>
+    /// The measure the nearest rule compares candidates by, where it is not the reach's own (a thunder mushroom reaches
+    /// by |Δx| but compares straight-line distances). Only its distance parts are read.
+    /// </summary>
+    public 植物目标条件? 比较 { get; init; }
 
     /// <summary>Allies instead of enemies (area tests of buffs).</summary>
     public bool 同阵营 { get; init; }

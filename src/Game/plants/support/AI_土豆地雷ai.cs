@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
@@ -11,8 +10,26 @@ namespace Hedgerow.Game;
 /// </summary>
 public sealed class AI_土豆地雷ai : Behaviour
 {
-    const float 爆炸倍率 = 2f;
     const int 攻击层偏移 = 100;
+
+    /// <summary>The trigger: an enemy still above its critical value, on the ground, low or underground, whose near edge is in reach, on its row; either side.</summary>
+    static readonly 植物目标条件 触发条件 = new()
+    {
+        碰撞掩码 = 植物目标条件.碰撞(单位_碰撞类型.地面, 单位_碰撞类型.低矮, 单位_碰撞类型.伏地, 单位_碰撞类型.地底),
+        高于临界 = true,
+        侧向 = 植物侧向.不限,
+        计厚度 = true,
+    };
+
+    /// <summary>The blast: the trigger's types, any living enemy of the row list, twice the trigger's reach.</summary>
+    static readonly 植物目标条件 爆炸条件 = new()
+    {
+        碰撞掩码 = 触发条件.碰撞掩码,
+        侧向 = 植物侧向.不限,
+        计厚度 = true,
+        范围倍率 = 2f,
+        行距 = 植物目标条件.不限行,
+    };
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -27,19 +44,7 @@ public sealed class AI_土豆地雷ai : Behaviour
 
     protected override void Start()
     {
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null)
-        {
-            InvokeRepeating(nameof(行动_目标集判断), 管理器!.检测_时间点, 管理器.检测_时间间隔);
-            管理器.检测_时间点 += Time.DeltaTime;
-            if (管理器.检测_时间点 > 管理器.检测_时间上限)
-                管理器.检测_时间点 = 0f;
-        }
-        var d = Data_主属性;
-        d.状态机_状态 = "stand";
-        层 = 墙与秒杀通用.层(d);
-        if (d.Data_Arm != null)
-            d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
 
@@ -59,10 +64,12 @@ public sealed class AI_土豆地雷ai : Behaviour
             Destroy(GameObject);
     }
 
+    /// <summary>The template's steps in its own order: the blow is tested on the state noted before the timer can arm it.</summary>
     public void 行动_状态机()
     {
         var d = Data_主属性;
-        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标!))
+        var 目标 = d.判断_当前目标;
+        if (目标 != null && !判断_目标判断(目标))
             d.判断_当前目标 = null;
         string s = d.状态机_状态;
         d.判断_当前方向 = d.判断_前进方向;
@@ -73,8 +80,7 @@ public sealed class AI_土豆地雷ai : Behaviour
             d.状态机_状态 = "tz";
             输出.输出_随机音效(音效_出土);
         }
-        if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度();
+        植物模板.攻击计时(this, d);
         if (d.状态机_状态 == "attack" && d.特征_无法攻击)
         {
             状态机_当前动画 = "";
@@ -91,77 +97,28 @@ public sealed class AI_土豆地雷ai : Behaviour
         d.状态机_状态 = "attack";
         d.生命值_当前值 = 0f;
         输出.输出_随机音效(音效_攻击);
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
-            return;
-        for (int i = 0; i < 单位集.Count; i++)
-        {
-            var 单位 = 单位集[i];
-            if (单位 != null && 在爆炸中(单位!))
-                爆炸判定.爆炸伤害(GameObject, 单位!, d.攻击_伤害值);
-        }
+        foreach (var 单位 in 植物目标判断.通过(d, 行单位集.获取(d.判断_行), 爆炸条件))
+            秒杀植物.爆炸伤害(GameObject, 单位, d.攻击_伤害值);
     }
 
-    static bool 类型可及(单位_碰撞类型 类型) =>
-        类型 is 单位_碰撞类型.地面 or 单位_碰撞类型.低矮 or 单位_碰撞类型.伏地 or 单位_碰撞类型.地底;
-
-    float 距离(Data_单位主属性 data)
-    {
-        Vector3 a = Transform.Position, b = data.Transform.Position;
-        return new Vector2(b.X - a.X, b.Y - a.Y).Length() - data.判断_厚度;
-    }
-
-    bool 在爆炸中(Data_单位主属性 data)
-    {
-        var d = Data_主属性;
-        return data.生命值_当前值 > 0f && data.判断_阵营 != d.判断_阵营 && !data.特性_无法被单位检测
-            && 类型可及(data.判断_碰撞类型) && 距离(data) <= d.攻击_范围 * 爆炸倍率 * d.属性修正_尺寸;
-    }
-
-    /// <summary>The trigger: an enemy still above its critical value, on the ground, low or underground, in reach, on its row; either side.</summary>
-    public bool 判断_目标判断(Data_单位主属性 data)
-    {
-        var d = Data_主属性;
-        return data.生命值_当前值 > data.生命值_临界值 && data.判断_阵营 != d.判断_阵营 && !data.特性_无法被单位检测
-            && 类型可及(data.判断_碰撞类型) && 距离(data) <= d.攻击_范围 * d.属性修正_尺寸 && data.判断_行 == d.判断_行;
-    }
+    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 触发条件);
 
     /// <summary>The first-passing scan, only while armed, with no timer gate.</summary>
     public void 行动_目标集判断()
     {
-        var d = Data_主属性;
-        if (d.状态机_状态 != "stand_tz")
-            return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
-            return;
-        for (int i = 0; i < 单位集.Count; i++)
-        {
-            var 单位 = 单位集[i];
-            if (单位 != null && 判断_目标判断(单位!))
-            {
-                d.判断_当前目标 = 单位;
-                return;
-            }
-        }
+        if (Data_主属性.状态机_状态 == "stand_tz")
+            植物目标判断.首个扫描(Data_主属性, 触发条件);
     }
 
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        if (d.状态机_状态 is "stand" or "tz" or "stand_tz")
-            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
-        else if (d.状态机_状态 == "attack")
-            动画!.Animation.TimeScale = 墙与秒杀通用.攻击速度(this, d);
+        var 动画 = 植物模板.动画更新(this, d, ref 状态机_当前动画, 定朝向: true);
+        if (动画 != null && d.状态机_状态 is "tz" or "stand_tz")
+            动画.Animation.TimeScale = 植物模板.闲置速度(this, d);
     }
 
-    public void 行动_层更新() =>
-        墙与秒杀通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "attack" ? 攻击层偏移 : 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this, Data_主属性.状态机_状态 == "attack" ? 攻击层偏移 : 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {

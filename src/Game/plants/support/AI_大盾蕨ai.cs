@@ -22,8 +22,7 @@ public sealed class AI_大盾蕨ai : Behaviour
 
     protected override void Start()
     {
-        Data_主属性.状态机_状态 = "stand";
-        层 = 墙与秒杀通用.层(Data_主属性);
+        层 = 植物模板.开始(this, Data_主属性, null, 扫描: false);
         Update();
     }
 
@@ -38,40 +37,13 @@ public sealed class AI_大盾蕨ai : Behaviour
     public void 行动_生命值检测()
     {
         var d = Data_主属性;
-        if (d.防具_临界状态 == 0 && d.防具_当前值 <= d.防具_上限值 * 墙与秒杀通用.段1)
-        {
-            墙与秒杀通用.显示(d, "盾牌", 1);
-            d.防具_临界状态 = 1;
-        }
-        if (d.防具_临界状态 == 1 && d.防具_当前值 <= d.防具_上限值 * 墙与秒杀通用.段2)
-        {
-            墙与秒杀通用.显示(d, "盾牌", 2);
-            d.防具_临界状态 = 2;
-        }
-        if (d.防具_临界状态 == 2 && d.防具_当前值 <= 0f)
-        {
-            墙与秒杀通用.显示(d, "盾牌", -1);
-            d.防具_临界状态 = 3;
-        }
-        if (d.生命值_当前值 <= 0f)
-            Destroy(GameObject);
+        防具外观.更新(d, "盾牌");
+        植物模板.生命值检测(this, d);
     }
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "stand")
-            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 定朝向: true);
 
-    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 
-    public void 事件响应_伤害(object A)
-    {
-        if (!墙与秒杀通用.读取伤害(A, out var 弹药类型, out _))
-            return;
-        if (弹药类型 is (伤害_弹药类型.常规近战 or 伤害_弹药类型.直线弹药 or 伤害_弹药类型.投掷弹药) && Data_主属性.防具_当前值 > 0f)
-            输出.输出_随机音效(音效_铁桶);
-    }
+    public void 事件响应_伤害(object A) => 防具外观.击中(A, Data_主属性, 音效_铁桶);
 }

@@ -11,6 +11,8 @@ public sealed class AI_大蒜ai : Behaviour
 {
     const float 换行进度 = 0.6f;
 
+    static readonly string[] 外观插槽 = ["身体", "嘴"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The state whose clip was faded in last; "" forces a fresh fade-in.</summary>
@@ -23,8 +25,7 @@ public sealed class AI_大蒜ai : Behaviour
 
     protected override void Start()
     {
-        Data_主属性.状态机_状态 = "stand";
-        层 = 墙与秒杀通用.层(Data_主属性);
+        层 = 植物模板.开始(this, Data_主属性, null, 扫描: false);
         Update();
     }
 
@@ -43,41 +44,27 @@ public sealed class AI_大蒜ai : Behaviour
     {
         var d = Data_主属性;
         float c = d.生命值_临界值, h = d.生命值_当前值;
-        float B1 = c + (d.生命值_上限值 - c) * 墙与秒杀通用.段1;
-        float B2 = c + (d.生命值_上限值 - c) * 墙与秒杀通用.段2;
+        float B1 = 植物模板.伤害界限(d, 植物模板.段1);
+        float B2 = 植物模板.伤害界限(d, 植物模板.段2);
         if (d.生命值_临界状态 != 0 && h > B1)
-            外观(0);
+            植物模板.显示阶段(d, 外观插槽, 0);
         if (d.生命值_临界状态 != 1 && h > B2 && h <= B1)
-            外观(1);
+            植物模板.显示阶段(d, 外观插槽, 1);
         if (d.生命值_临界状态 != 2 && h > c && h <= B2)
-            外观(2);
-        if (h <= 0f)
-            Destroy(GameObject);
+            植物模板.显示阶段(d, 外观插槽, 2);
+        植物模板.生命值检测(this, d);
     }
 
-    void 外观(int 段)
-    {
-        墙与秒杀通用.显示(Data_主属性, "身体", 段);
-        墙与秒杀通用.显示(Data_主属性, "嘴", 段);
-        Data_主属性.生命值_临界状态 = 段;
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 定朝向: true);
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "stand")
-            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
-    }
-
-    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 
     public void 事件响应_伤害(object A)
     {
-        if (!墙与秒杀通用.读取伤害(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
+        if (!伤害消息.读取(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
             return;
-        var 对方 = 墙与秒杀通用.攻击者记录(攻击者);
-        if (对方 == null || !对方!.特性_可被大蒜换行 || 对方.状态_大蒜晕眩 > 0f)
+        var 对方 = 伤害消息.攻击者记录(攻击者);
+        if (对方 == null || !对方.特性_可被大蒜换行 || 对方.状态_大蒜晕眩 > 0f)
             return;
         对方.状态_大蒜 += Time.DeltaTime * 单位行为.游戏速度();
         if (对方.状态_大蒜 < 换行进度)
@@ -87,7 +74,7 @@ public sealed class AI_大蒜ai : Behaviour
         if (特效_大蒜 == null)
             return;
         Vector3 p = 对方.Transform.Position;
-        var 特效 = Instantiate(特效_大蒜!, new Vector3(Transform.Position.X, p.Y, 0f), Quaternion.Identity);
+        var 特效 = Instantiate(特效_大蒜, new Vector3(Transform.Position.X, p.Y, 0f), Quaternion.Identity);
         var 换行 = 特效.GetComponent<TX_大蒜换行>();
         if (换行 != null)
         {

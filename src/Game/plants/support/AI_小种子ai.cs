@@ -25,13 +25,7 @@ public sealed class AI_小种子ai : Behaviour
 
     protected override void Start()
     {
-        Data_主属性.状态机_状态 = "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-        {
-            层 = 动画.GetComponent<SortingGroup>();
-            动画.AddEventListener(EventType.FrameEvent, 响应_事件响应);
-        }
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应, 扫描: false);
         Update();
     }
 
@@ -57,8 +51,8 @@ public sealed class AI_小种子ai : Behaviour
         d.判断_当前方向 = d.判断_前进方向;
         if (d.状态机_状态 == "stand" && d.攻击_间隔 >= d.攻击_间隔上限 && !d.特征_无法攻击)
             d.状态机_状态 = "attack";
-        if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_攻击速度 * d.属性修正_全局速度;
+        // The producers' timer, with no rule or sandbox test.
+        阳光植物.生产计时(this, d);
         if (d.状态机_状态 == "attack")
         {
             d.判断_碰撞类型 = 单位_碰撞类型.无;
@@ -70,23 +64,9 @@ public sealed class AI_小种子ai : Behaviour
         }
     }
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        if (d.状态机_状态 == "stand")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
-        else if (d.状态机_状态 == "attack")
-            动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新()
-    {
-        if (层 != null)
-            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, Data_主属性.状态机_状态 == "attack" ? 变化层偏移 : 0);
-    }
+    public void 行动_层更新() => 植物模板.层更新(层, this, Data_主属性.状态机_状态 == "attack" ? 变化层偏移 : 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {
@@ -110,8 +90,8 @@ public sealed class AI_小种子ai : Behaviour
     {
         if (卡.资源_单位 == null)
             return false;
-        var 单位 = 卡.资源_单位!.GetComponent<Data_单位主属性>();
-        if (单位 == null || !单位!.判断_占据格子 || !单位.种植判断_普通 || 单位.种族_种子)
+        var 单位 = 卡.资源_单位.GetComponent<Data_单位主属性>();
+        if (单位 == null || !单位.判断_占据格子 || !单位.种植判断_普通 || 单位.种族_种子)
             return false;
         return 卡.资源_价格 <= 最高价格 && !卡.无法使用 && 卡.绿卡;
     }
@@ -126,11 +106,11 @@ public sealed class AI_小种子ai : Behaviour
         if (卡牌框 == null)
             return;
         候选.Clear();
-        for (int i = 0; i < 卡牌框!.ChildCount; i++)
+        for (int i = 0; i < 卡牌框.ChildCount; i++)
         {
             var 卡 = 卡牌框.GetChild(i).GetComponent<Data_卡槽>();
-            if (卡 != null && 判断_卡牌判断(卡!))
-                候选.Add(卡.资源_单位!);
+            if (卡 != null && 卡.资源_单位 != null && 判断_卡牌判断(卡))
+                候选.Add(卡.资源_单位);
         }
         if (候选.Count == 0)
             return;
@@ -139,7 +119,7 @@ public sealed class AI_小种子ai : Behaviour
         var 新单位 = 新物体.GetComponent<Data_单位主属性>();
         if (新单位 == null)
             return;
-        新单位!.判断_前进方向 = d.判断_前进方向;
+        新单位.判断_前进方向 = d.判断_前进方向;
         新单位.判断_阵营 = d.判断_阵营;
     }
 }

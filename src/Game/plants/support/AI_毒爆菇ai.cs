@@ -26,11 +26,7 @@ public sealed class AI_毒爆菇ai : Behaviour
 
     protected override void Start()
     {
-        var d = Data_主属性;
-        d.状态机_状态 = 墙与秒杀通用.睡眠起始状态(d, "attack");
-        层 = 墙与秒杀通用.层(d);
-        if (d.Data_Arm != null)
-            d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应, 夜间蘑菇.起始状态(Data_主属性, "attack"), 扫描: false);
         Update();
     }
 
@@ -42,34 +38,23 @@ public sealed class AI_毒爆菇ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测() => 一次性爆炸.生命值检测(this, Data_主属性);
+    public void 行动_生命值检测() => 秒杀植物.生命值检测(this, Data_主属性);
 
     public void 行动_状态机() => Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
 
-    public void 行动_动画更新() => 一次性爆炸.动画更新(this, Data_主属性, ref 状态机_当前动画);
+    public void 行动_动画更新() => 秒杀植物.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新() => 一次性爆炸.层更新(层, this, Data_主属性);
+    public void 行动_层更新() => 秒杀植物.层更新(层, this, Data_主属性);
 
-    public bool 判断_目标判断(Data_单位主属性 data) => 爆炸判定.判断_爆炸(this, Data_主属性, data);
+    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 秒杀植物.爆炸条件);
 
     public void 响应_事件响应(string type, EventObject obj)
     {
-        switch (obj.Name)
-        {
-            case "ATTACK":
-                爆炸();
-                Data_主属性.状态机_状态 = "death";
-                break;
-            case "ATTACK_END":
-                Data_主属性.状态机_状态 = "death";
-                break;
-            case "XL_END":
-                Data_主属性.状态机_状态 = "attack";
-                break;
-            case "DEATH":
-                Destroy(GameObject);
-                break;
-        }
+        if (!秒杀植物.帧事件(this, Data_主属性, obj.Name, 睡眠: true))
+            return;
+        // Its blast itself leads into the death clip.
+        爆炸();
+        Data_主属性.状态机_状态 = "death";
     }
 
     void 爆炸()
@@ -77,19 +62,16 @@ public sealed class AI_毒爆菇ai : Behaviour
         var d = Data_主属性;
         输出.输出_随机音效(音效_攻击);
         float v = d.攻击_伤害值 * d.属性修正_伤害值;
-        墙与秒杀通用.三行单位集(d.判断_行, 单位集);
-        for (int i = 0; i < 单位集.Count; i++)
+        行单位集.三行(d.判断_行, 单位集);
+        foreach (var 单位 in 植物目标判断.通过(d, 单位集, 秒杀植物.爆炸条件))
         {
-            var 单位 = 单位集[i];
-            if (单位 == null || !判断_目标判断(单位!))
-                continue;
-            输出.输出_伤害(GameObject, 单位!.GameObject, v, 伤害_攻击类型.元素, 伤害_属性类型.毒液, 伤害_弹药类型.范围伤害, true);
+            输出.输出_伤害(GameObject, 单位.GameObject, v, 伤害_攻击类型.元素, 伤害_属性类型.毒液, 伤害_弹药类型.范围伤害, true);
             输出.输出_状态(单位.GameObject, "受伤", 0.1f);
             if (!单位.判断_生物 || 单位.特性_免疫负面效果)
                 continue;
             if (单位.状态_毒爆菇BUFF <= 0f && 物体_BUFF != null)
             {
-                var 特效 = Instantiate(物体_BUFF!);
+                var 特效 = Instantiate(物体_BUFF);
                 var 毒 = 特效.GetComponent<TX_毒爆菇Buff>();
                 if (毒 != null)
                 {

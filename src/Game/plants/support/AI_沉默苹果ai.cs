@@ -17,8 +17,7 @@ public sealed class AI_沉默苹果ai : Behaviour
 
     protected override void Start()
     {
-        Data_主属性.状态机_状态 = "stand";
-        层 = 墙与秒杀通用.层(Data_主属性);
+        层 = 植物模板.开始(this, Data_主属性, null, 扫描: false);
         Update();
     }
 
@@ -29,30 +28,20 @@ public sealed class AI_沉默苹果ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "stand")
-            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 定朝向: true);
 
-    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 
     public void 事件响应_伤害(object A)
     {
-        if (被吃掉 || !墙与秒杀通用.读取伤害(A, out var 弹药类型, out var 攻击者))
+        if (被吃掉 || !伤害消息.读取(A, out var 弹药类型, out var 攻击者))
             return;
         if (弹药类型 != 伤害_弹药类型.啃食近战 || Data_主属性.生命值_当前值 > 0f)
             return;
-        var 对方 = 墙与秒杀通用.攻击者记录(攻击者);
-        if (对方 == null || 对方!.特性_免疫食物中毒)
+        var 对方 = 伤害消息.攻击者记录(攻击者);
+        if (对方 == null || 对方.特性_免疫食物中毒)
             return;
         对方.状态_沉默苹果沉默 = 1f;
         被吃掉 = true;

@@ -26,10 +26,7 @@ public sealed class AI_睡莲ai : Behaviour
 
     protected override void Start()
     {
-        Data_主属性.状态机_状态 = "stand";
-        var 动画 = Data_主属性.Data_Arm;
-        if (动画 != null)
-            层 = 动画.GetComponent<SortingGroup>();
+        层 = 植物模板.开始(this, Data_主属性, null, 扫描: false);
         Update();
     }
 
@@ -40,11 +37,7 @@ public sealed class AI_睡莲ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
     /// <summary>Drops the passengers that are gone or have moved off; the last one left decides the lily's look.</summary>
     public void 行动_动画更新()
@@ -78,18 +71,14 @@ public sealed class AI_睡莲ai : Behaviour
         else
             d.判断_厚度 = 承载厚度;
 
+        // Every state of the lily ("stand", "cz", "cz_fz") is an idle one.
         d.判断_当前方向 = d.判断_前进方向;
         var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        动画.Animation.TimeScale = d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * Random.Range(0.8f, 1.2f);
+        if (动画 != null)
+            动画.Animation.TimeScale = 植物模板.闲置速度(this, d);
     }
 
-    public void 行动_层更新()
-    {
-        if (层 != null)
-            层.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 层偏移);
-    }
+    public void 行动_层更新() => 植物模板.层更新(层, this, 层偏移);
 
     /// <summary>Passengers that do not swim by nature lose the water; the water rule then drowns those standing in it.</summary>
     protected override void OnDestroy()

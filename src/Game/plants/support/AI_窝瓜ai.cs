@@ -11,9 +11,26 @@ namespace Hedgerow.Game;
 public sealed class AI_窝瓜ai : Behaviour
 {
     const float 震动强度 = 0.2f;
-    const float 压碎范围 = 2f;
     const float 小体型倍率 = 1.5f;
     const int 攻击层偏移 = 100;
+
+    /// <summary>The nearest-target test in its above-critical form: any type but underground and none, either side, the near edge in reach, on its row.</summary>
+    static readonly 植物目标条件 条件 = new()
+    {
+        碰撞掩码 = 植物目标条件.除地底与无,
+        高于临界 = true,
+        侧向 = 植物侧向.不限,
+        计厚度 = true,
+    };
+
+    /// <summary>What the landing crushes: the test's units within 2 × size of its centre, thickness not counted, and no nearest rule.</summary>
+    static readonly 植物目标条件 压碎条件 = new()
+    {
+        碰撞掩码 = 植物目标条件.除地底与无,
+        高于临界 = true,
+        侧向 = 植物侧向.不限,
+        固定范围 = 2f,
+    };
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -41,19 +58,9 @@ public sealed class AI_窝瓜ai : Behaviour
         if (d.无尽创建)
             Transform.Position = new Vector3(d.初始位置, Transform.Position.Z);
         位置 = new Vector2(Transform.Position.X, Transform.Position.Y);
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        if (管理器 != null)
-        {
-            // Scans at once, but still advances the shared phase for the units after it.
-            InvokeRepeating(nameof(行动_目标集判断), 0f, 管理器!.检测_时间间隔);
-            管理器.检测_时间点 += Time.DeltaTime;
-            if (管理器.检测_时间点 > 管理器.检测_时间上限)
-                管理器.检测_时间点 = 0f;
-        }
-        d.状态机_状态 = "stand";
-        层 = 墙与秒杀通用.层(d);
-        if (d.Data_Arm != null)
-            d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        // Scans at once, but still advances the shared phase for the units after it.
+        单位行为.开始目标扫描(this, 首次延迟: 0f);
+        层 = 植物模板.开始(this, d, 响应_事件响应, 扫描: false);
         Update();
     }
 
@@ -74,15 +81,14 @@ public sealed class AI_窝瓜ai : Behaviour
     public void 行动_状态机()
     {
         var d = Data_主属性;
-        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标!))
+        if (d.判断_当前目标 != null && !判断_目标判断(d.判断_当前目标))
             d.判断_当前目标 = null;
         var 目标 = d.判断_当前目标;
         if (!攻击)
-            d.判断_当前方向 = 目标 != null ? (Transform.Position.X > 目标!.Transform.Position.X ? -1f : 1f) : d.判断_前进方向;
+            d.判断_当前方向 = 目标 != null ? (Transform.Position.X > 目标.Transform.Position.X ? -1f : 1f) : d.判断_前进方向;
         if (!d.特征_无法攻击 && d.状态机_状态 == "stand")
             状态改变_攻击();
-        if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度();
+        植物模板.攻击计时(this, d);
         if (d.状态机_状态 != "attack")
             return;
         d.特征_无敌 = true;
@@ -95,7 +101,7 @@ public sealed class AI_窝瓜ai : Behaviour
         }
         if (d.判断_当前目标 != null)
         {
-            Vector3 t = d.判断_当前目标!.Transform.Position;
+            Vector3 t = d.判断_当前目标.Transform.Position;
             位置 = new Vector2(t.X, t.Y);
         }
     }
@@ -110,64 +116,19 @@ public sealed class AI_窝瓜ai : Behaviour
         }
     }
 
-    float 距离(Data_单位主属性 data)
-    {
-        Vector3 a = Transform.Position, b = data.Transform.Position;
-        return new Vector2(b.X - a.X, b.Y - a.Y).Length();
-    }
+    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断_最近(Data_主属性, data, 条件);
 
-    /// <summary>
-    /// The nearest-target test: an enemy above its critical value, of any type but underground and none, either side,
-    /// whose near edge is in reach, on its row; another unit replaces a held one only when strictly nearer.
-    /// </summary>
-    public bool 判断_目标判断(Data_单位主属性 data)
-    {
-        var d = Data_主属性;
-        if (!(data.生命值_当前值 > data.生命值_临界值) || data.判断_阵营 == d.判断_阵营 || data.特性_无法被单位检测)
-            return false;
-        if (data.判断_碰撞类型 is 单位_碰撞类型.地底 or 单位_碰撞类型.无)
-            return false;
-        float 边距 = 距离(data) - data.判断_厚度;
-        if (边距 > d.攻击_范围 * d.属性修正_尺寸 || data.判断_行 != d.判断_行)
-            return false;
-        var 当前 = d.判断_当前目标;
-        if (当前 != null && !ReferenceEquals(当前, data))
-            return 边距 < 距离(当前!) - 当前!.判断_厚度;
-        return true;
-    }
-
-    /// <summary>The full scan: every passing unit becomes the target in turn, so the nearest is left.</summary>
+    /// <summary>The full scan, only with a full timer: the nearest passing unit of the row is left.</summary>
     public void 行动_目标集判断()
     {
-        var d = Data_主属性;
-        if (d.攻击_间隔 < d.攻击_间隔上限 || d.判断_行 == 0)
-            return;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
-            return;
-        for (int i = 0; i < 单位集.Count; i++)
-        {
-            var 单位 = 单位集[i];
-            if (单位 != null && 判断_目标判断(单位!))
-                d.判断_当前目标 = 单位;
-        }
+        if (植物模板.可扫描(Data_主属性))
+            植物目标判断.最近扫描(Data_主属性, 条件);
     }
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        // Facing is the state machine's here: it turns to the target.
-        var 动画 = 单位行为.姿态更新(this, d, ref 状态机_当前动画);
-        if (动画 == null)
-            return;
-        if (d.状态机_状态 == "stand")
-            动画.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
-        else if (d.状态机_状态 == "attack")
-            动画.Animation.TimeScale = 墙与秒杀通用.攻击速度(this, d);
-    }
+    /// <summary>The template's; its facing is the state machine's, which turns it to the target.</summary>
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 攻击 ? 攻击层偏移 : 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this, 攻击 ? 攻击层偏移 : 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {
@@ -198,20 +159,12 @@ public sealed class AI_窝瓜ai : Behaviour
     {
         var d = Data_主属性;
         d.生命值_当前值 = 0f;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(d.判断_行) : null;
-        if (单位集 != null)
+        foreach (var 单位 in 植物目标判断.通过(d, 行单位集.获取(d.判断_行), 压碎条件))
         {
-            for (int i = 0; i < 单位集.Count; i++)
-            {
-                var 单位 = 单位集[i];
-                if (单位 == null || !被压中(单位!))
-                    continue;
-                float 伤害 = 单位!.判断_体型 <= 1 ? d.攻击_伤害值 * 小体型倍率 : d.攻击_伤害值;
-                输出.输出_伤害(GameObject, 单位.GameObject, 伤害, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 伤害_弹药类型.范围伤害,
-                    单位.防具_特性_仅前端保护);
-                输出.输出_状态(单位.GameObject, "受伤", 0.1f);
-            }
+            float 伤害 = 单位.判断_体型 <= 1 ? d.攻击_伤害值 * 小体型倍率 : d.攻击_伤害值;
+            输出.输出_伤害(GameObject, 单位.GameObject, 伤害, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 伤害_弹药类型.范围伤害,
+                单位.防具_特性_仅前端保护);
+            输出.输出_状态(单位.GameObject, "受伤", 0.1f);
         }
         d.判断_碰撞类型 = 单位_碰撞类型.地面;
         if (d.判断_在水中)
@@ -220,17 +173,7 @@ public sealed class AI_窝瓜ai : Behaviour
             d.特性_可下水 = false;
             return;
         }
-        var 镜头 = Mannger_镜头管理器.GetMannger;
-        if (镜头 != null)
-            镜头!.震动(震动强度);
+        单位行为.镜头震动(震动强度);
         输出.输出_随机音效(音效_攻击);
-    }
-
-    bool 被压中(Data_单位主属性 data)
-    {
-        var d = Data_主属性;
-        return data.生命值_当前值 > data.生命值_临界值 && data.判断_阵营 != d.判断_阵营 && !data.特性_无法被单位检测
-            && data.判断_碰撞类型 is not (单位_碰撞类型.地底 or 单位_碰撞类型.无)
-            && 距离(data) <= d.属性修正_尺寸 * 压碎范围 && data.判断_行 == d.判断_行;
     }
 }

@@ -5,6 +5,8 @@ namespace Hedgerow.Game;
 /// <summary>The roadblock: a wall that only wears downwards on "路障"; it reacts to nothing and never sets a clip speed.</summary>
 public sealed class AI_路障ai : Behaviour
 {
+    static readonly string[] 外观插槽 = ["路障"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The state whose clip was faded in last; "" forces a fresh fade-in.</summary>
@@ -14,8 +16,7 @@ public sealed class AI_路障ai : Behaviour
 
     protected override void Start()
     {
-        Data_主属性.状态机_状态 = "stand";
-        层 = 墙与秒杀通用.层(Data_主属性);
+        层 = 植物模板.开始(this, Data_主属性, null, 扫描: false);
         Update();
     }
 
@@ -28,14 +29,15 @@ public sealed class AI_路障ai : Behaviour
 
     public void 行动_生命值检测()
     {
-        int 段 = 墙与秒杀通用.单向伤害段(Data_主属性);
-        if (段 >= 0)
-            墙与秒杀通用.显示(Data_主属性, "路障", 段);
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
+        植物模板.伤害阶段外观(Data_主属性, 外观插槽, 单向: true);
     }
 
-    public void 行动_动画更新() => 墙与秒杀通用.动画更新(this, Data_主属性, ref 状态机_当前动画);
+    /// <summary>Facing, pose and clip only: the roadblock never sets a clip speed.</summary>
+    public void 行动_动画更新()
+    {
+        Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
+        单位行为.姿态更新(this, Data_主属性, ref 状态机_当前动画);
+    }
 
-    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 }

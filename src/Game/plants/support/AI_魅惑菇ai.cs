@@ -27,11 +27,7 @@ public sealed class AI_魅惑菇ai : Behaviour
 
     protected override void Start()
     {
-        var d = Data_主属性;
-        d.状态机_状态 = 墙与秒杀通用.睡眠起始状态(d, "stand");
-        层 = 墙与秒杀通用.层(d);
-        if (d.Data_Arm != null)
-            d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应, 夜间蘑菇.起始状态(Data_主属性), 扫描: false);
         Update();
     }
 
@@ -43,37 +39,16 @@ public sealed class AI_魅惑菇ai : Behaviour
         行动_层更新();
     }
 
-    public void 行动_生命值检测()
-    {
-        if (Data_主属性.生命值_当前值 <= 0f)
-            Destroy(GameObject);
-    }
+    public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
     public void 行动_状态机() => Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 is "stand" or "sj" or "xl")
-            动画!.Animation.TimeScale = 墙与秒杀通用.闲置速度(this, d);
-    }
+    public void 行动_动画更新() => 夜间蘑菇.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_层更新() => 墙与秒杀通用.层更新(层, Transform.Position.Y, 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this);
 
-    public void 响应_事件响应(string type, EventObject obj)
-    {
-        switch (obj.Name)
-        {
-            case "ATTACK_END":
-            case "XL_END":
-                Data_主属性.状态机_状态 = "stand";
-                break;
-            case "DEATH":
-                Destroy(GameObject);
-                break;
-        }
-    }
+    /// <summary>The night mushrooms' events; it has no attack of its own, so "ATTACK" does nothing.</summary>
+    public void 响应_事件响应(string type, EventObject obj) => 夜间蘑菇.帧事件(this, Data_主属性, obj.Name);
 
     /// <summary>A bite that kills the mushroom still converts the biter: its own hit points are not tested.</summary>
     public void 事件响应_伤害(object A)
@@ -81,10 +56,10 @@ public sealed class AI_魅惑菇ai : Behaviour
         var d = Data_主属性;
         if (d.状态机_状态 != "stand" || 魅惑)
             return;
-        if (!墙与秒杀通用.读取伤害(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
+        if (!伤害消息.读取(A, out var 弹药类型, out var 攻击者) || 弹药类型 != 伤害_弹药类型.啃食近战)
             return;
-        var 对方 = 墙与秒杀通用.攻击者记录(攻击者);
-        if (对方 == null || 对方!.特性_免疫食物中毒)
+        var 对方 = 伤害消息.攻击者记录(攻击者);
+        if (对方 == null || 对方.特性_免疫食物中毒)
             return;
         输出.输出_随机音效(音效_攻击);
         输出.输出_随机音效(音效_魅惑);

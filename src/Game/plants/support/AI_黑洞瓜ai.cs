@@ -30,11 +30,7 @@ public sealed class AI_黑洞瓜ai : Behaviour
 
     protected override void Start()
     {
-        var d = Data_主属性;
-        d.状态机_状态 = "attack";
-        层 = 墙与秒杀通用.层(d);
-        if (d.Data_Arm != null)
-            d.Data_Arm!.AddEventListener(EventType.FrameEvent, 响应_事件响应);
+        层 = 植物模板.开始(this, Data_主属性, 响应_事件响应, "attack", 扫描: false);
         Update();
     }
 
@@ -72,18 +68,16 @@ public sealed class AI_黑洞瓜ai : Behaviour
 
     void 吸引(float 步长)
     {
-        var d = Data_主属性;
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(d.判断_行) : null;
+        var 单位集 = 行单位集.获取(Data_主属性.判断_行);
         if (单位集 == null)
             return;
         float x = Transform.Position.X;
         for (int i = 0; i < 单位集.Count; i++)
         {
             var 单位 = 单位集[i];
-            if (单位 == null || !判断_目标判断(单位!))
+            if (单位 == null || !判断_目标判断(单位))
                 continue;
-            float dx = x - 单位!.Transform.Position.X;
+            float dx = x - 单位.Transform.Position.X;
             if (MathF.Abs(dx) <= 步长)
             {
                 if (单位.生命值_当前值 > 0f)
@@ -115,13 +109,13 @@ public sealed class AI_黑洞瓜ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 墙与秒杀通用.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 is "attack" or "attack_cx")
-            动画!.Animation.TimeScale = 墙与秒杀通用.攻击速度(this, d);
+        // Its pull is an attack: the attack speed in both of its states.
+        var 动画 = 植物模板.动画更新(this, d, ref 状态机_当前动画, 定朝向: true);
+        if (动画 != null && d.状态机_状态 == "attack_cx")
+            动画.Animation.TimeScale = 植物模板.攻击速度(this, d);
     }
 
-    public void 行动_层更新() =>
-        墙与秒杀通用.层更新(层, Transform.Position.Y, Data_主属性.状态机_状态 == "attack_cx" ? 吸收层偏移 : 0);
+    public void 行动_层更新() => 植物模板.层更新(层, this, Data_主属性.状态机_状态 == "attack_cx" ? 吸收层偏移 : 0);
 
     public void 响应_事件响应(string type, EventObject obj)
     {
