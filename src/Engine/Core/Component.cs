@@ -40,6 +40,7 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => gameObject.CompareTag(tag);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Hedgerow.Engine;
@@ -152,6 +153,8 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>; inlined, so the type test is made for the caller's own type.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
         var list = components;
