@@ -144,6 +144,41 @@ public class ObjectModelTests
         Assert.False(under.ActiveInHierarchy);
     }
 
+    /// <summary>Adds a <see cref="Second"/> to its object the first time it hears, in the middle of the send.</summary>
+    sealed class Adder : Behaviour
+    {
+        public List<string> Heard = new();
+
+        public void Hear(object? arg)
+        {
+            Heard.Add("adder:" + arg);
+            if (GetComponent<Second>() == null)
+                GameObject.AddComponent<Second>();
+        }
+    }
+
+    [Fact]
+    public void Sends_of_one_message_follow_the_components_that_come_and_go_between_them()
+    {
+        var w = new TestWorld();
+        var go = w.Create("unit");
+        var adder = go.AddComponent<Adder>();
+        go.SendMessage("Hear", "1");
+        // Added while the first send ran: it hears from the next one on.
+        var second = go.GetComponent<Second>()!;
+        go.SendMessage("Hear", "2");
+        var holder = go.AddComponent<Holder>();
+        go.SendMessage("Hear", "3");
+        EngineObject.Destroy(second);
+        go.SendMessage("Hear", "4");
+        w.Step();
+        go.SendMessage("Hear", "5");
+
+        Assert.Equal(new[] { "adder:1", "adder:2", "adder:3", "adder:4", "adder:5" }, adder.Heard);
+        Assert.Equal(new[] { "second:2", "second:3", "second:4" }, second.Heard);
+        Assert.Equal(new[] { "holder:3", "holder:4", "holder:5" }, holder.Heard);
+    }
+
     sealed class Ticker : Behaviour
     {
         public List<(string What, long Frame)> Calls = new();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -11,6 +12,15 @@ namespace Hedgerow.Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+
+    /// <summary>Bumped whenever a component joins or leaves, so what was learnt about the list can be trusted.</summary>
+    internal int componentsVersion;
+
+    // The last message sent here and which components (by index, the first 64) had a receiver for it: a unit hears the
+    // same message frame after frame, and most of its components (its transform first) never answer it.
+    string? lastMessage;
+    ulong lastReceivers;
+    int lastVersion = -1;
     internal World? world;
     internal bool live;
     internal bool keepOnLoad;
@@ -148,6 +158,7 @@ public sealed class GameObject : EngineObject
     {
         c.gameObject = this;
         components.Add(c);
+        componentsVersion++;
         if (live)
             world!.OnComponentAdded(c);
         return c;
@@ -251,14 +262,35 @@ public sealed class GameObject : EngineObject
             return;
         // Components leave the list only at the end of a frame; one added by a receiver hears from the next send on.
         var list = CollectionsMarshal.AsSpan(components);
+        if (ReferenceEquals(method, lastMessage) && lastVersion == componentsVersion)
+        {
+            for (ulong mask = lastReceivers; mask != 0; mask &= mask - 1)
+            {
+                var c = list[BitOperations.TrailingZeroCount(mask)];
+                if (!c.removed)
+                    c.Receivers.Message(method)!(c, arg);
+            }
+            return;
+        }
+        // Taken now: a receiver that adds a component makes what this send learns out of date.
+        int version = componentsVersion;
+        ulong receivers = 0;
         for (int i = 0; i < list.Length; i++)
         {
             var c = list[i];
-            if (c.removed)
-                continue;
             var call = c.Receivers.Message(method);
-            if (call is not null)
+            if (call is null)
+                continue;
+            if (i < 64)
+                receivers |= 1UL << i;
+            if (!c.removed)
                 call(c, arg);
+        }
+        if (list.Length <= 64)
+        {
+            lastMessage = method;
+            lastReceivers = receivers;
+            lastVersion = version;
         }
     }
 

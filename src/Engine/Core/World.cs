@@ -432,6 +432,7 @@ public sealed partial class World
         c.OnDetached();
         MarkRemoved(c);
         c.gameObject.components.Remove(c);
+        c.gameObject.componentsVersion++;
         anyRemoved = true;
     }
 
