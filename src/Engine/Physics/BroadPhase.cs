@@ -39,7 +39,8 @@ internal sealed class BroadPhase
     int[] oversizedList = new int[16];
     Entry[] sorted = new Entry[512];
     int[] bucketStart = new int[257];
-    long[] pairs = new long[256];
+    long[] pairs = new long[256], sortScratch = new long[256];
+    readonly int[] digitCounts = new int[256];
     int count, pairCount;
     bool dense;
     int gridMinX, gridMinY, gridWidth, maxCellY, hashMask;
@@ -83,7 +84,44 @@ internal sealed class BroadPhase
                 Test(o, j);
             }
         }
-        pairs.AsSpan(0, pairCount).Sort();
+        SortPairs();
+    }
+
+    /// <summary>
+    /// The pairs in ascending order by a radix sort of the byte digits their two indices use (both are below the box
+    /// count): linear in the pairs, where a comparison sort would make a crowded step grow faster than its boxes.
+    /// </summary>
+    void SortPairs()
+    {
+        if (pairCount < 2)
+            return;
+        if (sortScratch.Length < pairCount)
+            sortScratch = new long[pairs.Length];
+        int digits = (32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(count - 1)) + 7) / 8;
+        long[] from = pairs, to = sortScratch;
+        for (int field = 0; field < 64; field += 32)
+        {
+            for (int d = 0; d < digits; d++)
+            {
+                int shift = field + d * 8;
+                Array.Clear(digitCounts);
+                for (int i = 0; i < pairCount; i++)
+                    digitCounts[(int)(from[i] >> shift) & 0xff]++;
+                int sum = 0;
+                for (int b = 0; b < 256; b++)
+                {
+                    int n = digitCounts[b];
+                    digitCounts[b] = sum;
+                    sum += n;
+                }
+                for (int i = 0; i < pairCount; i++)
+                    to[digitCounts[(int)(from[i] >> shift) & 0xff]++] = from[i];
+                (from, to) = (to, from);
+            }
+        }
+        // An even number of passes leaves the result where it started; an odd one in the scratch array.
+        if (!ReferenceEquals(from, pairs))
+            (pairs, sortScratch) = (sortScratch, pairs);
     }
 
     /// <summary>Gives every box its range of cells and returns how many (box, cell) entries the grid holds.</summary>
