@@ -63,8 +63,15 @@ public static class RealBoard
         }
 
         for (int i = 0; i < warmFrames; i++)
-            world.Step(帧);
+            Step(world);
         return world;
+    }
+
+    /// <summary>One frame of 1/60 s; the frame's sounds are taken, as a host takes them, so their list does not grow.</summary>
+    public static void Step(World world)
+    {
+        world.Step(帧);
+        world.Audio.ClearFrame();
     }
 
     /// <summary>One template placed, with health and armour so high that nothing dies in a run.</summary>

@@ -20,6 +20,7 @@ public class RealBoardBenchmarks
             throw new InvalidOperationException($"The board should hold {Zombies} zombies, not {alive}.");
     }
 
+    /// <summary>A frame, and the frame's sounds taken as a host takes them.</summary>
     [Benchmark]
-    public void RealFrame() => world.Step(1f / 60f);
+    public void RealFrame() => RealBoard.Step(world);
 }
