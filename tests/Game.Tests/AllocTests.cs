@@ -99,14 +99,14 @@ public class AllocTests
     [Fact]
     public void A_crowd_biting_one_plant_with_its_bite_sounds_allocates_nothing_per_frame()
     {
-        var f = new FightFixtures(seed: 5, rows: 1);
-        var (植物, 射手) = f.种植豌豆射手(0f, row: 1);
+        var f = new Board(rows: 1, seed: 5);
+        var (植物, 射手) = new PeaShooterTemplates(f).种植(0f, row: 1);
         // A shot is a new object: the plant only stands and takes the bites.
         射手.Enabled = false;
         植物.生命值_上限值 = 植物.生命值_当前值 = 1e6f;
         for (int i = 0; i < 12; i++)
         {
-            var (僵尸, _) = f.放置僵尸(0.6f + i * 0.05f, row: 1);
+            var (僵尸, _) = new NormalZombieTemplates(f).放置(0.6f + i * 0.05f, row: 1);
             僵尸.生命值_上限值 = 僵尸.生命值_当前值 = 1e6f;
         }
         var audio = f.World.World.Audio;
@@ -137,7 +137,7 @@ public class AllocTests
     [Fact]
     public void Sound_objects_go_back_to_a_pool_when_their_clip_ends_so_steady_sounds_make_no_new_objects()
     {
-        var field = new Fixtures.Battlefield();
+        var field = new Board();
         var world = field.World.World;
         var 短 = new AudioClip("短", 0.1f);
         var 长 = new AudioClip("长", 0.5f);
