@@ -25,6 +25,29 @@ public static class 伤害消息
         return true;
     }
 
+    /// <summary>The damage value (first value, before any modifier) and the attribute type (third); false for a payload of another shape.</summary>
+    public static bool 读取伤害(object A, out float 伤害值, out 伤害_属性类型 属性类型)
+    {
+        伤害值 = 0f;
+        属性类型 = 伤害_属性类型.能量;
+        if (A is not object?[] 参数 || 参数.Length < 6)
+            return false;
+        伤害值 = 参数[0] switch
+        {
+            float f => f,
+            double v => (float)v,
+            int i => i,
+            _ => 0f,
+        };
+        属性类型 = 参数[2] switch
+        {
+            int i => (伤害_属性类型)i,
+            伤害_属性类型 t => t,
+            _ => 伤害_属性类型.能量,
+        };
+        return true;
+    }
+
     /// <summary>The ammunition type alone; false for a payload of another shape.</summary>
     public static bool 读取(object A, out 伤害_弹药类型 弹药类型) => 读取(A, out 弹药类型, out _);
 
