@@ -23,7 +23,7 @@ public sealed class AI_Z科技护盾机器人ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 同行 = new();
+    List<Data_单位主属性> 同行 = new();
 
     protected override void Start()
     {

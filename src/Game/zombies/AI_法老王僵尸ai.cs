@@ -46,7 +46,7 @@ public sealed class AI_法老王僵尸ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 同行 = new();
+    List<Data_单位主属性> 同行 = new();
 
     protected override void Start()
     {

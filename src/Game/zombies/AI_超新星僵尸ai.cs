@@ -36,8 +36,8 @@ public sealed class AI_超新星僵尸ai : Behaviour
     public float 移动速率;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 全场 = new();
-    readonly Dictionary<string, int> 计数 = new(StringComparer.Ordinal);
+    List<Data_单位主属性> 全场 = new();
+    Dictionary<string, int> 计数 = new(StringComparer.Ordinal);
 
     protected override void Start()
     {

@@ -66,7 +66,7 @@ public sealed class AI_迪斯科僵尸ai : Behaviour
     public float 移动速率;
 
     SortingGroup? 层;
-    readonly List<Collider2D> 格子碰撞 = new();
+    List<Collider2D> 格子碰撞 = new();
 
     protected override void Start()
     {

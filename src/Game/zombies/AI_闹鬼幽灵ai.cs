@@ -20,7 +20,7 @@ public sealed class AI_闹鬼幽灵ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 同行 = new();
+    List<Data_单位主属性> 同行 = new();
 
     protected override void Start()
     {

@@ -47,7 +47,7 @@ public sealed class AI_魔术师僵尸ai : Behaviour, IContentCheck
     public float 移动速率;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 同行 = new();
+    List<Data_单位主属性> 同行 = new();
 
     protected override void Start()
     {

@@ -42,7 +42,7 @@ public sealed class AI_黑暗骑士僵尸ai : Behaviour
     public float 移动速率;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 三行 = new();
+    List<Data_单位主属性> 三行 = new();
 
     protected override void Start()
     {
