@@ -62,4 +62,38 @@ public class BoardPanelTests
         Assert.Equal(场景, w.World.SceneManager.ActiveScene.Name);
         Assert.Equal(关卡, w.World.Prefs.GetString("关卡", ""));
     }
+
+    [Theory]
+    [InlineData("场景_关卡_前院白天", "前院白天")]
+    [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
+    public void The_pause_menu_opened_by_its_button_sets_the_stored_volume_with_its_slider(string 场景, string 关卡)
+    {
+        var w = TestWorld.FromContent();
+        w.World.Prefs.SetFloat("音效量", 0.5f);
+        w.World.Prefs.SetString("关卡", 关卡);
+        w.LoadScene(场景);
+        w.Step();
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        var 菜单 = 管理器.UI_暂停菜单!.GameObject;
+        var 音效 = 管理器.暂停菜单_音效!;
+        Assert.Equal(0.5f, 音效.Value);
+
+        var 按钮 = 屏幕("UI/暂停按钮");
+        w.Click(按钮.Center.X, 按钮.Center.Y);
+        Assert.True(菜单.ActiveSelf, "the pause button did not open the pause menu");
+        var 槽 = 屏幕("UI/暂停菜单/音效");
+        w.Click(槽.X + 槽.Width * 0.25f, 槽.Center.Y);
+        w.Step();
+
+        Assert.Equal(0.25f, 音效.Value, 2);
+        Assert.Equal(0.25f, w.World.Prefs.GetFloat("音效量", -1f), 2);
+        // The handle and the fill show the new value.
+        var 把手 = 屏幕("UI/暂停菜单/音效/把手");
+        Assert.Equal(槽.X + 槽.Width * 0.25f, 把手.Center.X, 0);
+        Assert.Equal(槽.X + 槽.Width * 0.25f, 屏幕("UI/暂停菜单/音效/填充").Max.X, 0);
+
+        var 继续 = 屏幕("UI/暂停菜单/继续");
+        w.Click(继续.Center.X, 继续.Center.Y);
+        Assert.False(菜单.ActiveSelf);
+    }
 }

@@ -68,6 +68,7 @@ public class ServerTests
 
     [Theory]
     [InlineData("art/pictures/豌豆.png", HttpStatusCode.OK)]
+    [InlineData("art/pictures/叶.svg", HttpStatusCode.OK)]
     [InlineData("art/templates/单位.json", HttpStatusCode.NotFound)]
     [InlineData("art/%2e%2e/secret.png", HttpStatusCode.NotFound)]
     public async Task Only_pictures_of_the_content_are_served(string path, HttpStatusCode expected)
@@ -77,6 +78,7 @@ public class ServerTests
         Directory.CreateDirectory(Path.Combine(content, "pictures"));
         Directory.CreateDirectory(Path.Combine(content, "templates"));
         File.WriteAllBytes(Path.Combine(content, "pictures", "豌豆.png"), new byte[] { 0x89, 0x50, 0x4e, 0x47 });
+        File.WriteAllText(Path.Combine(content, "pictures", "叶.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"/>");
         File.WriteAllText(Path.Combine(content, "templates", "单位.json"), "{}");
         File.WriteAllBytes(Path.Combine(root, "secret.png"), new byte[] { 1 });
         try
