@@ -101,11 +101,8 @@ public sealed class Data_掉落物主属性 : Behaviour
     /// </summary>
     public static void 掉落(Data_单位主属性 单位, GameObject? 模板, float 高度) => 掉落(单位, 模板, 高度, 0f);
 
-    /// <summary>
-    /// As <see cref="掉落(Data_单位主属性, GameObject?, float)"/>, with the part placed <paramref name="侧移"/> to the
-    /// side of the unit's centre (in world units, already turned by the caller): a piece of a unit that breaks apart.
-    /// </summary>
-    public static void 掉落(Data_单位主属性 单位, GameObject? 模板, float 高度, float 侧移)
+    /// <summary>The same throw with the part's picture placed <paramref name="x"/> along the world x from the unit's middle (a shield held ahead of it).</summary>
+    public static void 掉落(Data_单位主属性 单位, GameObject? 模板, float 高度, float x)
     {
         if (模板 == null)
             return;
@@ -115,7 +112,7 @@ public sealed class Data_掉落物主属性 : Behaviour
             return;
         float 尺寸 = 单位.属性修正_尺寸;
         掉落物.图像.LocalScale = new Vector3(尺寸 * 单位.判断_当前方向, 尺寸, 尺寸);
-        掉落物.图像.LocalPosition = new Vector3(侧移, 单位.判断_高度 + 尺寸 * 高度, 0f);
+        掉落物.图像.LocalPosition = new Vector3(x, 单位.判断_高度 + 尺寸 * 高度, 0f);
         掉落物.Y落点 = 位置.Y;
         掉落物.尺寸 = 尺寸;
     }

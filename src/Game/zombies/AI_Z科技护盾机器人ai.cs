@@ -101,7 +101,7 @@ public sealed class AI_Z科技护盾机器人ai : Behaviour
         switch (d.状态机_状态)
         {
             case "walk":
-                僵尸模板.行走(this, d, 1f);
+                僵尸模板.行走状态(this, d, 1f);
                 break;
             case "attack":
                 if (d.特征_无法攻击 || d.判断_当前目标 == null)

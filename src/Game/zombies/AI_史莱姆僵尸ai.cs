@@ -16,7 +16,7 @@ public sealed class AI_史莱姆僵尸ai : Behaviour
     /// <summary>The stage at which the next collapse is the last.</summary>
     const int 最后阶段 = 3;
 
-    static readonly 片段速率 速率 = new() { 站立 = "fh", 死亡 = "death_fh" };
+    static readonly 片段速度 速率 = new(("fh", "stand"), ("death_fh", "death"));
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -83,7 +83,7 @@ public sealed class AI_史莱姆僵尸ai : Behaviour
                 }
                 break;
             case "walk":
-                僵尸模板.行走(this, d, 1f);
+                僵尸模板.行走状态(this, d, 1f);
                 break;
             case "attack":
                 僵尸模板.攻击(this, d, 音效_吞噬, 啃食阶段: 2);
@@ -107,7 +107,7 @@ public sealed class AI_史莱姆僵尸ai : Behaviour
     public void 事件响应_伤害(object A)
     {
         var d = Data_主属性;
-        if (伤害消息.读取伤害(A, out _, out var 属性类型) && 属性类型 == 伤害_属性类型.火焰)
+        if (伤害消息.读取属性(A, out _, out var 属性类型) && 属性类型 == 伤害_属性类型.火焰)
             输出.输出_状态(GameObject, "史莱姆点燃", 点燃时间);
         if (d.生命值_当前值 <= 0f && d.状态_史莱姆点燃 > 0f)
             d.生命值_临界状态 = 最后阶段;
@@ -119,7 +119,7 @@ public sealed class AI_史莱姆僵尸ai : Behaviour
         switch (obj.Name)
         {
             case "ATTACK":
-                僵尸模板.咬合(d, 音效_攻击, 音效_攻击障碍, 攻击阶段: 2);
+                僵尸模板.咬合(d, 音效_攻击, 音效_攻击障碍, 啃咬阶段: 2);
                 break;
             case "DEATH_SOUND":
                 输出.输出_随机音效(音效_倒地);

@@ -15,7 +15,7 @@ public sealed class AI_法老王僵尸ai : Behaviour
     const int 每次祝福 = 3;
     const string 法老王 = "法老王僵尸";
 
-    static readonly 片段速率 速率 = new() { 站立 = "redy" };
+    static readonly 片段速度 速率 = new(("redy", "stand"));
 
     static readonly Func<Data_单位主属性, Data_单位主属性, bool> 目标条件 = 可祝福;
 

@@ -20,7 +20,7 @@ public sealed class AI_胖墩僵尸ai : Behaviour
     const int 最大体型 = 1;
     const string 宅宅萝卜 = "宅宅萝卜";
 
-    static readonly 片段速率 速率 = new() { 攻击 = "ts" };
+    static readonly 片段速度 速率 = new(("ts", "attack"));
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -87,7 +87,7 @@ public sealed class AI_胖墩僵尸ai : Behaviour
         switch (d.状态机_状态)
         {
             case "walk":
-                僵尸模板.行走(this, d, 移动速率);
+                僵尸模板.行走状态(this, d, 移动速率);
                 break;
             case "attack":
                 var 目标 = d.判断_当前目标;
@@ -98,7 +98,7 @@ public sealed class AI_胖墩僵尸ai : Behaviour
                 else if (可吞噬(目标))
                     d.状态机_状态 = "ts";
                 else
-                    僵尸模板.啃食(this, d, 目标, 音效_吞噬);
+                    僵尸模板.啃食(this, d, 目标, 1f, 音效_吞噬);
                 break;
         }
     }
@@ -125,7 +125,7 @@ public sealed class AI_胖墩僵尸ai : Behaviour
     public void 响应_事件响应(string type, EventObject obj)
     {
         var d = Data_主属性;
-        if (僵尸模板.事件(this, d, obj.Name, ref 移动速率, 音效_攻击, 音效_攻击障碍, 音效_倒地, 攻击阶段: 2))
+        if (僵尸模板.事件(this, d, obj.Name, ref 移动速率, 音效_攻击, 音效_攻击障碍, 音效_倒地, 啃咬阶段: 2))
             return;
         if (obj.Name == "TS")
             吞下();

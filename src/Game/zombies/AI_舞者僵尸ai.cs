@@ -12,7 +12,7 @@ public sealed class AI_舞者僵尸ai : Behaviour
 {
     static readonly 僵尸规格 规格 = AI_迪斯科僵尸ai.舞团 with { 头部附件 = ["胡子"] };
 
-    static readonly 片段速率 速率 = new() { 站立 = "redy", 随机 = false };
+    static readonly 片段速度 速率 = new(("redy", "stand")) { 随机 = false };
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -61,7 +61,7 @@ public sealed class AI_舞者僵尸ai : Behaviour
         switch (d.状态机_状态)
         {
             case "walk":
-                if (僵尸模板.行走(this, d, 移动速率))
+                if (僵尸模板.行走状态(this, d, 移动速率))
                     守位();
                 break;
             case "attack":

@@ -15,7 +15,7 @@ public sealed class AI_超新星僵尸ai : Behaviour
 
     static readonly 僵尸规格 规格 = new() { 头部附件 = ["头盔"] };
 
-    static readonly 片段速率 速率 = new() { 攻击 = "spell" };
+    static readonly 片段速度 速率 = new(("spell", "attack"));
 
     static readonly Func<Data_单位主属性, Data_单位主属性, bool> 目标条件 = 非旗帜目标;
 
@@ -77,7 +77,7 @@ public sealed class AI_超新星僵尸ai : Behaviour
         switch (d.状态机_状态)
         {
             case "walk":
-                僵尸模板.行走(this, d, 移动速率);
+                僵尸模板.行走状态(this, d, 移动速率);
                 break;
             case "attack":
                 僵尸模板.攻击(this, d, 音效_吞噬);

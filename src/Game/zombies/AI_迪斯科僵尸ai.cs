@@ -29,7 +29,7 @@ public sealed class AI_迪斯科僵尸ai : Behaviour
 
     static readonly 僵尸规格 规格 = 舞团 with { 头部附件 = ["眼镜", "头发"], 流血速度 = 60f };
 
-    static readonly 片段速率 速率 = new() { 行走 = "run", 攻击 = "spell", 随机 = false };
+    static readonly 片段速度 速率 = new(("run", "walk"), ("spell", "attack")) { 随机 = false };
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -130,12 +130,12 @@ public sealed class AI_迪斯科僵尸ai : Behaviour
         {
             case "walk":
                 if (舞者都在走())
-                    僵尸模板.行走(this, d, 移动速率);
+                    僵尸模板.行走状态(this, d, 移动速率);
                 else if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
                     d.状态机_状态 = "stand";
                 break;
             case "run":
-                僵尸模板.行走(this, d, 移动速率, 月球漫步倍率);
+                僵尸模板.行走状态(this, d, 移动速率, 月球漫步倍率);
                 break;
             case "attack":
                 僵尸模板.攻击(this, d, 音效_吞噬);

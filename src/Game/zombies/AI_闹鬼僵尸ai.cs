@@ -77,5 +77,5 @@ public sealed class AI_闹鬼僵尸ai : Behaviour
     public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性);
 
     public void 响应_事件响应(string type, EventObject obj) =>
-        僵尸模板.事件(this, Data_主属性, obj.Name, ref 移动速率, 音效_攻击, 音效_攻击障碍, 音效_倒地, 攻击阶段: 0);
+        僵尸模板.事件(this, Data_主属性, obj.Name, ref 移动速率, 音效_攻击, 音效_攻击障碍, 音效_倒地, 啃咬阶段: 0);
 }

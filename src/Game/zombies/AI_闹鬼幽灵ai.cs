@@ -14,7 +14,7 @@ public sealed class AI_闹鬼幽灵ai : Behaviour
     const string 闹鬼 = "闹鬼幽灵";
     const float 闹鬼时间 = 1f;
 
-    static readonly 片段速率 速率 = new() { 站立 = "yl_stand", 死亡 = "yl_death" };
+    static readonly 片段速度 速率 = new(("yl_stand", "stand"), ("yl_death", "death"));
 
     public Data_单位主属性 Data_主属性 = null!;
     public string 状态机_当前动画 = "";

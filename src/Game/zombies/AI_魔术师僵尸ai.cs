@@ -17,7 +17,7 @@ public sealed class AI_魔术师僵尸ai : Behaviour, IContentCheck
 
     static readonly 僵尸规格 规格 = new() { 头部附件 = ["胡子"], 掉头卸甲 = true };
 
-    static readonly 片段速率 速率 = new() { 死亡 = "deathD" };
+    static readonly 片段速度 速率 = new(("deathD", "death"));
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -88,7 +88,7 @@ public sealed class AI_魔术师僵尸ai : Behaviour, IContentCheck
     /// <summary>Magic, or a single hit of at least its maximum hit points before any modifier, knocks the hat off.</summary>
     public void 事件响应_伤害(object A)
     {
-        if (失去帽子 || !伤害消息.读取伤害(A, out float 伤害值, out var 属性类型))
+        if (失去帽子 || !伤害消息.读取属性(A, out float 伤害值, out var 属性类型))
             return;
         if (属性类型 == 伤害_属性类型.魔法 || 伤害值 >= Data_主属性.生命值_上限值)
             失去帽子 = true;

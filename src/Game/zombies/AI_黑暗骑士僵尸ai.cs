@@ -105,7 +105,7 @@ public sealed class AI_黑暗骑士僵尸ai : Behaviour
         switch (d.状态机_状态)
         {
             case "walk":
-                僵尸模板.行走(this, d, 移动速率);
+                僵尸模板.行走状态(this, d, 移动速率);
                 break;
             case "attack":
                 if (d.特征_无法攻击)

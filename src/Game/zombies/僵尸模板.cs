@@ -15,6 +15,9 @@ public static class 僵尸模板
     const float 受伤时间 = 0.1f;
     const float 断臂比例 = 0.5f;
 
+    /// <summary>The hit points a fraction <paramref name="k"/> of the way from the critical value up to the maximum, where looks change.</summary>
+    public static float 标记(Data_单位主属性 d, float k) => d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * k;
+
     /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
     public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
     {
@@ -101,13 +104,13 @@ public static class 僵尸模板
     /// class's step phase) and the bite while the stage is at most <paramref name="啃食阶段"/> (1: the head is on),
     /// gulping <paramref name="音效_吞噬"/> when it kills.
     /// </summary>
-    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip> 音效_吞噬, int 啃食阶段 = 1)
+    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip>? 音效_吞噬, int 啃食阶段 = 1)
     {
         状态准备(d, ref 移动速率);
         switch (d.状态机_状态)
         {
             case "walk":
-                行走(行为, d, 移动速率);
+                行走状态(行为, d, 移动速率);
                 break;
             case "attack":
                 攻击(行为, d, 音效_吞噬, 啃食阶段);
@@ -144,23 +147,29 @@ public static class 僵尸模板
 
     /// <summary>
     /// One frame of "walk": "stand" when the unit may not move (or may not attack while it holds a target), otherwise a
-    /// step along x of its speed times <paramref name="移动速率"/> and <paramref name="倍率"/>. True when it stepped.
+    /// step of <see cref="行走"/> at the step phase <paramref name="移动速率"/> times <paramref name="倍率"/>. True when it stepped.
     /// </summary>
-    public static bool 行走(Behaviour 行为, Data_单位主属性 d, float 移动速率, float 倍率 = 1f)
+    public static bool 行走状态(Behaviour 行为, Data_单位主属性 d, float 移动速率, float 倍率 = 1f)
     {
         if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
         {
             d.状态机_状态 = "stand";
             return false;
         }
-        float dx = d.判断_当前方向 * 倍率 * d.移动_移动速度 * 移动速率 * d.属性修正_移动速度 * d.属性修正_全局速度
-            * 行为.Time.DeltaTime * 单位行为.游戏速度();
-        行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+        行走(行为, d, 倍率 * 移动速率);
         return true;
     }
 
+    /// <summary>Moves the unit along x by its facing times <paramref name="倍率"/> times its walking speed, in game time.</summary>
+    public static void 行走(Behaviour 行为, Data_单位主属性 d, float 倍率)
+    {
+        float dx = d.判断_当前方向 * d.移动_移动速度 * 倍率 * d.属性修正_移动速度 * d.属性修正_全局速度
+            * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+    }
+
     /// <summary>One frame of "attack": "stand" without a target or when barred, otherwise the bite while the stage is at most <paramref name="啃食阶段"/>.</summary>
-    public static void 攻击(Behaviour 行为, Data_单位主属性 d, List<AudioClip> 音效_吞噬, int 啃食阶段 = 1)
+    public static void 攻击(Behaviour 行为, Data_单位主属性 d, List<AudioClip>? 音效_吞噬, int 啃食阶段 = 1)
     {
         var 目标 = d.判断_当前目标;
         if (d.特征_无法攻击 || 目标 == null)
@@ -169,56 +178,68 @@ public static class 僵尸模板
             return;
         }
         if (d.生命值_临界状态 <= 啃食阶段)
-            啃食(行为, d, 目标, 音效_吞噬);
+            啃食(行为, d, 目标, 1f, 音效_吞噬);
     }
 
-    /// <summary>The bite is continuous: a little damage every frame, scaled by game time.</summary>
-    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip> 音效_吞噬)
+    /// <summary>
+    /// The bite is continuous: a little damage every frame, scaled by game time, <paramref name="倍率"/> times the
+    /// kind's bite; the gulp sounds when it finishes the target.
+    /// </summary>
+    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, float 倍率, List<AudioClip>? 音效_吞噬)
     {
-        float 伤害 = d.攻击_伤害值 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
+        float 伤害 = d.攻击_伤害值 * 倍率 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
         输出.输出_伤害(行为.GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
         if (目标.生命值_当前值 <= 0f)
             输出.输出_随机音效(音效_吞噬);
     }
 
+    /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画) =>
+        动画更新(行为, d, ref 当前动画, 片段速度.模板);
+
     /// <summary>
-    /// Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state. A kind's own states
-    /// run at the rate <paramref name="速率"/> names for them; by default each speed carries a random factor in
-    /// [0.8, 1.2] drawn every frame.
+    /// The animation update of a kind whose own states take the template's clip speeds as <paramref name="速度表"/> says;
+    /// each speed carries a random factor in [0.8, 1.2] drawn every frame unless the table says otherwise.
     /// </summary>
-    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, 片段速率? 速率 = null)
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, 片段速度 速度表)
     {
         d.判断_当前方向 = d.判断_前进方向;
         var 动画 = 单位行为.姿态更新(行为, d, ref 当前动画);
         if (动画 == null)
             return;
-        var 表 = 速率 ?? 片段速率.模板;
         float 尺寸 = d.属性修正_尺寸;
-        float r = 表.随机 ? 行为.Random.Range(0.8f, 1.2f) : 1f;
+        float r = 速度表.随机 ? 行为.Random.Range(0.8f, 1.2f) : 1f;
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
-        string s = d.状态机_状态;
-        if (s == "stand" || s == 表.站立)
-            动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
-        else if (s == "walk" || s == 表.行走)
-            // A bigger zombie takes longer strides, so its walk clip runs slower.
-            动画.Animation.TimeScale = 速度 * d.属性修正_移动速度 / 尺寸;
-        else if (s == "attack" || s == 表.攻击)
-            动画.Animation.TimeScale = 速度 * d.属性修正_攻击速度;
-        else if (s == "death" || s == 表.死亡)
-            动画.Animation.TimeScale = 速度;
+        switch (速度表.如同(d.状态机_状态))
+        {
+            case "stand":
+                动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
+                break;
+            case "walk":
+                // A bigger zombie takes longer strides, so its walk clip runs slower.
+                动画.Animation.TimeScale = 速度 * d.属性修正_移动速度 / 尺寸;
+                break;
+            case "attack":
+                动画.Animation.TimeScale = 速度 * d.属性修正_攻击速度;
+                break;
+            case "death":
+                动画.Animation.TimeScale = 速度;
+                break;
+        }
     }
 
     /// <summary>
-    /// The bite's sound and flash on "ATTACK" while the stage is at most <paramref name="攻击阶段"/>, the fall's sound,
-    /// removal on "DEATH" and the step phase of the walk. True when the event was one of these.
+    /// The bite's sound and flash on "ATTACK" while the hit-point stage is at most <paramref name="啃咬阶段"/>, the
+    /// fall's sound, removal on "DEATH" and the step phase of the walk. A silent kind passes null for its sounds. True
+    /// when the event was one of these, so a kind handles the rest.
     /// </summary>
     public static bool 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
-        List<AudioClip> 音效_攻击, List<AudioClip> 音效_攻击障碍, List<AudioClip> 音效_倒地, int 攻击阶段 = 1)
+        List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, List<AudioClip>? 音效_倒地, int 啃咬阶段 = 1)
     {
         switch (名称)
         {
             case "ATTACK":
-                咬合(d, 音效_攻击, 音效_攻击障碍, 攻击阶段);
+                咬合(d, 音效_攻击, 音效_攻击障碍, 啃咬阶段);
                 return true;
             case "DEATH_SOUND":
                 输出.输出_随机音效(音效_倒地);
@@ -237,11 +258,11 @@ public static class 僵尸模板
         }
     }
 
-    /// <summary>The bite's "ATTACK": its sound (another for an obstacle) and the target's hit flash, while the stage is at most <paramref name="攻击阶段"/>.</summary>
-    public static void 咬合(Data_单位主属性 d, List<AudioClip> 音效_攻击, List<AudioClip> 音效_攻击障碍, int 攻击阶段 = 1)
+    /// <summary>The bite's "ATTACK": its sound (another for an obstacle) and the target's hit flash, while the stage is at most <paramref name="啃咬阶段"/>.</summary>
+    public static void 咬合(Data_单位主属性 d, List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, int 啃咬阶段 = 1)
     {
         var 目标 = d.判断_当前目标;
-        if (目标 == null || d.生命值_临界状态 > 攻击阶段)
+        if (目标 == null || d.生命值_临界状态 > 啃咬阶段)
             return;
         输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
         输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
@@ -267,7 +288,7 @@ public static class 僵尸模板
     /// maximum, the head at the critical value (a rebuilt unit takes the looks and sounds but drops nothing), the
     /// bleeding while headless, and "death" at 0 hit points.
     /// </summary>
-    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip> 音效_断肢,
+    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢,
         GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
     {
         断臂(d, 规格, 音效_断肢, 掉落物_胳膊);
@@ -278,9 +299,9 @@ public static class 僵尸模板
     }
 
     /// <summary>The arm band: stage 0 to 1 half-way from the critical value to the maximum. True in the frame the arm falls.</summary>
-    public static bool 断臂(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip> 音效_断肢, GameObject? 掉落物_胳膊)
+    public static bool 断臂(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_胳膊)
     {
-        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
+        float 断臂线 = 标记(d, 断臂比例);
         if (d.生命值_临界状态 != 0 || d.生命值_当前值 > 断臂线)
             return false;
         // The lost arm stays lost in every clip but the death clip.
@@ -304,7 +325,7 @@ public static class 僵尸模板
     /// The head band: stage 1 to 2 at the critical value; the head, the mouth and the kind's other head slots are
     /// hidden for good. True in the frame the head falls, so a kind can drop its other pieces too.
     /// </summary>
-    public static bool 断头(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip> 音效_断肢, GameObject? 掉落物_头部)
+    public static bool 断头(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_头部)
     {
         if (d.生命值_临界状态 != 1 || d.生命值_当前值 > d.生命值_临界值)
             return false;

@@ -15,16 +15,16 @@ public static class 血量外观
     public static void 更新(Data_单位主属性 d, string 插槽)
     {
         float h = d.生命值_当前值;
-        float 下 = d.生命值_临界值;
-        float 段 = d.生命值_上限值 - 下;
+        float 一 = 僵尸模板.标记(d, 一档);
+        float 二 = 僵尸模板.标记(d, 二档);
         int n = d.生命值_临界状态;
-        if ((n == 1 || n == 2) && h > 下 + 段 * 一档)
+        if ((n == 1 || n == 2) && h > 一)
             n = 换(d, 插槽, 0);
-        if ((n == 0 || n == 2) && h > 下 + 段 * 二档 && h <= 下 + 段 * 一档)
+        if ((n == 0 || n == 2) && h > 二 && h <= 一)
             n = 换(d, 插槽, 1);
         else if (n == 2)
             return;
-        if (h > 下 && h <= 下 + 段 * 二档)
+        if (h > d.生命值_临界值 && h <= 二)
             换(d, 插槽, 2);
     }
 

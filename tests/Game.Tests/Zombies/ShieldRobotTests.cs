@@ -13,7 +13,7 @@ public class ShieldRobotTests
 
         public void 事件响应_伤害(object A)
         {
-            if (伤害消息.读取伤害(A, out float 伤害, out _) && 伤害消息.读取(A, out var 弹药))
+            if (伤害消息.读取伤害(A, out float 伤害, out 伤害_攻击类型 _) && 伤害消息.读取(A, out var 弹药))
                 记录.Add((伤害, 弹药));
         }
     }
