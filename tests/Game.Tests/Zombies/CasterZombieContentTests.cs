@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Game.Testing;
 
 namespace Hedgerow.Game.Tests;
 
@@ -14,7 +15,7 @@ public class CasterZombieContentTests
     /// <summary>The night board with this level's waves, its battle started and the game running.</summary>
     static TestWorld 夜晚()
     {
-        var w = BoardFixtures.加载("场景_关卡_前院黑夜", 关卡);
+        var w = ContentWorld.OpenBoard("场景_关卡_前院黑夜", 关卡).World;
         Mannger_游戏管理器.GetMannger!.游戏属性_游戏速度 = 1f;
         return w;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
+using Hedgerow.Game.Testing;
 
 namespace Hedgerow.Game.Tests;
 
@@ -15,7 +15,7 @@ sealed class CasterZombieFixtures
     public const float 行距 = 2.5f;
     public const float 格子上移 = 0.8f;
 
-    public readonly Battlefield 战场;
+    public readonly Board 战场;
 
     public readonly AudioClip 断肢音效 = new("测试_断肢", 0.4f);
     public readonly AudioClip 吞噬音效 = new("测试_吞噬", 0.4f);
@@ -25,7 +25,7 @@ sealed class CasterZombieFixtures
 
     public CasterZombieFixtures(int 行数 = 1, int seed = 1)
     {
-        战场 = new Battlefield(seed);
+        战场 = new Board(seed: seed);
         for (int r = 1; r <= 行数; r++)
             战场.Row(r, 行高(r));
         战场.游戏.最大行数 = 行数;
