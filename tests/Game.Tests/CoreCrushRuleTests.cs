@@ -22,9 +22,9 @@ public class CoreCrushRuleTests
     {
         var f = new MeleeFixtures();
         var (机甲, 判定点) = 机甲与判定点(f);
-        Assert.False(碾压吞噬.可移除(判定点));
-        Assert.True(碾压吞噬.可移除(机甲));
-        Assert.True(碾压吞噬.可移除(f.僵尸(3f).Spawn()));
+        Assert.True(单位行为.伤害替身(判定点));
+        Assert.False(单位行为.伤害替身(机甲));
+        Assert.False(单位行为.伤害替身(f.僵尸(3f).Spawn()));
     }
 
     [Fact]
