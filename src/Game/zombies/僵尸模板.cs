@@ -15,6 +15,9 @@ public static class 僵尸模板
     const float 受伤时间 = 0.1f;
     const float 断臂比例 = 0.5f;
 
+    /// <summary>The hit points a fraction <paramref name="k"/> of the way from the critical value up to the maximum, where looks change.</summary>
+    public static float 标记(Data_单位主属性 d, float k) => d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * k;
+
     /// <summary>The template's start-up: the staggered scan, state "stand" and the frame events. Returns the armature's sorting group.</summary>
     public static SortingGroup? 开始(Behaviour 行为, Data_单位主属性 d, ArmatureEventHandler 响应)
     {
@@ -113,9 +116,7 @@ public static class 僵尸模板
                     d.状态机_状态 = "stand";
                     break;
                 }
-                float dx = d.判断_当前方向 * d.移动_移动速度 * 移动速率 * d.属性修正_移动速度 * d.属性修正_全局速度
-                    * 行为.Time.DeltaTime * 单位行为.游戏速度();
-                行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+                行走(行为, d, 移动速率);
                 break;
             case "attack":
                 if (d.特征_无法攻击 || d.判断_当前目标 == null)
@@ -124,22 +125,37 @@ public static class 僵尸模板
                     break;
                 }
                 if (d.生命值_临界状态 <= 1)
-                    啃食(行为, d, d.判断_当前目标, 音效_吞噬);
+                    啃食(行为, d, d.判断_当前目标, 1f, 音效_吞噬);
                 break;
         }
     }
 
-    /// <summary>The bite is continuous: a little damage every frame, scaled by game time.</summary>
-    static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip> 音效_吞噬)
+    /// <summary>Moves the unit along x by its facing times <paramref name="倍率"/> times its walking speed, in game time.</summary>
+    public static void 行走(Behaviour 行为, Data_单位主属性 d, float 倍率)
     {
-        float 伤害 = d.攻击_伤害值 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
+        float dx = d.判断_当前方向 * d.移动_移动速度 * 倍率 * d.属性修正_移动速度 * d.属性修正_全局速度
+            * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+    }
+
+    /// <summary>
+    /// The bite is continuous: a little damage every frame, scaled by game time, <paramref name="倍率"/> times the
+    /// kind's bite; the gulp sounds when it finishes the target.
+    /// </summary>
+    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, float 倍率, List<AudioClip>? 音效_吞噬)
+    {
+        float 伤害 = d.攻击_伤害值 * 倍率 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
         输出.输出_伤害(行为.GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
         if (目标.生命值_当前值 <= 0f)
             输出.输出_随机音效(音效_吞噬);
     }
 
     /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
-    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画)
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画) =>
+        动画更新(行为, d, ref 当前动画, 片段速度.模板);
+
+    /// <summary>The animation update of a kind whose own states take the template's clip speeds as <paramref name="速度表"/> says.</summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, 片段速度 速度表)
     {
         d.判断_当前方向 = d.判断_前进方向;
         var 动画 = 单位行为.姿态更新(行为, d, ref 当前动画);
@@ -148,7 +164,7 @@ public static class 僵尸模板
         float 尺寸 = d.属性修正_尺寸;
         float r = 行为.Random.Range(0.8f, 1.2f);
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
-        switch (d.状态机_状态)
+        switch (速度表.如同(d.状态机_状态))
         {
             case "stand":
                 动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
@@ -166,15 +182,18 @@ public static class 僵尸模板
         }
     }
 
-    /// <summary>The bite's sound and flash on "ATTACK", the fall's sound, removal on "DEATH" and the step phase of the walk.</summary>
+    /// <summary>
+    /// The bite's sound and flash on "ATTACK" while the hit-point stage is at most <paramref name="啃咬阶段"/>, the
+    /// fall's sound, removal on "DEATH" and the step phase of the walk. A silent kind passes null for its sounds.
+    /// </summary>
     public static void 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
-        List<AudioClip> 音效_攻击, List<AudioClip> 音效_攻击障碍, List<AudioClip> 音效_倒地)
+        List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, List<AudioClip>? 音效_倒地, int 啃咬阶段 = 1)
     {
         switch (名称)
         {
             case "ATTACK":
                 var 目标 = d.判断_当前目标;
-                if (目标 != null && d.生命值_临界状态 <= 1)
+                if (目标 != null && d.生命值_临界状态 <= 啃咬阶段)
                 {
                     输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
                     输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
@@ -211,7 +230,7 @@ public static class 僵尸模板
     /// maximum, the head at the critical value (a rebuilt unit takes the looks and sounds but drops nothing), the
     /// bleeding while headless, and "death" at 0 hit points.
     /// </summary>
-    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip> 音效_断肢,
+    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢,
         GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
     {
         float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
