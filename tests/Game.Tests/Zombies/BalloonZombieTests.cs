@@ -66,7 +66,7 @@ public class BalloonZombieTests
             {
                 Assert.Equal(-1, 显示(d, 消失));
                 Assert.Equal("null", 插槽(d, 消失).DisplayController);
-                Assert.Equal(++爆, f.声(f.特殊));
+                Assert.Equal(++爆, f.World.Played(f.特殊));
             }
         }
         Assert.Equal("jp", d.状态机_状态);
@@ -82,7 +82,7 @@ public class BalloonZombieTests
 
         打(d, 100f, 伤害_攻击类型.刺穿);
         f.Step();
-        Assert.Equal(3, f.声(f.特殊));
+        Assert.Equal(3, f.World.Played(f.特殊));
         Assert.Equal("jp", d.状态机_状态);
         foreach (var 球 in new[] { "气球1", "气球2", "气球3" })
             Assert.Equal(-1, 显示(d, 球));
@@ -175,7 +175,7 @@ public class BalloonZombieTests
 
         Assert.Equal("death", d.状态机_状态);
         Assert.Equal(4, d.生命值_临界状态);
-        Assert.Equal(1, f.声(f.特殊));
+        Assert.Equal(1, f.World.Played(f.特殊));
         Assert.True(ai.气球生命值 > 0f);
         f.直到(() => d.判断_高度 == 0f, 0.6f, "the fall during the death clip");
     }
@@ -217,7 +217,7 @@ public class BalloonZombieTests
         Assert.Equal(-1, 显示(d, "帽子"));
         Assert.Equal(1, 显示(d, "右手"));
         Assert.Equal(-1, 显示(d, "头部"));
-        Assert.Equal(3, f.声(f.断肢));
+        Assert.Equal(3, f.World.Played(f.断肢));
 
         float 起 = d.生命值_当前值;
         f.Step(60);

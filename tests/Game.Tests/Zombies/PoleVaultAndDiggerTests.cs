@@ -60,7 +60,7 @@ public class PoleVaultAndDiggerTests
         Assert.Equal(单位_碰撞类型.地面, d.判断_碰撞类型);
         Assert.True(d.判断_当前目标 == null);
         Assert.True(X(d) < -0.3f, $"it landed at {X(d)}, not past the plant");
-        Assert.Equal(1, f.声(f.特殊));
+        Assert.Equal(1, f.World.Played(f.特殊));
 
         f.World.RunFor(1f);
         Assert.Equal("walk_ty", d.状态机_状态);
@@ -140,8 +140,8 @@ public class PoleVaultAndDiggerTests
         var (f, d, _) = 撑杆(4f, z => { z.无尽创建 = true; z.状态_无法移动 = true; z.生命值_当前值 = 150f; });
         f.Step();
         Assert.Equal(1, d.生命值_临界状态);
-        Assert.Equal(1, f.声(f.断肢));
-        Assert.Equal(0, f.数("掉落物_胳膊"));
+        Assert.Equal(1, f.World.Played(f.断肢));
+        Assert.Equal(0, f.World.CountOf("掉落物_胳膊"));
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public class PoleVaultAndDiggerTests
         Assert.Equal(左底线, X(d));
         Assert.Equal(单位_碰撞类型.地面, d.判断_碰撞类型);
         Assert.Equal(1f, d.判断_前进方向);
-        Assert.Equal(1, f.声(f.特殊));
+        Assert.Equal(1, f.World.Played(f.特殊));
         Assert.Equal(300f, 植物.生命值_当前值);
         f.Step();
         Assert.True(d.Transform.LocalScale.X > 0f, "the art faces the plants it comes back to");
@@ -220,12 +220,12 @@ public class PoleVaultAndDiggerTests
         Assert.Equal("ct", d.状态机_状态);
         Assert.Equal(单位_碰撞类型.地底, d.判断_碰撞类型);
         Assert.Equal(0, d.生命值_临界状态);
-        Assert.Equal(0, f.数("掉落物_头部"));
+        Assert.Equal(0, f.World.CountOf("掉落物_头部"));
 
         f.Step();
         Assert.Equal(2, d.生命值_临界状态);
-        Assert.Equal(1, f.数("掉落物_胳膊"));
-        Assert.Equal(1, f.数("掉落物_头部"));
+        Assert.Equal(1, f.World.CountOf("掉落物_胳膊"));
+        Assert.Equal(1, f.World.CountOf("掉落物_头部"));
         Assert.Equal(-1, 显示(d, "头盔"));
         Assert.Equal(0, 显示(d, "泥土"));
 

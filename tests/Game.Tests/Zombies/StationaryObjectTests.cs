@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 using Hedgerow.Game.Tests.Projectiles;
 using static Hedgerow.Game.Tests.Zombies.僵尸试场;
 
@@ -107,7 +106,7 @@ public class StationaryObjectTests
         f.Step();
 
         Assert.True(d == null);
-        Assert.Equal(1, f.声(f.断肢));
+        Assert.Equal(1, f.World.Played(f.断肢));
         // facing left: the second and fourth fly from the left of the centre, the third from the right
         var 位置 = new Dictionary<string, Vector2>
         {
@@ -133,7 +132,7 @@ public class StationaryObjectTests
         f.Step();
 
         Assert.True(d == null);
-        Assert.Equal(0, f.数("掉落物_碎片1"));
+        Assert.Equal(0, f.World.CountOf("掉落物_碎片1"));
         Assert.Equal(0, f.总声());
     }
 
@@ -152,7 +151,7 @@ public class StationaryObjectTests
             f.Step();
             f.清声();
             输出.输出_伤害(null, d.GameObject, 5f, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 弹药, false);
-            Assert.Equal(响, f.声(f.护具));
+            Assert.Equal(响, f.World.Played(f.护具));
         }
     }
 
@@ -249,13 +248,13 @@ public class StationaryObjectTests
     [Fact]
     public void A_flag_taken_by_the_shovel_counts_its_fall_once()
     {
-        var f = new LevelFixture(阳光: 0);
+        var f = new LevelScene(阳光: 0);
         f.铲子卡();
         f.World.Step();
         f.卡池[0].点击();
         f.开始战斗();
         var 格 = f.格子[2, 0];
-        var 旗模板 = LevelFixture.植物模板("Z科技旗帜");
+        var 旗模板 = LevelScene.植物模板("Z科技旗帜");
         var 旗 = 旗模板.AddComponent<AI_Z科技旗帜ai>();
         旗.Data_主属性 = 旗模板.GetComponent<Data_单位主属性>()!;
         var d = f.World.Instantiate(旗模板, 格.Transform.Position - new Vector3(0f, 0.5f, 0f)).GetComponent<Data_单位主属性>()!;
@@ -309,10 +308,10 @@ public class StationaryObjectTests
     {
         var (f, d, _) = 物件("商贩", z => z.属性修正_尺寸 = 1.5f);
         var 关卡 = f.战场.AddLevelManager();
-        f.直到(() => f.数("Obj_脑子") == 1, 3f, "the first brain");
+        f.直到(() => f.World.CountOf("Obj_脑子") == 1, 3f, "the first brain");
 
         Assert.Equal(0f, d.攻击_间隔);
-        Assert.Equal(1, f.声(f.特殊));
+        Assert.Equal(1, f.World.Played(f.特殊));
         var 脑子 = f.物体("Obj_脑子").Single();
         Assert.Equal(new Vector3(4f, 1.2f, 0f), 脑子.Transform.Position);
         Assert.Equal(1.8f, 脑子.Transform.LocalScale.X, 4);
@@ -336,7 +335,7 @@ public class StationaryObjectTests
 
         Assert.True(d.攻击_间隔 >= d.攻击_间隔上限);
         Assert.Equal("stand", d.状态机_状态);
-        Assert.Equal(0, f.数("Obj_脑子"));
+        Assert.Equal(0, f.World.CountOf("Obj_脑子"));
     }
 
     [Fact]
@@ -348,7 +347,7 @@ public class StationaryObjectTests
         f.游戏.游戏规则_植物不生产阳光 = true;
         f.World.RunFor(3f);
         Assert.Equal(1f, d.攻击_间隔);
-        Assert.Equal(0, f.数("Obj_脑子"));
+        Assert.Equal(0, f.World.CountOf("Obj_脑子"));
 
         var (g, e, _) = 物件("商贩");
         g.Step();
@@ -359,7 +358,7 @@ public class StationaryObjectTests
         for (int i = 0; i < 300; i++)
         {
             g.Step();
-            bool 有 = g.数("Obj_脑子") > 0;
+            bool 有 = g.World.CountOf("Obj_脑子") > 0;
             if (有 && !在场)
                 卖出++;
             在场 = 有;
@@ -378,6 +377,6 @@ public class StationaryObjectTests
         f.World.RunFor(1f);
 
         Assert.Equal("stand", d.状态机_状态);
-        Assert.Equal(0, f.数("Obj_脑子"));
+        Assert.Equal(0, f.World.CountOf("Obj_脑子"));
     }
 }

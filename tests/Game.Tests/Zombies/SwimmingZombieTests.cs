@@ -27,7 +27,7 @@ public class SwimmingZombieTests
     {
         var f = new 僵尸试场(行数);
         for (int r = 1; r <= 行数; r++)
-            f.战场.Water(new Vector2((左 + 右) / 2f, 行高(r) + 0.5f), new Vector2(右 - 左, 1f));
+            f.战场.Water(new Vector2((左 + 右) / 2f, Board.Y(r) + 0.5f), new Vector2(右 - 左, 1f));
         return f;
     }
 
@@ -166,7 +166,7 @@ public class SwimmingZombieTests
         f.清声();
         d.判断_在水中 = true;
         f.Step();
-        Assert.Equal(1, f.声(f.特殊));
+        Assert.Equal(1, f.World.Played(f.特殊));
 
         foreach (var (防具, 外观) in new[] { (198f, 1), (99f, 2) })
         {
@@ -175,15 +175,15 @@ public class SwimmingZombieTests
             Assert.Equal(外观, 显示(d, "盆"));
         }
         输出.输出_伤害(null, d.GameObject, 10f, 伤害_攻击类型.钝伤, 伤害_属性类型.物理, 伤害_弹药类型.直线弹药, false);
-        Assert.Equal(1, f.声(f.护具));
+        Assert.Equal(1, f.World.Played(f.护具));
 
         d.生命值_当前值 = 70f;
         f.Step();
         Assert.Equal(0f, d.防具_当前值);
-        Assert.Equal(0, f.数("掉落物_盆"));
+        Assert.Equal(0, f.World.CountOf("掉落物_盆"));
         f.Step();
         Assert.Equal(-1, 显示(d, "盆"));
-        Assert.Equal(1, f.数("掉落物_盆"));
+        Assert.Equal(1, f.World.CountOf("掉落物_盆"));
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public class SwimmingZombieTests
             f.植物(3.4f, 生命: 5f);
             f.清声();
             f.World.RunFor(1f);
-            Assert.Equal(盆 ? 1 : 0, f.声(f.吞噬));
+            Assert.Equal(盆 ? 1 : 0, f.World.Played(f.吞噬));
         }
     }
 
@@ -223,7 +223,7 @@ public class SwimmingZombieTests
         // the front-only armour takes the shock (armour-only damage has no floor), and the body takes it whole as well
         Assert.Equal(200f - 500f, 前盾.防具_当前值);
         Assert.Equal(10000f - 500f, 前盾.生命值_当前值);
-        Assert.Equal(1, f.数("特效_电流"));
+        Assert.Equal(1, f.World.CountOf("特效_电流"));
         Assert.Equal(0, f.总声());
     }
 
@@ -275,13 +275,13 @@ public class SwimmingZombieTests
         Assert.Null(插槽(d, "右手").DisplayController);
         Assert.Equal(-1, 显示(d, "嘴"));
         foreach (var 掉落物 in new[] { "掉落物_帽子", "掉落物_胳膊", "掉落物_头部" })
-            Assert.Equal(1, f.数(掉落物));
+            Assert.Equal(1, f.World.CountOf(掉落物));
 
         var 植物 = 水中植物(f, -0.5f, 1);
         d.生命值_当前值 = 50f;
         f.World.RunFor(1f);
         Assert.Equal(10000f, 植物.生命值_当前值);
-        Assert.Equal(0, f.数("特效_电流"));
+        Assert.Equal(0, f.World.CountOf("特效_电流"));
 
         f.直到(() => d.状态机_状态 == "death_xs", 2f, "death in the water");
         Assert.Equal(3, d.生命值_临界状态);

@@ -12,7 +12,7 @@ public class ZombieAllocTests
     public void A_running_vaulter_a_digger_a_floating_balloon_a_swimmer_and_a_tombstone_allocate_nothing_per_frame()
     {
         var f = new 僵尸试场(rows: 5, seed: 2);
-        f.战场.Water(new Vector2(0f, 行高(4) + 0.3f), new Vector2(30f, 0.6f));
+        f.战场.Water(new Vector2(0f, Board.Y(4) + 0.3f), new Vector2(30f, 0.6f));
         var 行走 = new[] { 循环("stand0", 1f), 循环("walk0", 0.5f, (0.05f, "WALK1"), (0.3f, "WALK2")) };
         var 撑杆 = f.放置<AI_撑杆僵尸ai>(骨架("撑杆", ["撑杆", "撑杆1"], 行走), 9f, 1, (ai, d) => ai.Data_主属性 = d).记录;
         var 矿工 = f.放置<AI_矿工僵尸ai>(骨架("矿工", [], 循环("wj0", 0.5f, (0.2f, "WJ"))), 9f, 2, (ai, d) => ai.Data_主属性 = d,
@@ -27,9 +27,7 @@ public class ZombieAllocTests
 
         f.Step(120);
         float[] 起点 = [X(撑杆), X(矿工), X(气球), X(游泳)];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.Equal(["walk", "wj", "walk", "walk_xs"], new[] { 撑杆, 矿工, 气球, 游泳 }.Select(d => d.状态机_状态));

@@ -9,45 +9,20 @@ namespace Hedgerow.Game.Tests.Zombies;
 /// </summary>
 public class ZombieContentTests
 {
-    const int 行触发器层 = 13;
-
     static TestWorld 战场(int 行数, out Mannger_游戏管理器 游戏)
     {
-        var world = TestWorld.FromContent(seed: 5);
-        游戏 = world.Create<Mannger_游戏管理器>("游戏管理器");
+        var w = ContentWorld.Rows(行数, seed: 5);
+        游戏 = w.游戏;
         游戏.地图左底线 = -7f;
         游戏.地图右底线 = 9.5f;
-        for (int r = 1; r <= 行数; r++)
-        {
-            var 行 = world.Create("第" + r + "行");
-            行.Layer = 行触发器层;
-            行.Transform.Position = new Vector3(0f, 行高(r), 0f);
-            var 碰撞 = 行.AddComponent<BoxCollider2D>();
-            碰撞.Size = new Vector2(40f, 0.5f);
-            碰撞.IsTrigger = true;
-            行.AddComponent<Data_行单位集主属性>().序号 = r;
-        }
-        return world;
+        return w.World;
     }
-
-    static float 行高(int row) => -(row - 1) * 2f;
 
     static Data_单位主属性 放(TestWorld world, string 模板, float x, int row) =>
-        world.Instantiate(world.Template(模板), new Vector3(x, 行高(row), 0f)).GetComponent<Data_单位主属性>()!;
-
-    static int 数(TestWorld world, string name) => world.World.Objects.Count(o => o != null && !o.IsTemplate && o.Name == name);
+        world.Instantiate(world.Template(模板), new Vector3(x, Board.Y(row), 0f)).GetComponent<Data_单位主属性>()!;
 
     /// <summary>A water lane over x −3 to 3 of the row, its trigger at the row's feet as a board lays one.</summary>
-    static void 水路(TestWorld world, int row)
-    {
-        var 水 = world.Create("水路");
-        水.Tag = "水路";
-        水.Transform.Position = new Vector3(0f, 行高(row) + 0.3f, 0f);
-        var 碰撞 = 水.AddComponent<BoxCollider2D>();
-        碰撞.Size = new Vector2(6f, 0.6f);
-        碰撞.IsTrigger = true;
-        水.AddComponent<Data_水路判断>();
-    }
+    static void 水路(TestWorld world, int row) => Board.AddWater(world, new Vector2(0f, Board.Y(row) + 0.3f), new Vector2(6f, 0.6f));
 
     [Fact]
     public void The_pole_vaulter_vaults_a_shooter_the_digger_eats_one_from_behind_and_the_balloon_floats_over_a_tall_nut()
@@ -144,7 +119,7 @@ public class ZombieContentTests
         {
             if (墓碑 != null)
                 外观.Add(墓碑.Data_Arm!.Armature.GetSlot("墓碑")!.DisplayIndex);
-            碎片 = Math.Max(碎片, 数(world, "掉落物_墓碑碎片1") + 数(world, "掉落物_墓碑碎片2") + 数(world, "掉落物_墓碑碎片3") + 数(world, "掉落物_墓碑碎片4"));
+            碎片 = Math.Max(碎片, world.CountOf("掉落物_墓碑碎片1") + world.CountOf("掉落物_墓碑碎片2") + world.CountOf("掉落物_墓碑碎片3") + world.CountOf("掉落物_墓碑碎片4"));
             return 墓碑 == null && 旗帜 == null && 关卡.资源_阳光2 >= 25;
         }, 150f), $"tombstone {墓碑 == null}, flag {旗帜 == null}, brains {关卡.资源_阳光2}");
 
