@@ -66,4 +66,25 @@ public sealed class ChallengeTests
         Assert.False(之前 || 之后);
         Assert.True(阳光 >= 50, $"{阳光} suns in a minute");
     }
+
+    [Fact]
+    public void The_mushroom_party_offers_mushrooms_and_besides_them_only_plants_that_stand_in_the_way()
+    {
+        var w = ContentWorld.OpenBoard("场景_挑战_蘑菇派对", "蘑菇派对");
+        var 池 = w.关卡.UI_选择卡牌框!;
+        var 错误 = new List<string>();
+        int 蘑菇 = 0;
+        for (int i = 0; i < 池.ChildCount; i++)
+        {
+            var 单位 = 池.GetChild(i).GetComponent<Data_卡槽>()!.单位数据;
+            if (单位 == null)
+                continue;
+            if (单位!.种族_蘑菇)
+                蘑菇++;
+            else if (单位.攻击_伤害值 > 0f || 单位.种族_向日葵)
+                错误.Add(单位.标签);
+        }
+        Assert.True(错误.Count == 0, "not for the party: " + string.Join(", ", 错误));
+        Assert.True(蘑菇 >= 8, $"{蘑菇} mushrooms");
+    }
 }
