@@ -25,6 +25,21 @@ public static class 伤害消息
         return true;
     }
 
+    /// <summary>The attribute type (third value); false for a payload of another shape.</summary>
+    public static bool 读取属性(object A, out 伤害_属性类型 属性类型)
+    {
+        属性类型 = 伤害_属性类型.物理;
+        if (A is not object?[] 参数 || 参数.Length < 6)
+            return false;
+        属性类型 = 参数[2] switch
+        {
+            int i => (伤害_属性类型)i,
+            伤害_属性类型 t => t,
+            _ => 伤害_属性类型.物理,
+        };
+        return true;
+    }
+
     /// <summary>The ammunition type alone; false for a payload of another shape.</summary>
     public static bool 读取(object A, out 伤害_弹药类型 弹药类型) => 读取(A, out 弹药类型, out _);
 

@@ -28,30 +28,50 @@ public static class 僵尸模板
     }
 
     /// <summary>A living, visible enemy on the ground, low or low in the air, in front and in reach on the row, and nearer than the held target.</summary>
-    public static bool 目标判断(Data_单位主属性 自身, Data_单位主属性 data)
+    public static bool 目标判断(Data_单位主属性 自身, Data_单位主属性 data) => 目标判断(自身, data, 僵尸目标条件.默认);
+
+    /// <summary>The template's target test with a kind's changes (<see cref="僵尸目标条件"/>).</summary>
+    public static bool 目标判断(Data_单位主属性 自身, Data_单位主属性 data, 僵尸目标条件 条件)
     {
+        if (条件.除当前目标 && 自身.判断_当前目标 == data)
+            return false;
         if (!(data.生命值_当前值 > 0f))
             return false;
-        if (data.判断_阵营 == 自身.判断_阵营 || data.特性_无法被单位检测)
+        if (data.判断_阵营 == 自身.判断_阵营)
+            return false;
+        if (data.特性_无法被单位检测 && !(条件.可见Z射线 && data.状态_Z射线 > 0f))
             return false;
         var 类型 = data.判断_碰撞类型;
-        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低矮 && 类型 != 单位_碰撞类型.低空)
+        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低空 && (条件.地面低空 || 类型 != 单位_碰撞类型.低矮))
             return false;
+        float 余量 = 条件.厚度余量 ? data.判断_厚度 : 0f;
         float 自身X = 自身.Transform.Position.X;
         float 对方X = data.Transform.Position.X;
-        if (自身.判断_当前方向 > 0f ? 对方X < 自身X - data.判断_厚度 : 对方X > 自身X + data.判断_厚度)
+        if (自身.判断_当前方向 > 0f ? 对方X < 自身X - 余量 : 对方X > 自身X + 余量)
             return false;
         float 距离 = 边缘距离(自身, data);
-        if (距离 > 自身.攻击_范围 * 自身.属性修正_尺寸)
+        if (距离 > 范围(自身, 条件))
             return false;
         if (data.判断_行 != 自身.判断_行)
             return false;
+        if (!条件.最近)
+            return true;
         var 当前 = 自身.判断_当前目标;
         return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前);
     }
 
+    /// <summary>The reach of a test: <c>攻击_范围</c> by its factor (and size), plus its added reach times size.</summary>
+    static float 范围(Data_单位主属性 自身, 僵尸目标条件 条件)
+    {
+        float 尺寸 = 自身.属性修正_尺寸;
+        float 范围 = 自身.攻击_范围 * 条件.范围倍率;
+        if (条件.范围含尺寸)
+            范围 *= 尺寸;
+        return 条件.附加范围 > 0f ? 范围 + 条件.附加范围 * 尺寸 : 范围;
+    }
+
     /// <summary>Distance to the unit's near edge: centre distance minus its half width.</summary>
-    static float 边缘距离(Data_单位主属性 自身, Data_单位主属性 data)
+    public static float 边缘距离(Data_单位主属性 自身, Data_单位主属性 data)
     {
         Vector3 a = 自身.Transform.Position;
         Vector3 b = data.Transform.Position;
@@ -59,7 +79,10 @@ public static class 僵尸模板
     }
 
     /// <summary>The nearest passing unit of the row becomes the target; the scan never clears it.</summary>
-    public static void 目标扫描(Data_单位主属性 自身)
+    public static void 目标扫描(Data_单位主属性 自身) => 目标扫描(自身, 僵尸目标条件.默认);
+
+    /// <summary>The scan with a kind's target test.</summary>
+    public static void 目标扫描(Data_单位主属性 自身, 僵尸目标条件 条件)
     {
         if (自身.判断_行 == 0)
             return;
@@ -69,9 +92,17 @@ public static class 僵尸模板
         for (int i = 0; i < 单位集.Count; i++)
         {
             var 单位 = 单位集[i];
-            if (单位 != null && 目标判断(自身, 单位))
+            if (单位 != null && 目标判断(自身, 单位, 条件))
                 自身.判断_当前目标 = 单位;
         }
+    }
+
+    /// <summary>Drops a held target that no longer passes the test.</summary>
+    public static void 目标维护(Data_单位主属性 d, 僵尸目标条件 条件)
+    {
+        var 目标 = d.判断_当前目标;
+        if (目标 != null && !目标判断(d, 目标, 条件))
+            d.判断_当前目标 = null;
     }
 
     /// <summary>"attack" when a target is held.</summary>
@@ -79,6 +110,24 @@ public static class 僵尸模板
     {
         if (d.判断_当前目标 != null)
             d.状态机_状态 = "attack";
+    }
+
+    /// <summary>
+    /// A kind's attack state when a target is held; where entering it restarts the clip, an attack already under way
+    /// goes on.
+    /// </summary>
+    public static void 状态改变_攻击(Data_单位主属性 d, 僵尸走法 走法, ref string 当前动画)
+    {
+        if (d.判断_当前目标 == null)
+            return;
+        string s = d.状态机_状态;
+        if (走法.进攻重启)
+        {
+            if (s == 走法.进攻状态 || s == "attack")
+                return;
+            当前动画 = "";
+        }
+        d.状态机_状态 = 走法.进攻状态;
     }
 
     /// <summary>"walk" when no target is held.</summary>
@@ -92,54 +141,87 @@ public static class 僵尸模板
     /// Target upkeep, the stand/walk/attack transitions, the walk on the clip's steps (<paramref name="移动速率"/>, the
     /// class's step phase) and the bite while the head is on, gulping <paramref name="音效_吞噬"/> when it kills.
     /// </summary>
-    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip> 音效_吞噬)
+    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip>? 音效_吞噬)
     {
-        var 目标 = d.判断_当前目标;
-        if (目标 != null && !目标判断(d, 目标))
-            d.判断_当前目标 = null;
-        string s = d.状态机_状态;
+        string 当前动画 = "";
+        状态机(行为, d, ref 移动速率, ref 当前动画, 音效_吞噬, 僵尸走法.模板);
+    }
+
+    /// <summary>
+    /// The template's state machine with a kind's changes (<see cref="僵尸走法"/>). Returns true in a frame in which
+    /// the walk moved the unit (by any distance, none at game speed 0).
+    /// </summary>
+    public static bool 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, ref string 当前动画,
+        List<AudioClip>? 音效_吞噬, 僵尸走法 走法)
+    {
+        目标维护(d, 走法.目标);
+        string s = 走法.平常(d.状态机_状态);
         if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
-            状态改变_攻击(d);
+            状态改变_攻击(d, 走法, ref 当前动画);
         if (!d.特征_无法移动 && s == "stand")
             状态改变_移动(d);
         if (s != "walk")
             移动速率 = 0f;
 
-        switch (d.状态机_状态)
+        switch (走法.平常(d.状态机_状态))
         {
             case "walk":
-                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
-                {
-                    d.状态机_状态 = "stand";
-                    break;
-                }
-                float dx = d.判断_当前方向 * d.移动_移动速度 * 移动速率 * d.属性修正_移动速度 * d.属性修正_全局速度
-                    * 行为.Time.DeltaTime * 单位行为.游戏速度();
-                行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
-                break;
+                return 行走状态(行为, d, 走法.滑行 ? 1f : 移动速率, "stand");
             case "attack":
-                if (d.特征_无法攻击 || d.判断_当前目标 == null)
-                {
-                    d.状态机_状态 = "stand";
-                    break;
-                }
-                if (d.生命值_临界状态 <= 1)
-                    啃食(行为, d, d.判断_当前目标, 音效_吞噬);
+                var 目标 = d.判断_当前目标;
+                if (d.特征_无法攻击 || (走法.无目标收势 && 目标 == null))
+                    d.状态机_状态 = 走法.收势状态;
+                else if (走法.啃食 && 目标 != null && d.生命值_临界状态 <= 1)
+                    啃食(行为, d, 目标, 1f, 音效_吞噬);
                 break;
         }
+        return false;
     }
 
-    /// <summary>The bite is continuous: a little damage every frame, scaled by game time.</summary>
-    static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, List<AudioClip> 音效_吞噬)
+    /// <summary>Walking stops while the unit may not move, or may not attack the target it holds.</summary>
+    public static bool 行走受阻(Data_单位主属性 d) => d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null);
+
+    /// <summary>
+    /// The walk branch: <paramref name="收势"/> when the walk is barred, else a step of <paramref name="倍率"/> times the
+    /// walking speed. True when it moved.
+    /// </summary>
+    public static bool 行走状态(Behaviour 行为, Data_单位主属性 d, float 倍率, string 收势)
     {
-        float 伤害 = d.攻击_伤害值 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
+        if (行走受阻(d))
+        {
+            d.状态机_状态 = 收势;
+            return false;
+        }
+        行走(行为, d, 倍率);
+        return true;
+    }
+
+    /// <summary>Moves the unit along x by its facing times <paramref name="倍率"/> times its walking speed, in game time.</summary>
+    public static void 行走(Behaviour 行为, Data_单位主属性 d, float 倍率)
+    {
+        float dx = d.判断_当前方向 * d.移动_移动速度 * 倍率 * d.属性修正_移动速度 * d.属性修正_全局速度
+            * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+    }
+
+    /// <summary>
+    /// The bite is continuous: a little damage every frame, scaled by game time, <paramref name="倍率"/> times the
+    /// kind's bite; the gulp sounds when it finishes the target.
+    /// </summary>
+    public static void 啃食(Behaviour 行为, Data_单位主属性 d, Data_单位主属性 目标, float 倍率, List<AudioClip>? 音效_吞噬)
+    {
+        float 伤害 = d.攻击_伤害值 * 倍率 * 行为.Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度 * d.属性修正_伤害值;
         输出.输出_伤害(行为.GameObject, 目标.GameObject, 伤害, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
         if (目标.生命值_当前值 <= 0f)
             输出.输出_随机音效(音效_吞噬);
     }
 
     /// <summary>Facing, mirrored scale, art height, the clip of a new state and the clip speed of the state.</summary>
-    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画)
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画) =>
+        动画更新(行为, d, ref 当前动画, 片段速度.模板);
+
+    /// <summary>The animation update of a kind whose own states take the template's clip speeds as <paramref name="速度表"/> says.</summary>
+    public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, 片段速度 速度表)
     {
         d.判断_当前方向 = d.判断_前进方向;
         var 动画 = 单位行为.姿态更新(行为, d, ref 当前动画);
@@ -148,7 +230,7 @@ public static class 僵尸模板
         float 尺寸 = d.属性修正_尺寸;
         float r = 行为.Random.Range(0.8f, 1.2f);
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
-        switch (d.状态机_状态)
+        switch (速度表.如同(d.状态机_状态))
         {
             case "stand":
                 动画.Animation.TimeScale = 速度 * d.属性修正_移动速度;
@@ -206,51 +288,93 @@ public static class 僵尸模板
         插槽.DisplayController = 控制;
     }
 
+    /// <summary>Shows each look; a look without a clip of its own leaves the slot's clip as it was.</summary>
+    public static void 设置插槽(Data_单位主属性 d, 插槽外观[] 外观)
+    {
+        foreach (var (插槽, 显示, 控制) in 外观)
+        {
+            if (控制 != null)
+                设置插槽(d, 插槽, 显示, 控制);
+            else
+                单位行为.显示(d, 插槽, 显示);
+        }
+    }
+
     /// <summary>
     /// The hit-point bands, several in one frame after a big hit: the arm half-way from the critical value to the
     /// maximum, the head at the critical value (a rebuilt unit takes the looks and sounds but drops nothing), the
     /// bleeding while headless, and "death" at 0 hit points.
     /// </summary>
-    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip> 音效_断肢,
+    public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢,
         GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
     {
+        断臂(d, 规格, 音效_断肢, 掉落物_胳膊);
+        掉头(d, 规格, 音效_断肢, 掉落物_头部);
+        流血(行为, d, 规格.流血速度);
+        死亡(d);
+    }
+
+    /// <summary>The arm falls half-way from the critical value to the maximum: stage 0 to 1. True in the frame it falls.</summary>
+    public static bool 断臂(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_胳膊)
+    {
         float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
-        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
-        {
-            // The lost arm stays lost in every clip but the death clip.
-            if (规格.三段胳膊)
-            {
-                设置插槽(d, "右胳膊", 1, "death0");
-                设置插槽(d, "右小胳膊", -1, "null");
-                设置插槽(d, "右手", -1, "null");
-            }
-            else
-                设置插槽(d, "右手", 1, "death0");
-            d.生命值_临界状态 = 1;
-            if (规格.重建断臂有声 || !d.无尽创建)
-                输出.输出_随机音效(音效_断肢);
-            if (!d.无尽创建)
-                Data_掉落物主属性.掉落(d, 掉落物_胳膊, 规格.胳膊高度);
-        }
-        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
-        {
-            // "null" is no clip's name, so no clip shows the head again.
-            设置插槽(d, "头部", -1, "null");
-            设置插槽(d, "嘴", -1, "null");
-            d.生命值_临界状态 = 2;
-            if (规格.掉头卸甲)
-                d.防具_当前值 = 0f;
+        if (d.生命值_临界状态 != 0 || d.生命值_当前值 > 断臂线)
+            return false;
+        // The lost arm stays lost in every clip but the death clip.
+        设置插槽(d, 规格.断臂外观);
+        d.生命值_临界状态 = 1;
+        if (!规格.无声 && (规格.重建断臂有声 || !d.无尽创建))
             输出.输出_随机音效(音效_断肢);
-            if (!d.无尽创建)
-                Data_掉落物主属性.掉落(d, 掉落物_头部, 规格.头部高度);
-        }
-        if (d.生命值_临界状态 == 2)
-            d.生命值_当前值 -= 规格.流血速度 * 行为.Time.DeltaTime * 单位行为.游戏速度();
+        if (规格.重建断臂掉落 || !d.无尽创建)
+            掉落(d, 掉落物_胳膊, 规格.胳膊高度, 规格);
+        return true;
+    }
+
+    /// <summary>
+    /// The head falls at the critical value: stage <paramref name="起始阶段"/> to the next (1 to 2 for a walker that
+    /// lost its arm first). True in the frame it falls.
+    /// </summary>
+    public static bool 掉头(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_头部, int 起始阶段 = 1)
+    {
+        if (d.生命值_临界状态 != 起始阶段 || d.生命值_当前值 > d.生命值_临界值)
+            return false;
+        // "null" is no clip's name, so no clip shows the head again.
+        foreach (var 插槽 in 规格.头部插槽)
+            设置插槽(d, 插槽, -1, "null");
+        d.生命值_临界状态 = 起始阶段 + 1;
+        if (规格.掉头卸甲)
+            d.防具_当前值 = 0f;
+        if (!规格.无声)
+            输出.输出_随机音效(音效_断肢);
+        if (规格.重建掉头掉落 || !d.无尽创建)
+            掉落(d, 掉落物_头部, 规格.头部高度, 规格);
+        return true;
+    }
+
+    /// <summary>A headless unit (at <paramref name="阶段"/>) loses <paramref name="速度"/> hit points per game second.</summary>
+    public static void 流血(Behaviour 行为, Data_单位主属性 d, float 速度, int 阶段 = 2)
+    {
+        if (d.生命值_临界状态 == 阶段)
+            d.生命值_当前值 -= 速度 * 行为.Time.DeltaTime * 单位行为.游戏速度();
+    }
+
+    /// <summary>"death" at 0 hit points or below, every frame they stay there, and the last stage.</summary>
+    public static void 死亡(Data_单位主属性 d, int 阶段 = 3)
+    {
         if (d.生命值_当前值 <= 0f)
         {
             d.状态机_状态 = "death";
-            d.生命值_临界状态 = 3;
+            d.生命值_临界状态 = 阶段;
         }
+    }
+
+    /// <summary>Throws a part off from <paramref name="高度"/>, behind the unit by the kind's offset.</summary>
+    public static void 掉落(Data_单位主属性 d, GameObject? 模板, float 高度, 僵尸规格 规格)
+    {
+        if (规格.掉落后移 == 0f)
+            Data_掉落物主属性.掉落(d, 模板, 高度);
+        else
+            Data_掉落物主属性.掉落(d, 模板, 高度, -规格.掉落后移 * d.判断_前进方向);
     }
 
     /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>
