@@ -23,6 +23,7 @@ public sealed class ArmatureComponent : Behaviour
     EventObject? eventObject;
 
     /// <summary>The armature's name in content/armatures. Changing it on a live object rebuilds the armature.</summary>
+    [ContentName(typeof(ArmatureData), "an armature in armatures/")]
     public string ArmatureName
     {
         get => armatureName;

@@ -36,9 +36,9 @@ internal readonly struct ContentJson
 
     public float Number(JsonElement element, string path, string expected)
     {
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out double d) || !double.IsFinite(d))
-            throw Error(path, $"{expected}, not {Describe(element)}");
-        return (float)d;
+        if (!JsonNumbers.TryFloat(element, out float f))
+            throw Error(path, $"{JsonNumbers.Expected(expected, element)}, not {Describe(element)}");
+        return f;
     }
 
     public int Integer(JsonElement element, string path, string expected)

@@ -35,7 +35,7 @@ public static class Serve
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        await using var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content);
+        await using var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content, maxGames: options.MaxGames);
         Console.WriteLine($"Hedgerow is at {server.PageAddress}");
         await server.WaitForShutdownAsync();
         return 0;

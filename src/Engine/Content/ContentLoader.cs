@@ -324,6 +324,7 @@ public sealed class ContentLoader
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), jsonOptions);
             var element = doc.RootElement.Clone();
+            JsonText.Check(element, rel, JsonPaths.Root);
             parsed[info.FullName] = (info.LastWriteTimeUtc, info.Length, element);
             return element;
         }

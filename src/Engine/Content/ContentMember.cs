@@ -15,6 +15,7 @@ internal sealed class ContentMember
         Name = field.Name;
         Type = field.FieldType;
         Nullable = new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
+        Names = field.GetCustomAttribute<ContentNameAttribute>();
     }
 
     public ContentMember(PropertyInfo property)
@@ -25,6 +26,7 @@ internal sealed class ContentMember
         Type = property.PropertyType;
         CanWrite = property.SetMethod is { IsPublic: true };
         Nullable = new NullabilityInfoContext().Create(property).WriteState != NullabilityState.NotNull;
+        Names = property.GetCustomAttribute<ContentNameAttribute>();
     }
 
     public string Name { get; }
@@ -38,6 +40,9 @@ internal sealed class ContentMember
 
     /// <summary>Whether null may be written here (a reference declared nullable, or not annotated).</summary>
     public bool Nullable { get; }
+
+    /// <summary>For a string that names an asset: what it names, to check that it exists.</summary>
+    public ContentNameAttribute? Names { get; }
 
     public object? Get(object owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
 

@@ -204,9 +204,9 @@ internal sealed class DefReader
         v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new ContentException(file, path, $"{expected} (a string), not {ValueReader.Kind(v)}");
 
     public static float Number(JsonElement v, string file, string path) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d)
-            ? (float)d
-            : throw new ContentException(file, path, $"a number, not {ValueReader.Kind(v)}");
+        JsonNumbers.TryFloat(v, out float f)
+            ? f
+            : throw new ContentException(file, path, $"{JsonNumbers.Expected("a number", v)}, not {ValueReader.Kind(v)}");
 
     static Vector3 Vector(JsonElement v, string file, string path, float z, string expected)
     {

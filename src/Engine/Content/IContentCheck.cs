@@ -2,9 +2,8 @@ namespace Hedgerow.Engine;
 
 /// <summary>
 /// A component or a value inside one that checks itself once the content has set every field of every object and every
-/// reader has resolved its assets (a UI call checks that its target carries the component and method it names; an
-/// armature component that its armature exists). The loader reports a failed check as a
-/// <see cref="ContentException"/> at the value's place in the file.
+/// reader has resolved its assets (the loader checks UI calls and names marked <see cref="ContentNameAttribute"/> the
+/// same way). The loader reports a failed check as a <see cref="ContentException"/> at the value's place in the file.
 /// </summary>
 public interface IContentCheck
 {

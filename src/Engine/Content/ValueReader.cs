@@ -70,7 +70,10 @@ internal sealed class ValueReader
             Fill(existing, member.Type, value, site);
             return;
         }
-        member.Set(owner, Read(member.Type, value, site, member.Nullable));
+        var read = Read(member.Type, value, site, member.Nullable);
+        member.Set(owner, read);
+        if (member.Names is not null && read is string { Length: > 0 } name)
+            AddCheck(new NamedAssetCheck(member.Names, name), site);
     }
 
     public object? Read(Type type, JsonElement value, Site site, bool nullable = true)
@@ -196,6 +199,14 @@ internal sealed class ValueReader
                 throw at.Error(UnknownMember(type, p.Name));
             SetMember(target, member, p.Value, at);
         }
+        if (target is UIEventBase ui)
+        {
+            var eventType = target.GetType();
+            Type? valueType = eventType.IsGenericType ? eventType.GetGenericArguments()[0] : null;
+            var calls = site.Property(nameof(UIEventBase.Calls));
+            for (int i = 0; i < ui.Calls.Count; i++)
+                AddCheck(new BoundCallCheck(ui.Calls[i], valueType), calls.Index(i));
+        }
     }
 
     List<object?> ReadItems(Type itemType, JsonElement value, Site site)
@@ -259,8 +270,8 @@ internal sealed class ValueReader
 
     static float ReadFloat(JsonElement value, Site site)
     {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d))
-            return (float)d;
+        if (JsonNumbers.TryFloat(value, out float f))
+            return f;
         if (value.ValueKind == JsonValueKind.String)
         {
             switch (value.GetString())
@@ -269,7 +280,7 @@ internal sealed class ValueReader
                 case "-Infinity": return float.NegativeInfinity;
             }
         }
-        throw site.Error($"a number, not {Kind(value)}");
+        throw site.Error($"{JsonNumbers.Expected("a number", value)}, not {Kind(value)}");
     }
 
     static object ReadEnum(Type type, JsonElement value, Site site)

@@ -78,6 +78,38 @@ public sealed class PersistentCall
         chosen.Call(receiver, arg);
     }
 
+    /// <summary>
+    /// Why this call, bound in content on an event that passes <paramref name="valueType"/> values (null: none),
+    /// would do nothing in play; null when it fits. Content checks it at load.
+    /// </summary>
+    internal string? ContentProblem(Type? valueType)
+    {
+        var target = Target;
+        if (target == null)
+            return null;
+        if (Component == "GameObject")
+        {
+            bool fits = Method == "SetActive" && (Argument is bool || (Argument is null && valueType == typeof(bool)));
+            return fits ? null : $"GameObject.SetActive with true or false, the one call an object takes; not GameObject.{Method} taking {Describe(Argument, valueType)}";
+        }
+        var receiver = FindReceiver(target!);
+        if (receiver is null)
+            return $"a component that '{target!.Name}' carries; it has no {Component}";
+        var type = receiver.GetType();
+        var overloads = MessageTable.FindOverloads(type, Method);
+        if (overloads.Length == 0)
+            return $"a public method of {Component} named '{Method}'; it has none that takes no argument or one";
+        Resolve(type, valueType);
+        if (found)
+            return null;
+        var takes = new List<string>();
+        foreach (var o in overloads)
+            takes.Add(o.Parameter is null ? "no argument" : Article(o.Parameter.Name) + " " + o.Parameter.Name);
+        return $"{Component}.{Method} taking {Describe(Argument, valueType)}; it takes {string.Join(" or ", takes)}";
+    }
+
+    static string Article(string word) => "AEIOU".Contains(word[0]) ? "an" : "a";
+
     void InvokeOnObject(GameObject target, object? value)
     {
         if (Method == "SetActive" && (Argument ?? value) is bool active)
@@ -202,6 +234,6 @@ public sealed class PersistentCall
     {
         null when valueType is not null => $"no argument or a {valueType.Name}",
         null => "no argument",
-        _ => $"a {argument.GetType().Name}",
+        _ => $"{Article(argument.GetType().Name)} {argument.GetType().Name}",
     };
 }

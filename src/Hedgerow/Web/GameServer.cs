@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.WebSockets;
 using Hedgerow.Engine;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -13,26 +15,35 @@ using Microsoft.Extensions.Logging;
 namespace Hedgerow.Web;
 
 /// <summary>
-/// Serves the page and, on <c>/play</c>, a WebSocket per page, each with a game of its own. The socket is taken only
-/// from the page's own address (its Origin), so another site open in the same browser cannot drive or watch a game.
+/// Serves the page and, on <c>/play</c>, a WebSocket per page, each with a game of its own, up to a cap. The socket is
+/// taken only from a page this server served (its Origin), so another site open in the same browser cannot drive or
+/// watch a game; every answer forbids framing and sniffing and allows the page nothing beyond its own files and socket.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
+    /// <summary>Only the page's own script, styles, pictures and socket; no inline code, no framing, no forms.</summary>
+    const string Policy = "default-src 'none'; script-src 'self'; style-src 'self'; img-src 'self'; connect-src 'self'{0}; "
+        + "base-uri 'none'; form-action 'none'; frame-ancestors 'none'";
+
     readonly WebApplication app;
     readonly Func<World> createWorld;
     readonly Action<string> log;
-    readonly HashSet<string> origins = new(StringComparer.OrdinalIgnoreCase);
+    readonly int maxGames;
+    readonly HashSet<(string Scheme, int Port)> served = new();
+    readonly HashSet<string> toldNames = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<IPAddress> toldAddresses = new();
     bool anyInterface;
     int activeGames;
 
-    GameServer(WebApplication app, Func<World> createWorld, Action<string> log)
+    GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames)
     {
         this.app = app;
         this.createWorld = createWorld;
         this.log = log;
+        this.maxGames = maxGames;
     }
 
-    /// <summary>The addresses served, as bound (a free port filled in).</summary>
+    /// <summary>The addresses served, as a browser opens them (a free port filled in, a host name as it was given).</summary>
     public IReadOnlyList<string> Addresses { get; private set; } = Array.Empty<string>();
 
     /// <summary>The page's address: the first one served.</summary>
@@ -43,20 +54,29 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Raised once a game's world has shut down.</summary>
     public event Action? GameEnded;
 
+    /// <summary>What a page over the cap is told, in the game's language (a close frame's reason holds 123 bytes of UTF-8).</summary>
+    public static string FullMessage(int maxGames) => $"同时最多可玩 {maxGames} 局，已满：请关闭另一个游戏页面后刷新本页";
+
     /// <summary>
     /// Starts serving <paramref name="webRoot"/> on <paramref name="urls"/>; each page's game comes from
-    /// <paramref name="createWorld"/>, called on that game's thread. A game's failure goes to <paramref name="log"/> (default: standard error).
-    /// Pictures that sprites name are served under /art/ from <paramref name="artRoot"/> (the content folder).
+    /// <paramref name="createWorld"/>, called on that game's thread, and at most <paramref name="maxGames"/> play at
+    /// once. A game's failure goes to <paramref name="log"/> (default: standard error). Pictures that sprites name are
+    /// served under /art/ from <paramref name="artRoot"/> (the content folder).
     /// </summary>
-    public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld, Action<string>? log = null, string? artRoot = null)
+    public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld, Action<string>? log = null,
+        string? artRoot = null, int maxGames = ServeOptions.DefaultMaxGames)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxGames, 1);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
+        builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
         builder.Logging.ClearProviders();
-        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        // Games close on their own as soon as the server stops; this only bounds a connection that will not let go.
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(1));
         var app = builder.Build();
-        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)));
+        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)), maxGames);
 
+        app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files });
@@ -70,6 +90,7 @@ public sealed class GameServer : IAsyncDisposable
             // Pictures only: the rest of the content folder is not the page's business.
             var pictures = new FileExtensionContentTypeProvider(new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
             {
+                [".svg"] = "image/svg+xml",
                 [".png"] = "image/png",
                 [".jpg"] = "image/jpeg",
                 [".jpeg"] = "image/jpeg",
@@ -87,38 +108,86 @@ public sealed class GameServer : IAsyncDisposable
         app.Map("/play", server.PlayAsync);
 
         await app.StartAsync();
-        server.ReadAddresses();
+        server.ReadAddresses(urls);
         return server;
     }
 
-    void ReadAddresses()
+    static Task AddHeaders(HttpContext context, RequestDelegate next)
     {
+        var headers = context.Response.Headers;
+        // Browsers that predate 'self' covering the page's own ws:// address are given it by name.
+        string host = context.Request.Host.Value ?? "";
+        string socket = host.Length > 0 && IsPlainHost(host) ? $" ws://{host} wss://{host}" : "";
+        headers.ContentSecurityPolicy = string.Format(System.Globalization.CultureInfo.InvariantCulture, Policy, socket);
+        headers.XContentTypeOptions = "nosniff";
+        headers.XFrameOptions = "DENY";
+        return next(context);
+    }
+
+    /// <summary>A Host header that can stand in a policy as it is: a name or address and a port, nothing else.</summary>
+    static bool IsPlainHost(string host)
+    {
+        foreach (char c in host)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or ':' or '[' or ']'))
+                return false;
+        return true;
+    }
+
+    void ReadAddresses(string urls)
+    {
+        foreach (string told in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            string host = BindingAddress.Parse(told).Host;
+            if (host is "*" or "+")
+                anyInterface = true;
+            else if (IPAddress.TryParse(host.Trim('[', ']'), out var ip))
+            {
+                if (!ip.Equals(IPAddress.Any) && !ip.Equals(IPAddress.IPv6Any))
+                    toldAddresses.Add(Plain(ip));
+            }
+            else if (!host.Equals("localhost", StringComparison.OrdinalIgnoreCase))
+                toldNames.Add(host);
+        }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses
             ?? (ICollection<string>)Array.Empty<string>();
         var list = new List<string>();
         foreach (string address in bound)
         {
             var uri = new Uri(address);
-            if (uri.Host is "0.0.0.0" or "[::]" or "::")
+            served.Add((uri.Scheme, uri.Port));
+            string host = uri.Host;
+            if (IPAddress.TryParse(host.Trim('[', ']'), out var ip) && (ip.Equals(IPAddress.Any) || ip.Equals(IPAddress.IPv6Any)))
+            {
+                // Every interface (or a host name, which the server binds that way): a browser here opens it by the name
+                // it was given, else by loopback.
                 anyInterface = true;
-            list.Add($"{uri.Scheme}://{uri.Authority}");
-            origins.Add($"{uri.Scheme}://{uri.Authority}");
-            if (uri.IsLoopback)
-                origins.Add($"{uri.Scheme}://localhost:{uri.Port}");
+                host = toldNames.Count > 0 ? toldNames.First() : "127.0.0.1";
+            }
+            list.Add($"{uri.Scheme}://{host}:{uri.Port}");
         }
         Addresses = list;
     }
 
-    /// <summary>Whether a socket asked for with this Origin comes from the page itself.</summary>
-    public bool IsOwnOrigin(string? origin, string? scheme, string? host)
+    static IPAddress Plain(IPAddress ip) => ip.IsIPv4MappedToIPv6 ? ip.MapToIPv4() : ip;
+
+    /// <summary>
+    /// Whether a socket asked for with this Origin, over a connection that reached this machine at
+    /// <paramref name="localAddress"/>, comes from a page this server served: the Origin names a scheme and port it serves and
+    /// this machine's loopback, an address or host name it was told to serve, or, served on every interface, the very
+    /// address the connection came in on. The request's Host header proves nothing: a foreign name may resolve here.
+    /// </summary>
+    public bool IsOwnOrigin(string? origin, IPAddress? localAddress)
     {
-        if (string.IsNullOrEmpty(origin))
+        if (string.IsNullOrEmpty(origin) || !Uri.TryCreate(origin, UriKind.Absolute, out var uri)
+            || uri.PathAndQuery != "/" || !served.Contains((uri.Scheme, uri.Port)))
             return false;
-        if (origins.Contains(origin))
-            return true;
-        // Served on every interface, the page's address is whatever the player typed: it must match the request's own.
-        return anyInterface && scheme is not null && host is not null
-            && string.Equals(origin, $"{scheme}://{host}", StringComparison.OrdinalIgnoreCase);
+        if (uri.HostNameType is UriHostNameType.IPv4 or UriHostNameType.IPv6)
+        {
+            var ip = Plain(IPAddress.Parse(uri.Host.Trim('[', ']')));
+            return IPAddress.IsLoopback(ip) || toldAddresses.Contains(ip)
+                || (anyInterface && localAddress is not null && Plain(localAddress).Equals(ip));
+        }
+        return uri.Host.Equals("localhost", StringComparison.OrdinalIgnoreCase) || toldNames.Contains(uri.Host);
     }
 
     async Task PlayAsync(HttpContext context)
@@ -128,17 +197,30 @@ public sealed class GameServer : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }
-        if (!IsOwnOrigin(context.Request.Headers.Origin.ToString(), context.Request.Scheme, context.Request.Host.Value))
+        if (!IsOwnOrigin(context.Request.Headers.Origin.ToString(), context.Connection.LocalIpAddress))
         {
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
             return;
         }
+        var stopping = app.Lifetime.ApplicationStopping;
+        if (stopping.IsCancellationRequested)
+        {
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        Interlocked.Increment(ref activeGames);
+        if (Interlocked.Increment(ref activeGames) > maxGames)
+        {
+            // The page is told why, which a refused request could not do; the games that play go on.
+            Interlocked.Decrement(ref activeGames);
+            await GameSession.CloseQuietlyAsync(socket, (WebSocketCloseStatus)1013, FullMessage(maxGames));
+            await GameSession.AwaitCloseAsync(socket);
+            return;
+        }
         try
         {
             var session = new GameSession(socket, createWorld, log);
-            await session.RunAsync(context.RequestAborted);
+            await session.RunAsync(context.RequestAborted, stopping);
         }
         finally
         {

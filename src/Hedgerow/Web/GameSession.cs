@@ -13,8 +13,17 @@ namespace Hedgerow.Web;
 public sealed class GameSession
 {
     public const float FrameSeconds = 1f / 60f;
-    const int MaxEventBytes = 4096;
+
+    /// <summary>No event of the page comes near this; a longer message is not the page's.</summary>
+    public const int MaxEventBytes = 4096;
+
+    /// <summary>What every page is told when the server stops.</summary>
+    public const string ShutdownMessage = "服务器已关闭";
+
     const int MaxQueuedEvents = 1024;
+
+    /// <summary>How long a page may take to answer a close, or a game to finish its frame, before the connection is dropped.</summary>
+    static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(300);
 
     readonly WebSocket socket;
     readonly Func<World> createWorld;
@@ -22,8 +31,15 @@ public sealed class GameSession
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource ending = new();
+    readonly CancellationTokenSource sendAbort = new();
     Action<string>? typed;
     string? failure;
+
+    enum Ending
+    {
+        Closed,
+        TooBig,
+    }
 
     public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log)
     {
@@ -32,42 +48,61 @@ public sealed class GameSession
         this.log = log;
     }
 
-    /// <summary>Plays until the page closes, the connection drops or <paramref name="stop"/> fires; returns once the world is shut down.</summary>
-    public async Task RunAsync(CancellationToken stop)
+    /// <summary>
+    /// Plays until the page closes, the connection drops or the server stops (<paramref name="serverStopping"/>);
+    /// returns once the world is shut down and the page told why.
+    /// </summary>
+    public async Task RunAsync(CancellationToken pageGone, CancellationToken serverStopping)
     {
         var thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
         thread.Start();
-        var receiving = ReceiveQuietlyAsync(stop);
-        if (await Task.WhenAny(receiving, finished.Task) == finished.Task)
+        var receiving = ReceiveQuietlyAsync(pageGone);
+        var stopping = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var onStop = serverStopping.Register(() => stopping.TrySetResult());
+        var first = await Task.WhenAny(receiving, finished.Task, stopping.Task);
+        if (first == finished.Task)
         {
             // The game ended on its own: the player quit, or it failed. The page learns that it failed, not how
             // (the details are in the server's log).
             if (failure is null)
-                await CloseQuietlyAsync(WebSocketCloseStatus.NormalClosure, "quit");
+                await CloseQuietlyAsync(socket, WebSocketCloseStatus.NormalClosure, "quit");
             else
-                await CloseQuietlyAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
-            await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
+                await CloseQuietlyAsync(socket, WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
+            await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None), stopping.Task);
             return;
         }
-        await receiving;
         ending.Cancel();
+        // A frame stuck sending to a page that reads nothing must not hold up the rest.
+        if (await Task.WhenAny(finished.Task, Task.Delay(CloseWait, CancellationToken.None)) != finished.Task)
+            sendAbort.Cancel();
         await finished.Task;
-        await CloseQuietlyAsync(WebSocketCloseStatus.NormalClosure, "game over");
+        if (first == stopping.Task)
+        {
+            await CloseQuietlyAsync(socket, WebSocketCloseStatus.EndpointUnavailable, ShutdownMessage);
+            await Task.WhenAny(receiving, Task.Delay(CloseWait, CancellationToken.None));
+            return;
+        }
+        if (await receiving == Ending.TooBig)
+            await CloseQuietlyAsync(socket, WebSocketCloseStatus.MessageTooBig, $"消息过长：每条最多 {MaxEventBytes} 字节");
+        else
+            await CloseQuietlyAsync(socket, WebSocketCloseStatus.NormalClosure, "game over");
     }
 
-    async Task ReceiveQuietlyAsync(CancellationToken stop)
+    async Task<Ending> ReceiveQuietlyAsync(CancellationToken stop)
     {
         try
         {
-            await ReceiveAsync(stop);
+            return await ReceiveAsync(stop);
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
         {
             // A dropped connection ends the game like a closed page.
+            return Ending.Closed;
         }
     }
 
-    async Task CloseQuietlyAsync(WebSocketCloseStatus status, string reason)
+    /// <summary>Sends a close if the socket can still take one; a page already gone is no fault.</summary>
+    public static async Task CloseQuietlyAsync(WebSocket socket, WebSocketCloseStatus status, string reason)
     {
         try
         {
@@ -79,7 +114,23 @@ public sealed class GameSession
         }
     }
 
-    async Task ReceiveAsync(CancellationToken token)
+    /// <summary>Lets a closed page answer the close (its browser then shows the reason), within a short wait.</summary>
+    public static async Task AwaitCloseAsync(WebSocket socket)
+    {
+        using var wait = new CancellationTokenSource(CloseWait);
+        var chunk = new byte[256];
+        try
+        {
+            while (socket.State is WebSocketState.Open or WebSocketState.CloseSent)
+                if ((await socket.ReceiveAsync(chunk, wait.Token)).MessageType == WebSocketMessageType.Close)
+                    return;
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException)
+        {
+        }
+    }
+
+    async Task<Ending> ReceiveAsync(CancellationToken token)
     {
         var chunk = new byte[MaxEventBytes];
         var message = new MemoryStream();
@@ -87,10 +138,10 @@ public sealed class GameSession
         {
             var result = await socket.ReceiveAsync(chunk, token);
             if (result.MessageType == WebSocketMessageType.Close)
-                return;
+                return Ending.Closed;
+            if (message.Length + result.Count > MaxEventBytes)
+                return Ending.TooBig;
             message.Write(chunk, 0, result.Count);
-            if (message.Length > MaxEventBytes)
-                return; // no event of the page is that long: not our page
             if (!result.EndOfMessage)
                 continue;
             // A page far ahead of its game (a stalled frame) loses its newest events, not the game's memory.
@@ -98,6 +149,7 @@ public sealed class GameSession
                 events.Enqueue(message.ToArray());
             message.SetLength(0);
         }
+        return Ending.Closed;
     }
 
     void GameLoop()
@@ -167,7 +219,7 @@ public sealed class GameSession
         // One sender (this thread); waiting here holds the game to the pace the page can take.
         try
         {
-            socket.SendAsync(message, WebSocketMessageType.Text, true, ending.Token).AsTask().GetAwaiter().GetResult();
+            socket.SendAsync(message, WebSocketMessageType.Text, true, sendAbort.Token).AsTask().GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
         {

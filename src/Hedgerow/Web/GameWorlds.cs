@@ -5,13 +5,17 @@ namespace Hedgerow.Web;
 /// <summary>Makes the world of one page's game: the content, then the starting scene (the first of the build list).</summary>
 public static class GameWorlds
 {
-    /// <summary>Reads the content once up front, so a mistake in it or in the scene's name shows when the server starts.</summary>
+    /// <summary>Reads the content and the settings once up front, so a mistake in them or in the scene's name shows when the server starts.</summary>
     public static Func<World> For(ServeOptions options)
     {
         string content = ContentFolder(options);
         var check = Load(content, new WorldOptions { Seed = 1 });
         StartingScene(check, options.Scene, content);
-        return () => Create(content, options.Scene, new WorldOptions { Seed = Environment.TickCount, PrefsPath = PrefsStore.DefaultPath() });
+        // Every page's world shares the player's settings; opening them now reports a damaged file, or a folder in its
+        // place, once when the server starts rather than when the first page comes.
+        string prefs = PrefsStore.DefaultPath();
+        _ = new PrefsStore(prefs, check.Debug);
+        return () => Create(content, options.Scene, new WorldOptions { Seed = Environment.TickCount, PrefsPath = prefs });
     }
 
     /// <summary>A world with <paramref name="content"/> loaded and its starting scene (by name, else build index 0) in place.</summary>

@@ -15,9 +15,48 @@ public static class InputFeed
 {
     const int MaxTyped = 64;
 
-    /// <summary>Applies one event; anything malformed or unknown is ignored, since the page is outside input.</summary>
+    /// <summary>Applies one event; anything malformed, unknown or undecodable is ignored, since the page is outside input.</summary>
     public static void Apply(InputState input, ReadOnlySpan<byte> message, int pixelWidth, int pixelHeight, Action<string>? typed = null)
     {
+        if (!TryDecode(message, out var e))
+            return;
+        switch (e.Type)
+        {
+            case "m" or "d" or "u":
+                if (double.IsFinite(e.X) && double.IsFinite(e.Y))
+                {
+                    var (sx, sy) = ToScreen(e.X, e.Y, pixelWidth, pixelHeight);
+                    input.MoveMouse(sx, sy);
+                }
+                if (e.Type == "d" && e.Button is >= 0 and <= 2)
+                    input.PressMouse(e.Button);
+                else if (e.Type == "u" && e.Button is >= 0 and <= 2)
+                    input.ReleaseMouse(e.Button);
+                break;
+            case "tx" when e.Text is { Length: > 0 and <= MaxTyped } && typed is not null:
+                typed(e.Text);
+                break;
+            case "kd" or "ku":
+                var code = KeyFor(e.Key);
+                if (code == KeyCode.None)
+                    break;
+                if (e.Type == "kd")
+                    input.PressKey(code);
+                else
+                    input.ReleaseKey(code);
+                break;
+        }
+    }
+
+    readonly record struct PageEvent(string? Type, string? Key, string? Text, double X, double Y, int Button);
+
+    /// <summary>
+    /// Reads one event, or says it cannot: not JSON, nested too deep, or text that is no text (half of a character
+    /// escaped as a lone \uD800, which .NET strings may hold but nothing downstream should see).
+    /// </summary>
+    static bool TryDecode(ReadOnlySpan<byte> message, out PageEvent decoded)
+    {
+        decoded = default;
         try
         {
             var reader = new Utf8JsonReader(message);
@@ -25,12 +64,12 @@ public static class InputFeed
             double x = double.NaN, y = double.NaN;
             int button = 0;
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                return;
+                return false;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 string name = reader.GetString()!;
                 if (!reader.Read())
-                    return;
+                    return false;
                 switch (name)
                 {
                     case "t" when reader.TokenType == JsonTokenType.String: type = reader.GetString(); break;
@@ -42,35 +81,12 @@ public static class InputFeed
                     default: reader.Skip(); break;
                 }
             }
-            switch (type)
-            {
-                case "m" or "d" or "u":
-                    if (double.IsFinite(x) && double.IsFinite(y))
-                    {
-                        var (sx, sy) = ToScreen(x, y, pixelWidth, pixelHeight);
-                        input.MoveMouse(sx, sy);
-                    }
-                    if (type == "d" && button is >= 0 and <= 2)
-                        input.PressMouse(button);
-                    else if (type == "u" && button is >= 0 and <= 2)
-                        input.ReleaseMouse(button);
-                    break;
-                case "tx" when text is { Length: > 0 and <= MaxTyped } && typed is not null:
-                    typed(text);
-                    break;
-                case "kd" or "ku":
-                    var code = KeyFor(key);
-                    if (code == KeyCode.None)
-                        break;
-                    if (type == "kd")
-                        input.PressKey(code);
-                    else
-                        input.ReleaseKey(code);
-                    break;
-            }
+            decoded = new PageEvent(type, key, text, x, y, button);
+            return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            return false;
         }
     }
 

@@ -1,12 +1,22 @@
+using System.Globalization;
+
 namespace Hedgerow.Web;
 
-/// <summary>Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS) <c>--scene NAME</c> and <c>--content DIR</c>.</summary>
+/// <summary>
+/// Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS), <c>--scene NAME</c>,
+/// <c>--content DIR</c> and <c>--games N</c>.
+/// </summary>
 public sealed record ServeOptions
 {
     /// <summary>Loopback only, on a free port, unless a setting says otherwise.</summary>
     public const string DefaultUrls = "http://127.0.0.1:0";
 
+    /// <summary>Games played at once: a page beyond it is told so, and the others play on. Each takes a thread and a few MB.</summary>
+    public const int DefaultMaxGames = 16;
+
     public string Urls { get; init; } = DefaultUrls;
+
+    public int MaxGames { get; init; } = DefaultMaxGames;
 
     /// <summary>The scene each new game starts in; null means the first of the build list.</summary>
     public string? Scene { get; init; }
@@ -38,8 +48,14 @@ public sealed record ServeOptions
                     options = options with { Content = value };
                     i++;
                     break;
+                case "--games" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int games) || games < 1)
+                        throw new ArgumentException($"--games takes the number of games that may play at once, 1 or more, not '{value}'.");
+                    options = options with { MaxGames = games };
+                    i++;
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME] [--content DIR]");
+                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N]");
             }
         }
         return options;

@@ -1,0 +1,150 @@
+using System.Text;
+
+namespace Hedgerow.Engine.Tests;
+
+/// <summary>The settings are the player's: every world of one data folder in the process shares them.</summary>
+public sealed class PrefsSharingTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "hedgerow-prefs-shared-" + Guid.NewGuid().ToString("N"));
+    readonly List<string> lines = new();
+
+    public PrefsSharingTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string File_ => Path.Combine(dir, "prefs.json");
+
+    World NewWorld() => new(new WorldOptions
+    {
+        PrefsPath = File_,
+        Log = (_, text) =>
+        {
+            lock (lines)
+                lines.Add(text);
+        },
+    });
+
+    PrefsStore Reread() => new(File_, new DebugLog((_, text) => lines.Add(text)));
+
+    [Fact]
+    public void Three_worlds_saving_at_once_keep_every_key_of_each()
+    {
+        var worlds = new[] { NewWorld(), NewWorld(), NewWorld() };
+        const int Rounds = 25;
+        using var together = new Barrier(worlds.Length);
+        var threads = new Thread[worlds.Length];
+        for (int w = 0; w < worlds.Length; w++)
+        {
+            var prefs = worlds[w].Prefs;
+            string own = "页面" + w;
+            threads[w] = new Thread(() =>
+            {
+                for (int round = 0; round < Rounds; round++)
+                {
+                    prefs.SetInt(own + ".回合", round);
+                    prefs.SetString(own + ".第" + round, "有");
+                    together.SignalAndWait();
+                    prefs.Save();
+                }
+            });
+            threads[w].Start();
+        }
+        foreach (var t in threads)
+            t.Join();
+
+        Assert.Empty(lines);
+        var saved = Reread();
+        for (int w = 0; w < worlds.Length; w++)
+        {
+            Assert.Equal(Rounds - 1, saved.GetInt("页面" + w + ".回合", -1));
+            for (int round = 0; round < Rounds; round++)
+                Assert.Equal("有", saved.GetString("页面" + w + ".第" + round));
+        }
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_last_write_of_a_key_wins_whichever_world_saves_first()
+    {
+        var early = NewWorld();
+        var late = NewWorld();
+        early.Prefs.SetInt("关卡进度", 2);
+        early.Prefs.SetString("甲", "早");
+        late.Prefs.SetInt("关卡进度", 3);
+        late.Prefs.SetString("乙", "晚");
+
+        late.Prefs.Save();
+        early.Prefs.Save();
+
+        var saved = Reread();
+        Assert.Equal((3, "早", "晚"), (saved.GetInt("关卡进度"), saved.GetString("甲"), saved.GetString("乙")));
+        // a save also brings in what the other pages saved
+        Assert.Equal((3, "晚"), (early.Prefs.GetInt("关卡进度"), early.Prefs.GetString("乙")));
+    }
+
+    [Fact]
+    public void Deleting_is_a_write_too_and_a_later_set_in_another_world_outlives_it()
+    {
+        var one = NewWorld();
+        var two = NewWorld();
+        one.Prefs.SetInt("a", 1);
+        one.Prefs.SetInt("b", 1);
+        one.Prefs.Save();
+        var three = NewWorld();
+
+        two.Prefs.DeleteKey("a");
+        three.Prefs.DeleteAll();
+        one.Prefs.SetInt("c", 1);
+        two.Prefs.Save();
+        one.Prefs.Save();
+        three.Prefs.Save();
+
+        var saved = Reread();
+        Assert.Equal((false, false, 1), (saved.HasKey("a"), saved.HasKey("b"), saved.GetInt("c")));
+    }
+
+    [Fact]
+    public void A_world_opened_later_reads_what_the_others_saved()
+    {
+        var first = NewWorld();
+        first.Prefs.SetString("关卡", "前院黑夜");
+        first.Prefs.Save();
+        first.Prefs.SetString("关卡", "未保存");
+
+        Assert.Equal("前院黑夜", NewWorld().Prefs.GetString("关卡"));
+    }
+
+    [Fact]
+    public void A_settings_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        var text = Encoding.UTF8.GetBytes("""{"format": "hedgerow-prefs-1", "int": {"关卡数": 4}, "string": {"名字": "豌豆"}}""");
+        File.WriteAllBytes(File_, [0xEF, 0xBB, 0xBF, .. text]);
+
+        var prefs = Reread();
+
+        Assert.Equal((4, "豌豆"), (prefs.GetInt("关卡数"), prefs.GetString("名字")));
+        Assert.Empty(lines);
+        Assert.False(File.Exists(File_ + ".damaged"));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_is_reported_once_naming_it_and_left_alone()
+    {
+        Directory.CreateDirectory(File_);
+        File.WriteAllText(Path.Combine(File_, "inside.txt"), "keep me");
+
+        var worlds = new[] { NewWorld(), NewWorld() };
+        foreach (var w in worlds)
+        {
+            w.Prefs.SetInt("a", 7);
+            w.Prefs.Save();
+            w.Shutdown();
+        }
+
+        var line = Assert.Single(lines);
+        Assert.Contains(File_, line);
+        Assert.Contains("folder", line);
+        Assert.Equal(7, worlds[1].Prefs.GetInt("a"));
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(File_, "inside.txt")));
+    }
+}

@@ -1,0 +1,67 @@
+using System.Net.WebSockets;
+using System.Text;
+using Hedgerow.Web;
+
+namespace Hedgerow.Play.Tests;
+
+public class GameCapTests
+{
+    const string Click = """{"t":"d","x":0.75,"y":0.5,"b":0}""";
+    const string Release = """{"t":"u","x":0.75,"y":0.5,"b":0}""";
+
+    static async Task ClickReachesTheGame(PageSocket page)
+    {
+        await page.SendAsync(Click);
+        await page.SendAsync(Release);
+        Assert.True(await page.ReceiveUntilAsync(f => f.TryGetProperty("snd", out _)));
+    }
+
+    [Fact]
+    public async Task A_page_over_the_cap_is_told_why_in_chinese_and_the_others_play_on()
+    {
+        await using var server = await SampleServer.StartAsync(maxGames: 2);
+        using var one = await PageSocket.OpenAsync(server);
+        using var two = await PageSocket.OpenAsync(server);
+        await one.ReceiveAsync();
+        await two.ReceiveAsync();
+
+        using var three = await PageSocket.OpenAsync(server);
+        var (status, reason) = await three.ClosedAsync();
+
+        Assert.Equal((WebSocketCloseStatus)1013, status); // try again later
+        Assert.Equal("同时最多可玩 2 局，已满：请关闭另一个游戏页面后刷新本页", reason);
+        Assert.Equal(2, server.ActiveGames);
+        await ClickReachesTheGame(one);
+        await ClickReachesTheGame(two);
+
+        await one.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
+        await one.ClosedAsync();
+        using var four = await PageSocket.OpenAsync(server);
+        await ClickReachesTheGame(four);
+    }
+
+    [Fact]
+    public void The_longest_refusal_fits_a_close_frame()
+    {
+        // A close frame's reason holds 123 bytes of UTF-8.
+        Assert.True(Encoding.UTF8.GetByteCount(GameServer.FullMessage(int.MaxValue)) <= 123);
+    }
+
+    [Theory]
+    [InlineData(new string[0], ServeOptions.DefaultMaxGames)]
+    [InlineData(new[] { "--games", "3" }, 3)]
+    public void The_cap_comes_from_a_setting_or_is_the_default(string[] args, int games)
+    {
+        Assert.Equal(games, ServeOptions.Parse(args, _ => null).MaxGames);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("many")]
+    public void A_cap_that_is_not_a_positive_number_is_refused(string games)
+    {
+        var e = Assert.Throws<ArgumentException>(() => ServeOptions.Parse(new[] { "--games", games }, _ => null));
+        Assert.Contains("--games", e.Message);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using Hedgerow.Web;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>A page's socket driven by hand, as a hostile or careless client would drive it.</summary>
+sealed class PageSocket : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    readonly byte[] buffer = new byte[256 * 1024];
+
+    PageSocket(ClientWebSocket socket) => Socket = socket;
+
+    public ClientWebSocket Socket { get; }
+
+    public static Task<PageSocket> OpenAsync(TestServer server) => OpenAsync(server.Server);
+
+    /// <summary>Opens the game's socket as the page itself would: with the page's address as its Origin.</summary>
+    public static async Task<PageSocket> OpenAsync(GameServer server)
+    {
+        var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", server.PageAddress.TrimEnd('/'));
+        await socket.ConnectAsync(new Uri(server.PageAddress.Replace("http://", "ws://") + "play"), CancellationToken.None).WaitAsync(Patience);
+        return new PageSocket(socket);
+    }
+
+    public Task SendAsync(string text) => SendAsync(Encoding.UTF8.GetBytes(text));
+
+    public Task SendAsync(byte[] bytes, WebSocketMessageType type = WebSocketMessageType.Text) =>
+        Socket.SendAsync(bytes, type, true, CancellationToken.None).WaitAsync(Patience);
+
+    /// <summary>The next whole message; null once the server has closed.</summary>
+    public async Task<JsonElement?> ReceiveAsync()
+    {
+        int count = 0;
+        while (true)
+        {
+            var result = await Socket.ReceiveAsync(buffer.AsMemory(count), CancellationToken.None).AsTask().WaitAsync(Patience);
+            if (result.MessageType == WebSocketMessageType.Close)
+                return null;
+            count += result.Count;
+            if (result.EndOfMessage)
+                return JsonDocument.Parse(buffer.AsMemory(0, count)).RootElement.Clone();
+        }
+    }
+
+    /// <summary>Reads frames until one passes <paramref name="test"/>; false when the server closed first.</summary>
+    public async Task<bool> ReceiveUntilAsync(Func<JsonElement, bool> test)
+    {
+        while (await ReceiveAsync() is { } frame)
+            if (test(frame))
+                return true;
+        return false;
+    }
+
+    /// <summary>Reads frames until the server closes, and answers the close as a browser does; the close status and reason.</summary>
+    public async Task<(WebSocketCloseStatus? Status, string? Reason)> ClosedAsync()
+    {
+        while (await ReceiveAsync() is not null)
+        {
+        }
+        if (Socket.State == WebSocketState.CloseReceived)
+            await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None).WaitAsync(Patience);
+        return (Socket.CloseStatus, Socket.CloseStatusDescription);
+    }
+
+    public void Dispose() => Socket.Dispose();
+}
