@@ -250,7 +250,7 @@ public static class 僵尸模板
 
     /// <summary>The bite's sound and flash on "ATTACK", the fall's sound, removal on "DEATH" and the step phase of the walk.</summary>
     public static void 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
-        List<AudioClip> 音效_攻击, List<AudioClip> 音效_攻击障碍, List<AudioClip> 音效_倒地)
+        List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, List<AudioClip>? 音效_倒地)
     {
         switch (名称)
         {
