@@ -43,7 +43,7 @@ public sealed class AI_乌龟骑手僵尸ai : Behaviour
     public float 移动速率;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 行单位 = new();
+    List<Data_单位主属性> 行单位 = new();
 
     bool 倒下 => Data_主属性.状态机_状态 is "death" or "death_wg";
 

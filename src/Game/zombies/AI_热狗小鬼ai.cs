@@ -36,7 +36,7 @@ public sealed class AI_热狗小鬼ai : Behaviour
     public float 移动速率;
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 行单位 = new();
+    List<Data_单位主属性> 行单位 = new();
 
     protected override void Start()
     {
