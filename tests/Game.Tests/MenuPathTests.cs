@@ -97,6 +97,27 @@ public sealed class MenuPathTests
     }
 
     [Fact]
+    public void The_almanac_s_second_page_shows_its_zombies_and_the_first_page_comes_back()
+    {
+        var world = 主界面();
+        点击(world, "UI/图鉴");
+        world.Step();
+        Assert.True(找(world, "UI/列表").ActiveSelf);
+        Assert.False(找(world, "UI/僵尸列表").ActiveSelf);
+
+        点击(world, "UI/第二页");
+        Assert.False(找(world, "UI/列表").ActiveSelf);
+        点击(world, "UI/僵尸列表/读报僵尸");
+        var 条目 = 找(world, "UI/僵尸列表/读报僵尸").GetComponent<Data_图鉴主属性>()!;
+        Assert.Same(条目, Mannger_图鉴管理器.GetMannger!.当前选择图鉴);
+        Assert.Equal(条目.资源_文字描述, 找(world, "UI/详情/描述").GetComponent<Text>()!.Value);
+
+        点击(world, "UI/第一页");
+        Assert.True(找(world, "UI/列表").ActiveSelf);
+        Assert.False(找(world, "UI/僵尸列表").ActiveSelf);
+    }
+
+    [Fact]
     public void Coming_back_to_the_menu_keeps_the_first_keep_alive_objects_and_drops_the_new_ones()
     {
         var world = 主界面();
