@@ -8,6 +8,7 @@ namespace Hedgerow;
 /// Runs a scene headless at 1/60 s a frame, as fast as it can, and prints what happened:
 /// <c>simulate --scene NAME --seed N --seconds S [--script FILE] [--content DIR] [--prefs FILE|default] [--every S] [--quiet]</c>.
 /// The store is kept in memory unless <c>--prefs</c> names a file, so a simulation neither reads nor changes the player's.
+/// It ends with how the level of the last scene stands: won, lost or still playing, and the wave reached.
 /// </summary>
 public static class Simulate
 {
@@ -87,6 +88,7 @@ public static class Simulate
         {
             world.LoadSceneNow(scene);
             ReportScene(world, output, ref loads);
+            var level = LevelOutcome.Of(world);
             long total = (long)Math.Ceiling(options.Seconds / FrameDelta - 1e-6);
             long every = options.Every > 0 ? Math.Max(1, (long)Math.Round(options.Every / FrameDelta)) : 0;
             for (; frames < total && !world.Application.QuitRequested; frames++)
@@ -98,6 +100,7 @@ public static class Simulate
                 world.Step(FrameDelta);
                 world.Audio.ClearFrame();
                 ReportScene(world, output, ref loads);
+                ReportEnd(world, output, ref level, options.Quiet);
                 if (every > 0 && (frames + 1) % every == 0 && !options.Quiet)
                     output.WriteLine($"{Stamp(world)} alive: {world.Objects.Count} objects: {Roots(world.Objects)}");
             }
@@ -113,6 +116,7 @@ public static class Simulate
         var alive = world.Objects;
         output.WriteLine($"done     {frames} frames, {world.Time.Time.ToString("0.000", CultureInfo.InvariantCulture)} s simulated in {clock.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s{(world.Application.QuitRequested ? ", quit by the game" : "")}");
         output.WriteLine($"alive    {alive.Count} objects: {Roots(alive)}");
+        output.WriteLine($"level    {LevelOutcome.Of(world)}");
         output.WriteLine($"said     {infos} log lines, {warnings} warnings, {errors} errors; {world.Audio.TotalStarted} sounds started");
         world.Shutdown();
         output.Flush();
@@ -134,6 +138,15 @@ public static class Simulate
         loads = world.SceneManager.LoadCount;
         var s = world.SceneManager.ActiveScene;
         output.WriteLine($"{Stamp(world)} scene: {s.Name}{(s.BuildIndex >= 0 ? $" (build index {s.BuildIndex})" : "")}, {world.Objects.Count} objects");
+    }
+
+    /// <summary>Says when a level is won or lost, once.</summary>
+    static void ReportEnd(World world, TextWriter output, ref LevelOutcome last, bool quiet)
+    {
+        var now = LevelOutcome.Of(world);
+        if (now.State != last.State && now.State is LevelOutcome.Kind.Won or LevelOutcome.Kind.Lost && !quiet)
+            output.WriteLine($"{Stamp(world)} level: {now}");
+        last = now;
     }
 
     /// <summary>Root objects by name with their counts, in order of first appearance.</summary>

@@ -148,7 +148,17 @@ public class ContentErrorTests
     [InlineData("layers.json", """{ "names": { "13": "行触发器" }, "meetOnly": { "行触发器": ["单位s"] } }""",
         "$.meetOnly.行触发器[0]", "there is none named '单位s'")]
     [InlineData("assets.json", """{ "sprites": { "豆": { "size": [1, 1], "colour": 1 } } }""",
-        "$.sprites.豆.colour", "\"size\" or \"file\"")]
+        "$.sprites.豆.colour", "\"size\", \"file\" or \"border\"")]
+    [InlineData("assets.json", """{ "sprites": { "豆": { "size": [1, 1], "file": "art/无.svg" } } }""",
+        "$.sprites.豆.file", "'art/无.svg' is not there")]
+    [InlineData("assets.json", """{ "sprites": { "豆": { "size": [1, 1], "file": "../secret.svg" } } }""",
+        "$.sprites.豆.file", "an image file under content/")]
+    [InlineData("assets.json", """{ "sprites": { "豆": { "size": [1, 1], "border": [0.6, 0, 0.6, 0] } } }""",
+        "$.sprites.豆.border", "edges that fit the sprite's size")]
+    [InlineData("assets.json", """{ "sprites": { "豆": { "size": [1, 1], "border": [0.1, 0.1] } } }""",
+        "$.sprites.豆.border", "[left, bottom, right, top]")]
+    [InlineData("assets.json", """{ "sprites": { "豆": { "size": [1, 1], "border": -0.1 } } }""",
+        "$.sprites.豆.border", "none below 0")]
     [InlineData("assets.json", """{ "sounds": { "啪": -1 } }""",
         "$.sounds.啪", "a length of 0 seconds or more")]
     [InlineData("template/Obj_坏.json", "{}", "$", "; nothing reads template/")]

@@ -55,6 +55,25 @@ public class ContentTests
     }
 
     [Fact]
+    public void A_sprite_names_its_picture_and_the_edges_a_sliced_image_keeps()
+    {
+        using var folder = new ContentFolder(
+            ("art/ui/面板.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 400 300\" width=\"400\" height=\"300\"/>"),
+            ("assets.json", """
+            { "sprites": {
+                "面板": { "size": [4, 3], "file": "art/ui/面板.svg", "border": [0.4, 0.5, 0.6, 0.7] },
+                "按钮": { "size": [2, 1], "file": "art/ui/面板.svg", "border": 0.3 },
+                "豆": [1, 1] } }
+            """));
+        var resources = folder.Load().World.Resources;
+
+        var panel = resources.Load<Sprite>("面板")!;
+        Assert.Equal(("art/ui/面板.svg", new Vector4(0.4f, 0.5f, 0.6f, 0.7f)), (panel.File, panel.Border));
+        Assert.Equal(new Vector4(0.3f), resources.Load<Sprite>("按钮")!.Border);
+        Assert.Equal((null, Vector4.Zero), (resources.Load<Sprite>("豆")!.File, resources.Load<Sprite>("豆")!.Border));
+    }
+
+    [Fact]
     public void Layers_meet_everything_unless_listed_and_files_may_hold_comments()
     {
         using var folder = new ContentFolder(("layers.json", """

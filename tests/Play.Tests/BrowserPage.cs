@@ -89,6 +89,68 @@ sealed class BrowserPage : IAsyncDisposable
     public Task ClickTextAsync(string text) =>
         ClickItemAsync($"i => i.k === 't' && i.t === {System.Text.Json.JsonSerializer.Serialize(text)}");
 
+    /// <summary>Waits until every picture the page has asked for has loaded, and fails on one that could not be shown.</summary>
+    public async Task WaitForPicturesAsync()
+    {
+        // A picture is asked for when its item is first drawn: let the page draw before and after the loading.
+        await NextFramesAsync();
+        await Page.WaitForFunctionAsync("() => window.hedgerow.picturesLoading() === 0");
+        var broken = await Page.EvaluateAsync<string[]>("() => window.hedgerow.picturesBroken()");
+        Assert.True(broken.Length == 0, "pictures that could not be shown: " + string.Join(", ", broken));
+        await NextFramesAsync();
+    }
+
+    /// <summary>Waits until the page has drawn two more frames.</summary>
+    public Task NextFramesAsync() =>
+        Page.EvaluateAsync("() => new Promise(r => requestAnimationFrame(() => requestAnimationFrame(() => r(true))))");
+
+    /// <summary>
+    /// On a board's card choice: picks <paramref name="first"/>, fills the rest of the bar from the first cards offered,
+    /// then starts the battle and waits until the choice has gone.
+    /// </summary>
+    public async Task StartTheBattleAsync(string first)
+    {
+        await ClickItemAsync($"i => i.k === 'i' && i.n === '{first}'");
+        var offered = await Page.EvaluateAsync<string[]>(
+            "() => [...window.hedgerow.items.values()].filter(i => i.k === 'i' && i.z[0] === 1 && i.n.startsWith('卡片_') && i.y < 600).map(i => i.n)");
+        foreach (string card in offered)
+        {
+            if (await StartIsReadyAsync())
+                break;
+            if (card == first || card == "卡片_铲子")
+                continue;
+            await ClickItemAsync($"i => i.k === 'i' && i.n === '{card}' && i.y < 600");
+        }
+        await ClickTextAsync("开始战斗");
+        await Page.WaitForFunctionAsync("() => ![...window.hedgerow.items.values()].some(i => i.t === '开始战斗')");
+    }
+
+    /// <summary>Whether the start button's face no longer shows it as unusable.</summary>
+    Task<bool> StartIsReadyAsync() => Page.EvaluateAsync<bool>(@"() => {
+        const items = [...window.hedgerow.items.values()];
+        const label = items.find(i => i.k === 't' && i.t === '开始战斗');
+        const face = label && items.find(i => i.k === 'i' && (i.m & 64) && i.x === label.x && i.y === label.y);
+        return !!face && (face.m & 128) === 0;
+    }");
+
+    /// <summary>
+    /// Plays the bar's <paramref name="card"/> onto the front-yard cell of <paramref name="column"/> (1–9) and
+    /// <paramref name="row"/> (1 bottom – 5 top) until <paramref name="planted"/> shows (the card may still be cooling down).
+    /// </summary>
+    public async Task<bool> PlantAsync(string card, string planted, int column, int row)
+    {
+        float x = -5.6f + 1.3f * (column - 1), y = -3.1f + 1.6f * (row - 1);
+        string cell = FormattableString.Invariant(
+            $"i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - {x}) < 0.3 && Math.abs(i.y - {y}) < 0.3");
+        for (int attempt = 0; attempt < 15 && !await HasItemAsync(planted); attempt++)
+        {
+            await ClickItemAsync($"i => i.k === 'i' && i.n === '{card}'");
+            await ClickItemAsync(cell);
+            await TryWaitForItemAsync(planted, seconds: 2);
+        }
+        return await HasItemAsync(planted);
+    }
+
     public Task WaitForSceneAsync(string test) =>
         Page.WaitForFunctionAsync($"() => window.hedgerow.scene !== undefined && ({test})(window.hedgerow.scene)");
 

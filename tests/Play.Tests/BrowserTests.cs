@@ -86,31 +86,13 @@ public class BrowserTests
         await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
 
         // Pick the pea shooter for the bar, fill the rest of the bar from the first cards offered, then start the fight.
-        const string shooterCard = "i => i.k === 'i' && i.n === '卡片_豌豆射手'";
-        await browser.ClickItemAsync(shooterCard);
-        var offered = await browser.Page.EvaluateAsync<string[]>(
-            "() => [...window.hedgerow.items.values()].filter(i => i.k === 'i' && i.z[0] === 1 && i.n.startsWith('卡片_') && i.y < 600).map(i => i.n)");
-        foreach (string card in offered)
-        {
-            if (await StartIsReadyAsync(browser))
-                break;
-            if (card is "卡片_豌豆射手" or "卡片_铲子")
-                continue;
-            await browser.ClickItemAsync($"i => i.k === 'i' && i.n === '{card}' && i.y < 600");
-        }
-        await browser.ClickTextAsync("开始战斗");
-        await browser.Page.WaitForFunctionAsync("() => ![...window.hedgerow.items.values()].some(i => i.t === '开始战斗')");
+        const string shooterCard = "卡片_豌豆射手";
+        await browser.StartTheBattleAsync(shooterCard);
         int suns = await SunsAsync(browser);
 
         // Plant it on a cell of the middle row, a third of the way in (the card may still be cooling down: try again).
         const string planted = "i => i.k === 'a' && i.n === '豌豆射手'";
-        for (int attempt = 0; attempt < 15 && !await browser.HasItemAsync(planted); attempt++)
-        {
-            await browser.ClickItemAsync(shooterCard);
-            await browser.ClickItemAsync(
-                "i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x + 3) < 0.7 && Math.abs(i.y) < 0.9");
-            await browser.TryWaitForItemAsync(planted, seconds: 2);
-        }
+        await browser.PlantAsync(shooterCard, planted, column: 3, row: 3);
         await browser.ScreenshotAsync("planted.png");
         Assert.True(await browser.HasItemAsync(planted), "the pea shooter was not planted");
         int afterPlanting = await SunsAsync(browser);
@@ -132,14 +114,6 @@ public class BrowserTests
         Assert.Empty(browser.Errors);
     }
 
-    /// <summary>Whether the start button's face no longer shows it as unusable.</summary>
-    static Task<bool> StartIsReadyAsync(BrowserPage browser) => browser.Page.EvaluateAsync<bool>(@"() => {
-        const items = [...window.hedgerow.items.values()];
-        const label = items.find(i => i.k === 't' && i.t === '开始战斗');
-        const face = label && items.find(i => i.k === 'i' && (i.m & 64) && i.x === label.x && i.y === label.y);
-        return !!face && (face.m & 128) === 0;
-    }");
-
     /// <summary>The sun counter: the number shown at the top left of the level.</summary>
     static async Task<int> SunsAsync(BrowserPage browser)
     {
@@ -149,7 +123,7 @@ public class BrowserTests
     }
 
     [ChromiumFact]
-    public async Task Units_without_art_show_their_name_and_clip()
+    public async Task Units_carry_their_name_and_clip_to_the_page_for_its_debug_key()
     {
         await using var server = await TestServer.StartAsync(arrange: world =>
         {
@@ -163,7 +137,9 @@ public class BrowserTests
 
         await browser.Page.WaitForFunctionAsync(
             "() => [...window.hedgerow.items.values()].filter(i => i.k === 'a' && i.n === '普通僵尸' && i.s).length === 2");
-        await browser.ScreenshotAsync("units.png");
+        await browser.Page.Keyboard.PressAsync("F3");
+        await browser.Page.WaitForFunctionAsync("() => window.hedgerow.texts.some(t => t.startsWith('普通僵尸 · '))");
+        await browser.ScreenshotAsync("units-debug.png");
 
         Assert.Empty(browser.Errors);
     }

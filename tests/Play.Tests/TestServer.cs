@@ -34,7 +34,7 @@ sealed class TestServer : IAsyncDisposable
 
     /// <summary>
     /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
-    /// one setting on creation, so its flush can be seen.
+    /// one setting on creation, so its flush can be seen. Pictures come from the content folder unless <paramref name="artRoot"/> names another.
     /// </summary>
     public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null, string? artRoot = null)
     {
@@ -49,7 +49,7 @@ sealed class TestServer : IAsyncDisposable
             arrange?.Invoke(world);
             self.worlds.Enqueue(world);
             return world;
-        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot);
+        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot ?? content);
         self = new TestServer(server, prefs);
         return self;
     }

@@ -9,7 +9,7 @@ public class UiSnapshotTests
 {
     static (TestWorld World, GameObject Canvas) WorldWithCanvas(CanvasRenderMode mode = CanvasRenderMode.ScreenSpace)
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var rt = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(1280f, 720f) };
         var go = new GameObject("界面", rt);
         var canvas = go.AddComponent<Canvas>();
@@ -60,6 +60,32 @@ public class UiSnapshotTests
         Assert.Equal(1, imageZ[0].GetInt32()); // over the world
         Assert.Equal(5, imageZ[1].GetInt32());
         Assert.True(imageZ[3].GetInt32() < labelZ[3].GetInt32()); // a child draws over its parent
+    }
+
+    [Fact]
+    public void Sliced_image_sends_the_edges_of_its_picture_and_a_kept_aspect_its_flag()
+    {
+        var (world, canvas) = WorldWithCanvas();
+        var panel = Element(world, canvas, "面板", new Vector2(640f, 360f), new Vector2(600f, 400f)).AddComponent<Image>();
+        panel.Sprite = new Sprite("面板_木", new Vector2(6f, 4f), "art/ui/面板_木.svg", new Vector4(0.5f, 0.25f, 0.5f, 0.75f));
+        panel.Type = ImageType.Sliced;
+        var portrait = Element(world, canvas, "图片", new Vector2(100f, 100f), new Vector2(180f, 180f)).AddComponent<Image>();
+        portrait.Sprite = new Sprite("图鉴_普通僵尸", new Vector2(1f, 1.6f), "art/ui/图鉴_普通僵尸.svg");
+        portrait.PreserveAspect = true;
+        var reader = new SnapshotReader();
+        world.Step();
+        var first = Updates(reader.Next(world.World));
+
+        panel.Type = ImageType.Simple;
+        world.Step();
+        var change = Updates(reader.Next(world.World)).Single();
+
+        var sliced = first.Single(u => u.GetProperty("n").GetString() == "面板_木");
+        Assert.Equal(new[] { 0.5, 0.25, 0.5, 0.75, 6, 4 }, sliced.GetProperty("bd").EnumerateArray().Select(e => e.GetDouble()));
+        var kept = first.Single(u => u.GetProperty("n").GetString() == "图鉴_普通僵尸");
+        Assert.False(kept.TryGetProperty("bd", out _));
+        Assert.Equal(FrameSnapshot.KeepsAspect, kept.GetProperty("m").GetInt32() & FrameSnapshot.KeepsAspect);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, change.GetProperty("bd").ValueKind);
     }
 
     [Fact]

@@ -56,15 +56,15 @@ public class ZombieBrowserTests
     }
 
     [ChromiumFact]
-    public async Task The_almanac_s_second_page_shows_the_new_zombies_and_their_texts()
+    public async Task The_almanac_s_second_page_shows_the_new_zombies_and_an_entry_s_texts()
     {
         await using var server = await TestServer.StartAsync(scene: "场景_图鉴", artRoot: ContentLoader.FindContentDirectory());
         await using var browser = await BrowserPage.OpenAsync(server);
 
-        await browser.ClickTextAsync("第二页");
+        await browser.ClickTextAsync("下一页");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '乌龟骑手僵尸'");
-        // The turtle rider's entry: seventh in the second row of the list, whose middle is 300 px left of the screen's.
-        await browser.Page.Mouse.ClickAsync(640 - 340 + 175, 360 - 150);
+        // The turtle rider's entry: at (175, −90) on the second page, whose middle is 316 px left of the screen's and 8 below.
+        await browser.Page.Mouse.ClickAsync(640 - 316 + 175, 360 + 8 + 90);
         await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('乌龟骑手骑着')");
         await browser.ScreenshotAsync("almanac-zombies.png");
 

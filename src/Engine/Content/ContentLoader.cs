@@ -149,7 +149,7 @@ public sealed class ContentLoader
         assetFiles.AddRange(JsonFiles(Path.Combine(root, "assets")));
         foreach (var f in assetFiles)
         {
-            AssetsFile.Read(Relative(root, f), Parse(root, f), store);
+            AssetsFile.Read(Relative(root, f), Parse(root, f), store, root);
             files++;
         }
         sprites = store.All<Sprite>().Count - sprites;

@@ -25,38 +25,25 @@ public sealed class BAI_宇宙西瓜子弹ai : Behaviour
     /// <summary>Never set: nothing blocks this shell.</summary>
     public bool 投掷阻挡;
 
-    SortingGroup? 层;
     List<Data_单位主属性> 行单位 = new();
 
-    protected override void Start()
-    {
-        层 = 投掷子弹.准备(Data_主属性);
-        // One step at once, so the art's height, the draw order and the trigger are right before the first frame is drawn.
-        FixedUpdate();
-        投掷子弹.监听(Data_主属性, 响应_事件响应);
-    }
+    protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", FixedUpdate, 响应_事件响应);
 
+    /// <summary>The arc without tracking, re-test or spin; the ground is the only place it comes down.</summary>
     protected override void FixedUpdate()
     {
         var d = Data_主属性;
-        float 步 = 投掷子弹.步长(this);
-        投掷子弹.放置图像(d, 层);
+        float 步 = 直线子弹.步长(this);
+        直线子弹.放置(d);
         if (d.生命值_当前值 > 0f)
         {
             投掷子弹.弧线(d, 步, 投掷子弹.重力);
-            if (d.判断_高度 <= 0f)
-            {
-                d.判断_高度 = 0f;
-                d.生命值_当前值 = 0f;
-            }
-            投掷子弹.移动(d, 步);
+            直线子弹.着地(d);
+            直线子弹.移动(d, 步);
         }
-        投掷子弹.扫掠(d);
-        if (d.生命值_当前值 <= 0f && !命中)
-        {
-            命中 = true;
-            投掷子弹.死亡动画(d);
-        }
+        直线子弹.扫掠(d);
+        if (直线子弹.死亡(d, ref 命中))
+            直线子弹.死亡动画(d, "zd_death", null, false);
     }
 
     /// <summary>The blast test has no hit-point floor: units still in the scene at 0 are struck too.</summary>
@@ -67,7 +54,7 @@ public sealed class BAI_宇宙西瓜子弹ai : Behaviour
             return false;
         if ((爆炸碰撞 & (1 << (int)data.判断_碰撞类型)) == 0)
             return false;
-        return data.判断_行 == d.判断_行 && 投掷子弹.距离(d, data) <= 爆炸距离;
+        return data.判断_行 == d.判断_行 && 直线子弹.距离(d, data) <= 爆炸距离;
     }
 
     void 爆炸()
@@ -76,20 +63,12 @@ public sealed class BAI_宇宙西瓜子弹ai : Behaviour
         输出.输出_随机音效(音效_攻击);
         var 镜头 = Mannger_镜头管理器.GetMannger;
         if (镜头 != null)
-            镜头!.震动(震动强度);
-        var 管理器 = Mannger_游戏管理器.GetMannger;
-        var 单位集 = 管理器 != null ? 管理器!.单位集_获取(d.判断_行) : null;
-        if (单位集 == null)
-            return;
-        // A copy: a unit the blast kills may leave the row while the walk goes on.
-        行单位.Clear();
-        行单位.AddRange(单位集);
-        for (int i = 0; i < 行单位.Count; i++)
+            镜头.震动(震动强度);
+        foreach (var 单位 in 直线子弹.行单位(d.判断_行, false, 行单位))
         {
-            var 单位 = 行单位[i];
-            if (单位 == null || !判断_目标判断(单位))
+            if (!判断_目标判断(单位))
                 continue;
-            投掷子弹.命中(GameObject, 单位, d.攻击_伤害值, 伤害_属性类型.能量, 伤害_弹药类型.范围伤害);
+            投掷子弹.命中(d, 单位, d.攻击_伤害值, 伤害_属性类型.能量, 伤害_弹药类型.范围伤害);
             if (!单位.判断_Boss && 单位.判断_生物)
                 输出.输出_状态(单位.GameObject, "眩晕", 眩晕时间);
         }
@@ -102,8 +81,8 @@ public sealed class BAI_宇宙西瓜子弹ai : Behaviour
             case "ATTACK":
                 爆炸();
                 break;
-            case "DEATH":
-                Destroy(GameObject);
+            default:
+                直线子弹.事件(this, obj);
                 break;
         }
     }

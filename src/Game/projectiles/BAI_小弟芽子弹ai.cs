@@ -37,26 +37,22 @@ public sealed class BAI_小弟芽子弹ai : Behaviour
     protected override void FixedUpdate()
     {
         var d = Data_主属性;
-        float 步 = 投掷子弹.步长(this);
+        float 步 = 直线子弹.步长(this);
         if (图像 != null)
         {
-            图像!.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
+            图像.Transform.LocalPosition = new Vector3(0f, d.判断_高度, 0f);
             图像.SortingOrder = MathUtil.SortingOrder(Transform.Position.Y, 层偏移);
         }
         if (d.生命值_当前值 > 0f)
         {
             投掷子弹.弧线(d, 步, 重力);
-            if (d.判断_当前目标 != null && 判断_目标判断_碰撞(d.判断_当前目标!))
+            if (d.判断_当前目标 != null && 判断_目标判断_碰撞(d.判断_当前目标))
                 d.生命值_当前值 = 0f;
-            if (d.判断_高度 <= 0f)
-            {
-                d.判断_高度 = 0f;
-                d.生命值_当前值 = 0f;
-            }
-            投掷子弹.旋转(图像 != null ? 图像!.Transform : null, d.判断_当前方向, 步);
-            投掷子弹.移动(d, 步);
+            直线子弹.着地(d);
+            投掷子弹.旋转(图像 != null ? 图像.Transform : null, d.判断_当前方向, 步);
+            直线子弹.移动(d, 步);
         }
-        投掷子弹.扫掠(d);
+        直线子弹.扫掠(d);
         if (d.生命值_当前值 <= 0f && !命中)
             落地();
     }
@@ -67,21 +63,21 @@ public sealed class BAI_小弟芽子弹ai : Behaviour
         命中 = true;
         输出.输出_随机音效(音效_攻击);
         var 目标 = d.判断_当前目标;
-        if (目标 != null && 判断_目标判断_碰撞(目标!))
+        if (目标 != null && 判断_目标判断_碰撞(目标))
         {
-            if (目标!.状态_小弟芽BUFF <= 0f && 物体_BUFF != null)
+            if (目标.状态_小弟芽BUFF <= 0f && 物体_BUFF != null)
             {
-                var 特效 = Instantiate(物体_BUFF!, 目标.Transform.Position, Quaternion.Identity).GetComponent<TX_小弟芽Buff>();
+                var 特效 = Instantiate(物体_BUFF, 目标.Transform.Position, Quaternion.Identity).GetComponent<TX_小弟芽Buff>();
                 if (特效 != null)
                 {
-                    特效!.Data_主属性 = 目标;
+                    特效.Data_主属性 = 目标;
                     特效.高度 = 目标.判断_身高 * 目标.属性修正_尺寸;
                 }
             }
             输出.输出_状态(目标.GameObject, "小弟芽BUFF", 增益时间);
         }
         if (物体_特效 != null)
-            Instantiate(物体_特效!, Transform.Position, Quaternion.Identity);
+            Instantiate(物体_特效, Transform.Position, Quaternion.Identity);
         Destroy(GameObject);
     }
 
@@ -91,6 +87,6 @@ public sealed class BAI_小弟芽子弹ai : Behaviour
         var d = Data_主属性;
         if (!(data.生命值_当前值 > 0f) || data.判断_阵营 != d.判断_阵营)
             return false;
-        return 投掷子弹.高度内(d, data) && !data.特性_无法被子弹检测 && 投掷子弹.距离(d, data) <= 落点距离;
+        return 投掷子弹.高度内(d, data) && !data.特性_无法被子弹检测 && 直线子弹.距离(d, data) <= 落点距离;
     }
 }

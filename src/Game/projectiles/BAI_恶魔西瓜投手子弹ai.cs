@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
@@ -30,51 +31,25 @@ public sealed class BAI_恶魔西瓜投手子弹ai : Behaviour
     /// <summary>The shell came down on a unit that blocks lobbed shots: no splash.</summary>
     public bool 投掷阻挡;
 
-    SortingGroup? 层;
     List<Data_单位主属性> 溅射单位 = new();
 
-    protected override void Start()
-    {
-        层 = 投掷子弹.准备(Data_主属性);
-        // One step at once, so the art's height, the draw order and the trigger are right before the first frame is drawn.
-        FixedUpdate();
-        投掷子弹.监听(Data_主属性, 响应_事件响应);
-    }
+    protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", FixedUpdate, 响应_事件响应);
 
     protected override void FixedUpdate()
     {
         var d = Data_主属性;
-        投掷子弹.飞行(d, 层, ref 重判定, 碰撞掩码, 碰撞掩码, 投掷子弹.步长(this));
-        if (d.生命值_当前值 <= 0f && !命中)
-            落地();
-    }
-
-    void 落地()
-    {
-        var d = Data_主属性;
-        命中 = true;
-        投掷子弹.死亡动画(d);
-        输出.输出_随机音效(音效_攻击);
-        var 目标 = d.判断_当前目标;
-        if (目标 != null && 判断_目标判断_碰撞(目标!))
-        {
-            if (目标!.特性_投掷阻挡)
-                投掷阻挡 = true;
-            投掷子弹.命中(GameObject, 目标, d.攻击_伤害值, 伤害_属性类型.物理, 伤害_弹药类型.投掷弹药);
+        投掷子弹.飞行(this, d, ref 重判定, 碰撞掩码, 碰撞掩码);
+        if (!投掷子弹.落地(d, ref 命中, 音效_攻击))
+            return;
+        var 目标 = 投掷子弹.直接命中(d, 碰撞掩码, ref 投掷阻挡);
+        if (目标 != null)
             诅咒(目标, 命中诅咒时间);
-        }
         if (投掷阻挡)
             return;
-        行单位集.三行(d.判断_行, 溅射单位);
-        for (int i = 0; i < 溅射单位.Count; i++)
+        foreach (var 单位 in 投掷子弹.溅射(d, 溅射单位, 碰撞掩码, true))
         {
-            var 单位 = 溅射单位[i];
-            if (单位 == null || !判断_目标判断(单位))
-                continue;
-            投掷子弹.命中(GameObject, 单位, d.攻击_伤害值 * 投掷子弹.溅射比例, 伤害_属性类型.物理, 伤害_弹药类型.范围伤害);
+            投掷子弹.溅射命中(d, 单位);
             诅咒(单位, 溅射诅咒时间);
-            if (单位.特性_投掷阻挡)
-                break;
         }
     }
 
@@ -83,31 +58,26 @@ public sealed class BAI_恶魔西瓜投手子弹ai : Behaviour
     {
         if (单位.状态_恶魔坚果墙诅咒 <= 0f && !单位.特性_非实体单位 && !单位.特性_免疫负面效果 && 物体_BUFF != null)
         {
-            var 特效 = Instantiate(物体_BUFF!, 单位.Transform.Position, System.Numerics.Quaternion.Identity).GetComponent<TX_恶魔坚果墙诅咒Buff>();
+            var 特效 = Instantiate(物体_BUFF, 单位.Transform.Position, Quaternion.Identity).GetComponent<TX_恶魔坚果墙诅咒Buff>();
             if (特效 != null)
             {
-                特效!.Data_主属性 = 单位;
+                特效.Data_主属性 = 单位;
                 特效.高度 = 单位.判断_身高 * 单位.属性修正_尺寸;
             }
         }
         输出.输出_状态(单位.GameObject, "恶魔坚果墙诅咒", 时间);
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other) =>
-        投掷子弹.触发进入(Data_主属性, other, 碰撞掩码, ref 投掷阻挡);
+    protected override void OnTriggerEnter2D(Collider2D other) => 投掷子弹.触发进入(Data_主属性, other, 碰撞掩码, ref 投掷阻挡);
 
-    /// <summary>The landing test: a reachable enemy whose body the shell's height lies in, within 1.5.</summary>
+    /// <summary>The landing test, as the melon's.</summary>
     public bool 判断_目标判断_碰撞(Data_单位主属性 data) => 投掷子弹.落点判断(Data_主属性, data, 碰撞掩码);
 
-    /// <summary>The tracking test: a living, visible enemy the shell can reach.</summary>
+    /// <summary>The tracking test, as the melon's.</summary>
     public bool 判断_目标判断_存活(Data_单位主属性 data) => 投掷子弹.存活判断(Data_主属性, data, 碰撞掩码);
 
-    /// <summary>The splash test: a reachable enemy within 2.5 and one row, other than the unit hit directly.</summary>
+    /// <summary>The splash test, as the melon's: the unit hit directly is left out.</summary>
     public bool 判断_目标判断(Data_单位主属性 data) => 投掷子弹.溅射判断(Data_主属性, data, 碰撞掩码, true);
 
-    public void 响应_事件响应(string type, EventObject obj)
-    {
-        if (obj.Name == "DEATH")
-            Destroy(GameObject);
-    }
+    public void 响应_事件响应(string type, EventObject obj) => 直线子弹.事件(this, obj);
 }

@@ -48,12 +48,29 @@ public sealed class Data_子弹主属性 : Behaviour
     /// <summary>The victim's resistances count twice against this projectile.</summary>
     public bool 特性_双倍抗性;
 
+    SortingGroup? 排序组;
+    bool 已找排序组;
+
+    /// <summary>The sorting group the art is drawn by, looked up once rather than every physics step.</summary>
+    internal SortingGroup? 图像层
+    {
+        get
+        {
+            if (!已找排序组 && Data_Arm != null)
+            {
+                排序组 = Data_Arm.GetComponent<SortingGroup>();
+                已找排序组 = true;
+            }
+            return 排序组;
+        }
+    }
+
     protected override void Start()
     {
         Data_Col = GetComponent<BoxCollider2D>();
         if (Data_Col == null)
             return;
-        碰撞_碰撞箱厚度 = Data_Col!.Size.X;
+        碰撞_碰撞箱厚度 = Data_Col.Size.X;
         碰撞_碰撞箱上位置 = Transform.Position.X;
     }
 

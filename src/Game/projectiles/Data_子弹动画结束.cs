@@ -17,6 +17,6 @@ public sealed class Data_子弹动画结束 : Behaviour
     {
         var 上级 = Transform.Parent;
         if (上级 != null)
-            上级!.GameObject.SendMessage(消息);
+            上级.GameObject.SendMessage(消息);
     }
 }

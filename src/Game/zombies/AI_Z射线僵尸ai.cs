@@ -13,7 +13,7 @@ public sealed class AI_Z射线僵尸ai : Behaviour
 {
     const float 射线时间 = 2f;
 
-    static readonly 僵尸规格 规格 = new() { 重建断臂有声 = true, 头部插槽 = ["头部", "嘴", "Z头盔"] };
+    static readonly 僵尸规格 规格 = new() { 重建断臂有声 = true, 头部附件 = ["Z头盔"] };
 
     static readonly 僵尸走法 走法 = new() { 目标 = new() { 可见Z射线 = true }, 啃食 = false };
 

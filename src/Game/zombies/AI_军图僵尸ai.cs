@@ -76,8 +76,9 @@ public sealed class AI_军图僵尸ai : Behaviour
         if (僵尸模板.断臂(d, 规格, 音效_断肢, 掉落物_胳膊) && !d.无尽创建)
             Data_掉落物主属性.掉落(d, 掉落物_枪, 0.7f);
         报纸僵尸.掉头(d, 音效_断肢, 掉落物_头部, 掉落物_眼镜, 规格);
-        僵尸模板.流血(this, d, 规格.流血速度);
-        僵尸模板.死亡(d);
+        if (d.生命值_临界状态 == 2)
+            僵尸模板.流血(this, d, 规格.流血速度);
+        僵尸模板.死亡检测(d, 3);
     }
 
     /// <summary>The newspaper's state machine, except that without the map it shoots from where it stopped instead of biting.</summary>
@@ -96,10 +97,10 @@ public sealed class AI_军图僵尸ai : Behaviour
         switch (d.状态机_状态)
         {
             case "walk":
-                僵尸模板.行走状态(this, d, 移动速率, "stand");
+                僵尸模板.行走状态(this, d, 移动速率);
                 break;
             case "walk_fn":
-                僵尸模板.行走状态(this, d, 移动速率 * 狂暴步速, "stand_fn");
+                僵尸模板.行走状态(this, d, 移动速率, 狂暴步速, "stand_fn");
                 break;
             case "attack":
                 报纸僵尸.啃食状态(this, d, 1f, "stand", 音效_吞噬);

@@ -143,7 +143,7 @@ public sealed class AI_垃圾桶僵尸ai : Behaviour
         switch (d.状态机_状态)
         {
             case "walk":
-                僵尸模板.行走状态(this, d, 移动速率, "stand");
+                僵尸模板.行走状态(this, d, 移动速率);
                 break;
             case "walk_t":
                 // Unlike "walk", a target it may not attack does not stop the can.

@@ -14,7 +14,7 @@ public sealed class AI_忍者僵尸ai : Behaviour
     const float 奔跑步速 = 4f;
     const float 跳跃步速 = 8f;
 
-    static readonly 僵尸规格 规格 = new() { 无声 = true, 头部插槽 = ["头部"] };
+    static readonly 僵尸规格 规格 = new() { 无声 = true };
 
     /// <summary>"In front" has no slack: what the ninja has jumped past is behind it.</summary>
     static readonly 僵尸目标条件 条件 = new() { 厚度余量 = false };
@@ -83,11 +83,11 @@ public sealed class AI_忍者僵尸ai : Behaviour
         {
             case "walk":
                 无法跳跃 = false;
-                僵尸模板.行走状态(this, d, 移动速率, "stand");
+                僵尸模板.行走状态(this, d, 移动速率);
                 break;
             case "run":
                 无法跳跃 = false;
-                僵尸模板.行走状态(this, d, 奔跑步速, "stand");
+                僵尸模板.行走状态(this, d, 1f, 奔跑步速);
                 break;
             case "jump":
                 跳跃();

@@ -77,7 +77,7 @@ public sealed class AI_搏击手僵尸ai : Behaviour
             掉头();
         if (d.生命值_临界状态 == 3)
             d.生命值_当前值 -= 流血速度 * Time.DeltaTime * 单位行为.游戏速度();
-        僵尸模板.死亡(d, 4);
+        僵尸模板.死亡检测(d, 4);
     }
 
     /// <summary>Shows face picture <paramref name="序号"/> and takes its stage.</summary>

@@ -45,10 +45,11 @@ public sealed class AI_普通小鬼ai : Behaviour
     {
         var d = Data_主属性;
         僵尸模板.断臂(d, 规格, 音效_断肢, 掉落物_胳膊);
-        if (僵尸模板.掉头(d, 规格, 音效_断肢, 掉落物_头部) && d.Data_Arm != null && d.Data_Arm.Armature.GetSlot("嘴") == null)
+        if (僵尸模板.断头(d, 规格, 音效_断肢, 掉落物_头部) && d.Data_Arm != null && d.Data_Arm.Armature.GetSlot("嘴") == null)
             Debug.Log("嘴没找到 ---------------------------->" + GameObject.Name);
-        僵尸模板.流血(this, d, 规格.流血速度);
-        僵尸模板.死亡(d);
+        if (d.生命值_临界状态 == 2)
+            僵尸模板.流血(this, d, 规格.流血速度);
+        僵尸模板.死亡检测(d, 3);
     }
 
     public void 行动_状态机() => 僵尸模板.状态机(this, Data_主属性, ref 移动速率, 音效_吞噬);

@@ -11,7 +11,7 @@ public sealed class AI_橄榄球僵尸ai : Behaviour
 {
     const float 头盔高度 = 2.9f;
 
-    static readonly 僵尸规格 规格 = 防具阶段.头饰 with { 胳膊高度 = 0.9f, 头部高度 = 2.4f, 流血速度 = 60f, 断臂外观 = 插槽外观.三段胳膊 };
+    static readonly 僵尸规格 规格 = 防具阶段.头饰 with { 胳膊高度 = 0.9f, 头部高度 = 2.4f, 流血速度 = 60f, 三段胳膊 = true };
 
     public Data_单位主属性 Data_主属性 = null!;
 

@@ -16,7 +16,7 @@ public sealed class AI_潜行小鬼ai : Behaviour
         头部高度 = 1.1f,
         重建断臂有声 = true,
         重建断臂掉落 = true,
-        头部插槽 = ["头部", "头罩", "嘴"],
+        头部附件 = ["头罩"],
     };
 
     static readonly 僵尸走法 走法 = new() { 滑行 = true };

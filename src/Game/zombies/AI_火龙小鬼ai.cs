@@ -16,7 +16,7 @@ public sealed class AI_火龙小鬼ai : Behaviour
         头部高度 = 1.5f,
         重建断臂有声 = true,
         重建断臂掉落 = true,
-        头部插槽 = ["头部", "帽子", "嘴"],
+        头部附件 = ["帽子"],
     };
 
     static readonly 僵尸走法 走法 = new()

@@ -56,9 +56,10 @@ public sealed class AI_热狗小鬼ai : Behaviour
     public void 行动_生命值检测()
     {
         var d = Data_主属性;
-        僵尸模板.掉头(d, 规格, null, 掉落物_头部, 起始阶段: 0);
-        僵尸模板.流血(this, d, 规格.流血速度, 阶段: 1);
-        僵尸模板.死亡(d, 阶段: 2);
+        僵尸模板.断头(d, 规格, null, 掉落物_头部, 起始阶段: 0);
+        if (d.生命值_临界状态 == 1)
+            僵尸模板.流血(this, d, 规格.流血速度);
+        僵尸模板.死亡检测(d, 2);
     }
 
     /// <summary>The striker's machine; in an attack that goes on the dash carries the imp forward.</summary>

@@ -22,7 +22,7 @@ public static class 报纸僵尸
     public static readonly 僵尸规格 规格 = new()
     {
         断臂外观 = [new("右手", 1, null), new("报纸手1", -1, null)],
-        头部插槽 = ["头部", "嘴", "眼镜"],
+        头部附件 = ["眼镜"],
         重建断臂有声 = true,
         掉头卸甲 = true,
     };
@@ -49,7 +49,7 @@ public static class 报纸僵尸
     public static void 掉头(Data_单位主属性 d, List<AudioClip>? 音效_断肢, GameObject? 掉落物_头部, GameObject? 掉落物_眼镜,
         僵尸规格 规格)
     {
-        if (僵尸模板.掉头(d, 规格, 音效_断肢, 掉落物_头部) && !d.无尽创建)
+        if (僵尸模板.断头(d, 规格, 音效_断肢, 掉落物_头部) && !d.无尽创建)
             Data_掉落物主属性.掉落(d, 掉落物_眼镜, 2.4f);
     }
 
@@ -91,10 +91,10 @@ public static class 报纸僵尸
         switch (d.状态机_状态)
         {
             case "walk":
-                僵尸模板.行走状态(行为, d, 移动速率, "stand");
+                僵尸模板.行走状态(行为, d, 移动速率);
                 break;
             case "walk_fn":
-                僵尸模板.行走状态(行为, d, 移动速率 * 狂暴步速, "stand_fn");
+                僵尸模板.行走状态(行为, d, 移动速率, 狂暴步速, "stand_fn");
                 break;
             case "attack":
                 啃食状态(行为, d, 1f, "stand", 音效_吞噬);
@@ -141,7 +141,7 @@ public static class 报纸僵尸
     /// <summary>Fire of any strength burns the held paper away at once; the next hit-point check turns that into the rage.</summary>
     public static void 击中(object A, Data_单位主属性 d)
     {
-        if (伤害消息.读取属性(A, out var 属性类型) && 属性类型 == 伤害_属性类型.火焰 && 有报纸(d))
+        if (伤害消息.读取属性(A, out _, out var 属性类型) && 属性类型 == 伤害_属性类型.火焰 && 有报纸(d))
             d.防具_当前值 = 0f;
     }
 }

@@ -24,5 +24,8 @@ struct DrawState
     /// <summary>The picture's file under content/, or empty: without one the page draws a labelled shape.</summary>
     public string Art;
 
+    /// <summary>A sliced image's picture, whose edges the page keeps at their size; null for one that stretches whole.</summary>
+    public Hedgerow.Engine.Sprite? Sliced;
+
     public static DrawState Empty => new() { Fill = None, FontSize = None, Name = "", State = "", Text = "", Art = "" };
 }

@@ -15,7 +15,8 @@ namespace Hedgerow.Web;
 /// Message: <c>{"f":frame, "sc":"scene", "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
 /// "snd":[["clip",volume]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
-/// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/); a new
+/// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/),
+/// <c>bd</c> a sliced image's edges and its picture's size [left,bottom,right,top,width,height] in the sprite's units; a new
 /// item carries them all.
 /// </remarks>
 public sealed class FrameSnapshot
@@ -176,8 +177,9 @@ public sealed class FrameSnapshot
     }
 
     /// <summary>
-    /// A caption under each unit, so a player can follow the fight without art: its name, its clip (walk, attack,
-    /// death), its armour and stage, and a health fraction the page draws as a bar.
+    /// A caption for each unit: its name, its clip (walk, attack, death), its armour and stage, and a health fraction.
+    /// The page moves the unit's parts about it by the clip, draws a stand-in body for a unit none of whose parts is
+    /// drawn, and shows the rest behind its debug key.
     /// </summary>
     void CollectUnitLabel(GameObject go)
     {
@@ -306,8 +308,9 @@ public sealed class FrameSnapshot
     }
 
     // Mode bits of UI items: fill method (1 horizontal, 2 vertical, 3–5 radial 360/180/90), 8 fill from the far end,
-    // 64 a button's face, 128 a button that cannot be used now. Texts: 0–2 left/centre/right, 4/8 top/bottom.
-    public const int FillFromEnd = 8, ButtonFace = 64, ButtonDisabled = 128;
+    // 64 a button's face, 128 a button that cannot be used now, 256 a picture kept in its own proportions.
+    // Texts: 0–2 left/centre/right, 4/8 top/bottom.
+    public const int FillFromEnd = 8, ButtonFace = 64, ButtonDisabled = 128, KeepsAspect = 256;
 
     void EmitImage(Image image, RectTransform rt, ref UiPass ui)
     {
@@ -325,6 +328,10 @@ public sealed class FrameSnapshot
         SetColour(ref s, colour);
         s.Name = image.Sprite is null ? "" : image.Sprite.Name;
         s.Art = image.Sprite is null ? "" : image.Sprite.File ?? "";
+        if (image.PreserveAspect)
+            s.Mode |= KeepsAspect;
+        if (image.Type == ImageType.Sliced && image.Sprite is not null && image.Sprite.Border != System.Numerics.Vector4.Zero)
+            s.Sliced = image.Sprite;
         if (image.Type == ImageType.Filled)
         {
             s.Fill = Hundredths(image.FillAmount);
@@ -441,9 +448,10 @@ public sealed class FrameSnapshot
         bool font = whole || s.FontSize != last.FontSize;
         bool mode = whole || s.Mode != last.Mode;
         bool art = whole || !string.Equals(s.Art, last.Art, StringComparison.Ordinal);
-        if (!(pos || size || rot || colour || order || name || state || text || fill || font || mode || art))
+        bool sliced = whole || !ReferenceEquals(s.Sliced, last.Sliced);
+        if (!(pos || size || rot || colour || order || name || state || text || fill || font || mode || art || sliced))
             return;
-        if (!whole && !(size || rot || colour || order || name || state || text || fill || font || mode || art))
+        if (!whole && !(size || rot || colour || order || name || state || text || fill || font || mode || art || sliced))
         {
             // Most changes on a busy board are moves alone: they go as bare numbers.
             moves.Add((item.Id, s.X, s.Y));
@@ -504,10 +512,30 @@ public sealed class FrameSnapshot
             json.WriteNumber("m", s.Mode);
         if (art && (!whole || s.Art.Length > 0))
             json.WriteString("img", s.Art);
+        if (sliced && (!whole || s.Sliced is not null))
+            WriteSlices(s.Sliced);
         json.WriteEndObject();
 
         item.OnPage = true;
         last = s;
+    }
+
+    void WriteSlices(Sprite? sprite)
+    {
+        if (sprite is null)
+        {
+            json.WriteNull("bd");
+            return;
+        }
+        var b = sprite.Border;
+        json.WriteStartArray("bd");
+        json.WriteNumberValue(Hundredths(b.X) / 100.0);
+        json.WriteNumberValue(Hundredths(b.Y) / 100.0);
+        json.WriteNumberValue(Hundredths(b.Z) / 100.0);
+        json.WriteNumberValue(Hundredths(b.W) / 100.0);
+        json.WriteNumberValue(Hundredths(sprite.Size.X) / 100.0);
+        json.WriteNumberValue(Hundredths(sprite.Size.Y) / 100.0);
+        json.WriteEndArray();
     }
 
     void WriteMoves()

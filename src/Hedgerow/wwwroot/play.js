@@ -1,13 +1,17 @@
 // Draws what the game's world holds, as the server describes it each frame, and sends the player's pointer and keys back.
+// F3 shows what the game calls each thing (names, clips, health) over the pictures; F3 again hides it.
 (() => {
   "use strict";
 
   const FONT = '"WenQuanYi Micro Hei", "Noto Sans CJK SC", "Microsoft YaHei", "PingFang SC", sans-serif';
+  const DEBUG_KEY = "F3";
   const canvas = document.getElementById("board");
   const status = document.getElementById("status");
   const ctx = canvas.getContext("2d");
 
-  // What the page holds: items by id, the camera, and the frame last drawn.
+  // What the page holds: items by id, the camera, and the frame last drawn. `texts` and `drawnAs` tell, for the last
+  // drawn frame, every text written on the canvas and whether each item came from its picture ("art") or a stand-in
+  // shape ("shape").
   const state = {
     items: new Map(),
     order: [],
@@ -19,8 +23,17 @@
     sounds: [],
     open: false,
     ended: false,
+    debug: false,
+    texts: [],
+    drawnAs: new Map(),
   };
   window.hedgerow = state;
+
+  const MESSAGES = {
+    quit: "你已离开游戏。刷新页面即可重新开始。",
+    failed: "游戏出错，已经停止。刷新页面即可重新开始。",
+    ended: "游戏已结束。刷新页面即可重新开始。",
+  };
 
   // ---- the connection ----
 
@@ -35,9 +48,17 @@
     state.open = false;
     state.ended = true;
     state.closeReason = e.reason;
-    status.textContent = (e.reason && e.code !== 1000 ? e.reason + " " : "") + "The game has ended. Reload the page to play again.";
-    if (e.reason === "quit") status.textContent = "You left the game. Reload the page to play again.";
+    status.textContent = closedMessage(e.code, e.reason);
   };
+
+  // What the page says when its game ends. A reason the server wrote for the player (in the game's language) is shown;
+  // any other is for the server's log, and the page says it in its own words.
+  function closedMessage(code, reason) {
+    if (reason === "quit") return MESSAGES.quit;
+    if (code === 1011) return MESSAGES.failed;
+    if (reason && /[\u4e00-\u9fff]/.test(reason)) return /刷新/.test(reason) ? reason : reason + "。" + MESSAGES.ended;
+    return MESSAGES.ended;
+  }
 
   function send(event) {
     if (socket.readyState === WebSocket.OPEN) socket.send(JSON.stringify(event));
@@ -78,7 +99,7 @@
 
   // ---- the view: the camera's screen, scaled to the window, letterboxed ----
 
-  const view = { left: 0, top: 0, scale: 1 };
+  const view = { left: 0, top: 0, scale: 1, dpr: 1 };
 
   function layout() {
     const dpr = window.devicePixelRatio || 1;
@@ -91,6 +112,7 @@
     view.scale = Math.min(w / pw, h / ph);
     view.left = (w - pw * view.scale) / 2;
     view.top = (h - ph * view.scale) / 2;
+    view.dpr = dpr;
     ctx.setTransform(dpr * view.scale, 0, 0, dpr * view.scale, dpr * view.left, dpr * view.top);
   }
 
@@ -111,7 +133,7 @@
     state.orderDirty = false;
   }
 
-  // ---- drawing ----
+  // ---- pictures ----
 
   // Pictures by file, loaded once; until one has loaded (or when it cannot be), the shape stands in.
   const art = new Map();
@@ -126,18 +148,104 @@
     return img.complete && img.naturalWidth > 0 ? img : null;
   }
 
-  function drawPicture(img, x, y, w, h, flipX, flipY, flash) {
-    ctx.save();
-    ctx.translate(x, y);
-    ctx.scale(flipX ? -1 : 1, flipY ? -1 : 1);
-    ctx.drawImage(img, -w / 2, -h / 2, w, h);
-    if (flash > 0) {
-      ctx.globalCompositeOperation = "lighter";
-      ctx.globalAlpha *= Math.min(1, flash * 0.5);
-      ctx.drawImage(img, -w / 2, -h / 2, w, h);
-    }
-    ctx.restore();
+  // For tests: how many pictures are still loading, and which files could not be shown.
+  state.picturesLoading = () => [...art.values()].filter((img) => !img.complete).length;
+  state.picturesBroken = () => [...art.entries()].filter(([, img]) => img.complete && img.naturalWidth === 0).map(([file]) => file);
+
+  // A picture drawn at a given size in device pixels, tinted, is kept: vector pictures are costly to draw afresh
+  // each frame, and a crowd shares a handful of them. Sizes are kept in steps, tints in twentieths.
+  const rasters = new Map();
+  const RASTER_LIMIT = 600;
+  // A hit flash brightens a picture by at most this much of itself: the unit stays recognisable while it blinks.
+  const FLASH_MOST = 0.3;
+
+  function step(px) {
+    const n = Math.max(4, Math.ceil(px));
+    return n <= 64 ? Math.ceil(n / 4) * 4 : n <= 256 ? Math.ceil(n / 8) * 8 : Math.min(2048, Math.ceil(n / 32) * 32);
   }
+
+  const quarter = (v) => Math.round(Math.max(0, Math.min(2, v)) * 20) / 20;
+
+  function raster(file, img, pw, ph, r, g, b) {
+    const key = `${file}|${pw}|${ph}|${r}|${g}|${b}`;
+    let c = rasters.get(key);
+    if (c) {
+      // Recently used pictures stay; the oldest leave first.
+      rasters.delete(key);
+      rasters.set(key, c);
+      return c;
+    }
+    c = document.createElement("canvas");
+    c.width = pw;
+    c.height = ph;
+    const g2 = c.getContext("2d");
+    g2.drawImage(img, 0, 0, pw, ph);
+    if (r !== 1 || g !== 1 || b !== 1) {
+      // Colour channels above 1 brighten (a hit flash, a glow): the part above 1 is added as a second, tinted layer.
+      const over = [Math.max(0, r - 1), Math.max(0, g - 1), Math.max(0, b - 1)].map((v) => Math.min(FLASH_MOST, v));
+      tintInPlace(g2, img, pw, ph, Math.min(1, r), Math.min(1, g), Math.min(1, b));
+      if (over[0] > 0 || over[1] > 0 || over[2] > 0) {
+        const extra = document.createElement("canvas");
+        extra.width = pw;
+        extra.height = ph;
+        const ge = extra.getContext("2d");
+        ge.drawImage(img, 0, 0, pw, ph);
+        tintInPlace(ge, img, pw, ph, over[0], over[1], over[2]);
+        g2.globalCompositeOperation = "lighter";
+        g2.drawImage(extra, 0, 0);
+        g2.globalCompositeOperation = "source-over";
+      }
+    }
+    rasters.set(key, c);
+    if (rasters.size > RASTER_LIMIT) rasters.delete(rasters.keys().next().value);
+    return c;
+  }
+
+  // Multiplies what a context holds by a colour, keeping the picture's own transparency.
+  function tintInPlace(g2, img, pw, ph, r, g, b) {
+    g2.globalCompositeOperation = "multiply";
+    g2.fillStyle = rgba(r, g, b, 1);
+    g2.fillRect(0, 0, pw, ph);
+    g2.globalCompositeOperation = "destination-in";
+    g2.drawImage(img, 0, 0, pw, ph);
+    g2.globalCompositeOperation = "source-over";
+  }
+
+  // Draws a picture centred on the current origin, w × h screen pixels, tinted by [r, g, b].
+  function drawArt(file, img, w, h, colour) {
+    const k = view.scale * view.dpr;
+    const pw = step(w * k), ph = step(h * k);
+    const c = raster(file, img, pw, ph, quarter(colour[0]), quarter(colour[1]), quarter(colour[2]));
+    ctx.drawImage(c, -w / 2, -h / 2, w, h);
+  }
+
+  // Draws a sliced picture into the rectangle (left, top, w, h): its edges keep the size they have at the board's zoom
+  // (shrunk only where the rectangle is smaller than two edges), its middle stretches.
+  function drawSliced(file, img, left, top, w, h, bd, colour) {
+    const [l, b, r, t, sw, sh] = bd;
+    const ppu = pixelsPerUnit();
+    let L = l * ppu, R = r * ppu, T = t * ppu, B = b * ppu;
+    const kx = L + R > w ? w / (L + R) : 1, ky = T + B > h ? h / (T + B) : 1;
+    L *= kx; R *= kx; T *= ky; B *= ky;
+    const k = ppu * view.scale * view.dpr;
+    const pw = step(sw * k), ph = step(sh * k);
+    const c = raster(file, img, pw, ph, quarter(colour[0]), quarter(colour[1]), quarter(colour[2]));
+    const sx = [0, (l / sw) * pw, pw - (r / sw) * pw, pw];
+    const sy = [0, (t / sh) * ph, ph - (b / sh) * ph, ph];
+    const dx = [left, left + L, left + w - R, left + w];
+    const dy = [top, top + T, top + h - B, top + h];
+    for (let j = 0; j < 3; j++) {
+      for (let i = 0; i < 3; i++) {
+        const srcW = sx[i + 1] - sx[i], srcH = sy[j + 1] - sy[j];
+        const dstW = dx[i + 1] - dx[i], dstH = dy[j + 1] - dy[j];
+        if (srcW <= 0 || srcH <= 0 || dstW <= 0 || dstH <= 0) continue;
+        // Each piece reaches a hair into the next, so no seam shows between them.
+        ctx.drawImage(c, sx[i], sy[j], srcW, srcH, dx[i], dy[j], dstW + (i < 2 ? 0.5 : 0), dstH + (j < 2 ? 0.5 : 0));
+      }
+    }
+  }
+
+  // ---- shapes: the stand-ins for pictures that have no art ----
 
   // A stable colour for a name, so that every kind of unit without art keeps its own look.
   function baseColour(name) {
@@ -159,18 +267,16 @@
     return `rgba(${c(r)},${c(g)},${c(b)},${Math.max(0, Math.min(1, a))})`;
   }
 
-  // What a clip name says about a unit, for the look of its shape.
-  function mood(clip) {
-    const s = (clip || "").toLowerCase();
-    if (/death|die|dead|死/.test(s)) return "dead";
-    if (/attack|eat|bite|shoot|攻击|吃|咬|射/.test(s)) return "attack";
-    if (/walk|move|run|走|移动/.test(s)) return "walk";
-    return "";
-  }
-
   function roundRect(x, y, w, h, r) {
     ctx.beginPath();
     ctx.roundRect ? ctx.roundRect(x, y, w, h, r) : ctx.rect(x, y, w, h);
+  }
+
+  // Every text the page writes goes through here, so a test can read what a player reads.
+  function write(text, x, y, maxWidth) {
+    state.texts.push(text);
+    if (maxWidth === undefined) ctx.fillText(text, x, y);
+    else ctx.fillText(text, x, y, maxWidth);
   }
 
   function label(lines, x, y, w, h, colour) {
@@ -181,43 +287,84 @@
     ctx.textBaseline = "middle";
     ctx.fillStyle = colour;
     const top = y - ((lines.length - 1) * size * 1.15) / 2;
-    lines.forEach((line, n) => ctx.fillText(line, x, top + n * size * 1.15, w - 4));
+    lines.forEach((line, n) => write(line, x, top + n * size * 1.15, w - 4));
+  }
+
+  // ---- units: their parts move as one ----
+
+  // What a clip name says about a unit, for how it moves.
+  function mood(clip) {
+    const s = (clip || "").toLowerCase();
+    if (/death|die|dead|死/.test(s)) return "dead";
+    if (/attack|eat|bite|shoot|攻击|吃|咬|射/.test(s)) return "attack";
+    if (/walk|move|run|走|移动/.test(s)) return "walk";
+    return "";
+  }
+
+  // Each unit's anchor (its feet) by the group its parts draw in, so a unit's parts sway, lean and fall together.
+  const anchors = new Map();
+  function gatherAnchors() {
+    anchors.clear();
+    for (const item of state.order) if (item.k === "a") anchors.set(item.z[2], item);
+  }
+
+  // How a unit's parts are turned about its feet now: a gentle sway when walking, a lean when attacking, a fall when
+  // dying. The angle is in radians, screen-clockwise; `sink` lowers it in pixels.
+  function pose(look, phase, now, facing) {
+    if (look === "walk") return { angle: Math.sin(now / 260 + phase) * 0.05, lift: Math.abs(Math.sin(now / 260 + phase)) * -2, fade: 1 };
+    if (look === "attack") return { angle: (0.06 + Math.sin(now / 90 + phase) * 0.04) * facing, lift: 0, fade: 1 };
+    if (look === "dead") return { angle: -0.9 * facing, lift: 0, fade: 0.85 };
+    return { angle: Math.sin(now / 700 + phase) * 0.015, lift: 0, fade: 1 };
   }
 
   function drawSprite(item, now) {
     const ppu = pixelsPerUnit();
-    let [sx, sy] = toScreen(item.x, item.y);
+    const [sx, sy] = toScreen(item.x, item.y);
     const w = Math.abs(item.w) * ppu, h = Math.abs(item.h) * ppu;
     if (w < 0.5 || h < 0.5) return;
-    const look = mood(item.s);
+    const [cr, cg, cb, ca] = item.c;
+    let alpha = ca;
+    const part = (item.m & 1) !== 0;
+    const img = picture(item.img);
+
+    ctx.save();
+    const anchor = part ? anchors.get(item.z[2]) : null;
+    if (anchor || item.body) {
+      // Parts of a unit turn about the unit's feet.
+      const [ax, ay] = anchor ? toScreen(anchor.x, anchor.y) : [sx, sy + h / 2];
+      const facing = item.w < 0 ? -1 : 1;
+      const p = pose(mood(item.s), (item.z[2] % 17) * 0.7, now, facing);
+      ctx.translate(ax, ay + p.lift);
+      ctx.rotate(p.angle);
+      ctx.translate(sx - ax, sy - ay);
+      alpha *= p.fade;
+    } else {
+      ctx.translate(sx, sy);
+    }
+    if (item.r) ctx.rotate((-item.r * Math.PI) / 180);
+    ctx.globalAlpha = Math.max(0, Math.min(1, alpha));
+    if (item.w < 0 || item.h < 0) ctx.scale(item.w < 0 ? -1 : 1, item.h < 0 ? -1 : 1);
+    if (img) {
+      drawArt(item.img, img, w, h, item.c);
+      state.drawnAs.set(item.i, "art");
+      if (state.debug && part) {
+        ctx.scale(item.w < 0 ? -1 : 1, item.h < 0 ? -1 : 1);
+        label([item.n.slice(item.n.lastIndexOf("_") + 1)], 0, 0, w, h, "#fff");
+      }
+      ctx.restore();
+      return;
+    }
+    state.drawnAs.set(item.i, "shape");
+    if (item.w < 0 || item.h < 0) ctx.scale(item.w < 0 ? -1 : 1, item.h < 0 ? -1 : 1);
     let [hue, sat, lig] = baseColour(item.n);
     if (item.side === 1) { hue = 80 + (hue % 70); }
     else if (item.side === 2) { hue = 20 + (hue % 30); sat = 12 + (sat % 20); lig = 40 + (lig % 15); }
     let [r, g, b] = hslToRgb(hue, sat, lig);
-    const [cr, cg, cb, ca] = item.c;
     if (cr < 1 || cg < 1 || cb < 1) {
       // A tinted shape takes its tint, lightly marked by its name's own colour.
       r = (0.6 + 0.4 * r) * Math.min(cr, 1); g = (0.6 + 0.4 * g) * Math.min(cg, 1); b = (0.6 + 0.4 * b) * Math.min(cb, 1);
     }
     const flash = Math.max(cr, cg, cb) - 1;
-    let alpha = ca;
-    const part = (item.m & 1) !== 0;
-    if (look === "dead") { r = g = b = (r + g + b) / 3; alpha *= 0.55; }
-    // The parts of one unit share its group, so they bob together.
-    if (look === "walk") sy += Math.sin(now / 120 + item.z[2]) * 3;
-    if (look === "attack" && part) sx += Math.sin(now / 40 + item.z[2]) * 1.5;
-
-    ctx.save();
-    ctx.translate(sx, sy);
-    if (item.r) ctx.rotate((-item.r * Math.PI) / 180);
-    if (look === "dead" && !part) ctx.rotate(0.25);
-    ctx.globalAlpha = Math.max(0, Math.min(1, alpha));
-    const img = picture(item.img);
-    if (img) {
-      drawPicture(img, 0, 0, w, h, item.w < 0, item.h < 0, flash);
-      ctx.restore();
-      return;
-    }
     roundRect(-w / 2, -h / 2, w, h, Math.min(8, w / 5, h / 5));
     ctx.fillStyle = rgba(r, g, b, 1);
     ctx.fill();
@@ -225,34 +372,35 @@
       ctx.fillStyle = `rgba(255,255,255,${Math.min(0.85, flash * 0.6)})`;
       ctx.fill();
     }
-    ctx.lineWidth = look === "attack" ? 3 : 1.5;
-    ctx.strokeStyle = look === "attack" ? "#d22" : "rgba(0,0,0,0.45)";
+    ctx.lineWidth = 1.5;
+    ctx.strokeStyle = "rgba(0,0,0,0.45)";
     ctx.stroke();
-    // A part says which part it is; its unit's caption says the rest.
-    const lines = [part ? item.n.slice(item.n.lastIndexOf("_") + 1) : item.n];
-    if (item.s && !part) lines.push(item.s);
-    label(lines, 0, 0, w, h, 0.3 * r + 0.59 * g + 0.11 * b > 0.6 ? "#222" : "#fff");
+    if (state.debug) {
+      // A part says which part it is; its unit's caption says the rest.
+      const lines = [part ? item.n.slice(item.n.lastIndexOf("_") + 1) : item.n];
+      if (item.s && !part) lines.push(item.s);
+      label(lines, 0, 0, w, h, 0.3 * r + 0.59 * g + 0.11 * b > 0.6 ? "#222" : "#fff");
+    }
     ctx.restore();
   }
 
-  // A unit's caption under its feet: name and clip, armour and its stage, a health bar. A unit with no drawn parts
-  // gets a body that carries its name, clip, tint and hit flash, and the caption keeps the rest.
+  // A unit with no drawn parts gets a stand-in body that carries its tint and hit flash. With the debug key, each
+  // unit's caption under its feet says its name and clip, armour and its stage, and shows a health bar.
   function drawUnit(item, now) {
     let [sx, sy] = toScreen(item.x, item.y);
-    const look = mood(item.s);
     const bodily = (item.m & 16) !== 0;
     if (bodily) {
       // Each side keeps its own palette: the player's in greens, the attackers' in greys and browns.
       const side = (item.m >> 5) & 3;
-      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0, m: 0, side }, now);
+      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0, m: 0, side, body: true, img: "" }, now);
       sy += 2;
     }
+    if (!state.debug) return;
     const armour = item.m & 15;
     const lines = [];
-    if (!bodily) lines.push(item.s ? `${item.n} · ${item.s}` : item.n);
+    lines.push(item.s ? `${item.n} · ${item.s}` : item.n);
     if (item.t) lines.push(`${item.t} ${"▮".repeat(Math.max(1, 4 - armour))}`);
     const bar = item.fi !== undefined;
-    if (!lines.length && !bar) return;
     ctx.font = `12px ${FONT}`;
     ctx.textAlign = "center";
     ctx.textBaseline = "top";
@@ -260,10 +408,10 @@
     const h = lines.length * 14 + (bar ? 5 : 0) + 2;
     ctx.fillStyle = "rgba(0,0,0,0.55)";
     ctx.fillRect(sx - w / 2, sy, w, h);
+    const look = mood(item.s);
     lines.forEach((line, n) => {
-      const first = n === 0 && !bodily;
-      ctx.fillStyle = first ? (look === "attack" ? "#ffb0b0" : look === "dead" ? "#aaa" : "#fff") : "#ffe08a";
-      ctx.fillText(line, sx, sy + 1 + n * 14);
+      ctx.fillStyle = n === 0 ? (look === "attack" ? "#ffb0b0" : look === "dead" ? "#aaa" : "#fff") : "#ffe08a";
+      write(line, sx, sy + 1 + n * 14);
     });
     if (bar) {
       const bw = w - 6, by = sy + lines.length * 14 + 2;
@@ -273,6 +421,8 @@
       ctx.fillRect(sx - bw / 2, by, bw * item.fi, 4);
     }
   }
+
+  // ---- the interface ----
 
   // A canvas element's rectangle in screen pixels, y down: screen-space items carry pixels, world-space ones units.
   function uiRect(item) {
@@ -287,6 +437,25 @@
 
   const RADIAL_SHARE = { 3: 1, 4: 0.5, 5: 0.25 };
 
+  // Clips to the part of a filled image that its fill amount shows.
+  function fillPath(method, fromEnd, fill, x, y, w, h) {
+    const left = x - w / 2, top = y - h / 2;
+    ctx.beginPath();
+    if (method === 1) {
+      const fw = w * fill;
+      ctx.rect(fromEnd ? left + w - fw : left, top, fw, h);
+    } else if (method === 2) {
+      const fh = h * fill;
+      ctx.rect(left, fromEnd ? top : top + h - fh, w, fh);
+    } else {
+      // Radial fills sweep from the top (or the far end), clockwise, over their share of a turn.
+      const start = fromEnd ? Math.PI / 2 : -Math.PI / 2;
+      ctx.moveTo(x, y);
+      ctx.arc(x, y, Math.hypot(w, h), start, start + fill * RADIAL_SHARE[method] * 2 * Math.PI);
+      ctx.closePath();
+    }
+  }
+
   function drawImage(item) {
     const [x, y, w, h] = uiRect(item);
     const [cr, cg, cb, ca] = item.c;
@@ -297,13 +466,31 @@
     const face = (item.m & 64) !== 0;
     const left = x - w / 2, top = y - h / 2;
     const img = picture(item.img);
-    if (img && method === 0) {
-      ctx.save();
-      ctx.globalAlpha = Math.min(1, ca);
-      drawPicture(img, x, y, w, h, false, false, 0);
+    if (method !== 0 && fill <= 0) return;
+    ctx.save();
+    ctx.globalAlpha = Math.min(1, ca);
+    if (method !== 0) {
+      fillPath(method, fromEnd, fill, x, y, w, h);
+      ctx.clip();
+    }
+    if (img) {
+      if (item.bd) {
+        drawSliced(item.img, img, left, top, w, h, item.bd, item.c);
+      } else {
+        let [dw, dh] = [w, h];
+        if (item.m & 256) {
+          // Kept in its own proportions, as large as fits.
+          const k = Math.min(w / img.naturalWidth, h / img.naturalHeight);
+          [dw, dh] = [img.naturalWidth * k, img.naturalHeight * k];
+        }
+        ctx.translate(x, y);
+        drawArt(item.img, img, dw, dh, item.c);
+      }
       ctx.restore();
+      state.drawnAs.set(item.i, "art");
       return;
     }
+    state.drawnAs.set(item.i, "shape");
     // A named picture without art takes its name's colour under its tint, so pictures differ and white texts on
     // them stay readable; a plain rectangle is its colour.
     let [r, g, b] = [cr, cg, cb];
@@ -312,30 +499,9 @@
       const [nr, ng, nb] = hslToRgb(hue, sat, Math.min(lig, 55));
       r *= nr; g *= ng; b *= nb;
     }
-    ctx.save();
-    ctx.globalAlpha = Math.min(1, ca);
     ctx.fillStyle = rgba(r, g, b, 1);
-    ctx.beginPath();
-    if (method === 1) {
-      const fw = w * fill;
-      ctx.rect(fromEnd ? left + w - fw : left, top, fw, h);
-    } else if (method === 2) {
-      const fh = h * fill;
-      ctx.rect(left, fromEnd ? top : top + h - fh, w, fh);
-    } else if (method >= 3) {
-      // Radial fills sweep from the top (or the far end), clockwise, over their share of a turn.
-      const start = fromEnd ? Math.PI / 2 : -Math.PI / 2;
-      ctx.moveTo(x, y);
-      ctx.arc(x, y, Math.hypot(w, h), start, start + fill * RADIAL_SHARE[method] * 2 * Math.PI);
-      ctx.closePath();
-      ctx.clip();
-      ctx.beginPath();
-      ctx.rect(left, top, w, h);
-    } else if (face) {
-      roundRect(left, top, w, h, Math.min(10, h / 4));
-    } else {
-      ctx.rect(left, top, w, h);
-    }
+    if (face) roundRect(left, top, w, h, Math.min(10, h / 4));
+    else { ctx.beginPath(); ctx.rect(left, top, w, h); }
     ctx.fill();
     if (face) {
       ctx.lineWidth = 2;
@@ -343,15 +509,15 @@
       ctx.stroke();
     }
     ctx.restore();
-    // Without art, a named picture says what it is.
-    if (item.n && method === 0 && w > 40 && h > 16) {
+    // Without art, a named picture says what it is, behind the debug key.
+    if (state.debug && item.n && method === 0 && w > 40 && h > 16) {
       ctx.save();
       ctx.globalAlpha = Math.min(1, ca) * 0.7;
       ctx.font = `${Math.min(12, h / 3)}px ${FONT}`;
       ctx.textAlign = "center";
       ctx.textBaseline = "middle";
       ctx.fillStyle = 0.3 * r + 0.59 * g + 0.11 * b > 0.55 ? "#333" : "#eee";
-      ctx.fillText(item.n.slice(item.n.lastIndexOf("_") + 1), x, y, w - 4);
+      write(item.n.slice(item.n.lastIndexOf("_") + 1), x, y, w - 4);
       ctx.restore();
     }
   }
@@ -381,16 +547,24 @@
     if (size < 1) return;
     const align = item.m & 3; // 0 left, 1 centre, 2 right
     const vertical = item.m & 12; // 0 middle, 4 top, 8 bottom
+    ctx.save();
     ctx.font = `${size}px ${FONT}`;
     ctx.textBaseline = "middle";
     ctx.textAlign = align === 0 ? "left" : align === 2 ? "right" : "center";
     ctx.fillStyle = rgba(cr, cg, cb, ca);
+    if (0.3 * cr + 0.59 * cg + 0.11 * cb > 0.7) {
+      // Light letters keep a soft dark edge, so they read on any picture behind them.
+      ctx.shadowColor = `rgba(0,0,0,${0.6 * Math.min(1, ca)})`;
+      ctx.shadowBlur = Math.max(2, size / 8);
+      ctx.shadowOffsetY = Math.max(1, size / 16);
+    }
     const tx = align === 0 ? x - w / 2 : align === 2 ? x + w / 2 : x;
     const lines = wrap(item.t, Math.max(w, size));
     const lead = size * 1.2;
     const block = lines.length * lead;
     const first = vertical === 4 ? y - h / 2 + lead / 2 : vertical === 8 ? y + h / 2 - block + lead / 2 : y - block / 2 + lead / 2;
-    lines.forEach((line, n) => ctx.fillText(line, tx, first + n * lead));
+    lines.forEach((line, n) => write(line, tx, first + n * lead));
+    ctx.restore();
   }
 
   function drawButton(item) {
@@ -419,6 +593,9 @@
     ctx.rect(0, 0, pw, ph);
     ctx.clip();
     if (state.orderDirty) sortOrder();
+    gatherAnchors();
+    state.texts = [];
+    state.drawnAs.clear();
     for (const item of state.order) {
       switch (item.k) {
         case "s": drawSprite(item, now); break;
@@ -439,6 +616,13 @@
     const [x, y] = item.k === "s" || item.k === "a" ? toScreen(item.x, item.y) : uiRect(item);
     const box = canvas.getBoundingClientRect();
     return [box.left + view.left + x * view.scale, box.top + view.top + y * view.scale];
+  };
+
+  // An item's rectangle on the page, in CSS pixels: [left, top, width, height] (tests read the canvas through it).
+  state.boxOnPage = (item) => {
+    let [x, y, w, h] = item.k === "s" ? [...toScreen(item.x, item.y), Math.abs(item.w) * pixelsPerUnit(), Math.abs(item.h) * pixelsPerUnit()] : uiRect(item);
+    const box = canvas.getBoundingClientRect();
+    return [box.left + view.left + (x - w / 2) * view.scale, box.top + view.top + (y - h / 2) * view.scale, w * view.scale, h * view.scale];
   };
 
   // ---- input: pointer (mouse and touch) and keys ----
@@ -481,10 +665,16 @@
   canvas.addEventListener("contextmenu", (e) => e.preventDefault());
   window.addEventListener("keydown", (e) => {
     unlockSound();
+    if (e.code === DEBUG_KEY) {
+      // The page's own key: the game never hears it.
+      e.preventDefault();
+      if (!e.repeat) state.debug = !state.debug;
+      return;
+    }
     if (!e.repeat) send({ t: "kd", k: e.code });
     if (e.key.length === 1 && !e.ctrlKey && !e.metaKey && !e.altKey) send({ t: "tx", s: e.key });
   });
-  window.addEventListener("keyup", (e) => send({ t: "ku", k: e.code }));
+  window.addEventListener("keyup", (e) => { if (e.code !== DEBUG_KEY) send({ t: "ku", k: e.code }); });
 
   // ---- sound: short tones by name, at the stored volume; never in the way ----
 

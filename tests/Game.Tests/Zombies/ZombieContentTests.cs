@@ -4,86 +4,130 @@ using Hedgerow.Engine;
 namespace Hedgerow.Game.Tests.Zombies;
 
 /// <summary>
-/// Every new zombie from content, on the front yard by day: each family walks in on its own rows towards a nut wall
-/// with shooters behind it, fights them and falls.
+/// The movers, the swimmers and the stationary objects played from the content folder: their authored templates,
+/// armatures and values, on rows 2 apart (row 1 at y = 0) with the front yard's base lines.
 /// </summary>
-public sealed class ZombieContentTests
+public class ZombieContentTests
 {
-    static float 列X(int 列) => -5.6f + 1.3f * (列 - 1);
-
-    static float 行Y(int 行) => -3.6f + 1.6f * (行 - 1);
-
-    /// <summary>The board with no level, the game running, and in each row three shooters (columns 2 to 4) behind a nut wall in column 6.</summary>
-    static TestWorld 前院()
+    static TestWorld 战场(int 行数, out Mannger_游戏管理器 游戏)
     {
-        var w = TestWorld.FromContent(seed: 5);
-        w.World.Prefs.DeleteKey("关卡");
-        w.LoadScene("场景_关卡_前院白天");
-        w.Step();
-        Mannger_游戏管理器.GetMannger!.游戏属性_游戏速度 = 1f;
-        for (int r = 1; r <= 5; r++)
-        {
-            for (int c = 2; c <= 4; c++)
-                w.Instantiate(w.Template("Obj_豌豆射手"), new Vector3(列X(c), 行Y(r), 0f));
-            w.Instantiate(w.Template("Obj_坚果墙"), new Vector3(列X(6), 行Y(r), 0f));
-        }
-        return w;
+        var w = ContentWorld.Rows(行数, seed: 5);
+        游戏 = w.游戏;
+        游戏.地图左底线 = -7f;
+        游戏.地图右底线 = 9.5f;
+        return w.World;
     }
 
-    public static TheoryData<string, string[]> 家族 => new()
-    {
-        { "小鬼", ["普通小鬼", "潜行小鬼", "海盗小鬼盾僵尸", "火龙小鬼", "热狗小鬼"] },
-        { "门", ["铁栅门僵尸", "玻璃门僵尸"] },
-        { "橄榄球", ["橄榄球僵尸"] },
-        { "垃圾桶", ["垃圾桶僵尸"] },
-        { "报纸", ["读报僵尸", "军图僵尸", "周刊僵尸"] },
-        { "击打", ["搏击手僵尸", "火龙小鬼", "Z射线僵尸"] },
-        { "忍者与热狗", ["忍者僵尸", "热狗小鬼"] },
-        { "乌龟骑手", ["乌龟骑手僵尸"] },
-        { "传送", ["Z科技传送僵尸"] },
-    };
+    static Data_单位主属性 放(TestWorld world, string 模板, float x, int row) =>
+        world.Instantiate(world.Template(模板), new Vector3(x, Board.Y(row), 0f)).GetComponent<Data_单位主属性>()!;
 
-    [Theory]
-    [MemberData(nameof(家族))]
-    public void Each_zombie_of_the_family_walks_fights_and_falls_on_the_board(string 名, string[] 种类)
-    {
-        var w = 前院();
-        var 僵尸 = new List<(string 种类, Data_单位主属性 d, float 起)>();
-        for (int i = 0; i < 种类.Length; i++)
-        {
-            var d = w.Instantiate(w.Template("Obj_" + 种类[i]), new Vector3(3f, 行Y(i + 1), 0f)).GetComponent<Data_单位主属性>()!;
-            僵尸.Add((种类[i], d, 3f));
-        }
-        var 走过 = new HashSet<string>();
-        var 打过 = new HashSet<string>();
-        var 植物 = new List<Data_单位主属性>();
-        w.Step();
-        foreach (var go in w.World.Objects)
-        {
-            var u = go.GetComponent<Data_单位主属性>();
-            if (u != null && u!.判断_阵营 == 1)
-                植物.Add(u);
-        }
-        float 植物总血 = 植物.Sum(p => p.生命值_当前值);
+    /// <summary>A water lane over x −3 to 3 of the row, its trigger at the row's feet as a board lays one.</summary>
+    static void 水路(TestWorld world, int row) => Board.AddWater(world, new Vector2(0f, Board.Y(row) + 0.3f), new Vector2(6f, 0.6f));
 
-        bool 全倒 = w.RunUntil(() =>
+    [Fact]
+    public void The_pole_vaulter_vaults_a_shooter_the_digger_eats_one_from_behind_and_the_balloon_floats_over_a_tall_nut()
+    {
+        var world = 战场(3, out _);
+        var 射手1 = 放(world, "Obj_豌豆射手", -4f, 1);
+        var 射手2 = 放(world, "Obj_豌豆射手", -4f, 2);
+        var 坚果 = 放(world, "Obj_高坚果", -2f, 3);
+        var 撑杆 = 放(world, "Obj_撑杆僵尸", 4f, 1);
+        var 矿工 = 放(world, "Obj_矿工僵尸", 5f, 2);
+        var 气球 = 放(world, "Obj_气球僵尸", 2f, 3);
+        bool 跳过 = false, 攀过 = false, 挖到底 = false;
+        float 射手1起 = 0f, 坚果起 = 0f, 最高 = 0f;
+
+        Assert.True(world.RunUntil(() =>
         {
-            foreach (var (k, d, 起) in 僵尸)
+            if (撑杆 != null && 撑杆.状态机_状态 == "ty")
+                射手1起 = 射手1.生命值_当前值;
+            if (撑杆 != null && 撑杆.状态机_状态 == "stand_ty" && 撑杆.Transform.Position.X < -4.3f)
+                跳过 = true;
+            if (气球 != null && 气球.状态机_状态 == "sq")
             {
-                if (d == null)
-                    continue;
-                if (d.Transform.Position.X < 起 - 0.5f)
-                    走过.Add(k);
-                if (d.状态机_状态.StartsWith("attack", StringComparison.Ordinal) || d.状态机_状态 == "jump")
-                    打过.Add(k);
+                攀过 = true;
+                坚果起 = 坚果.生命值_当前值;
             }
-            return 僵尸.All(z => z.d == null);
-        }, 120f);
+            if (气球 != null)
+                最高 = MathF.Max(最高, 气球.判断_高度);
+            挖到底 |= 矿工 != null && 矿工.Transform.Position.X == -7f && 矿工.判断_前进方向 > 0f;
+            return 跳过 && 攀过 && 挖到底 && 射手2 != null && 射手2.生命值_当前值 < 射手2.生命值_上限值;
+        }, 40f), $"vaulted {跳过}, climbed {攀过}, dug through {挖到底}");
 
-        Assert.True(全倒, $"{名}: still standing after 120 s: {string.Join(", ", 僵尸.Where(z => z.d != null).Select(z => $"{z.种类} {z.d.状态机_状态} at {z.d.Transform.Position.X:F1} with {z.d.生命值_当前值:F0}/{z.d.防具_当前值:F0}"))}");
-        Assert.Equal(种类.OrderBy(x => x), 走过.OrderBy(x => x));
-        Assert.Equal(种类.OrderBy(x => x), 打过.OrderBy(x => x));
-        Assert.True(植物.Sum(p => p == null ? 0f : p.生命值_当前值) < 植物总血, "no plant was hurt");
-        Assert.True(Mannger_UI管理器.GetMannger == null || !Mannger_UI管理器.GetMannger!.游戏结束, "a zombie reached the house");
+        Assert.Equal(射手1起, 射手1.生命值_当前值);
+        Assert.True(撑杆!.Data_Arm!.Armature.GetSlot("撑杆")!.DisplayIndex == -1, "the landed vaulter walks on without its pole");
+        Assert.True(最高 > 1.25f, "the balloon climbed into the air over the nut");
+        Assert.Equal(坚果起, 坚果.生命值_当前值);
+    }
+
+    [Fact]
+    public void Swimmers_cross_a_water_lane_the_tub_splashes_in_and_the_electric_fish_shocks_a_shooter_on_a_lily_pad()
+    {
+        var world = 战场(3, out _);
+        水路(world, 1);
+        水路(world, 2);
+        水路(world, 3);
+        var 救生圈 = 放(world, "Obj_救生圈普通僵尸", 5f, 1);
+        var 塑料盆 = 放(world, "Obj_救生圈塑料盆僵尸", 5f, 2);
+        放(world, "Obj_睡莲", -1f, 3);
+        world.Step();
+        var 射手 = 放(world, "Obj_豌豆射手", -1f, 3);
+        var 电鱼 = 放(world, "Obj_电鱼僵尸", 5f, 3);
+        var 救生圈状态 = new List<string>();
+        int 水花 = 0;
+        float 首伤 = 0f;
+        bool 盆游过 = false;
+
+        Assert.True(world.RunUntil(() =>
+        {
+            foreach (var (clip, _) in world.World.Audio.StartedThisFrame)
+                水花 += clip == "救生圈僵尸_下水" ? 1 : 0;
+            world.World.Audio.ClearFrame();
+            if (救生圈 != null && (救生圈状态.Count == 0 || 救生圈状态[^1] != 救生圈.状态机_状态))
+                救生圈状态.Add(救生圈.状态机_状态);
+            盆游过 |= 塑料盆 != null && 塑料盆.状态机_状态 == "walk_xs";
+            if (首伤 == 0f && 射手 != null && 射手.生命值_当前值 < 射手.生命值_上限值)
+                首伤 = 射手.生命值_上限值 - 射手.生命值_当前值;
+            return 救生圈 != null && 救生圈.Transform.Position.X < -4f && 首伤 > 0f;
+        }, 40f), $"the swim-ring zombie went {string.Join(" ", 救生圈状态)}; the shooter took {首伤}");
+
+        Assert.Contains("walk_xs", 救生圈状态);
+        Assert.Equal("walk", 救生圈状态[^1]);
+        Assert.Equal(1, 水花);
+        // The first harm the shooter on its lily pad took was one shock of five times the fish's bite of 40.
+        Assert.Equal(200f, 首伤, 1);
+        Assert.True(盆游过, "the tub zombie swam");
+    }
+
+    [Fact]
+    public void A_shooter_wears_a_tombstone_down_to_its_shards_a_flag_counts_its_fall_and_a_vendor_sells_a_brain()
+    {
+        var world = 战场(3, out _);
+        var 关卡 = world.Create<Mannger_UI管理器>("UI管理器");
+        关卡.开始战斗 = true;
+        放(world, "Obj_豌豆射手", -4f, 1);
+        放(world, "Obj_豌豆射手", -4f, 2);
+        放(world, "Obj_豌豆射手", -5.5f, 2);
+        放(world, "Obj_豌豆射手", -7f, 2);
+        var 墓碑 = 放(world, "Obj_墓碑", 3f, 1);
+        var 旗帜 = 放(world, "Obj_Z科技旗帜", 3f, 2);
+        var 商贩 = 放(world, "Obj_脑子商贩", 3f, 3);
+        var 外观 = new HashSet<int>();
+        int 碎片 = 0;
+
+        Assert.True(world.RunUntil(() =>
+        {
+            if (墓碑 != null)
+                外观.Add(墓碑.Data_Arm!.Armature.GetSlot("墓碑")!.DisplayIndex);
+            碎片 = Math.Max(碎片, world.CountOf("掉落物_墓碑碎片1") + world.CountOf("掉落物_墓碑碎片2") + world.CountOf("掉落物_墓碑碎片3") + world.CountOf("掉落物_墓碑碎片4"));
+            return 墓碑 == null && 旗帜 == null && 关卡.资源_阳光2 >= 25;
+        }, 150f), $"tombstone {墓碑 == null}, flag {旗帜 == null}, brains {关卡.资源_阳光2}");
+
+        Assert.Equal(new HashSet<int> { 0, 1, 2 }, 外观);
+        Assert.Equal(4, 碎片);
+        Assert.Equal(1, 关卡.阵营2分数);
+        Assert.Equal(0, 关卡.资源_阳光);
+        Assert.True(商贩 != null);
+        Assert.Equal(0, 关卡.资源_阳光2 % 25);
     }
 }

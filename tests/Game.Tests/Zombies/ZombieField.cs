@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
+using Hedgerow.Game.Testing;
 
 namespace Hedgerow.Game.Tests.Zombies;
 
@@ -13,7 +13,7 @@ namespace Hedgerow.Game.Tests.Zombies;
 /// </summary>
 sealed class ZombieField
 {
-    public readonly Battlefield 战场;
+    public readonly Board 战场;
     public readonly List<string> 日志 = new();
 
     public static readonly AudioClip 攻击声 = new("测试_攻击", 0.3f);
@@ -26,16 +26,14 @@ sealed class ZombieField
 
     public ZombieField(int rows = 1, int seed = 1)
     {
-        战场 = new Battlefield(seed, options: new WorldOptions { Seed = seed, Log = (_, text) => 日志.Add(text) });
-        for (int r = 1; r <= rows; r++)
-            战场.Row(r, 行高(r));
+        战场 = new Board(rows, seed, options: new WorldOptions { Seed = seed, Log = (_, text) => 日志.Add(text) });
     }
 
     public TestWorld World => 战场.World;
 
     public Mannger_游戏管理器 游戏 => 战场.游戏;
 
-    public static float 行高(int row) => -(row - 1) * 2f;
+    public static float 行高(int row) => Board.Y(row);
 
     public void Step(int frames = 1) => World.Step(frames);
 

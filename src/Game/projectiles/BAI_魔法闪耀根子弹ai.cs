@@ -1,0 +1,39 @@
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The magic shining root's shot: an elemental magic spark that spends its hit point only on a unit still above its
+/// critical hit points after the hit, so it passes on through the ones it (or an earlier hit) has beaten down.
+/// </summary>
+public sealed class BAI_魔法闪耀根子弹ai : Behaviour
+{
+    public Data_子弹主属性 Data_主属性 = null!;
+
+    /// <summary>Hit sounds.</summary>
+    public List<AudioClip> 音效_攻击 = new();
+
+    /// <summary>Latch: the death has been started.</summary>
+    public bool 命中;
+
+    protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", FixedUpdate, 响应_事件响应);
+
+    protected override void FixedUpdate() => 直线子弹.物理步(this, Data_主属性, ref 命中, "zd_death", 1f, false);
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var d = Data_主属性;
+        var 单位 = 直线子弹.接触(d, other);
+        if (单位 == null || !判断_目标判断(单位))
+            return;
+        直线子弹.伤害(d, 单位, d.攻击_伤害值, 伤害_攻击类型.元素, 伤害_属性类型.魔法, 伤害_弹药类型.直线弹药);
+        输出.输出_随机音效(音效_攻击);
+        if (单位.生命值_当前值 > 单位.生命值_临界值)
+            d.生命值_当前值 -= 1f;
+    }
+
+    public bool 判断_目标判断(Data_单位主属性 data) => 直线子弹.目标判断(Data_主属性, data);
+
+    public void 响应_事件响应(string type, EventObject obj) => 直线子弹.事件(this, obj);
+}
