@@ -63,8 +63,8 @@ public class ZombieBrowserTests
 
         await browser.ClickTextAsync("下一页");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '乌龟骑手僵尸'");
-        // The turtle rider's entry: at (175, −250) on the second page, whose middle is 316 px left of the screen's and 8 below.
-        await browser.Page.Mouse.ClickAsync(640 - 316 + 175, 360 + 8 + 250);
+        // The turtle rider's entry: at (175, −170) on the second page, whose middle is 316 px left of the screen's and 8 below.
+        await browser.Page.Mouse.ClickAsync(640 - 316 + 175, 360 + 8 + 170);
         await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('乌龟骑手骑着')");
         await browser.ScreenshotAsync("almanac-zombies.png");
 
