@@ -69,6 +69,14 @@ sealed class ShooterFixtures
     public (Data_单位主属性 记录, T 行为) 种植<T>(float x, int row = 1, Action<Data_单位主属性>? set = null, Action<T>? setAi = null,
         string[]? slots = null, params ClipData[] clips) where T : Behaviour, new()
     {
+        var d = 模板(x, row, set, setAi, slots, clips).Spawn();
+        return (d, d.GetComponent<T>()!);
+    }
+
+    /// <summary>The template <see cref="种植{T}"/> plants, for a test that needs the template itself.</summary>
+    public UnitFixture 模板<T>(float x, int row = 1, Action<Data_单位主属性>? set = null, Action<T>? setAi = null,
+        string[]? slots = null, params ClipData[] clips) where T : Behaviour, new()
+    {
         var 全部 = new List<ClipData> { WallFixtures.循环("stand0"), 攻击片段() };
         foreach (var c in clips)
         {
@@ -77,19 +85,20 @@ sealed class ShooterFixtures
         }
         string 名字 = typeof(T).Name;
         var 骨架 = WallFixtures.骨架(名字, slots ?? ["身体"], 全部.ToArray());
-        return 墙.种植<T>(名字, x, row, 骨架, d =>
+        var u = 墙.植物模板<T>(名字, x, row, 骨架, ai =>
+        {
+            字段(ai, "物体_子弹", 记录弹);
+            if (typeof(T).GetField("音效_攻击")?.GetValue(ai) is List<AudioClip> 音效)
+                音效.Add(射击音);
+            setAi?.Invoke(ai);
+        });
+        return u.With(d =>
         {
             d.攻击_伤害值 = 20f;
             d.攻击_间隔上限 = 1f;
             d.攻击_间隔 = 1f;
             d.攻击_范围 = 12f;
             set?.Invoke(d);
-        }, ai =>
-        {
-            字段(ai, "物体_子弹", 记录弹);
-            if (typeof(T).GetField("音效_攻击")?.GetValue(ai) is List<AudioClip> 音效)
-                音效.Add(射击音);
-            setAi?.Invoke(ai);
         });
     }
 
