@@ -140,26 +140,16 @@ public class AnimationContentTests
     [Fact]
     public void The_content_loader_finds_the_reader_and_a_second_world_loads_afresh()
     {
-        var root = Directory.CreateTempSubdirectory("hedgerow-armatures-");
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root.FullName, "armatures"));
-            File.WriteAllText(Path.Combine(root.FullName, "armatures", "僵尸.json"), Base);
-            File.WriteAllText(Path.Combine(root.FullName, "armatures", "小鬼.json"), """{ "base": "僵尸" }""");
-            var loader = new ContentLoader();
+        using var folder = new ContentFolder(("armatures/僵尸.json", Base), ("armatures/小鬼.json", """{ "base": "僵尸" }"""));
+        var loader = new ContentLoader();
 
-            var first = new TestWorld().World;
-            loader.Load(first, root.FullName);
-            var second = new TestWorld().World;
-            loader.Load(second, root.FullName);
+        var first = new TestWorld().World;
+        loader.Load(first, folder.Root);
+        var second = new TestWorld().World;
+        loader.Load(second, folder.Root);
 
-            Assert.NotNull(first.Resources.Load<ArmatureData>("小鬼"));
-            Assert.NotNull(second.Resources.Load<ArmatureData>("小鬼")!.GetClip("death0"));
-        }
-        finally
-        {
-            root.Delete(true);
-        }
+        Assert.NotNull(first.Resources.Load<ArmatureData>("小鬼"));
+        Assert.NotNull(second.Resources.Load<ArmatureData>("小鬼")!.GetClip("death0"));
     }
 
     static string RepositoryRoot()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
+using Hedgerow.Game.Tests.Plants.Attack;
+using Hedgerow.Game.Tests.Zombies;
 
 namespace Hedgerow.Game.Tests;
 
@@ -10,24 +12,28 @@ public class AllocTests
     [Fact]
     public void Steady_board_with_a_pea_shooter_a_sunflower_and_a_walking_zombie_allocates_nothing_per_frame()
     {
-        var f = new FightFixtures(seed: 3, rows: 2);
-        f.World.World.Resources.Add("生产者", new ArmatureData("生产者", [new SlotData("身体", ["生产者_身体"])],
-            [new ClipData("stand0", 1f, 0), new ClipData("attack0", 0.6f, 1, [new FrameEventData(0.3f, "ATTACK")])]));
-        var (向日葵模板, 记录) = SunFixtures.植物("向日葵", "生产者");
-        // A timer that never fills in the window: a new sun is a new object, not a steady frame.
-        记录.攻击_间隔上限 = 1000f;
-        记录.种族_向日葵 = true;
-        var ai = 向日葵模板.AddComponent<AI_向日葵ai>();
-        ai.Data_主属性 = 记录;
-        f.World.Instantiate(向日葵模板, new Vector3(-2f, FightFixtures.行高(1), 0f));
-        var (射手, _) = f.种植豌豆射手(0f, row: 1);
-        var (僵尸, _) = f.放置僵尸(9f, row: 2);
+        var f = new Board(rows: 2, seed: 3);
+        var 射手模板 = new PeaShooterTemplates(f);
+        var 僵尸模板 = new NormalZombieTemplates(f);
+        var 生产者 = new ArmatureData("生产者", [new SlotData("身体", ["生产者_身体"])],
+            [new ClipData("stand0", 1f, 0), new ClipData("attack0", 0.6f, 1, [new FrameEventData(0.3f, "ATTACK")])]);
+        f.Unit("向日葵").Camp(1, 1f).HitPoints(300f).Box(0.8f, 1f, 0.5f).InRow(-2f, 1).WithArmature(生产者)
+            .With(d =>
+            {
+                // A timer that never fills in the window: a new sun is a new object, not a steady frame.
+                d.攻击_间隔上限 = 1000f;
+                d.种族_向日葵 = true;
+                d.判断_厚度 = 0.3f;
+                d.判断_占据格子 = true;
+                d.种植判断_普通 = true;
+            })
+            .Behaviour<AI_向日葵ai>().Spawn();
+        var (射手, _) = 射手模板.种植(0f, row: 1);
+        var (僵尸, _) = 僵尸模板.放置(9f, row: 2);
 
         f.World.Step(120);
         float 起点 = 僵尸.Transform.Position.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.True(僵尸.Transform.Position.X < 起点, "the zombie walked in the window");
@@ -38,22 +44,20 @@ public class AllocTests
     [Fact]
     public void Level_in_play_with_cards_a_mower_and_a_walking_zombie_allocates_nothing_per_frame()
     {
-        var f = new LevelFixture(seed: 4, 游戏速度: 1f);
+        var f = new LevelScene(seed: 4, 游戏速度: 1f);
         // Sky suns are new objects: none falls in the window.
         f.管理器.阳光降落_冷却上限 = 1000f;
-        f.卡(LevelFixture.植物模板("豌豆射手", 射手: true), 100);
-        f.卡(LevelFixture.植物模板("坚果墙"), 50);
-        f.割草机于(0, LevelFixture.列X(0) - 1f);
+        f.卡(LevelScene.植物模板("豌豆射手", 射手: true), 100);
+        f.卡(LevelScene.植物模板("坚果墙"), 50);
+        f.割草机于(0, LevelScene.列X(0) - 1f);
         f.失败底线();
         f.边界();
-        var 僵尸 = f.World.Instantiate(LevelFixture.僵尸模板(), new Vector3(9f, LevelFixture.行Y(2), 0f)).GetComponent<Data_单位主属性>()!;
+        var 僵尸 = f.World.Instantiate(LevelScene.僵尸模板(), new Vector3(9f, LevelScene.行Y(2), 0f)).GetComponent<Data_单位主属性>()!;
         僵尸.判断_前进方向 = -1f;
 
         f.World.Step(120);
         float 起点 = 僵尸.Transform.Position.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.True(僵尸.Transform.Position.X < 起点, "the zombie walked in the window");
@@ -62,10 +66,11 @@ public class AllocTests
     [Fact]
     public void Hits_and_statuses_sent_every_frame_allocate_nothing_and_reach_through_a_stand_in()
     {
-        var f = new FightFixtures(seed: 3, rows: 1);
-        var (植物, _) = f.种植豌豆射手(0f, row: 1);
-        var (替身, _) = f.种植豌豆射手(-2f, row: 1);
-        var (僵尸, _) = f.放置僵尸(6f, row: 1);
+        var f = new Board(rows: 1, seed: 3);
+        var 射手模板 = new PeaShooterTemplates(f);
+        var (植物, _) = 射手模板.种植(0f, row: 1);
+        var (替身, _) = 射手模板.种植(-2f, row: 1);
+        var (僵尸, _) = new NormalZombieTemplates(f).放置(6f, row: 1);
         植物.生命值_上限值 = 植物.生命值_当前值 = 1e6f;
         替身.生命值_上限值 = 替身.生命值_当前值 = 1e6f;
         // The stand-in's handler sends again while the outer payload is still being read.
@@ -80,13 +85,99 @@ public class AllocTests
         一帧();
         float 起始 = 替身.生命值_当前值;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-            一帧();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = TestWorld.AllocatedBytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                一帧();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(1e6f, 植物.生命值_当前值);
         Assert.Equal(起始 - 2000f, 替身.生命值_当前值, 1f);
+    }
+
+    [Fact]
+    public void A_crowd_biting_one_plant_with_its_bite_sounds_allocates_nothing_per_frame()
+    {
+        var f = new Board(rows: 1, seed: 5);
+        var (植物, 射手) = new PeaShooterTemplates(f).种植(0f, row: 1);
+        // A shot is a new object: the plant only stands and takes the bites.
+        射手.Enabled = false;
+        植物.生命值_上限值 = 植物.生命值_当前值 = 1e6f;
+        for (int i = 0; i < 12; i++)
+        {
+            var (僵尸, _) = new NormalZombieTemplates(f).放置(0.6f + i * 0.05f, row: 1);
+            僵尸.生命值_上限值 = 僵尸.生命值_当前值 = 1e6f;
+        }
+        var audio = f.World.World.Audio;
+        void 帧(int 帧数)
+        {
+            for (int i = 0; i < 帧数; i++)
+            {
+                f.World.Step();
+                // As a host takes each frame's sounds.
+                audio.ClearFrame();
+            }
+        }
+        帧(240);
+        long 已播 = audio.TotalStarted;
+        float 生命 = 植物.生命值_当前值;
+        int 物体数 = f.World.World.Objects.Count;
+
+        long allocated = TestWorld.AllocatedBytes(() => 帧(300));
+
+        Assert.Equal(0, allocated);
+        Assert.True(植物.生命值_当前值 < 生命, "the crowd bit in the window");
+        Assert.True(audio.TotalStarted - 已播 >= 12, "the bites sounded in the window");
+        Assert.Equal(物体数, f.World.World.Objects.Count);
+        int 啃食 = f.World.World.FindGameObjectsWithTag("音效").Count(o => o.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.InRange(啃食, 1, 输出.同音效上限);
+    }
+
+    [Fact]
+    public void Sound_objects_go_back_to_a_pool_when_their_clip_ends_so_steady_sounds_make_no_new_objects()
+    {
+        var field = new Board();
+        var world = field.World.World;
+        var 短 = new AudioClip("短", 0.1f);
+        var 长 = new AudioClip("长", 0.5f);
+        int 音效物体(AudioClip clip) => world.FindGameObjectsWithTag("音效").Count(o => o.GetComponent<AudioSource>()!.Clip == clip);
+        void 一帧()
+        {
+            for (int i = 0; i < 10; i++)
+                输出.输出_音效(短);
+            输出.输出_音效(长);
+            field.World.Step();
+            world.Audio.ClearFrame();
+        }
+        for (int i = 0; i < 60; i++)
+            一帧();
+        int 物体数 = world.Objects.Count;
+
+        long allocated = TestWorld.AllocatedBytes(() =>
+        {
+            for (int i = 0; i < 300; i++)
+                一帧();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(物体数, world.Objects.Count);
+        // At most eight copies of a clip sound at once; a request beyond them shows an object for its frame and plays nothing.
+        int 短数 = 音效物体(短);
+        Assert.InRange(短数, 0, 8);
+        Assert.InRange(音效物体(长), 1, 8);
+        long 已播 = world.Audio.TotalStarted;
+        for (int i = 0; i < 12; i++)
+            输出.输出_音效(短);
+        Assert.Equal(短数 + 12, 音效物体(短));
+        Assert.Equal(8 - 短数, world.Audio.TotalStarted - 已播);
+        // A reused object plays at the volume stored now, from its start.
+        field.World.RunFor(0.6f);
+        world.Prefs.SetFloat("音效量", 0.4f);
+        输出.输出_音效(长);
+        var 重用 = Assert.Single(world.FindGameObjectsWithTag("音效"));
+        var source = 重用.GetComponent<AudioSource>()!;
+        Assert.Equal((0.4f, 0f, true), (source.Volume, source.PlayTime, source.IsPlaying));
+        Assert.Equal(物体数, world.Objects.Count);
     }
 }

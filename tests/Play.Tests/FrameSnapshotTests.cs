@@ -15,9 +15,9 @@ public class FrameSnapshotTests
     [Fact]
     public void First_frame_sends_every_sprite_whole_with_its_look_and_draw_order()
     {
-        var world = Fixtures.WorldWithCamera();
-        var back = Fixtures.Sprite(world, "草地", 0f, 0f, order: -5);
-        var front = Fixtures.Sprite(world, "向前", 1.234f, -2.5f, order: 7);
+        var world = new TestWorld().WithMainCamera();
+        var back = world.AddSprite("草地", 0f, 0f, order: -5);
+        var front = world.AddSprite("向前", 1.234f, -2.5f, order: 7);
         front.Transform.LocalScale = new Vector3(2f, 1f, 1f);
         front.FlipX = true;
         front.Color = new Color(1f, 0.5f, 0.5f, 1f);
@@ -43,10 +43,10 @@ public class FrameSnapshotTests
     [Fact]
     public void Sprite_with_a_picture_names_its_file_and_one_without_does_not()
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var drawn = world.Create("有图").AddComponent<SpriteRenderer>();
         drawn.Sprite = new Sprite("有图", Vector2.One, "pictures/有图.png");
-        Fixtures.Sprite(world, "没图", 0f, 0f);
+        world.AddSprite("没图", 0f, 0f);
         world.Step();
 
         var message = new SnapshotReader().Next(world.World);
@@ -58,9 +58,9 @@ public class FrameSnapshotTests
     [Fact]
     public void Unchanged_board_sends_only_the_frame_number()
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         for (int i = 0; i < 50; i++)
-            Fixtures.Sprite(world, "格子", i * 0.1f, 0f);
+            world.AddSprite("格子", i * 0.1f, 0f);
         var reader = new SnapshotReader();
         world.Step();
         reader.Next(world.World);
@@ -74,8 +74,8 @@ public class FrameSnapshotTests
     [Fact]
     public void Moving_sprite_sends_only_its_position_and_moves_below_rounding_are_not_sent()
     {
-        var world = Fixtures.WorldWithCamera();
-        var walker = Fixtures.Sprite(world, "走的", 0f, 0f);
+        var world = new TestWorld().WithMainCamera();
+        var walker = world.AddSprite("走的", 0f, 0f);
         var reader = new SnapshotReader();
         world.Step();
         var first = reader.Next(world.World);
@@ -98,8 +98,8 @@ public class FrameSnapshotTests
     [Fact]
     public void Hidden_sprite_leaves_the_page_and_comes_back_whole_under_its_own_id()
     {
-        var world = Fixtures.WorldWithCamera();
-        var armour = Fixtures.Sprite(world, "护甲", 0f, 0f);
+        var world = new TestWorld().WithMainCamera();
+        var armour = world.AddSprite("护甲", 0f, 0f);
         var reader = new SnapshotReader();
         world.Step();
         int id = ByName(reader.Next(world.World), "护甲").GetProperty("i").GetInt32();
@@ -121,9 +121,9 @@ public class FrameSnapshotTests
     [Fact]
     public void Destroyed_and_inactive_objects_leave_the_page()
     {
-        var world = Fixtures.WorldWithCamera();
-        var dying = Fixtures.Sprite(world, "死的", 0f, 0f);
-        var sleeping = Fixtures.Sprite(world, "睡的", 1f, 0f);
+        var world = new TestWorld().WithMainCamera();
+        var dying = world.AddSprite("死的", 0f, 0f);
+        var sleeping = world.AddSprite("睡的", 1f, 0f);
         var reader = new SnapshotReader();
         world.Step();
         var first = reader.Next(world.World);
@@ -140,14 +140,14 @@ public class FrameSnapshotTests
     [Fact]
     public void Sorting_group_orders_its_members_together_under_the_group()
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var unit = world.Create("单位");
         unit.AddComponent<SortingGroup>().SortingOrder = 300;
-        var body = Fixtures.Sprite(world, "身体", 0f, 0f, order: 1);
-        var head = Fixtures.Sprite(world, "头", 0f, 0.5f, order: 2);
+        var body = world.AddSprite("身体", 0f, 0f, order: 1);
+        var head = world.AddSprite("头", 0f, 0.5f, order: 2);
         body.Transform.SetParent(unit.Transform);
         head.Transform.SetParent(unit.Transform);
-        Fixtures.Sprite(world, "外面", 0f, 0f, order: 1000);
+        world.AddSprite("外面", 0f, 0f, order: 1000);
         world.Step();
 
         var message = new SnapshotReader().Next(world.World);
@@ -163,7 +163,7 @@ public class FrameSnapshotTests
     [Fact]
     public void Sounds_started_in_a_frame_are_sent_once_with_their_volume()
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var source = world.Create<AudioSource>("声音");
         source.Clip = new AudioClip("种下", 0.2f);
         source.Volume = 0.456f;
@@ -184,7 +184,7 @@ public class FrameSnapshotTests
     [Fact]
     public void Camera_is_sent_first_and_again_only_when_it_moves()
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var reader = new SnapshotReader();
         world.Step();
         var first = reader.Next(world.World);
@@ -204,8 +204,8 @@ public class FrameSnapshotTests
     [InlineData(float.PositiveInfinity)]
     public void A_sprite_at_a_broken_position_is_left_out_and_the_message_stays_valid(float broken)
     {
-        var world = Fixtures.WorldWithCamera();
-        var lost = Fixtures.Sprite(world, "迷路", 0f, 0f);
+        var world = new TestWorld().WithMainCamera();
+        var lost = world.AddSprite("迷路", 0f, 0f);
         var reader = new SnapshotReader();
         world.Step();
         reader.Next(world.World);
@@ -221,10 +221,10 @@ public class FrameSnapshotTests
     [Fact]
     public void Crowded_board_of_a_thousand_moving_sprites_fits_a_small_message()
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var sprites = new List<SpriteRenderer>();
         for (int i = 0; i < 1000; i++)
-            sprites.Add(Fixtures.Sprite(world, i % 2 == 0 ? "普通" : "子弹", -6f + i % 40 * 0.3f, -3f + i / 40 * 0.25f, order: i));
+            sprites.Add(world.AddSprite(i % 2 == 0 ? "普通" : "子弹", -6f + i % 40 * 0.3f, -3f + i / 40 * 0.25f, order: i));
         var reader = new SnapshotReader();
         world.Step();
         reader.Next(world.World);

@@ -4,19 +4,13 @@ namespace Hedgerow.Play.Tests;
 
 public sealed class HeaderTests : IDisposable
 {
-    readonly string art = Path.Combine(Path.GetTempPath(), "hedgerow-headers-" + Guid.NewGuid().ToString("N"));
+    readonly ContentFolder art = new(("豌豆.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1 1"><rect width="1" height="1"/></svg>"""));
 
-    public HeaderTests()
-    {
-        Directory.CreateDirectory(art);
-        File.WriteAllText(Path.Combine(art, "豌豆.svg"), """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1 1"><rect width="1" height="1"/></svg>""");
-    }
-
-    public void Dispose() => Directory.Delete(art, true);
+    public void Dispose() => art.Dispose();
 
     async Task<HttpResponseMessage> GetAsync(string path)
     {
-        await using var server = await SampleServer.StartAsync(artRoot: art);
+        await using var server = await SampleServer.StartAsync(artRoot: art.Root);
         using var http = new HttpClient();
         return await http.GetAsync(new Uri(new Uri(server.PageAddress), path));
     }

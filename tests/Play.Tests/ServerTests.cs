@@ -73,25 +73,14 @@ public class ServerTests
     [InlineData("art/%2e%2e/secret.png", HttpStatusCode.NotFound)]
     public async Task Only_pictures_of_the_content_are_served(string path, HttpStatusCode expected)
     {
-        string root = Path.Combine(Path.GetTempPath(), "hedgerow-art-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(root, "content");
-        Directory.CreateDirectory(Path.Combine(content, "pictures"));
-        Directory.CreateDirectory(Path.Combine(content, "templates"));
-        File.WriteAllBytes(Path.Combine(content, "pictures", "豌豆.png"), new byte[] { 0x89, 0x50, 0x4e, 0x47 });
-        File.WriteAllText(Path.Combine(content, "pictures", "叶.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"/>");
-        File.WriteAllText(Path.Combine(content, "templates", "单位.json"), "{}");
-        File.WriteAllBytes(Path.Combine(root, "secret.png"), new byte[] { 1 });
-        try
-        {
-            await using var server = await TestServer.StartAsync(artRoot: content);
-            using var http = new HttpClient();
-            var response = await http.GetAsync(new Uri(server.Page, path));
-            Assert.Equal(expected, response.StatusCode);
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        // The content lies one folder down, with a picture beside it that must stay out of reach.
+        using var root = new ContentFolder(("content/templates/单位.json", "{}"), ("content/pictures/叶.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"/>"))
+            .Write("content/pictures/豌豆.png", new byte[] { 0x89, 0x50, 0x4e, 0x47 })
+            .Write("secret.png", new byte[] { 1 });
+        await using var server = await TestServer.StartAsync(artRoot: Path.Combine(root.Root, "content"));
+        using var http = new HttpClient();
+        var response = await http.GetAsync(new Uri(server.Page, path));
+        Assert.Equal(expected, response.StatusCode);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class UiSnapshotTests
 {
     static (TestWorld World, GameObject Canvas) WorldWithCanvas(CanvasRenderMode mode = CanvasRenderMode.ScreenSpace)
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var rt = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new Vector2(1280f, 720f) };
         var go = new GameObject("界面", rt);
         var canvas = go.AddComponent<Canvas>();

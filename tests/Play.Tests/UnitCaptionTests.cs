@@ -14,10 +14,8 @@ public class UnitCaptionTests
 
     static (TestWorld World, Data_单位主属性 Record, ArmatureComponent Armature) Unit(string armatureName = "测试单位")
     {
-        var world = TestWorld.FromContent(FixtureContent);
-        var cam = world.Create("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
+        var world = ContentWorld.Load(FixtureContent).World;
+        world.AddMainCamera();
         var go = world.Create("Obj_" + armatureName);
         var record = go.AddComponent<Data_单位主属性>();
         var armature = go.AddComponent<ArmatureComponent>();
@@ -105,7 +103,7 @@ public class UnitCaptionTests
     [Fact]
     public void Body_of_a_unit_without_art_shows_the_hit_flash_on_its_parts()
     {
-        var world = TestWorld.FromContent(FixtureContent);
+        var world = ContentWorld.Load(FixtureContent).World;
         var armature = world.Create("Obj_无图单位").AddComponent<ArmatureComponent>();
         armature.ArmatureName = "无图单位";
         world.Step();
@@ -122,7 +120,7 @@ public class UnitCaptionTests
     [Fact]
     public void Unit_record_without_any_renderer_gets_a_body()
     {
-        var world = Fixtures.WorldWithCamera();
+        var world = new TestWorld().WithMainCamera();
         var bare = world.Create("Obj_无图").AddComponent<Data_单位主属性>();
         bare.生命值_上限值 = 10f;
         bare.生命值_当前值 = 10f;

@@ -99,7 +99,10 @@ public sealed class Data_掉落物主属性 : Behaviour
     /// Throws <paramref name="模板"/> off <paramref name="单位"/> from height <paramref name="高度"/> on its body (per unit of
     /// size): the part appears at the unit, turned and scaled as the unit is, and falls to the unit's ground line.
     /// </summary>
-    public static void 掉落(Data_单位主属性 单位, GameObject? 模板, float 高度)
+    public static void 掉落(Data_单位主属性 单位, GameObject? 模板, float 高度) => 掉落(单位, 模板, 高度, 0f);
+
+    /// <summary>The same throw with the part's picture placed <paramref name="x"/> along the world x from the unit's middle (a shield held ahead of it).</summary>
+    public static void 掉落(Data_单位主属性 单位, GameObject? 模板, float 高度, float x)
     {
         if (模板 == null)
             return;
@@ -109,7 +112,7 @@ public sealed class Data_掉落物主属性 : Behaviour
             return;
         float 尺寸 = 单位.属性修正_尺寸;
         掉落物.图像.LocalScale = new Vector3(尺寸 * 单位.判断_当前方向, 尺寸, 尺寸);
-        掉落物.图像.LocalPosition = new Vector3(0f, 单位.判断_高度 + 尺寸 * 高度, 0f);
+        掉落物.图像.LocalPosition = new Vector3(x, 单位.判断_高度 + 尺寸 * 高度, 0f);
         掉落物.Y落点 = 位置.Y;
         掉落物.尺寸 = 尺寸;
     }

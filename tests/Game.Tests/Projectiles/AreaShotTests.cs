@@ -241,8 +241,8 @@ public class AreaShotTests
             Assert.Equal(0f, u.状态_冻结);
         // The target took the burst's freeze too; its overlay leaves with it.
         f.World.Step();
-        Assert.Equal(2, f.数("TX_冻结Buff"));
-        Assert.Equal(1, f.数("冰霜爆破特效"));
+        Assert.Equal(2, f.World.CountOf("TX_冻结Buff"));
+        Assert.Equal(1, f.World.CountOf("冰霜爆破特效"));
         Assert.True(f.响过(f.爆破音效));
     }
 
@@ -316,7 +316,7 @@ public class AreaShotTests
     {
         var world = ShotTemplates.内容战场();
         var 靶 = ShotTemplates.内容靶子(world, "Obj_普通僵尸", 1f);
-        var go = world.Instantiate(world.Template("BT_焰皇花"), new Vector3(0.5f, 0f, 0f));
+        var go = world.Instantiate("BT_焰皇花", new Vector3(0.5f, 0f, 0f));
         var d = go.GetComponent<Data_子弹主属性>()!;
         d.判断_阵营 = 1;
         d.生命周期 = 2f;

@@ -181,7 +181,7 @@ public class DirectHitShotTests
         f.World.RunFor(0.4f);
 
         Assert.Equal(900f, 僵尸.生命值_当前值);
-        Assert.Equal(0, f.数("BT_BAI_火焰豌豆子弹ai"));
+        Assert.Equal(0, f.World.CountOf("BT_BAI_火焰豌豆子弹ai"));
     }
 
     [Fact]
@@ -247,7 +247,7 @@ public class DirectHitShotTests
 
         Assert.Equal(800f, 僵尸.生命值_当前值);
         Assert.Equal(中毒, 僵尸.状态_毒蝎草毒素 > 0f);
-        Assert.Equal(中毒 ? 1 : 0, f.数("TX_毒蝎草Buff"));
+        Assert.Equal(中毒 ? 1 : 0, f.World.CountOf("TX_毒蝎草Buff"));
         if (中毒)
         {
             var tx = f.World.World.Objects.Single(go => go != null && go.Name == "TX_毒蝎草Buff" && !go.IsTemplate).GetComponent<TX_毒蝎草Buff>()!;
@@ -268,7 +268,7 @@ public class DirectHitShotTests
         f.World.RunFor(0.4f);
 
         Assert.Equal(增益, 僵尸.状态_魔法柠檬BUFF > 0f);
-        Assert.Equal(增益 ? 1 : 0, f.数("TX_魔法柠檬Buff"));
+        Assert.Equal(增益 ? 1 : 0, f.World.CountOf("TX_魔法柠檬Buff"));
     }
 
     [Theory]
@@ -408,7 +408,7 @@ public class DirectHitShotTests
         var 树桩 = ShotTemplates.内容靶子(world, "Obj_坚果墙", 2f);
         树桩.特性_点燃豌豆 = true;
         world.Step();
-        var go = world.Instantiate(world.Template("BT_豌豆"), new Vector3(0f, 0f, 0f));
+        var go = world.Instantiate("BT_豌豆", new Vector3(0f, 0f, 0f));
         var d = go.GetComponent<Data_子弹主属性>()!;
         d.判断_阵营 = 1;
         d.攻击_伤害值 = 20f;
@@ -419,6 +419,6 @@ public class DirectHitShotTests
 
         Assert.True(world.RunUntil(() => go == null, 1f));
 
-        Assert.Contains(world.World.Objects, o => o != null && o.Name == "BT_火焰豌豆" && !o.IsTemplate);
+        Assert.Contains(world.World.World.Objects, o => o != null && o.Name == "BT_火焰豌豆" && !o.IsTemplate);
     }
 }

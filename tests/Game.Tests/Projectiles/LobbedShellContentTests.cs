@@ -15,7 +15,7 @@ public class LobbedShellContentTests
         var world = ShotTemplates.内容战场();
         var 靶 = ShotTemplates.内容靶子(world, "Obj_普通僵尸", 5f);
         world.Step();
-        var go = world.Instantiate(world.Template(名字), new Vector3(0f, 0f, 0f));
+        var go = world.Instantiate(名字, new Vector3(0f, 0f, 0f));
         var d = go.GetComponent<Data_子弹主属性>()!;
         d.判断_阵营 = 1;
         d.攻击_伤害值 = 40f;

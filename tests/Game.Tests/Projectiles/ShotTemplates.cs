@@ -1,12 +1,11 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
-using Hedgerow.Game.Tests.Fixtures;
 
 namespace Hedgerow.Game.Tests.Projectiles;
 
 /// <summary>
-/// Shots built in code on a <see cref="Battlefield"/> of five rows 2 apart (row 1 at y = 0), with frames of 0.02 s so
+/// Shots built in code on a <see cref="Board"/> of five rows 2 apart (row 1 at y = 0), with frames of 0.02 s so
 /// a physics step is a frame. A shot template carries its trigger, its record, its behaviour and an art child whose
 /// armature has every flying and death clip a shot plays; each death clip ends on "DEATH" after 0.3 s.
 /// </summary>
@@ -16,16 +15,14 @@ sealed class ShotTemplates
     public const float 死亡动画长度 = 0.3f;
     const string 骨架 = "测试子弹";
 
-    public readonly Battlefield 战场;
+    public readonly Board 战场;
     public readonly AudioClip 命中音效 = new("子弹命中", 0.2f);
     public readonly AudioClip 冰冻音效 = new("子弹冰冻", 0.2f);
     public readonly AudioClip 爆破音效 = new("冰霜爆破", 0.2f);
 
     public ShotTemplates(int seed = 1, int rows = 5)
     {
-        战场 = new Battlefield(seed, 帧);
-        for (int r = 1; r <= rows; r++)
-            战场.Row(r, 行高(r));
+        战场 = new Board(rows: rows, seed: seed, frameDelta: 帧);
         var clips = new List<ClipData>();
         foreach (var 飞行 in new[] { "zd_stand", "hzd_stand", "dzd_stand", "zd_spell_stand", "dd_stand" })
             clips.Add(new ClipData(飞行, 0.5f, 0));
@@ -38,8 +35,6 @@ sealed class ShotTemplates
     public TestWorld World => 战场.World;
 
     public Mannger_游戏管理器 管理器 => 战场.游戏;
-
-    public static float 行高(int row) => -(row - 1) * 2f;
 
     /// <summary>A shot template of behaviour <typeparamref name="T"/> as content has one; <paramref name="set"/> fills its fields.</summary>
     public GameObject 模板<T>(Action<T>? set = null) where T : Behaviour, new() =>
@@ -96,7 +91,7 @@ sealed class ShotTemplates
     public Data_子弹主属性 发射(GameObject 模板, float x, int row = 1, float 伤害 = 100f, float 生命 = 1f, float 速度 = 12f,
         float 方向 = 1f, float 高度 = 1.2f, int 阵营 = 1, float 生命周期 = -1f)
     {
-        var go = World.Instantiate(模板, new Vector3(x, 行高(row), 0f));
+        var go = World.Instantiate(模板, new Vector3(x, Board.Y(row), 0f));
         var d = go.GetComponent<Data_子弹主属性>()!;
         d.攻击_伤害值 = 伤害;
         d.生命值_上限值 = d.生命值_当前值 = 生命;
@@ -116,52 +111,31 @@ sealed class ShotTemplates
     public Data_单位主属性 单位(float x, int row = 1, int 阵营 = 2, float 生命 = 1000f, float 临界 = 0f,
         单位_碰撞类型 类型 = 单位_碰撞类型.地面, Action<Data_单位主属性>? set = null)
     {
-        var u = 战场.Unit("靶子").At(x, 行高(row)).Camp(阵营, 阵营 == 1 ? 1f : -1f).Collision(类型).HitPoints(生命, 临界)
-            .With(d => { d.判断_身高 = 2f; d.判断_厚度 = 0.3f; set?.Invoke(d); })
-            .WithComponent<命中记录>();
-        u.Collider.Size = new Vector2(0.6f, 1.6f);
-        u.Collider.Offset = new Vector2(0f, 0.8f);
+        var u = 战场.Target(x, row).Camp(阵营, 阵营 == 1 ? 1f : -1f).Collision(类型).HitPoints(生命, 临界).WithComponent<命中记录>();
+        if (set != null)
+            u.With(set);
         return u.Spawn();
     }
 
     public static 命中记录 记录(Data_单位主属性 单位) => 单位.GetComponent<命中记录>()!;
 
     /// <summary>Whether a clip of <paramref name="音效"/> started in the last frame.</summary>
-    public bool 响过(AudioClip 音效)
-    {
-        foreach (var (name, _) in World.World.Audio.StartedThisFrame)
-            if (name == 音效.Name)
-                return true;
-        return false;
-    }
+    public bool 响过(AudioClip 音效) => World.Played(音效) > 0;
 
     // ---- from content ----
 
-    const int 行触发器层 = 13;
-
     /// <summary>A content world with a game manager and a camera rig, and a row trigger for rows 1 and 2 (y 0 and −2).</summary>
-    public static TestWorld 内容战场(int seed = 5)
+    public static ContentWorld 内容战场(int seed = 5)
     {
-        var world = TestWorld.FromContent(seed: seed);
-        world.Create<Mannger_游戏管理器>("游戏管理器");
-        world.Create<Mannger_镜头管理器>("镜头");
-        for (int r = 1; r <= 2; r++)
-        {
-            var 行 = world.Create("第" + r + "行");
-            行.Layer = 行触发器层;
-            行.Transform.Position = new Vector3(0f, 行高(r), 0f);
-            var 碰撞 = 行.AddComponent<BoxCollider2D>();
-            碰撞.Size = new Vector2(40f, 0.5f);
-            碰撞.IsTrigger = true;
-            行.AddComponent<Data_行单位集主属性>().序号 = r;
-        }
+        var world = ContentWorld.Rows(2, seed: seed);
+        world.World.Create<Mannger_镜头管理器>("镜头");
         return world;
     }
 
     /// <summary>A unit of content standing still at (x, 0): a zombie, or a plant for the machines' shots.</summary>
-    public static Data_单位主属性 内容靶子(TestWorld world, string 模板, float x, bool 水中 = false)
+    public static Data_单位主属性 内容靶子(ContentWorld world, string 模板, float x, bool 水中 = false)
     {
-        var d = world.Instantiate(world.Template(模板), new Vector3(x, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        var d = world.Place(模板, x);
         d.移动_移动速度 = 0f;
         d.特性_可下水 = 水中;
         return d;
@@ -176,18 +150,11 @@ sealed class ShotTemplates
     {
         var world = 内容战场();
         if (水中)
-        {
-            var 水 = world.Create("水路");
-            水.Tag = "水路";
-            var 碰撞 = 水.AddComponent<BoxCollider2D>();
-            碰撞.Size = new Vector2(20f, 1f);
-            碰撞.IsTrigger = true;
-            水.AddComponent<Data_水路判断>();
-        }
+            world.Water(Vector2.Zero, new Vector2(20f, 1f));
         var 靶 = 内容靶子(world, 阵营 == 1 ? "Obj_普通僵尸" : "Obj_坚果墙", 4f, 水中);
         world.Step();
         float 方向 = 阵营 == 1 ? 1f : -1f;
-        var go = world.Instantiate(world.Template(名字), new Vector3(4f - 3f * 方向, 0f, 0f));
+        var go = world.Instantiate(名字, new Vector3(4f - 3f * 方向, 0f, 0f));
         var d = go.GetComponent<Data_子弹主属性>()!;
         d.攻击_伤害值 = 30f;
         d.生命值_上限值 = d.生命值_当前值 = 1f;
@@ -204,35 +171,4 @@ sealed class ShotTemplates
         Assert.True(world.RunUntil(() => go == null, 3f), $"{名字} was still in the scene");
         return 靶 == null || 靶.生命值_当前值 + 靶.防具_当前值 < 生命;
     }
-
-    public int 数(string name)
-    {
-        int n = 0;
-        foreach (var go in World.World.Objects)
-            if (go != null && go.Name == name && !go.IsTemplate)
-                n++;
-        return n;
-    }
-}
-
-/// <summary>Records every blow and armour blow that reaches the unit it sits on, with its types, in order.</summary>
-public sealed class 命中记录 : Behaviour
-{
-    public readonly record struct 记录项(bool 防具, float 伤害, 伤害_攻击类型 攻击, 伤害_属性类型 属性, 伤害_弹药类型 弹药, bool 穿透);
-
-    public List<记录项> 命中 = new();
-
-    public void 事件响应_伤害(object A)
-    {
-        var p = (object?[])A;
-        命中.Add(new 记录项(false, (float)p[0]!, (伤害_攻击类型)(int)p[1]!, (伤害_属性类型)(int)p[2]!, (伤害_弹药类型)(int)p[3]!, (bool)p[4]!));
-    }
-
-    public void 事件响应_防具伤害(object A)
-    {
-        var p = (object?[])A;
-        命中.Add(new 记录项(true, (float)p[0]!, (伤害_攻击类型)(int)p[1]!, (伤害_属性类型)(int)p[2]!, (伤害_弹药类型)(int)p[3]!, false));
-    }
-
-    public IEnumerable<记录项> 伤害 => 命中.Where(h => !h.防具);
 }

@@ -230,7 +230,7 @@ public class ZombieShotTests
         var world = ShotTemplates.内容战场();
         var 靶 = ShotTemplates.内容靶子(world, "Obj_坚果墙", 2f);
         world.Step();
-        var go = world.Instantiate(world.Template(名字), new Vector3(10f, 0f, 0f));
+        var go = world.Instantiate(名字, new Vector3(10f, 0f, 0f));
         var d = go.GetComponent<Data_子弹主属性>()!;
         d.攻击_伤害值 = 30f;
         d.生命值_上限值 = d.生命值_当前值 = 1f;

@@ -86,11 +86,13 @@ public class ShooterPictureTests
     }
 
     [ChromiumFact]
-    public async Task Their_almanac_page_opens_from_the_first_and_shows_their_entries()
+    public async Task Their_almanac_page_follows_the_second_and_shows_their_entries()
     {
         await using var server = await TestServer.StartAsync("场景_图鉴");
         await using var browser = await BrowserPage.OpenAsync(server);
 
+        await browser.ClickTextAsync("下一页");
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_迪斯科僵尸'");
         await browser.ClickTextAsync("下一页");
         await browser.ClickItemAsync("i => i.k === 'i' && i.n === '图鉴_骑士豌豆'");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('骑士豌豆披着')");
@@ -98,7 +100,7 @@ public class ShooterPictureTests
         await browser.ScreenshotAsync("almanac-shooters.png");
 
         await browser.ClickTextAsync("上一页");
-        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_豌豆射手'");
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_迪斯科僵尸'");
         Assert.Empty(browser.Errors);
     }
 }

@@ -1,0 +1,127 @@
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game.Tests.Content;
+
+/// <summary>Checks over all of content/: the menus' buttons lead somewhere real, and the almanac knows every unit.</summary>
+public sealed class MenuLinkTests
+{
+    const string 关卡切换 = "切换关卡_";
+
+    static readonly Lazy<TestWorld> 内容 = new(() => TestWorld.FromContent());
+
+    /// <summary>Every call bound to a button or pointer trigger of every scene and template, with where it sits.</summary>
+    static List<(string Where, PersistentCall Call)> 全部调用(TestWorld world)
+    {
+        var roots = new List<(string, GameObject)>();
+        foreach (var name in world.World.SceneManager.SceneNames)
+            foreach (var root in world.World.SceneManager.Get(name)!.Roots)
+                roots.Add((name, root));
+        foreach (var name in world.World.Resources.Names)
+        {
+            var template = world.World.Resources.Load<GameObject>(name);
+            if (template != null)
+                roots.Add((name, template!));
+        }
+        var calls = new List<(string, PersistentCall)>();
+        foreach (var (where, root) in roots)
+        {
+            foreach (var go in root.SelfAndDescendants())
+            {
+                foreach (var button in go.GetComponents<Button>())
+                    foreach (var call in button.OnClick.Calls)
+                        calls.Add((where + ": " + go.Name, call));
+                foreach (var trigger in go.GetComponents<PointerTrigger>())
+                    foreach (var call in trigger.OnPointerDown.Calls.Concat(trigger.OnPointerUp.Calls))
+                        calls.Add((where + ": " + go.Name, call));
+            }
+        }
+        return calls;
+    }
+
+    /// <summary>The board scene a level switch loads: "切换关卡_挑战_X" the challenge board, "切换关卡_X" the story board.</summary>
+    static string 场景名(string 操作)
+    {
+        string rest = 操作[关卡切换.Length..];
+        return rest.StartsWith("挑战_", StringComparison.Ordinal) ? "场景_" + rest : "场景_关卡_" + rest;
+    }
+
+    [Fact]
+    public void Every_level_a_menu_button_stores_has_its_board_wave_configuration_and_preview()
+    {
+        var world = 内容.Value;
+        var problems = new List<string>();
+        int levels = 0;
+        foreach (var (where, call) in 全部调用(world))
+        {
+            if (call.Component != "Data_主界面UI" || !call.Method.StartsWith(关卡切换, StringComparison.Ordinal))
+                continue;
+            levels++;
+            if (call.Argument is not string 关卡 || 关卡.Length == 0)
+            {
+                problems.Add($"{where}: {call.Method} carries no level name");
+                continue;
+            }
+            if (world.World.SceneManager.Get(场景名(call.Method)) is null)
+                problems.Add($"{where}: no scene {场景名(call.Method)}");
+            foreach (var template in new[] { "刷怪器_" + 关卡, "僵尸预览_" + 关卡 })
+                if (world.World.Resources.Load<GameObject>(template) == null)
+                    problems.Add($"{where}: no template {template}");
+        }
+        Assert.Empty(problems);
+        Assert.True(levels >= 2, "the menu offers the story levels");
+    }
+
+    [Fact]
+    public void Every_scene_a_button_opens_exists()
+    {
+        var world = 内容.Value;
+        var problems = new List<string>();
+        foreach (var (where, call) in 全部调用(world))
+        {
+            if (call.Component == "Data_主界面UI" && call.Method == "切换场景"
+                && (call.Argument is not string 场景 || world.World.SceneManager.Get(场景) is null))
+                problems.Add($"{where}: 切换场景 names no scene ({call.Argument})");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_first_two_build_scenes_are_the_consent_screen_and_the_main_menu()
+    {
+        var scenes = 内容.Value.World.SceneManager;
+
+        Assert.Contains(scenes.Get(0)!.Roots, r => r.GetComponent<StartUiManage>() != null);
+        Assert.Contains(scenes.Get(1)!.Roots, r => r.GetComponent<Data_主界面UI>() != null);
+    }
+
+    [Fact]
+    public void The_almanac_has_an_entry_with_picture_and_texts_for_every_unit()
+    {
+        var world = 内容.Value;
+        var 条目 = new Dictionary<string, Data_图鉴主属性>();
+        foreach (var name in world.World.SceneManager.SceneNames)
+            foreach (var root in world.World.SceneManager.Get(name)!.Roots)
+                foreach (var go in root.SelfAndDescendants())
+                {
+                    var entry = go.GetComponent<Data_图鉴主属性>();
+                    if (entry != null)
+                        条目[go.Name] = entry!;
+                }
+
+        var missing = new List<string>();
+        int units = 0;
+        foreach (var name in world.World.Resources.Names)
+        {
+            var template = world.World.Resources.Load<GameObject>(name);
+            var unit = template == null ? null : template!.GetComponent<Data_单位主属性>();
+            if (!name.StartsWith("Obj_", StringComparison.Ordinal) || unit == null)
+                continue;
+            units++;
+            if (!条目.TryGetValue(unit!.标签, out var e) || e.资源_图片 is null || e.显示图片 == null
+                || e.资源_文字简介.Length == 0 || e.资源_文字属性.Length == 0 || e.资源_文字描述.Length == 0 || e.资源_文字抗性.Length == 0)
+                missing.Add(unit.标签);
+        }
+        Assert.Empty(missing);
+        Assert.True(units >= 2);
+    }
+}
