@@ -28,6 +28,9 @@ public sealed class AI_侍卫菇ai : Behaviour
     /// <summary>Either side, straight-line reach to the near edge, the authored reach alone.</summary>
     static readonly 植物目标条件 条件 = new() { 侧向 = 植物侧向.不限, 计厚度 = true, 不随尺寸 = true };
 
+    /// <summary>The jab, played at the attack speed.</summary>
+    static readonly string[] 近战状态 = ["attack_jz"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The spore puffed at range.</summary>
@@ -87,9 +90,7 @@ public sealed class AI_侍卫菇ai : Behaviour
     {
         var d = Data_主属性;
         朝向目标(d);
-        var 动画 = 植物模板.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "attack_jz")
-            动画.Animation.TimeScale = 植物模板.攻击速度(this, d);
+        植物模板.动画更新(this, d, ref 状态机_当前动画, 近战状态);
     }
 
     /// <summary>Faces the held target; one at exactly its x leaves the facing as it was.</summary>

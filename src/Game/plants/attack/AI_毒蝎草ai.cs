@@ -27,6 +27,9 @@ public sealed class AI_毒蝎草ai : Behaviour
     /// <summary>The sting: every such enemy in front within 4 × its size of the near edge.</summary>
     static readonly 植物目标条件 蜇刺条件 = new() { 高于临界 = true, 计厚度 = true, 固定范围 = 4f };
 
+    /// <summary>The melee state, played at the attack speed.</summary>
+    static readonly string[] 近战状态 = ["attack_jz"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The sting shot fired at range.</summary>
@@ -89,13 +92,7 @@ public sealed class AI_毒蝎草ai : Behaviour
     }
 
     /// <summary>The template's, the sting at the attack speed.</summary>
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 植物模板.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "attack_jz")
-            动画.Animation.TimeScale = 植物模板.攻击速度(this, d);
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 近战状态);
 
     public void 行动_层更新() => 植物模板.层更新(层, this);
 

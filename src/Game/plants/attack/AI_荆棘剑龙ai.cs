@@ -22,6 +22,9 @@ public sealed class AI_荆棘剑龙ai : Behaviour
     /// <summary>The tail's reach: 4.4 × size of the near edge, behind it.</summary>
     static readonly 植物目标条件 尾击条件 = new() { 侧向 = 植物侧向.不限, 计厚度 = true, 固定范围 = 4.4f };
 
+    /// <summary>The melee state, played at the attack speed.</summary>
+    static readonly string[] 近战状态 = ["attack_jz"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The thorn shot fired forwards.</summary>
@@ -83,13 +86,7 @@ public sealed class AI_荆棘剑龙ai : Behaviour
     }
 
     /// <summary>The template's, the tail at the attack speed.</summary>
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 植物模板.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "attack_jz")
-            动画.Animation.TimeScale = 植物模板.攻击速度(this, d);
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 近战状态);
 
     public void 行动_层更新() => 植物模板.层更新(层, this);
 

@@ -35,6 +35,9 @@ public sealed class AI_骑士豌豆ai : Behaviour
 
     static readonly string[] 外观插槽 = ["盾牌", "头盔"];
 
+    /// <summary>The shot and the bash, played at the attack speed as the sword is.</summary>
+    static readonly string[] 射击与盾击 = ["spell", "dj"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The pea shot at range.</summary>
@@ -106,13 +109,7 @@ public sealed class AI_骑士豌豆ai : Behaviour
     }
 
     /// <summary>The template's; the shot and the bash run at the attack speed like the sword.</summary>
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 植物模板.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 is "spell" or "dj")
-            动画.Animation.TimeScale = 植物模板.攻击速度(this, d);
-    }
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 射击与盾击);
 
     public void 行动_层更新() => 植物模板.层更新(层, this);
 
