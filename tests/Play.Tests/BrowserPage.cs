@@ -135,11 +135,11 @@ sealed class BrowserPage : IAsyncDisposable
 
     /// <summary>
     /// Plays the bar's <paramref name="card"/> onto the front-yard cell of <paramref name="column"/> (1–9) and
-    /// <paramref name="row"/> (1 bottom – 5 top) until <paramref name="planted"/> shows (the card may still be cooling down).
+    /// <paramref name="row"/> (1 top – 5 bottom) until <paramref name="planted"/> shows (the card may still be cooling down).
     /// </summary>
     public async Task<bool> PlantAsync(string card, string planted, int column, int row)
     {
-        float x = -5.6f + 1.3f * (column - 1), y = -3.1f + 1.6f * (row - 1);
+        float x = -10f + 2.5f * (column - 1), y = 5f - 2.5f * (row - 1);
         string cell = FormattableString.Invariant(
             $"i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - {x}) < 0.3 && Math.abs(i.y - {y}) < 0.3");
         for (int attempt = 0; attempt < 15 && !await HasItemAsync(planted); attempt++)

@@ -35,7 +35,7 @@ public class CasterZombiePictureTests
     }
 
     /// <summary>The ground point of a cell of the front yard: column 1–9, row 1 (bottom) – 5.</summary>
-    static Vector3 格(int column, int row) => new(-5.6f + 1.3f * (column - 1), -3.1f + 1.6f * (row - 1) - 0.5f, 0f);
+    static Vector3 格(int column, int row) => new(-10f + 2.5f * (column - 1), 5f - 2.5f * (row - 1) - 0.5f, 0f);
 
     [ChromiumFact]
     public async Task A_crowded_night_among_the_casters_is_drawn_from_pictures()

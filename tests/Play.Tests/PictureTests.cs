@@ -142,7 +142,7 @@ public class PictureTests
     }
 
     /// <summary>The front-yard cell's ground point, where a planted unit stands: column 1–9, row 1 (bottom) – 5.</summary>
-    static Vector3 Cell(int column, int row) => new(-5.6f + 1.3f * (column - 1), -3.1f + 1.6f * (row - 1) - 0.5f, 0f);
+    static Vector3 Cell(int column, int row) => new(-10f + 2.5f * (column - 1), 5f - 2.5f * (row - 1) - 0.5f, 0f);
 
     /// <summary>
     /// A board already in full fight once the battle starts: plants in the first columns of every row, zombies walking
@@ -161,7 +161,7 @@ public class PictureTests
             for (int k = 0; k < 4; k++)
             {
                 var template = world.Resources.Load<GameObject>(zombies[(row + k) % zombies.Length])!;
-                var zombie = world.Instantiate(template, Cell(5, row) + new Vector3(0.2f + 1.3f * k + 0.3f * (row % 2), 0f, 0f), Quaternion.Identity);
+                var zombie = world.Instantiate(template, Cell(5, row) + new Vector3(0.4f + 2.5f * k + 0.6f * (row % 2), -0.3f, 0f), Quaternion.Identity);
                 zombie.GetComponent<Data_单位主属性>()!.判断_前进方向 = -1;
             }
         }

@@ -26,10 +26,10 @@ public class ZombieBrowserTests
         for (int i = 0; i < 僵尸.Length; i++)
         {
             var 模板 = world.Resources.Load<GameObject>("Obj_" + 僵尸[i])!;
-            float x = -4.6f + 1.45f * (i % 9);
-            float y = i < 9 ? 1.3f : -0.3f;
-            world.Instantiate(模板, new Vector3(x, y + 1.6f, 0f), Quaternion.Identity);
-            var 旧 = world.Instantiate(模板, new Vector3(x, y - 3.2f, 0f), Quaternion.Identity).GetComponent<Data_单位主属性>()!;
+            float x = -9f + 2.5f * (i % 9);
+            float y = i < 9 ? 4.2f : 1.7f;
+            world.Instantiate(模板, new Vector3(x, y, 0f), Quaternion.Identity);
+            var 旧 = world.Instantiate(模板, new Vector3(x, y - 7.5f, 0f), Quaternion.Identity).GetComponent<Data_单位主属性>()!;
             旧.防具_当前值 = 旧.防具_上限值 * 0.3f;
             旧.生命值_当前值 = 旧.生命值_临界值 + (旧.生命值_上限值 - 旧.生命值_临界值) * 0.4f;
         }

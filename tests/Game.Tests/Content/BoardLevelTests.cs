@@ -194,8 +194,8 @@ public sealed class BoardLevelTests
             // The magic root plants among five magic plants: the pool's around a cell of its own.
             if (!成 && 卡.单位数据!.种族_魔法 && 直接.Keys.FirstOrDefault(k => k.单位数据!.种族_魔法) is Data_卡槽 魔法卡)
             {
-                bool 近(Data_地图格子 a, Data_地图格子 b) => a != b && MathF.Abs(a.Transform.Position.X - b.Transform.Position.X) < 2.7f
-                    && MathF.Abs(a.Transform.Position.Y - b.Transform.Position.Y) < 1.7f;
+                bool 近(Data_地图格子 a, Data_地图格子 b) => a != b && MathF.Abs(a.Transform.Position.X - b.Transform.Position.X) < 2.6f
+                    && MathF.Abs(a.Transform.Position.Y - b.Transform.Position.Y) < 2.6f;
                 var 格 = 格子集.Where(g => g.条件判断(卡)).OrderByDescending(g => 格子集.Count(o => 近(g, o))).First();
                 var 周围 = 格子集.Where(g => 近(g, 格) && g.条件判断(魔法卡)).ToList();
                 foreach (var g in 周围)
@@ -250,7 +250,7 @@ public sealed class BoardLevelTests
         w.World.FindObjectsOfType<Data_行单位集主属性>().OrderBy(t => MathF.Abs(t.Transform.Position.Y - y)).First().序号;
 
     static bool 在水路(TestWorld w, Vector3 p) =>
-        w.World.FindObjectsOfType<Data_水路判断>().Any(t => MathF.Abs(t.Transform.Position.Y - p.Y) < 0.8f);
+        w.World.FindObjectsOfType<Data_水路判断>().Any(t => MathF.Abs(t.Transform.Position.Y - p.Y) < 1.25f);
 
     [Theory]
     [MemberData(nameof(全部关卡))]

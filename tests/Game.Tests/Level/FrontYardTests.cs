@@ -48,7 +48,7 @@ public class FrontYardTests
                     break;
                 }
             }
-            l.PointAt(阳光 != null ? 阳光.Transform.Position : new Vector3(-8.8f, 4.9f, 0f));
+            l.PointAt(阳光 != null ? 阳光.Transform.Position : new Vector3(-15.5f, 7.5f, 0f));
             l.Step();
         }
         return 管理器.游戏结束;

@@ -65,7 +65,7 @@ public sealed class StoryPathTests
                     点击($"格子/格子{行}_{列}");
                 }
                 var 阳光 = 主动 ? 可见阳光() : 落地阳光();
-                指向(阳光 != null ? 阳光.Transform.Position : new Vector3(-8.8f, 4.9f, 0f));
+                指向(阳光 != null ? 阳光.Transform.Position : new Vector3(-15.5f, 7.5f, 0f));
                 return 管理器.游戏结束 || 胜利.ActiveSelf;
             }, 最多秒);
             return 胜利.ActiveSelf;
@@ -124,7 +124,7 @@ public sealed class StoryPathTests
             foreach (var go in W.World.Objects)
             {
                 var s = go.GetComponent<Data_阳光>();
-                if (s != null && !s!.拾取状态 && s.Transform.Position.Y < 4.5f)
+                if (s != null && !s!.拾取状态 && s.Transform.Position.Y < 7.8f)
                     return s;
             }
             return null;
@@ -162,7 +162,7 @@ public sealed class StoryPathTests
         bool 结束 = p.W.RunUntil(() =>
         {
             var 阳光 = p.落地阳光();
-            p.指向(阳光 != null ? 阳光.Transform.Position : new Vector3(-8.8f, 4.9f, 0f));
+            p.指向(阳光 != null ? 阳光.Transform.Position : new Vector3(-15.5f, 7.5f, 0f));
             var 卡 = 管理器.UI_卡牌框集[1];
             if (管理器.开始战斗 && 种植.Count > 0 && 卡.冷却_当前值 >= 卡.冷却_上限值 && 管理器.资源_阳光 >= 卡.资源_价格)
             {

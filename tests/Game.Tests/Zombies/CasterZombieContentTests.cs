@@ -21,7 +21,7 @@ public class CasterZombieContentTests
     }
 
     /// <summary>The ground point of a cell: column 1–9, row 1 (the bottom one) – 5.</summary>
-    static Vector3 格(int 列, int 行) => new(-5.6f + 1.3f * (列 - 1), -3.1f + 1.6f * (行 - 1) - 0.5f, 0f);
+    static Vector3 格(int 列, int 行) => new(-10f + 2.5f * (列 - 1), 5f - 2.5f * (行 - 1) - 0.5f, 0f);
 
     static Data_单位主属性 放(TestWorld w, string 模板, Vector3 位置, float 方向 = -1f)
     {
@@ -71,12 +71,12 @@ public class CasterZombieContentTests
 
         Assert.True(植物 != null);
         // The board's cells answer the box search, so a disco zombie in a middle row calls up all four: the pair in
-        // its row, one in a row below it and one in a row above it.
+        // its row, one in the row below it (row 4) and one in the row above it (row 2).
         var 舞者 = 全部(w, "舞者僵尸");
         Assert.Equal(4, 舞者.Count);
         Assert.All(舞者, d => Assert.True(d.附属单位));
         Assert.True(w.RunUntil(() => ai.舞者僵尸1!.判断_行 == 3 && ai.舞者僵尸2!.判断_行 == 3
-            && ai.舞者僵尸3!.判断_行 is > 0 and < 3 && ai.舞者僵尸4!.判断_行 > 3, 2f));
+            && ai.舞者僵尸3!.判断_行 == 4 && ai.舞者僵尸4!.判断_行 == 2, 2f));
     }
 
     [Fact]

@@ -315,8 +315,8 @@ public class NormalZombieTests
     {
         var world = ContentWorld.OneRow(seed: 3);
         Assert.Equal("行触发器", world.World.World.Physics2D.Layers.NameOf(Board.行触发层));
-        var 植物 = world.Place("Obj_豌豆射手", -4f);
-        var 僵尸 = world.Place("Obj_普通僵尸", 5f);
+        var 植物 = world.Place("Obj_豌豆射手", -7.7f);
+        var 僵尸 = world.Place("Obj_普通僵尸", 9.6f);
         int 最多胳膊 = 0, 最多头 = 0, 最高阶段 = 0;
         float 最近 = float.MaxValue;
 
@@ -337,8 +337,8 @@ public class NormalZombieTests
         Assert.Equal(1, 最多头);
         Assert.True(植物 != null);
         Assert.Equal(植物!.生命值_上限值, 植物.生命值_当前值);
-        Assert.True(最近 > -3f, $"the zombie came within {最近 + 4f} of the plant");
-        Assert.True(最近 < 4.5f, "the zombie never walked");
+        Assert.True(最近 > -5.77f, $"the zombie came within {最近 + 7.7f} of the plant");
+        Assert.True(最近 < 8.65f, "the zombie never walked");
     }
 
     [Fact]

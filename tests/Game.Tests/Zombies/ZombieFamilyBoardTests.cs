@@ -9,9 +9,9 @@ namespace Hedgerow.Game.Tests.Zombies;
 /// </summary>
 public sealed class ZombieFamilyBoardTests
 {
-    static float 列X(int 列) => -5.6f + 1.3f * (列 - 1);
+    static float 列X(int 列) => -10f + 2.5f * (列 - 1);
 
-    static float 行Y(int 行) => -3.6f + 1.6f * (行 - 1);
+    static float 行Y(int 行) => 4.5f - 2.5f * (行 - 1);
 
     /// <summary>The board with no level, the game running, and in each row three shooters (columns 2 to 4) behind a nut wall in column 6.</summary>
     static TestWorld 前院()
@@ -51,8 +51,8 @@ public sealed class ZombieFamilyBoardTests
         var 僵尸 = new List<(string 种类, Data_单位主属性 d, float 起)>();
         for (int i = 0; i < 种类.Length; i++)
         {
-            var d = w.Instantiate(w.Template("Obj_" + 种类[i]), new Vector3(3f, 行Y(i + 1), 0f)).GetComponent<Data_单位主属性>()!;
-            僵尸.Add((种类[i], d, 3f));
+            var d = w.Instantiate(w.Template("Obj_" + 种类[i]), new Vector3(6.5f, 行Y(i + 1), 0f)).GetComponent<Data_单位主属性>()!;
+            僵尸.Add((种类[i], d, 6.5f));
         }
         var 走过 = new HashSet<string>();
         var 打过 = new HashSet<string>();
@@ -72,7 +72,7 @@ public sealed class ZombieFamilyBoardTests
             {
                 if (d == null)
                     continue;
-                if (d.Transform.Position.X < 起 - 0.5f)
+                if (d.Transform.Position.X < 起 - 1f)
                     走过.Add(k);
                 if (d.状态机_状态.StartsWith("attack", StringComparison.Ordinal) || d.状态机_状态 == "jump")
                     打过.Add(k);

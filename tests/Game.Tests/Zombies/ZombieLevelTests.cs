@@ -45,9 +45,9 @@ public sealed class ZombieLevelTests
             点击("UI/总选卡框/开始战斗");
         }
 
-        static float 列X(int 列) => -5.6f + 1.3f * (列 - 1);
+        static float 列X(int 列) => -10f + 2.5f * (列 - 1);
 
-        static float 行Y(int 行) => -3.6f + 1.6f * (行 - 1);
+        static float 行Y(int 行) => 4.5f - 2.5f * (行 - 1);
 
         /// <summary>Columns of pea shooters from column 2 and, with <paramref name="墙"/>, a nut wall in column 6, in every row.</summary>
         public void 布防(int 射手列, bool 墙)

@@ -383,9 +383,9 @@ public class LobberTests
         var world = ContentWorld.OneRow(seed: 3);
         // A bucket or a helmet takes more than one pitcher.
         for (int i = 0; i < 4; i++)
-            world.Place("Obj_西瓜投手", -7f + i);
+            world.Place("Obj_西瓜投手", -13.5f + 1.9f * i);
         // Beyond the pitcher's reach at first, so it walks in and is struck while it comes.
-        var 僵尸 = world.Place(僵尸名, 7f);
+        var 僵尸 = world.Place(僵尸名, 13.5f);
         int 最多护具 = 0;
 
         bool 倒下 = world.RunUntil(() =>

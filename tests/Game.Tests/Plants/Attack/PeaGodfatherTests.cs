@@ -221,7 +221,7 @@ public class PeaGodfatherTests
         w.Cell(3, 2).点击();
         w.Step(3);
         w.关卡.全局_当前选择卡槽 = w.Find<Data_卡槽>("卡槽_裂荚豌豆");
-        w.Cell(3, 4).点击();
+        w.Cell(3, 3).点击();
         w.Step(3);
 
         var 教父 = w.Unit("豌豆教父")!;

@@ -23,7 +23,7 @@ public class MeleeContentTests
     public void Every_melee_and_pack_plant_from_content_fights_a_normal_zombie_in_its_row(string 模板)
     {
         var w = ContentWorld.OneRow(白天: false, seed: 5);
-        var 僵尸 = w.Place("Obj_普通僵尸", 2.5f);
+        var 僵尸 = w.Place("Obj_普通僵尸", 4.8f);
         var 植物 = w.Place(模板, 0f);
         w.Step(3);
         Assert.Equal(1, 植物.判断_行);
@@ -85,7 +85,7 @@ public class MeleeContentTests
     }
 
     [Fact]
-    public void In_the_front_yard_a_second_snake_grass_card_grows_a_head_and_a_killed_snake_grass_flees_three_cells_back()
+    public void In_the_front_yard_a_second_snake_grass_card_grows_a_head_and_a_killed_snake_grass_flees_one_cell_back()
     {
         var w = 前院战斗("蛇草");
         var 卡 = 战斗卡("蛇草");
@@ -98,9 +98,9 @@ public class MeleeContentTests
         Assert.Single(w.World.World.FindObjectsOfType<AI_蛇草ai>(), a => !a.GameObject.IsTemplate);
         Assert.Equal(0, Board.Slot(蛇草, "头部1").DisplayIndex);
 
-        // Three units behind the sixth column lies the fourth column's cell.
+        // Three units behind the sixth column lies the fifth column's cell, one cell back.
         输出.输出_伤害(null, 蛇草.GameObject, 10000f, 伤害_攻击类型.切割, 伤害_属性类型.物理, 伤害_弹药类型.啃食近战, false);
-        Assert.Equal(w.Find<Data_地图格子>("格子3_4").Transform.Position.X, 蛇草.Transform.Position.X, 3);
+        Assert.Equal(w.Find<Data_地图格子>("格子3_5").Transform.Position.X, 蛇草.Transform.Position.X, 3);
         Assert.Equal("spell", 蛇草.状态机_状态);
         Assert.Equal(蛇草.生命值_上限值, 蛇草.生命值_当前值);
     }
