@@ -301,6 +301,34 @@ public sealed class EndlessStageTests
         Assert.Equal(17, 无尽关卡.全部关卡.Count);
     }
 
+    public static TheoryData<string> 全部关卡() => new(无尽关卡.全部关卡);
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void Each_stage_opens_on_the_endless_board_and_its_first_wave_comes_on_with_no_complaint(string 关卡)
+    {
+        int 波数 = Enumerable.Range(1, 60).First(n => 无尽关卡.关卡名(n, 菜单: true) == 关卡);
+        var w = ContentWorld.Load();
+        w.Prefs.SetInt("无尽_当前波数", 波数);
+        w.Open(无尽关卡.场景, 关卡);
+        var 刷怪器 = w.关卡.UI_刷怪器!;
+        Assert.Equal(w.World.Template("刷怪器_" + 关卡).GetComponent<Data_刷怪器>()!.最大波数, 刷怪器.最大波数);
+        Assert.NotEmpty(w.Ui("僵尸预览").Transform.GetChild(0).GetComponentsInChildren<ArmatureComponent>());
+
+        foreach (var 卡 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_坚果墙", "卡槽_樱桃炸弹", "卡槽_土豆地雷" })
+            w.Click("UI/总选卡框/选择卡牌框/" + 卡);
+        w.Step();
+        w.Click("UI/总选卡框/开始战斗");
+        w.RunFor(2f);
+        刷怪器.时间 = 0f;
+        w.RunFor(4f);
+
+        Assert.True(w.关卡.开始战斗);
+        Assert.Equal(1, 刷怪器.波数);
+        Assert.Contains(w.World.Live<Data_单位主属性>(), d => d.判断_阵营 == 2);
+        Assert.DoesNotContain(w.World.World.Debug.Recent, l => l.Level != LogLevel.Info);
+    }
+
     [Fact]
     public void A_defeat_at_stage_five_says_four_stages_were_held_gives_up_the_save_and_locks_continue()
     {
