@@ -26,6 +26,9 @@ public class EndlessBrowserTests
         await using var browser = await BrowserPage.OpenAsync(server);
 
         await browser.ClickTextAsync("同意");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '无尽模式'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("endless-main-menu.png");
         await browser.ClickTextAsync("无尽模式");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '历史最高： 0 波'");
         await browser.WaitForPicturesAsync();
