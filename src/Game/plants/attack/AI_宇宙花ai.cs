@@ -33,9 +33,11 @@ public sealed class AI_宇宙花ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
+    Action? 攻击入口;
 
     protected override void Start()
     {
+        攻击入口 = 状态改变_攻击;
         层 = 植物模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
@@ -63,17 +65,9 @@ public sealed class AI_宇宙花ai : Behaviour
         var 目标 = d.判断_当前目标;
         if (目标 != null && !判断_目标判断(目标))
             d.判断_当前目标 = null;
-        bool 无法攻击 = d.特征_无法攻击;
-        string s = d.状态机_状态;
-        d.判断_当前方向 = d.判断_前进方向;
-        if (!无法攻击 && s == "stand")
-            状态改变_攻击();
-        植物模板.攻击计时(this, d);
-        if (d.状态机_状态 == "attack" && d.特征_无法攻击)
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "stand";
-        }
+        if (攻击入口 != null)
+            植物模板.状态机(this, d, 攻击入口);
+        植物模板.打断攻击(d, ref 状态机_当前动画, "attack");
     }
 
     /// <summary>With a target: a full timer makes energy; otherwise energy of its own is passed on; with neither it waits.</summary>
@@ -92,8 +86,7 @@ public sealed class AI_宇宙花ai : Behaviour
         if (d.状态机_状态 == "attack")
             return;
         能量状态 = 模式;
-        状态机_当前动画 = "";
-        d.状态机_状态 = "attack";
+        植物模板.进入(d, ref 状态机_当前动画, "attack");
     }
 
     public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画);

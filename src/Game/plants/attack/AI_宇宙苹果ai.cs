@@ -11,6 +11,7 @@ namespace Hedgerow.Game;
 public sealed class AI_宇宙苹果ai : Behaviour
 {
     static readonly string[] 指示灯 = ["指示灯1", "指示灯2", "指示灯"];
+    static readonly string[] 法术状态 = ["attack_spell"];
 
     const float 子弹速度 = 15f;
     const float 法术速度 = 18f;
@@ -31,9 +32,11 @@ public sealed class AI_宇宙苹果ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
+    Action? 攻击入口;
 
     protected override void Start()
     {
+        攻击入口 = 状态改变_攻击;
         层 = 植物模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
@@ -59,17 +62,10 @@ public sealed class AI_宇宙苹果ai : Behaviour
         var 目标 = d.判断_当前目标;
         if (目标 != null && !判断_目标判断(目标))
             d.判断_当前目标 = null;
-        bool 无法攻击 = d.特征_无法攻击;
-        string s = d.状态机_状态;
-        d.判断_当前方向 = d.判断_前进方向;
-        if (!无法攻击 && s == "stand")
-            状态改变_攻击();
-        植物模板.攻击计时(this, d);
-        if (d.状态机_状态 is "attack" or "attack_spell" && d.特征_无法攻击)
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "stand";
-        }
+        if (攻击入口 != null)
+            植物模板.状态机(this, d, 攻击入口);
+        植物模板.打断攻击(d, ref 状态机_当前动画, "attack");
+        植物模板.打断攻击(d, ref 状态机_当前动画, "attack_spell");
     }
 
     /// <summary>With a target and a full timer: the spell attack while it holds energy, else the normal one.</summary>
@@ -78,20 +74,11 @@ public sealed class AI_宇宙苹果ai : Behaviour
         var d = Data_主属性;
         if (d.判断_当前目标 == null || d.攻击_间隔 < d.攻击_间隔上限)
             return;
-        string 下一个 = d.宇宙能量_当前值 >= 1 ? "attack_spell" : "attack";
-        if (d.状态机_状态 == 下一个)
-            return;
-        状态机_当前动画 = "";
-        d.状态机_状态 = 下一个;
+        植物模板.进入(d, ref 状态机_当前动画, d.宇宙能量_当前值 >= 1 ? "attack_spell" : "attack");
     }
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 植物模板.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "attack_spell")
-            动画.Animation.TimeScale = 植物模板.攻击速度(this, d);
-    }
+    /// <summary>The template's, the spell attack at the attack speed.</summary>
+    public void 行动_动画更新() => 植物模板.动画更新(this, Data_主属性, ref 状态机_当前动画, 法术状态);
 
     public void 行动_层更新() => 植物模板.层更新(层, this);
 
@@ -126,7 +113,7 @@ public sealed class AI_宇宙苹果ai : Behaviour
         var d = Data_主属性;
         植物模板.重置攻击计时(this, d);
         输出.输出_随机音效(音效_攻击);
-        宇宙植物.发射(this, d, 物体_子弹, d.攻击_伤害值 * d.属性修正_伤害值, 子弹速度, 宇宙植物.模板高度(物体_子弹) + 加高);
+        直线射击.发射(this, d, 物体_子弹, 直线射击.修正伤害(d), 子弹速度, 宇宙植物.模板高度(物体_子弹) + 加高);
     }
 
     /// <summary>One unit of energy for a spell shot; the next attack waits half an interval.</summary>
@@ -136,7 +123,6 @@ public sealed class AI_宇宙苹果ai : Behaviour
         d.宇宙能量_当前值 = Math.Max(d.宇宙能量_当前值 - 1, 0);
         d.攻击_间隔 = 0.5f * d.攻击_间隔上限;
         输出.输出_随机音效(音效_攻击);
-        宇宙植物.发射(this, d, 物体_子弹2, d.攻击_伤害值 * d.属性修正_伤害值 * 法术倍率, 法术速度,
-            宇宙植物.模板高度(物体_子弹2) + 加高, 法术生命值);
+        直线射击.发射(this, d, 物体_子弹2, 直线射击.修正伤害(d) * 法术倍率, 法术速度, 宇宙植物.模板高度(物体_子弹2) + 加高, 法术生命值);
     }
 }

@@ -32,10 +32,12 @@ public sealed class AI_宇宙葫芦ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
+    Action? 攻击入口;
     List<Data_单位主属性> 三行单位 = new();
 
     protected override void Start()
     {
+        攻击入口 = 状态改变_攻击;
         层 = 植物模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
@@ -66,16 +68,9 @@ public sealed class AI_宇宙葫芦ai : Behaviour
         var 目标 = d.判断_当前目标;
         if (目标 != null && !判断_目标判断(目标) && !判断_目标判断_后(目标))
             d.判断_当前目标 = null;
-        bool 无法攻击 = d.特征_无法攻击;
-        string s = d.状态机_状态;
-        d.判断_当前方向 = d.判断_前进方向;
-        if (!无法攻击 && s == "stand")
-            状态改变_攻击();
-        if (d.状态机_状态 == "attack" && d.特征_无法攻击)
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "stand";
-        }
+        if (攻击入口 != null)
+            植物模板.状态机(this, d, 攻击入口, 计时: false);
+        植物模板.打断攻击(d, ref 状态机_当前动画, "attack");
     }
 
     /// <summary>One unit moves as the clip starts; a target it fills is let go.</summary>
@@ -87,8 +82,7 @@ public sealed class AI_宇宙葫芦ai : Behaviour
             return;
         d.宇宙能量_当前值 -= 1;
         目标.宇宙能量_当前值 += 1;
-        状态机_当前动画 = "";
-        d.状态机_状态 = "attack";
+        植物模板.进入(d, ref 状态机_当前动画, "attack");
         输出.输出_随机音效(音效_攻击);
         宇宙植物.特效(物体_特效, 目标);
         if (!宇宙植物.有空位(目标))

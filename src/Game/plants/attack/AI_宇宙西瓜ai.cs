@@ -35,9 +35,11 @@ public sealed class AI_宇宙西瓜ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
+    Action? 攻击入口;
 
     protected override void Start()
     {
+        攻击入口 = 状态改变_攻击;
         层 = 植物模板.开始(this, Data_主属性, 响应_事件响应);
         Update();
     }
@@ -61,22 +63,14 @@ public sealed class AI_宇宙西瓜ai : Behaviour
     {
         var d = Data_主属性;
         投掷植物.目标维护(d, 条件, 障碍条件);
-        bool 无法攻击 = d.特征_无法攻击;
-        string s = d.状态机_状态;
-        d.判断_当前方向 = d.判断_前进方向;
-        if (!无法攻击 && s == "stand")
-            状态改变_攻击();
-        植物模板.攻击计时(this, d);
+        if (攻击入口 != null)
+            植物模板.状态机(this, d, 攻击入口);
         if (d.状态机_状态 == "stand_tz" && d.宇宙能量_当前值 >= 1)
         {
             d.宇宙能量_当前值 -= 1;
             d.状态机_状态 = "tz";
         }
-        if (d.状态机_状态 == "attack" && d.特征_无法攻击)
-        {
-            状态机_当前动画 = "";
-            d.状态机_状态 = "stand";
-        }
+        植物模板.打断攻击(d, ref 状态机_当前动画, "attack");
     }
 
     /// <summary>The template's entry, while loaded.</summary>

@@ -17,6 +17,9 @@ public sealed class AI_燃爆向日葵ai : Behaviour
     const float 夜间速度 = 0.75f;
     const int 警告次数 = 2;
 
+    /// <summary>The death blast of the family, reaching as far as the sunflower's own reach.</summary>
+    static readonly 植物目标条件 爆炸条件 = 燃爆植物.爆炸条件之(null);
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The sun pickup it makes.</summary>
@@ -82,7 +85,7 @@ public sealed class AI_燃爆向日葵ai : Behaviour
     public void 行动_动画更新()
     {
         var d = Data_主属性;
-        var 动画 = 燃爆植物.动画更新(this, d, ref 状态机_当前动画);
+        var 动画 = 燃爆植物.动画更新(this, d, ref 状态机_当前动画, []);
         if (动画 != null && d.状态机_状态 == "stand_bz")
             动画.Animation.TimeScale = 植物模板.闲置速度(this, d);
     }
@@ -90,9 +93,7 @@ public sealed class AI_燃爆向日葵ai : Behaviour
     public void 行动_层更新() => 植物模板.层更新(层, this);
 
     /// <summary>Whom its death blast strikes: its own side within its reach along x.</summary>
-    public bool 判断_目标判断(Data_单位主属性 data) => 燃爆植物.爆炸判断(Data_主属性, data, 范围());
-
-    float 范围() => Data_主属性.攻击_范围 * Data_主属性.属性修正_尺寸;
+    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 爆炸条件);
 
     public void 事件响应_伤害(object A) => 燃爆植物.火焰致死(A, Data_主属性);
 
@@ -106,7 +107,7 @@ public sealed class AI_燃爆向日葵ai : Behaviour
             if (次数 <= 0)
                 d.生命值_当前值 = 0f;
         }
-        else if (燃爆植物.帧事件(this, d, obj.Name, 音效_死亡, 范围(), d.攻击_伤害值 * d.属性修正_伤害值, 三行单位))
+        else if (燃爆植物.帧事件(this, d, obj.Name, 音效_死亡, 爆炸条件, d.攻击_伤害值 * d.属性修正_伤害值, 三行单位))
             攻击();
     }
 

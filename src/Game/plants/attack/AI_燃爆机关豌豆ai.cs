@@ -15,6 +15,8 @@ public sealed class AI_燃爆机关豌豆ai : Behaviour
     const float 爆炸伤害 = 1000f;
     const int 卡壳几率 = 20;
 
+    static readonly string[] 卡壳状态 = ["attack_cw"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The straight shot fired on each "ATTACK" that does not jam.</summary>
@@ -52,20 +54,15 @@ public sealed class AI_燃爆机关豌豆ai : Behaviour
 
     public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_动画更新()
-    {
-        var d = Data_主属性;
-        var 动画 = 燃爆植物.动画更新(this, d, ref 状态机_当前动画);
-        if (动画 != null && d.状态机_状态 == "attack_cw")
-            动画.Animation.TimeScale = 植物模板.攻击速度(this, d);
-    }
+    /// <summary>The blast pea's, the jam at the attack speed.</summary>
+    public void 行动_动画更新() => 燃爆植物.动画更新(this, Data_主属性, ref 状态机_当前动画, 卡壳状态);
 
     public void 行动_层更新() => 植物模板.层更新(层, this);
 
     public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 植物目标条件.车道);
 
     /// <summary>Whom its death blast strikes: its own side within 4 of it along x.</summary>
-    public bool 判断_目标判断_范围(Data_单位主属性 data) => 燃爆植物.爆炸判断(Data_主属性, data, 燃爆植物.爆炸范围);
+    public bool 判断_目标判断_范围(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 燃爆植物.爆炸条件);
 
     public void 行动_目标集判断()
     {
@@ -83,7 +80,7 @@ public sealed class AI_燃爆机关豌豆ai : Behaviour
             d.状态机_状态 = "stand";
             d.攻击_间隔 = 0f;
         }
-        else if (燃爆植物.帧事件(this, d, obj.Name, 音效_死亡, 燃爆植物.爆炸范围, 爆炸伤害 * d.属性修正_伤害值, 三行单位))
+        else if (燃爆植物.帧事件(this, d, obj.Name, 音效_死亡, 燃爆植物.爆炸条件, 爆炸伤害 * d.属性修正_伤害值, 三行单位))
             攻击();
     }
 
@@ -99,6 +96,6 @@ public sealed class AI_燃爆机关豌豆ai : Behaviour
         }
         植物模板.重置攻击计时(this, d);
         输出.输出_随机音效(音效_攻击);
-        宇宙植物.发射(this, d, 物体_子弹, d.攻击_伤害值 * d.属性修正_伤害值, 子弹速度, 子弹高度);
+        直线射击.发射(this, d, 物体_子弹, 直线射击.修正伤害(d), 子弹速度, 子弹高度);
     }
 }

@@ -83,12 +83,17 @@ public sealed class AI_燃爆椰子树ai : Behaviour
         }
     }
 
-    public void 行动_动画更新() => 燃爆植物.动画更新(this, Data_主属性, ref 状态机_当前动画, 定朝向: true);
+    /// <summary>It has no state machine: it faces its heading here.</summary>
+    public void 行动_动画更新()
+    {
+        Data_主属性.判断_当前方向 = Data_主属性.判断_前进方向;
+        燃爆植物.动画更新(this, Data_主属性, ref 状态机_当前动画, []);
+    }
 
     public void 行动_层更新() => 植物模板.层更新(层, this);
 
     /// <summary>Whom its death blast strikes: its own side within 4 of it along x.</summary>
-    public bool 判断_目标判断_范围(Data_单位主属性 data) => 燃爆植物.爆炸判断(Data_主属性, data, 燃爆植物.爆炸范围);
+    public bool 判断_目标判断_范围(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 燃爆植物.爆炸条件);
 
     /// <summary>Whom a coconut strikes: any living, visible unit but itself, of either side, not underground or none, within 4 along x.</summary>
     public bool 判断_目标判断_椰子(Data_单位主属性 data) =>
@@ -108,7 +113,7 @@ public sealed class AI_燃爆椰子树ai : Behaviour
     {
         Debug.Log(obj.Name);
         var d = Data_主属性;
-        燃爆植物.帧事件(this, d, obj.Name, 音效_死亡, 燃爆植物.爆炸范围, d.攻击_伤害值 * d.属性修正_伤害值, 三行单位);
+        燃爆植物.帧事件(this, d, obj.Name, 音效_死亡, 燃爆植物.爆炸条件, d.攻击_伤害值 * d.属性修正_伤害值, 三行单位);
     }
 
     /// <summary>

@@ -50,14 +50,14 @@ public sealed class AI_燃爆豌豆ai : Behaviour
 
     public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
 
-    public void 行动_动画更新() => 燃爆植物.动画更新(this, Data_主属性, ref 状态机_当前动画);
+    public void 行动_动画更新() => 燃爆植物.动画更新(this, Data_主属性, ref 状态机_当前动画, []);
 
     public void 行动_层更新() => 植物模板.层更新(层, this);
 
     public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 植物目标条件.车道);
 
     /// <summary>Whom its death blast strikes: its own side within 4 of it along x.</summary>
-    public bool 判断_目标判断_范围(Data_单位主属性 data) => 燃爆植物.爆炸判断(Data_主属性, data, 燃爆植物.爆炸范围);
+    public bool 判断_目标判断_范围(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 燃爆植物.爆炸条件);
 
     public void 行动_目标集判断()
     {
@@ -70,7 +70,7 @@ public sealed class AI_燃爆豌豆ai : Behaviour
     public void 响应_事件响应(string type, EventObject obj)
     {
         var d = Data_主属性;
-        if (燃爆植物.帧事件(this, d, obj.Name, null, 燃爆植物.爆炸范围, 爆炸伤害 * d.属性修正_伤害值, 三行单位))
+        if (燃爆植物.帧事件(this, d, obj.Name, null, 燃爆植物.爆炸条件, 爆炸伤害 * d.属性修正_伤害值, 三行单位))
             攻击();
     }
 
@@ -78,6 +78,6 @@ public sealed class AI_燃爆豌豆ai : Behaviour
     {
         var d = Data_主属性;
         植物模板.重置攻击计时(this, d);
-        宇宙植物.发射(this, d, 物体_子弹, d.攻击_伤害值 * d.属性修正_伤害值, 子弹速度, 子弹高度);
+        直线射击.发射(this, d, 物体_子弹, 直线射击.修正伤害(d), 子弹速度, 子弹高度);
     }
 }

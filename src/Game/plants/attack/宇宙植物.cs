@@ -48,32 +48,4 @@ public static class 宇宙植物
         var 记录 = 模板 != null ? 模板.GetComponent<Data_子弹主属性>() : null;
         return 记录 != null ? 记录.判断_高度 : 0f;
     }
-
-    /// <summary>
-    /// Fires the straight shot <paramref name="模板"/> one unit ahead of the plant with <paramref name="伤害"/>,
-    /// <paramref name="速度"/>, its art at <paramref name="高度"/> and <paramref name="生命值"/> hits, the plant's camp
-    /// and row; the shot is scaled by the plant's size and mirrored to its facing.
-    /// </summary>
-    public static void 发射(Component 植物, Data_单位主属性 d, GameObject? 模板, float 伤害, float 速度, float 高度, float 生命值 = 1f)
-    {
-        if (模板 == null)
-            return;
-        float 方向 = d.判断_当前方向;
-        var 子弹 = EngineObject.Instantiate(模板, 植物.Transform.Position + new Vector3(方向, 0f, 0f), Quaternion.Identity);
-        var 记录 = 子弹.GetComponent<Data_子弹主属性>();
-        if (记录 != null)
-        {
-            记录.攻击_伤害值 = 伤害;
-            记录.生命值_上限值 = 生命值;
-            记录.生命值_当前值 = 生命值;
-            记录.判断_阵营 = d.判断_阵营;
-            记录.判断_行 = d.判断_行;
-            记录.移动_方向 = new Vector2(方向, 0f);
-            记录.移动_移动速度 = 速度;
-            记录.判断_高度 = 高度;
-            记录.碰撞_碰撞箱上位置 = 子弹.Transform.Position.X;
-        }
-        float s = d.属性修正_尺寸;
-        子弹.Transform.LocalScale = new Vector3(s * 方向, s, s);
-    }
 }

@@ -14,6 +14,26 @@ public static class 燃爆植物
     /// <summary>The death blast's reach of the peas and the coconut tree, along x to the victim's near edge.</summary>
     public const float 爆炸范围 = 4f;
 
+    /// <summary>
+    /// Whom a death blast strikes: a living, visible unit of the plant's OWN camp, of any collision type but
+    /// underground and none, whose near edge lies within 4 along x, whatever the plant's size. The rows are those
+    /// walked.
+    /// </summary>
+    public static readonly 植物目标条件 爆炸条件 = 爆炸条件之(爆炸范围);
+
+    /// <summary>The death blast's test with a reach of its own: a fixed one, or the plant's <c>攻击_范围</c> × size without.</summary>
+    public static 植物目标条件 爆炸条件之(float? 固定范围) => new()
+    {
+        同阵营 = true,
+        碰撞掩码 = 植物目标条件.除地底与无,
+        侧向 = 植物侧向.不限,
+        水平距离 = true,
+        计厚度 = true,
+        行距 = 植物目标条件.不限行,
+        固定范围 = 固定范围,
+        不随尺寸 = 固定范围 != null,
+    };
+
     const float 震动强度 = 0.2f;
     const float 随机下限 = 0.8f;
     const float 随机上限 = 1.2f;
@@ -32,10 +52,13 @@ public static class 燃爆植物
             d.状态机_状态 = "death";
     }
 
-    /// <summary>The template's update, and the death clip at the global and game speeds with its random factor.</summary>
-    public static ArmatureComponent? 动画更新(Component 植物, Data_单位主属性 d, ref string 当前动画, bool 定朝向 = false)
+    /// <summary>
+    /// The template's update, with the class's other attack states at the attack speed, and the death clip at the
+    /// global and game speeds with its random factor.
+    /// </summary>
+    public static ArmatureComponent? 动画更新(Component 植物, Data_单位主属性 d, ref string 当前动画, string[] 攻击状态)
     {
-        var 动画 = 植物模板.动画更新(植物, d, ref 当前动画, 定朝向: 定朝向);
+        var 动画 = 植物模板.动画更新(植物, d, ref 当前动画, 攻击状态);
         if (动画 != null && d.状态机_状态 == "death")
             动画.Animation.TimeScale = 死亡速度(植物, d);
         return 动画;
@@ -46,44 +69,33 @@ public static class 燃爆植物
         d.属性修正_全局速度 * 单位行为.游戏速度() * 植物.Random.Range(随机下限, 随机上限);
 
     /// <summary>
-    /// The frame events of the family: "ATTACK_END" back to "stand", "DEATH_ATTACK" the death blast of reach
-    /// <paramref name="R"/> and damage <paramref name="D"/> with one of <paramref name="音效"/> (none for a silent
-    /// blast), "DEATH" removes the plant. True for "ATTACK", which the class answers itself.
+    /// The frame events of the family: "ATTACK_END" back to "stand", "DEATH_ATTACK" the death blast on whom
+    /// <paramref name="条件"/> passes, of damage <paramref name="D"/>, with one of <paramref name="音效"/> (none for a
+    /// silent blast), "DEATH" removes the plant. True for "ATTACK", which the class answers itself.
     /// </summary>
-    public static bool 帧事件(Component 植物, Data_单位主属性 d, string 名称, List<AudioClip>? 音效, float R, float D,
+    public static bool 帧事件(Component 植物, Data_单位主属性 d, string 名称, List<AudioClip>? 音效, 植物目标条件 条件, float D,
         List<Data_单位主属性> 缓冲)
     {
         if (名称 != "DEATH_ATTACK")
             return 植物模板.帧事件(植物, d, 名称);
-        死亡爆炸(d, 音效, R, D, 缓冲);
+        死亡爆炸(d, 音效, 条件, D, 缓冲);
         return false;
     }
 
     /// <summary>
     /// The death blast: a camera shake, a sound, and for every unit of the three rows that passes
-    /// <see cref="爆炸判断"/> the armour damage, the damage through armour and the hit flash. <paramref name="缓冲"/> is the
-    /// class's own list, cleared after the walk.
+    /// <paramref name="条件"/> the armour damage, the damage through armour and the hit flash. <paramref name="缓冲"/> is
+    /// the class's own list, cleared after the walk.
     /// </summary>
-    public static void 死亡爆炸(Data_单位主属性 d, List<AudioClip>? 音效, float R, float D, List<Data_单位主属性> 缓冲)
+    public static void 死亡爆炸(Data_单位主属性 d, List<AudioClip>? 音效, 植物目标条件 条件, float D, List<Data_单位主属性> 缓冲)
     {
         震动();
         输出.输出_随机音效(音效);
         行单位集.三行(d.判断_行, 缓冲);
-        for (int i = 0; i < 缓冲.Count; i++)
-        {
-            var u = 缓冲[i];
-            if (u != null && 爆炸判断(d, u, R))
-                秒杀植物.爆炸伤害(d.GameObject, u, D);
-        }
+        foreach (var u in 植物目标判断.通过(d, 缓冲, 条件))
+            秒杀植物.爆炸伤害(d.GameObject, u, D);
         缓冲.Clear();
     }
-
-    /// <summary>
-    /// Whom a death blast strikes: a living, visible unit of the plant's own camp, of any collision type but
-    /// underground and none, whose near edge lies within <paramref name="R"/> along x. The rows are those walked.
-    /// </summary>
-    public static bool 爆炸判断(Data_单位主属性 自身, Data_单位主属性 u, float R) =>
-        u.生命值_当前值 > 0f && u.判断_阵营 == 自身.判断_阵营 && !u.特性_无法被单位检测 && 可被炸(u) && 近边(自身, u) <= R;
 
     /// <summary>Any collision type but underground and none.</summary>
     public static bool 可被炸(Data_单位主属性 u) => (植物目标条件.除地底与无 & (1 << (int)u.判断_碰撞类型)) != 0;
