@@ -442,6 +442,24 @@ public class BlastPlantTests
         Assert.Equal(1000, 场.管理器.资源_阳光);
     }
 
+    [Fact]
+    public void A_steady_board_of_blast_plants_allocates_nothing_per_frame()
+    {
+        t.燃爆豌豆(-4f, 3);
+        t.燃爆机关豌豆(-2f, 3);
+        var (花, _) = t.燃爆向日葵(0f, 3);
+        var (树, _) = t.燃爆椰子树(2f, 3, 椰子: 2);
+        f.Step(60);
+        // A sun is a new object, not a steady frame.
+        花.攻击_间隔上限 = 1000f;
+        f.Step(60);
+
+        long allocated = f.World.AllocatedBytes(300);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("stand", 树.状态机_状态);
+    }
+
     // ---- as content has them ----
 
     [Fact]

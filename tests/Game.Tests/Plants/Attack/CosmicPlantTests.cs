@@ -485,6 +485,28 @@ public class CosmicPlantTests
         Assert.True(坚果.Data_Arm!.Animation.TimeScale > 0f);
     }
 
+    [Fact]
+    public void A_steady_board_of_cosmic_plants_scanning_for_whom_to_feed_allocates_nothing_per_frame()
+    {
+        // Nobody the flower or the gourd could feed stands within their reach.
+        var (花, _) = t.宇宙花(6f, row: 2);
+        t.宇宙葫芦(-8f, row: 2, set: d => d.宇宙能量_当前值 = 4);
+        t.用户(-5f, 1, 能量: 3);
+        t.宇宙苹果(-2f, row: 2);
+        t.宇宙榛子炮(0f, row: 2, 能量: 2);
+        var (瓜, _) = t.宇宙西瓜(2f, row: 2);
+        t.宇宙坚果(4f, row: 2, 能量: 1);
+        f.Step(120);
+        花.攻击_间隔 = 花.攻击_间隔上限;
+        瓜.状态机_状态 = "stand_tz";
+        f.Step(10);
+
+        long allocated = f.World.AllocatedBytes(300);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("stand_tz", 瓜.状态机_状态);
+    }
+
     // ---- as content has them ----
 
     [Fact]
