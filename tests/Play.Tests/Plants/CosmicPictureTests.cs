@@ -10,7 +10,7 @@ namespace Hedgerow.Play.Tests.Plants;
 /// for the screenshot "cosmic.png": each plant as it stands, and below them the looks that change — lamps and gauges
 /// lit, the flower's glow, the nut's shield and wear, the coconut tree's coconuts and wear, the blast sunflower's
 /// warning face, the machine-gun pea's jam, the heads of a dying blast pea, the melon's empty basket, the bean's
-/// flash, the energy spark and the coconut explosion.
+/// flash, the energy spark and the coconut explosion; and their almanac page.
 /// </summary>
 public class CosmicPictureTests
 {
@@ -92,11 +92,13 @@ public class CosmicPictureTests
     }
 
     [ChromiumFact]
-    public async Task Their_almanac_entries_stand_on_the_second_page()
+    public async Task Their_almanac_entries_stand_on_the_page_after_the_second()
     {
         await using var server = await TestServer.StartAsync("场景_图鉴");
         await using var browser = await BrowserPage.OpenAsync(server);
 
+        await browser.ClickTextAsync("下一页");
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_迪斯科僵尸'");
         await browser.ClickTextAsync("下一页");
         await browser.ClickItemAsync("i => i.k === 'i' && i.n === '图鉴_燃爆椰子树'");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('燃爆椰子树把')");
