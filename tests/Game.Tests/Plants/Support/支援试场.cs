@@ -164,7 +164,8 @@ sealed class 支援试场
         return n;
     }
 
-    public int 数<T>() where T : Component => World.World.FindObjectsOfType<T>().Count();
+    /// <summary>How many live components of type <typeparamref name="T"/> there are, templates left out.</summary>
+    public int 数<T>() where T : Component => World.World.FindObjectsOfType<T>().Count(c => !c.GameObject.IsTemplate);
 
     public void 清声() => World.World.Audio.ClearFrame();
 
