@@ -86,15 +86,7 @@ public class SupportPictureTests
         await using var browser = await BrowserPage.OpenAsync(server);
 
         await browser.WaitForItemAsync("i => i.k === 's' && i.n === '玉米狗窝_窝'");
-        await browser.Page.EvaluateAsync(@"async () => {
-            const files = [...new Set([...window.hedgerow.items.values()].filter(i => i.img).map(i => i.img))];
-            await Promise.all(files.map(f => {
-                const im = new Image();
-                im.src = 'art/' + f.split('/').map(encodeURIComponent).join('/');
-                return im.decode().catch(() => null);
-            }));
-        }");
-        await browser.Page.WaitForFunctionAsync("d => window.hedgerow.drawn > d + 30", await browser.Page.EvaluateAsync<int>("() => window.hedgerow.drawn"));
+        await browser.WaitForPicturesAsync();
         await browser.ScreenshotAsync("support.png");
 
         Assert.Empty(browser.Errors);
