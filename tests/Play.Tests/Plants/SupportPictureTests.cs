@@ -5,10 +5,10 @@ using Hedgerow.Game;
 namespace Hedgerow.Play.Tests.Plants;
 
 /// <summary>
-/// The spikes, casters, auras and mobile plants drawn by the page with their own pictures, for the screenshot
-/// "support.png": each plant as it stands, and below them the looks that change — the steel spikes' wear, the magic
-/// spikes asleep, the king asleep, the torch out, spikes and covers up, the banana walking, and the overlays their
-/// statuses show.
+/// The spikes, casters, auras and mobile plants drawn by the page with their own pictures, for the screenshots
+/// "support.png" and "almanac-support.png": each plant as it stands, and below them the looks that change — the steel
+/// spikes' wear, the magic spikes asleep, the king asleep, the torch out, spikes up, the banana walking, and the
+/// overlays their statuses show; then their almanac page.
 /// </summary>
 public class SupportPictureTests
 {
@@ -93,7 +93,7 @@ public class SupportPictureTests
     }
 
     [ChromiumFact]
-    public async Task Their_almanac_entries_share_the_shooters_page_and_open_their_details()
+    public async Task Their_almanac_page_follows_the_shooters_and_opens_their_details()
     {
         await using var server = await TestServer.StartAsync("场景_图鉴");
         await using var browser = await BrowserPage.OpenAsync(server);
@@ -101,10 +101,15 @@ public class SupportPictureTests
         await browser.ClickTextAsync("下一页");
         await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_迪斯科僵尸'");
         await browser.ClickTextAsync("下一页");
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_骑士豌豆'");
+        await browser.ClickTextAsync("下一页");
         await browser.ClickItemAsync("i => i.k === 'i' && i.n === '图鉴_国王菇'");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('戴着王冠')");
         await browser.WaitForPicturesAsync();
         await browser.ScreenshotAsync("almanac-support.png");
+
+        await browser.ClickTextAsync("上一页");
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_骑士豌豆'");
 
         Assert.Empty(browser.Errors);
     }

@@ -189,30 +189,26 @@ public class SupportContentTests
     }
 
     [Fact]
-    public void In_the_day_front_yard_steel_spikes_upgrade_thorn_spikes_and_a_torch_lights_a_peashooters_peas()
+    public void In_the_day_front_yard_thorn_spikes_stab_what_walks_over_them_and_a_torch_lights_a_peashooters_peas()
     {
-        var w = 前院战斗(true, "卡槽_荆棘地刺", "紫卡槽_荆棘钢地刺", "卡槽_火炬树桩", "卡槽_豌豆射手", "卡槽_豌豆田", "卡槽_向日葵");
+        var w = 前院战斗(true, "卡槽_荆棘地刺", "卡槽_火炬树桩", "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_坚果墙", "卡槽_大蒜");
         种(w, "荆棘地刺", "格子3_7");
-        w.Step(2);
-        种(w, "荆棘钢地刺", "格子3_7");
         种(w, "豌豆射手", "格子3_2");
-        种(w, "豌豆田", "格子3_2");
         种(w, "火炬树桩", "格子3_4");
         w.Step(3);
-        Assert.Null(w.Unit("荆棘地刺"));
-        Assert.NotNull(w.Unit("荆棘钢地刺"));
-        Assert.NotNull(w.Unit("豌豆田"));
+        var 刺 = w.Unit("荆棘地刺")!;
         var 僵尸 = w.Place("Obj_普通僵尸", w.Find<Data_地图格子>("格子3_8").Transform.Position - new Vector3(0f, 0.8f, 0f));
 
         Assert.True(w.RunUntil(() => w.World.CountOf("BT_火焰豌豆(Clone)") + w.World.CountOf("BT_火焰豌豆") > 0, 8f), "no pea caught fire");
-        Assert.True(w.RunUntil(() => 僵尸 == null || 僵尸.状态_钢地刺BUFF > 0f, 20f), "the steel spikes never stabbed");
+        Assert.True(w.RunUntil(() => 刺.状态机_状态 == "attack", 30f), "the spikes never struck");
+        Assert.True(僵尸 == null || 僵尸.Transform.Position.X < 刺.Transform.Position.X + 1f, "the zombie stopped short of the spikes");
+        Assert.Equal(刺.生命值_上限值, 刺.生命值_当前值);
     }
 
     [Fact]
-    public void In_the_night_front_yard_the_king_calls_guards_into_the_cells_round_it_and_the_corn_dog_leaves_its_kennel()
+    public void In_the_night_front_yard_the_king_calls_guards_into_the_cells_round_it_and_the_casters_work_on_the_board()
     {
-        var w = 前院战斗(false, "卡槽_国王菇", "卡槽_玉米狗", "卡槽_霸王蕉", "卡槽_贪食茄贡品", "卡槽_公主向日葵", "卡槽_全息花圈");
-        var 格 = w.Find<Data_地图格子>("格子3_5");
+        var w = 前院战斗(false, "卡槽_国王菇", "卡槽_霸王蕉", "卡槽_大锤菇", "卡槽_坚果墙", "卡槽_向日葵", "卡槽_骑士向日葵");
         种(w, "国王菇", "格子3_5");
         w.Step(2);
 
@@ -222,9 +218,17 @@ public class SupportContentTests
         Assert.NotEmpty(侍卫);
         var 格子 = w.World.Live<Data_地图格子>();
         Assert.All(侍卫, d => Assert.Contains(格子, g => Vector3.Distance(g.Transform.Position - new Vector3(0f, 0.5f, 0f), d.Transform.Position) < 0.01f));
+        Assert.True(w.RunUntil(() => 侍卫.All(d => d.状态_国王菇BUFF > 0f), 12f), "the king never cast on its guards");
 
-        种(w, "玉米狗", "格子1_2");
+        Vector3 点(string 格) => w.Find<Data_地图格子>(格).Transform.Position - new Vector3(0f, 0.5f, 0f);
+        var 骑士 = w.Place("Obj_骑士向日葵", 点("格子1_3"));
+        w.Place("Obj_公主向日葵", 点("格子1_2"));
+        var 墙 = w.Place("Obj_坚果墙", 点("格子2_3"));
+        w.Place("Obj_天使棉", 点("格子2_2"));
+        w.Place("Obj_玉米狗", 点("格子4_2"));
         w.Step(2);
+        墙.生命值_当前值 -= 200f;
+        Assert.True(w.RunUntil(() => 骑士.状态_公主向日葵状态 == 1f && 墙.生命值_当前值 == 墙.生命值_上限值, 8f));
         var 狗 = w.Unit("玉米狗")!;
         var 窝 = w.Unit("玉米狗窝")!;
         Assert.Equal(狗.Transform.Position, 窝.Transform.Position);
@@ -239,7 +243,7 @@ public class SupportContentTests
     [Fact]
     public void In_the_night_front_yard_a_tap_halts_a_banana_and_a_second_sends_it_on()
     {
-        var w = 前院战斗(false, "卡槽_霸王蕉", "卡槽_贪食茄贡品", "卡槽_玉米狗", "卡槽_国王菇", "卡槽_天使棉", "卡槽_美人樱");
+        var w = 前院战斗(false, "卡槽_霸王蕉", "卡槽_国王菇", "卡槽_大锤菇", "卡槽_坚果墙", "卡槽_向日葵", "卡槽_骑士向日葵");
         var 卡 = 战斗卡("霸王蕉");
         卡.资源_初始价格 = 19;
         var 咬者 = w.Place("Obj_坚果墙", new Vector3(20f, 20f, 0f));
