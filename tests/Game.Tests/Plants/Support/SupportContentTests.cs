@@ -271,4 +271,42 @@ public class SupportContentTests
         w.RunFor(2f);
         Assert.NotEqual(x, 蕉.Transform.Position.X);
     }
+
+    // ---- the endless board ----
+
+    [Fact]
+    public void The_endless_save_brings_the_king_the_tribute_and_the_beast_back_without_their_summons_a_halted_banana_halted_and_the_dog_home()
+    {
+        var w = ContentWorld.Load();
+        w.Prefs.SetInt("无尽_当前波数", 1);
+        w.Open(无尽关卡.场景, 无尽关卡.关卡名(1, 菜单: false));
+        Vector3 点(string 格) => w.Find<Data_地图格子>(格).Transform.Position - new Vector3(0f, 0.5f, 0f);
+        w.Place("Obj_国王菇", 点("格子3_5"));
+        w.Place("Obj_贪食茄贡品", 点("格子1_1"));
+        var 狗 = w.Place("Obj_玉米狗", 点("格子2_2"));
+        w.Place("Obj_贪食茄巨兽", 点("格子5_1"));
+        var 蕉 = w.Place("Obj_霸王蕉", 点("格子4_3"));
+        w.Step(2);
+        蕉.状态_无法移动 = true;
+        foreach (var 侍卫 in w.World.Live<Data_单位主属性>().Where(d => d.标签 == "侍卫菇"))
+            EngineObject.Destroy(侍卫.GameObject);
+        var 家 = 狗.Transform.Position;
+        狗.Transform.Position = 点("格子3_2");
+        w.Step();
+
+        w.游戏.游戏属性_游戏速度 = 1f;
+        w.关卡.UI_刷怪器!.胜利();
+        w.Click("UI/胜利面板/下一关");
+        w.Step(3);
+
+        List<Data_单位主属性> 单位(string 标签) => w.World.Live<Data_单位主属性>().Where(d => d.标签 == 标签).ToList();
+        Assert.Single(单位("国王菇"));
+        Assert.Empty(单位("侍卫菇"));
+        Assert.Single(单位("贪食茄贡品"));
+        Assert.NotEqual("redy", Assert.Single(单位("贪食茄巨兽")).状态机_状态);
+        Assert.True(Assert.Single(单位("霸王蕉")).状态_无法移动);
+        var 新狗 = Assert.Single(单位("玉米狗"));
+        Assert.Equal(家, 新狗.Transform.Position);
+        Assert.Equal(家, Assert.Single(单位("玉米狗窝")).Transform.Position);
+    }
 }
