@@ -33,6 +33,12 @@ public sealed class Data_单位主属性 : Behaviour
 
     public bool 铲除;
 
+    /// <summary>
+    /// Made and led by another unit (a disco zombie's dancer, a haunting zombie's ghost), set by its maker when it calls
+    /// it up: the maker calls such units up again, so the endless save leaves them out.
+    /// </summary>
+    public bool 附属单位;
+
     public Vector2 初始位置;
 
     /// <summary>The kind name: the template's name without "Obj_".</summary>

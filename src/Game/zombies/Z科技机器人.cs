@@ -1,0 +1,122 @@
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// What the Z-tech machines share (the suppressor, fortress and hover robots, and the tracked vehicle, which breaks
+/// down as they do): no head or arm, looks that change in bands of hit points, and at the critical value they break
+/// apart at once into fragments, without a headless phase. They take targets strictly in front of them; an attack
+/// restarts its clip and ends with it, a lost target does not end it, and all their damage comes from frame events.
+/// </summary>
+public static class Z科技机器人
+{
+    /// <summary>The template's target test, strictly in front: the candidate's width gives no slack on its side.</summary>
+    public static 植物目标条件 目标条件(params 单位_碰撞类型[] 类型) =>
+        new() { 碰撞掩码 = 植物目标条件.碰撞(类型), 侧向 = 植物侧向.前方, 计厚度 = true };
+
+    /// <summary>The clip speeds of the robots that charge their attacks: the attack clips run at 1.3 to 1.4.</summary>
+    public static readonly 片段节奏 蓄力节奏 = new() { 攻击下限 = 1.3f, 攻击上限 = 1.4f };
+
+    /// <summary>
+    /// The scan: every unit of the row that passes becomes the target at once. With the nearest rule the nearest
+    /// stays; without it (<paramref name="最近"/> off) the last one in the row set wins.
+    /// </summary>
+    public static void 目标扫描(Data_单位主属性 d, 植物目标条件 条件, bool 最近)
+    {
+        if (d.判断_行 == 0)
+            return;
+        var 单位集 = 行单位集.获取(d.判断_行);
+        if (单位集 == null)
+            return;
+        for (int i = 0; i < 单位集.Count; i++)
+        {
+            var u = 单位集[i];
+            if (u != null && (最近 ? 植物目标判断.判断_最近(d, u, 条件) : 植物目标判断.判断(d, u, 条件)))
+                d.判断_当前目标 = u;
+        }
+    }
+
+    /// <summary>With a target and not yet attacking: the attack clip from its start.</summary>
+    public static void 状态改变_攻击(Data_单位主属性 d, ref string 当前动画)
+    {
+        if (d.判断_当前目标 == null || d.状态机_状态 == "attack")
+            return;
+        当前动画 = "";
+        d.状态机_状态 = "attack";
+    }
+
+    /// <summary>
+    /// The state machine of the suppressor and the fortress after target upkeep: the template's transitions and its
+    /// step phase <paramref name="移动速率"/>, which the walk follows where <paramref name="按步伐"/> (else it glides
+    /// evenly); "attack" ends only when barred.
+    /// </summary>
+    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, ref float 移动速率, bool 按步伐)
+    {
+        string s = d.状态机_状态;
+        if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
+            状态改变_攻击(d, ref 当前动画);
+        if (!d.特征_无法移动 && s == "stand")
+            僵尸模板.状态改变_移动(d);
+        if (s != "walk")
+            移动速率 = 0f;
+        switch (d.状态机_状态)
+        {
+            case "walk":
+                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
+                    d.状态机_状态 = "stand";
+                else
+                    僵尸模板.行走(行为, d, 按步伐 ? 移动速率 : 1f);
+                break;
+            case "attack":
+                if (d.特征_无法攻击)
+                    d.状态机_状态 = "stand";
+                break;
+        }
+    }
+
+    /// <summary>
+    /// One look band and the break at the critical value, as the suppressor, the hover robot and the tracked vehicle
+    /// have them: at half-way the slot <paramref name="插槽"/> shows its worn look (stage 1); then at the critical value
+    /// the machine breaks apart (stage 2, state "death"): the sound (also for a rebuilt one where
+    /// <paramref name="重建有声"/>), and two fragments from heights 1 and 1.4 unless it was rebuilt. True in that frame.
+    /// </summary>
+    public static bool 一段破碎(Data_单位主属性 d, string 插槽, List<AudioClip> 音效_死亡, bool 重建有声,
+        GameObject? 碎片1, GameObject? 碎片2)
+    {
+        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 僵尸模板.标记(d, 0.5f))
+        {
+            单位行为.显示(d, 插槽, 1);
+            d.生命值_临界状态 = 1;
+        }
+        if (d.生命值_临界状态 != 1 || d.生命值_当前值 > d.生命值_临界值)
+            return false;
+        if (重建有声 || !d.无尽创建)
+            输出.输出_随机音效(音效_死亡);
+        if (!d.无尽创建)
+        {
+            碎片(d, 碎片1, 0f, 1f);
+            碎片(d, 碎片2, 0f, 1.4f);
+        }
+        d.状态机_状态 = "death";
+        d.生命值_临界状态 = 2;
+        return true;
+    }
+
+    /// <summary>A fragment thrown from (<paramref name="a"/>, <paramref name="b"/>) on the machine: a ahead of its middle (by its heading and size), b up.</summary>
+    public static void 碎片(Data_单位主属性 d, GameObject? 模板, float a, float b) =>
+        Data_掉落物主属性.掉落(d, 模板, b, a * d.判断_前进方向 * d.属性修正_尺寸);
+
+    /// <summary>The machine rings under melee blows, straight shots and lobbed shells; bites and blasts make no sound.</summary>
+    public static void 金属声(object A, List<AudioClip> 音效_铁桶)
+    {
+        if (伤害消息.读取(A, out var 弹药类型) && 伤害消息.常规弹药(弹药类型))
+            输出.输出_随机音效(音效_铁桶);
+    }
+
+    /// <summary>At 0 hit points or less the machine is dead, every frame, whatever its stage.</summary>
+    public static void 死亡检测(Data_单位主属性 d)
+    {
+        if (d.生命值_当前值 <= 0f)
+            d.状态机_状态 = "death";
+    }
+}
