@@ -60,7 +60,7 @@ public sealed class AI_Z科技压制者机器人ai : Behaviour
         if (目标 != null && !判断_目标判断(目标))
             d.判断_当前目标 = null;
         float 滑行 = 1f;
-        Z科技机器人.状态机(this, d, ref 状态机_当前动画, ref 滑行, false);
+        整段攻击.状态机(this, d, ref 滑行, ref 状态机_当前动画, false, null);
     }
 
     public void 行动_动画更新() => Z科技机器人.蓄力节奏.动画更新(this, Data_主属性, ref 状态机_当前动画);
@@ -70,7 +70,7 @@ public sealed class AI_Z科技压制者机器人ai : Behaviour
     /// <summary>No nearest rule: whatever passes replaces the target.</summary>
     public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 条件);
 
-    public void 状态改变_攻击() => Z科技机器人.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
+    public void 状态改变_攻击() => 整段攻击.状态改变_攻击(Data_主属性, ref 状态机_当前动画, null);
 
     public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 

@@ -20,6 +20,8 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
 
     static readonly 植物目标条件 条件 = Z科技机器人.目标条件(单位_碰撞类型.地面, 单位_碰撞类型.低矮, 单位_碰撞类型.低空);
 
+    static readonly string[] 外观插槽 = ["头部", "身体"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     public GameObject? 掉落物_碎片1;
@@ -73,10 +75,7 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
     public void 行动_生命值检测()
     {
         var d = Data_主属性;
-        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 僵尸模板.标记(d, 0.66f))
-            外观(d, 1);
-        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= 僵尸模板.标记(d, 0.33f))
-            外观(d, 2);
+        Z科技机器人.两段外观(d, 外观插槽);
         if (d.生命值_临界状态 == 2 && d.生命值_当前值 <= d.生命值_临界值)
         {
             var 盾 = 护盾;
@@ -97,19 +96,12 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
         Z科技机器人.死亡检测(d);
     }
 
-    static void 外观(Data_单位主属性 d, int 段)
-    {
-        单位行为.显示(d, "头部", 段);
-        单位行为.显示(d, "身体", 段);
-        d.生命值_临界状态 = 段;
-    }
-
     /// <summary>The robots' state machine with the template's stepped walk; then the shield follows, taking the robot's size and facing.</summary>
     public void 行动_状态机()
     {
         var d = Data_主属性;
         目标维护(d);
-        Z科技机器人.状态机(this, d, ref 状态机_当前动画, ref 移动速率, true);
+        整段攻击.状态机(this, d, ref 移动速率, ref 状态机_当前动画, true, null);
         if (d.状态机_状态 == "stand")
             目标维护(d);
         var 盾 = 护盾;
@@ -152,7 +144,7 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
         return new Vector2(b.X - a.X, b.Y - a.Y).Length() - data.判断_厚度 <= 溅射距离 && data.判断_行 == d.判断_行;
     }
 
-    public void 状态改变_攻击() => Z科技机器人.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
+    public void 状态改变_攻击() => 整段攻击.状态改变_攻击(Data_主属性, ref 状态机_当前动画, null);
 
     public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 

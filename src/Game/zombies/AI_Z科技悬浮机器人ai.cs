@@ -84,10 +84,7 @@ public sealed class AI_Z科技悬浮机器人ai : Behaviour
                     d.攻击_间隔 += Time.DeltaTime * 单位行为.游戏速度() * d.属性修正_全局速度 * d.属性修正_攻击速度;
                 if (d.判断_当前目标 == null && d.攻击_间隔 >= d.攻击_间隔上限)
                     d.状态机_状态 = "run";
-                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
-                    d.状态机_状态 = "stand";
-                else
-                    僵尸模板.行走(this, d, 1f);
+                僵尸模板.行走状态(this, d, 1f);
                 break;
             case "run":
                 if (d.属性修正_全局速度 * d.属性修正_移动速度 <= 0f)

@@ -107,10 +107,7 @@ public sealed class AI_Z科技磁暴履带车ai : Behaviour
                 输出.输出_随机音效(音效_爆胎);
                 break;
             case "walk":
-                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
-                    d.状态机_状态 = "stand";
-                else
-                    僵尸模板.行走(this, d, 1f);
+                僵尸模板.行走状态(this, d, 1f);
                 break;
             case "attack":
                 // It rolls on while it discharges, unless something stands in its way.

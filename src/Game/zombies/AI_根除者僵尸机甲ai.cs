@@ -47,6 +47,8 @@ public sealed class AI_根除者僵尸机甲ai : Behaviour
         行走倍率 = 1.5f,
     };
 
+    static readonly string[] 外观插槽 = ["身体", "右后脚", "右前脚"];
+
     public Data_单位主属性 Data_主属性 = null!;
 
     /// <summary>The hit box made for each row it covers above its own.</summary>
@@ -144,20 +146,9 @@ public sealed class AI_根除者僵尸机甲ai : Behaviour
     public void 行动_生命值检测()
     {
         var d = Data_主属性;
-        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 僵尸模板.标记(d, 0.66f))
-            外观(d, 1);
-        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= 僵尸模板.标记(d, 0.33f))
-            外观(d, 2);
+        Z科技机器人.两段外观(d, 外观插槽);
         if (d.生命值_当前值 <= 0f)
             d.状态机_状态 = "death";
-    }
-
-    static void 外观(Data_单位主属性 d, int 段)
-    {
-        单位行为.显示(d, "身体", 段);
-        单位行为.显示(d, "右后脚", 段);
-        单位行为.显示(d, "右前脚", 段);
-        d.生命值_临界状态 = 段;
     }
 
     /// <summary>Walks in to the stop line, then stands and picks its attacks; the attack states end through their clips.</summary>

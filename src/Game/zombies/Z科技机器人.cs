@@ -5,8 +5,8 @@ namespace Hedgerow.Game;
 /// <summary>
 /// What the Z-tech machines share (the suppressor, fortress and hover robots, and the tracked vehicle, which breaks
 /// down as they do): no head or arm, looks that change in bands of hit points, and at the critical value they break
-/// apart at once into fragments, without a headless phase. They take targets strictly in front of them; an attack
-/// restarts its clip and ends with it, a lost target does not end it, and all their damage comes from frame events.
+/// apart at once into fragments, without a headless phase. They take targets strictly in front of them and deal all
+/// their damage from frame events; the suppressor and the fortress strike as <see cref="整段攻击"/> says.
 /// </summary>
 public static class Z科技机器人
 {
@@ -36,44 +36,6 @@ public static class Z科技机器人
         }
     }
 
-    /// <summary>With a target and not yet attacking: the attack clip from its start.</summary>
-    public static void 状态改变_攻击(Data_单位主属性 d, ref string 当前动画)
-    {
-        if (d.判断_当前目标 == null || d.状态机_状态 == "attack")
-            return;
-        当前动画 = "";
-        d.状态机_状态 = "attack";
-    }
-
-    /// <summary>
-    /// The state machine of the suppressor and the fortress after target upkeep: the template's transitions and its
-    /// step phase <paramref name="移动速率"/>, which the walk follows where <paramref name="按步伐"/> (else it glides
-    /// evenly); "attack" ends only when barred.
-    /// </summary>
-    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, ref float 移动速率, bool 按步伐)
-    {
-        string s = d.状态机_状态;
-        if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
-            状态改变_攻击(d, ref 当前动画);
-        if (!d.特征_无法移动 && s == "stand")
-            僵尸模板.状态改变_移动(d);
-        if (s != "walk")
-            移动速率 = 0f;
-        switch (d.状态机_状态)
-        {
-            case "walk":
-                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
-                    d.状态机_状态 = "stand";
-                else
-                    僵尸模板.行走(行为, d, 按步伐 ? 移动速率 : 1f);
-                break;
-            case "attack":
-                if (d.特征_无法攻击)
-                    d.状态机_状态 = "stand";
-                break;
-        }
-    }
-
     /// <summary>
     /// One look band and the break at the critical value, as the suppressor, the hover robot and the tracked vehicle
     /// have them: at half-way the slot <paramref name="插槽"/> shows its worn look (stage 1); then at the critical value
@@ -100,6 +62,26 @@ public static class Z科技机器人
         d.状态机_状态 = "death";
         d.生命值_临界状态 = 2;
         return true;
+    }
+
+    /// <summary>
+    /// Two worn looks that only go forward, on every slot of <paramref name="插槽"/> together: look 1 at 66 % of the way
+    /// from the critical value to the maximum (stage 1), look 2 at 33 % (stage 2), both in one frame after a big hit.
+    /// The fortress robot shows them on its head and body, the boss mech on its body and right legs.
+    /// </summary>
+    public static void 两段外观(Data_单位主属性 d, string[] 插槽)
+    {
+        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 僵尸模板.标记(d, 0.66f))
+            外观(d, 插槽, 1);
+        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= 僵尸模板.标记(d, 0.33f))
+            外观(d, 插槽, 2);
+    }
+
+    static void 外观(Data_单位主属性 d, string[] 插槽, int 段)
+    {
+        foreach (var 名 in 插槽)
+            单位行为.显示(d, 名, 段);
+        d.生命值_临界状态 = 段;
     }
 
     /// <summary>A fragment thrown from (<paramref name="a"/>, <paramref name="b"/>) on the machine: a ahead of its middle (by its heading and size), b up.</summary>

@@ -35,45 +35,13 @@ public static class 巨尸
             植物目标判断.最近扫描(d, 目标条件);
     }
 
-    /// <summary>With a target and not yet attacking: the attack clip from its start, and a roar.</summary>
-    public static void 状态改变_攻击(Data_单位主属性 d, ref string 当前动画, List<AudioClip> 音效_咆哮)
-    {
-        if (d.判断_当前目标 == null || d.状态机_状态 == "attack")
-            return;
-        当前动画 = "";
-        d.状态机_状态 = "attack";
-        输出.输出_随机音效(音效_咆哮);
-    }
-
-    /// <summary>
-    /// The template's state machine without the bite: a lost target does not end the attack (its clip's "ATTACK_END"
-    /// does), only being barred from attacking.
-    /// </summary>
+    /// <summary>The template's upkeep with the giants' test, then the whole-clip strike's state machine, roaring as an attack starts.</summary>
     public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, ref string 当前动画, List<AudioClip> 音效_咆哮)
     {
         var 目标 = d.判断_当前目标;
         if (目标 != null && !目标判断(d, 目标))
             d.判断_当前目标 = null;
-        string s = d.状态机_状态;
-        if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
-            状态改变_攻击(d, ref 当前动画, 音效_咆哮);
-        if (!d.特征_无法移动 && s == "stand")
-            僵尸模板.状态改变_移动(d);
-        if (s != "walk")
-            移动速率 = 0f;
-        switch (d.状态机_状态)
-        {
-            case "walk":
-                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
-                    d.状态机_状态 = "stand";
-                else
-                    僵尸模板.行走(行为, d, 移动速率);
-                break;
-            case "attack":
-                if (d.特征_无法攻击)
-                    d.状态机_状态 = "stand";
-                break;
-        }
+        整段攻击.状态机(行为, d, ref 移动速率, ref 当前动画, true, 音效_咆哮);
     }
 
     /// <summary>
