@@ -70,10 +70,13 @@ public class CasterZombieContentTests
         Assert.True(w.RunUntil(() => ai.舞者僵尸1 != null && ai.舞者僵尸2 != null, 30f), "no dancers came");
 
         Assert.True(植物 != null);
+        // The board's cells answer the box search, so a disco zombie in a middle row calls up all four: the pair in
+        // its row, one in a row below it and one in a row above it.
         var 舞者 = 全部(w, "舞者僵尸");
-        Assert.Equal(2, 舞者.Count);
+        Assert.Equal(4, 舞者.Count);
         Assert.All(舞者, d => Assert.True(d.附属单位));
-        Assert.True(w.RunUntil(() => 舞者.TrueForAll(d => d.判断_行 == 3), 2f));
+        Assert.True(w.RunUntil(() => ai.舞者僵尸1!.判断_行 == 3 && ai.舞者僵尸2!.判断_行 == 3
+            && ai.舞者僵尸3!.判断_行 is > 0 and < 3 && ai.舞者僵尸4!.判断_行 > 3, 2f));
     }
 
     [Fact]
