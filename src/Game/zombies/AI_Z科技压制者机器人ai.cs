@@ -15,7 +15,12 @@ public sealed class AI_Z科技压制者机器人ai : Behaviour
     const float 子弹高度 = 1.75f;
     const float 子弹寿命 = 0.65f;
 
-    static readonly 植物目标条件 条件 = Z科技机器人.目标条件(单位_碰撞类型.地面, 单位_碰撞类型.低空);
+    /// <summary>It glides, takes only what stands on the ground or low in the air, and the last one of its row that passes.</summary>
+    static readonly 僵尸走法 走法 = Z科技机器人.整段攻击 with
+    {
+        目标 = Z科技机器人.正前方 with { 地面低空 = true, 最近 = false },
+        滑行 = true,
+    };
 
     public Data_单位主属性 Data_主属性 = null!;
 
@@ -55,12 +60,8 @@ public sealed class AI_Z科技压制者机器人ai : Behaviour
 
     public void 行动_状态机()
     {
-        var d = Data_主属性;
-        var 目标 = d.判断_当前目标;
-        if (目标 != null && !判断_目标判断(目标))
-            d.判断_当前目标 = null;
         float 滑行 = 1f;
-        整段攻击.状态机(this, d, ref 滑行, ref 状态机_当前动画, false, null);
+        僵尸模板.状态机(this, Data_主属性, ref 滑行, ref 状态机_当前动画, null, 走法);
     }
 
     public void 行动_动画更新() => Z科技机器人.蓄力节奏.动画更新(this, Data_主属性, ref 状态机_当前动画);
@@ -68,13 +69,13 @@ public sealed class AI_Z科技压制者机器人ai : Behaviour
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 
     /// <summary>No nearest rule: whatever passes replaces the target.</summary>
-    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断(Data_主属性, data, 条件);
+    public bool 判断_目标判断(Data_单位主属性 data) => 僵尸模板.目标判断(Data_主属性, data, 走法.目标);
 
-    public void 状态改变_攻击() => 整段攻击.状态改变_攻击(Data_主属性, ref 状态机_当前动画, null);
+    public void 状态改变_攻击() => 僵尸模板.状态改变_攻击(Data_主属性, 走法, ref 状态机_当前动画);
 
     public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 
-    public void 行动_目标集判断() => Z科技机器人.目标扫描(Data_主属性, 条件, false);
+    public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性, 走法.目标);
 
     public void 事件响应_伤害(object A) => Z科技机器人.金属声(A, 音效_铁桶);
 

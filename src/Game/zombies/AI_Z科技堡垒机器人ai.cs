@@ -18,7 +18,7 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
     const float 爆炸上移 = 0.5f;
     const float 脚步震动 = 0.075f;
 
-    static readonly 植物目标条件 条件 = Z科技机器人.目标条件(单位_碰撞类型.地面, 单位_碰撞类型.低矮, 单位_碰撞类型.低空);
+    static readonly 僵尸走法 走法 = Z科技机器人.整段攻击;
 
     static readonly string[] 外观插槽 = ["头部", "身体"];
 
@@ -100,10 +100,9 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
     public void 行动_状态机()
     {
         var d = Data_主属性;
-        目标维护(d);
-        整段攻击.状态机(this, d, ref 移动速率, ref 状态机_当前动画, true, null);
+        僵尸模板.状态机(this, d, ref 移动速率, ref 状态机_当前动画, null, 走法);
         if (d.状态机_状态 == "stand")
-            目标维护(d);
+            僵尸模板.目标维护(d, 走法.目标);
         var 盾 = 护盾;
         if (盾 == null)
             return;
@@ -114,18 +113,11 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
         盾.Transform.Position = Transform.Position;
     }
 
-    void 目标维护(Data_单位主属性 d)
-    {
-        var 目标 = d.判断_当前目标;
-        if (目标 != null && !判断_目标判断(目标))
-            d.判断_当前目标 = null;
-    }
-
     public void 行动_动画更新() => Z科技机器人.蓄力节奏.动画更新(this, Data_主属性, ref 状态机_当前动画);
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 
-    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断_最近(Data_主属性, data, 条件);
+    public bool 判断_目标判断(Data_单位主属性 data) => 僵尸模板.目标判断(Data_主属性, data, 走法.目标);
 
     /// <summary>
     /// The splash test: a living, visible enemy on the ground, low or low in the air, in the robot's row, within 1.25 of
@@ -144,11 +136,11 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
         return new Vector2(b.X - a.X, b.Y - a.Y).Length() - data.判断_厚度 <= 溅射距离 && data.判断_行 == d.判断_行;
     }
 
-    public void 状态改变_攻击() => 整段攻击.状态改变_攻击(Data_主属性, ref 状态机_当前动画, null);
+    public void 状态改变_攻击() => 僵尸模板.状态改变_攻击(Data_主属性, 走法, ref 状态机_当前动画);
 
     public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 
-    public void 行动_目标集判断() => Z科技机器人.目标扫描(Data_主属性, 条件, true);
+    public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性, 走法.目标);
 
     public void 响应_事件响应(string type, EventObject obj)
     {

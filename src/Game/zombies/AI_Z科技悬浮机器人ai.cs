@@ -15,7 +15,7 @@ public sealed class AI_Z科技悬浮机器人ai : Behaviour
     const float 冲撞倍率 = 2f;
     const float 受伤时间 = 0.1f;
 
-    static readonly 植物目标条件 条件 = Z科技机器人.目标条件(单位_碰撞类型.地面, 单位_碰撞类型.低空);
+    static readonly 僵尸目标条件 条件 = Z科技机器人.正前方 with { 地面低空 = true };
 
     /// <summary>The run plays at the walk's speed, the rammed blow at the attack's.</summary>
     static readonly 片段速度 速度表 = new(("run", "walk"), ("attack_run", "attack"));
@@ -69,9 +69,7 @@ public sealed class AI_Z科技悬浮机器人ai : Behaviour
     public void 行动_状态机()
     {
         var d = Data_主属性;
-        var 目标 = d.判断_当前目标;
-        if (目标 != null && !判断_目标判断(目标))
-            d.判断_当前目标 = null;
+        僵尸模板.目标维护(d, 条件);
         string s = d.状态机_状态;
         if ((!d.特征_无法攻击 || s == "run") && (s == "stand" || s == "walk" || s == "run"))
             状态改变_攻击();
@@ -108,7 +106,7 @@ public sealed class AI_Z科技悬浮机器人ai : Behaviour
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 
-    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断_最近(Data_主属性, data, 条件);
+    public bool 判断_目标判断(Data_单位主属性 data) => 僵尸模板.目标判断(Data_主属性, data, 条件);
 
     /// <summary>With a target: the rammed blow from a run, the plain blow otherwise, each clip from its start.</summary>
     public void 状态改变_攻击()
@@ -125,7 +123,7 @@ public sealed class AI_Z科技悬浮机器人ai : Behaviour
 
     public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 
-    public void 行动_目标集判断() => Z科技机器人.目标扫描(Data_主属性, 条件, true);
+    public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性, 条件);
 
     public void 事件响应_伤害(object A) => Z科技机器人.金属声(A, 音效_铁桶);
 

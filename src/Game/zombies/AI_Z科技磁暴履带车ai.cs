@@ -20,6 +20,9 @@ public sealed class AI_Z科技磁暴履带车ai : Behaviour
     const float 受伤时间 = 0.1f;
     const float 眩晕时间 = 0.5f;
 
+    // Both tests measure across (|Δx|), not the straight line of the zombie template's test: the plant-side test form
+    // holds that measure and the fixed reach.
+
     /// <summary>A unit right in front of it, in its row, that it halts for.</summary>
     static readonly 植物目标条件 阻挡条件 = new()
     {
@@ -145,7 +148,9 @@ public sealed class AI_Z科技磁暴履带车ai : Behaviour
     public void 行动_目标集判断()
     {
         var d = Data_主属性;
-        Z科技机器人.目标扫描(d, 阻挡条件, false);
+        if (d.判断_行 != 0)
+            foreach (var u in 植物目标判断.通过(d, 行单位集.获取(d.判断_行), 阻挡条件))
+                d.判断_当前目标 = u;
         if (d.攻击_间隔 < d.攻击_间隔上限 || !(d.生命值_当前值 > 0f))
             return;
         行单位集.三行(d.判断_行, 放电行);

@@ -20,7 +20,7 @@ public sealed class AI_大篷车僵尸ai : Behaviour
     const float 受伤时间 = 0.1f;
 
     /// <summary>The template's nearest-target test, lying units included.</summary>
-    static readonly 植物目标条件 条件 = 巨尸.目标条件;
+    static readonly 僵尸目标条件 条件 = new() { 含伏地 = true };
 
     /// <summary>Its own states play at the template's stand and walk speeds.</summary>
     static readonly 片段速度 速度表 = new(("stand_bt", "stand"), ("bt", "stand"), ("walk_death", "walk"));
@@ -176,15 +176,11 @@ public sealed class AI_大篷车僵尸ai : Behaviour
 
     public void 行动_层更新() => 僵尸模板.层更新(层, Transform);
 
-    public bool 判断_目标判断(Data_单位主属性 data) => 植物目标判断.判断_最近(Data_主属性, data, 条件);
+    public bool 判断_目标判断(Data_单位主属性 data) => 僵尸模板.目标判断(Data_主属性, data, 条件);
 
     public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 
-    public void 行动_目标集判断()
-    {
-        if (Data_主属性.判断_行 != 0)
-            植物目标判断.最近扫描(Data_主属性, 条件);
-    }
+    public void 行动_目标集判断() => 僵尸模板.目标扫描(Data_主属性, 条件);
 
     public void 响应_事件响应(string type, EventObject obj)
     {

@@ -56,7 +56,7 @@ public sealed class AI_普通巨尸ai : Behaviour
         return 目标 != null && 巨尸.溅射判断(Data_主属性, 目标, data);
     }
 
-    public void 状态改变_攻击() => 整段攻击.状态改变_攻击(Data_主属性, ref 状态机_当前动画, 音效_咆哮);
+    public void 状态改变_攻击() => 巨尸.状态改变_攻击(Data_主属性, ref 状态机_当前动画, 音效_咆哮);
 
     public void 状态改变_移动() => 僵尸模板.状态改变_移动(Data_主属性);
 

@@ -6,35 +6,21 @@ namespace Hedgerow.Game;
 /// What the Z-tech machines share (the suppressor, fortress and hover robots, and the tracked vehicle, which breaks
 /// down as they do): no head or arm, looks that change in bands of hit points, and at the critical value they break
 /// apart at once into fragments, without a headless phase. They take targets strictly in front of them and deal all
-/// their damage from frame events; the suppressor and the fortress strike as <see cref="整段攻击"/> says.
+/// their damage from frame events.
 /// </summary>
 public static class Z科技机器人
 {
     /// <summary>The template's target test, strictly in front: the candidate's width gives no slack on its side.</summary>
-    public static 植物目标条件 目标条件(params 单位_碰撞类型[] 类型) =>
-        new() { 碰撞掩码 = 植物目标条件.碰撞(类型), 侧向 = 植物侧向.前方, 计厚度 = true };
+    public static readonly 僵尸目标条件 正前方 = new() { 厚度余量 = false };
+
+    /// <summary>
+    /// The robots that strike on their clip's events (the suppressor, the fortress): an attack restarts its clip and
+    /// ends with it, a lost target does not end it, and there is no bite.
+    /// </summary>
+    public static readonly 僵尸走法 整段攻击 = new() { 目标 = 正前方, 进攻重启 = true, 啃食 = false, 无目标收势 = false };
 
     /// <summary>The clip speeds of the robots that charge their attacks: the attack clips run at 1.3 to 1.4.</summary>
     public static readonly 片段节奏 蓄力节奏 = new() { 攻击下限 = 1.3f, 攻击上限 = 1.4f };
-
-    /// <summary>
-    /// The scan: every unit of the row that passes becomes the target at once. With the nearest rule the nearest
-    /// stays; without it (<paramref name="最近"/> off) the last one in the row set wins.
-    /// </summary>
-    public static void 目标扫描(Data_单位主属性 d, 植物目标条件 条件, bool 最近)
-    {
-        if (d.判断_行 == 0)
-            return;
-        var 单位集 = 行单位集.获取(d.判断_行);
-        if (单位集 == null)
-            return;
-        for (int i = 0; i < 单位集.Count; i++)
-        {
-            var u = 单位集[i];
-            if (u != null && (最近 ? 植物目标判断.判断_最近(d, u, 条件) : 植物目标判断.判断(d, u, 条件)))
-                d.判断_当前目标 = u;
-        }
-    }
 
     /// <summary>
     /// One look band and the break at the critical value, as the suppressor, the hover robot and the tracked vehicle

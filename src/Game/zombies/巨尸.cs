@@ -19,29 +19,36 @@ public static class 巨尸
     public const float 脚步震动 = 0.075f;
     public const float 倒地震动 = 0.2f;
 
-    /// <summary>The template's nearest-target test, lying units included.</summary>
-    public static readonly 植物目标条件 目标条件 = new()
-    {
-        碰撞掩码 = 植物目标条件.碰撞(单位_碰撞类型.地面, 单位_碰撞类型.低矮, 单位_碰撞类型.伏地, 单位_碰撞类型.低空),
-        侧向 = 植物侧向.前方含厚度,
-        计厚度 = true,
-    };
+    /// <summary>
+    /// The template's walk with a whole-clip strike: the target test takes lying units too, an attack restarts its
+    /// clip and ends with it (a lost target does not end it), and there is no bite.
+    /// </summary>
+    public static readonly 僵尸走法 走法 = new() { 目标 = new() { 含伏地 = true }, 进攻重启 = true, 啃食 = false, 无目标收势 = false };
 
-    public static bool 目标判断(Data_单位主属性 d, Data_单位主属性 data) => 植物目标判断.判断_最近(d, data, 目标条件);
+    public static bool 目标判断(Data_单位主属性 d, Data_单位主属性 data) => 僵尸模板.目标判断(d, data, 走法.目标);
 
-    public static void 目标扫描(Data_单位主属性 d)
+    public static void 目标扫描(Data_单位主属性 d) => 僵尸模板.目标扫描(d, 走法.目标);
+
+    /// <summary>With a target and not yet attacking: the attack clip from its start, and a roar.</summary>
+    public static void 状态改变_攻击(Data_单位主属性 d, ref string 当前动画, List<AudioClip> 音效_咆哮)
     {
-        if (d.判断_行 != 0)
-            植物目标判断.最近扫描(d, 目标条件);
+        string 前 = d.状态机_状态;
+        僵尸模板.状态改变_攻击(d, 走法, ref 当前动画);
+        咆哮(d, 前, 音效_咆哮);
     }
 
-    /// <summary>The template's upkeep with the giants' test, then the whole-clip strike's state machine, roaring as an attack starts.</summary>
+    /// <summary>The template's state machine with the giants' walk; the giant roars in the frame an attack starts.</summary>
     public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, ref string 当前动画, List<AudioClip> 音效_咆哮)
     {
-        var 目标 = d.判断_当前目标;
-        if (目标 != null && !目标判断(d, 目标))
-            d.判断_当前目标 = null;
-        整段攻击.状态机(行为, d, ref 移动速率, ref 当前动画, true, 音效_咆哮);
+        string 前 = d.状态机_状态;
+        僵尸模板.状态机(行为, d, ref 移动速率, ref 当前动画, null, 走法);
+        咆哮(d, 前, 音效_咆哮);
+    }
+
+    static void 咆哮(Data_单位主属性 d, string 前, List<AudioClip> 音效_咆哮)
+    {
+        if (前 != "attack" && d.状态机_状态 == "attack")
+            输出.输出_随机音效(音效_咆哮);
     }
 
     /// <summary>
@@ -165,7 +172,7 @@ public static class 巨尸
     {
         if (!(data.生命值_当前值 > 0f) || data == 目标 || data.判断_阵营 == d.判断_阵营 || data.特性_无法被单位检测 || !data.判断_占据格子)
             return false;
-        if ((目标条件.碰撞掩码 & (1 << (int)data.判断_碰撞类型)) == 0)
+        if (data.判断_碰撞类型 is not (单位_碰撞类型.地面 or 单位_碰撞类型.低矮 or 单位_碰撞类型.伏地 or 单位_碰撞类型.低空))
             return false;
         var a = 目标.Transform.Position;
         var b = data.Transform.Position;
