@@ -84,6 +84,25 @@ public class MachineContentTests
         Assert.True(射手 != null);
     }
 
+    [Fact]
+    public void The_big_mouth_bites_a_hit_box_of_the_boss_from_content_rather_than_swallow_it_and_the_bite_reaches_the_boss()
+    {
+        var world = 战场(3);
+        var 机甲 = 放(world, "Obj_根除者僵尸机甲", 3f, 3);
+        world.Step(2);
+        var 盒 = world.Live<AI_替受伤害跟随ai>().Select(a => a.GetComponent<Data_单位主属性>()!).ToList();
+        Assert.Equal([1, 2], 盒.Select(b => b.判断_行).Order());
+        // authored so that no crush or swallow takes it: immune, on no cell, far too big, standing in for the boss
+        Assert.All(盒, b => Assert.True(b.特性_免疫碾压秒杀 && !b.判断_占据格子 && b.判断_体型 > 2 && 单位行为.伤害替身(b)));
+        放(world, "Obj_大嘴花", 1f, 2);
+        float 起 = 机甲.生命值_当前值;
+
+        Assert.True(world.RunUntil(() => 机甲.生命值_当前值 < 起, 5f), "the bite reached the boss");
+
+        Assert.All(盒, b => Assert.True(b != null));
+        Assert.All(盒, b => Assert.Equal(b.生命值_上限值, b.生命值_当前值));
+    }
+
     // ---- the boss level ----
 
     /// <summary>
