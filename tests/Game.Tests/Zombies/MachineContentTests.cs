@@ -5,8 +5,8 @@ namespace Hedgerow.Game.Tests.Zombies;
 
 /// <summary>
 /// The giants, the caravan, the Z-tech machines and the boss mech played from the content folder: their authored
-/// templates, armatures, shots and values, on rows 2 apart (row 1 at y = 0), and the boss in a boss level of the day
-/// board, which it can lose and win.
+/// templates, armatures, shots and values, on rows 2 apart (row 1 at y = 0), and the boss in the final battle, which
+/// it can lose and win.
 /// </summary>
 public class MachineContentTests
 {
@@ -106,13 +106,15 @@ public class MachineContentTests
     // ---- the boss level ----
 
     /// <summary>
-    /// The day board made a boss level: one wave of nothing, then, with the field clear, the boss mech from content at
-    /// the board's boss point; the battle under way.
+    /// The final battle, its waves cut down to one wave of nothing so that, with the field clear, its boss comes at
+    /// once at the board's boss point; the battle under way.
     /// </summary>
     static (ContentWorld w, Data_刷怪器 刷怪器) 首领关卡(int seed)
     {
-        var w = ContentWorld.FrontYard(seed: seed);
+        var w = ContentWorld.OpenBoard("场景_关卡_最终之战", "最终之战", seed);
         var 刷怪器 = w.World.Live<Data_刷怪器>().Single();
+        Assert.True(刷怪器.Boss关);
+        Assert.Same(w.World.Template("Obj_根除者僵尸机甲"), 刷怪器.Boss);
         for (int i = 1; i <= 18; i++)
             typeof(Data_刷怪器).GetField("数量" + i)!.SetValue(刷怪器, new List<int>());
         刷怪器.数量1 = [0];
@@ -120,8 +122,6 @@ public class MachineContentTests
         刷怪器.一大波攻势 = [false];
         刷怪器.最后一波 = [false];
         刷怪器.时间 = 1f;
-        刷怪器.Boss关 = true;
-        刷怪器.Boss = w.World.Template("Obj_根除者僵尸机甲");
         w.游戏.游戏属性_游戏速度 = 1f;
         return (w, 刷怪器);
     }
@@ -146,7 +146,7 @@ public class MachineContentTests
         var 机甲 = 首领(w)!;
         w.Step(2);
         var 盒 = w.World.Live<AI_替受伤害跟随ai>().Select(a => a.GetComponent<Data_单位主属性>()!).ToList();
-        Assert.Equal([4, 5], 盒.Select(b => b.判断_行).Order());
+        Assert.Equal([4, 5, 6], 盒.Select(b => b.判断_行).Order());
         Assert.All(盒, b => Assert.True(b.附属单位));
         机甲.生命值_当前值 = 机甲.生命值_上限值 = 400f;
 

@@ -5,9 +5,9 @@ using Hedgerow.Game;
 namespace Hedgerow.Play.Tests.Zombies;
 
 /// <summary>
-/// The giants, the caravan, the Z-tech machines and the boss mech as a player sees them on the day board, in their
-/// looks and states, held in place for the screenshots "zombies-giants.png", "zombies-machines.png" and
-/// "boss-mech.png", and their almanac page, "almanac-machines.png".
+/// The giants, the caravan, the Z-tech machines and the boss mech as a player sees them on the day board and in the
+/// final battle, in their looks and states, held in place for the screenshots "zombies-giants.png",
+/// "zombies-machines.png" and "boss-mech.png", and their almanac page, "almanac-machines.png".
 /// </summary>
 public class MachinePictureTests
 {
@@ -112,23 +112,21 @@ public class MachinePictureTests
         Assert.Empty(browser.Errors);
     }
 
+    /// <summary>The final battle with shooters on the rows of the boss's hit boxes, the boss where the board's boss point brings it in.</summary>
     static void 首领(World world)
     {
-        world.Prefs.SetString("关卡", "前院白天");
-        for (int column = 5; column <= 7; column++)
-        {
-            world.Instantiate(world.Resources.Load<GameObject>("Obj_豌豆射手")!, 格(column, 4), Quaternion.Identity);
-            world.Instantiate(world.Resources.Load<GameObject>("Obj_豌豆射手")!, 格(column, 5), Quaternion.Identity);
-        }
+        world.Prefs.SetString("关卡", "最终之战");
+        for (int column = 3; column <= 5; column++)
+            for (int row = 4; row <= 6; row++)
+                world.Instantiate(world.Resources.Load<GameObject>("Obj_豌豆射手")!, 格(column, row), Quaternion.Identity);
         world.Instantiate(world.Resources.Load<GameObject>("Obj_坚果墙")!, 格(2, 3), Quaternion.Identity);
-        // where the day board's boss point brings it in
-        放(world, "Obj_根除者僵尸机甲", new Vector3(10f, -1.2f, 0f), d => d.攻击_间隔上限 = 3f);
+        放(world, "Obj_根除者僵尸机甲", new Vector3(8.5f, -0.4f, 0f), d => d.攻击_间隔上限 = 3f);
     }
 
     [ChromiumFact]
-    public async Task The_boss_mech_is_drawn_from_its_pictures_over_four_rows_with_its_shells_in_the_air()
+    public async Task The_boss_mech_is_drawn_from_its_pictures_over_four_rows_of_the_final_battle_with_its_shells_in_the_air()
     {
-        await using var server = await TestServer.StartAsync("场景_关卡_前院白天", 首领);
+        await using var server = await TestServer.StartAsync("场景_关卡_最终之战", 首领);
         await using var browser = await BrowserPage.OpenAsync(server);
 
         await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
