@@ -74,18 +74,22 @@ public class MachinePictureTests
                 .map(i => i.n + ' ' + (window.hedgerow.drawnAs.get(i.i) || 'not drawn'));
         }", 种类);
 
-    [ChromiumFact]
-    public async Task The_giants_are_drawn_from_their_pictures_in_every_look()
+    /// <summary>
+    /// Opens the day board arranged by <paramref name="摆"/>, starts the battle, waits until the sprites named in
+    /// <paramref name="看见"/> are drawn, saves the screenshot and checks that every part of these units is drawn from
+    /// its picture.
+    /// </summary>
+    static async Task 画面Async(string 场景, Action<World> 摆, string 截图, params string[] 看见)
     {
-        await using var server = await TestServer.StartAsync("场景_关卡_前院白天", 巨尸);
+        await using var server = await TestServer.StartAsync(场景, 摆);
         await using var browser = await BrowserPage.OpenAsync(server);
 
         await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
         await browser.StartTheBattleAsync("卡片_豌豆射手");
-        await browser.WaitForItemAsync("i => i.k === 's' && i.n === '深海巨尸_头部2'");
-        await browser.WaitForItemAsync("i => i.k === 's' && i.n === '橄榄球巨尸_头盔1'");
+        foreach (var 精灵 in 看见)
+            await browser.WaitForItemAsync(精灵, timeoutSeconds: 60);
         await browser.WaitForPicturesAsync();
-        await browser.ScreenshotAsync("zombies-giants.png");
+        await browser.ScreenshotAsync(截图);
 
         var parts = await 部件(browser);
         Assert.NotEmpty(parts);
@@ -94,23 +98,14 @@ public class MachinePictureTests
     }
 
     [ChromiumFact]
-    public async Task The_caravan_and_the_Z_tech_machines_are_drawn_from_their_pictures_in_every_look()
-    {
-        await using var server = await TestServer.StartAsync("场景_关卡_前院白天", 机械);
-        await using var browser = await BrowserPage.OpenAsync(server);
+    public Task The_giants_are_drawn_from_their_pictures_in_every_look() =>
+        画面Async("场景_关卡_前院白天", 巨尸, "zombies-giants.png",
+            "i => i.k === 's' && i.n === '深海巨尸_头部2'", "i => i.k === 's' && i.n === '橄榄球巨尸_头盔1'");
 
-        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
-        await browser.StartTheBattleAsync("卡片_豌豆射手");
-        await browser.WaitForItemAsync("i => i.k === 's' && i.n === '大篷车僵尸_车身2'");
-        await browser.WaitForItemAsync("i => i.k === 's' && i.n === 'Z科技堡垒机器人_身体2'");
-        await browser.WaitForPicturesAsync();
-        await browser.ScreenshotAsync("zombies-machines.png");
-
-        var parts = await 部件(browser);
-        Assert.NotEmpty(parts);
-        Assert.All(parts, p => Assert.EndsWith(" art", p));
-        Assert.Empty(browser.Errors);
-    }
+    [ChromiumFact]
+    public Task The_caravan_and_the_Z_tech_machines_are_drawn_from_their_pictures_in_every_look() =>
+        画面Async("场景_关卡_前院白天", 机械, "zombies-machines.png",
+            "i => i.k === 's' && i.n === '大篷车僵尸_车身2'", "i => i.k === 's' && i.n === 'Z科技堡垒机器人_身体2'");
 
     /// <summary>The final battle with shooters on the rows of the boss's hit boxes, the boss where the board's boss point brings it in.</summary>
     static void 首领(World world)
@@ -124,22 +119,9 @@ public class MachinePictureTests
     }
 
     [ChromiumFact]
-    public async Task The_boss_mech_is_drawn_from_its_pictures_over_four_rows_of_the_final_battle_with_its_shells_in_the_air()
-    {
-        await using var server = await TestServer.StartAsync("场景_关卡_最终之战", 首领);
-        await using var browser = await BrowserPage.OpenAsync(server);
-
-        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
-        await browser.StartTheBattleAsync("卡片_豌豆射手");
-        await browser.WaitForItemAsync("i => i.k === 's' && (i.n === '子弹_根除者导弹' || i.n === '子弹_根除者枪炮')", timeoutSeconds: 60);
-        await browser.WaitForPicturesAsync();
-        await browser.ScreenshotAsync("boss-mech.png");
-
-        var parts = await 部件(browser);
-        Assert.NotEmpty(parts);
-        Assert.All(parts, p => Assert.EndsWith(" art", p));
-        Assert.Empty(browser.Errors);
-    }
+    public Task The_boss_mech_is_drawn_from_its_pictures_over_four_rows_of_the_final_battle_with_its_shells_in_the_air() =>
+        画面Async("场景_关卡_最终之战", 首领, "boss-mech.png",
+            "i => i.k === 's' && (i.n === '子弹_根除者导弹' || i.n === '子弹_根除者枪炮')");
 
     [ChromiumFact]
     public async Task Their_almanac_page_follows_the_shooters_and_shows_their_entries()
