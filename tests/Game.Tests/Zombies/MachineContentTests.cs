@@ -85,6 +85,25 @@ public class MachineContentTests
     }
 
     [Fact]
+    public void A_caravan_from_content_whose_tyres_a_spike_bursts_shows_them_flat_and_never_rolls_again()
+    {
+        var world = 战场(1);
+        var d = 放(world, "Obj_大篷车僵尸", 4f, 1);
+        world.Step(10);
+        Assert.Equal(0, d.Data_Arm!.Armature.GetSlot("前轮")!.DisplayIndex);
+
+        d.状态机_状态 = "bt";
+        Assert.True(world.RunUntil(() => d.状态机_状态 == "stand_bt", 2f), "the rest on flat tyres");
+        float x = d.Transform.Position.X;
+        world.RunFor(2f);
+
+        Assert.Equal(1, d.Data_Arm.Armature.GetSlot("前轮")!.DisplayIndex);
+        Assert.Equal(1, d.Data_Arm.Armature.GetSlot("后轮")!.DisplayIndex);
+        Assert.Equal(x, d.Transform.Position.X);
+        Assert.True(d.生命值_当前值 < d.生命值_上限值, "it wastes away on its flat tyres");
+    }
+
+    [Fact]
     public void The_big_mouth_bites_a_hit_box_of_the_boss_from_content_rather_than_swallow_it_and_the_bite_reaches_the_boss()
     {
         var world = 战场(3);
