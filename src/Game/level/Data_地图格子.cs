@@ -243,18 +243,7 @@ public sealed class Data_地图格子 : Behaviour
     {
         var 迫击炮 = 单位.GetComponent<AI_西瓜迫击炮ai>();
         if (迫击炮 != null)
-        {
-            迫击炮.子弹名字 = 标签;
-            var 弹药 = Resources.Load<GameObject>("BT_子弹_" + 标签);
-            // An ammunition without a template leaves the mortar its own shell.
-            if (弹药 != null)
-            {
-                迫击炮.物体_子弹 = 弹药;
-                var 记录 = 弹药.GetComponent<Data_子弹主属性>();
-                if (迫击炮.图标 != null && 记录 != null)
-                    迫击炮.图标.Sprite = 记录.图标;
-            }
-        }
+            迫击炮.装填(标签);
         单位.攻击_伤害值 = 攻击力;
         标签 = "";
     }
