@@ -18,14 +18,17 @@ public class BoardRowTests
     const float 种植下移 = 0.5f;
     const float 移动型下移 = 0.3f;
 
-    /// <summary>Every unit template of one side, by name.</summary>
+    /// <summary>
+    /// Every unit template of one side that the game puts on a row (an <c>Obj_</c> template); the units another unit
+    /// makes and leads, such as the boss mech's hit boxes, are placed by their maker.
+    /// </summary>
     static List<GameObject> 单位模板(TestWorld w, int 阵营)
     {
         var 模板 = new List<GameObject>();
         foreach (var go in w.World.Resources.All<GameObject>())
         {
             var 单位 = go.GetComponent<Data_单位主属性>();
-            if (单位 != null && go.CompareTag("单位") && 单位!.判断_阵营 == 阵营)
+            if (单位 != null && go.CompareTag("单位") && 单位!.判断_阵营 == 阵营 && go.Name.StartsWith("Obj_", StringComparison.Ordinal))
                 模板.Add(go);
         }
         return 模板;
