@@ -17,7 +17,7 @@ public sealed class Data_PVP选择地块 : Behaviour
     public Transform? 地块;
     public int 阵营;
 
-    readonly List<Collider2D> 探测碰撞 = new();
+    List<Collider2D> 探测碰撞 = new();
 
     protected override void Update()
     {

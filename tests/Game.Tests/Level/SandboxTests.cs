@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Hedgerow.Engine;
 
 namespace Hedgerow.Game.Tests.Level;
@@ -181,5 +182,92 @@ public class SandboxTests
         p.f.World.Step();
 
         Assert.Equal(2, CellTests.格中单位(p.f, 格).Count);
+    }
+
+    // ---- from content ----
+
+    static void 输入(ContentWorld w, string 字段, string 文字)
+    {
+        w.Click("UI/沙盒数据栏/" + 字段);
+        var 输入框 = w.Ui("UI/沙盒数据栏/" + 字段).GetComponent<InputField>()!;
+        while (输入框.Text.Length > 0)
+        {
+            w.World.Input.PressKey(KeyCode.Backspace);
+            w.Step();
+            w.World.Input.ReleaseKey(KeyCode.Backspace);
+            w.Step();
+        }
+        w.World.World.GetSystem<EventSystem>().TypeText(文字);
+        w.Step();
+    }
+
+    static void 选(ContentWorld w, string 下拉, int 项)
+    {
+        w.Click("UI/沙盒数据栏/" + 下拉);
+        var 行 = w.Ui("UI/沙盒数据栏/" + 下拉).GetComponent<Dropdown>()!.GetOptionScreenRect(项);
+        w.World.Click(行.Center.X, 行.Center.Y);
+    }
+
+    static Data_单位主属性 格中(ContentWorld w, int 行, int 列) =>
+        w.World.Live<Data_单位主属性>().Single(u => Vector2.Distance(new Vector2(u.Transform.Position.X, u.Transform.Position.Y),
+            new Vector2(w.Cell(行, 列).Transform.Position.X, w.Cell(行, 列).Transform.Position.Y - 0.5f)) < 0.5f);
+
+    [Fact]
+    public void From_the_menu_the_sandbox_plants_free_units_with_the_values_set_on_its_panel()
+    {
+        var w = ContentWorld.Scene(1);
+        w.Click("UI/沙盒模式");
+        w.Step();
+        Assert.Equal("场景_沙盒", w.ActiveScene);
+        Assert.False(w.Ui("UI/沙盒数据栏").ActiveSelf);
+        foreach (var 卡 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_坚果墙" })
+            w.Click("UI/总选卡框/选择卡牌框/" + 卡);
+        w.Click("UI/总选卡框/僵尸页");
+        w.Step(); // the page lays its cards out once it shows
+        w.Click("UI/总选卡框/僵尸卡牌框/卡槽_普通僵尸");
+        w.Click("UI/总选卡框/僵尸卡牌框/卡槽_路障僵尸");
+        w.Click("UI/总选卡框/开始战斗");
+        w.RunFor(2f);
+        var m = w.关卡;
+        Assert.True(m.开始战斗 && w.Ui("UI/沙盒数据栏").ActiveSelf);
+        Assert.Equal(1f, w.游戏.游戏属性_游戏速度);
+
+        w.Click(m.UI_卡牌框集[1]);
+        Assert.Equal(("300", "100"), (m.沙盒数据栏_生命值!.Text, m.沙盒数据栏_尺寸!.Text));
+        输入(w, "生命值", "999");
+        输入(w, "尺寸", "150");
+        w.Click("UI/沙盒数据栏/无敌");
+        w.Click(w.Cell(3, 2));
+        w.Click(w.Cell(4, 2));
+
+        foreach (var 射手 in new[] { 格中(w, 3, 2), 格中(w, 4, 2) })
+            Assert.Equal(("豌豆射手", 999f, 1.5f, true, 1), (射手.标签, 射手.生命值_上限值, 射手.属性修正_尺寸, 射手.特征_无敌, 射手.判断_阵营));
+        Assert.Equal(9975, m.资源_阳光);
+        Assert.Same(m.UI_卡牌框集[1], m.全局_当前选择卡槽);
+
+        w.Click(m.UI_卡牌框集[4]);
+        Assert.Equal("270", m.沙盒数据栏_生命值.Text);
+        选(w, "阵营", 1);
+        选(w, "方向", 1);
+        输入(w, "尺寸", "abc");
+        w.Click("UI/沙盒数据栏/无敌");
+        w.Click(w.Cell(3, 8));
+        var 僵尸 = 格中(w, 3, 8);
+        Assert.Equal(("普通僵尸", 2, -1f, 1f, false), (僵尸.标签, 僵尸.判断_阵营, 僵尸.判断_前进方向, 僵尸.属性修正_尺寸, 僵尸.特征_无敌));
+        w.RunFor(6f);
+        Assert.True(僵尸.生命值_当前值 < 僵尸.生命值_上限值, "the pea shooters shoot the zombie the panel put on the other side");
+
+        w.Click("UI/沙盒数据栏/暂停");
+        Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
+        w.Click("UI/沙盒数据栏/白天");
+        w.Step(); // the panel is read in the frame after the click
+        Assert.False(w.游戏.游戏属性_白天);
+        w.Click("UI/沙盒数据栏/暂停");
+        Assert.Equal(1f, w.游戏.游戏属性_游戏速度);
+
+        w.Click("UI/沙盒数据栏/重置");
+        w.Step();
+        Assert.Equal("场景_沙盒", w.ActiveScene);
+        Assert.DoesNotContain(w.World.Live<Data_单位主属性>(), u => u.标签 == "豌豆射手");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
+using Hedgerow.Engine.Testing;
 
 namespace Hedgerow.Game.Tests.Level;
 
@@ -384,5 +385,132 @@ public class TwoPlayerTests
         Assert.Equal((false, true, true, true, false, false), (亮(m.分数1), 亮(m.分数2), 亮(m.分数3), 亮(m.失去分数1), 亮(m.失去分数2), 亮(m.失去分数3)));
         Assert.Equal((false, false, true, true, true, false), (亮(m.阵营2分数1), 亮(m.阵营2分数2), 亮(m.阵营2分数3), 亮(m.阵营2失去分数1), 亮(m.阵营2失去分数2), 亮(m.阵营2失去分数3)));
         Assert.False(m.游戏结束);
+    }
+
+    // ---- from content ----
+
+    static ContentWorld 从菜单开始()
+    {
+        var w = ContentWorld.Scene(1);
+        w.Click("UI/双人对战");
+        w.Step();
+        Assert.Equal("场景_双人对战", w.ActiveScene);
+        return w;
+    }
+
+    static void 按(ContentWorld w, params KeyCode[] 键)
+    {
+        foreach (var k in 键)
+        {
+            w.World.Input.PressKey(k);
+            w.Step();
+            w.World.Input.ReleaseKey(k);
+            w.Step();
+        }
+    }
+
+    /// <summary>Each camp picks its cards with the pointer and declares itself ready; the second ready starts the match.</summary>
+    static void 选卡并准备(ContentWorld w, string[] 植物, string[] 僵尸)
+    {
+        foreach (var 卡 in 植物)
+            w.Click("选卡/植物选卡框/选择卡牌框/" + 卡);
+        foreach (var 卡 in 僵尸)
+            w.Click("选卡/僵尸选卡框/选择卡牌框/" + 卡);
+        w.Click("选卡/植物选卡框/准备");
+        Assert.Equal("取 消 准 备", w.Ui("选卡/植物选卡框/准备/文字").GetComponent<Text>()!.Value);
+        Assert.False(w.关卡.开始战斗);
+        w.Click("选卡/僵尸选卡框/准备");
+        Assert.True(w.关卡.开始战斗);
+        w.Step();
+    }
+
+    [Fact]
+    public void From_the_menu_the_camps_pick_get_ready_and_the_plant_side_wins_by_felling_the_three_flags()
+    {
+        var w = 从菜单开始();
+        选卡并准备(w, ["卡槽_豌豆射手"], ["卡槽_普通僵尸"]);
+        var m = w.关卡;
+        Assert.Equal(1f, w.游戏.游戏属性_游戏速度);
+        Assert.False(w.Ui("选卡/植物选卡框").ActiveSelf || w.Ui("选卡/僵尸选卡框").ActiveSelf);
+        Assert.True(w.Ui("UI/卡槽光标1").ActiveSelf && w.Ui("UI/分数框").ActiveSelf && w.Ui("UI/阵营2分数框").ActiveSelf);
+        Assert.Equal(("卡槽_铲子", "卡槽_豌豆射手"), (m.UI_卡牌框集[0].选卡关联!.GameObject.Name, m.UI_卡牌框集[1].选卡关联!.GameObject.Name));
+
+        // The pea shooter is the bar's second card; the tile cursor starts on the middle row's first cell.
+        按(w, KeyCode.E, KeyCode.Space);
+        w.RunFor(7.6f);
+        按(w, KeyCode.W, KeyCode.Space);
+        w.RunFor(7.6f);
+        按(w, KeyCode.S, KeyCode.S, KeyCode.Space);
+
+        var 射手 = w.World.Live<Data_单位主属性>().Where(u => u.标签 == "豌豆射手").ToList();
+        Assert.Equal(3, 射手.Count);
+        Assert.All(射手, u => Assert.Equal((1, 1f), (u.判断_阵营, u.判断_前进方向)));
+        Assert.Equal(new[] { 1, 3, 5 }, 射手.Select(u => u.判断_行).Order());
+        Assert.True(w.RunUntil(() => m.游戏结束, 240f), $"{m.阵营2分数} of camp 2's flags fell");
+
+        Assert.Equal((0, 3), (m.分数, m.阵营2分数));
+        Assert.True(w.Ui("UI/胜利面板").ActiveSelf);
+        Assert.False(w.Ui("UI/失败面板").ActiveSelf);
+        Assert.Equal("植物方胜利！", w.Ui("UI/胜利面板/文字").GetComponent<Text>()!.Value);
+        Assert.True(w.Ui("UI/阵营2分数框/失去分数3").ActiveSelf);
+        w.Click("UI/胜利面板/再来一局");
+        w.Step();
+        Assert.Equal("场景_双人对战", w.ActiveScene);
+        Assert.False(w.关卡.开始战斗);
+    }
+
+    [Fact]
+    public void The_zombie_side_plays_with_the_arrows_and_Return_paying_brains_and_wins_when_three_plant_flags_fall()
+    {
+        var w = 从菜单开始();
+        选卡并准备(w, ["卡槽_豌豆射手"], ["卡槽_普通僵尸", "卡槽_路障僵尸"]);
+        var m = w.关卡;
+
+        按(w, KeyCode.RightBracket);
+        按(w, KeyCode.Return);
+        Assert.Equal(250, m.资源_阳光2);
+        按(w, KeyCode.UpArrow, KeyCode.RightBracket, KeyCode.Return);
+        按(w, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftBracket);
+        w.RunFor(5f);
+        按(w, KeyCode.Return);
+
+        var 僵尸 = w.World.Live<Data_单位主属性>().Where(u => u.判断_阵营 == 2 && u.判断_移动型单位).ToList();
+        Assert.Equal(new[] { "普通僵尸", "普通僵尸", "路障僵尸" }, 僵尸.Select(u => u.标签).Order());
+        Assert.All(僵尸, u => Assert.Equal(-1f, u.判断_前进方向));
+        Assert.Equal(new[] { 1, 3, 5 }, 僵尸.Select(u => u.判断_行).Order());
+        Assert.True(w.RunUntil(() => m.游戏结束, 180f), $"{m.分数} of camp 1's flags fell");
+
+        Assert.Equal(3, m.分数);
+        Assert.Equal("僵尸方胜利！", w.Ui("UI/失败面板/文字").GetComponent<Text>()!.Value);
+        Assert.True(w.Ui("UI/失败面板").ActiveSelf);
+        Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
+    }
+
+    [Fact]
+    public void Both_camps_earn_their_incomes_in_the_match_and_the_sky_drops_suns_for_the_plant_side()
+    {
+        var w = 从菜单开始();
+        w.RunFor(30f);
+        Assert.Equal((300, 300), (w.关卡.资源_阳光, w.关卡.资源_阳光2));
+        选卡并准备(w, ["卡槽_向日葵"], ["卡槽_普通僵尸"]);
+
+        w.RunFor(20.5f);
+
+        Assert.Equal(300 + 25, w.关卡.资源_阳光);
+        Assert.Equal(300 + 4 * 25, w.关卡.资源_阳光2);
+        Assert.True(w.World.CountOf("Obj_阳光") >= 1);
+    }
+
+    [Fact]
+    public void A_two_player_scene_whose_income_period_is_0_does_not_load()
+    {
+        using var folder = new ContentFolder(("scenes/场景_对战.json", """
+            { "roots": [ { "name": "管理器", "components": [ { "type": "Mannger_UI管理器", "模式_PVP": true, "PVP植物收入_上限": 20 } ] } ] }
+            """));
+
+        var e = Assert.Throws<ContentException>(() => folder.Load());
+
+        Assert.Equal("scenes/场景_对战.json", e.File);
+        Assert.Contains("PVP僵尸收入_上限", e.Expected);
     }
 }
