@@ -435,17 +435,21 @@ public class TwoPlayerTests
         Assert.True(w.Ui("UI/卡槽光标1").ActiveSelf && w.Ui("UI/分数框").ActiveSelf && w.Ui("UI/阵营2分数框").ActiveSelf);
         Assert.Equal(("卡槽_铲子", "卡槽_豌豆射手"), (m.UI_卡牌框集[0].选卡关联!.GameObject.Name, m.UI_卡牌框集[1].选卡关联!.GameObject.Name));
 
-        // The pea shooter is the bar's second card; the tile cursor starts on the middle row's first cell.
+        // The pea shooter is the bar's second card; the tile cursor starts on the middle row's first cell. The rows
+        // beside it are planted with the pointer: the bar's card, then the cell.
         按(w, KeyCode.E, KeyCode.Space);
-        w.RunFor(7.6f);
-        按(w, KeyCode.W, KeyCode.Space);
-        w.RunFor(7.6f);
-        按(w, KeyCode.S, KeyCode.S, KeyCode.Space);
+        foreach (int 行 in new[] { 2, 4 })
+        {
+            w.RunFor(7.6f);
+            w.Click(m.UI_卡牌框集[1]);
+            w.Click(w.Cell(行, 1));
+        }
+        w.Step(3);
 
         var 射手 = w.World.Live<Data_单位主属性>().Where(u => u.标签 == "豌豆射手").ToList();
         Assert.Equal(3, 射手.Count);
         Assert.All(射手, u => Assert.Equal((1, 1f), (u.判断_阵营, u.判断_前进方向)));
-        Assert.Equal(new[] { 1, 3, 5 }, 射手.Select(u => u.判断_行).Order());
+        Assert.Equal(new[] { 2, 3, 4 }, 射手.Select(u => u.判断_行).Order());
         Assert.True(w.RunUntil(() => m.游戏结束, 240f), $"{m.阵营2分数} of camp 2's flags fell");
 
         Assert.Equal((0, 3), (m.分数, m.阵营2分数));
@@ -466,18 +470,24 @@ public class TwoPlayerTests
         选卡并准备(w, ["卡槽_豌豆射手"], ["卡槽_普通僵尸", "卡槽_路障僵尸"]);
         var m = w.关卡;
 
+        // The normal zombie goes with "]" and Return down the middle row, the cone zombie with the pointer beside it.
         按(w, KeyCode.RightBracket);
         按(w, KeyCode.Return);
         Assert.Equal(250, m.资源_阳光2);
-        按(w, KeyCode.UpArrow, KeyCode.RightBracket, KeyCode.Return);
-        按(w, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftBracket);
+        w.Click(m.UI_卡牌框集2[2]);
+        Assert.Same(m.UI_卡牌框集2[2], m.全局_当前选择卡槽2);
+        Assert.Equal(2, m.UI_PVP卡槽选择框2!.GetComponent<Data_PVP卡槽选择框>()!.位置);
+        w.Click(w.Cell(4, 9));
         w.RunFor(5f);
-        按(w, KeyCode.Return);
+        w.Click(m.UI_卡牌框集2[1]);
+        w.Click(w.Cell(2, 8));
+        w.Step(3);
 
         var 僵尸 = w.World.Live<Data_单位主属性>().Where(u => u.判断_阵营 == 2 && u.判断_移动型单位).ToList();
         Assert.Equal(new[] { "普通僵尸", "普通僵尸", "路障僵尸" }, 僵尸.Select(u => u.标签).Order());
         Assert.All(僵尸, u => Assert.Equal(-1f, u.判断_前进方向));
-        Assert.Equal(new[] { 1, 3, 5 }, 僵尸.Select(u => u.判断_行).Order());
+        Assert.Equal(new[] { 2, 3, 4 }, 僵尸.Select(u => u.判断_行).Order());
+        Assert.Equal(300 - 50 - 75 - 50 + 25, m.资源_阳光2);
         Assert.True(w.RunUntil(() => m.游戏结束, 180f), $"{m.分数} of camp 1's flags fell");
 
         Assert.Equal(3, m.分数);
@@ -493,6 +503,7 @@ public class TwoPlayerTests
         w.RunFor(30f);
         Assert.Equal((300, 300), (w.关卡.资源_阳光, w.关卡.资源_阳光2));
         选卡并准备(w, ["卡槽_向日葵"], ["卡槽_普通僵尸"]);
+        w.World.Input.MoveMouse(-10000f, -10000f); // off the board, where no falling sun is picked up
 
         w.RunFor(20.5f);
 
