@@ -133,6 +133,18 @@ public class SandboxTests
     }
 
     [Fact]
+    public void Reading_the_panel_every_frame_allocates_nothing()
+    {
+        var p = 沙盒();
+        p.m.沙盒数据栏_生命值!.Text = "450.5";
+        p.m.沙盒数据栏_尺寸!.Text = "abc";
+        p.f.World.Step(30);
+
+        Assert.Equal(0, p.f.World.AllocatedBytes(120));
+        Assert.Equal(450.5f, p.m.沙盒数据_生命值);
+    }
+
+    [Fact]
     public void A_cleared_field_keeps_its_value_but_the_cell_then_leaves_the_units_own()
     {
         var p = 沙盒();

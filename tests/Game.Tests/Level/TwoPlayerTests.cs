@@ -289,6 +289,28 @@ public class TwoPlayerTests
         Assert.Equal(0f, f.Board.游戏.游戏属性_游戏速度);
     }
 
+    [Fact]
+    public void A_running_match_with_both_cursors_walking_allocates_nothing_per_frame()
+    {
+        var f = new 双人试场();
+        f.开始();
+        KeyCode[] 键 = [KeyCode.D, KeyCode.E, KeyCode.LeftArrow, KeyCode.RightBracket, KeyCode.A, KeyCode.Q];
+        void 走一圈()
+        {
+            foreach (var k in 键)
+                f.按(k);
+            f.World.Step(60);
+        }
+        走一圈();
+
+        long allocated = TestWorld.AllocatedBytes(走一圈);
+
+        Assert.Equal(0, allocated);
+        Assert.Same(f.格(2, 1).Transform, f.地块标1.地块);
+        Assert.Same(f.格(2, 4).Transform, f.地块标2.地块);
+        Assert.Equal((0, 2), (f.卡标1.位置, f.卡标2.位置));
+    }
+
     // ---- incomes ----
 
     [Fact]

@@ -141,6 +141,15 @@ sealed class 双人试场
         World.Step();
     }
 
+    /// <summary>Presses the key in one frame and lets it go in the next.</summary>
+    public void 按(KeyCode 键)
+    {
+        World.Input.PressKey(键);
+        World.Step();
+        World.Input.ReleaseKey(键);
+        World.Step();
+    }
+
     /// <summary>Presses the keys in one frame and lets them all go in the next.</summary>
     public void 按(params KeyCode[] 键)
     {
