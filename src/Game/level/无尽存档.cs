@@ -90,7 +90,16 @@ public static class 无尽存档
         管理器.资源_阳光 = 存储.GetInt("无尽存档_阳光", 0);
         int 数目 = 存储.GetInt("无尽存档_单位数", 0);
         for (int i = 0; i < 数目; i++)
+        {
+            // Every saved index has its entry, an owned unit's empty one included: a count past the last entry is
+            // damage, and walking it would stall the stage's start.
+            if (!存储.HasKey(键(种类, i)))
+            {
+                管理器.Debug.LogWarning("Endless save: the count says " + 数目 + " entries but entry " + i + " was never written; the rest is skipped.");
+                break;
+            }
             重建(管理器, i);
+        }
     }
 
     static void 重建(Mannger_UI管理器 管理器, int i)

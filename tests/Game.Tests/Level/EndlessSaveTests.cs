@@ -250,4 +250,18 @@ public sealed class EndlessSaveTests
         foreach (string 名字 in new[] { "entry 1 names 'Obj_不存在的植物'", "entry 2 ", "entry 3 ", "entry 4 ", "entry 5 names '刷怪器_无尽_一阶段1'", "entry 6 " })
             Assert.Single(日志, t => t.Contains(名字, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_save_count_past_its_last_entry_rebuilds_what_was_written_and_stops_with_one_log_line()
+    {
+        var w = ContentWorld.Load();
+        存(w, 0, "Obj_豌豆射手", -5f, -0.9f, 100f);
+        w.Prefs.SetInt("无尽存档_单位数", int.MaxValue);
+
+        无尽(2, w);
+
+        Assert.Single(单位(w, "豌豆射手"));
+        var 日志 = w.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        Assert.Single(日志, t => t.Contains("entry 1 was never written", StringComparison.Ordinal));
+    }
 }
