@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hedgerow.Engine;
 using Hedgerow.Engine.Animation;
 
@@ -72,23 +71,6 @@ public sealed class AI_豌豆射手ai : Behaviour
         var d = Data_主属性;
         植物模板.重置攻击计时(this, d);
         输出.输出_随机音效(音效_攻击);
-        if (物体_子弹 == null)
-            return;
-        var 子弹 = Instantiate(物体_子弹, Transform.Position + new Vector3(d.判断_当前方向, 0f, 0f), Quaternion.Identity);
-        var 记录 = 子弹.GetComponent<Data_子弹主属性>();
-        if (记录 != null)
-        {
-            记录.攻击_伤害值 = d.攻击_伤害值;
-            记录.生命值_上限值 = 1f;
-            记录.生命值_当前值 = 1f;
-            记录.判断_阵营 = d.判断_阵营;
-            记录.判断_行 = d.判断_行;
-            记录.移动_方向 = new Vector2(d.判断_当前方向, 0f);
-            记录.移动_移动速度 = 子弹速度;
-            记录.判断_高度 = 子弹高度;
-            记录.碰撞_碰撞箱上位置 = 子弹.Transform.Position.X;
-        }
-        float 尺寸 = d.属性修正_尺寸;
-        子弹.Transform.LocalScale = new Vector3(尺寸 * d.判断_当前方向, 尺寸, 尺寸);
+        直线射击.发射(this, d, 物体_子弹, d.攻击_伤害值, 子弹速度, 子弹高度);
     }
 }

@@ -73,11 +73,44 @@ public static class 植物模板
         if (!无法攻击 && s == "stand")
             状态改变_攻击(d, ref 当前动画);
         攻击计时(植物, d);
-        if (d.状态机_状态 == "attack" && d.特征_无法攻击)
+        打断攻击(d, ref 当前动画, "attack");
+    }
+
+    /// <summary>
+    /// The template's state machine for a class that chooses its own attack (its <paramref name="状态改变_攻击"/>, kept
+    /// as a delegate made once at start-up), after the class's own target upkeep: facing from the heading unless the
+    /// class turns itself (<paramref name="定朝向"/> false), the class's attack entry from "stand", and the attack timer
+    /// unless the class keeps none. The class then ends its own attack states when barred (<see cref="打断攻击"/>).
+    /// </summary>
+    public static void 状态机(Component 植物, Data_单位主属性 d, Action 状态改变_攻击, bool 定朝向 = true, bool 计时 = true)
+    {
+        bool 无法攻击 = d.特征_无法攻击;
+        string s = d.状态机_状态;
+        if (定朝向)
+            d.判断_当前方向 = d.判断_前进方向;
+        if (!无法攻击 && s == "stand")
+            状态改变_攻击();
+        if (计时)
+            攻击计时(植物, d);
+    }
+
+    /// <summary>A plant barred from attacking leaves <paramref name="状态"/> for "stand" at once, with a fresh stand clip.</summary>
+    public static void 打断攻击(Data_单位主属性 d, ref string 当前动画, string 状态)
+    {
+        if (d.状态机_状态 == 状态 && d.特征_无法攻击)
         {
             当前动画 = "";
             d.状态机_状态 = "stand";
         }
+    }
+
+    /// <summary>Enters <paramref name="状态"/> with its clip from the start, unless the plant is in it already.</summary>
+    public static void 进入(Data_单位主属性 d, ref string 当前动画, string 状态)
+    {
+        if (d.状态机_状态 == 状态)
+            return;
+        当前动画 = "";
+        d.状态机_状态 = 状态;
     }
 
     /// <summary>Enters "attack" with a held target and a full timer; the attack clip starts afresh even if it was the last one.</summary>

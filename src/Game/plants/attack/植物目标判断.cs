@@ -32,9 +32,15 @@ public static class 植物目标判断
         return 条件.行距 == 0 ? data.判断_行 == 自身.判断_行 : Math.Abs(data.判断_行 - 自身.判断_行) <= 条件.行距;
     }
 
-    /// <summary>The reach the condition allows the plant: its <c>攻击_范围</c> × size × factor, or the condition's fixed reach × size.</summary>
-    public static float 范围(Data_单位主属性 自身, 植物目标条件 条件) =>
-        条件.固定范围 is float 固定 ? 自身.属性修正_尺寸 * 固定 : 自身.攻击_范围 * 自身.属性修正_尺寸 * 条件.范围倍率;
+    /// <summary>
+    /// The reach the condition allows the plant: its <c>攻击_范围</c> × size × factor, or the condition's fixed reach ×
+    /// size; without the size where the condition says <see cref="植物目标条件.不随尺寸"/>.
+    /// </summary>
+    public static float 范围(Data_单位主属性 自身, 植物目标条件 条件)
+    {
+        float 尺寸 = 条件.不随尺寸 ? 1f : 自身.属性修正_尺寸;
+        return 条件.固定范围 is float 固定 ? 尺寸 * 固定 : 自身.攻击_范围 * 尺寸 * 条件.范围倍率;
+    }
 
     /// <summary>
     /// The nearest-target test: <see cref="判断"/>, and strictly nearer than a held target other than <paramref name="data"/>,

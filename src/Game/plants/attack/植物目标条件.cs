@@ -51,6 +51,9 @@ public sealed class 植物目标条件
     /// <summary>A fixed reach of this many units × <c>属性修正_尺寸</c>, in place of <c>攻击_范围</c> (and <see cref="范围倍率"/>).</summary>
     public float? 固定范围 { get; init; }
 
+    /// <summary>The reach stays as authored (<c>攻击_范围</c>, or <see cref="固定范围"/>), not grown with the plant's size.</summary>
+    public bool 不随尺寸 { get; init; }
+
     /// <summary>0: the plant's own row only; 1: rows within one of it; <see cref="不限行"/>: any row.</summary>
     public int 行距 { get; init; }
 
