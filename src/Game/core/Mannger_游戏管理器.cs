@@ -62,6 +62,12 @@ public sealed class Mannger_游戏管理器 : Behaviour
 
     protected override void Awake() => 实例 = this;
 
+    /// <summary>The magic-book-leaf aura, in game time.</summary>
+    protected override void Update() => 特殊规则.魔法书叶(this, Time.DeltaTime * 游戏属性_游戏速度);
+
+    /// <summary>Whom the magic-book-leaf aura reaches: a living magic unit, detectable and solid.</summary>
+    public bool 判断_目标判断_魔法书叶(Data_单位主属性 data) => 特殊规则.魔法书叶判断(data);
+
     /// <summary>The row set of row <paramref name="i"/> (1 to 6); null for any other number, 0 included.</summary>
     public List<Data_单位主属性>? 单位集_获取(int i) => i switch
     {
