@@ -26,7 +26,7 @@ public sealed class AI_蒲公英ai : Behaviour
     public string 状态机_当前动画 = "";
 
     SortingGroup? 层;
-    readonly List<Data_单位主属性> 三行 = new();
+    List<Data_单位主属性> 三行 = new();
 
     protected override void Start()
     {
