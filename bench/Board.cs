@@ -16,15 +16,19 @@ public static class Board
 
     public const int ProjectileLayer = 13;
 
-    /// <summary>The board, with <paramref name="projectiles"/> projectiles spread over the 20 lattice lines.</summary>
-    public static World Build(int projectiles = 0)
+    /// <summary>
+    /// The board, with <paramref name="projectiles"/> projectiles spread over the 20 lattice lines. <paramref name="lines"/>
+    /// (a multiple of 4) sets how many lattice lines of 50 units it has, with a row trigger on every fourth line; without
+    /// <paramref name="walkers"/> the units stand still and nothing but the physics step runs.
+    /// </summary>
+    public static World Build(int projectiles = 0, int lines = 20, bool walkers = true)
     {
         var world = new World(new WorldOptions { Seed = 1, Log = static (_, _) => { } });
         var layers = world.Physics2D.Layers;
         for (int layer = 0; layer < 32; layer++)
             layers.SetMeet(RowLayer, layer, layer == UnitLayer);
 
-        for (int row = 0; row < 5; row++)
+        for (int row = 0; row < lines / 4; row++)
         {
             var go = world.CreateObject("row" + row);
             go.Layer = RowLayer;
@@ -33,7 +37,7 @@ public static class Board
             box.Size = new Vector2(30, 1);
             box.IsTrigger = true;
         }
-        for (int i = 0; i < 1000; i++)
+        for (int i = 0; i < 50 * lines; i++)
         {
             var go = world.CreateObject("unit" + i);
             go.Layer = UnitLayer;
@@ -41,7 +45,8 @@ public static class Board
             var box = go.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(0.4f, 0.4f);
             box.IsTrigger = true;
-            go.AddComponent<Walker>().Kind = i % 3;
+            if (walkers)
+                go.AddComponent<Walker>().Kind = i % 3;
         }
         for (int i = 0; i < projectiles; i++)
         {

@@ -8,6 +8,7 @@ namespace Hedgerow.Bench;
 public class FrameBenchmarks
 {
     World world = null!, crowded = null!;
+    PlainBoard plain = null!;
     readonly List<Collider2D> results = new(64);
     int unitMask;
 
@@ -21,6 +22,11 @@ public class FrameBenchmarks
             world.Step(1f / 60f);
         if (world.Physics2D.ContactCount != 500)
             throw new InvalidOperationException($"The board should hold 500 contacts, not {world.Physics2D.ContactCount}.");
+        plain = new PlainBoard();
+        for (int i = 0; i < 300; i++)
+            plain.Step(1f / 60f);
+        if (plain.ContactCount != 500)
+            throw new InvalidOperationException($"The plain board should hold 500 contacts, not {plain.ContactCount}.");
         crowded = Board.Build(projectiles: 300);
         for (int i = 0; i < 300; i++)
             crowded.Step(1f / 60f);
@@ -29,6 +35,10 @@ public class FrameBenchmarks
     /// <summary>A 60 Hz frame: a fixed step (and so a physics step) runs in five frames of six.</summary>
     [Benchmark(Baseline = true)]
     public void Frame() => world.Step(1f / 60f);
+
+    /// <summary>The same frame's work as plain arrays and loops: the limit the engine's frame is compared with.</summary>
+    [Benchmark]
+    public void PlainFrame() => plain.Step(1f / 60f);
 
     /// <summary>A frame of exactly one fixed step, so every frame pays for a physics step.</summary>
     [Benchmark]

@@ -455,10 +455,11 @@ public class AnimationTests
         for (int i = 0; i < 120; i++)
             system.OnFrame(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-            system.OnFrame(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = TestWorld.AllocatedBytes(() =>
+        {
+            for (int i = 0; i < 600; i++)
+                system.OnFrame(1f / 60f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(heard > 1000);

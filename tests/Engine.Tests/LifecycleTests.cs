@@ -35,6 +35,52 @@ public class LifecycleTests
         Assert.Empty(rec.Log);
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.05f, 3)]
+    public void A_delayed_switch_off_lands_at_the_end_of_the_frame_it_falls_due_in_and_a_switch_on_wakes_it_again(float delay, int frames)
+    {
+        var w = new TestWorld(frameDelta: 0.02f);
+        var go = w.Create("pooled");
+        var rec = go.AddComponent<Recorder>();
+        w.Step();
+        rec.Log.Clear();
+
+        go.SetActive(false, delay);
+        for (int i = 1; i < frames; i++)
+        {
+            w.Step();
+            Assert.True(go.ActiveSelf);
+        }
+        Assert.True(go.ActiveSelf);
+        w.Step();
+
+        // The frame it fell due in ran in full, its LateUpdate included; the switch came after.
+        Assert.False(go.ActiveSelf);
+        Assert.Equal([":FixedUpdate", ":Update", ":LateUpdate", ":OnDisable"], rec.Log.Skip(rec.Log.Count - 4));
+        w.Step();
+        Assert.Equal(":OnDisable", rec.Log[^1]);
+        go.SetActive(true);
+        w.Step();
+        Assert.Equal([":OnEnable", ":FixedUpdate", ":Update", ":LateUpdate"], rec.Log.Skip(rec.Log.Count - 4));
+    }
+
+    [Fact]
+    public void A_delayed_switch_of_a_destroyed_object_does_nothing_and_a_template_switches_at_once()
+    {
+        var w = new TestWorld(frameDelta: 0.02f);
+        var go = w.Create("gone");
+        go.SetActive(false, 0.01f);
+        EngineObject.Destroy(go);
+        w.Step();
+        w.Step();
+        Assert.True(go == null);
+
+        var template = new GameObject("t");
+        template.SetActive(false, 5f);
+        Assert.False(template.ActiveSelf);
+    }
+
     [Fact]
     public void Destroyed_object_takes_messages_until_the_frame_ends_then_equals_null()
     {

@@ -87,6 +87,98 @@ public class ObjectModelTests
         Assert.Equal(new[] { "second:x", "quiet" }, b.Heard);
     }
 
+    [Fact]
+    public void A_message_name_built_at_run_time_reaches_what_its_literal_reaches_however_many_names_a_type_has_heard()
+    {
+        var w = new TestWorld();
+        var go = w.Create("unit");
+        var a = go.AddComponent<Holder>();
+        var b = go.AddComponent<Second>();
+        // Receivers are kept by the name's reference: many other names, each a new string, come between the sends.
+        for (int i = 0; i < 100; i++)
+            go.SendMessage("Nobody" + i);
+        go.SendMessage(string.Concat("He", "ar"), "built");
+        go.SendMessage("Hear", "literal");
+        go.SendMessage(new string("Quiet".AsSpan()));
+        go.SendMessage("Hear", "again");
+
+        Assert.Equal(new[] { "holder:built", "holder:literal", "holder:again" }, a.Heard);
+        Assert.Equal(new[] { "second:built", "second:literal", "quiet", "second:again" }, b.Heard);
+    }
+
+    [Fact]
+    public void Active_in_hierarchy_follows_every_switch_and_move_of_an_ancestor_in_worlds_and_templates()
+    {
+        var w = new TestWorld();
+        var root = w.Create("root");
+        var mid = w.Create("mid", root.Transform);
+        var leaf = w.Create("leaf", mid.Transform);
+        var other = w.Create("other");
+        bool[] State() => [root.ActiveInHierarchy, mid.ActiveInHierarchy, leaf.ActiveInHierarchy];
+
+        root.SetActive(false);
+        Assert.Equal([false, false, false], State());
+        mid.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal([true, false, false], State());
+        leaf.Transform.SetParent(other.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+        other.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.Transform.SetParent(root.Transform);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        // A template keeps its own flags, and its copy starts from them.
+        var template = new GameObject("t");
+        var hidden = new GameObject("hidden");
+        hidden.Transform.SetParent(template.Transform, false);
+        var under = new GameObject("under");
+        under.Transform.SetParent(hidden.Transform, false);
+        hidden.SetActive(false);
+        Assert.Equal((true, false, false), (template.ActiveInHierarchy, hidden.ActiveInHierarchy, under.ActiveInHierarchy));
+        var copy = w.Instantiate(template);
+        var copyHidden = copy.Transform.GetChild(0).GameObject;
+        Assert.Equal((true, false, false), (copy.ActiveInHierarchy, copyHidden.ActiveInHierarchy, copyHidden.Transform.GetChild(0).GameObject.ActiveInHierarchy));
+        copyHidden.SetActive(true);
+        Assert.True(copyHidden.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+        Assert.False(under.ActiveInHierarchy);
+    }
+
+    /// <summary>Adds a <see cref="Second"/> to its object the first time it hears, in the middle of the send.</summary>
+    sealed class Adder : Behaviour
+    {
+        public List<string> Heard = new();
+
+        public void Hear(object? arg)
+        {
+            Heard.Add("adder:" + arg);
+            if (GetComponent<Second>() == null)
+                GameObject.AddComponent<Second>();
+        }
+    }
+
+    [Fact]
+    public void Sends_of_one_message_follow_the_components_that_come_and_go_between_them()
+    {
+        var w = new TestWorld();
+        var go = w.Create("unit");
+        var adder = go.AddComponent<Adder>();
+        go.SendMessage("Hear", "1");
+        // Added while the first send ran: it hears from the next one on.
+        var second = go.GetComponent<Second>()!;
+        go.SendMessage("Hear", "2");
+        var holder = go.AddComponent<Holder>();
+        go.SendMessage("Hear", "3");
+        EngineObject.Destroy(second);
+        go.SendMessage("Hear", "4");
+        w.Step();
+        go.SendMessage("Hear", "5");
+
+        Assert.Equal(new[] { "adder:1", "adder:2", "adder:3", "adder:4", "adder:5" }, adder.Heard);
+        Assert.Equal(new[] { "second:2", "second:3", "second:4" }, second.Heard);
+        Assert.Equal(new[] { "holder:3", "holder:4", "holder:5" }, holder.Heard);
+    }
+
     sealed class Ticker : Behaviour
     {
         public List<(string What, long Frame)> Calls = new();

@@ -304,6 +304,58 @@ public class PhysicsTests
         Assert.Equal(expected.Order(StringComparer.Ordinal), found.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>Every pair that meets now, as the contacts a full comparison of all boxes gives.</summary>
+    static HashSet<(string, string)> Meeting(Fixture f, List<BoxCollider2D> boxes)
+    {
+        var pairs = new HashSet<(string, string)>();
+        foreach (var a in boxes)
+            foreach (var b in boxes)
+                if (a != b && (a.IsTrigger || b.IsTrigger) && f.Physics.Layers.Meet(a.GameObject.Layer, b.GameObject.Layer) && a.Bounds.Overlaps(b.Bounds))
+                    pairs.Add((a.Name, b.Name));
+        return pairs;
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(6, 4)]
+    public void Piles_of_boxes_in_a_few_cells_enter_and_leave_as_a_full_comparison_says(int seed, int piles)
+    {
+        // Solid units pile up on one spot as zombies do at a row's front, with a few triggers among and across them.
+        var f = new Fixture();
+        var random = new System.Random(seed);
+        var boxes = new List<BoxCollider2D>();
+        for (int i = 0; i < 400; i++)
+        {
+            float x = random.Next(piles) * 3f + (float)random.NextDouble() * 0.2f;
+            boxes.Add(f.Box("b" + i, x, (float)random.NextDouble() * 0.2f, 0.6f, trigger: random.Next(10) == 0, layer: random.Next(2)));
+        }
+        var wide = f.Box("wide", 0, 0, 1, trigger: true);
+        wide.Size = new Vector2(40, 0.5f);
+        boxes.Add(wide);
+
+        var before = new HashSet<(string, string)>();
+        for (int step = 0; step < 4; step++)
+        {
+            var now = Meeting(f, boxes);
+            var expected = new List<string>();
+            foreach (var (a, b) in before)
+                if (!now.Contains((a, b)))
+                    expected.Add(a + ":exit:" + b);
+            foreach (var (a, b) in now)
+                if (!before.Contains((a, b)))
+                    expected.Add(a + ":enter:" + b);
+
+            var found = f.Step();
+            Assert.Equal(now.Count / 2, f.Physics.ContactCount);
+            Assert.Equal(expected.Order(StringComparer.Ordinal), found.Order(StringComparer.Ordinal));
+
+            before = now;
+            // A third of the pile moves on: some pairs part, new ones meet.
+            for (int i = 0; i < 400; i += 3)
+                boxes[i].Transform.Position += new Vector3(random.Next(2) == 0 ? 0.7f : -0.7f, 0, 0);
+        }
+    }
+
     /// <summary>Drifts a little every frame and turns back now and then.</summary>
     sealed class Drifter : Behaviour
     {
@@ -337,9 +389,7 @@ public class PhysicsTests
         }
         w.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, w.AllocatedBytes(120));
         Assert.True(w.World.Physics2D.ContactCount > 0);
     }
 }

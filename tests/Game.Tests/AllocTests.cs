@@ -33,9 +33,7 @@ public class AllocTests
 
         f.World.Step(120);
         float 起点 = 僵尸.Transform.Position.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.True(僵尸.Transform.Position.X < 起点, "the zombie walked in the window");
@@ -59,9 +57,7 @@ public class AllocTests
 
         f.World.Step(120);
         float 起点 = 僵尸.Transform.Position.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.True(僵尸.Transform.Position.X < 起点, "the zombie walked in the window");
@@ -89,13 +85,99 @@ public class AllocTests
         一帧();
         float 起始 = 替身.生命值_当前值;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-            一帧();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = TestWorld.AllocatedBytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                一帧();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(1e6f, 植物.生命值_当前值);
         Assert.Equal(起始 - 2000f, 替身.生命值_当前值, 1f);
+    }
+
+    [Fact]
+    public void A_crowd_biting_one_plant_with_its_bite_sounds_allocates_nothing_per_frame()
+    {
+        var f = new Board(rows: 1, seed: 5);
+        var (植物, 射手) = new PeaShooterTemplates(f).种植(0f, row: 1);
+        // A shot is a new object: the plant only stands and takes the bites.
+        射手.Enabled = false;
+        植物.生命值_上限值 = 植物.生命值_当前值 = 1e6f;
+        for (int i = 0; i < 12; i++)
+        {
+            var (僵尸, _) = new NormalZombieTemplates(f).放置(0.6f + i * 0.05f, row: 1);
+            僵尸.生命值_上限值 = 僵尸.生命值_当前值 = 1e6f;
+        }
+        var audio = f.World.World.Audio;
+        void 帧(int 帧数)
+        {
+            for (int i = 0; i < 帧数; i++)
+            {
+                f.World.Step();
+                // As a host takes each frame's sounds.
+                audio.ClearFrame();
+            }
+        }
+        帧(240);
+        long 已播 = audio.TotalStarted;
+        float 生命 = 植物.生命值_当前值;
+        int 物体数 = f.World.World.Objects.Count;
+
+        long allocated = TestWorld.AllocatedBytes(() => 帧(300));
+
+        Assert.Equal(0, allocated);
+        Assert.True(植物.生命值_当前值 < 生命, "the crowd bit in the window");
+        Assert.True(audio.TotalStarted - 已播 >= 12, "the bites sounded in the window");
+        Assert.Equal(物体数, f.World.World.Objects.Count);
+        int 啃食 = f.World.World.FindGameObjectsWithTag("音效").Count(o => o.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.InRange(啃食, 1, 输出.同音效上限);
+    }
+
+    [Fact]
+    public void Sound_objects_go_back_to_a_pool_when_their_clip_ends_so_steady_sounds_make_no_new_objects()
+    {
+        var field = new Board();
+        var world = field.World.World;
+        var 短 = new AudioClip("短", 0.1f);
+        var 长 = new AudioClip("长", 0.5f);
+        int 音效物体(AudioClip clip) => world.FindGameObjectsWithTag("音效").Count(o => o.GetComponent<AudioSource>()!.Clip == clip);
+        void 一帧()
+        {
+            for (int i = 0; i < 10; i++)
+                输出.输出_音效(短);
+            输出.输出_音效(长);
+            field.World.Step();
+            world.Audio.ClearFrame();
+        }
+        for (int i = 0; i < 60; i++)
+            一帧();
+        int 物体数 = world.Objects.Count;
+
+        long allocated = TestWorld.AllocatedBytes(() =>
+        {
+            for (int i = 0; i < 300; i++)
+                一帧();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(物体数, world.Objects.Count);
+        // At most eight copies of a clip sound at once; a request beyond them shows an object for its frame and plays nothing.
+        int 短数 = 音效物体(短);
+        Assert.InRange(短数, 0, 8);
+        Assert.InRange(音效物体(长), 1, 8);
+        long 已播 = world.Audio.TotalStarted;
+        for (int i = 0; i < 12; i++)
+            输出.输出_音效(短);
+        Assert.Equal(短数 + 12, 音效物体(短));
+        Assert.Equal(8 - 短数, world.Audio.TotalStarted - 已播);
+        // A reused object plays at the volume stored now, from its start.
+        field.World.RunFor(0.6f);
+        world.Prefs.SetFloat("音效量", 0.4f);
+        输出.输出_音效(长);
+        var 重用 = Assert.Single(world.FindGameObjectsWithTag("音效"));
+        var source = 重用.GetComponent<AudioSource>()!;
+        Assert.Equal((0.4f, 0f, true), (source.Volume, source.PlayTime, source.IsPlaying));
+        Assert.Equal(物体数, world.Objects.Count);
     }
 }

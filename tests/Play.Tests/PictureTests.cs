@@ -15,7 +15,7 @@ public class PictureTests
     /// Every name a player must never read: templates, sprites and clips, less the units' own names (an armature's
     /// name, a clip or a slot may be the unit's name, which the almanac and the cards show).
     /// </summary>
-    static HashSet<string> InternalNames(World world)
+    internal static HashSet<string> InternalNames(World world)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var template in world.Resources.All<GameObject>())
@@ -52,7 +52,7 @@ public class PictureTests
         return shown;
     }
 
-    static async Task NoNamesShownAsync(BrowserPage browser, HashSet<string> names, string where)
+    internal static async Task NoNamesShownAsync(BrowserPage browser, HashSet<string> names, string where)
     {
         var shown = await NamesShownAsync(browser, names);
         Assert.True(shown.Count == 0, $"{where}: the page shows names of the game's own: {string.Join(", ", shown)}");
@@ -168,7 +168,7 @@ public class PictureTests
     };
 
     /// <summary>Starts the level's battle from its card choice and waits until shots fly and a zombie bites.</summary>
-    static async Task FightAsync(BrowserPage browser)
+    internal static async Task FightAsync(BrowserPage browser)
     {
         await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
         await browser.StartTheBattleAsync("卡片_豌豆射手");

@@ -20,6 +20,13 @@ public sealed class CopyContext
     internal readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
     Dictionary<object, object>? records;
 
+    /// <summary>Forgets one copy's pairs and keeps the room, so the next copy of a like hierarchy allocates no map.</summary>
+    internal void Reset()
+    {
+        map.Clear();
+        records?.Clear();
+    }
+
     public T? Remap<T>(T? value) where T : EngineObject
     {
         if (value is null)

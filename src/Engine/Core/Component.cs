@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
@@ -7,6 +9,18 @@ namespace Hedgerow.Engine;
 public abstract class Component : EngineObject
 {
     internal GameObject gameObject = null!;
+
+    /// <summary>This type's message receivers, found at the first message (a copy keeps them: same type).</summary>
+    internal MessageReceivers? receivers;
+
+    internal MessageReceivers Receivers
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => receivers ?? FindReceivers();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    MessageReceivers FindReceivers() => receivers = MessageTable.ReceiversOf(GetType());
 
     public GameObject GameObject => gameObject;
 
@@ -26,6 +40,7 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => gameObject.CompareTag(tag);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();

@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
@@ -8,12 +12,21 @@ namespace Hedgerow.Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+
+    /// <summary>Bumped whenever a component joins or leaves, so what was learnt about the list can be trusted.</summary>
+    internal int componentsVersion;
+
+    // The last message sent here and which components (by index, the first 64) had a receiver for it: a unit hears the
+    // same message frame after frame, and most of its components (its transform first) never answer it.
+    string? lastMessage;
+    ulong lastReceivers;
+    int lastVersion = -1;
     internal World? world;
     internal bool live;
     internal bool keepOnLoad;
     internal bool destroyQueued;
     internal long creationIndex;
-    bool activeSelf = true;
+    bool activeSelf = true, activeInHierarchy = true;
     int layer;
 
     /// <summary>Builds a detached object: a template or fixture until a world places it.</summary>
@@ -75,20 +88,31 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
+    /// <summary>Active, and so are all its parents. Kept up to date as objects are switched and moved, since every phase asks.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>Works out <see cref="ActiveInHierarchy"/> again for this object and, where it changed, its children.</summary>
+    internal void RefreshActive()
     {
-        get
+        var parent = Transform.parent;
+        bool now = activeSelf && (parent is null || parent.gameObject.activeInHierarchy);
+        activeInHierarchy = now;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            for (Transform? t = Transform; t != null; t = t.parent)
-                if (!t.gameObject.activeSelf)
-                    return false;
-            return true;
+            var child = children[i].gameObject;
+            if (child.activeInHierarchy != (now && child.activeSelf))
+                child.RefreshActive();
         }
     }
 
     internal void SetLayerSilently(int value) => layer = value;
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        RefreshActive();
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -98,14 +122,27 @@ public sealed class GameObject : EngineObject
             return;
         if (!live)
         {
-            activeSelf = value;
+            SetActiveSilently(value);
             return;
         }
         bool wasActive = ActiveInHierarchy;
-        activeSelf = value;
+        SetActiveSilently(value);
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive)
             world!.OnActiveChanged(this, nowActive);
+    }
+
+    /// <summary>
+    /// Sets the object active or inactive at the end of the frame in which <paramref name="delay"/> seconds of real time
+    /// have passed (0: this frame's end), as <c>Destroy(obj, delay)</c> removes it: a short-lived object can go back to
+    /// a pool instead of being made anew. A template changes at once.
+    /// </summary>
+    public void SetActive(bool value, float delay)
+    {
+        if (!live)
+            SetActive(value);
+        else if (!removed)
+            world!.SetActiveLater(this, value, delay);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -121,11 +158,14 @@ public sealed class GameObject : EngineObject
     {
         c.gameObject = this;
         components.Add(c);
+        componentsVersion++;
         if (live)
             world!.OnComponentAdded(c);
         return c;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>; inlined, so the type test is made for the caller's own type.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
         var list = components;
@@ -220,15 +260,37 @@ public sealed class GameObject : EngineObject
     {
         if (removed)
             return;
-        var list = components;
-        int count = list.Count;
-        for (int i = 0; i < count && i < list.Count; i++)
+        // Components leave the list only at the end of a frame; one added by a receiver hears from the next send on.
+        var list = CollectionsMarshal.AsSpan(components);
+        if (ReferenceEquals(method, lastMessage) && lastVersion == componentsVersion)
+        {
+            for (ulong mask = lastReceivers; mask != 0; mask &= mask - 1)
+            {
+                var c = list[BitOperations.TrailingZeroCount(mask)];
+                if (!c.removed)
+                    c.Receivers.Message(method)!(c, arg);
+            }
+            return;
+        }
+        // Taken now: a receiver that adds a component makes what this send learns out of date.
+        int version = componentsVersion;
+        ulong receivers = 0;
+        for (int i = 0; i < list.Length; i++)
         {
             var c = list[i];
-            if (c.removed)
+            var call = c.Receivers.Message(method);
+            if (call is null)
                 continue;
-            var call = MessageTable.Find(c.GetType(), method);
-            call?.Invoke(c, arg);
+            if (i < 64)
+                receivers |= 1UL << i;
+            if (!c.removed)
+                call(c, arg);
+        }
+        if (list.Length <= 64)
+        {
+            lastMessage = method;
+            lastReceivers = receivers;
+            lastVersion = version;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Hedgerow.Engine;
 
@@ -13,6 +14,11 @@ internal static class MessageTable
     static readonly ConcurrentDictionary<(Type, string), Action<Component, object?>?> messages = new();
     static readonly ConcurrentDictionary<(Type, string), Action<Component>?> calls = new();
     static readonly ConcurrentDictionary<(Type, string), Overload[]> overloads = new();
+
+    static readonly ConcurrentDictionary<Type, MessageReceivers> receivers = new();
+
+    /// <summary>The receivers of one component type, which a component keeps so a send looks nothing up by type.</summary>
+    public static MessageReceivers ReceiversOf(Type type) => receivers.GetOrAdd(type, static t => new MessageReceivers(t));
 
     /// <summary>A public instance method with one parameter (<see cref="Parameter"/>) or none (null), compiled.</summary>
     internal readonly record struct Overload(Type? Parameter, Action<Component, object?> Call);
@@ -67,13 +73,21 @@ internal static class MessageTable
             return null;
         var c = Expression.Parameter(typeof(Component), "c");
         var arg = Expression.Parameter(typeof(object), "arg");
-        var target = Expression.Convert(c, type);
+        var target = ExactCast(c, type);
         var ps = method.GetParameters();
         Expression call = ps.Length == 0
             ? Expression.Call(target, method)
             : Expression.Call(target, method, ConvertArg(arg, ps[0].ParameterType));
         return Expression.Lambda<Action<Component, object?>>(call, c, arg).Compile();
     }
+
+    static readonly MethodInfo unsafeAs = typeof(Unsafe).GetMethod(nameof(Unsafe.As), 1, [typeof(object)])!;
+
+    /// <summary>
+    /// The component as its own type, unchecked: these receivers are only ever called with a component of exactly
+    /// <paramref name="type"/> (they are found by its type), so the cast a send would pay for proves nothing.
+    /// </summary>
+    static Expression ExactCast(ParameterExpression c, Type type) => Expression.Call(unsafeAs.MakeGenericMethod(type), c);
 
     static Expression ConvertArg(ParameterExpression arg, Type parameterType)
     {
@@ -98,8 +112,79 @@ internal static class MessageTable
             if (m is null)
                 continue;
             var c = Expression.Parameter(typeof(Component), "c");
-            return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(c, type), m), c).Compile();
+            return Expression.Lambda<Action<Component>>(Expression.Call(ExactCast(c, type), m), c).Compile();
         }
         return null;
+    }
+}
+
+/// <summary>
+/// The message and timed-call receivers of one component type, by the name's reference: senders pass the same string
+/// (a literal, a constant) every time, so a send compares a reference or two and hashes nothing. A name met for the
+/// first time is looked up once by its text. Shared by every world: entries are immutable and published whole.
+/// </summary>
+internal sealed class MessageReceivers
+{
+    sealed class Entry(string? name, Action<Component, object?>? message, Action<Component>? call)
+    {
+        public readonly string? Name = name;
+        public readonly Action<Component, object?>? Message = message;
+        public readonly Action<Component>? Call = call;
+    }
+
+    /// <summary>Names kept per type; names built afresh for every send (new strings) fall back to the lookup by text.</summary>
+    const int MaxNames = 32;
+
+    static readonly Entry none = new(new string('\0', 1), null, null);
+
+    readonly Type type;
+    Entry lastMessage = none, lastCall = none;
+    Entry[] messages = [], calls = [];
+
+    public MessageReceivers(Type type) => this.type = type;
+
+    /// <summary>The receiver of message <paramref name="name"/> (see <see cref="MessageTable.Find"/>), or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Action<Component, object?>? Message(string name)
+    {
+        var last = lastMessage;
+        return ReferenceEquals(last.Name, name) ? last.Message : MessageSlow(name);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Action<Component, object?>? MessageSlow(string name)
+    {
+        var entry = Lookup(ref messages, name, false);
+        lastMessage = entry;
+        return entry.Message;
+    }
+
+    /// <summary>The parameterless method <paramref name="name"/> for a timed call (see <see cref="MessageTable.FindCall"/>), or null.</summary>
+    public Action<Component>? Call(string name)
+    {
+        var last = lastCall;
+        if (ReferenceEquals(last.Name, name))
+            return last.Call;
+        var entry = Lookup(ref calls, name, true);
+        lastCall = entry;
+        return entry.Call;
+    }
+
+    Entry Lookup(ref Entry[] entries, string name, bool call)
+    {
+        var known = Volatile.Read(ref entries);
+        for (int i = 0; i < known.Length; i++)
+            if (ReferenceEquals(known[i].Name, name))
+                return known[i];
+        var entry = call ? new Entry(name, null, MessageTable.FindCall(type, name)) : new Entry(name, MessageTable.Find(type, name), null);
+        if (known.Length < MaxNames)
+        {
+            var grown = new Entry[known.Length + 1];
+            known.CopyTo(grown, 0);
+            grown[^1] = entry;
+            // Another thread may have added meanwhile: either array is right, one may just lack an entry.
+            Interlocked.CompareExchange(ref entries, grown, known);
+        }
+        return entry;
     }
 }

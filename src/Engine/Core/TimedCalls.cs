@@ -9,6 +9,7 @@ internal sealed class TimedCalls
     struct Entry
     {
         public Behaviour Target;
+        public GameObject Owner;
         public string Method;
         public Action<Component> Call;
         public double Due;
@@ -26,7 +27,7 @@ internal sealed class TimedCalls
 
     public void Add(Behaviour target, string method, float delay, float interval)
     {
-        var call = MessageTable.FindCall(target.GetType(), method);
+        var call = target.Receivers.Call(method);
         if (call is null)
         {
             world.Debug.LogWarning($"{target.GetType().Name} has no method '{method}' to call.");
@@ -35,6 +36,7 @@ internal sealed class TimedCalls
         entries.Add(new Entry
         {
             Target = target,
+            Owner = target.gameObject,
             Method = method,
             Call = call,
             Due = world.Time.TimeExact + Math.Max(0f, delay),
@@ -63,7 +65,7 @@ internal sealed class TimedCalls
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
         for (int i = 0; i < span.Length; i++)
-            if (ReferenceEquals(span[i].Target.gameObject, go))
+            if (ReferenceEquals(span[i].Owner, go))
                 span[i].Dead = true;
     }
 
@@ -76,14 +78,20 @@ internal sealed class TimedCalls
         for (int i = 0; i < count; i++)
         {
             var e = entries[i];
-            if (e.Dead || e.Target.removed)
+            if (e.Dead)
+            {
+                anyDead = true;
+                continue;
+            }
+            // The target is looked at only when its call is due: a walk of every target each frame is a walk of the heap.
+            if (e.AddedFrame >= frame || e.Due > now)
+                continue;
+            if (e.Target.removed)
             {
                 anyDead = true;
                 MarkDead(i);
                 continue;
             }
-            if (e.AddedFrame >= frame || e.Due > now)
-                continue;
             if (e.Interval < 0f)
             {
                 MarkDead(i);

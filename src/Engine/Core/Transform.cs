@@ -143,6 +143,8 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        if (gameObject is not null)
+            gameObject.RefreshActive();
         if (worldPositionStays)
         {
             Position = pos;

@@ -17,12 +17,14 @@ public sealed partial class World
     readonly List<Behaviour> lateUpdates = new(256);
     readonly List<EngineObject> pendingDestroys = new(64);
     readonly List<(EngineObject Target, double Due)> delayedDestroys = new(64);
+    readonly List<(GameObject Target, bool Value, double Due)> delayedActivations = new(64);
     readonly List<WorldSystem> systems = new();
     internal readonly List<Camera> cameras = new(2);
     readonly List<Behaviour> scratchBehaviours = new(16);
     long nextCreationIndex;
     double fixedAccumulator;
     bool anyRemoved;
+    int deadObjects, deadBehaviours;
     SceneDefinition? pendingScene;
 
     public World(WorldOptions? options = null)
@@ -69,7 +71,15 @@ public sealed partial class World
     internal TimedCalls Timers { get; }
 
     /// <summary>Live objects in creation order (destroyed ones leave at the end of their frame).</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<GameObject> Objects
+    {
+        get
+        {
+            if (deadObjects > 0)
+                CompactObjects();
+            return objects;
+        }
+    }
 
     public T GetSystem<T>() where T : WorldSystem, new()
     {
@@ -109,11 +119,11 @@ public sealed partial class World
 
         Time.deltaTime = deltaTime;
         RunPendingStarts();
-        RunPhase(updates, static b => b.Update());
+        RunPhase(updates, Phase.Update);
         Timers.RunDue();
         for (int i = 0; i < systems.Count; i++)
             systems[i].OnFrame(deltaTime);
-        RunPhase(lateUpdates, static b => b.LateUpdate());
+        RunPhase(lateUpdates, Phase.LateUpdate);
 
         RemoveDestroyed();
         if (pendingScene is not null)
@@ -131,14 +141,22 @@ public sealed partial class World
             fixedAccumulator -= step;
             Time.deltaTime = step;
             RunPendingStarts();
-            RunPhase(fixedUpdates, static b => b.FixedUpdate());
+            RunPhase(fixedUpdates, Phase.FixedUpdate);
             Physics2D.Step();
         }
         if (guard >= 50)
             fixedAccumulator = 0;
     }
 
-    static void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
+
+    /// <summary>The phase's method called straight, not through a delegate: thousands of behaviours run it every frame.</summary>
+    static void RunPhase(List<Behaviour> list, Phase phase)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -146,7 +164,18 @@ public sealed partial class World
             var b = list[i];
             if (!b.started || b.removed || !b.enabled || !b.gameObject.ActiveInHierarchy)
                 continue;
-            call(b);
+            switch (phase)
+            {
+                case Phase.FixedUpdate:
+                    b.FixedUpdate();
+                    break;
+                case Phase.Update:
+                    b.Update();
+                    break;
+                default:
+                    b.LateUpdate();
+                    break;
+            }
         }
     }
 
@@ -301,20 +330,26 @@ public sealed partial class World
         pendingDestroys.Add(obj);
     }
 
+    /// <summary>Sets <paramref name="go"/> active or inactive at the end of the frame in which <paramref name="delay"/> falls due.</summary>
+    internal void SetActiveLater(GameObject go, bool value, float delay) =>
+        delayedActivations.Add((go, value, Time.TimeExact + Math.Max(0f, delay)));
+
     void RemoveDestroyed()
     {
+        double now = Time.TimeExact;
+        if (delayedActivations.Count > 0)
+            RunDelayedActivations(now);
         if (delayedDestroys.Count > 0)
         {
-            double now = Time.TimeExact;
+            // Latest first, as they have always been queued; the rest keep their order.
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-            {
                 if (delayedDestroys[i].Due <= now)
-                {
-                    var target = delayedDestroys[i].Target;
-                    delayedDestroys.RemoveAt(i);
-                    Destroy(target, 0f);
-                }
-            }
+                    Destroy(delayedDestroys[i].Target, 0f);
+            int kept = 0;
+            for (int i = 0; i < delayedDestroys.Count; i++)
+                if (delayedDestroys[i].Due > now)
+                    delayedDestroys[kept++] = delayedDestroys[i];
+            delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
         }
         // OnDestroy may destroy more: keep going until nothing is pending.
         for (int i = 0; i < pendingDestroys.Count; i++)
@@ -332,6 +367,22 @@ public sealed partial class World
         pendingDestroys.Clear();
         if (anyRemoved)
             Compact();
+    }
+
+    /// <summary>Due changes in the order they were asked for; one asked for meanwhile with no delay still runs now.</summary>
+    void RunDelayedActivations(double now)
+    {
+        for (int i = 0; i < delayedActivations.Count; i++)
+        {
+            var (target, value, due) = delayedActivations[i];
+            if (due <= now && !target.removed)
+                target.SetActive(value);
+        }
+        int kept = 0;
+        for (int i = 0; i < delayedActivations.Count; i++)
+            if (delayedActivations[i].Due > now && !delayedActivations[i].Target.removed)
+                delayedActivations[kept++] = delayedActivations[i];
+        delayedActivations.RemoveRange(kept, delayedActivations.Count - kept);
     }
 
     void RemoveTree(GameObject go, bool detach)
@@ -357,10 +408,11 @@ public sealed partial class World
             if (!list[i].removed)
             {
                 list[i].OnDetached();
-                list[i].removed = true;
+                MarkRemoved(list[i]);
             }
         }
         go.removed = true;
+        deadObjects++;
         anyRemoved = true;
         if (detach && go.Transform.parent is not null)
             go.Transform.parent.children.Remove(go.Transform);
@@ -378,18 +430,41 @@ public sealed partial class World
             Timers.Cancel(b, null);
         }
         c.OnDetached();
-        c.removed = true;
+        MarkRemoved(c);
         c.gameObject.components.Remove(c);
+        c.gameObject.componentsVersion++;
         anyRemoved = true;
     }
 
+    /// <summary>
+    /// The object list is swept when someone next reads it; the phase lists, which skip the removed, once a good part of
+    /// them is dead. A frame that removes a few objects of thousands then costs a few, not a walk of every list.
+    /// </summary>
     void Compact()
     {
         anyRemoved = false;
-        objects.RemoveAll(static o => o.removed);
+        if (deadObjects >= 64 && deadObjects * 8 >= objects.Count)
+            CompactObjects();
+        if (deadBehaviours < 64 || deadBehaviours * 8 < updates.Count + fixedUpdates.Count + lateUpdates.Count)
+            return;
+        deadBehaviours = 0;
         fixedUpdates.RemoveAll(static b => b.removed);
         updates.RemoveAll(static b => b.removed);
         lateUpdates.RemoveAll(static b => b.removed);
+    }
+
+    void CompactObjects()
+    {
+        deadObjects = 0;
+        objects.RemoveAll(static o => o.removed);
+    }
+
+    /// <summary>A component is gone: it stays on the phase lists, skipped, until they are swept.</summary>
+    void MarkRemoved(Component c)
+    {
+        c.removed = true;
+        if (c is Behaviour b && b.hooks is not null && (b.hooks.FixedUpdate || b.hooks.Update || b.hooks.LateUpdate))
+            deadBehaviours++;
     }
 
     // ---- instantiation ----
@@ -402,7 +477,7 @@ public sealed partial class World
 
     public GameObject Instantiate(GameObject template, Transform parent)
     {
-        var copy = CopyTree(template, new CopyContext(), parent);
+        var copy = CopyTree(template, parent);
         copy.Transform.CopyLocalFrom(template.Transform);
         return Finish(copy);
     }
@@ -411,7 +486,7 @@ public sealed partial class World
     {
         if (template == null)
             throw new ArgumentNullException(nameof(template), "Instantiate was given no template (or a destroyed one).");
-        var copy = CopyTree(template, new CopyContext(), parent);
+        var copy = CopyTree(template, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         return Finish(copy);
@@ -444,11 +519,29 @@ public sealed partial class World
     }
 
     /// <summary>Copies a hierarchy: first every object and component, then the fix-up of references inside it.</summary>
-    GameObject CopyTree(GameObject source, CopyContext context, Transform? parent)
+    GameObject CopyTree(GameObject source, Transform? parent)
     {
+        var context = RentContext();
         var copy = CopyObjects(source, context, parent);
         FixTree(copy, context);
+        ReturnContext(context);
         return copy;
+    }
+
+    CopyContext? spareContext;
+
+    /// <summary>A copy's map, reused from the last copy: shots and effects are copied all the time.</summary>
+    CopyContext RentContext()
+    {
+        var context = spareContext ?? new CopyContext();
+        spareContext = null;
+        return context;
+    }
+
+    void ReturnContext(CopyContext context)
+    {
+        context.Reset();
+        spareContext = context;
     }
 
     GameObject CopyObjects(GameObject source, CopyContext context, Transform? parent)
@@ -489,6 +582,7 @@ public sealed partial class World
             var child = CopyObjects(children[i].gameObject, context, transform);
             child.Transform.CopyLocalFrom(children[i]);
         }
+        go.RefreshActive();
         return go;
     }
 
@@ -512,7 +606,7 @@ public sealed partial class World
     internal List<GameObject> InstantiateScene(IReadOnlyList<GameObject> roots)
     {
         current = this;
-        var context = new CopyContext();
+        var context = RentContext();
         var copies = new List<GameObject>(roots.Count);
         foreach (var root in roots)
         {
@@ -522,6 +616,7 @@ public sealed partial class World
         }
         foreach (var copy in copies)
             FixTree(copy, context);
+        ReturnContext(context);
         foreach (var copy in copies)
             Place(copy);
         foreach (var copy in copies)

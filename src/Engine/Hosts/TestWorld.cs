@@ -104,6 +104,23 @@ public sealed class TestWorld
         }
     }
 
+    /// <summary>Steps <paramref name="frames"/> frames and returns the bytes this thread allocated meanwhile.</summary>
+    public long AllocatedBytes(int frames) => AllocatedBytes(() => Step(frames));
+
+    /// <summary>
+    /// The bytes this thread allocates while <paramref name="run"/> runs. A collection first empties the thread's
+    /// allocation context: when a collection that other threads set off retires a context that still has room, the
+    /// runtime counts the unused rest (up to some 8 KB) as allocated, so a thread that allocated nothing could read as
+    /// if it had while parallel tests load the machine.
+    /// </summary>
+    public static long AllocatedBytes(Action run)
+    {
+        GC.Collect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>Clicks at a screen point: press and release, fed together, act in the next frame.</summary>
     public void Click(float x, float y)
     {

@@ -4,8 +4,9 @@ namespace Hedgerow.Engine;
 /// Finds the pairs of boxes that may report a trigger contact, close to linear in the number of boxes: a uniform grid
 /// rebuilt every step with a counting sort, dense over the occupied cells where that is small, hashed where the boxes
 /// lie far apart. Each overlapping pair is tested in exactly one cell, the one holding the lower corner of the two
-/// boxes' intersection. A box that would span too many cells (a row-wide trigger) is tested against every box instead.
-/// All arrays are kept between steps, so a steady step allocates nothing.
+/// boxes' intersection. Only a trigger can make a contact, so a cell is walked from its triggers: a crowd of solid
+/// boxes piled in one cell costs its size times the triggers there, not its size squared. A box that would span too
+/// many cells is tested against every box instead. All arrays are kept between steps, so a steady step allocates nothing.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -21,6 +22,7 @@ internal sealed class BroadPhase
     struct Entry
     {
         public int CellX, CellY, Body, FirstX, FirstY;
+        public bool Trigger;
     }
 
     struct CellRange
@@ -37,7 +39,8 @@ internal sealed class BroadPhase
     int[] oversizedList = new int[16];
     Entry[] sorted = new Entry[512];
     int[] bucketStart = new int[257];
-    long[] pairs = new long[256];
+    long[] pairs = new long[256], sortScratch = new long[256];
+    readonly int[] digitCounts = new int[256];
     int count, pairCount;
     bool dense;
     int gridMinX, gridMinY, gridWidth, maxCellY, hashMask;
@@ -81,7 +84,44 @@ internal sealed class BroadPhase
                 Test(o, j);
             }
         }
-        pairs.AsSpan(0, pairCount).Sort();
+        SortPairs();
+    }
+
+    /// <summary>
+    /// The pairs in ascending order by a radix sort of the byte digits their two indices use (both are below the box
+    /// count): linear in the pairs, where a comparison sort would make a crowded step grow faster than its boxes.
+    /// </summary>
+    void SortPairs()
+    {
+        if (pairCount < 2)
+            return;
+        if (sortScratch.Length < pairCount)
+            sortScratch = new long[pairs.Length];
+        int digits = (32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(count - 1)) + 7) / 8;
+        long[] from = pairs, to = sortScratch;
+        for (int field = 0; field < 64; field += 32)
+        {
+            for (int d = 0; d < digits; d++)
+            {
+                int shift = field + d * 8;
+                Array.Clear(digitCounts);
+                for (int i = 0; i < pairCount; i++)
+                    digitCounts[(int)(from[i] >> shift) & 0xff]++;
+                int sum = 0;
+                for (int b = 0; b < 256; b++)
+                {
+                    int n = digitCounts[b];
+                    digitCounts[b] = sum;
+                    sum += n;
+                }
+                for (int i = 0; i < pairCount; i++)
+                    to[digitCounts[(int)(from[i] >> shift) & 0xff]++] = from[i];
+                (from, to) = (to, from);
+            }
+        }
+        // An even number of passes leaves the result where it started; an odd one in the scratch array.
+        if (!ReferenceEquals(from, pairs))
+            (pairs, sortScratch) = (sortScratch, pairs);
     }
 
     /// <summary>Gives every box its range of cells and returns how many (box, cell) entries the grid holds.</summary>
@@ -182,7 +222,7 @@ internal sealed class BroadPhase
                 continue;
             for (int y = r.Y0; y <= r.Y1; y++)
                 for (int x = r.X0; x <= r.X1; x++)
-                    sorted[bucketStart[Bucket(x, y)]++] = new Entry { CellX = x, CellY = y, Body = i, FirstX = r.X0, FirstY = r.Y0 };
+                    sorted[bucketStart[Bucket(x, y)]++] = new Entry { CellX = x, CellY = y, Body = i, FirstX = r.X0, FirstY = r.Y0, Trigger = bodies[i].Trigger };
         }
         // Each start has moved on to the next bucket's start: shift them back.
         for (int b = buckets; b > 0; b--)
@@ -191,17 +231,27 @@ internal sealed class BroadPhase
         return buckets;
     }
 
+    /// <summary>
+    /// Each trigger of a cell against every other box of the cell; a pair of triggers is taken once, from the one that
+    /// comes first. Pairs are sorted afterwards, so the order they are found in does not matter.
+    /// </summary>
     void TestWithinCells(int buckets)
     {
         for (int bucket = 0; bucket < buckets; bucket++)
         {
-            int end = bucketStart[bucket + 1];
-            for (int p = bucketStart[bucket]; p < end; p++)
+            int start = bucketStart[bucket], end = bucketStart[bucket + 1];
+            if (end - start < 2)
+                continue;
+            for (int p = start; p < end; p++)
             {
                 ref readonly Entry e = ref sorted[p];
-                for (int q = p + 1; q < end; q++)
+                if (!e.Trigger)
+                    continue;
+                for (int q = start; q < end; q++)
                 {
                     ref readonly Entry f = ref sorted[q];
+                    if (q == p || (f.Trigger && q < p))
+                        continue;
                     if (f.CellX != e.CellX || f.CellY != e.CellY || f.Body == e.Body)
                         continue;
                     // Only the cell of the intersection's lower corner reports the pair.

@@ -33,6 +33,12 @@ public sealed class Data_单位主属性 : Behaviour
 
     public bool 铲除;
 
+    /// <summary>
+    /// Made and led by another unit (a disco zombie's dancer, a haunting zombie's ghost), set by its maker when it calls
+    /// it up: the maker calls such units up again, so the endless save leaves them out.
+    /// </summary>
+    public bool 附属单位;
+
     public Vector2 初始位置;
 
     /// <summary>The kind name: the template's name without "Obj_".</summary>
@@ -784,12 +790,42 @@ public sealed class Data_单位主属性 : Behaviour
             显示.B + (目标.B - 显示.B) * e,
             颜色_透明度);
         var 骨架 = Data_Arm!.Transform;
-        for (int i = 0; i < 骨架.ChildCount; i++)
+        if (!骨架未变(骨架))
         {
-            var renderer = 骨架.GetChild(i).GameObject.GetComponent<Renderer>();
+            着色子物体.Clear();
+            着色渲染.Clear();
+            for (int i = 0; i < 骨架.ChildCount; i++)
+            {
+                着色子物体.Add(骨架.GetChild(i));
+                着色渲染.Add(骨架.GetChild(i).GameObject.GetComponent<Renderer>());
+            }
+        }
+        else if (颜色_显示颜色 == 着色已画)
+            return;
+        着色已画 = 颜色_显示颜色;
+        for (int i = 0; i < 着色渲染.Count; i++)
+        {
+            var renderer = 着色渲染[i];
             if (renderer != null)
                 renderer!.Material.Color = 颜色_显示颜色;
         }
+    }
+
+    // The armature's children and their renderers, looked up again only when the children change (a slot's renderer
+    // is made with its child), and the tint they were last given: this runs for every unit every frame, and only this
+    // step tints them.
+    List<Transform> 着色子物体 = new();
+    List<Renderer?> 着色渲染 = new();
+    Color 着色已画;
+
+    bool 骨架未变(Transform 骨架)
+    {
+        if (骨架.ChildCount != 着色子物体.Count)
+            return false;
+        for (int i = 0; i < 着色子物体.Count; i++)
+            if (!ReferenceEquals(骨架.GetChild(i), 着色子物体[i]))
+                return false;
+        return true;
     }
 
     // ---- messages ----

@@ -43,13 +43,7 @@ public static class 伤害消息
         攻击类型 = 伤害_攻击类型.钝伤;
         if (A is not object?[] 参数 || 参数.Length < 6)
             return false;
-        伤害值 = 参数[0] switch
-        {
-            float f => f,
-            double x => (float)x,
-            int i => i,
-            _ => 0f,
-        };
+        伤害值 = 数值(参数[0]);
         攻击类型 = 参数[1] switch
         {
             int i => (伤害_攻击类型)i,
@@ -58,4 +52,29 @@ public static class 伤害消息
         };
         return true;
     }
+
+    /// <summary>The damage as sent (first value, before any modifier) and the attribute type (third); false for a payload of another shape.</summary>
+    public static bool 读取属性(object A, out float 伤害值, out 伤害_属性类型 属性类型)
+    {
+        伤害值 = 0f;
+        属性类型 = 伤害_属性类型.能量;
+        if (A is not object?[] 参数 || 参数.Length < 6)
+            return false;
+        伤害值 = 数值(参数[0]);
+        属性类型 = 参数[2] switch
+        {
+            int i => (伤害_属性类型)i,
+            伤害_属性类型 t => t,
+            _ => 伤害_属性类型.能量,
+        };
+        return true;
+    }
+
+    static float 数值(object? o) => o switch
+    {
+        float f => f,
+        double x => (float)x,
+        int i => i,
+        _ => 0f,
+    };
 }

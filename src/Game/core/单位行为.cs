@@ -88,6 +88,12 @@ public static class 单位行为
         return 动画;
     }
 
+    /// <summary>
+    /// A stand-in that passes every hit on to another unit (a hit box of the boss mech, whose damage goes to the mech):
+    /// swallowing or crushing it would remove the stand-in in place of the unit it stands for, so such effects skip it.
+    /// </summary>
+    public static bool 伤害替身(Data_单位主属性 d) => d.替受伤害_判定点 != null;
+
     /// <summary>Shakes the scene's camera by <paramref name="强度"/>, where the scene has a camera manager.</summary>
     public static void 镜头震动(float 强度)
     {

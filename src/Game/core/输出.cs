@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hedgerow.Engine;
 
 namespace Hedgerow.Game;
@@ -102,7 +103,8 @@ public static class 输出
 
     /// <summary>
     /// Plays <paramref name="声音"/> once at the stored volume "音效量" on a short-lived object tagged "音效",
-    /// in the world running on this thread. With eight copies of the clip already sounding the request is dropped.
+    /// in the world running on this thread. With eight copies of the clip already sounding the request is dropped:
+    /// its object is shown unplayed for the rest of the frame only.
     /// </summary>
     public static void 输出_音效(AudioClip? 声音)
     {
@@ -110,31 +112,63 @@ public static class 输出
         if (声音 is null || world is null)
             return;
 
+        var 池 = 音效池(world);
         int 同音数 = 0;
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        AudioSource? player = null;
+        for (int i = 0; i < 池.Count; i++)
         {
-            var go = objects[i];
-            if (go == null || !go.CompareTag("音效"))
+            var source = 池[i];
+            if (source == null)
+            {
+                // A scene load took it.
+                池.RemoveAt(i--);
                 continue;
-            var source = go.GetComponent<AudioSource>();
-            if (source != null && ReferenceEquals(source.Clip, 声音))
+            }
+            if (!source.GameObject.ActiveSelf)
+            {
+                if (player == null)
+                    player = source;
+            }
+            else if (ReferenceEquals(source.Clip, 声音))
                 同音数++;
         }
 
-        var 音效 = world.CreateObject("音效");
-        音效.Tag = "音效";
-        var player = 音效.AddComponent<AudioSource>();
+        if (player == null)
+        {
+            var 音效 = world.CreateObject("音效");
+            音效.Tag = "音效";
+            player = 音效.AddComponent<AudioSource>();
+            池.Add(player);
+        }
+        else
+            player.GameObject.SetActive(true);
+        player!.Stop();
         player.Volume = world.Prefs.GetFloat("音效量", 1f);
         player.Clip = 声音;
         if (同音数 >= 同音效上限)
         {
             // A dropped copy is never started, so the host never sounds it.
-            EngineObject.Destroy(音效);
+            player.GameObject.SetActive(false, 0f);
             return;
         }
         player.Play();
-        EngineObject.Destroy(音效, 声音.Length);
+        player.GameObject.SetActive(false, 声音.Length);
+    }
+
+    // Sound objects are reused: one whose clip has played is switched off at the end of that frame, where it used to be
+    // destroyed, and waits for the next request, so a busy board makes no new object for its bites. One pool a world.
+    static readonly ConditionalWeakTable<World, List<AudioSource>> 音效池表 = new();
+    [ThreadStatic] static World? 池所属;
+    [ThreadStatic] static List<AudioSource>? 当前池;
+
+    static List<AudioSource> 音效池(World world)
+    {
+        if (!ReferenceEquals(池所属, world) || 当前池 is null)
+        {
+            当前池 = 音效池表.GetValue(world, static _ => new List<AudioSource>());
+            池所属 = world;
+        }
+        return 当前池;
     }
 
     /// <summary>Plays one clip of <paramref name="音效集"/> drawn at random; an empty or missing list plays nothing.</summary>

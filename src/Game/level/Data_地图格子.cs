@@ -322,6 +322,11 @@ public sealed class Data_地图格子 : Behaviour
         bool 有墓碑 = false;
         foreach (var 单位 in 探测())
         {
+            if (卡标签 == "蛇草" && 单位.标签 == "蛇草" && 单位.状态_蛇草头 <= 2)
+            {
+                长出蛇头(单位);
+                return true;
+            }
             if (卡单位 != null && 卡单位.种族_动物 && 单位.标签 == "贪食茄贡品")
             {
                 Destroy(单位.GameObject);
@@ -356,6 +361,16 @@ public sealed class Data_地图格子 : Behaviour
         if (data.种植_墓碑放置 && !有墓碑 && !底线格子)
             return false;
         return 可种;
+    }
+
+    /// <summary>A snake grass card on a snake grass grows it a head; the card is paid for, but no unit is made.</summary>
+    void 长出蛇头(Data_单位主属性 蛇草)
+    {
+        不种植实体 = true;
+        蛇草.状态_蛇草头 += 1;
+        var 行为 = 蛇草.GetComponent<AI_蛇草ai>();
+        if (行为 != null)
+            行为.头改变();
     }
 
     bool 附近有国王菇() => 六行单位.查找(Transform.Position, static (u, 自身) =>

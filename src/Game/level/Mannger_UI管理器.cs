@@ -383,14 +383,53 @@ public sealed class Mannger_UI管理器 : Behaviour
             if (!碰撞.CompareTag("点击碰撞"))
                 continue;
             var 父 = 碰撞.Transform.Parent;
-            var 单位 = 父 == null ? null : 父.GetComponent<Data_单位主属性>();
+            if (父 == null)
+                continue;
+            var 单位 = 父.GetComponent<Data_单位主属性>();
             if (单位 == null)
                 continue;
-            if (单位.标签 == "霸王蕉")
+            if (单位.标签 == "胡萝卜角龙")
+                角龙切换(父, 单位);
+            else if (单位.标签 == "霸王蕉")
                 单位.状态_无法移动 = !单位.状态_无法移动;
+            else if (单位.标签 == "美须藤")
+                美须藤切换(父, 单位);
             else if (单位.标签 == "宇宙榛子炮" && 单位.状态机_状态 != "attack" && 单位.宇宙能量_当前值 >= 1)
                 单位.状态机_状态 = "attack";
         }
+    }
+
+    /// <summary>The triceratops takes its defence posture, immune to crushes, or leaves it.</summary>
+    void 角龙切换(Transform 父, Data_单位主属性 单位)
+    {
+        var 角龙 = 父.GetComponent<AI_胡萝卜角龙ai>();
+        if (角龙 == null)
+            return;
+        if (单位.状态机_状态 != "df")
+        {
+            单位.状态机_状态 = "df";
+            if (角龙.物体_状态切换 != null)
+                Instantiate(角龙.物体_状态切换, Transform.Position, Quaternion.Identity);
+            播放(角龙.音效_状态切换);
+            单位.特性_免疫碾压秒杀 = true;
+            单位.状态_胡萝卜角龙防御 = 1f;
+        }
+        else
+        {
+            单位.状态机_状态 = "stand";
+            单位.特性_免疫碾压秒杀 = false;
+            单位.状态_胡萝卜角龙防御 = 0f;
+        }
+    }
+
+    /// <summary>The beard vine switches its guard mode; leaving it releases the plants it guards.</summary>
+    static void 美须藤切换(Transform 父, Data_单位主属性 单位)
+    {
+        var 藤 = 父.GetComponent<AI_美须藤ai>();
+        if (藤 == null)
+            return;
+        单位.状态机_状态 = 单位.状态机_状态 == "spell" ? "stand" : "spell";
+        藤.取消护盾();
     }
 
     void 降落阳光(float 速度)

@@ -54,15 +54,23 @@ public static class 僵尸模板
     }
 
     /// <summary>Distance to the unit's near edge: centre distance minus its half width.</summary>
-    static float 边缘距离(Data_单位主属性 自身, Data_单位主属性 data)
+    public static float 边缘距离(Data_单位主属性 自身, Data_单位主属性 data)
     {
         Vector3 a = 自身.Transform.Position;
         Vector3 b = data.Transform.Position;
         return new Vector2(b.X - a.X, b.Y - a.Y).Length() - data.判断_厚度;
     }
 
+    static readonly Func<Data_单位主属性, Data_单位主属性, bool> 模板目标 = 目标判断;
+
     /// <summary>The nearest passing unit of the row becomes the target; the scan never clears it.</summary>
-    public static void 目标扫描(Data_单位主属性 自身)
+    public static void 目标扫描(Data_单位主属性 自身) => 目标扫描(自身, 模板目标);
+
+    /// <summary>
+    /// The template's scan with a kind's own test: every unit of the row that passes becomes the target at once, so a
+    /// test with the nearest rule keeps the nearest and one without keeps the last that passes.
+    /// </summary>
+    public static void 目标扫描(Data_单位主属性 自身, Func<Data_单位主属性, Data_单位主属性, bool> 判断)
     {
         if (自身.判断_行 == 0)
             return;
@@ -72,7 +80,7 @@ public static class 僵尸模板
         for (int i = 0; i < 单位集.Count; i++)
         {
             var 单位 = 单位集[i];
-            if (单位 != null && 目标判断(自身, 单位))
+            if (单位 != null && 判断(自身, 单位))
                 自身.判断_当前目标 = 单位;
         }
     }
@@ -93,41 +101,63 @@ public static class 僵尸模板
 
     /// <summary>
     /// Target upkeep, the stand/walk/attack transitions, the walk on the clip's steps (<paramref name="移动速率"/>, the
-    /// class's step phase) and the bite while the head is on, gulping <paramref name="音效_吞噬"/> when it kills.
+    /// class's step phase) and the bite while the stage is at most <paramref name="啃食阶段"/> (1: the head is on),
+    /// gulping <paramref name="音效_吞噬"/> when it kills.
     /// </summary>
-    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip> 音效_吞噬)
+    public static void 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, List<AudioClip>? 音效_吞噬, int 啃食阶段 = 1)
+    {
+        状态准备(d, ref 移动速率);
+        switch (d.状态机_状态)
+        {
+            case "walk":
+                行走状态(行为, d, 移动速率);
+                break;
+            case "attack":
+                攻击(行为, d, 音效_吞噬, 啃食阶段);
+                break;
+        }
+    }
+
+    /// <summary>The state machine's first steps: target upkeep, the two state entries, and no step phase outside "walk".</summary>
+    public static void 状态准备(Data_单位主属性 d, ref float 移动速率)
+    {
+        目标维护(d);
+        string s = d.状态机_状态;
+        状态转换(d, s);
+        if (s != "walk")
+            移动速率 = 0f;
+    }
+
+    /// <summary>Drops a held target that no longer passes the template's target test.</summary>
+    public static void 目标维护(Data_单位主属性 d)
     {
         var 目标 = d.判断_当前目标;
         if (目标 != null && !目标判断(d, 目标))
             d.判断_当前目标 = null;
-        string s = d.状态机_状态;
+    }
+
+    /// <summary>The two state entries on the state <paramref name="s"/> the frame began with: "attack" from "stand" or "walk", "walk" from "stand".</summary>
+    public static void 状态转换(Data_单位主属性 d, string s)
+    {
         if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
             状态改变_攻击(d);
         if (!d.特征_无法移动 && s == "stand")
             状态改变_移动(d);
-        if (s != "walk")
-            移动速率 = 0f;
+    }
 
-        switch (d.状态机_状态)
+    /// <summary>
+    /// One frame of "walk": "stand" when the unit may not move (or may not attack while it holds a target), otherwise a
+    /// step of <see cref="行走"/> at the step phase <paramref name="移动速率"/> times <paramref name="倍率"/>. True when it stepped.
+    /// </summary>
+    public static bool 行走状态(Behaviour 行为, Data_单位主属性 d, float 移动速率, float 倍率 = 1f)
+    {
+        if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
         {
-            case "walk":
-                if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
-                {
-                    d.状态机_状态 = "stand";
-                    break;
-                }
-                行走(行为, d, 移动速率);
-                break;
-            case "attack":
-                if (d.特征_无法攻击 || d.判断_当前目标 == null)
-                {
-                    d.状态机_状态 = "stand";
-                    break;
-                }
-                if (d.生命值_临界状态 <= 1)
-                    啃食(行为, d, d.判断_当前目标, 1f, 音效_吞噬);
-                break;
+            d.状态机_状态 = "stand";
+            return false;
         }
+        行走(行为, d, 倍率 * 移动速率);
+        return true;
     }
 
     /// <summary>Moves the unit along x by its facing times <paramref name="倍率"/> times its walking speed, in game time.</summary>
@@ -136,6 +166,19 @@ public static class 僵尸模板
         float dx = d.判断_当前方向 * d.移动_移动速度 * 倍率 * d.属性修正_移动速度 * d.属性修正_全局速度
             * 行为.Time.DeltaTime * 单位行为.游戏速度();
         行为.Transform.Translate(new Vector3(dx, 0f, 0f), Space.World);
+    }
+
+    /// <summary>One frame of "attack": "stand" without a target or when barred, otherwise the bite while the stage is at most <paramref name="啃食阶段"/>.</summary>
+    public static void 攻击(Behaviour 行为, Data_单位主属性 d, List<AudioClip>? 音效_吞噬, int 啃食阶段 = 1)
+    {
+        var 目标 = d.判断_当前目标;
+        if (d.特征_无法攻击 || 目标 == null)
+        {
+            d.状态机_状态 = "stand";
+            return;
+        }
+        if (d.生命值_临界状态 <= 啃食阶段)
+            啃食(行为, d, 目标, 1f, 音效_吞噬);
     }
 
     /// <summary>
@@ -154,7 +197,10 @@ public static class 僵尸模板
     public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画) =>
         动画更新(行为, d, ref 当前动画, 片段速度.模板);
 
-    /// <summary>The animation update of a kind whose own states take the template's clip speeds as <paramref name="速度表"/> says.</summary>
+    /// <summary>
+    /// The animation update of a kind whose own states take the template's clip speeds as <paramref name="速度表"/> says;
+    /// each speed carries a random factor in [0.8, 1.2] drawn every frame unless the table says otherwise.
+    /// </summary>
     public static void 动画更新(Behaviour 行为, Data_单位主属性 d, ref string 当前动画, 片段速度 速度表)
     {
         d.判断_当前方向 = d.判断_前进方向;
@@ -162,7 +208,7 @@ public static class 僵尸模板
         if (动画 == null)
             return;
         float 尺寸 = d.属性修正_尺寸;
-        float r = 行为.Random.Range(0.8f, 1.2f);
+        float r = 速度表.随机 ? 行为.Random.Range(0.8f, 1.2f) : 1f;
         float 速度 = d.属性修正_全局速度 * 单位行为.游戏速度() * r;
         switch (速度表.如同(d.状态机_状态))
         {
@@ -184,45 +230,57 @@ public static class 僵尸模板
 
     /// <summary>
     /// The bite's sound and flash on "ATTACK" while the hit-point stage is at most <paramref name="啃咬阶段"/>, the
-    /// fall's sound, removal on "DEATH" and the step phase of the walk. A silent kind passes null for its sounds.
+    /// fall's sound, removal on "DEATH" and the step phase of the walk. A silent kind passes null for its sounds. True
+    /// when the event was one of these, so a kind handles the rest.
     /// </summary>
-    public static void 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
+    public static bool 事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率,
         List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, List<AudioClip>? 音效_倒地, int 啃咬阶段 = 1)
     {
         switch (名称)
         {
             case "ATTACK":
-                var 目标 = d.判断_当前目标;
-                if (目标 != null && d.生命值_临界状态 <= 啃咬阶段)
-                {
-                    输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
-                    输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
-                }
-                break;
+                咬合(d, 音效_攻击, 音效_攻击障碍, 啃咬阶段);
+                return true;
             case "DEATH_SOUND":
                 输出.输出_随机音效(音效_倒地);
-                break;
+                return true;
             case "DEATH":
                 EngineObject.Destroy(行为.GameObject);
-                break;
+                return true;
             case "WALK1":
                 移动速率 = 1f;
-                break;
+                return true;
             case "WALK2":
                 移动速率 = 0.2f;
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 
-    /// <summary>Shows display <paramref name="显示"/> of a slot and hands the slot to one clip (a name no clip has locks it).</summary>
-    public static void 设置插槽(Data_单位主属性 d, string 名称, int 显示, string 控制)
+    /// <summary>The bite's "ATTACK": its sound (another for an obstacle) and the target's hit flash, while the stage is at most <paramref name="啃咬阶段"/>.</summary>
+    public static void 咬合(Data_单位主属性 d, List<AudioClip>? 音效_攻击, List<AudioClip>? 音效_攻击障碍, int 啃咬阶段 = 1)
+    {
+        var 目标 = d.判断_当前目标;
+        if (目标 == null || d.生命值_临界状态 > 啃咬阶段)
+            return;
+        输出.输出_随机音效(目标.判断_障碍物 ? 音效_攻击障碍 : 音效_攻击);
+        输出.输出_状态(目标.GameObject, "受伤", 受伤时间);
+    }
+
+    /// <summary>
+    /// Shows display <paramref name="显示"/> of a slot and hands the slot to one clip (a name no clip has locks it);
+    /// a null <paramref name="控制"/> leaves the slot's controller as it is.
+    /// </summary>
+    public static void 设置插槽(Data_单位主属性 d, string 名称, int 显示, string? 控制)
     {
         var 动画 = d.Data_Arm;
         var 插槽 = 动画 != null ? 动画.Armature.GetSlot(名称) : null;
         if (插槽 == null)
             return;
         插槽.DisplayIndex = 显示;
-        插槽.DisplayController = 控制;
+        if (控制 != null)
+            插槽.DisplayController = 控制;
     }
 
     /// <summary>
@@ -233,43 +291,69 @@ public static class 僵尸模板
     public static void 生命值检测(Behaviour 行为, Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢,
         GameObject? 掉落物_胳膊, GameObject? 掉落物_头部)
     {
-        float 断臂线 = d.生命值_临界值 + (d.生命值_上限值 - d.生命值_临界值) * 断臂比例;
-        if (d.生命值_临界状态 == 0 && d.生命值_当前值 <= 断臂线)
-        {
-            // The lost arm stays lost in every clip but the death clip.
-            if (规格.三段胳膊)
-            {
-                设置插槽(d, "右胳膊", 1, "death0");
-                设置插槽(d, "右小胳膊", -1, "null");
-                设置插槽(d, "右手", -1, "null");
-            }
-            else
-                设置插槽(d, "右手", 1, "death0");
-            d.生命值_临界状态 = 1;
-            if (规格.重建断臂有声 || !d.无尽创建)
-                输出.输出_随机音效(音效_断肢);
-            if (!d.无尽创建)
-                Data_掉落物主属性.掉落(d, 掉落物_胳膊, 规格.胳膊高度);
-        }
-        if (d.生命值_临界状态 == 1 && d.生命值_当前值 <= d.生命值_临界值)
-        {
-            // "null" is no clip's name, so no clip shows the head again.
-            设置插槽(d, "头部", -1, "null");
-            设置插槽(d, "嘴", -1, "null");
-            d.生命值_临界状态 = 2;
-            if (规格.掉头卸甲)
-                d.防具_当前值 = 0f;
-            输出.输出_随机音效(音效_断肢);
-            if (!d.无尽创建)
-                Data_掉落物主属性.掉落(d, 掉落物_头部, 规格.头部高度);
-        }
+        断臂(d, 规格, 音效_断肢, 掉落物_胳膊);
+        断头(d, 规格, 音效_断肢, 掉落物_头部);
         if (d.生命值_临界状态 == 2)
-            d.生命值_当前值 -= 规格.流血速度 * 行为.Time.DeltaTime * 单位行为.游戏速度();
-        if (d.生命值_当前值 <= 0f)
+            流血(行为, d, 规格.流血速度);
+        死亡检测(d, 3);
+    }
+
+    /// <summary>The arm band: stage 0 to 1 half-way from the critical value to the maximum. True in the frame the arm falls.</summary>
+    public static bool 断臂(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_胳膊)
+    {
+        float 断臂线 = 标记(d, 断臂比例);
+        if (d.生命值_临界状态 != 0 || d.生命值_当前值 > 断臂线)
+            return false;
+        // The lost arm stays lost in every clip but the death clip.
+        if (规格.三段胳膊)
         {
-            d.状态机_状态 = "death";
-            d.生命值_临界状态 = 3;
+            设置插槽(d, "右胳膊", 1, 规格.上臂控制);
+            设置插槽(d, "右小胳膊", -1, "null");
+            设置插槽(d, "右手", -1, "null");
         }
+        else
+            设置插槽(d, "右手", 1, "death0");
+        d.生命值_临界状态 = 1;
+        if (规格.重建断臂有声 || !d.无尽创建)
+            输出.输出_随机音效(音效_断肢);
+        if (!d.无尽创建)
+            Data_掉落物主属性.掉落(d, 掉落物_胳膊, 规格.胳膊高度);
+        return true;
+    }
+
+    /// <summary>
+    /// The head band: stage 1 to 2 at the critical value; the head, the mouth and the kind's other head slots are
+    /// hidden for good. True in the frame the head falls, so a kind can drop its other pieces too.
+    /// </summary>
+    public static bool 断头(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_头部)
+    {
+        if (d.生命值_临界状态 != 1 || d.生命值_当前值 > d.生命值_临界值)
+            return false;
+        // "null" is no clip's name, so no clip shows the head again.
+        设置插槽(d, "头部", -1, "null");
+        设置插槽(d, "嘴", -1, "null");
+        foreach (var 插槽 in 规格.头部附件)
+            设置插槽(d, 插槽, -1, "null");
+        d.生命值_临界状态 = 2;
+        if (规格.掉头卸甲)
+            d.防具_当前值 = 0f;
+        输出.输出_随机音效(音效_断肢);
+        if (!d.无尽创建)
+            Data_掉落物主属性.掉落(d, 掉落物_头部, 规格.头部高度);
+        return true;
+    }
+
+    /// <summary>Loses <paramref name="速度"/> hit points per game second (the global speed does not slow it).</summary>
+    public static void 流血(Behaviour 行为, Data_单位主属性 d, float 速度) =>
+        d.生命值_当前值 -= 速度 * 行为.Time.DeltaTime * 单位行为.游戏速度();
+
+    /// <summary>At 0 hit points or below: "death" and the kind's last stage, every frame while it lasts.</summary>
+    public static void 死亡检测(Data_单位主属性 d, int 死亡阶段)
+    {
+        if (d.生命值_当前值 > 0f)
+            return;
+        d.状态机_状态 = "death";
+        d.生命值_临界状态 = 死亡阶段;
     }
 
     /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>

@@ -19,6 +19,12 @@ public sealed record 僵尸规格
     /// <summary>The arm comes off in three pieces: the upper arm shows its stump, forearm and hand are hidden.</summary>
     public bool 三段胳膊 { get; init; }
 
+    /// <summary>With <see cref="三段胳膊"/>: the clip the upper arm's stump is handed to; null leaves the slot's controller as it is.</summary>
+    public string? 上臂控制 { get; init; } = "death0";
+
+    /// <summary>Slots hidden with the head and the mouth (hair, glasses, beard, a helmet that goes with the head).</summary>
+    public string[] 头部附件 { get; init; } = [];
+
     /// <summary>The arm's sound plays also for a unit rebuilt from the endless save; only its drop is skipped.</summary>
     public bool 重建断臂有声 { get; init; }
 

@@ -11,9 +11,6 @@ namespace Hedgerow.Game;
 /// </summary>
 public static class 场上物件
 {
-    const float 一阶 = 0.66f;
-    const float 二阶 = 0.33f;
-
     /// <summary>State "stand" and the frame events, where the object has any (null: none); no scan. Returns the armature's sorting group.</summary>
     public static SortingGroup? 开始(Data_单位主属性 d, ArmatureEventHandler? 响应)
     {
@@ -34,17 +31,8 @@ public static class 场上物件
     public static void 生命值检测(Data_单位主属性 d, string 插槽, List<AudioClip> 音效_死亡,
         GameObject? 碎片1, GameObject? 碎片2, GameObject? 碎片3, GameObject? 碎片4)
     {
-        float hp = d.生命值_当前值;
-        if (hp > 僵尸模板.标记(d, 0f))
-        {
-            int 段 = hp > 僵尸模板.标记(d, 一阶) ? 0 : hp > 僵尸模板.标记(d, 二阶) ? 1 : 2;
-            if (段 != d.生命值_临界状态)
-            {
-                单位行为.显示(d, 插槽, 段);
-                d.生命值_临界状态 = 段;
-            }
-        }
-        if (hp > 0f)
+        血量外观.更新(d, 插槽);
+        if (d.生命值_当前值 > 0f)
             return;
         if (!d.无尽创建 && d.生命值_临界状态 <= 2)
         {

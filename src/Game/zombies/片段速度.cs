@@ -18,6 +18,9 @@ public sealed class 片段速度
             别名.Add(状态, 如同);
     }
 
+    /// <summary>Each clip speed is multiplied by a random factor in [0.8, 1.2] drawn every frame; off for a kind whose troupe keeps time.</summary>
+    public bool 随机 { get; init; } = true;
+
     /// <summary>The template state whose clip speed <paramref name="状态"/> takes; itself when it has none.</summary>
     public string 如同(string 状态) => 别名.TryGetValue(状态, out var s) ? s : 状态;
 }

@@ -93,6 +93,9 @@ public class BoardRowTests
         Assert.True(错误.Count == 0, string.Join("\n", 错误));
     }
 
+    /// <summary>The cards whose rule is to go onto a plant: a snake grass grows a head, the first-aid radish takes the plant's place.</summary>
+    static bool 种在植物上(Data_卡槽 卡) => 卡.单位数据!.标签 is "蛇草" or "急救萝卜";
+
     [Theory]
     [InlineData("场景_关卡_前院白天", "前院白天")]
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
@@ -101,7 +104,7 @@ public class BoardRowTests
         var w = ContentWorld.OpenBoard(场景, 关卡).World;
         var 卡集 = new List<Data_卡槽>();
         foreach (var 卡 in w.World.FindObjectsOfType<Data_卡槽>())
-            if (卡.模式_选卡框 && 卡.绿卡 && 卡.种植_地面单位 && 卡.种植_普通 && 卡.单位数据 != null)
+            if (卡.模式_选卡框 && 卡.绿卡 && 卡.种植_地面单位 && 卡.种植_普通 && 卡.单位数据 != null && !种在植物上(卡))
                 卡集.Add(卡);
         Assert.NotEmpty(卡集);
         var 错误 = new List<string>();

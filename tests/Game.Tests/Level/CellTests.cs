@@ -5,7 +5,7 @@ namespace Hedgerow.Game.Tests.Level;
 
 public class CellTests
 {
-    static (LevelScene f, List<Data_卡槽> 卡) 战斗(int 阳光, params GameObject[] 单位)
+    internal static (LevelScene f, List<Data_卡槽> 卡) 战斗(int 阳光, params GameObject[] 单位)
     {
         var f = new LevelScene(阳光: 阳光);
         foreach (var u in 单位)
@@ -17,7 +17,7 @@ public class CellTests
         return (f, f.管理器.UI_卡牌框集.Take(单位.Length).ToList());
     }
 
-    static List<Data_单位主属性> 格中单位(LevelScene f, Data_地图格子 格)
+    internal static List<Data_单位主属性> 格中单位(LevelScene f, Data_地图格子 格)
     {
         var p = 格.Transform.Position - new Vector3(0f, 0.5f, 0f);
         return f.World.World.Physics2D.OverlapPointAll(new Vector2(p.X, p.Y))

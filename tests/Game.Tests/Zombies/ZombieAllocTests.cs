@@ -27,9 +27,7 @@ public class ZombieAllocTests
 
         f.Step(120);
         float[] 起点 = [X(撑杆), X(矿工), X(气球), X(游泳)];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = f.World.AllocatedBytes(300);
 
         Assert.Equal(0, allocated);
         Assert.Equal(["walk", "wj", "walk", "walk_xs"], new[] { 撑杆, 矿工, 气球, 游泳 }.Select(d => d.状态机_状态));
