@@ -169,6 +169,24 @@ public class SpecialRuleTests
         Assert.Equal(Math.Min(9900 + 阳光2, Mannger_UI管理器.资源上限), f.关卡.资源_阳光2);
     }
 
+    [Fact]
+    public void A_flag_from_content_that_falls_pays_its_camps_insurance_once_beside_the_fall_it_counts()
+    {
+        var w = ContentWorld.OneRow(白天: false, seed: 2, 关卡管理器: true);
+        w.关卡.开始战斗 = true;
+        w.关卡.阵营1Z科技保险公司 = true;
+        var 旗帜 = w.Place("Obj_Z科技旗帜", 2f);
+        旗帜.判断_阵营 = 1;
+        w.Step(2);
+
+        旗帜.生命值_当前值 = 0f;
+        w.RunFor(2f);
+
+        Assert.True(旗帜 == null);
+        Assert.Equal(1, w.关卡.分数);
+        Assert.Equal(300, w.关卡.资源_阳光);
+    }
+
     // ---- the locked "霸王蕉" card ----
 
     static Data_卡槽 霸王蕉卡(Board f, int 计数)

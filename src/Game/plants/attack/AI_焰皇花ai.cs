@@ -109,8 +109,7 @@ public sealed class AI_焰皇花ai : Behaviour
         if (d.攻击_间隔 < d.攻击_间隔上限 || d.状态机_状态 == "attack" || (关卡 != null && 关卡.全局_当前选择卡槽 != null))
             return;
         bool 可动 = d.属性修正_全局速度 * d.属性修正_攻击速度 > 0f;
-        Vector3 指针 = 指针点();
-        if (Input.GetMouseButtonDown(0) && 可动 && Vector3.Distance(指针, Transform.Position) < 瞄准距离)
+        if (Input.GetMouseButtonDown(0) && 可动 && Vector3.Distance(指针点(), Transform.Position) < 瞄准距离)
         {
             攻击状态 = true;
             d.状态机_状态 = "redy";
@@ -119,11 +118,12 @@ public sealed class AI_焰皇花ai : Behaviour
         if (!攻击状态)
             return;
         if (Input.GetMouseButton(0) && 标记 != null)
-            标记.Transform.Position = 指针;
+            标记.Transform.Position = 指针点();
         if (!Input.GetMouseButtonUp(0) || !可动)
             return;
         攻击状态 = false;
         显示标记(false);
+        Vector3 指针 = 指针点();
         if (单位行为.游戏速度() > 0f && 在场景范围(指针))
             投放(d, 标记 != null ? 标记.Transform.Position : 指针);
         else
