@@ -18,9 +18,9 @@ public sealed class Board
 
     Mannger_UI管理器? level;
 
-    public Board(int rows = 0, int seed = 1, float frameDelta = 1f / 60f)
+    public Board(int rows = 0, int seed = 1, float frameDelta = 1f / 60f, WorldOptions? options = null)
     {
-        World = new TestWorld(seed, frameDelta);
+        World = new TestWorld(seed, frameDelta, options);
         var layers = World.World.Physics2D.Layers;
         layers.SetName(Mannger_游戏管理器.单位层, "单位");
         layers.SetName(Mannger_游戏管理器.行单位层, "行单位");

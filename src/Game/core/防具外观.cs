@@ -38,7 +38,7 @@ public static class 防具外观
     /// The piece rings under melee blows, straight shots and lobbed shells while it stands; bites and blasts make no
     /// sound. The record has already taken the hit, so a hit that empties the armour is silent.
     /// </summary>
-    public static void 击中(object A, Data_单位主属性 d, List<AudioClip> 音效)
+    public static void 击中(object A, Data_单位主属性 d, List<AudioClip>? 音效)
     {
         if (伤害消息.读取(A, out var 弹药类型) && 伤害消息.常规弹药(弹药类型) && d.防具_当前值 > 0f)
             输出.输出_随机音效(音效);

@@ -230,6 +230,12 @@ public sealed class Data_地图格子 : Behaviour
             单位.生命值_上限值 += 500f;
             单位.生命值_当前值 += 500f;
         }
+        if (单位.种族_豌豆)
+        {
+            var 教父 = AI_豌豆教父ai.查找(新物体.Transform.Position);
+            if (教父 != null)
+                教父.Buff(单位);
+        }
     }
 
     /// <summary>A mortar planted over a pitcher fires that pitcher's ammunition with its damage; the cell forgets it then.</summary>

@@ -53,6 +53,46 @@ public static class 僵尸模板
         return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前);
     }
 
+    /// <summary>The template's target test with a kind's changes (<see cref="僵尸目标条件"/>).</summary>
+    public static bool 目标判断(Data_单位主属性 自身, Data_单位主属性 data, 僵尸目标条件 条件)
+    {
+        if (条件.除当前目标 && 自身.判断_当前目标 == data)
+            return false;
+        if (!(data.生命值_当前值 > 0f))
+            return false;
+        if (data.判断_阵营 == 自身.判断_阵营)
+            return false;
+        if (data.特性_无法被单位检测 && !(条件.可见Z射线 && data.状态_Z射线 > 0f))
+            return false;
+        var 类型 = data.判断_碰撞类型;
+        if (类型 != 单位_碰撞类型.地面 && 类型 != 单位_碰撞类型.低空 && (条件.地面低空 || 类型 != 单位_碰撞类型.低矮))
+            return false;
+        float 余量 = 条件.厚度余量 ? data.判断_厚度 : 0f;
+        float 自身X = 自身.Transform.Position.X;
+        float 对方X = data.Transform.Position.X;
+        if (自身.判断_当前方向 > 0f ? 对方X < 自身X - 余量 : 对方X > 自身X + 余量)
+            return false;
+        float 距离 = 边缘距离(自身, data);
+        if (距离 > 范围(自身, 条件))
+            return false;
+        if (data.判断_行 != 自身.判断_行)
+            return false;
+        if (!条件.最近)
+            return true;
+        var 当前 = 自身.判断_当前目标;
+        return 当前 == null || 当前 == data || 距离 < 边缘距离(自身, 当前);
+    }
+
+    /// <summary>The reach of a test: <c>攻击_范围</c> by its factor (and size), plus its added reach times size.</summary>
+    static float 范围(Data_单位主属性 自身, 僵尸目标条件 条件)
+    {
+        float 尺寸 = 自身.属性修正_尺寸;
+        float 范围 = 自身.攻击_范围 * 条件.范围倍率;
+        if (条件.范围含尺寸)
+            范围 *= 尺寸;
+        return 条件.附加范围 > 0f ? 范围 + 条件.附加范围 * 尺寸 : 范围;
+    }
+
     /// <summary>Distance to the unit's near edge: centre distance minus its half width.</summary>
     public static float 边缘距离(Data_单位主属性 自身, Data_单位主属性 data)
     {
@@ -85,11 +125,45 @@ public static class 僵尸模板
         }
     }
 
+    /// <summary>The scan with a kind's target test (<see cref="僵尸目标条件"/>).</summary>
+    public static void 目标扫描(Data_单位主属性 自身, 僵尸目标条件 条件)
+    {
+        if (自身.判断_行 == 0)
+            return;
+        var 单位集 = 行单位集.获取(自身.判断_行);
+        if (单位集 == null)
+            return;
+        for (int i = 0; i < 单位集.Count; i++)
+        {
+            var 单位 = 单位集[i];
+            if (单位 != null && 目标判断(自身, 单位, 条件))
+                自身.判断_当前目标 = 单位;
+        }
+    }
+
     /// <summary>"attack" when a target is held.</summary>
     public static void 状态改变_攻击(Data_单位主属性 d)
     {
         if (d.判断_当前目标 != null)
             d.状态机_状态 = "attack";
+    }
+
+    /// <summary>
+    /// A kind's attack state when a target is held; where entering it restarts the clip, an attack already under way
+    /// goes on.
+    /// </summary>
+    public static void 状态改变_攻击(Data_单位主属性 d, 僵尸走法 走法, ref string 当前动画)
+    {
+        if (d.判断_当前目标 == null)
+            return;
+        string s = d.状态机_状态;
+        if (走法.进攻重启)
+        {
+            if (s == 走法.进攻状态 || s == "attack")
+                return;
+            当前动画 = "";
+        }
+        d.状态机_状态 = 走法.进攻状态;
     }
 
     /// <summary>"walk" when no target is held.</summary>
@@ -118,6 +192,38 @@ public static class 僵尸模板
         }
     }
 
+    /// <summary>
+    /// The template's state machine with a kind's changes (<see cref="僵尸走法"/>): its target test, its attack state,
+    /// a shield's twin states, a glide, strikes in place of the bite. Returns true in a frame in which the walk moved
+    /// the unit (by any distance, none at game speed 0).
+    /// </summary>
+    public static bool 状态机(Behaviour 行为, Data_单位主属性 d, ref float 移动速率, ref string 当前动画,
+        List<AudioClip>? 音效_吞噬, 僵尸走法 走法)
+    {
+        目标维护(d, 走法.目标);
+        string s = 走法.平常(d.状态机_状态);
+        if (!d.特征_无法攻击 && (s == "stand" || s == "walk"))
+            状态改变_攻击(d, 走法, ref 当前动画);
+        if (!d.特征_无法移动 && s == "stand")
+            状态改变_移动(d);
+        if (s != "walk")
+            移动速率 = 0f;
+
+        switch (走法.平常(d.状态机_状态))
+        {
+            case "walk":
+                return 行走状态(行为, d, 走法.滑行 ? 1f : 移动速率);
+            case "attack":
+                var 目标 = d.判断_当前目标;
+                if (d.特征_无法攻击 || (走法.无目标收势 && 目标 == null))
+                    d.状态机_状态 = 走法.收势状态;
+                else if (走法.啃食 && 目标 != null && d.生命值_临界状态 <= 1)
+                    啃食(行为, d, 目标, 1f, 音效_吞噬);
+                break;
+        }
+        return false;
+    }
+
     /// <summary>The state machine's first steps: target upkeep, the two state entries, and no step phase outside "walk".</summary>
     public static void 状态准备(Data_单位主属性 d, ref float 移动速率)
     {
@@ -136,6 +242,14 @@ public static class 僵尸模板
             d.判断_当前目标 = null;
     }
 
+    /// <summary>Drops a held target that no longer passes a kind's target test.</summary>
+    public static void 目标维护(Data_单位主属性 d, 僵尸目标条件 条件)
+    {
+        var 目标 = d.判断_当前目标;
+        if (目标 != null && !目标判断(d, 目标, 条件))
+            d.判断_当前目标 = null;
+    }
+
     /// <summary>The two state entries on the state <paramref name="s"/> the frame began with: "attack" from "stand" or "walk", "walk" from "stand".</summary>
     public static void 状态转换(Data_单位主属性 d, string s)
     {
@@ -149,16 +263,23 @@ public static class 僵尸模板
     /// One frame of "walk": "stand" when the unit may not move (or may not attack while it holds a target), otherwise a
     /// step of <see cref="行走"/> at the step phase <paramref name="移动速率"/> times <paramref name="倍率"/>. True when it stepped.
     /// </summary>
-    public static bool 行走状态(Behaviour 行为, Data_单位主属性 d, float 移动速率, float 倍率 = 1f)
+    public static bool 行走状态(Behaviour 行为, Data_单位主属性 d, float 移动速率, float 倍率 = 1f) =>
+        行走状态(行为, d, 移动速率, 倍率, "stand");
+
+    /// <summary>The walk of <see cref="行走状态(Behaviour, Data_单位主属性, float, float)"/> with its own state to stop in (an enraged walker stands enraged).</summary>
+    public static bool 行走状态(Behaviour 行为, Data_单位主属性 d, float 移动速率, float 倍率, string 收势)
     {
-        if (d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null))
+        if (行走受阻(d))
         {
-            d.状态机_状态 = "stand";
+            d.状态机_状态 = 收势;
             return false;
         }
         行走(行为, d, 倍率 * 移动速率);
         return true;
     }
+
+    /// <summary>Walking stops while the unit may not move, or may not attack the target it holds.</summary>
+    public static bool 行走受阻(Data_单位主属性 d) => d.特征_无法移动 || (d.特征_无法攻击 && d.判断_当前目标 != null);
 
     /// <summary>Moves the unit along x by its facing times <paramref name="倍率"/> times its walking speed, in game time.</summary>
     public static void 行走(Behaviour 行为, Data_单位主属性 d, float 倍率)
@@ -305,7 +426,9 @@ public static class 僵尸模板
         if (d.生命值_临界状态 != 0 || d.生命值_当前值 > 断臂线)
             return false;
         // The lost arm stays lost in every clip but the death clip.
-        if (规格.三段胳膊)
+        if (规格.断臂外观 != null)
+            设置插槽(d, 规格.断臂外观);
+        else if (规格.三段胳膊)
         {
             设置插槽(d, "右胳膊", 1, 规格.上臂控制);
             设置插槽(d, "右小胳膊", -1, "null");
@@ -314,32 +437,34 @@ public static class 僵尸模板
         else
             设置插槽(d, "右手", 1, "death0");
         d.生命值_临界状态 = 1;
-        if (规格.重建断臂有声 || !d.无尽创建)
+        if (!规格.无声 && (规格.重建断臂有声 || !d.无尽创建))
             输出.输出_随机音效(音效_断肢);
-        if (!d.无尽创建)
-            Data_掉落物主属性.掉落(d, 掉落物_胳膊, 规格.胳膊高度);
+        if (规格.重建断臂掉落 || !d.无尽创建)
+            掉落(d, 掉落物_胳膊, 规格.胳膊高度, 规格);
         return true;
     }
 
     /// <summary>
     /// The head band: stage 1 to 2 at the critical value; the head, the mouth and the kind's other head slots are
-    /// hidden for good. True in the frame the head falls, so a kind can drop its other pieces too.
+    /// hidden for good. True in the frame the head falls, so a kind can drop its other pieces too. A kind with no arm
+    /// to lose loses its head from stage <paramref name="起始阶段"/> 0.
     /// </summary>
-    public static bool 断头(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_头部)
+    public static bool 断头(Data_单位主属性 d, 僵尸规格 规格, List<AudioClip>? 音效_断肢, GameObject? 掉落物_头部, int 起始阶段 = 1)
     {
-        if (d.生命值_临界状态 != 1 || d.生命值_当前值 > d.生命值_临界值)
+        if (d.生命值_临界状态 != 起始阶段 || d.生命值_当前值 > d.生命值_临界值)
             return false;
         // "null" is no clip's name, so no clip shows the head again.
         设置插槽(d, "头部", -1, "null");
         设置插槽(d, "嘴", -1, "null");
         foreach (var 插槽 in 规格.头部附件)
             设置插槽(d, 插槽, -1, "null");
-        d.生命值_临界状态 = 2;
+        d.生命值_临界状态 = 起始阶段 + 1;
         if (规格.掉头卸甲)
             d.防具_当前值 = 0f;
-        输出.输出_随机音效(音效_断肢);
-        if (!d.无尽创建)
-            Data_掉落物主属性.掉落(d, 掉落物_头部, 规格.头部高度);
+        if (!规格.无声)
+            输出.输出_随机音效(音效_断肢);
+        if (规格.重建掉头掉落 || !d.无尽创建)
+            掉落(d, 掉落物_头部, 规格.头部高度, 规格);
         return true;
     }
 
@@ -354,6 +479,22 @@ public static class 僵尸模板
             return;
         d.状态机_状态 = "death";
         d.生命值_临界状态 = 死亡阶段;
+    }
+
+    /// <summary>Shows each look; a look without a clip of its own leaves the slot's clip as it was.</summary>
+    public static void 设置插槽(Data_单位主属性 d, 插槽外观[] 外观)
+    {
+        foreach (var (插槽, 显示, 控制) in 外观)
+            设置插槽(d, 插槽, 显示, 控制);
+    }
+
+    /// <summary>Throws a part off from <paramref name="高度"/>, behind the unit by the kind's offset.</summary>
+    public static void 掉落(Data_单位主属性 d, GameObject? 模板, float 高度, 僵尸规格 规格)
+    {
+        if (规格.掉落后移 == 0f)
+            Data_掉落物主属性.掉落(d, 模板, 高度);
+        else
+            Data_掉落物主属性.掉落(d, 模板, 高度, -规格.掉落后移 * d.判断_前进方向);
     }
 
     /// <summary>Draw order of the armature by the unit's y, offset 0.</summary>

@@ -16,7 +16,7 @@ public static class 防具阶段
     /// The armour stages at the start of the hit-point check, on the slot <paramref name="插槽"/>: at the loss the limb
     /// sound plays and, unless the unit was rebuilt from the endless save, the piece drops from <paramref name="掉落高度"/>.
     /// </summary>
-    public static void 检测(Data_单位主属性 d, string 插槽, List<AudioClip> 音效_断肢, GameObject? 掉落物, float 掉落高度)
+    public static void 检测(Data_单位主属性 d, string 插槽, List<AudioClip>? 音效_断肢, GameObject? 掉落物, float 掉落高度)
     {
         if (!防具外观.更新(d, 插槽))
             return;

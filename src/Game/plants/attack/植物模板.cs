@@ -164,6 +164,15 @@ public static class 植物模板
         return 动画;
     }
 
+    /// <summary>The template's animation update for a class whose own attack states (<paramref name="攻击状态"/>) play at the attack clip speed as "attack" does.</summary>
+    public static ArmatureComponent? 动画更新(Component 植物, Data_单位主属性 d, ref string 当前动画, string[] 攻击状态)
+    {
+        var 动画 = 动画更新(植物, d, ref 当前动画);
+        if (动画 != null && Array.IndexOf(攻击状态, d.状态机_状态) >= 0)
+            动画.Animation.TimeScale = 攻击速度(植物, d);
+        return 动画;
+    }
+
     /// <summary>The idle clip speed (move and global speeds, game speed), with its random factor drawn anew each call.</summary>
     public static float 闲置速度(Component 植物, Data_单位主属性 d) =>
         d.属性修正_全局速度 * d.属性修正_移动速度 * 单位行为.游戏速度() * 植物.Random.Range(随机下限, 随机上限);
