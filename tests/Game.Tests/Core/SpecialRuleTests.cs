@@ -328,6 +328,26 @@ public class SpecialRuleTests
         Assert.Equal(0, f.World.CountOf("Tx_特效_根除者召唤"));
     }
 
+    [Fact]
+    public void In_the_viral_spread_a_normal_zombie_from_content_shot_to_its_critical_value_becomes_two_imps()
+    {
+        var w = ContentWorld.OneRow(白天: false, seed: 2, 关卡管理器: true);
+        w.关卡.挑战关卡标签 = "病毒性扩散";
+        var 格 = w.World.Create("格子");
+        格.Tag = "地图格子";
+        格.Transform.Position = new Vector3(0f, 1f, 0f);
+        var 僵尸 = w.Place("Obj_普通僵尸", 4f);
+        w.Step(2);
+
+        Board.Hit(null, 僵尸, 伤害_弹药类型.直线弹药, 僵尸.生命值_上限值 - 僵尸.生命值_临界值);
+        w.Step(2);
+
+        Assert.True(僵尸 == null);
+        Assert.Equal(2, w.World.CountOf("Obj_普通小鬼"));
+        Assert.Equal(2, w.World.CountOf("Tx_特效_根除者召唤"));
+        Assert.All(w.World.Live<Data_单位主属性>().Where(u => u.标签 == "普通小鬼"), u => Assert.Equal(2, u.判断_阵营));
+    }
+
     // ---- the magic book leaf ----
 
     static Data_单位主属性 魔法单位(Board f, float x, int row, Action<Data_单位主属性>? 设 = null)
