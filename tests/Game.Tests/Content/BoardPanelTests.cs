@@ -14,6 +14,8 @@ public class BoardPanelTests
     [Theory]
     [InlineData("场景_关卡_前院白天", "前院白天")]
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
+    [InlineData("场景_关卡_后院白天", "后院白天")]
+    [InlineData("场景_关卡_郊外黑夜本末倒置", "郊外黑夜本末倒置")]
     public void Every_pool_card_lies_inside_the_panel_clear_of_the_other_cards_the_card_text_and_the_start_button(string 场景, string 关卡)
     {
         var w = ContentWorld.OpenBoard(场景, 关卡).World;

@@ -13,7 +13,7 @@ public class FrontYardTests
     static void 选卡并开始(ContentWorld l)
     {
         l.Click(l.Find<Data_卡槽>("卡槽_豌豆射手"));
-        foreach (var 名字 in new[] { "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_睡莲" })
+        foreach (var 名字 in new[] { "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_坚果墙" })
             l.Find<Data_卡槽>(名字).点击();
         l.Step();
         Assert.True(l.关卡.开始战斗按钮!.Interactable);

@@ -74,7 +74,7 @@ public sealed class StoryPathTests
         /// <summary>Picks the pea shooter first, fills the other frames of the bar from the pool and starts the battle, all by pointer.</summary>
         public void 选卡并开始()
         {
-            foreach (var 卡 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_睡莲" })
+            foreach (var 卡 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_坚果墙" })
                 点击("UI/总选卡框/选择卡牌框/" + 卡);
             W.Step();
             Assert.True(管理器.开始战斗按钮!.Interactable);

@@ -1,0 +1,348 @@
+using System.Numerics;
+using Hedgerow.Engine;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Game.Tests.Content;
+
+/// <summary>
+/// Checks over every level the menu's level screen offers, as content has them: the scene, wave configuration and
+/// preview each level stores, what they name, the cards each board offers, which way a board runs, its end panels,
+/// and that the levels grow harder along the screen.
+/// </summary>
+public sealed class BoardLevelTests
+{
+    const string 关卡切换 = "切换关卡_";
+
+    static readonly Lazy<TestWorld> 内容 = new(() => TestWorld.FromContent());
+
+    /// <summary>A level of the level screen: the switch its button calls, the level it stores and the board it loads.</summary>
+    public sealed record 关卡(string 操作, string 名字, string 场景)
+    {
+        public bool 挑战 => 操作.StartsWith(关卡切换 + "挑战_", StringComparison.Ordinal);
+
+        public override string ToString() => 名字;
+    }
+
+    /// <summary>The board scene a switch loads: "切换关卡_挑战_X" the challenge's, "切换关卡_X" the story level's.</summary>
+    static string 场景名(string 操作)
+    {
+        string rest = 操作[关卡切换.Length..];
+        return rest.StartsWith("挑战_", StringComparison.Ordinal) ? "场景_" + rest : "场景_关卡_" + rest;
+    }
+
+    /// <summary>The level screen's buttons in the order a player reads them: row by row from the top, left to right.</summary>
+    static List<关卡> 选关(TestWorld w)
+    {
+        var ui = w.World.SceneManager.Get("场景_主界面")!.Roots.Single(r => r.Name == "UI");
+        var 屏 = ui.Transform.Find("选关")!;
+        var 按钮们 = new List<RectTransform>();
+        for (int i = 0; i < 屏.ChildCount; i++)
+            按钮们.Add((RectTransform)屏.GetChild(i));
+        var 列表 = new List<关卡>();
+        foreach (var 位置 in 按钮们.OrderByDescending(b => b.AnchoredPosition.Y).ThenBy(b => b.AnchoredPosition.X))
+        {
+            var 按钮 = 位置.GetComponent<Button>();
+            if (按钮 == null)
+                continue;
+            foreach (var call in 按钮!.OnClick.Calls)
+                if (call.Component == "Data_主界面UI" && call.Method.StartsWith(关卡切换, StringComparison.Ordinal) && call.Argument is string 名字)
+                    列表.Add(new 关卡(call.Method, 名字, 场景名(call.Method)));
+        }
+        return 列表;
+    }
+
+    public static TheoryData<关卡> 全部关卡()
+    {
+        var data = new TheoryData<关卡>();
+        foreach (var l in 选关(内容.Value))
+            data.Add(l);
+        return data;
+    }
+
+    static Data_刷怪器 波次(string 名字) => 内容.Value.World.Resources.Load<GameObject>("刷怪器_" + 名字)!.GetComponent<Data_刷怪器>()!;
+
+    /// <summary>The unit templates a configuration brings, with how many of each come over all its waves.</summary>
+    static List<(GameObject 模板, int 数目)> 僵尸(Data_刷怪器 配置)
+    {
+        var 列表 = new List<(GameObject, int)>();
+        for (int i = 0; i < Data_刷怪器.条目数; i++)
+            if (配置.敌人(i) is GameObject t)
+                列表.Add((t, 配置.数量(i).Sum()));
+        return 列表;
+    }
+
+    static string 骨架(GameObject 模板) => 模板.GetComponentInChildren<ArmatureComponent>()!.ArmatureName;
+
+    [Fact]
+    public void The_level_screen_reaches_every_level_switch()
+    {
+        var 操作 = 选关(内容.Value).Select(l => l.操作).Distinct().ToList();
+        var 全部 = typeof(Data_主界面UI).GetMethods().Select(m => m.Name).Where(n => n.StartsWith(关卡切换, StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(10, 全部.Count);
+        Assert.Equal(全部.Order(StringComparer.Ordinal), 操作.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void Each_level_has_its_board_and_a_wave_configuration_and_preview_of_units_that_exist(关卡 l)
+    {
+        var w = 内容.Value.World;
+        Assert.NotNull(w.SceneManager.Get(l.场景));
+        var 配置 = 波次(l.名字);
+        int N = 配置.最大波数;
+        Assert.True(N >= 1);
+        Assert.True(配置.每波时间.Count >= N - 1 && 配置.一大波攻势.Count >= N && 配置.最后一波.Count >= N, "the lists hold every wave");
+        Assert.Contains(true, 配置.一大波攻势);
+
+        var 错误 = new List<string>();
+        for (int i = 0; i < Data_刷怪器.条目数; i++)
+        {
+            var 模板 = 配置.敌人(i);
+            var 数量 = 配置.数量(i);
+            if (模板 == null)
+            {
+                if (数量.Count > 0)
+                    错误.Add($"entry {i + 1} counts units but names no template");
+                continue;
+            }
+            var 单位 = 模板!.GetComponent<Data_单位主属性>();
+            if (单位 == null || 单位!.判断_阵营 != 2)
+                错误.Add($"entry {i + 1}, {模板.Name}, is no zombie-side unit");
+            if (数量.Count < N || 数量.Sum() == 0)
+                错误.Add($"entry {i + 1}, {模板.Name}, counts {数量.Count} waves of {N}, {数量.Sum()} units");
+        }
+        Assert.True(错误.Count == 0, string.Join("\n", 错误));
+
+        // The preview shows each kind the waves bring, and only those.
+        var 预览 = w.Resources.Load<GameObject>("僵尸预览_" + l.名字)!;
+        var 展示 = 预览.GetComponentsInChildren<ArmatureComponent>().Select(a => a.ArmatureName).ToHashSet();
+        var 来的 = 僵尸(配置).Select(z => 骨架(z.模板)).ToHashSet();
+        Assert.True(来的.SetEquals(展示), $"the waves bring [{string.Join(", ", 来的)}], the preview shows [{string.Join(", ", 展示)}]");
+    }
+
+    [Fact]
+    public void The_levels_ask_more_along_the_screen_the_story_levels_and_the_challenges_each()
+    {
+        // What a level throws at the player: the hit points and armour of every unit of every wave.
+        static float 强度(关卡 l) => 僵尸(波次(l.名字)).Sum(z =>
+        {
+            var u = z.模板.GetComponent<Data_单位主属性>()!;
+            return z.数目 * (u.生命值_上限值 + u.防具_上限值);
+        });
+        var 关卡们 = 选关(内容.Value);
+        foreach (var 组 in new[] { 关卡们.Where(l => !l.挑战).ToList(), 关卡们.Where(l => l.挑战).ToList() })
+        {
+            Assert.True(组.Count >= 3);
+            for (int i = 1; i < 组.Count; i++)
+                Assert.True(强度(组[i]) > 强度(组[i - 1]), $"{组[i]} ({强度(组[i])}) asks no more than {组[i - 1]} ({强度(组[i - 1])})");
+        }
+        Assert.Equal("前院白天", 关卡们[0].名字);
+        Assert.Equal("最终之战", 关卡们.Last(l => !l.挑战).名字);
+    }
+
+    /// <summary>A unit whose tag is <paramref name="标签"/> has appeared on the board.</summary>
+    static bool 种下了(TestWorld w, string 标签) => w.World.FindObjectsOfType<Data_单位主属性>().Any(u => u.标签 == 标签);
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void Every_card_a_board_offers_can_be_planted_on_some_cell_of_it(关卡 l)
+    {
+        var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
+        var 管理器 = Mannger_UI管理器.GetMannger!;
+        var 池 = 管理器.UI_选择卡牌框!;
+        var 卡集 = new List<Data_卡槽>();
+        for (int i = 0; i < 池.ChildCount; i++)
+            if (池.GetChild(i).GetComponent<Data_卡槽>() is Data_卡槽 k && k.资源_单位 != null && k.资源_单位!.Name != "Bt_铲子")
+                卡集.Add(k);
+        Assert.NotEmpty(卡集);
+        var 格子集 = w.World.FindObjectsOfType<Data_地图格子>();
+
+        // A green card fits a cell by its kind; one that needs a plant under it (the coffee bean, the purple cards) is
+        // planted for real on what another card of the pool planted.
+        var 直接 = new Dictionary<Data_卡槽, Data_地图格子>();
+        foreach (var 卡 in 卡集)
+            foreach (var 格 in 格子集)
+                if (卡.绿卡 && !卡.种植_咖啡豆 && 格.条件判断(卡))
+                {
+                    直接[卡] = 格;
+                    break;
+                }
+        var 不能 = new List<string>();
+        foreach (var 卡 in 卡集.Where(k => !直接.ContainsKey(k)))
+        {
+            string 标签 = 卡.单位数据!.标签;
+            bool 成 = false;
+            foreach (var (底卡, 格) in 直接)
+            {
+                var 底 = w.Instantiate(底卡.资源_单位!, 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
+                w.Step(3);
+                管理器.资源_阳光 = 9000;
+                管理器.全局_当前选择卡槽 = 卡;
+                格.点击();
+                w.Step(2);
+                成 = 种下了(w, 标签);
+                foreach (var u in w.World.FindObjectsOfType<Data_单位主属性>())
+                    EngineObject.Destroy(u.GameObject);
+                if (底 != null)
+                    EngineObject.Destroy(底);
+                管理器.全局_当前选择卡槽 = null;
+                w.Step();
+                if (成)
+                    break;
+            }
+            // The magic root plants among five magic plants: the pool's around a cell of its own.
+            if (!成 && 卡.单位数据!.种族_魔法 && 直接.Keys.FirstOrDefault(k => k.单位数据!.种族_魔法) is Data_卡槽 魔法卡)
+            {
+                bool 近(Data_地图格子 a, Data_地图格子 b) => a != b && MathF.Abs(a.Transform.Position.X - b.Transform.Position.X) < 2.7f
+                    && MathF.Abs(a.Transform.Position.Y - b.Transform.Position.Y) < 1.7f;
+                var 格 = 格子集.Where(g => g.条件判断(卡)).OrderByDescending(g => 格子集.Count(o => 近(g, o))).First();
+                var 周围 = 格子集.Where(g => 近(g, 格) && g.条件判断(魔法卡)).ToList();
+                foreach (var g in 周围)
+                    w.Instantiate(魔法卡.资源_单位!, g.Transform.Position - new Vector3(0f, 0.5f, 0f));
+                w.Step(3);
+                管理器.资源_阳光 = 9000;
+                管理器.全局_当前选择卡槽 = 卡;
+                格.点击();
+                w.Step(2);
+                成 = 种下了(w, 标签);
+            }
+            if (!成)
+                不能.Add(卡.Name);
+        }
+        Assert.True(不能.Count == 0, $"{l}: no cell takes {string.Join(", ", 不能)}");
+    }
+
+    /// <summary>Where the spawner puts a unit of a route: the early main-route entries and the others.</summary>
+    static readonly Vector3[] 主路偏移 = { new(0f, -0.8f, 0f), new(1f, -0.8f, 0f), new(-1f, -1f, 0f), new(1f, -1f, 0f) };
+    static readonly Vector3[] 别路偏移 = { new(-1f, -1f, 0f), new(1f, -1f, 0f) };
+
+    /// <summary>
+    /// Places a unit, lets it meet the triggers and says what is wrong: it must join row <paramref name="行"/> alone, be in
+    /// the water exactly when <paramref name="水中"/>, and still stand.
+    /// </summary>
+    static string? 检查(TestWorld w, GameObject 模板, Vector3 位置, int 行, bool 水中)
+    {
+        var 物体 = w.Instantiate(模板, 位置);
+        var 单位 = 物体.GetComponent<Data_单位主属性>()!;
+        w.Step(3);
+        string? 错误 = null;
+        if (单位 == null)
+            错误 = "was gone (drowned?)";
+        else
+        {
+            var 所在 = new List<int>();
+            for (int i = 1; i <= 6; i++)
+                if (Mannger_游戏管理器.GetMannger!.单位集_获取(i)!.Contains(单位))
+                    所在.Add(i);
+            if (所在.Count != 1 || 所在[0] != 行 || 单位.判断_行 != 行)
+                错误 = $"in row sets [{string.Join(", ", 所在)}], 判断_行 {单位.判断_行}";
+            else if (单位.判断_在水中 != 水中)
+                错误 = 水中 ? "not in the water" : "in the water";
+            EngineObject.Destroy(物体);
+        }
+        w.Step();
+        return 错误 == null ? null : $"{模板.Name} at {位置} (row {行}): {错误}";
+    }
+
+    /// <summary>The row whose trigger lies closest under a point.</summary>
+    static int 行号(TestWorld w, float y) =>
+        w.World.FindObjectsOfType<Data_行单位集主属性>().OrderBy(t => MathF.Abs(t.Transform.Position.Y - y)).First().序号;
+
+    static bool 在水路(TestWorld w, Vector3 p) =>
+        w.World.FindObjectsOfType<Data_水路判断>().Any(t => MathF.Abs(t.Transform.Position.Y - p.Y) < 0.8f);
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void Every_unit_placed_where_the_board_puts_it_joins_that_row_alone_on_land_or_in_the_water(关卡 l)
+    {
+        var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
+        var 刷怪器 = Mannger_UI管理器.GetMannger!.UI_刷怪器!;
+        var 错误 = new List<string>();
+
+        // The zombies of each route at its points: on a pool row only those that swim by nature come.
+        var 来的 = 僵尸(刷怪器).Select(z => z.模板).Distinct().ToList();
+        foreach (var (点集, 偏移) in new[] { (刷怪器.出怪点配置, 主路偏移), (刷怪器.二路出怪点配置, 别路偏移), (刷怪器.三路出怪点配置, 别路偏移) })
+            foreach (var 点 in 点集)
+                foreach (var 差 in 偏移)
+                {
+                    var p = 点.Position + 差;
+                    bool 水中 = 在水路(w, p);
+                    foreach (var t in 来的.Where(t => !水中 || t.GetComponent<Data_单位主属性>()!.特性_天生可下水))
+                        if (检查(w, t, p, 行号(w, p.Y), 水中) is string e)
+                            错误.Add(e);
+                }
+
+        // The pool's plants at three cells of each row: a plant that floats wherever it fits, a land plant on land.
+        var 池 = Mannger_UI管理器.GetMannger!.UI_选择卡牌框!;
+        var 格子集 = w.World.FindObjectsOfType<Data_地图格子>();
+        foreach (var 格 in 格子集.Where(g => g.Name.EndsWith("_1", StringComparison.Ordinal) || g.Name.EndsWith("_5", StringComparison.Ordinal) || g.Name.EndsWith("_9", StringComparison.Ordinal)))
+        {
+            var p = 格.Transform.Position - new Vector3(0f, 0.5f, 0f);
+            for (int i = 0; i < 池.ChildCount; i++)
+            {
+                var 卡 = 池.GetChild(i).GetComponent<Data_卡槽>();
+                if (卡 == null || 卡!.单位数据 == null || !卡.绿卡 || !格.条件判断(卡))
+                    continue;
+                if (检查(w, 卡.资源_单位!, p, 行号(w, p.Y), 格.格子类型_水中可放置) is string e)
+                    错误.Add(e);
+            }
+        }
+        Assert.True(错误.Count == 0, string.Join("\n", 错误));
+    }
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void Zombies_face_the_lose_line_from_where_they_come_and_plants_face_them(关卡 l)
+    {
+        var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
+        var 刷怪器 = Mannger_UI管理器.GetMannger!.UI_刷怪器!;
+        float 底线 = w.World.FindObjectsOfType<Data_失败底线>().Single().Transform.Position.X;
+        var 点集 = 刷怪器.出怪点配置.Concat(刷怪器.二路出怪点配置).Concat(刷怪器.三路出怪点配置).ToList();
+        Assert.NotEmpty(点集);
+        foreach (var 点 in 点集)
+            Assert.Equal(MathF.Sign(底线 - 点.Position.X), MathF.Sign(点.LocalScale.X));
+        foreach (var 格 in w.World.FindObjectsOfType<Data_地图格子>())
+            Assert.Equal(MathF.Sign(点集[0].Position.X - 底线), 格.方向);
+        foreach (var 割草机 in w.World.FindObjectsOfType<Wj_割草机>())
+        {
+            Assert.Equal(MathF.Sign(点集[0].Position.X - 底线), MathF.Sign(割草机.Transform.LocalScale.X));
+            Assert.True(MathF.Abs(割草机.Transform.Position.X - 点集[0].Position.X) < MathF.Abs(底线 - 点集[0].Position.X), "the mowers stand before the lose line");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void A_level_end_panels_lead_to_the_next_level_of_the_screen_and_back_to_the_same_level(关卡 l)
+    {
+        var 关卡们 = 选关(内容.Value);
+        int i = 关卡们.IndexOf(l);
+        var 下一个 = i + 1 < 关卡们.Count ? 关卡们[i + 1] : null;
+        var 路 = new List<(string 按钮, string 场景, string 名字)> { ("失败面板/再试一次", l.场景, l.名字), ("胜利面板/返回主界面", "场景_主界面", l.名字) };
+        // A board that plays several levels of the screen has one victory panel for them all: its way on is checked
+        // only where the board plays this level alone.
+        if (关卡们.Count(k => k.场景 == l.场景) > 1)
+        {
+        }
+        else if (下一个 != null)
+            路.Add(("胜利面板/下一关", 下一个.场景, 下一个.名字));
+        else
+        {
+            ContentWorld.OpenBoard(l.场景, l.名字);
+            Assert.True(GameObject.Find("UI")!.Transform.Find("胜利面板/下一关") == null, "the last level leads on to nothing");
+        }
+        foreach (var (按钮, 场景, 名字) in 路)
+        {
+            var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
+            var 按 = GameObject.Find("UI")!.Transform.Find(按钮);
+            Assert.True(按 != null, $"{l}: no {按钮}");
+            按!.Parent!.GameObject.SetActive(true);
+            w.Step();
+            按.GetComponent<Button>()!.Press();
+            w.Step(2);
+            Assert.Equal(场景, w.World.SceneManager.ActiveScene.Name);
+            Assert.Equal(名字, w.World.Prefs.GetString("关卡", ""));
+        }
+    }
+}
+
