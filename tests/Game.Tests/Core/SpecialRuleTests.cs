@@ -329,23 +329,29 @@ public class SpecialRuleTests
     }
 
     [Fact]
-    public void In_the_viral_spread_a_normal_zombie_from_content_shot_to_its_critical_value_becomes_two_imps()
+    public void In_the_viral_spread_challenge_a_normal_zombie_shot_to_its_critical_value_becomes_two_imps_in_rows_near_it()
     {
-        var w = ContentWorld.OneRow(白天: false, seed: 2, 关卡管理器: true);
-        w.关卡.挑战关卡标签 = "病毒性扩散";
-        var 格 = w.World.Create("格子");
-        格.Tag = "地图格子";
-        格.Transform.Position = new Vector3(0f, 1f, 0f);
-        var 僵尸 = w.Place("Obj_普通僵尸", 4f);
-        w.Step(2);
+        var w = ContentWorld.OpenBoard("场景_挑战_病毒性扩散", "病毒性扩散", seed: 2);
+        w.游戏.游戏属性_游戏速度 = 1f;
+        var 格 = w.Cell(3, 6).Transform.Position;
+        var 僵尸 = w.Place("Obj_普通僵尸", new Vector3(格.X, 格.Y - 0.5f, 0f));
+        w.Step(5);
+        int 行 = 僵尸.判断_行;
 
         Board.Hit(null, 僵尸, 伤害_弹药类型.直线弹药, 僵尸.生命值_上限值 - 僵尸.生命值_临界值);
-        w.Step(2);
+        var 小鬼 = w.World.Live<Data_单位主属性>().Where(u => u.标签 == "普通小鬼").ToList();
+        Assert.Equal(2, 小鬼.Count);
+        // A tenth behind where it stood, and it walked left.
+        Assert.All(小鬼, u => Assert.Equal(格.X + 0.1f, u.Transform.Position.X, 3));
+        w.Step(5);
 
         Assert.True(僵尸 == null);
-        Assert.Equal(2, w.World.CountOf("Obj_普通小鬼"));
+        Assert.All(小鬼, u =>
+        {
+            Assert.Equal(2, u.判断_阵营);
+            Assert.InRange(u.判断_行, Math.Max(1, 行 - 2), 行 + 2);
+        });
         Assert.Equal(2, w.World.CountOf("Tx_特效_根除者召唤"));
-        Assert.All(w.World.Live<Data_单位主属性>().Where(u => u.标签 == "普通小鬼"), u => Assert.Equal(2, u.判断_阵营));
     }
 
     // ---- the magic book leaf ----
@@ -410,10 +416,9 @@ public class SpecialRuleTests
     // ---- from content ----
 
     [Fact]
-    public void In_the_mushroom_party_a_shovelled_nut_wall_leaves_a_little_spray_mushroom_in_its_cell()
+    public void In_the_mushroom_party_challenge_a_shovelled_nut_wall_leaves_a_little_spray_mushroom_in_its_cell()
     {
-        var w = ContentWorld.FrontYard(白天: false, seed: 2);
-        w.关卡.挑战关卡标签 = "蘑菇派对";
+        var w = ContentWorld.OpenBoard("场景_挑战_蘑菇派对", "蘑菇派对", seed: 2);
         w.关卡.资源_阳光 = 1000;
         w.游戏.游戏属性_游戏速度 = 1f;
         var 格子 = w.Cell(3, 2);
@@ -433,6 +438,6 @@ public class SpecialRuleTests
         var 小喷菇 = w.Unit("小喷菇")!;
         Assert.Equal(位置, 小喷菇.Transform.Position);
         Assert.Equal(1, 小喷菇.判断_阵营);
-        Assert.Equal("stand", 小喷菇.状态机_状态);
+        Assert.Equal(1f, 小喷菇.判断_前进方向);
     }
 }
