@@ -914,9 +914,40 @@ public sealed class Data_单位主属性 : Behaviour
             生命值_当前值 -= D;
         }
 
-        特殊规则.啃食击杀(this, 弹药类型);
+        咬杀计数(弹药类型);
         法老王保护();
         特殊规则.病毒性扩散(this, ref 已分裂);
+    }
+
+    /// <summary>
+    /// A unit brought to its critical value by a bite counts once towards the locked "霸王蕉" cards of the other camp's
+    /// bar; at 20 such a card unlocks at its full price with its second picture.
+    /// </summary>
+    void 咬杀计数(伤害_弹药类型 弹药类型)
+    {
+        if (生命值_当前值 > 生命值_临界值 || 弹药类型 != 伤害_弹药类型.啃食近战 || 判断_已死亡)
+            return;
+        判断_已死亡 = true;
+        var 关卡 = Mannger_UI管理器.GetMannger;
+        if (关卡 == null)
+            return;
+        var 卡牌框集 = 判断_阵营 == 1 ? 关卡.UI_卡牌框集2 : 关卡.UI_卡牌框集;
+        for (int i = 0; i < 卡牌框集.Count; i++)
+        {
+            var 卡 = 卡牌框集[i];
+            if (卡 == null || !卡.无法使用)
+                continue;
+            var 单位 = 卡.单位数据;
+            if (单位 == null || 单位.标签 != "霸王蕉")
+                continue;
+            卡.资源_初始价格 += 1;
+            if (卡.资源_初始价格 >= 20)
+            {
+                卡.资源_初始价格 = 300;
+                卡.资源_图像 = 卡.资源_图像2;
+                卡.无法使用 = false;
+            }
+        }
     }
 
     /// <summary>Payload: damage, attack type, attribute type, ammunition type, attacker, (empty). Wears armour only, with no floor.</summary>

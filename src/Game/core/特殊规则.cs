@@ -4,10 +4,10 @@ using Hedgerow.Engine;
 namespace Hedgerow.Game;
 
 /// <summary>
-/// The rules that two challenges, the two-player perks, the scorpion toxin, the revenge mushrooms, the locked
-/// "霸王蕉" card and the magic book leaf add to combat. None is a step of its own: the unit record calls them from its
-/// per-frame step, its destruction and its damage receiver, and the game manager from its per-frame step, each at
-/// its place there.
+/// The rules that two challenges, the two-player perks, the scorpion toxin and the revenge mushrooms add to combat.
+/// None is a step of its own: the unit record calls them from its per-frame step, its destruction and its damage
+/// receiver, each at its place there (the bite count of the locked "霸王蕉" card and the magic book leaves' aura are
+/// the record's and the game manager's own).
 /// </summary>
 public static class 特殊规则
 {
@@ -19,10 +19,6 @@ public static class 特殊规则
     const float 分裂高度差 = 4f;
     const float 分裂后移 = 0.1f;
     const float 分裂下移 = 1f;
-    const int 霸王蕉解锁数 = 20;
-    const int 霸王蕉价格 = 300;
-    const float 魔法书叶周期 = 1f;
-    const float 魔法书叶时间 = 2f;
 
     /// <summary>The toxin burst's candidates, gathered and cleared within one burst.</summary>
     [ThreadStatic] static List<Data_单位主属性>? 候选;
@@ -143,37 +139,6 @@ public static class 特殊规则
     // ---- damage receiver ----
 
     /// <summary>
-    /// A unit a bite brings to its critical value counts once, on the other camp's locked "霸王蕉" cards: at 20 the
-    /// card opens at 300.
-    /// </summary>
-    public static void 啃食击杀(Data_单位主属性 d, 伤害_弹药类型 弹药)
-    {
-        if (d.生命值_当前值 > d.生命值_临界值 || 弹药 != 伤害_弹药类型.啃食近战 || d.判断_已死亡)
-            return;
-        d.判断_已死亡 = true;
-        var 关卡 = Mannger_UI管理器.GetMannger;
-        if (关卡 == null)
-            return;
-        var 卡牌框集 = d.判断_阵营 == 1 ? 关卡.UI_卡牌框集2 : 关卡.UI_卡牌框集;
-        for (int i = 0; i < 卡牌框集.Count; i++)
-        {
-            var 卡 = 卡牌框集[i];
-            if (卡 == null || !卡.无法使用)
-                continue;
-            var 单位 = 卡.单位数据;
-            if (单位 == null || 单位.标签 != "霸王蕉")
-                continue;
-            卡.资源_初始价格 += 1;
-            if (卡.资源_初始价格 >= 霸王蕉解锁数)
-            {
-                卡.资源_初始价格 = 霸王蕉价格;
-                卡.资源_图像 = 卡.资源_图像2;
-                卡.无法使用 = false;
-            }
-        }
-    }
-
-    /// <summary>
     /// "病毒性扩散": a zombie-side unit (not a small imp) hit while at its critical value splits into two by a board
     /// cell's height and is gone. <paramref name="已分裂"/> is the unit's own latch: it lingers to the end of the frame,
     /// and a second hit in that frame must not split it again.
@@ -220,31 +185,4 @@ public static class 特殊规则
         新.判断_前进方向 = d.判断_前进方向;
         return 新;
     }
-
-    // ---- game manager, per-frame step ----
-
-    /// <summary>
-    /// Once a game second, every living, detectable, solid magic unit in the rows, of either camp, holds a level equal
-    /// to the number of magic book leaves in the rows (dead ones and doubles counted), lapsing 2 game seconds later.
-    /// </summary>
-    public static void 魔法书叶(Mannger_游戏管理器 m, float 游戏时间)
-    {
-        if (m.间隔 > 0f)
-            m.间隔 -= 游戏时间;
-        if (m.间隔 > 0f)
-            return;
-        m.间隔 = 魔法书叶周期;
-        int 数目 = 六行单位.计数(0, static (u, _) => u.标签 == "魔法书叶");
-        六行单位.逐个((m, 数目), static (u, s) =>
-        {
-            if (!s.m.判断_目标判断_魔法书叶(u))
-                return;
-            输出.输出_状态(u.GameObject, "魔法书叶状态", 魔法书叶时间);
-            u.状态_魔法书叶状态 = s.数目;
-        });
-    }
-
-    /// <summary>The aura's test: a living magic unit that is neither hidden from units nor without a body.</summary>
-    public static bool 魔法书叶判断(Data_单位主属性 data) =>
-        data.生命值_当前值 > 0f && data.种族_魔法 && !data.特性_无法被单位检测 && !data.特性_非实体单位;
 }

@@ -197,6 +197,8 @@ public sealed class Mannger_UI管理器 : Behaviour
 
     protected override void Start()
     {
+        if (无尽模式 && Prefs.GetInt("无尽_当前波数", 0) >= 2)
+            无尽读取数据();
         if (暂停菜单_音效 != null)
             暂停菜单_音效.Value = Prefs.GetFloat("音效量", 1f);
         if (卡牌框数 >= 1)
@@ -267,6 +269,7 @@ public sealed class Mannger_UI管理器 : Behaviour
         }
         UI_刷怪器.接管波次配置(波次);
         UI_刷怪器.UI_胜利面板_无尽 = UI_游戏胜利_无尽;
+        无尽关卡数量(无尽模式 ? 1f + 0.1f * Prefs.GetInt("无尽_当前波数", 0) : 1f, UI_刷怪器);
     }
 
     void 重选无尽卡槽()
@@ -527,6 +530,30 @@ public sealed class Mannger_UI管理器 : Behaviour
     {
         if (游戏 != null)
             游戏.游戏属性_游戏速度 = 速度;
+    }
+
+    // ---- endless mode ----
+
+    /// <summary>Rebuilds the board saved when the last stage was won.</summary>
+    public void 无尽读取数据() => 无尽存档.读取(this);
+
+    /// <summary>Saves the board after a won stage and moves the stage number on.</summary>
+    public void 无尽保存数据() => 无尽存档.保存(this);
+
+    /// <summary>Scales the main-route counts of <paramref name="D"/> by <paramref name="S"/>.</summary>
+    public void 无尽关卡数量(float S, Data_刷怪器 D) => 无尽关卡.放大数量(S, D);
+
+    public void 无尽下一波() => 无尽关卡.下一波(this, 菜单: false);
+
+    public void 无尽新游戏() => 无尽关卡.新游戏(this);
+
+    public void 无尽继续游戏() => 无尽关卡.继续游戏(this, 菜单: false);
+
+    /// <summary>Shows or hides the card choice, to look at the rebuilt board behind it.</summary>
+    public void 无尽查看()
+    {
+        if (UI_总选卡框 != null)
+            UI_总选卡框.GameObject.SetActive(!UI_总选卡框.GameObject.ActiveSelf);
     }
 
     // ---- end of level ----

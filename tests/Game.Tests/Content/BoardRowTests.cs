@@ -120,7 +120,8 @@ public class BoardRowTests
                     var 物体 = w.Instantiate(卡.资源_单位!, 格子.Transform.Position - new Vector3(0f, 种植下移, 0f));
                     种下++;
                     w.Step(3);
-                    if (格子.条件判断(卡))
+                    // A card the plant on the cell takes in (a blast card feeding a coconut tree) plants nothing more.
+                    if (格子.条件判断(卡) && !格子.不种植实体)
                         错误.Add($"{卡.Name} on 格子{行}_{列}: the cell does not see the plant on it");
                     EngineObject.Destroy(物体);
                     w.Step();
