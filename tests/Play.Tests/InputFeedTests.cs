@@ -51,6 +51,12 @@ public class InputFeedTests
     [InlineData("Enter", KeyCode.Return)]
     [InlineData("Escape", KeyCode.Escape)]
     [InlineData("ArrowLeft", KeyCode.LeftArrow)]
+    [InlineData("ArrowRight", KeyCode.RightArrow)]
+    [InlineData("ArrowUp", KeyCode.UpArrow)]
+    [InlineData("ArrowDown", KeyCode.DownArrow)]
+    [InlineData("BracketLeft", KeyCode.LeftBracket)] // the second player's card cursor
+    [InlineData("BracketRight", KeyCode.RightBracket)]
+    [InlineData("NumpadEnter", KeyCode.Return)]
     [InlineData("Keya", KeyCode.None)]
     [InlineData("F13", KeyCode.None)]
     [InlineData("", KeyCode.None)]

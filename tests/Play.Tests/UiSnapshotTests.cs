@@ -63,6 +63,42 @@ public class UiSnapshotTests
     }
 
     [Fact]
+    public void An_open_dropdown_draws_its_rows_below_it_over_what_follows_and_takes_them_away_when_it_closes()
+    {
+        var (world, canvas) = WorldWithCanvas();
+        var box = Element(world, canvas, "阵营", new Vector2(200f, 400f), new Vector2(100f, 30f));
+        box.AddComponent<Image>().Color = new Color(0.7f, 0.5f, 0.3f);
+        var caption = Element(world, box, "文字", new Vector2(50f, 15f), new Vector2(100f, 30f)).AddComponent<Text>();
+        caption.FontSize = 15;
+        var dropdown = box.AddComponent<Dropdown>();
+        dropdown.Options = ["植物方", "僵尸方"];
+        dropdown.CaptionText = caption;
+        var below = Element(world, canvas, "方向", new Vector2(200f, 370f), new Vector2(100f, 30f));
+        below.AddComponent<Image>();
+        var reader = new SnapshotReader();
+        world.Step();
+        var closed = Updates(reader.Next(world.World));
+        Assert.DoesNotContain(closed, u => u.TryGetProperty("t", out var t) && t.GetString() == "僵尸方");
+
+        dropdown.Show();
+        world.Step();
+        var open = Updates(reader.Next(world.World));
+
+        var rows = open.Where(u => u.GetProperty("k").GetString() == "t").ToList();
+        Assert.Equal(["植物方", "僵尸方"], rows.Select(r => r.GetProperty("t").GetString()));
+        Assert.Equal([370.0, 340.0], rows.Select(r => r.GetProperty("y").GetDouble()));
+        Assert.All(rows, r => Assert.Equal(15.0, r.GetProperty("fs").GetDouble()));
+        var faces = open.Where(u => u.GetProperty("k").GetString() == "i").ToList();
+        Assert.Equal(2, faces.Count);
+        int belowInner = closed.Single(u => u.GetProperty("x").GetDouble() == 200.0 && u.GetProperty("y").GetDouble() == 370.0).GetProperty("z")[3].GetInt32();
+        Assert.All(faces, f => Assert.True(f.GetProperty("z")[3].GetInt32() > belowInner));
+
+        dropdown.Hide();
+        world.Step();
+        Assert.Equal(4, Gone(reader.Next(world.World)).Count);
+    }
+
+    [Fact]
     public void Sliced_image_sends_the_edges_of_its_picture_and_a_kept_aspect_its_flag()
     {
         var (world, canvas) = WorldWithCanvas();

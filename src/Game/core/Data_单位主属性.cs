@@ -318,6 +318,9 @@ public sealed class Data_单位主属性 : Behaviour
     /// <summary>Placeholder target for names the status message does not accept.</summary>
     float 无效状态;
 
+    /// <summary>Split by the viral challenge: the unit lingers to the end of the frame and must not split again.</summary>
+    bool 已分裂;
+
     BoxCollider2D? 碰撞体;
     List<Collider2D> 点碰撞体 = new();
 
@@ -390,7 +393,11 @@ public sealed class Data_单位主属性 : Behaviour
             宇宙能量_当前值 = 宇宙能量_上限值;
 
         if (生命值_当前值 <= 0f)
+        {
             状态_大蒜晕眩 = 0f;
+            特殊规则.蘑菇派对(this);
+        }
+        特殊规则.毒素爆炸(this);
 
         定义_状态定义();
         定义_颜色定义();
@@ -429,6 +436,12 @@ public sealed class Data_单位主属性 : Behaviour
         if (状态_被吞噬 > 0f)
             Destroy(GameObject);
     }
+
+    /// <summary>Runs whatever takes the unit away, the end of the scene included: the perk payments and the revenge mushrooms.</summary>
+    protected override void OnDestroy() => 特殊规则.销毁(this);
+
+    /// <summary>The toxin burst's test of a unit it may spread to.</summary>
+    public bool 判断_目标判断_毒蝎草毒素爆炸(Data_单位主属性 data) => 特殊规则.毒素爆炸判断(this, data);
 
     // ---- status tick ----
 
@@ -833,10 +846,14 @@ public sealed class Data_单位主属性 : Behaviour
         if (替身 != null)
         {
             输出.输出_伤害(攻击者, 替身.GameObject, D, 攻击类型, 属性类型, 弹药类型, 穿透防具);
+            特殊规则.病毒性扩散(this, ref 已分裂);
             return;
         }
         if (特征_无敌 || 状态_免疫伤害)
+        {
+            特殊规则.病毒性扩散(this, ref 已分裂);
             return;
+        }
 
         int R = 抗性次数(攻击者);
         var 攻击方 = 攻击者 != null ? 攻击者.GetComponent<Data_单位主属性>() : null;
@@ -897,7 +914,40 @@ public sealed class Data_单位主属性 : Behaviour
             生命值_当前值 -= D;
         }
 
+        咬杀计数(弹药类型);
         法老王保护();
+        特殊规则.病毒性扩散(this, ref 已分裂);
+    }
+
+    /// <summary>
+    /// A unit brought to its critical value by a bite counts once towards the locked "霸王蕉" cards of the other camp's
+    /// bar; at 20 such a card unlocks at its full price with its second picture.
+    /// </summary>
+    void 咬杀计数(伤害_弹药类型 弹药类型)
+    {
+        if (生命值_当前值 > 生命值_临界值 || 弹药类型 != 伤害_弹药类型.啃食近战 || 判断_已死亡)
+            return;
+        判断_已死亡 = true;
+        var 关卡 = Mannger_UI管理器.GetMannger;
+        if (关卡 == null)
+            return;
+        var 卡牌框集 = 判断_阵营 == 1 ? 关卡.UI_卡牌框集2 : 关卡.UI_卡牌框集;
+        for (int i = 0; i < 卡牌框集.Count; i++)
+        {
+            var 卡 = 卡牌框集[i];
+            if (卡 == null || !卡.无法使用)
+                continue;
+            var 单位 = 卡.单位数据;
+            if (单位 == null || 单位.标签 != "霸王蕉")
+                continue;
+            卡.资源_初始价格 += 1;
+            if (卡.资源_初始价格 >= 20)
+            {
+                卡.资源_初始价格 = 300;
+                卡.资源_图像 = 卡.资源_图像2;
+                卡.无法使用 = false;
+            }
+        }
     }
 
     /// <summary>Payload: damage, attack type, attribute type, ammunition type, attacker, (empty). Wears armour only, with no floor.</summary>

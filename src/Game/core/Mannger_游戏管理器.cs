@@ -14,6 +14,9 @@ public sealed class Mannger_游戏管理器 : Behaviour
     /// <summary>Layer of units that stand in a row set; row triggers do not meet it.</summary>
     public const int 行单位层 = 12;
 
+    /// <summary>Seconds of the magic book leaves' status; the aura renews it every game second.</summary>
+    const float 魔法书叶时间 = 2f;
+
     [ThreadStatic] static Mannger_游戏管理器? 实例;
 
     /// <summary>The manager of the scene running on this thread, or null when that scene has none.</summary>
@@ -61,6 +64,45 @@ public sealed class Mannger_游戏管理器 : Behaviour
     public List<AudioClip> 音效_水花 = new();
 
     protected override void Awake() => 实例 = this;
+
+    protected override void Update() => 魔法书叶光环();
+
+    /// <summary>
+    /// Once per game second every living, detectable, solid magic unit of either camp, in any row, holds the magic
+    /// book leaves' level for 2 s: the number of leaves in the row sets, alive or not, of either camp.
+    /// </summary>
+    void 魔法书叶光环()
+    {
+        if (间隔 > 0f)
+            间隔 -= Time.DeltaTime * 游戏属性_游戏速度;
+        if (间隔 > 0f)
+            return;
+        间隔 = 1f;
+        int 数目 = 0;
+        for (int 行 = 1; 行 <= 6; 行++)
+        {
+            var 单位集 = 单位集_获取(行)!;
+            for (int i = 0; i < 单位集.Count; i++)
+                if (单位集[i] != null && 单位集[i].标签 == "魔法书叶")
+                    数目++;
+        }
+        for (int 行 = 1; 行 <= 6; 行++)
+        {
+            var 单位集 = 单位集_获取(行)!;
+            for (int i = 0; i < 单位集.Count; i++)
+            {
+                var 单位 = 单位集[i];
+                if (单位 == null || !判断_目标判断_魔法书叶(单位))
+                    continue;
+                输出.输出_状态(单位.GameObject, "魔法书叶状态", 魔法书叶时间);
+                单位.状态_魔法书叶状态 = 数目;
+            }
+        }
+    }
+
+    /// <summary>Who the magic book leaves strengthen: living, detectable, solid units of the magic race.</summary>
+    public bool 判断_目标判断_魔法书叶(Data_单位主属性 data) =>
+        data.生命值_当前值 > 0f && data.种族_魔法 && !data.特性_无法被单位检测 && !data.特性_非实体单位;
 
     /// <summary>The row set of row <paramref name="i"/> (1 to 6); null for any other number, 0 included.</summary>
     public List<Data_单位主属性>? 单位集_获取(int i) => i switch

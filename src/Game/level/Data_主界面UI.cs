@@ -61,6 +61,21 @@ public sealed class Data_主界面UI : Behaviour
         SceneManager.LoadScene(场景);
     }
 
+    // ---- endless mode: the menu's own stage table ----
+
+    public void 无尽新游戏() => 无尽关卡.新游戏(this);
+
+    public void 无尽继续游戏() => 无尽关卡.继续游戏(this, 菜单: true);
+
+    public void 无尽下一波() => 无尽关卡.下一波(this, 菜单: true);
+
+    /// <summary>Skips ahead to stage <paramref name="波"/>.</summary>
+    public void 前进波数(int 波)
+    {
+        Prefs.SetInt("无尽_当前波数", 波);
+        无尽下一波();
+    }
+
     /// <summary>Loads any scene by the name the button carries: two-player, sandbox, almanac, selection screens.</summary>
     public void 切换场景(string S) => SceneManager.LoadScene(S);
 

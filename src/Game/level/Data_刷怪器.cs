@@ -240,6 +240,37 @@ public sealed class Data_刷怪器 : Behaviour
             管理器.无尽_查看按钮.GameObject.SetActive(false);
         foreach (var 卡 in 卡牌框中的卡(管理器))
             卡.模式_被选卡框 = false;
+        if (管理器.无尽模式)
+            记住卡牌(管理器);
+    }
+
+    /// <summary>The endless card memory: the pool indexes of the cards chosen for this stage, for the next one to pick again.</summary>
+    void 记住卡牌(Mannger_UI管理器 管理器)
+    {
+        for (int k = 1; k <= 9; k++)
+            Prefs.SetInt("无尽模式_卡槽" + k, -1);
+        var 卡池 = 管理器.UI_选择卡牌框;
+        if (卡池 == null)
+            return;
+        for (int i = 0; i < 卡池.ChildCount; i++)
+        {
+            var 卡 = 卡池.GetChild(i).GetComponent<Data_卡槽>();
+            if (卡 != null && 卡.选中)
+                卡槽存档(i);
+        }
+    }
+
+    /// <summary>Stores pool index <paramref name="a"/> in the first free of the nine memory keys; with all nine taken, nowhere.</summary>
+    public void 卡槽存档(int a)
+    {
+        for (int k = 1; k <= 9; k++)
+        {
+            string 键 = "无尽模式_卡槽" + k;
+            if (Prefs.GetInt(键, -1) != -1)
+                continue;
+            Prefs.SetInt(键, a);
+            return;
+        }
     }
 
     public void 开始()
@@ -496,6 +527,7 @@ public sealed class Data_刷怪器 : Behaviour
                 if (单位 != null && 单位.标签 == "霸王蕉" && !卡.无法使用)
                     Prefs.SetInt("无尽存档_霸王蕉", 1);
             }
+            管理器.无尽保存数据();
         }
         else
             显示(UI_胜利面板);

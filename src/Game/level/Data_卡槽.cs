@@ -384,9 +384,19 @@ public sealed class Data_卡槽 : Behaviour
         else
             管理器.全局_当前选择卡槽2 = this;
         选中 = true;
+        if (管理器.模式_PVP)
+            移动选择框(阵营 == 1 ? 管理器.UI_PVP卡槽选择框1 : 管理器.UI_PVP卡槽选择框2);
         var 单位 = 单位数据;
         if (管理器.沙盒模式 && 单位 != null)
             填写沙盒数据栏(管理器, 单位);
+    }
+
+    /// <summary>A card picked by a click brings its camp's card cursor over it.</summary>
+    void 移动选择框(Transform? 选择框)
+    {
+        var 卡标 = 选择框 == null ? null : 选择框.GetComponent<Data_PVP卡槽选择框>();
+        if (卡标 != null)
+            卡标.位置 = Transform.GetSiblingIndex();
     }
 
     /// <summary>The sandbox inputs show the selected unit's values, or go empty when nothing is selected.</summary>

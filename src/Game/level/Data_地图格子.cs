@@ -243,18 +243,7 @@ public sealed class Data_地图格子 : Behaviour
     {
         var 迫击炮 = 单位.GetComponent<AI_西瓜迫击炮ai>();
         if (迫击炮 != null)
-        {
-            迫击炮.子弹名字 = 标签;
-            var 弹药 = Resources.Load<GameObject>("BT_子弹_" + 标签);
-            // An ammunition without a template leaves the mortar its own shell.
-            if (弹药 != null)
-            {
-                迫击炮.物体_子弹 = 弹药;
-                var 记录 = 弹药.GetComponent<Data_子弹主属性>();
-                if (迫击炮.图标 != null && 记录 != null)
-                    迫击炮.图标.Sprite = 记录.图标;
-            }
-        }
+            迫击炮.装填(标签);
         单位.攻击_伤害值 = 攻击力;
         标签 = "";
     }
@@ -263,30 +252,28 @@ public sealed class Data_地图格子 : Behaviour
     {
         单位.判断_阵营 = 管理器.沙盒数据_阵营;
         单位.判断_前进方向 = 管理器.沙盒数据_方向;
-        if (有值(管理器.沙盒数据栏_生命值))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_生命值))
             单位.生命值_上限值 = 单位.生命值_当前值 = 管理器.沙盒数据_生命值;
-        if (有值(管理器.沙盒数据栏_临界值))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_临界值))
             单位.生命值_临界值 = 管理器.沙盒数据_临界值;
-        if (有值(管理器.沙盒数据栏_防具值))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_防具值))
             单位.防具_上限值 = 单位.防具_当前值 = 管理器.沙盒数据_防具值;
-        if (有值(管理器.沙盒数据栏_攻击力))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_攻击力))
             单位.攻击_伤害值 = 管理器.沙盒数据_攻击力;
-        if (有值(管理器.沙盒数据栏_移动速度))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_移动速度))
             单位.移动_移动速度 = 管理器.沙盒数据_移动速度;
-        if (有值(管理器.沙盒数据栏_移动动画))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_移动动画))
             单位.状态_移动动画 = 管理器.沙盒数据_移动动画;
-        if (有值(管理器.沙盒数据栏_攻击动画))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_攻击动画))
             单位.状态_攻击动画 = 管理器.沙盒数据_攻击动画;
-        if (有值(管理器.沙盒数据栏_攻击范围))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_攻击范围))
             单位.攻击_范围 = 管理器.沙盒数据_攻击范围;
-        if (有值(管理器.沙盒数据栏_尺寸))
+        if (沙盒面板.可用(管理器, 管理器.沙盒数据栏_尺寸))
             单位.属性修正_尺寸 = 管理器.沙盒数据_尺寸;
         单位.状态_无法移动 = 管理器.沙盒数据_无法移动;
         单位.状态_无法攻击 = 管理器.沙盒数据_无法攻击;
         单位.特征_无敌 = 管理器.沙盒数据_无敌;
     }
-
-    static bool 有值(InputField? 输入框) => 输入框 != null && 输入框.Text.Length > 0;
 
     static void 清除选择(Mannger_UI管理器 管理器, int 卡阵营)
     {
@@ -345,6 +332,8 @@ public sealed class Data_地图格子 : Behaviour
                 急救(管理器, data, 单位.标签);
                 return true;
             }
+            if (data.绿卡 && 卡单位 != null && 卡单位.种族_燃爆 && 单位.标签 == "燃爆椰子树" && 喂椰子树(单位))
+                return true;
             if (!单位.判断_占据格子)
                 continue;
             if ((单位.种植判断_普通 && data.种植_普通) || (单位.种植判断_外壳 && data.种植_外壳) || (单位.种植判断_底座 && data.种植_底座)
@@ -367,6 +356,24 @@ public sealed class Data_地图格子 : Behaviour
         if (data.种植_墓碑放置 && !有墓碑 && !底线格子)
             return false;
         return 可种;
+    }
+
+    /// <summary>
+    /// A blast card fed to a blast coconut tree plants nothing: it sets off a stored coconut, then loads one (up to
+    /// three). False where the tree has no behaviour to feed, so the card is tested as on any plant.
+    /// </summary>
+    bool 喂椰子树(Data_单位主属性 单位)
+    {
+        var 椰子树 = 单位.GetComponent<AI_燃爆椰子树ai>();
+        if (椰子树 == null)
+            return false;
+        if (椰子树.椰子 >= 1)
+            椰子树.椰子爆炸();
+        if (椰子树.椰子 <= 2)
+            椰子树.椰子 += 1;
+        Buff_燃爆椰子树 = true;
+        不种植实体 = true;
+        return true;
     }
 
     /// <summary>A snake grass card on a snake grass grows it a head; the card is paid for, but no unit is made.</summary>

@@ -7,7 +7,7 @@ namespace Hedgerow.Game;
 /// The level manager of a battle scene: level flags, both currencies and their counters, the card bars and the
 /// level's set-up from its templates, sky suns, pause and speed, the pointer pickups and the end of the level.
 /// </summary>
-public sealed class Mannger_UI管理器 : Behaviour
+public sealed class Mannger_UI管理器 : Behaviour, IContentCheck
 {
     /// <summary>Both currencies are capped at this every frame.</summary>
     public const int 资源上限 = 9975;
@@ -193,10 +193,18 @@ public sealed class Mannger_UI管理器 : Behaviour
 
     protected override void Awake() => 实例 = this;
 
+    /// <summary>A two-player period of 0 would pay its income every frame, paused or not.</summary>
+    public string? CheckContent(ResourceStore resources) =>
+        模式_PVP && !(PVP植物收入_上限 > 0f && PVP僵尸收入_上限 > 0f && PVP僵尸波数_冷却上限 > 0f)
+            ? "two-player periods PVP植物收入_上限, PVP僵尸收入_上限 and PVP僵尸波数_冷却上限 above 0"
+            : null;
+
     // ---- level set-up ----
 
     protected override void Start()
     {
+        if (无尽模式 && Prefs.GetInt("无尽_当前波数", 0) >= 2)
+            无尽读取数据();
         if (暂停菜单_音效 != null)
             暂停菜单_音效.Value = Prefs.GetFloat("音效量", 1f);
         if (卡牌框数 >= 1)
@@ -267,6 +275,7 @@ public sealed class Mannger_UI管理器 : Behaviour
         }
         UI_刷怪器.接管波次配置(波次);
         UI_刷怪器.UI_胜利面板_无尽 = UI_游戏胜利_无尽;
+        无尽关卡数量(无尽模式 ? 1f + 0.1f * Prefs.GetInt("无尽_当前波数", 0) : 1f, UI_刷怪器);
     }
 
     void 重选无尽卡槽()
@@ -297,10 +306,9 @@ public sealed class Mannger_UI管理器 : Behaviour
         扫描冰花();
         if (分数1 != null && 速度 > 0f && !游戏结束)
         {
-            // Camp 1's table has no row past 3: its icons then stay as they are.
-            if (分数 <= 3)
-                显示分数(分数, 分数1, 分数2, 分数3, 失去分数1, 失去分数2, 失去分数3);
-            if (分数 == 3)
+            显示分数(分数, 分数1, 分数2, 分数3, 失去分数1, 失去分数2, 失去分数3);
+            // Two flags may fall in one frame: 2 then becomes 4, and the match must still end.
+            if (分数 >= 3)
                 PVP僵尸胜利();
         }
         if (阵营2分数1 != null && 速度 > 0f && !游戏结束)
@@ -326,7 +334,11 @@ public sealed class Mannger_UI管理器 : Behaviour
             存储音效量 = 暂停菜单_音效.Value;
             Prefs.SetFloat("音效量", 存储音效量);
         }
+        if (沙盒模式)
+            沙盒面板.读取(this);
         降落阳光(速度);
+        if (模式_PVP)
+            双人对战.收入步骤(this, Time.DeltaTime * 速度);
         if (开始战斗按钮 != null)
             开始战斗按钮.Interactable = 卡牌框已满(UI_卡牌框集);
         if (开始战斗按钮2 != null)
@@ -523,10 +535,48 @@ public sealed class Mannger_UI管理器 : Behaviour
 
     public void 沙盒按钮_初始化() => SceneManager.LoadScene(SceneManager.ActiveScene.Name);
 
+    // ---- two-player buttons ----
+
+    public void PVP准备(Text T) => 双人对战.准备(this, T);
+
+    public void PVP开始() => 双人对战.开始(this);
+
+    public void 阵营1开始准备(Text T) => 阵营1已准备 = 双人对战.开始准备(T);
+
+    public void 阵营2开始准备(Text T) => 阵营2已准备 = 双人对战.开始准备(T);
+
+    public void 隐藏阵营1() => 双人对战.隐藏(UI_卡牌框, UI_总选卡框);
+
+    public void 隐藏阵营2() => 双人对战.隐藏(UI_卡牌框2, UI_总选卡框2);
+
     static void 设置游戏速度(Mannger_游戏管理器? 游戏, float 速度)
     {
         if (游戏 != null)
             游戏.游戏属性_游戏速度 = 速度;
+    }
+
+    // ---- endless mode ----
+
+    /// <summary>Rebuilds the board saved when the last stage was won.</summary>
+    public void 无尽读取数据() => 无尽存档.读取(this);
+
+    /// <summary>Saves the board after a won stage and moves the stage number on.</summary>
+    public void 无尽保存数据() => 无尽存档.保存(this);
+
+    /// <summary>Scales the main-route counts of <paramref name="D"/> by <paramref name="S"/>.</summary>
+    public void 无尽关卡数量(float S, Data_刷怪器 D) => 无尽关卡.放大数量(S, D);
+
+    public void 无尽下一波() => 无尽关卡.下一波(this, 菜单: false);
+
+    public void 无尽新游戏() => 无尽关卡.新游戏(this);
+
+    public void 无尽继续游戏() => 无尽关卡.继续游戏(this, 菜单: false);
+
+    /// <summary>Shows or hides the card choice, to look at the rebuilt board behind it.</summary>
+    public void 无尽查看()
+    {
+        if (UI_总选卡框 != null)
+            UI_总选卡框.GameObject.SetActive(!UI_总选卡框.GameObject.ActiveSelf);
     }
 
     // ---- end of level ----

@@ -14,6 +14,9 @@ public sealed record 僵尸目标条件
     /// <summary>Only units on the ground or low in the air: low units are out of this striker's reach.</summary>
     public bool 地面低空 { get; init; }
 
+    /// <summary>Units lying flat count too (the giants and the caravan roll and smash over them).</summary>
+    public bool 含伏地 { get; init; }
+
     /// <summary>A unit hidden from units still counts while the Z-ray's mark is on it.</summary>
     public bool 可见Z射线 { get; init; }
 

@@ -32,6 +32,8 @@ public sealed class FrameSnapshot
     readonly Dictionary<object, int> groupIds = new(ReferenceEqualityComparer.Instance);
     readonly List<SpriteRenderer> renderers = new(8);
     readonly List<object> gone = new(64);
+    readonly List<Dropdown> openDropdowns = new(2);
+    readonly Dictionary<Dropdown, List<object>> optionKeys = new(ReferenceEqualityComparer.Instance);
     readonly List<(int Id, int X, int Y)> moves = new(1024);
     readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     readonly Utf8JsonWriter json;
@@ -278,6 +280,10 @@ public sealed class FrameSnapshot
             Group = GroupId(canvas),
         };
         CollectUi(canvas.GameObject, ref ui);
+        // An open list lies over everything else of its canvas, as the pointer finds it.
+        foreach (var dropdown in openDropdowns)
+            EmitOptions(dropdown, ref ui);
+        openDropdowns.Clear();
     }
 
     struct UiPass
@@ -301,6 +307,9 @@ public sealed class FrameSnapshot
             var button = go.GetComponent<Button>();
             if (button != null && button.Enabled && button.TargetGraphic == null && image == null)
                 EmitButton(button, rt, ref ui);
+            var dropdown = go.GetComponent<Dropdown>();
+            if (dropdown != null && dropdown.Enabled && dropdown.IsExpanded && ui.ScreenSpace)
+                openDropdowns.Add(dropdown);
         }
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -381,13 +390,61 @@ public sealed class FrameSnapshot
             Emit(ItemFor(button, 'b'), s);
     }
 
-    /// <summary>The element's place: its rectangle's centre and size (whole pixels on screen, hundredths in the world) and draw order.</summary>
-    DrawState UiState(RectTransform rt, ref UiPass ui)
+    /// <summary>
+    /// The rows of an open dropdown, below it, each in the dropdown's own face with its option's text in the caption's
+    /// look; the chosen row shows pressed.
+    /// </summary>
+    void EmitOptions(Dropdown dropdown, ref UiPass ui)
     {
-        var rect = rt.GetWorldRect();
+        if (!optionKeys.TryGetValue(dropdown, out var keys))
+        {
+            keys = new List<object>();
+            optionKeys.Add(dropdown, keys);
+        }
+        var face = dropdown.GetComponent<Image>();
+        var caption = dropdown.CaptionText;
+        var options = dropdown.Options;
+        for (int i = 0; i < options.Count; i++)
+        {
+            while (keys.Count < 2 * (i + 1))
+                keys.Add(new object());
+            var rect = dropdown.GetOptionScreenRect(i);
+            var s = RectState(rect, ref ui, true);
+            s.Mode = ButtonFace;
+            if (face != null)
+            {
+                var colour = face.Color;
+                if (i == dropdown.Value)
+                    colour *= new Color(0.8f, 0.8f, 0.8f, 1f);
+                SetColour(ref s, colour);
+                s.Name = face.Sprite is null ? "" : face.Sprite.Name;
+                s.Art = face.Sprite is null ? "" : face.Sprite.File ?? "";
+                if (face.Type == ImageType.Sliced && face.Sprite is not null && face.Sprite.Border != System.Numerics.Vector4.Zero)
+                    s.Sliced = face.Sprite;
+            }
+            else
+                SetColour(ref s, Color.White);
+            Emit(ItemFor(keys[2 * i], 'i'), s);
+            var t = RectState(rect, ref ui, true);
+            t.Text = options[i];
+            t.Mode = 1;
+            SetColour(ref t, caption == null ? Color.Black : caption.Color);
+            float size = caption == null ? 14f : caption.FontSize * caption.Transform.LossyScale.Y;
+            t.FontSize = Hundredths(size);
+            if (t.Text.Length > 0)
+                Emit(ItemFor(keys[2 * i + 1], 't'), t);
+        }
+    }
+
+    /// <summary>The element's place and draw order.</summary>
+    DrawState UiState(RectTransform rt, ref UiPass ui) => RectState(rt.GetWorldRect(), ref ui, ui.ScreenSpace);
+
+    /// <summary>A rectangle's centre and size (whole pixels on screen, hundredths in the world) and draw order.</summary>
+    DrawState RectState(Rect rect, ref UiPass ui, bool screenSpace)
+    {
         var s = DrawState.Empty;
         var c = rect.Center;
-        if (ui.ScreenSpace)
+        if (screenSpace)
         {
             s.X = Hundredths(MathF.Round(c.X));
             s.Y = Hundredths(MathF.Round(c.Y));
@@ -401,7 +458,7 @@ public sealed class FrameSnapshot
             s.W = Hundredths(rect.Width);
             s.H = Hundredths(rect.Height);
         }
-        s.Band = ui.ScreenSpace ? 1 : 0;
+        s.Band = screenSpace ? 1 : 0;
         s.Order = ui.Order;
         s.Group = ui.Group;
         s.Inner = ui.Next++;

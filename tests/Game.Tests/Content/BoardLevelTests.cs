@@ -124,12 +124,17 @@ public sealed class BoardLevelTests
     [Fact]
     public void The_levels_ask_more_along_the_screen_the_story_levels_and_the_challenges_each()
     {
-        // What a level throws at the player: the hit points and armour of every unit of every wave.
-        static float 强度(关卡 l) => 僵尸(波次(l.名字)).Sum(z =>
+        // What a level throws at the player: the hit points and armour of every unit of every wave, and in the viral
+        // spread the two halves each one but an imp splits into when it is brought down.
+        static float 强度(关卡 l) => 僵尸(波次(l.名字)).Sum(z => z.数目 * 单位强度(z.模板.GetComponent<Data_单位主属性>()!, l.名字 == "病毒性扩散"));
+        static float 单位强度(Data_单位主属性 u, bool 分裂)
         {
-            var u = z.模板.GetComponent<Data_单位主属性>()!;
-            return z.数目 * (u.生命值_上限值 + u.防具_上限值);
-        });
+            float 本身 = u.生命值_上限值 + u.防具_上限值;
+            if (!分裂 || u.标签 == "普通小鬼")
+                return 本身;
+            var 半 = 内容.Value.World.Resources.Load<GameObject>(u.标签 == "普通僵尸" ? "Obj_普通小鬼" : "Obj_普通僵尸")!;
+            return 本身 + 2f * 单位强度(半.GetComponent<Data_单位主属性>()!, true);
+        }
         var 关卡们 = 选关(内容.Value);
         foreach (var 组 in new[] { 关卡们.Where(l => !l.挑战).ToList(), 关卡们.Where(l => l.挑战).ToList() })
         {

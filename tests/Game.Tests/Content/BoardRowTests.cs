@@ -18,14 +18,17 @@ public class BoardRowTests
     const float 种植下移 = 0.5f;
     const float 移动型下移 = 0.3f;
 
-    /// <summary>Every unit template of one side, by name.</summary>
+    /// <summary>
+    /// Every unit template of one side that the game puts on a row (an <c>Obj_</c> template); the units another unit
+    /// makes and leads, such as the boss mech's hit boxes, are placed by their maker.
+    /// </summary>
     static List<GameObject> 单位模板(TestWorld w, int 阵营)
     {
         var 模板 = new List<GameObject>();
         foreach (var go in w.World.Resources.All<GameObject>())
         {
             var 单位 = go.GetComponent<Data_单位主属性>();
-            if (单位 != null && go.CompareTag("单位") && 单位!.判断_阵营 == 阵营)
+            if (单位 != null && go.CompareTag("单位") && 单位!.判断_阵营 == 阵营 && go.Name.StartsWith("Obj_", StringComparison.Ordinal))
                 模板.Add(go);
         }
         return 模板;
@@ -120,7 +123,8 @@ public class BoardRowTests
                     var 物体 = w.Instantiate(卡.资源_单位!, 格子.Transform.Position - new Vector3(0f, 种植下移, 0f));
                     种下++;
                     w.Step(3);
-                    if (格子.条件判断(卡))
+                    // A card the plant on the cell takes in (a blast card feeding a coconut tree) plants nothing more.
+                    if (格子.条件判断(卡) && !格子.不种植实体)
                         错误.Add($"{卡.Name} on 格子{行}_{列}: the cell does not see the plant on it");
                     EngineObject.Destroy(物体);
                     w.Step();

@@ -211,10 +211,10 @@ public class ManagerTests
     [Theory]
     [InlineData(2, 0, false, false)]
     [InlineData(3, 0, true, false)]
-    [InlineData(4, 0, false, false)]
+    [InlineData(4, 0, true, false)] // two flags fell in one frame at 2
     [InlineData(0, 3, false, true)]
     [InlineData(0, 4, false, true)]
-    public void Camp_one_loses_at_exactly_three_fallen_flags_and_camp_two_at_three_or_more(int 分数, int 阵营2分数, bool 僵尸胜, bool 植物胜)
+    public void Each_camp_loses_at_three_or_more_fallen_flags(int 分数, int 阵营2分数, bool 僵尸胜, bool 植物胜)
     {
         var f = new LevelScene(游戏速度: 1f);
         var m = f.管理器;
@@ -230,7 +230,7 @@ public class ManagerTests
         f.World.Step();
         Assert.Equal(僵尸胜, 僵尸胜利.GameObject.ActiveSelf);
         Assert.Equal(植物胜, 植物胜利.GameObject.ActiveSelf);
-        Assert.Equal(分数 is < 1 or > 3, m.分数1.GameObject.ActiveSelf);
+        Assert.Equal(分数 < 1, m.分数1.GameObject.ActiveSelf);
         Assert.Equal(分数 >= 2, m.失去分数2.GameObject.ActiveSelf);
     }
 

@@ -46,6 +46,22 @@ public sealed class AI_西瓜迫击炮ai : Behaviour
         Update();
     }
 
+    /// <summary>
+    /// Loads the ammunition of the pitcher tagged <paramref name="名字"/>: its name, its shell and the shell's icon. A
+    /// name without a shell template leaves the mortar its own shell.
+    /// </summary>
+    public void 装填(string 名字)
+    {
+        子弹名字 = 名字;
+        var 弹药 = Resources.Load<GameObject>("BT_子弹_" + 名字);
+        if (弹药 == null)
+            return;
+        物体_子弹 = 弹药;
+        var 记录 = 弹药.GetComponent<Data_子弹主属性>();
+        if (图标 != null && 记录 != null)
+            图标.Sprite = 记录.图标;
+    }
+
     protected override void Update()
     {
         行动_生命值检测();

@@ -20,7 +20,8 @@ public static class 投掷植物
     /// <summary>The pitchers and the mortar restart their attack timer within this much of 0 on "ATTACK".</summary>
     public const float 投掷重置范围 = 0.2f;
 
-    const float 投手起始高度 = 2.2f;
+    /// <summary>The pitchers' shells leave this high × the thrower's size.</summary>
+    public const float 投手起始高度 = 2.2f;
     const float 投手上升速度 = 30f;
     const float 投手无目标距离 = 10f;
 
@@ -51,10 +52,19 @@ public static class 投掷植物
     /// <summary>The template's state machine, with the upkeep of the lobbers: a held target that passes neither test is dropped.</summary>
     public static void 状态机(Component 植物, Data_单位主属性 d, ref string 当前动画, 植物目标条件 条件)
     {
-        var 目标 = d.判断_当前目标;
-        if (目标 != null && !敌人判断(d, 目标, 条件) && !障碍物判断(d, 目标, 条件))
-            d.判断_当前目标 = null;
+        目标维护(d, 条件, 条件);
         植物模板.状态机(植物, d, ref 当前动画);
+    }
+
+    /// <summary>
+    /// The lobbers' upkeep alone, for a lobber with a state machine of its own and, where its obstacles pass another
+    /// test than its enemies, a second condition: a held target that passes neither test is dropped.
+    /// </summary>
+    public static void 目标维护(Data_单位主属性 d, 植物目标条件 条件, 植物目标条件 障碍条件)
+    {
+        var 目标 = d.判断_当前目标;
+        if (目标 != null && !敌人判断(d, 目标, 条件) && !障碍物判断(d, 目标, 障碍条件))
+            d.判断_当前目标 = null;
     }
 
     /// <summary>
@@ -62,7 +72,10 @@ public static class 投掷植物
     /// while nothing or an obstacle is held. The held target takes part, so the nearest enemy wins, else the nearest
     /// obstacle.
     /// </summary>
-    public static void 扫描(Data_单位主属性 自身, List<Data_单位主属性>? 单位集, 植物目标条件 条件)
+    public static void 扫描(Data_单位主属性 自身, List<Data_单位主属性>? 单位集, 植物目标条件 条件) => 扫描(自身, 单位集, 条件, 条件);
+
+    /// <summary>The scan of <see cref="扫描(Data_单位主属性, List{Data_单位主属性}?, 植物目标条件)"/> with obstacles tested by <paramref name="障碍条件"/>.</summary>
+    public static void 扫描(Data_单位主属性 自身, List<Data_单位主属性>? 单位集, 植物目标条件 条件, 植物目标条件 障碍条件)
     {
         if (单位集 == null)
             return;
@@ -74,22 +87,25 @@ public static class 投掷植物
             if (敌人判断(自身, u, 条件))
                 自身.判断_当前目标 = u;
             var 当前 = 自身.判断_当前目标;
-            if ((当前 == null || 当前.判断_障碍物) && 障碍物判断(自身, u, 条件))
+            if ((当前 == null || 当前.判断_障碍物) && 障碍物判断(自身, u, 障碍条件))
                 自身.判断_当前目标 = u;
         }
     }
 
     /// <summary>
     /// The pitchers' "ATTACK": the timer restarts near 0, a sound, and one shell from where the pitcher stands at the
-    /// held target, or 10 ahead without one (it was lost after the attack began).
+    /// held target, or 10 ahead without one (it was lost after the attack began). A lobber that throws from another
+    /// height passes <paramref name="起始高度"/>; one whose shell only aims at the target's x, without landing on it,
+    /// passes <paramref name="交出目标"/> false.
     /// </summary>
-    public static void 投手攻击(Component 植物, Data_单位主属性 d, GameObject? 模板, List<AudioClip> 音效_攻击)
+    public static void 投手攻击(Component 植物, Data_单位主属性 d, GameObject? 模板, List<AudioClip> 音效_攻击,
+        float 起始高度 = 投手起始高度, bool 交出目标 = true)
     {
         植物模板.重置攻击计时(植物, d, 投掷重置范围);
         输出.输出_随机音效(音效_攻击);
         var 目标 = d.判断_当前目标;
         float 目标X = 目标 != null ? 目标.Transform.Position.X : 植物.Transform.Position.X + 投手无目标距离 * d.判断_当前方向;
-        投掷(植物, d, 模板, 目标, 目标X, 投手起始高度, 投手上升速度);
+        投掷(植物, d, 模板, 交出目标 ? 目标 : null, 目标X, 起始高度, 投手上升速度);
     }
 
     /// <summary>

@@ -124,13 +124,13 @@ public static class 植物模板
     }
 
     /// <summary>
-    /// The attack timer grows in game time by the attack and global speeds while below full. Not clamped: a long
-    /// frame carries it past full until the next attack resets it.
+    /// The attack timer grows in game time by the attack and global speeds (and a kind's own <paramref name="倍率"/>)
+    /// while below full. Not clamped: a long frame carries it past full until the next attack resets it.
     /// </summary>
-    public static void 攻击计时(Component 植物, Data_单位主属性 d)
+    public static void 攻击计时(Component 植物, Data_单位主属性 d, float 倍率 = 1f)
     {
         if (d.攻击_间隔 < d.攻击_间隔上限)
-            d.攻击_间隔 += 植物.Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 单位行为.游戏速度();
+            d.攻击_间隔 += 植物.Time.DeltaTime * d.属性修正_全局速度 * d.属性修正_攻击速度 * 倍率 * 单位行为.游戏速度();
     }
 
     /// <summary>

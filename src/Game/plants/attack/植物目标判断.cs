@@ -18,7 +18,7 @@ public static class 植物目标判断
             return false;
         if ((data.判断_阵营 == 自身.判断_阵营) != 条件.同阵营)
             return false;
-        if (data.特性_无法被单位检测)
+        if (data.特性_无法被单位检测 && !条件.含隐身)
             return false;
         if ((条件.碰撞掩码 & (1 << (int)data.判断_碰撞类型)) == 0)
             return false;

@@ -65,4 +65,7 @@ public sealed class 植物目标条件
 
     /// <summary>Allies instead of enemies (area tests of buffs).</summary>
     public bool 同阵营 { get; init; }
+
+    /// <summary>Units hidden from units (<c>特性_无法被单位检测</c>) pass too.</summary>
+    public bool 含隐身 { get; init; }
 }

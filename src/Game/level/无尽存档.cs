@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game;
+
+/// <summary>
+/// The endless board kept between stages: every unit on the board with its place, camp, facing, hit points, armour and
+/// a few buffs, written when a stage is won and rebuilt by the next stage before its first frame. Each saved unit's
+/// keys end in its index.
+/// </summary>
+public static class 无尽存档
+{
+    const string 种类 = "无尽存档_单位种类";
+    const string 阵营 = "无尽存档_单位阵营";
+    const string X = "无尽存档_单位x";
+    const string Y = "无尽存档_单位y";
+    const string 初始X = "无尽存档_单位初始x";
+    const string 初始Y = "无尽存档_单位初始y";
+    const string 方向 = "无尽存档_单位方向";
+    const string 生命值 = "无尽存档_单位生命值";
+    const string 防具值 = "无尽存档_单位防具值";
+    const string 宇宙能量 = "无尽存档_单位宇宙能量";
+    const string 教父 = "无尽存档_状态_豌豆教父BUFF";
+    const string 贡品 = "无尽存档_状态_贪食茄贡品";
+    const string 蛇草头 = "无尽存档_状态_蛇草头";
+    const string 咖啡豆 = "无尽存档_特性_使用咖啡豆";
+    const string 无法移动 = "无尽存档_状态_无法移动";
+    const string 迫击炮子弹 = "无尽存档_西瓜迫击炮子弹";
+
+    /// <summary>A restored tribute adds this to the maximum hit points, as planting on it did.</summary>
+    const float 贡品生命值 = 500f;
+
+    static string 键(string 名, int i) => 名 + i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Saves the board after a won stage: the save is marked, the suns kept, the stage number moved on (the best stage
+    /// with it), then every object tagged "单位" gets an entry. An object with no unit record, a stand-in that is no
+    /// real unit, or a unit that another unit made and leads (its maker calls it up again) gets an empty one.
+    /// </summary>
+    public static void 保存(Mannger_UI管理器 管理器)
+    {
+        var 存储 = 管理器.Prefs;
+        存储.SetInt("无尽存档", 1);
+        存储.SetInt("无尽存档_阳光", 管理器.资源_阳光);
+        int 波数 = 存储.GetInt("无尽_当前波数", 1) + 1;
+        存储.SetInt("无尽_当前波数", 波数);
+        存储.SetInt("无尽_存档波数", 波数);
+        if (存储.GetInt("无尽_最大波数", 0) < 波数)
+            存储.SetInt("无尽_最大波数", 波数);
+
+        var 物体集 = GameObject.FindGameObjectsWithTag("单位");
+        for (int i = 0; i < 物体集.Length; i++)
+        {
+            存储.SetString(键(种类, i), "");
+            var R = 物体集[i].GetComponent<Data_单位主属性>();
+            if (R == null || R.特性_非实体单位 || R.附属单位)
+                continue;
+            var p = R.Transform.Position;
+            存储.SetString(键(种类, i), "Obj_" + R.标签);
+            存储.SetInt(键(阵营, i), R.判断_阵营);
+            存储.SetFloat(键(X, i), p.X);
+            存储.SetFloat(键(Y, i), p.Y);
+            存储.SetFloat(键(初始X, i), R.初始位置.X);
+            存储.SetFloat(键(初始Y, i), R.初始位置.Y);
+            存储.SetFloat(键(方向, i), R.判断_前进方向);
+            存储.SetFloat(键(生命值, i), R.生命值_当前值);
+            存储.SetFloat(键(防具值, i), R.防具_当前值);
+            存储.SetInt(键(宇宙能量, i), R.宇宙能量_当前值);
+            存储.SetFloat(键(教父, i), R.状态_豌豆教父BUFF);
+            存储.SetFloat(键(贡品, i), R.状态_贪食茄贡品);
+            存储.SetInt(键(蛇草头, i), R.状态_蛇草头);
+            存储.SetInt(键(咖啡豆, i), R.特性_使用咖啡豆 ? 1 : 0);
+            存储.SetInt(键(无法移动, i), R.状态_无法移动 ? 1 : 0);
+            var 迫击炮 = R.GetComponent<AI_西瓜迫击炮ai>();
+            if (R.标签 == "西瓜迫击炮" && 迫击炮 != null)
+                存储.SetString(键(迫击炮子弹, i), 迫击炮.子弹名字);
+        }
+        存储.SetInt("无尽存档_单位数", 物体集.Length);
+    }
+
+    /// <summary>
+    /// Rebuilds the saved board: the suns, then each entry's unit, marked as rebuilt so that its start-up skips its
+    /// entrance. A damaged entry (a name that is no loaded unit template, a number that is not finite) is skipped
+    /// with one log line; the rest is rebuilt.
+    /// </summary>
+    public static void 读取(Mannger_UI管理器 管理器)
+    {
+        var 存储 = 管理器.Prefs;
+        管理器.资源_阳光 = 存储.GetInt("无尽存档_阳光", 0);
+        int 数目 = 存储.GetInt("无尽存档_单位数", 0);
+        for (int i = 0; i < 数目; i++)
+        {
+            // Every saved index has its entry, an owned unit's empty one included: a count past the last entry is
+            // damage, and walking it would stall the stage's start.
+            if (!存储.HasKey(键(种类, i)))
+            {
+                管理器.Debug.LogWarning("Endless save: the count says " + 数目 + " entries but entry " + i + " was never written; the rest is skipped.");
+                break;
+            }
+            重建(管理器, i);
+        }
+    }
+
+    static void 重建(Mannger_UI管理器 管理器, int i)
+    {
+        var 存储 = 管理器.Prefs;
+        string 名字 = 存储.GetString(键(种类, i), "");
+        if (名字.Length == 0)
+        {
+            管理器.Debug.Log("Endless save: entry " + i + " holds no unit; skipped.");
+            return;
+        }
+        // The stored name only ever selects among the loaded unit templates.
+        var 模板 = 管理器.Resources.Load<GameObject>(名字);
+        if (模板 == null || 模板.GetComponent<Data_单位主属性>() == null)
+        {
+            管理器.Debug.LogWarning("Endless save: entry " + i + " names '" + 名字 + "', which is no unit template; skipped.");
+            return;
+        }
+        float x = 存储.GetFloat(键(X, i)), y = 存储.GetFloat(键(Y, i));
+        float 初x = 存储.GetFloat(键(初始X, i)), 初y = 存储.GetFloat(键(初始Y, i));
+        float 朝向 = 存储.GetFloat(键(方向, i)), 血 = 存储.GetFloat(键(生命值, i)), 甲 = 存储.GetFloat(键(防具值, i));
+        float 教父标记 = 存储.GetFloat(键(教父, i)), 贡品标记 = 存储.GetFloat(键(贡品, i));
+        if (!有限(x, y, 初x, 初y) || !有限(朝向, 血, 甲, 教父标记) || !float.IsFinite(贡品标记))
+        {
+            管理器.Debug.LogWarning("Endless save: entry " + i + " (" + 名字 + ") holds a number that is not finite; skipped.");
+            return;
+        }
+
+        var R = EngineObject.Instantiate(模板, new Vector3(x, y, 0f), Quaternion.Identity).GetComponent<Data_单位主属性>()!;
+        R.初始位置 = new Vector2(初x, 初y);
+        R.判断_阵营 = 存储.GetInt(键(阵营, i));
+        R.判断_前进方向 = 朝向;
+        AI_豌豆教父ai.恢复Buff(R, 教父标记);
+        R.状态_贪食茄贡品 = 贡品标记;
+        if (贡品标记 > 0f)
+            R.生命值_上限值 += 贡品生命值;
+        R.生命值_当前值 = 血;
+        R.防具_当前值 = 甲;
+        R.宇宙能量_当前值 = 存储.GetInt(键(宇宙能量, i));
+        R.状态_蛇草头 = 存储.GetInt(键(蛇草头, i));
+        R.特性_使用咖啡豆 = 存储.GetInt(键(咖啡豆, i)) == 1;
+        R.状态_无法移动 = 存储.GetInt(键(无法移动, i)) == 1;
+        var 迫击炮 = R.GetComponent<AI_西瓜迫击炮ai>();
+        if (R.标签 == "西瓜迫击炮" && 迫击炮 != null)
+            装填迫击炮(管理器, R, 迫击炮, 存储.GetString(键(迫击炮子弹, i), ""));
+        R.无尽创建 = true;
+    }
+
+    static bool 有限(float a, float b, float c, float d) =>
+        float.IsFinite(a) && float.IsFinite(b) && float.IsFinite(c) && float.IsFinite(d);
+
+    /// <summary>A mortar fires its pitcher's shells again with that pitcher's damage; one saved without a name, the melon pitcher's.</summary>
+    static void 装填迫击炮(Mannger_UI管理器 管理器, Data_单位主属性 R, AI_西瓜迫击炮ai 迫击炮, string 子弹)
+    {
+        if (子弹.Length == 0)
+            子弹 = "西瓜投手";
+        管理器.Debug.Log(子弹);
+        迫击炮.装填(子弹);
+        var 投手 = 管理器.Resources.Load<GameObject>("Obj_" + 子弹);
+        var 投手记录 = 投手 == null ? null : 投手.GetComponent<Data_单位主属性>();
+        if (投手记录 != null)
+            R.攻击_伤害值 = 投手记录.攻击_伤害值;
+        else
+            管理器.Debug.LogWarning("Endless save: no pitcher '" + 子弹 + "' for a mortar; it keeps its own damage.");
+    }
+}

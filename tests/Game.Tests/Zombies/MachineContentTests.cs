@@ -1,0 +1,192 @@
+using System.Numerics;
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game.Tests.Zombies;
+
+/// <summary>
+/// The giants, the caravan, the Z-tech machines and the boss mech played from the content folder: their authored
+/// templates, armatures, shots and values, on rows 2 apart (row 1 at y = 0), and the boss in the final battle, which
+/// it can lose and win.
+/// </summary>
+public class MachineContentTests
+{
+    static TestWorld 战场(int 行数)
+    {
+        var w = ContentWorld.Rows(行数, seed: 7);
+        w.游戏.地图左底线 = -7f;
+        w.游戏.地图右底线 = 9.5f;
+        w.World.Create<Mannger_镜头管理器>("镜头");
+        return w.World;
+    }
+
+    static Data_单位主属性 放(TestWorld world, string 模板, float x, int row) =>
+        world.Instantiate(world.Template(模板), new Vector3(x, Board.Y(row), 0f)).GetComponent<Data_单位主属性>()!;
+
+    [Fact]
+    public void Giants_from_content_crush_a_wall_rage_without_their_helmet_and_send_waves_along_the_water()
+    {
+        var world = 战场(3);
+        Board.AddWater(world, new Vector2(0f, Board.Y(3) + 0.3f), new Vector2(12f, 0.6f));
+        var 墙 = 放(world, "Obj_坚果墙", -2f, 1);
+        var 巨尸 = 放(world, "Obj_普通巨尸", 0.5f, 1);
+        放(world, "Obj_豌豆射手", -5f, 2);
+        var 橄榄球 = 放(world, "Obj_橄榄球巨尸", 5f, 2);
+        放(world, "Obj_睡莲", -1f, 3);
+        world.Step();
+        var 水上 = 放(world, "Obj_坚果墙", -1f, 3);
+        var 深海 = 放(world, "Obj_深海巨尸", 2f, 3);
+        world.Step();
+        橄榄球.防具_当前值 = 30f;
+        bool 有浪 = false, 头盔落下 = false;
+
+        Assert.True(world.RunUntil(() =>
+        {
+            有浪 |= world.CountOf("BT_深海巨尸") > 0;
+            头盔落下 |= world.CountOf("掉落物_橄榄球巨尸头盔") == 1;
+            return 墙 == null && 橄榄球.状态_橄榄球巨尸狂暴 > 0f && 有浪 && 水上.生命值_当前值 < 水上.生命值_上限值;
+        }, 30f), $"wall {墙 == null}, rage {橄榄球.状态_橄榄球巨尸狂暴}, wave {有浪}");
+
+        Assert.Equal(-1, 橄榄球.Data_Arm!.Armature.GetSlot("头盔")!.DisplayIndex);
+        Assert.True(头盔落下);
+        Assert.True(深海.判断_在水中);
+        Assert.True(巨尸 != null);
+    }
+
+    [Fact]
+    public void The_caravan_and_the_robots_from_content_grind_shoot_strike_and_discharge_and_the_fortress_hides_behind_its_shield()
+    {
+        var world = 战场(5);
+        var 墙 = new Data_单位主属性[5];
+        for (int r = 1; r <= 5; r++)
+            墙[r - 1] = 放(world, "Obj_坚果墙", -2f, r);
+        var 射手 = 放(world, "Obj_豌豆射手", -5f, 3);
+        var 大篷车 = 放(world, "Obj_大篷车僵尸", 0f, 1);
+        放(world, "Obj_Z科技压制者机器人", 3f, 2);
+        var 堡垒 = 放(world, "Obj_Z科技堡垒机器人", 4f, 3);
+        var 悬浮 = 放(world, "Obj_Z科技悬浮机器人", 6f, 4);
+        var 履带车 = 放(world, "Obj_Z科技磁暴履带车", 1.5f, 5);
+        world.Step();
+        var 护盾 = 堡垒.GetComponent<AI_Z科技堡垒机器人ai>()!.护盾!;
+        bool 冲刺 = false, 放电 = false;
+
+        Assert.True(world.RunUntil(() =>
+        {
+            冲刺 |= 悬浮 != null && 悬浮.状态机_状态 == "run";
+            放电 |= world.CountOf("TX_Z科技磁暴履带车电弧") > 0;
+            return 墙.All(w => w == null || w.生命值_当前值 < w.生命值_上限值) && 冲刺 && 放电 && 护盾.生命值_当前值 < 护盾.生命值_上限值;
+        }, 40f), $"walls {string.Join(", ", 墙.Select(w => w == null ? "gone" : w.生命值_当前值.ToString()))}, run {冲刺}, discharge {放电}");
+
+        // the shooter's peas meet the shield first: the robot behind it is untouched
+        Assert.Equal(堡垒.生命值_上限值, 堡垒.生命值_当前值);
+        Assert.Equal(1, world.CountOf("护盾_Z科技堡垒机器人"));
+        Assert.True(护盾.附属单位);
+        Assert.True(大篷车.判断_轮胎 && 履带车.判断_履带);
+        Assert.True(射手 != null);
+    }
+
+    [Fact]
+    public void A_caravan_from_content_whose_tyres_a_spike_bursts_shows_them_flat_and_never_rolls_again()
+    {
+        var world = 战场(1);
+        var d = 放(world, "Obj_大篷车僵尸", 4f, 1);
+        world.Step(10);
+        Assert.Equal(0, d.Data_Arm!.Armature.GetSlot("前轮")!.DisplayIndex);
+
+        d.状态机_状态 = "bt";
+        Assert.True(world.RunUntil(() => d.状态机_状态 == "stand_bt", 2f), "the rest on flat tyres");
+        float x = d.Transform.Position.X;
+        world.RunFor(2f);
+
+        Assert.Equal(1, d.Data_Arm.Armature.GetSlot("前轮")!.DisplayIndex);
+        Assert.Equal(1, d.Data_Arm.Armature.GetSlot("后轮")!.DisplayIndex);
+        Assert.Equal(x, d.Transform.Position.X);
+        Assert.True(d.生命值_当前值 < d.生命值_上限值, "it wastes away on its flat tyres");
+    }
+
+    [Fact]
+    public void The_big_mouth_bites_a_hit_box_of_the_boss_from_content_rather_than_swallow_it_and_the_bite_reaches_the_boss()
+    {
+        var world = 战场(3);
+        var 机甲 = 放(world, "Obj_根除者僵尸机甲", 3f, 3);
+        world.Step(2);
+        var 盒 = world.Live<AI_替受伤害跟随ai>().Select(a => a.GetComponent<Data_单位主属性>()!).ToList();
+        Assert.Equal([1, 2], 盒.Select(b => b.判断_行).Order());
+        // authored so that no crush or swallow takes it: immune, on no cell, far too big, standing in for the boss
+        Assert.All(盒, b => Assert.True(b.特性_免疫碾压秒杀 && !b.判断_占据格子 && b.判断_体型 > 2 && 单位行为.伤害替身(b)));
+        放(world, "Obj_大嘴花", 1f, 2);
+        float 起 = 机甲.生命值_当前值;
+
+        Assert.True(world.RunUntil(() => 机甲.生命值_当前值 < 起, 5f), "the bite reached the boss");
+
+        Assert.All(盒, b => Assert.True(b != null));
+        Assert.All(盒, b => Assert.Equal(b.生命值_上限值, b.生命值_当前值));
+    }
+
+    // ---- the boss level ----
+
+    /// <summary>
+    /// The final battle, its waves cut down to one wave of nothing so that, with the field clear, its boss comes at
+    /// once at the board's boss point; the battle under way.
+    /// </summary>
+    static (ContentWorld w, Data_刷怪器 刷怪器) 首领关卡(int seed)
+    {
+        var w = ContentWorld.OpenBoard("场景_关卡_最终之战", "最终之战", seed);
+        var 刷怪器 = w.World.Live<Data_刷怪器>().Single();
+        Assert.True(刷怪器.Boss关);
+        Assert.Same(w.World.Template("Obj_根除者僵尸机甲"), 刷怪器.Boss);
+        for (int i = 1; i <= 18; i++)
+            typeof(Data_刷怪器).GetField("数量" + i)!.SetValue(刷怪器, new List<int>());
+        刷怪器.数量1 = [0];
+        刷怪器.最大波数 = 1;
+        刷怪器.一大波攻势 = [false];
+        刷怪器.最后一波 = [false];
+        刷怪器.时间 = 1f;
+        w.游戏.游戏属性_游戏速度 = 1f;
+        return (w, 刷怪器);
+    }
+
+    static Data_单位主属性? 首领(ContentWorld w) => w.Unit("根除者僵尸机甲");
+
+    /// <summary>A pea shooter on the cell of row <paramref name="行"/> and column <paramref name="列"/>, as planting puts it.</summary>
+    static Data_单位主属性 种(ContentWorld w, string 模板, int 行, int 列) =>
+        w.Place(模板, w.Cell(行, 列).Transform.Position - new Vector3(0f, 0.5f, 0f));
+
+    [Fact]
+    public void The_boss_comes_when_the_field_is_clear_takes_hits_through_its_hit_boxes_from_the_rows_above_its_own_and_is_beaten()
+    {
+        var (w, 刷怪器) = 首领关卡(seed: 4);
+        // shooters in reach of the boss on the rows of its hit boxes only: none on its own row
+        for (int 列 = 6; 列 <= 8; 列++)
+        {
+            种(w, "Obj_豌豆射手", 4, 列);
+            种(w, "Obj_豌豆射手", 5, 列);
+        }
+        Assert.True(w.RunUntil(() => 首领(w) != null, 5f), "the boss came");
+        var 机甲 = 首领(w)!;
+        w.Step(2);
+        var 盒 = w.World.Live<AI_替受伤害跟随ai>().Select(a => a.GetComponent<Data_单位主属性>()!).ToList();
+        Assert.Equal([4, 5, 6], 盒.Select(b => b.判断_行).Order());
+        Assert.All(盒, b => Assert.True(b.附属单位));
+        机甲.生命值_当前值 = 机甲.生命值_上限值 = 400f;
+
+        Assert.True(w.RunUntil(() => 刷怪器.UI_胜利面板!.GameObject.ActiveSelf, 60f), $"the boss has {(机甲 == null ? 0f : 机甲.生命值_当前值)} left");
+
+        Assert.True(机甲 == null);
+        Assert.All(盒, b => Assert.True(b == null));
+        Assert.False(w.关卡.UI_游戏失败!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Left_with_nothing_to_strike_the_boss_wins_the_level_with_its_last_blow()
+    {
+        var (w, _) = 首领关卡(seed: 5);
+        Assert.True(w.RunUntil(() => 首领(w) != null, 5f), "the boss came");
+        var 机甲 = 首领(w)!;
+
+        Assert.True(w.RunUntil(() => w.关卡.游戏结束, 40f), "the boss won");
+
+        Assert.True(w.关卡.UI_游戏失败!.GameObject.ActiveSelf);
+        Assert.True(机甲 != null && 机甲.状态机_状态 == "stand", "the defeat came from the boss standing at its post, not a zombie at the house");
+        Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
+    }
+}
