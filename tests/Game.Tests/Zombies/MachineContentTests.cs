@@ -158,14 +158,14 @@ public class MachineContentTests
         // shooters in reach of the boss on the rows of its hit boxes only: none on its own row
         for (int 列 = 6; 列 <= 8; 列++)
         {
-            种(w, "Obj_豌豆射手", 4, 列);
-            种(w, "Obj_豌豆射手", 5, 列);
+            种(w, "Obj_豌豆射手", 2, 列);
+            种(w, "Obj_豌豆射手", 3, 列);
         }
         Assert.True(w.RunUntil(() => 首领(w) != null, 5f), "the boss came");
         var 机甲 = 首领(w)!;
         w.Step(2);
         var 盒 = w.World.Live<AI_替受伤害跟随ai>().Select(a => a.GetComponent<Data_单位主属性>()!).ToList();
-        Assert.Equal([4, 5, 6], 盒.Select(b => b.判断_行).Order());
+        Assert.Equal([2, 3], 盒.Select(b => b.判断_行).Order());
         Assert.All(盒, b => Assert.True(b.附属单位));
         机甲.生命值_当前值 = 机甲.生命值_上限值 = 400f;
 

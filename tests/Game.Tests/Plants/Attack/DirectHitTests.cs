@@ -264,13 +264,13 @@ public class DirectHitTests
     {
         var w = ContentWorld.Rows(3, 白天: false, seed: 4);
         w.Place("Obj_蒲公英", 0f, Board.Y(2));
-        var 上 = w.Place("Obj_普通僵尸", 2.5f, Board.Y(1));
+        var 上 = w.Place("Obj_普通僵尸", 4.8f, Board.Y(1));
         w.RunUntil(() => 上.状态_蒲公英花粉 > 0f, 15f);
         Assert.True(上.状态_蒲公英花粉 > 0f);
         Assert.True(上.生命值_当前值 < 上.生命值_上限值);
 
-        var 红莓 = w.Place("Obj_磁暴红莓", -3f, Board.Y(2));
-        var 铁桶 = w.Place("Obj_铁桶僵尸", 1f, Board.Y(3));
+        var 红莓 = w.Place("Obj_磁暴红莓", -5.8f, Board.Y(2));
+        var 铁桶 = w.Place("Obj_铁桶僵尸", 1.9f, Board.Y(3));
         Assert.True(w.RunUntil(() => 铁桶.状态_电磁 > 0f, 3f));
         Assert.True(w.RunUntil(() => 红莓 == null, 5f));
     }

@@ -63,9 +63,9 @@ public class SupportContentTests
     {
         var w = ContentWorld.Rows(2, seed: 5);
         w.Place("Obj_油糊地衣", 0f);
-        var 涂 = w.Place("Obj_普通僵尸", 0.6f);
+        var 涂 = w.Place("Obj_普通僵尸", 1.15f);
         w.Place("Obj_毒樟木", 0f, Board.Y(2));
-        var 毒 = w.Place("Obj_普通僵尸", 3f, Board.Y(2));
+        var 毒 = w.Place("Obj_普通僵尸", 5.8f, Board.Y(2));
 
         w.RunFor(4f);
 
@@ -115,13 +115,13 @@ public class SupportContentTests
     public void The_hologram_and_blood_wreaths_from_content_hide_and_frenzy_their_neighbours_and_leaves_strengthen_magic()
     {
         var w = ContentWorld.Rows(2, seed: 5);
-        var 隐 = w.Place("Obj_坚果墙", 1.5f);
+        var 隐 = w.Place("Obj_坚果墙", 2.9f);
         w.Place("Obj_全息花圈", 0f);
-        var 狂 = w.Place("Obj_豌豆射手", 1.5f, Board.Y(2));
+        var 狂 = w.Place("Obj_豌豆射手", 2.9f, Board.Y(2));
         w.Place("Obj_鲜血花圈", 0f, Board.Y(2));
-        w.Place("Obj_魔法书叶", -3f);
-        w.Place("Obj_魔法书叶", -3f, Board.Y(2));
-        var 魔法 = w.Place("Obj_魔法柠檬", -5f);
+        w.Place("Obj_魔法书叶", -5.8f);
+        w.Place("Obj_魔法书叶", -5.8f, Board.Y(2));
+        var 魔法 = w.Place("Obj_魔法柠檬", -9.6f);
 
         w.RunFor(3f);
 
@@ -149,16 +149,16 @@ public class SupportContentTests
         for (int r = 1; r <= 3; r++)
             for (int c = 0; c < 3; c++)
                 if (r != 2 || c != 1)
-                    w.Place("Obj_贪食茄贡品", c * 1.3f, Board.Y(r));
+                    w.Place("Obj_贪食茄贡品", c * 2.5f, Board.Y(r));
         w.Step(3);
-        w.Place("Obj_贪食茄贡品", 1.3f, Board.Y(2));
+        w.Place("Obj_贪食茄贡品", 2.5f, Board.Y(2));
         Assert.True(w.RunUntil(() => w.Unit("贪食茄巨兽") != null, 1f), "no beast came");
         Assert.Null(w.Unit("贪食茄贡品"));
         var 巨兽 = w.Unit("贪食茄巨兽")!;
-        var 僵尸 = w.Place("Obj_普通僵尸", 5f, Board.Y(2));
+        var 僵尸 = w.Place("Obj_普通僵尸", 9.6f, Board.Y(2));
 
         Assert.True(w.RunUntil(() => 僵尸 == null, 20f), "the beast never devoured the zombie");
-        Assert.True(巨兽.Transform.Position.X > 1.3f);
+        Assert.True(巨兽.Transform.Position.X > 2.5f);
         Assert.Single(w.World.Live<TX_动画特效>(), t => t.GameObject.Name.StartsWith("TX_贪食茄治疗", StringComparison.Ordinal));
     }
 
