@@ -446,6 +446,29 @@ public class TwoPlayerTests
         w.Step();
     }
 
+    [Theory]
+    [InlineData(1, "D", "格子3_2")]
+    [InlineData(1, "D S", "格子4_2")]
+    [InlineData(1, "W W", "格子1_1")]
+    [InlineData(1, "W W W", "格子1_1")]
+    [InlineData(1, "A", "格子3_1")]
+    [InlineData(1, "D D D D D", "格子3_5")]
+    [InlineData(2, "LeftArrow DownArrow", "格子4_8")]
+    [InlineData(2, "UpArrow RightArrow", "格子2_9")]
+    [InlineData(2, "LeftArrow LeftArrow LeftArrow LeftArrow LeftArrow", "格子3_6")]
+    public void On_the_two_player_board_each_key_moves_a_tile_cursor_one_cell_within_its_camp(int 阵营, string 键序, string 格子)
+    {
+        var w = 从菜单开始();
+        选卡并准备(w, ["卡槽_豌豆射手"], ["卡槽_普通僵尸"]);
+        var 光标 = w.Find<Data_PVP选择地块>("地块光标" + 阵营);
+
+        按(w, 键序.Split(' ').Select(Enum.Parse<KeyCode>).ToArray());
+        w.Step();
+
+        Assert.Equal(格子, 光标.地块!.GameObject.Name);
+        Assert.Equal(w.Find<Data_地图格子>(格子).Transform.Position, 光标.Transform.Position);
+    }
+
     [Fact]
     public void From_the_menu_the_camps_pick_get_ready_and_the_plant_side_wins_by_felling_the_three_flags()
     {
