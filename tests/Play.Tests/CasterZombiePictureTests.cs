@@ -34,7 +34,7 @@ public class CasterZombiePictureTests
         }
     }
 
-    /// <summary>The ground point of a cell of the front yard: column 1–9, row 1 (bottom) – 5.</summary>
+    /// <summary>The ground point of a cell of the front yard: column 1–9, row 1 (top) – 5.</summary>
     static Vector3 格(int column, int row) => new(-10f + 2.5f * (column - 1), 5f - 2.5f * (row - 1) - 0.5f, 0f);
 
     [ChromiumFact]

@@ -72,7 +72,7 @@ public class EndlessBrowserTests
             world.Prefs.SetInt("无尽存档", 1);
             // One zombie already at the house, where its row's mower has gone: the battle is lost soon after it starts.
             world.Find("草坪")!.Transform.Find("割草机3")!.GameObject.SetActive(false);
-            world.Instantiate(world.Resources.Load<GameObject>("Obj_普通僵尸")!, new Vector3(-7f, -0.8f, 0f), Quaternion.Identity);
+            world.Instantiate(world.Resources.Load<GameObject>("Obj_普通僵尸")!, new Vector3(-12.7f, -0.8f, 0f), Quaternion.Identity);
         }
         await using var server = await TestServer.StartAsync(scene: 无尽关卡.场景, arrange: 第五关, artRoot: ContentLoader.FindContentDirectory());
         await using var browser = await BrowserPage.OpenAsync(server);

@@ -141,7 +141,7 @@ public class PictureTests
         Assert.Empty(browser.Errors);
     }
 
-    /// <summary>The front-yard cell's ground point, where a planted unit stands: column 1–9, row 1 (bottom) – 5.</summary>
+    /// <summary>The front-yard cell's ground point, where a planted unit stands: column 1–9, row 1 (top) – 5.</summary>
     static Vector3 Cell(int column, int row) => new(-10f + 2.5f * (column - 1), 5f - 2.5f * (row - 1) - 0.5f, 0f);
 
     /// <summary>

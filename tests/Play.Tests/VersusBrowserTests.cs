@@ -116,7 +116,7 @@ public class VersusBrowserTests
         await 点面板(browser, "僵尸方");
         await 点面板(browser, "向右");
         await 点面板(browser, "向左");
-        await browser.ClickItemAsync("i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - 3.5) < 0.3 && Math.abs(i.y - 0.1) < 0.3");
+        await browser.ClickItemAsync("i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - 7.5) < 0.3 && Math.abs(i.y - 0) < 0.3");
         await browser.WaitForItemAsync("i => i.k === 'a' && i.n === '路障僵尸'");
 
         // A pea shooter of the plant side across the row, as the panel's camp now reads again.
@@ -125,7 +125,7 @@ public class VersusBrowserTests
         await 点面板(browser, "向左");
         await 点面板(browser, "向右");
         await browser.ClickItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手' && i.y > 600");
-        await browser.ClickItemAsync("i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - -4.3) < 0.3 && Math.abs(i.y - 0.1) < 0.3");
+        await browser.ClickItemAsync("i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - -7.5) < 0.3 && Math.abs(i.y - 0) < 0.3");
         await browser.WaitForItemAsync("i => i.k === 'a' && i.n === '豌豆射手'");
         await browser.WaitForPicturesAsync();
         await browser.ScreenshotAsync("sandbox.png");

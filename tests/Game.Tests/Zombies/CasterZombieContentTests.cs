@@ -20,7 +20,7 @@ public class CasterZombieContentTests
         return w;
     }
 
-    /// <summary>The ground point of a cell: column 1–9, row 1 (the bottom one) – 5.</summary>
+    /// <summary>The ground point of a cell: column 1–9, row 1 (the top one) – 5.</summary>
     static Vector3 格(int 列, int 行) => new(-10f + 2.5f * (列 - 1), 5f - 2.5f * (行 - 1) - 0.5f, 0f);
 
     static Data_单位主属性 放(TestWorld w, string 模板, Vector3 位置, float 方向 = -1f)

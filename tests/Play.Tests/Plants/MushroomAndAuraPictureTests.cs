@@ -14,8 +14,8 @@ public class MushroomAndAuraPictureTests
 {
     static readonly string[] 植物 = ["胆小菇", "小喷菇", "复仇菇", "狙击豌豆", "蒲公英", "磁暴红莓", "幽灵辣椒", "焰皇花"];
 
-    /// <summary>The ground point of a cell of the front yard: column 1–9, row 1 (bottom) – 5.</summary>
-    static Vector3 格(int column, int row) => new(-5.6f + 1.3f * (column - 1), -3.1f + 1.6f * (row - 1) - 0.5f, 0f);
+    /// <summary>The ground point of a cell of the front yard: column 1–9, row 1 (top) – 5.</summary>
+    static Vector3 格(int column, int row) => new(-10f + 2.5f * (column - 1), 5f - 2.5f * (row - 1) - 0.5f, 0f);
 
     static void 夜战(World world)
     {

@@ -11,8 +11,8 @@ namespace Hedgerow.Play.Tests.Zombies;
 /// </summary>
 public class MachinePictureTests
 {
-    /// <summary>A cell's ground point on the front yard: column 1–9, row 1 (bottom) – 5.</summary>
-    static Vector3 格(float column, int row) => new(-5.6f + 1.3f * (column - 1), -3.1f + 1.6f * (row - 1) - 0.5f, 0f);
+    /// <summary>A cell's ground point on the front yard: column 1–9, row 1 (top) – 5.</summary>
+    static Vector3 格(float column, int row) => new(-10f + 2.5f * (column - 1), 5f - 2.5f * (row - 1) - 0.5f, 0f);
 
     static Data_单位主属性 放(World world, string 模板, Vector3 位置, Action<Data_单位主属性>? 设 = null)
     {
@@ -33,31 +33,31 @@ public class MachinePictureTests
         放(world, "Obj_普通巨尸", 格(2f, 3));
         放(world, "Obj_普通巨尸", 格(4.5f, 3), d => d.生命值_当前值 = 比例(d, 0.5f));
         放(world, "Obj_普通巨尸", 格(7f, 3), d => d.生命值_当前值 = 比例(d, 0.2f));
-        放(world, "Obj_橄榄球巨尸", 格(2f, 2));
-        放(world, "Obj_橄榄球巨尸", 格(4.5f, 2), d => d.防具_当前值 = 900f);
+        放(world, "Obj_橄榄球巨尸", 格(2f, 4));
+        放(world, "Obj_橄榄球巨尸", 格(4.5f, 4), d => d.防具_当前值 = 900f);
         放(world, "Obj_橄榄球巨尸", 格(8.5f, 3), d => d.防具_当前值 = 400f);
-        放(world, "Obj_橄榄球巨尸", 格(7f, 2), d => d.防具_当前值 = 0f);
-        放(world, "Obj_深海巨尸", 格(2f, 1));
-        放(world, "Obj_深海巨尸", 格(4.5f, 1), d => d.生命值_当前值 = 比例(d, 0.5f));
-        放(world, "Obj_深海巨尸", 格(7f, 1), d => d.生命值_当前值 = 比例(d, 0.2f));
+        放(world, "Obj_橄榄球巨尸", 格(7f, 4), d => d.防具_当前值 = 0f);
+        放(world, "Obj_深海巨尸", 格(2f, 5));
+        放(world, "Obj_深海巨尸", 格(4.5f, 5), d => d.生命值_当前值 = 比例(d, 0.5f));
+        放(world, "Obj_深海巨尸", 格(7f, 5), d => d.生命值_当前值 = 比例(d, 0.2f));
     }
 
     /// <summary>The caravan in its three looks and as a wreck, the robots and the tracked vehicle whole and worn.</summary>
     static void 机械(World world)
     {
         world.Prefs.SetString("关卡", "前院白天");
-        放(world, "Obj_Z科技压制者机器人", 格(1.5f, 5));
-        放(world, "Obj_Z科技压制者机器人", 格(3f, 5), d => d.生命值_当前值 = 比例(d, 0.4f));
-        放(world, "Obj_Z科技悬浮机器人", 格(5f, 5));
-        放(world, "Obj_Z科技悬浮机器人", 格(6.5f, 5), d => d.生命值_当前值 = 比例(d, 0.4f));
-        放(world, "Obj_Z科技堡垒机器人", 格(1.5f, 4));
-        放(world, "Obj_Z科技堡垒机器人", 格(3.5f, 4), d => d.生命值_当前值 = 比例(d, 0.5f));
-        放(world, "Obj_Z科技堡垒机器人", 格(5.5f, 4), d => d.生命值_当前值 = 比例(d, 0.2f));
+        放(world, "Obj_Z科技压制者机器人", 格(1.5f, 1));
+        放(world, "Obj_Z科技压制者机器人", 格(3f, 1), d => d.生命值_当前值 = 比例(d, 0.4f));
+        放(world, "Obj_Z科技悬浮机器人", 格(5f, 1));
+        放(world, "Obj_Z科技悬浮机器人", 格(6.5f, 1), d => d.生命值_当前值 = 比例(d, 0.4f));
+        放(world, "Obj_Z科技堡垒机器人", 格(1.5f, 2));
+        放(world, "Obj_Z科技堡垒机器人", 格(3.5f, 2), d => d.生命值_当前值 = 比例(d, 0.5f));
+        放(world, "Obj_Z科技堡垒机器人", 格(5.5f, 2), d => d.生命值_当前值 = 比例(d, 0.2f));
         放(world, "Obj_Z科技磁暴履带车", 格(2f, 3));
         放(world, "Obj_Z科技磁暴履带车", 格(5f, 3), d => d.生命值_当前值 = 比例(d, 0.4f));
-        放(world, "Obj_大篷车僵尸", 格(1.5f, 1));
-        放(world, "Obj_大篷车僵尸", 格(3.8f, 1), d => d.生命值_当前值 = d.生命值_上限值 * 0.6f);
-        放(world, "Obj_大篷车僵尸", 格(6.1f, 1), d => d.生命值_当前值 = d.生命值_上限值 * 0.35f);
+        放(world, "Obj_大篷车僵尸", 格(1.5f, 5));
+        放(world, "Obj_大篷车僵尸", 格(3.8f, 5), d => d.生命值_当前值 = d.生命值_上限值 * 0.6f);
+        放(world, "Obj_大篷车僵尸", 格(6.1f, 5), d => d.生命值_当前值 = d.生命值_上限值 * 0.35f);
     }
 
     static readonly string[] 种类 =
@@ -112,10 +112,10 @@ public class MachinePictureTests
     {
         world.Prefs.SetString("关卡", "最终之战");
         for (int column = 3; column <= 5; column++)
-            for (int row = 4; row <= 6; row++)
+            for (int row = 2; row <= 3; row++)
                 world.Instantiate(world.Resources.Load<GameObject>("Obj_豌豆射手")!, 格(column, row), Quaternion.Identity);
-        world.Instantiate(world.Resources.Load<GameObject>("Obj_坚果墙")!, 格(2, 3), Quaternion.Identity);
-        放(world, "Obj_根除者僵尸机甲", new Vector3(8.5f, -0.4f, 0f), d => d.攻击_间隔上限 = 3f);
+        world.Instantiate(world.Resources.Load<GameObject>("Obj_坚果墙")!, 格(2, 4), Quaternion.Identity);
+        放(world, "Obj_根除者僵尸机甲", new Vector3(12.5f, -3.3f, 0f), d => d.攻击_间隔上限 = 3f);
     }
 
     [ChromiumFact]

@@ -10,7 +10,7 @@ namespace Hedgerow.Play.Tests.Zombies;
 /// </summary>
 public class ZombiePictureTests
 {
-    /// <summary>A cell's ground point on the front yard: column 1–9, row 1 (bottom) – 5.</summary>
+    /// <summary>A cell's ground point on the front yard: column 1–9, row 1 (top) – 5.</summary>
     static Vector3 格(float column, int row) => new(-10f + 2.5f * (column - 1), 5f - 2.5f * (row - 1) - 0.5f, 0f);
 
     static Data_单位主属性 放(World world, string 模板, Vector3 位置, Action<Data_单位主属性>? 设 = null)
