@@ -114,11 +114,14 @@ public sealed class BoardLevelTests
         }
         Assert.True(错误.Count == 0, string.Join("\n", 错误));
 
-        // The preview shows each kind the waves bring, and only those.
+        // The preview shows each kind the waves bring and the board's boss, and only those.
         var 预览 = w.Resources.Load<GameObject>("僵尸预览_" + l.名字)!;
         var 展示 = 预览.GetComponentsInChildren<ArmatureComponent>().Select(a => a.ArmatureName).ToHashSet();
         var 来的 = 僵尸(配置).Select(z => 骨架(z.模板)).ToHashSet();
-        Assert.True(来的.SetEquals(展示), $"the waves bring [{string.Join(", ", 来的)}], the preview shows [{string.Join(", ", 展示)}]");
+        var 刷怪器 = ContentWorld.OpenBoard(l.场景, l.名字).关卡.UI_刷怪器!;
+        if (刷怪器.Boss关 && 刷怪器.Boss != null)
+            来的.Add(骨架(刷怪器.Boss));
+        Assert.True(来的.SetEquals(展示), $"the waves and the boss bring [{string.Join(", ", 来的)}], the preview shows [{string.Join(", ", 展示)}]");
     }
 
     [Fact]
