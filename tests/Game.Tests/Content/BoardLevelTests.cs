@@ -235,7 +235,7 @@ public sealed class BoardLevelTests
     [Fact]
     public void Every_plant_card_is_offered_on_the_board_of_some_level()
     {
-        // The machine-gun pea plants only onto a double pea, which is no plant of this game.
+        // The machine-gun pea plants only onto a double pea, which is no plant of this game: the sandbox offers it.
         var 不提供 = new HashSet<string> { "紫卡槽_机枪豌豆" };
         var 提供 = new HashSet<string>();
         foreach (var l in 选关(内容.Value).DistinctBy(l => l.场景))
