@@ -114,11 +114,14 @@ public sealed class BoardLevelTests
         }
         Assert.True(错误.Count == 0, string.Join("\n", 错误));
 
-        // The preview shows each kind the waves bring, and only those.
+        // The preview shows each kind the waves bring and the board's boss, and only those.
         var 预览 = w.Resources.Load<GameObject>("僵尸预览_" + l.名字)!;
         var 展示 = 预览.GetComponentsInChildren<ArmatureComponent>().Select(a => a.ArmatureName).ToHashSet();
         var 来的 = 僵尸(配置).Select(z => 骨架(z.模板)).ToHashSet();
-        Assert.True(来的.SetEquals(展示), $"the waves bring [{string.Join(", ", 来的)}], the preview shows [{string.Join(", ", 展示)}]");
+        var 刷怪器 = ContentWorld.OpenBoard(l.场景, l.名字).关卡.UI_刷怪器!;
+        if (刷怪器.Boss关 && 刷怪器.Boss != null)
+            来的.Add(骨架(刷怪器.Boss));
+        Assert.True(来的.SetEquals(展示), $"the waves and the boss bring [{string.Join(", ", 来的)}], the preview shows [{string.Join(", ", 展示)}]");
     }
 
     [Fact]
@@ -173,29 +176,40 @@ public sealed class BoardLevelTests
                     直接[卡] = 格;
                     break;
                 }
+        // Plants what 底卡 plants on 底格, then 卡 on 格, and says whether 卡's unit appeared; clears the board after.
+        bool 试种(Data_卡槽 卡, Data_卡槽 底卡, Data_地图格子 底格, Data_地图格子 格)
+        {
+            var 底 = w.Instantiate(底卡.资源_单位!, 底格.Transform.Position - new Vector3(0f, 0.5f, 0f));
+            w.Step(3);
+            // Units of the card's kind that the first plant brought along (the king's guards) go: only the card may bring one.
+            foreach (var u in w.World.FindObjectsOfType<Data_单位主属性>())
+                if (u.标签 == 卡.单位数据!.标签)
+                    EngineObject.Destroy(u.GameObject);
+            w.Step();
+            管理器.资源_阳光 = 9000;
+            管理器.全局_当前选择卡槽 = 卡;
+            格.点击();
+            w.Step(2);
+            bool 成 = 种下了(w, 卡.单位数据!.标签);
+            foreach (var u in w.World.FindObjectsOfType<Data_单位主属性>())
+                EngineObject.Destroy(u.GameObject);
+            if (底 != null)
+                EngineObject.Destroy(底);
+            管理器.全局_当前选择卡槽 = null;
+            w.Step();
+            return 成;
+        }
+        // The next cell of the same row.
+        Data_地图格子 旁边(Data_地图格子 格) => 格子集.Where(g => g != 格 && MathF.Abs(g.Transform.Position.Y - 格.Transform.Position.Y) < 0.1f)
+            .MinBy(g => MathF.Abs(g.Transform.Position.X - 格.Transform.Position.X))!;
         var 不能 = new List<string>();
         foreach (var 卡 in 卡集.Where(k => !直接.ContainsKey(k)))
         {
             string 标签 = 卡.单位数据!.标签;
-            bool 成 = false;
-            foreach (var (底卡, 格) in 直接)
-            {
-                var 底 = w.Instantiate(底卡.资源_单位!, 格.Transform.Position - new Vector3(0f, 0.5f, 0f));
-                w.Step(3);
-                管理器.资源_阳光 = 9000;
-                管理器.全局_当前选择卡槽 = 卡;
-                格.点击();
-                w.Step(2);
-                成 = 种下了(w, 标签);
-                foreach (var u in w.World.FindObjectsOfType<Data_单位主属性>())
-                    EngineObject.Destroy(u.GameObject);
-                if (底 != null)
-                    EngineObject.Destroy(底);
-                管理器.全局_当前选择卡槽 = null;
-                w.Step();
-                if (成)
-                    break;
-            }
+            bool 成 = 直接.Any(p => 试种(卡, p.Key, p.Value, p.Value));
+            // One that must stand near another plant (the guard mushroom by the king) goes in the cell beside it.
+            if (!成)
+                成 = 直接.Any(p => 试种(卡, p.Key, p.Value, 旁边(p.Value)));
             // The magic root plants among five magic plants: the pool's around a cell of its own.
             if (!成 && 卡.单位数据!.种族_魔法 && 直接.Keys.FirstOrDefault(k => k.单位数据!.种族_魔法) is Data_卡槽 魔法卡)
             {
@@ -216,6 +230,30 @@ public sealed class BoardLevelTests
                 不能.Add(卡.Name);
         }
         Assert.True(不能.Count == 0, $"{l}: no cell takes {string.Join(", ", 不能)}");
+    }
+
+    [Fact]
+    public void Every_plant_card_is_offered_on_the_board_of_some_level()
+    {
+        // The machine-gun pea plants only onto a double pea, which is no plant of this game: the sandbox offers it.
+        var 不提供 = new HashSet<string> { "紫卡槽_机枪豌豆" };
+        var 提供 = new HashSet<string>();
+        foreach (var l in 选关(内容.Value).DistinctBy(l => l.场景))
+        {
+            var 池 = ContentWorld.OpenBoard(l.场景, l.名字).关卡.UI_选择卡牌框!;
+            for (int i = 0; i < 池.ChildCount; i++)
+                提供.Add(池.GetChild(i).GameObject.Name);
+        }
+        var 没有 = new List<string>();
+        foreach (var 文件 in Directory.GetFiles(Path.Combine(内容.Value.Content!.Directory, "templates", "ui", "cards"), "*.json"))
+        {
+            string 名 = Path.GetFileNameWithoutExtension(文件);
+            var 卡 = 内容.Value.World.Resources.Load<GameObject>(名)!.GetComponent<Data_卡槽>();
+            var 单位 = 卡 == null ? null : 卡.单位数据;
+            if (单位 != null && 单位.判断_阵营 == 1 && !提供.Contains(名) && !不提供.Contains(名))
+                没有.Add(名);
+        }
+        Assert.True(没有.Count == 0, "no level's board offers " + string.Join(", ", 没有));
     }
 
     /// <summary>Where the spawner puts a unit of a route: the early main-route entries and the others.</summary>

@@ -15,11 +15,17 @@ public class BoardPanelTests
     [InlineData("场景_关卡_前院白天", "前院白天")]
     [InlineData("场景_关卡_前院黑夜", "前院黑夜")]
     [InlineData("场景_关卡_后院白天", "后院白天")]
+    [InlineData("场景_关卡_郊外白天", "郊外白天")]
+    [InlineData("场景_关卡_郊外黑夜", "郊外黑夜")]
     [InlineData("场景_关卡_郊外黑夜本末倒置", "郊外黑夜本末倒置")]
-    public void Every_pool_card_lies_inside_the_panel_clear_of_the_other_cards_the_card_text_and_the_start_button(string 场景, string 关卡)
+    [InlineData("场景_关卡_最终之战", "最终之战")]
+    [InlineData("场景_挑战_黄金时间", "黄金时间")]
+    public void Every_pool_card_lies_inside_the_pool_s_frame_clear_of_the_other_cards_the_card_text_and_the_start_button(string 场景, string 关卡)
     {
         var w = ContentWorld.OpenBoard(场景, 关卡).World;
         var 面板 = 屏幕("UI/总选卡框");
+        // The pool's frame holds five rows of its grid: a card past them spills out below it.
+        var 池框 = 屏幕("UI/总选卡框/选择卡牌框");
         var 其他 = new List<(string, Rect)> { ("选卡信息文字", 屏幕("UI/总选卡框/选卡信息文字")), ("开始战斗", 屏幕("UI/总选卡框/开始战斗")) };
         if (GameObject.Find("UI/总选卡框/选卡信息图像") != null)
             其他.Add(("选卡信息图像", 屏幕("UI/总选卡框/选卡信息图像")));
@@ -30,13 +36,15 @@ public class BoardPanelTests
         Assert.True(卡.Count > 18, $"only {卡.Count} cards in the pool");
 
         var 错误 = new List<string>();
+        if (!包含(面板, 池框))
+            错误.Add("the pool's frame reaches out of the panel");
         foreach (var (名, 框) in 其他)
             if (!包含(面板, 框))
                 错误.Add($"{名} reaches out of the panel");
         for (int i = 0; i < 卡.Count; i++)
         {
-            if (!包含(面板, 卡[i].Item2))
-                错误.Add($"{卡[i].Item1} reaches out of the panel");
+            if (!包含(池框, 卡[i].Item2))
+                错误.Add($"{卡[i].Item1} (card {i + 1}) reaches out of the pool's frame");
             foreach (var (名, 框) in 其他)
                 if (相交(卡[i].Item2, 框))
                     错误.Add($"{卡[i].Item1} lies over {名}");

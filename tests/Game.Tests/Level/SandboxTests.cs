@@ -282,4 +282,33 @@ public class SandboxTests
         Assert.Equal("场景_沙盒", w.ActiveScene);
         Assert.DoesNotContain(w.World.Live<Data_单位主属性>(), u => u.标签 == "豌豆射手");
     }
+
+    [Fact]
+    public void The_sandbox_offers_the_machine_gun_pea_which_its_stacking_plants_without_a_double_pea()
+    {
+        var w = ContentWorld.Scene(1);
+        w.Click("UI/沙盒模式");
+        w.Step();
+        foreach (var 卡名 in new[] { "紫卡槽_机枪豌豆", "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_坚果墙" })
+            w.Click("UI/总选卡框/选择卡牌框/" + 卡名);
+        w.Click("UI/总选卡框/僵尸页");
+        w.Step(); // the page lays its cards out once it shows
+        w.Click("UI/总选卡框/僵尸卡牌框/卡槽_普通僵尸");
+        w.Click("UI/总选卡框/开始战斗");
+        w.RunFor(2f);
+        var m = w.关卡;
+        Assert.True(m.开始战斗, "the battle did not start");
+        var 卡 = m.UI_卡牌框集.Single(k => k.资源_单位 != null && k.资源_单位.Name == "Obj_机枪豌豆");
+
+        w.Click(卡);
+        w.Click(w.Cell(2, 3));
+        Assert.DoesNotContain(w.World.Live<Data_单位主属性>(), u => u.标签 == "机枪豌豆");
+
+        w.Click("UI/沙盒数据栏/植物叠加");
+        w.Step(); // the panel is read in the frame after the click
+        if (m.全局_当前选择卡槽 != 卡)
+            w.Click(卡);
+        w.Click(w.Cell(2, 3));
+        Assert.Equal("机枪豌豆", 格中(w, 2, 3).标签);
+    }
 }

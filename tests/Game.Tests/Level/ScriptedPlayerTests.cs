@@ -32,7 +32,8 @@ public sealed class ScriptedPlayerTests
     public void Each_level_is_won_from_launch_by_its_scripted_player(string 脚本, string 场景, string 关卡)
     {
         var w = ContentWorld.Load(seed: 1).World;
-        var 玩家 = PlayerScript.Load(Path.Combine(w.Content!.Directory, "scripts", 脚本));
+        string 文件 = Path.Combine(w.Content!.Directory, "scripts", 脚本);
+        var 玩家 = PlayerScript.Load(文件);
         w.LoadScene(0);
 
         double 游戏秒 = 0;
@@ -59,5 +60,28 @@ public sealed class ScriptedPlayerTests
         输出.WriteLine(局面);
         Assert.True(刷怪器.UI_胜利面板!.GameObject.ActiveSelf, 局面);
         Assert.False(管理器.UI_游戏失败!.GameObject.ActiveSelf, 局面);
+        // Its clicks in the pool picked the cards its notes name: a pool whose order changed moves them.
+        var 栏 = 管理器.UI_卡牌框集.Where(k => k.资源_单位 != null && k.资源_单位.Name != "Bt_铲子").Select(k => k.资源_单位!.Name["Obj_".Length..]);
+        Assert.Equal(选的卡(文件), 栏);
+    }
+
+    /// <summary>The notes of a script's clicks between the level's button and the start button: the cards it picks.</summary>
+    static List<string> 选的卡(string 文件)
+    {
+        var 卡 = new List<string>();
+        bool 选卡中 = false;
+        foreach (var 行 in File.ReadLines(文件))
+        {
+            int 注 = 行.IndexOf('#', StringComparison.Ordinal);
+            if (注 < 0 || !行.Contains(" click ", StringComparison.Ordinal))
+                continue;
+            string 说明 = 行[(注 + 1)..].Trim();
+            if (说明.StartsWith("开始战斗", StringComparison.Ordinal))
+                break;
+            if (选卡中)
+                卡.Add(说明.Split(' ')[0]);
+            选卡中 |= 说明.StartsWith("level selection", StringComparison.Ordinal);
+        }
+        return 卡;
     }
 }
