@@ -122,6 +122,11 @@ public sealed class BoardLevelTests
         if (刷怪器.Boss关 && 刷怪器.Boss != null)
             来的.Add(骨架(刷怪器.Boss));
         Assert.True(来的.SetEquals(展示), $"the waves and the boss bring [{string.Join(", ", 来的)}], the preview shows [{string.Join(", ", 展示)}]");
+
+        // Its figures face the way the zombies will walk, towards the house.
+        float 方向 = 刷怪器.出怪点[0].LocalScale.X;
+        var 反向 = 预览.GetComponentsInChildren<ArmatureComponent>().Where(a => MathF.Sign(a.Transform.LocalScale.X) != MathF.Sign(方向)).Select(a => a.GameObject.Name).ToList();
+        Assert.True(反向.Count == 0, $"the preview's [{string.Join(", ", 反向)}] face away from the house");
     }
 
     [Fact]
