@@ -341,6 +341,19 @@ public sealed class BoardLevelTests
 
     [Theory]
     [MemberData(nameof(全部关卡))]
+    public void The_play_area_a_pointer_aims_in_takes_in_every_cell(关卡 l)
+    {
+        var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
+        w.Step();
+        int 层 = 1 << w.World.Physics2D.Layers.NameToLayer("场景范围");
+        var 外面 = w.World.FindObjectsOfType<Data_地图格子>()
+            .Where(g => w.World.Physics2D.OverlapPoint(new Vector2(g.Transform.Position.X, g.Transform.Position.Y), 层) == null)
+            .Select(g => g.Name).ToList();
+        Assert.True(外面.Count == 0, $"outside the play area: {string.Join(", ", 外面)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
     public void Zombies_face_the_lose_line_from_where_they_come_and_plants_face_them(关卡 l)
     {
         var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
