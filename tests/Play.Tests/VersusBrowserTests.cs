@@ -65,8 +65,8 @@ public class VersusBrowserTests
     {
         var 标 = await browser.Page.EvaluateAsync<double[]>(
             $"() => window.hedgerow.whereOnPage([...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === '{标签}' && i.x > 1000))");
-        // The fields stand 114 pixels right of their labels.
-        await browser.Page.Mouse.ClickAsync((float)标[0] + 114, (float)标[1]);
+        // The fields stand 92 pixels right of their labels.
+        await browser.Page.Mouse.ClickAsync((float)标[0] + 92, (float)标[1]);
         await 下一帧(browser);
         for (int i = 0; i < 字数; i++)
         {
