@@ -60,6 +60,16 @@ public class VersusBrowserTests
     static Task 点面板(BrowserPage browser, string 文字) =>
         browser.ClickItemAsync($"i => i.k === 't' && i.t === '{文字}' && i.x > 1000");
 
+    /// <summary>
+    /// Waits until the panel's open list has closed on the option just picked, so the next click is not caught by the
+    /// list that still covers the board on a slow frame.
+    /// </summary>
+    static async Task 等关闭(BrowserPage browser, string 旧)
+    {
+        for (int i = 0; i < 100 && await browser.HasItemAsync($"i => i.k === 't' && i.t === '{旧}' && i.x > 1000"); i++)
+            await 下一帧(browser);
+    }
+
     /// <summary>Replaces the text of the panel's field beside the label <paramref name="标签"/>, typing as a player does.</summary>
     static async Task 改写(BrowserPage browser, string 标签, int 字数, string 新)
     {
@@ -114,16 +124,20 @@ public class VersusBrowserTests
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '僵尸方'");
         await browser.ScreenshotAsync("sandbox-dropdown.png");
         await 点面板(browser, "僵尸方");
+        await 等关闭(browser, "植物方");
         await 点面板(browser, "向右");
         await 点面板(browser, "向左");
+        await 等关闭(browser, "向右");
         await browser.ClickItemAsync("i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - 7.5) < 0.3 && Math.abs(i.y - 0) < 0.3");
         await browser.WaitForItemAsync("i => i.k === 'a' && i.n === '路障僵尸'");
 
         // A pea shooter of the plant side across the row, as the panel's camp now reads again.
         await 点面板(browser, "僵尸方");
         await 点面板(browser, "植物方");
+        await 等关闭(browser, "僵尸方");
         await 点面板(browser, "向左");
         await 点面板(browser, "向右");
+        await 等关闭(browser, "向左");
         await browser.ClickItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手' && i.y > 600");
         await browser.ClickItemAsync("i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - -7.5) < 0.3 && Math.abs(i.y - 0) < 0.3");
         await browser.WaitForItemAsync("i => i.k === 'a' && i.n === '豌豆射手'");
