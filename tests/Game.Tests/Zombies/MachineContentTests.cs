@@ -122,6 +122,47 @@ public class MachineContentTests
         Assert.All(盒, b => Assert.Equal(b.生命值_上限值, b.生命值_当前值));
     }
 
+    // ---- the machines' day ----
+
+    [Fact]
+    public void The_machines_day_brings_every_machine_and_giant_onto_the_day_board_and_each_of_its_kinds_walks_in()
+    {
+        var w = ContentWorld.OpenBoard("场景_关卡_前院白天", "前院白天_机械", seed: 2);
+        var 刷怪器 = w.World.Live<Data_刷怪器>().Single();
+        var 种类 = new HashSet<string>();
+        for (int i = 0; i < Data_刷怪器.条目数; i++)
+            if (刷怪器.敌人(i) is GameObject t)
+                种类.Add(t.GetComponent<Data_单位主属性>()!.标签);
+        Assert.Superset(new HashSet<string> { "普通巨尸", "橄榄球巨尸", "深海巨尸", "大篷车僵尸", "Z科技压制者机器人", "Z科技堡垒机器人", "Z科技悬浮机器人", "Z科技磁暴履带车" }, 种类);
+        // Its waves one after another, with no way to lose before the last has come and no mower to clear the rows.
+        for (int i = 0; i < 刷怪器.每波时间.Count; i++)
+            刷怪器.每波时间[i] = 5f;
+        foreach (var 底线 in w.World.Live<Data_失败底线>())
+            EngineObject.Destroy(底线.GameObject);
+        foreach (var 割草机 in w.World.Live<Wj_割草机>())
+            EngineObject.Destroy(割草机.GameObject);
+        w.游戏.游戏属性_游戏速度 = 1f;
+
+        var 入场 = new Dictionary<string, float>();
+        var 走过 = new HashSet<string>();
+        w.RunUntil(() =>
+        {
+            foreach (var u in w.World.Live<Data_单位主属性>())
+            {
+                if (!种类.Contains(u.标签))
+                    continue;
+                float x = u.Transform.Position.X;
+                if (!入场.TryGetValue(u.标签, out float 起))
+                    入场[u.标签] = x;
+                else if (起 - x > 1f)
+                    走过.Add(u.标签);
+            }
+            return 走过.Count == 种类.Count;
+        }, 600f);
+
+        Assert.True(走过.SetEquals(种类), $"of [{string.Join(", ", 种类)}] only [{string.Join(", ", 走过)}] walked in");
+    }
+
     // ---- the boss level ----
 
     /// <summary>
