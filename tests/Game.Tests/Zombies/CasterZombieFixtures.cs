@@ -155,26 +155,12 @@ sealed class CasterZombieFixtures
         return u.Spawn();
     }
 
-    public int 数(string name)
-    {
-        int n = 0;
-        foreach (var go in World.World.Objects)
-            if (go != null && go.Name == name && !go.IsTemplate)
-                n++;
-        return n;
-    }
+    public int 数(string name) => World.CountOf(name);
 
     public void 清声() => World.World.Audio.ClearFrame();
 
     /// <summary>How often the clip started since the last <see cref="清声"/>.</summary>
-    public int 声(AudioClip clip)
-    {
-        int n = 0;
-        foreach (var (name, _) in World.World.Audio.StartedThisFrame)
-            if (name == clip.Name)
-                n++;
-        return n;
-    }
+    public int 声(AudioClip clip) => World.Played(clip);
 
     public static int 显示(Data_单位主属性 d, string 插槽) => d.Data_Arm!.Armature.GetSlot(插槽)!.DisplayIndex;
 

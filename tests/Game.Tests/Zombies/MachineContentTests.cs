@@ -5,8 +5,8 @@ namespace Hedgerow.Game.Tests.Zombies;
 
 /// <summary>
 /// The giants, the caravan, the Z-tech machines and the boss mech played from the content folder: their authored
-/// templates, armatures, shots and values, on rows 2 apart (row 1 at y = 0), and the boss in the final battle, which
-/// it can lose and win.
+/// templates, armatures, shots and values, on rows 2 apart (row 1 at y = 0); the day of every machine on the day
+/// board; and the boss in the final battle, which it can lose and win.
 /// </summary>
 public class MachineContentTests
 {
