@@ -62,7 +62,17 @@ sealed class PageSocket : IDisposable
         {
         }
         if (Socket.State == WebSocketState.CloseReceived)
-            await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None).WaitAsync(Patience);
+        {
+            // The server may drop the connection right after its close frame, as it does after a protocol failure:
+            // the status is in by then, so a reset while answering it says nothing about the page.
+            try
+            {
+                await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None).WaitAsync(Patience);
+            }
+            catch (WebSocketException)
+            {
+            }
+        }
         return (Socket.CloseStatus, Socket.CloseStatusDescription);
     }
 
