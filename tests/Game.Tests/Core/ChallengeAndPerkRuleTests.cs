@@ -8,7 +8,7 @@ namespace Hedgerow.Game.Tests.Core;
 /// leaf add to combat, each at its place in the unit record or the game manager; on a board built in code with the
 /// templates they load by name, and the mushroom party from content with the shovel.
 /// </summary>
-public class SpecialRuleTests
+public class ChallengeAndPerkRuleTests
 {
     /// <summary>A board with a level manager and the templates the rules load by name, each a bare unit or effect.</summary>
     static Board 战场(string 挑战 = "", int rows = 3)
