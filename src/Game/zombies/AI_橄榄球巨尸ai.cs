@@ -86,22 +86,6 @@ public sealed class AI_橄榄球巨尸ai : Behaviour
 
     public void 事件响应_伤害(object A) => 防具外观.击中(A, Data_主属性, 音效_头盔);
 
-    public void 响应_事件响应(string type, EventObject obj)
-    {
-        var d = Data_主属性;
-        switch (obj.Name)
-        {
-            case "ATTACK":
-                if (d.生命值_临界状态 > 2)
-                    return;
-                单位行为.镜头震动(巨尸.攻击震动);
-                输出.输出_随机音效(音效_攻击);
-                巨尸.一击(this, d, true, 音效_碾碎);
-                return;
-            case "B":
-                巨尸.脚步(音效_脚步);
-                return;
-        }
-        巨尸.事件(this, d, obj.Name, ref 移动速率, 音效_倒地);
-    }
+    public void 响应_事件响应(string type, EventObject obj) =>
+        巨尸.陆上事件(this, Data_主属性, obj.Name, ref 移动速率, 音效_攻击, 音效_碾碎, 音效_脚步, 音效_倒地);
 }

@@ -88,10 +88,7 @@ public sealed class AI_深海巨尸ai : Behaviour
                     水花(d, 1.5f * d.判断_当前方向, d.属性修正_尺寸);
                 }
                 else
-                {
-                    单位行为.镜头震动(巨尸.攻击震动);
-                    输出.输出_随机音效(音效_攻击);
-                }
+                    巨尸.重击声(音效_攻击);
                 巨尸.一击(this, d, false, 音效_碾碎);
                 return;
             case "B":

@@ -111,6 +111,35 @@ public static class 巨尸
         }
     }
 
+    /// <summary>
+    /// The frame events of a giant on land: "ATTACK" strikes (unless its head is gone), "B" is a footstep, the rest
+    /// are every giant's.
+    /// </summary>
+    public static void 陆上事件(Behaviour 行为, Data_单位主属性 d, string 名称, ref float 移动速率, List<AudioClip> 音效_攻击,
+        List<AudioClip> 音效_碾碎, List<AudioClip> 音效_脚步, List<AudioClip> 音效_倒地)
+    {
+        switch (名称)
+        {
+            case "ATTACK":
+                if (d.生命值_临界状态 > 2)
+                    return;
+                重击声(音效_攻击);
+                一击(行为, d, true, 音效_碾碎);
+                return;
+            case "B":
+                脚步(音效_脚步);
+                return;
+        }
+        事件(行为, d, 名称, ref 移动速率, 音效_倒地);
+    }
+
+    /// <summary>The blow's shake of the camera and its sound.</summary>
+    public static void 重击声(List<AudioClip> 音效_攻击)
+    {
+        单位行为.镜头震动(攻击震动);
+        输出.输出_随机音效(音效_攻击);
+    }
+
     /// <summary>"B": a footstep that shakes the camera.</summary>
     public static void 脚步(List<AudioClip> 音效_脚步)
     {
