@@ -62,4 +62,79 @@ public sealed class LoadCheckTests
             ("templates/Obj_乙.json", """{ "base": "模板_甲", "components": [ { "type": "AI_路障僵尸ai" }, { "type": "听状态" } ] }"""),
             ("scenes/场景_丙.json", """{ "roots": [ { "base": "Obj_乙", "name": "乙" }, { "name": "无记录", "components": [ { "type": "AI_坚果墙ai" } ] } ] }"""));
     }
+
+    // ---- a level's waves begin and end ----
+
+    /// <summary>A level of three waves: two routes, pauses after the first two, a huge and final third.</summary>
+    static readonly (string Field, string Value)[] 三波 =
+    [
+        ("敌人1", "\"@Obj_靶子\""),
+        ("数量1", "[1, 2, 3]"),
+        ("二路敌人1", "\"@Obj_靶子\""),
+        ("二路数量1", "[0, 1, 0]"),
+        ("最大波数", "3"),
+        ("时间", "40"),
+        ("初始出兵时间", "20"),
+        ("每波时间", "[25, 25]"),
+        ("一大波攻势", "[false, false, true]"),
+        ("最后一波", "[false, false, true]"),
+    ];
+
+    /// <summary>The three waves as a level's template, with <paramref name="改动"/> ("字段": value, …) in place of the fields it names.</summary>
+    static (string, string) 波次(string 改动 = "")
+    {
+        using var changes = System.Text.Json.JsonDocument.Parse("{" + 改动 + "}");
+        var fields = new List<string> { "\"type\": \"Data_刷怪器\"" };
+        foreach (var (field, value) in 三波)
+            if (!changes.RootElement.TryGetProperty(field, out _))
+                fields.Add($"\"{field}\": {value}");
+        foreach (var change in changes.RootElement.EnumerateObject())
+            fields.Add($"\"{change.Name}\": {change.Value.GetRawText()}");
+        return ("templates/刷怪器_测试.json", "{ \"components\": [ { " + string.Join(", ", fields) + " } ] }");
+    }
+
+    static readonly (string, string) 靶子 = ("templates/Obj_靶子.json", """{ "components": [] }""");
+
+    [Theory]
+    [InlineData("no wave", "\"最大波数\": 0", "最大波数")]
+    [InlineData("fewer than no wave", "\"最大波数\": -3", "最大波数")]
+    [InlineData("more waves than the lists hold", "\"最大波数\": 1000000", "数量1")]
+    [InlineData("a zombie counted in no wave", "\"数量1\": []", "数量1")]
+    [InlineData("a zombie counted in too few waves", "\"数量1\": [1, 2]", "数量1")]
+    [InlineData("a negative count", "\"数量1\": [1, -5, 3]", "数量1")]
+    [InlineData("a second route's zombie counted in too few waves", "\"二路数量1\": [0, 1]", "二路数量1")]
+    [InlineData("counts of no zombie", "\"三路数量4\": [0, 2, 0]", "三路敌人4")]
+    [InlineData("a negative pause", "\"每波时间\": [25, -1]", "每波时间")]
+    [InlineData("a pause missing", "\"每波时间\": [25]", "每波时间")]
+    [InlineData("a huge-wave flag missing", "\"一大波攻势\": [false, false]", "一大波攻势")]
+    [InlineData("a final-wave flag missing", "\"最后一波\": [false, true]", "最后一波")]
+    [InlineData("no countdown before the battle", "\"时间\": 0", "时间")]
+    [InlineData("a negative first countdown", "\"初始出兵时间\": -1", "初始出兵时间")]
+    public void A_wave_configuration_that_never_ends_or_ends_at_once_does_not_load(string what, string 改动, string field)
+    {
+        var e = 加载失败(靶子, 波次(改动));
+
+        Assert.True(("templates/刷怪器_测试.json", "$.components[0]") == (e.File, e.JsonPath), $"{what}: {e.Message}");
+        Assert.True(e.Expected.StartsWith(field + " ", StringComparison.Ordinal), $"{what}: {e.Expected}");
+    }
+
+    [Fact]
+    public void A_levels_wave_template_that_configures_nothing_does_not_load()
+    {
+        var e = 加载失败(("templates/刷怪器_测试.json", """{ "components": [ { "type": "Data_刷怪器" } ] }"""));
+
+        Assert.Equal("templates/刷怪器_测试.json", e.File);
+        Assert.StartsWith("最大波数 ", e.Expected);
+    }
+
+    [Fact]
+    public void A_good_configuration_and_a_boards_spawner_that_waits_for_one_load()
+    {
+        加载(
+            靶子,
+            波次("\"每波时间\": [0, 25, 5], \"数量1\": [1, 2, 3, 4], \"三路数量2\": [0, 0, 0]"),
+            ("templates/草坪_测试.json", """
+                { "components": [], "children": [ { "name": "出怪点" }, { "name": "刷怪器", "components": [ { "type": "Data_刷怪器", "出怪点配置": ["#出怪点"] } ] } ] }
+                """));
+    }
 }
