@@ -27,8 +27,8 @@ namespace Hedgerow.Engine.Animation;
 /// }
 /// </code>
 /// Unknown fields, wrong types, duplicate names, a missing or circular base, displays that name no sprite, times
-/// outside the clip and keys of unknown slots or displays fail with a <see cref="ContentException"/>. Armatures without a base are in the store as
-/// soon as their file is read; those with one once every file is read (<see cref="Resolve"/>).
+/// outside the clip and keys of unknown slots or displays fail with a <see cref="ContentException"/>. Armatures without
+/// a base are in the store as soon as their file is read; those with one once every file is read (<see cref="Resolve"/>).
 /// </summary>
 public sealed class ArmatureReader : IAssetReader
 {
