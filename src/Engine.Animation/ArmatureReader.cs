@@ -12,7 +12,7 @@ namespace Hedgerow.Engine.Animation;
 ///                                    its own replace those of the same name, new ones follow
 ///   "slots": [                       drawing order, back to front
 ///     { "name": "右手",                unique in the armature
-///       "displays": ["普通僵尸_右手", "普通僵尸_右手断"],   sprite names (a missing sprite draws nothing)
+///       "displays": ["普通僵尸_右手", "普通僵尸_右手断"],   names of sprites in the assets
 ///       "displayIndex": 0,             optional; the display shown at first, −1 hidden; 0 by default (−1 with no displays)
 ///       "position": [0.3, 0.9] }       optional; the slot's place relative to the armature
 ///   ],
@@ -26,9 +26,9 @@ namespace Hedgerow.Engine.Animation;
 ///   ]
 /// }
 /// </code>
-/// Unknown fields, wrong types, duplicate names, a missing or circular base, times outside the clip and keys of
-/// unknown slots or displays fail with a <see cref="ContentException"/>. Armatures without a base are in the store as
-/// soon as their file is read; those with one once every file is read (<see cref="Resolve"/>).
+/// Unknown fields, wrong types, duplicate names, a missing or circular base, displays that name no sprite, times
+/// outside the clip and keys of unknown slots or displays fail with a <see cref="ContentException"/>. Armatures without
+/// a base are in the store as soon as their file is read; those with one once every file is read (<see cref="Resolve"/>).
 /// </summary>
 public sealed class ArmatureReader : IAssetReader
 {
@@ -57,6 +57,7 @@ public sealed class ArmatureReader : IAssetReader
         }
         var json = new ContentJson(file);
         var def = Parse(json, file, root);
+        CheckSprites(def, json, store);
         if (defs.TryGetValue(def.Name, out var other))
             throw json.Error(root.TryGetProperty("name", out _) ? "$.name" : "$", $"an armature name of its own ('{def.Name}' is also the armature of {other.File})");
         defs.Add(def.Name, def);
@@ -119,6 +120,18 @@ public sealed class ArmatureReader : IAssetReader
         var data = new ArmatureData(def.Name, slots, clips.Select(c => c.Clip), def.Base);
         built[def.Name] = data;
         return data;
+    }
+
+    /// <summary>The assets are read before the armatures, so a display that names no sprite is a typing slip, not a picture to come.</summary>
+    static void CheckSprites(ArmatureDef def, ContentJson json, ResourceStore store)
+    {
+        foreach (var slot in def.Slots)
+        {
+            var displays = slot.Data.Displays;
+            for (int i = 0; i < displays.Count; i++)
+                if (store.Load<Sprite>(displays[i]) is null)
+                    throw json.Error($"{slot.Path}.displays[{i}]", $"a sprite in the assets; armature '{def.Name}' shows '{displays[i]}', and there is none of that name");
+        }
     }
 
     /// <summary>Display keys name a slot of the finished armature and one of its displays; a base's keys must still fit the slots that replace its own.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Hedgerow.Engine.Animation;
 
@@ -18,9 +19,19 @@ public class AnimationContentTests
         }
         """;
 
+    /// <summary>The pictures the armatures here show: the reader takes no display of a sprite the assets lack.</summary>
+    static readonly string[] Pictures = ["身体图", "右手图", "断手图", "铁桶1", "铁桶2", "x", "a", "b"];
+
     static ResourceStore Load(params (string File, string Json)[] files)
     {
         var store = new ResourceStore();
+        foreach (var name in Pictures)
+            store.Add(name, new Sprite(name, Vector2.One));
+        return Read(store, files);
+    }
+
+    static ResourceStore Read(ResourceStore store, params (string File, string Json)[] files)
+    {
         var reader = new ArmatureReader();
         foreach (var (file, json) in files)
         {
@@ -72,6 +83,7 @@ public class AnimationContentTests
     [InlineData("""{ "slots": [ { "name": "s", "displays": ["x"] } ], "clips": [ { "name": "a", "length": 1, "displayKeys": [ { "time": 0, "slot": "s", "displayIndex": 1 } ] } ] }""", "$.clips[0].displayKeys[0].displayIndex")]
     [InlineData("""{ "slots": [ { "name": "s", "displays": ["x"], "displayIndex": 2 } ] }""", "$.slots[0].displayIndex")]
     [InlineData("""{ "slots": [ { "name": "s", "displays": [3] } ] }""", "$.slots[0].displays[0]")]
+    [InlineData("""{ "slots": [ { "name": "s", "displays": ["x", "没有的图"] } ] }""", "$.slots[0].displays[1]")]
     [InlineData("""{ "base": "没有的骨架" }""", "$.base")]
     [InlineData("""{ "base": "坏骨架" }""", "$.base")]
     [InlineData("""[ 1 ]""", "$")]
@@ -126,7 +138,15 @@ public class AnimationContentTests
         var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray();
         Assert.NotEmpty(files);
 
-        var store = Load(files.Select(f => (Path.GetRelativePath(RepositoryRoot(), f), File.ReadAllText(f))).ToArray());
+        var content = Path.Combine(RepositoryRoot(), "content");
+        var store = new ResourceStore();
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        foreach (var f in Directory.GetFiles(Path.Combine(content, "assets"), "*.json", SearchOption.AllDirectories).Append(Path.Combine(content, "assets.json")))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(f), options);
+            AssetsFile.Read(Path.GetRelativePath(content, f), doc.RootElement, store, content);
+        }
+        store = Read(store, files.Select(f => (Path.GetRelativePath(RepositoryRoot(), f), File.ReadAllText(f))).ToArray());
 
         var zombie = store.Load<ArmatureData>("普通僵尸")!;
         foreach (var clip in new[] { "stand0", "walk0", "attack0", "death0" })
@@ -140,7 +160,10 @@ public class AnimationContentTests
     [Fact]
     public void The_content_loader_finds_the_reader_and_a_second_world_loads_afresh()
     {
-        using var folder = new ContentFolder(("armatures/僵尸.json", Base), ("armatures/小鬼.json", """{ "base": "僵尸" }"""));
+        using var folder = new ContentFolder(
+            ("assets.json", """{ "sprites": { "身体图": [1, 1], "右手图": [1, 1], "断手图": [1, 1] } }"""),
+            ("armatures/僵尸.json", Base),
+            ("armatures/小鬼.json", """{ "base": "僵尸" }"""));
         var loader = new ContentLoader();
 
         var first = new TestWorld().World;

@@ -78,6 +78,8 @@ public class BadContentTests
         "$.clips[0].length", "a length in seconds above 0 that a float holds (±3.4E+38 at most), not the number 1e300")]
     [InlineData("a slot position beyond a float", "armatures/坏.json", """{ "slots": [ { "name": "手", "position": [0, 1e39] } ] }""",
         "$.slots[0].position[1]", "a float holds (±3.4E+38 at most)")]
+    [InlineData("a display that names a missing sprite", "armatures/坏.json", """{ "slots": [ { "name": "身体", "displays": ["豆", "瓜"] } ] }""",
+        "$.slots[0].displays[1]", "a sprite in the assets; armature '坏' shows '瓜', and there is none of that name")]
     [InlineData("an armature that does not exist", "templates/Obj_坏.json", """{ "children": [ { "name": "Arm", "components": [ { "type": "ArmatureComponent", "ArmatureName": "无" } ] } ] }""",
         "$.children[0].components[0].ArmatureName", "the name of an armature in armatures/; there is none named '无'")]
     [InlineData("a bound method that does not exist", "templates/Obj_坏.json", """{ "rect": {}, "components": [ { "type": "Lamp" }, { "type": "Button", "OnClick": { "Calls": [ { "Target": "#", "Component": "Lamp", "Method": "Light" }, { "Target": "#", "Component": "Lamp", "Method": "Lite" } ] } } ] }""",

@@ -94,6 +94,33 @@ public class ContentTests
     }
 
     [Fact]
+    public void Every_kind_of_content_file_may_start_with_a_byte_order_mark()
+    {
+        using var folder = new ContentFolder();
+        foreach (var (file, json) in new[]
+        {
+            ("layers.json", Layers),
+            ("assets.json", Assets),
+            ("assets/more.json", """{ "sounds": { "咚": 0.5 } }"""),
+            ("armatures/靶子.json", """{ "slots": [ { "name": "身体", "displays": ["豆"] } ], "clips": [ { "name": "stand0", "length": 1 } ] }"""),
+            ("texts/协议.json", """{ "text": "一行" }"""),
+            ("templates/Obj_靶子.json", """{ "tag": "植物", "components": [] }"""),
+            ("scenes/场景_甲.json", """{ "roots": [ { "name": "甲" } ] }"""),
+            ("scenes/build.json", """{ "scenes": ["场景_甲"] }"""),
+        })
+            folder.Write(file, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(json)]);
+
+        var w = folder.Load(assemblies: [typeof(ContentTests).Assembly, typeof(Animation.ArmatureData).Assembly]).World;
+
+        Assert.Equal("单位", w.Physics2D.Layers.NameOf(11));
+        Assert.Equal((2f, 0.5f), (w.Resources.Load<Sprite>("豆")!.Size.Y, w.Resources.Load<AudioClip>("咚")!.Length));
+        Assert.NotNull(w.Resources.Load<Animation.ArmatureData>("靶子"));
+        Assert.Equal("一行", w.Resources.Load<TextAsset>("协议")!.Text);
+        Assert.Equal("植物", w.Resources.Load<GameObject>("Obj_靶子")!.Tag);
+        Assert.Equal("场景_甲", w.SceneManager.Get(0)!.Name);
+    }
+
+    [Fact]
     public void Resources_give_a_template_its_root_component_and_unknown_names_null()
     {
         using var folder = new ContentFolder(

@@ -322,7 +322,11 @@ public sealed class ContentLoader
             return known.Root;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), jsonOptions);
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(file);
+            // Editors on some systems start a UTF-8 file with a byte-order mark; it is no part of the content.
+            if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+                bytes = bytes[3..];
+            using var doc = JsonDocument.Parse(bytes, jsonOptions);
             var element = doc.RootElement.Clone();
             JsonText.Check(element, rel, JsonPaths.Root);
             parsed[info.FullName] = (info.LastWriteTimeUtc, info.Length, element);

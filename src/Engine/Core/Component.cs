@@ -57,6 +57,9 @@ public abstract class Component : EngineObject
 
     public void SendMessage(string method, object? arg = null) => gameObject.SendMessage(method, arg);
 
+    /// <summary>Whether a <see cref="SendMessage"/> of <paramref name="method"/> to this object reaches this component.</summary>
+    public bool Receives(string method) => Receivers.Message(method) is not null;
+
     World OwnWorld => gameObject.World;
 
     public Clock Time => OwnWorld.Time;

@@ -8,9 +8,9 @@ namespace Hedgerow.Game;
 /// The record every unit carries beside its behaviour: hit points, armour, resistances, traits and status timers,
 /// read and written directly by behaviours, projectiles and the level. It ticks the statuses each frame and receives
 /// the damage, armour-damage and status messages. It must come before the behaviour on the template, so its damage
-/// handler has lowered the hit points before any behaviour's own handler looks at them.
+/// handler has lowered the hit points before any behaviour's own handler looks at them (checked at load).
 /// </summary>
-public sealed class Data_单位主属性 : Behaviour
+public sealed class Data_单位主属性 : Behaviour, IContentCheck
 {
     // ---- links and identity ----
 
@@ -827,6 +827,8 @@ public sealed class Data_单位主属性 : Behaviour
                 return false;
         return true;
     }
+
+    public string? CheckContent(ResourceStore resources) => 单位消息顺序.检查(this);
 
     // ---- messages ----
 

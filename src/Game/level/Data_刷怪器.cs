@@ -8,7 +8,7 @@ namespace Hedgerow.Game;
 /// seconds at the points of their route, shows the big captions, drives the progress bar, brings in the boss and
 /// declares victory once every wave is out and the field is clear.
 /// </summary>
-public sealed class Data_刷怪器 : Behaviour
+public sealed class Data_刷怪器 : Behaviour, IContentCheck
 {
     /// <summary>18 main-route entries, then 9 of route 2 and 9 of route 3.</summary>
     public const int 条目数 = 36;
@@ -197,6 +197,65 @@ public sealed class Data_刷怪器 : Behaviour
         时间 = 配置.时间;
         初始出兵时间 = 配置.初始出兵时间;
     }
+
+    /// <summary>
+    /// A wave configuration must bring its waves and end: every wave counted for each zombie it names, flagged, and
+    /// followed by a pause but the last. A spawner holding none is a board's, which takes its level's at start-up (or
+    /// the sandbox's, which brings none); a level's template (a root named "刷怪器_…") must hold one.
+    /// </summary>
+    public string? CheckContent(ResourceStore resources)
+    {
+        if (!有波次配置())
+            return null;
+        int N = 最大波数;
+        if (N < 1)
+            return $"最大波数 of 1 or more waves, not {N}";
+        for (int i = 0; i < 条目数; i++)
+        {
+            var 表 = 数量(i);
+            if (敌人(i) == null)
+            {
+                foreach (int n in 表)
+                    if (n > 0)
+                        return $"{条目名(i, "敌人")} naming the zombie that {条目名(i, "数量")} counts; it names none";
+                continue;
+            }
+            if (表.Count < N)
+                return $"{条目名(i, "数量")} with a count for each of the {N} waves of 最大波数, not {表.Count}";
+            for (int w = 0; w < 表.Count; w++)
+                if (表[w] < 0)
+                    return $"{条目名(i, "数量")} with counts of 0 or more, not {表[w]} in wave {w + 1}";
+        }
+        if (一大波攻势.Count < N)
+            return $"一大波攻势 with a flag for each of the {N} waves of 最大波数, not {一大波攻势.Count}";
+        if (最后一波.Count < N)
+            return $"最后一波 with a flag for each of the {N} waves of 最大波数, not {最后一波.Count}";
+        if (每波时间.Count < N - 1)
+            return $"每波时间 with a pause after each of the first {N - 1} of the {N} waves of 最大波数, not {每波时间.Count}";
+        for (int w = 0; w < 每波时间.Count; w++)
+            if (!(每波时间[w] >= 0f))
+                return $"每波时间 with pauses of 0 seconds or more, not {每波时间[w]} after wave {w + 1}";
+        if (!(时间 > 0f))
+            return $"时间 above 0 seconds, not {时间}: it counts down to the first wave while the cards are chosen";
+        if (!(初始出兵时间 >= 0f))
+            return $"初始出兵时间 of 0 seconds or more, not {初始出兵时间}";
+        return null;
+    }
+
+    bool 有波次配置()
+    {
+        if (最大波数 != 0 || 每波时间.Count > 0 || 一大波攻势.Count > 0 || 最后一波.Count > 0)
+            return true;
+        if (Transform.Parent == null && GameObject.Name.StartsWith("刷怪器_", StringComparison.Ordinal))
+            return true;
+        for (int i = 0; i < 条目数; i++)
+            if (敌人(i) != null || 数量(i).Count > 0)
+                return true;
+        return false;
+    }
+
+    /// <summary>The field of entry <paramref name="i"/> as content writes it: "敌人3", "二路数量1".</summary>
+    static string 条目名(int i, string 字段) => i < 18 ? 字段 + (i + 1) : i < 27 ? "二路" + 字段 + (i - 17) : "三路" + 字段 + (i - 26);
 
     protected override void Start() => 重置出怪点();
 
