@@ -84,6 +84,30 @@ public class PackPlantTests
         Assert.Equal(15f, MeleeTemplates.失血(身后), 3);
     }
 
+    [Theory]
+    [InlineData("迅猛萝幼苗")]
+    [InlineData("迅猛萝猎手")]
+    [InlineData("野虎草")]
+    public void A_plant_that_turns_to_its_target_keeps_its_facing_while_the_target_stands_level_with_it(string 标签)
+    {
+        var f = new MeleeTemplates();
+        var 目标 = f.僵尸(-1f, row: 2).HitPoints(1000f).Spawn();
+        f.战场.Step(2);
+        var 植物 = 标签 switch
+        {
+            "迅猛萝幼苗" => f.种植<AI_迅猛萝幼苗ai>(标签, 0f, row: 2).记录,
+            "迅猛萝猎手" => f.种植<AI_迅猛萝猎手ai>(标签, 0f, row: 2).记录,
+            _ => f.种植<AI_野虎草ai>(标签, 0f, row: 2).记录,
+        };
+        f.战场.RunFor(0.4f);
+        Assert.Equal(-1f, 植物.判断_当前方向);
+
+        目标.Transform.Position = new Vector3(0f, 目标.Transform.Position.Y, 0f);
+        f.战场.RunFor(0.4f);
+        Assert.Same(目标, 植物.判断_当前目标);
+        Assert.Equal((-1f, -1f), (植物.判断_当前方向, MathF.Sign(植物.Transform.LocalScale.X)));
+    }
+
     [Fact]
     public void Hunters_at_opposite_corners_of_the_board_count_each_other_and_every_seedling()
     {
