@@ -420,8 +420,9 @@ public sealed class Mannger_UI管理器 : Behaviour, IContentCheck
         if (单位.状态机_状态 != "df")
         {
             单位.状态机_状态 = "df";
+            // Shown on the triceratops that switched, wherever the manager stands.
             if (角龙.物体_状态切换 != null)
-                Instantiate(角龙.物体_状态切换, Transform.Position, Quaternion.Identity);
+                Instantiate(角龙.物体_状态切换, 父.Position, Quaternion.Identity);
             播放(角龙.音效_状态切换);
             单位.特性_免疫碾压秒杀 = true;
             单位.状态_胡萝卜角龙防御 = 1f;

@@ -261,6 +261,57 @@ public sealed class BoardLevelTests
         Assert.True(没有.Count == 0, "no level's board offers " + string.Join(", ", 没有));
     }
 
+    [Fact]
+    public void Every_zombie_side_unit_comes_in_some_level_as_its_boss_or_on_a_zombie_side_card()
+    {
+        var w = 内容.Value.World;
+        var 遇见 = new HashSet<GameObject>();
+        // The waves of every level of the screen and every endless stage.
+        foreach (string 名字 in 选关(内容.Value).Select(l => l.名字).Concat(无尽关卡.全部关卡))
+            foreach (var (模板, 数目) in 僵尸(波次(名字)))
+                if (数目 > 0)
+                    遇见.Add(模板);
+        // The bosses of the boards, and the zombie side's cards any scene offers (the two-player match's).
+        foreach (string 场景 in w.SceneManager.SceneNames)
+            foreach (var 根 in w.SceneManager.Get(场景)!.Roots)
+            {
+                foreach (var 刷怪器 in 根.GetComponentsInChildren<Data_刷怪器>(true))
+                    if (刷怪器.Boss关 && 刷怪器.Boss != null)
+                        遇见.Add(刷怪器.Boss!);
+                foreach (var 卡 in 根.GetComponentsInChildren<Data_卡槽>(true))
+                    if (卡.阵营 == 2 && 卡.资源_单位 != null && 卡.单位数据 != null && 卡.单位数据!.判断_阵营 == 2)
+                        遇见.Add(卡.资源_单位!);
+            }
+        // What those units bring along themselves: the mech's hit boxes, the disco zombie's dancers, the fortress's shield, the ghost.
+        var 待查 = new Queue<GameObject>(遇见);
+        while (待查.Count > 0)
+            foreach (var 带来 in 引用的模板(待查.Dequeue()))
+                if (遇见.Add(带来))
+                    待查.Enqueue(带来);
+
+        var 没有 = new List<string>();
+        foreach (var 文件 in Directory.EnumerateFiles(Path.Combine(内容.Value.Content!.Directory, "templates"), "*.json", SearchOption.AllDirectories))
+        {
+            string 名 = Path.GetFileNameWithoutExtension(文件);
+            if (名.StartsWith("模板_", StringComparison.Ordinal) || 文件.Contains(Path.DirectorySeparatorChar + "samples" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                continue;
+            var 模板 = w.Resources.Load<GameObject>(名)!;
+            var 单位 = 模板.GetComponent<Data_单位主属性>();
+            if (单位 != null && 单位.判断_阵营 == 2 && !遇见.Contains(模板))
+                没有.Add(名);
+        }
+        Assert.True(没有.Count == 0, "no level, boss slot or zombie-side card brings " + string.Join(", ", 没有.Order(StringComparer.Ordinal)));
+    }
+
+    /// <summary>The unit templates the components of <paramref name="模板"/> name in their fields.</summary>
+    static IEnumerable<GameObject> 引用的模板(GameObject 模板)
+    {
+        foreach (var 组件 in 模板.GetComponentsInChildren<Component>(true))
+            foreach (var 字段 in 组件.GetType().GetFields())
+                if (字段.FieldType == typeof(GameObject) && 字段.GetValue(组件) is GameObject t && t.GetComponent<Data_单位主属性>() != null)
+                    yield return t;
+    }
+
     /// <summary>Where the spawner puts a unit of a route: the early main-route entries and the others.</summary>
     static readonly Vector3[] 主路偏移 = { new(0f, -0.8f, 0f), new(1f, -0.8f, 0f), new(-1f, -1f, 0f), new(1f, -1f, 0f) };
     static readonly Vector3[] 别路偏移 = { new(-1f, -1f, 0f), new(1f, -1f, 0f) };

@@ -53,23 +53,25 @@ public static class 植物模板
     /// longer passes is dropped first. Classes whose target test is their own method drop it themselves and call the
     /// overload without a condition.
     /// </summary>
-    public static void 状态机(Component 植物, Data_单位主属性 d, ref string 当前动画, 植物目标条件 条件)
+    public static void 状态机(Component 植物, Data_单位主属性 d, ref string 当前动画, 植物目标条件 条件, bool 定朝向 = true)
     {
         var 目标 = d.判断_当前目标;
         if (目标 != null && !植物目标判断.判断(d, 目标, 条件))
             d.判断_当前目标 = null;
-        状态机(植物, d, ref 当前动画);
+        状态机(植物, d, ref 当前动画, 定朝向);
     }
 
     /// <summary>
-    /// The template's state machine after the target upkeep: facing from the heading, "stand" → "attack" through
-    /// <see cref="状态改变_攻击"/>, the attack timer, and back to "stand" with a fresh clip when barred from attacking.
+    /// The template's state machine after the target upkeep: facing from the heading (unless the class turns itself,
+    /// <paramref name="定朝向"/> false), "stand" → "attack" through <see cref="状态改变_攻击"/>, the attack timer, and back
+    /// to "stand" with a fresh clip when barred from attacking.
     /// </summary>
-    public static void 状态机(Component 植物, Data_单位主属性 d, ref string 当前动画)
+    public static void 状态机(Component 植物, Data_单位主属性 d, ref string 当前动画, bool 定朝向 = true)
     {
         bool 无法攻击 = d.特征_无法攻击;
         string s = d.状态机_状态;
-        d.判断_当前方向 = d.判断_前进方向;
+        if (定朝向)
+            d.判断_当前方向 = d.判断_前进方向;
         if (!无法攻击 && s == "stand")
             状态改变_攻击(d, ref 当前动画);
         攻击计时(植物, d);

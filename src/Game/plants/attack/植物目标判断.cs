@@ -27,14 +27,19 @@ public static class 植物目标判断
         float 余量 = 条件.侧向 == 植物侧向.前方含厚度 ? data.判断_厚度 : 0f;
         if (条件.侧向 != 植物侧向.不限 && (自身.判断_当前方向 > 0f ? 对方X < 自身X - 余量 : 对方X > 自身X + 余量))
             return false;
-        if (距离(自身, data, 条件) > 范围(自身, 条件))
+        float 距 = 距离(自身, data, 条件);
+        bool 超出 = 条件.双精度倍率 is double 倍率
+            ? 距 > 自身.攻击_范围 * 倍率 * (条件.不随尺寸 ? 1.0 : 自身.属性修正_尺寸)
+            : 距 > 范围(自身, 条件);
+        if (超出)
             return false;
         return 条件.行距 == 0 ? data.判断_行 == 自身.判断_行 : Math.Abs(data.判断_行 - 自身.判断_行) <= 条件.行距;
     }
 
     /// <summary>
     /// The reach the condition allows the plant: its <c>攻击_范围</c> × size × factor, or the condition's fixed reach ×
-    /// size; without the size where the condition says <see cref="植物目标条件.不随尺寸"/>.
+    /// size; without the size where the condition says <see cref="植物目标条件.不随尺寸"/>. In float: a condition with a
+    /// <see cref="植物目标条件.双精度倍率"/> is held to its reach in double by <see cref="判断"/>.
     /// </summary>
     public static float 范围(Data_单位主属性 自身, 植物目标条件 条件)
     {

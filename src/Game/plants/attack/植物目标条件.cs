@@ -48,6 +48,13 @@ public sealed class 植物目标条件
     /// <summary>Factor on <c>攻击_范围</c> × <c>属性修正_尺寸</c>: an area test's own reach.</summary>
     public float 范围倍率 { get; init; } = 1f;
 
+    /// <summary>
+    /// A factor on the reach in place of <see cref="范围倍率"/>, with the reach (<c>攻击_范围</c> × factor × size) and its
+    /// comparison computed in double precision, as the hammer's smash and the rogue's shove are: it differs from the
+    /// float product only at the very edge.
+    /// </summary>
+    public double? 双精度倍率 { get; init; }
+
     /// <summary>A fixed reach of this many units × <c>属性修正_尺寸</c>, in place of <c>攻击_范围</c> (and <see cref="范围倍率"/>).</summary>
     public float? 固定范围 { get; init; }
 

@@ -23,7 +23,7 @@ public sealed class AI_大锤菇ai : Behaviour
     static readonly 植物目标条件 范围条件 = new()
     {
         碰撞掩码 = 条件.碰撞掩码,
-        范围倍率 = 1.2f,
+        双精度倍率 = 1.2,
     };
 
     public Data_单位主属性 Data_主属性 = null!;

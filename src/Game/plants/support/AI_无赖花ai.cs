@@ -21,7 +21,7 @@ public sealed class AI_无赖花ai : Behaviour
     static readonly 植物目标条件 条件 = new() { 比较 = new() { 水平距离 = true, 计厚度 = true } };
 
     /// <summary>The shove: the target test with 1.2 times the reach (small units only, tested in the walk).</summary>
-    static readonly 植物目标条件 推开条件 = new() { 范围倍率 = 1.2f };
+    static readonly 植物目标条件 推开条件 = new() { 双精度倍率 = 1.2 };
 
     static readonly string[] 闲置状态 = ["stand"];
     static readonly string[] 攻击状态 = ["attack", "spell1", "spell2", "spell3"];

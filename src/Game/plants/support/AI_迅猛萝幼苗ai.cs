@@ -48,7 +48,8 @@ public sealed class AI_迅猛萝幼苗ai : Behaviour
         var 目标 = d.判断_当前目标;
         if (目标 != null && !判断_目标判断(目标))
             d.判断_当前目标 = null;
-        植物模板.状态机(this, d, ref 状态机_当前动画);
+        // Its facing is its turn towards the target, in the animation update.
+        植物模板.状态机(this, d, ref 状态机_当前动画, 定朝向: false);
     }
 
     public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);

@@ -43,7 +43,8 @@ public sealed class AI_野虎草ai : Behaviour
 
     public void 行动_生命值检测() => 植物模板.生命值检测(this, Data_主属性);
 
-    public void 行动_状态机() => 植物模板.状态机(this, Data_主属性, ref 状态机_当前动画, 条件);
+    /// <summary>The template's, but the facing is left to its turn towards the target in the animation update.</summary>
+    public void 行动_状态机() => 植物模板.状态机(this, Data_主属性, ref 状态机_当前动画, 条件, 定朝向: false);
 
     public void 状态改变_攻击() => 植物模板.状态改变_攻击(Data_主属性, ref 状态机_当前动画);
 

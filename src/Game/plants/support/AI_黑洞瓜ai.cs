@@ -59,8 +59,10 @@ public sealed class AI_黑洞瓜ai : Behaviour
         {
             存活时间 -= dt;
             吸引(牵引速度 * dt);
-            return;
         }
+        // Tested again after the countdown: the frame that ends the pull already shrinks.
+        if (存活时间 > 0f)
+            return;
         d.属性修正_尺寸 -= 收缩速度 * dt;
         if (d.属性修正_尺寸 <= 消失尺寸)
             Destroy(GameObject);

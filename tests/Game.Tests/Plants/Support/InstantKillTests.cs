@@ -397,6 +397,19 @@ public class InstantKillTests
     }
 
     [Fact]
+    public void Black_hole_starts_to_shrink_in_the_frame_its_pull_runs_out()
+    {
+        var f = new Board(rows: 3);
+        var 瓜 = 黑洞瓜(f);
+        f.World.RunUntil(() => 瓜.状态机_状态 == "attack_cx", 1f);
+        var 行为 = 瓜.GetComponent<AI_黑洞瓜ai>()!;
+        行为.存活时间 = f.World.FrameDelta / 2f;
+        f.Step();
+        Assert.True(行为.存活时间 <= 0f);
+        Assert.Equal(1f - 3f * f.World.FrameDelta, 瓜.属性修正_尺寸, 5);
+    }
+
+    [Fact]
     public void Black_hole_opens_early_when_killed_and_never_dies_of_it()
     {
         var f = new Board(rows: 3);

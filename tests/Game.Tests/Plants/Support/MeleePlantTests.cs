@@ -36,6 +36,24 @@ public class MeleePlantTests
             Assert.Equal(0f, MeleeTemplates.失血(未中));
     }
 
+    // With the reach 3.08 the content gives both, 1.2 times it is 3.69599990… in double precision and 3.6960001 in
+    // float: an enemy at exactly that float is just out of reach, the float below it just in.
+    [Theory]
+    [InlineData("大锤菇", 3.6959999f, true)]
+    [InlineData("大锤菇", 3.6960001f, false)]
+    [InlineData("无赖花", 3.6959999f, true)]
+    [InlineData("无赖花", 3.6960001f, false)]
+    public void The_hammer_smash_and_the_rogue_shove_reach_one_point_two_times_the_reach_in_double_precision(string 标签, float x, bool 命中)
+    {
+        var f = new MeleeTemplates();
+        var 僵尸 = f.僵尸(x).Spawn();
+        Func<Data_单位主属性, bool> 范围 = 标签 == "大锤菇"
+            ? f.种植<AI_大锤菇ai>(标签, 0f, 范围: 3.08f).行为.判断_目标判断_范围
+            : f.种植<AI_无赖花ai>(标签, 0f, 范围: 3.08f).行为.判断_目标判断_范围;
+        f.战场.Step(2);
+        Assert.Equal(命中, 范围(僵尸));
+    }
+
     [Fact]
     public void A_hammer_planted_by_day_without_coffee_sleeps_and_never_smashes()
     {

@@ -84,6 +84,30 @@ public class PackPlantTests
         Assert.Equal(15f, MeleeTemplates.失血(身后), 3);
     }
 
+    [Theory]
+    [InlineData("迅猛萝幼苗")]
+    [InlineData("迅猛萝猎手")]
+    [InlineData("野虎草")]
+    public void A_plant_that_turns_to_its_target_keeps_its_facing_while_the_target_stands_level_with_it(string 标签)
+    {
+        var f = new MeleeTemplates();
+        var 目标 = f.僵尸(-1f, row: 2).HitPoints(1000f).Spawn();
+        f.战场.Step(2);
+        var 植物 = 标签 switch
+        {
+            "迅猛萝幼苗" => f.种植<AI_迅猛萝幼苗ai>(标签, 0f, row: 2).记录,
+            "迅猛萝猎手" => f.种植<AI_迅猛萝猎手ai>(标签, 0f, row: 2).记录,
+            _ => f.种植<AI_野虎草ai>(标签, 0f, row: 2).记录,
+        };
+        f.战场.RunFor(0.4f);
+        Assert.Equal(-1f, 植物.判断_当前方向);
+
+        目标.Transform.Position = new Vector3(0f, 目标.Transform.Position.Y, 0f);
+        f.战场.RunFor(0.4f);
+        Assert.Same(目标, 植物.判断_当前目标);
+        Assert.Equal((-1f, -1f), (植物.判断_当前方向, MathF.Sign(植物.Transform.LocalScale.X)));
+    }
+
     [Fact]
     public void Hunters_at_opposite_corners_of_the_board_count_each_other_and_every_seedling()
     {
@@ -209,8 +233,8 @@ public class PackPlantTests
 
     // ---- taps ----
 
-    /// <summary>A level plant of behaviour <typeparamref name="T"/> with a tap target and an armature playing <paramref name="clips"/>.</summary>
-    static (Data_单位主属性 记录, T 行为) 点击植物<T>(LevelScene f, string 标签, params ClipData[] clips) where T : Behaviour, new()
+    /// <summary>A level plant of behaviour <typeparamref name="T"/> at <paramref name="位置"/> with a tap target and an armature playing <paramref name="clips"/>.</summary>
+    static (Data_单位主属性 记录, T 行为) 点击植物<T>(LevelScene f, string 标签, Vector3 位置, params ClipData[] clips) where T : Behaviour, new()
     {
         var 模板 = LevelScene.植物模板(标签);
         var 数据 = 模板.GetComponent<Data_单位主属性>()!;
@@ -225,34 +249,39 @@ public class PackPlantTests
         点击.AddComponent<BoxCollider2D>().IsTrigger = true;
         var 行为 = 模板.AddComponent<T>();
         typeof(T).GetField("Data_主属性")!.SetValue(行为, 数据);
-        var 物体 = f.World.Instantiate(模板, Vector3.Zero);
+        var 物体 = f.World.Instantiate(模板, 位置);
         return (物体.GetComponent<Data_单位主属性>()!, 物体.GetComponent<T>()!);
     }
 
-    static void 点击(LevelScene f)
+    /// <summary>A tap just above the foot of a plant standing at <paramref name="位置"/>.</summary>
+    static void 点击(LevelScene f, Vector3 位置 = default)
     {
-        var 屏幕 = f.屏幕(new Vector3(0f, 0.1f, 0f));
+        var 屏幕 = f.屏幕(位置 + new Vector3(0f, 0.1f, 0f));
         f.World.Click(屏幕.X, 屏幕.Y);
     }
 
     [Fact]
-    public void A_tap_puts_the_triceratops_in_its_defence_posture_immune_to_crushes_and_the_next_tap_takes_it_out()
+    public void A_tap_puts_the_triceratops_in_its_defence_posture_immune_to_crushes_with_its_switch_shown_on_it_and_the_next_tap_takes_it_out()
     {
         var f = new LevelScene(游戏速度: 1f);
         var 切换 = new AudioClip("角龙切换", 0.3f);
-        var (龙, 行为) = 点击植物<AI_胡萝卜角龙ai>(f, "胡萝卜角龙", Armatures.Loop("stand0"), Armatures.Loop("df0"));
+        // Away from the level manager, which handles the tap.
+        var 位置 = new Vector3(5f, -2.5f, 0f);
+        Assert.NotEqual(位置, f.管理器.Transform.Position);
+        var (龙, 行为) = 点击植物<AI_胡萝卜角龙ai>(f, "胡萝卜角龙", 位置, Armatures.Loop("stand0"), Armatures.Loop("df0"));
         行为.物体_状态切换 = new GameObject("TX_角龙切换");
         行为.音效_状态切换.Add(切换);
         f.World.Step(2);
 
-        点击(f);
+        点击(f, 位置);
         Assert.Equal(("df", true, 1f), (龙.状态机_状态, 龙.特性_免疫碾压秒杀, 龙.状态_胡萝卜角龙防御));
-        Assert.Single(f.World.World.Objects, o => o.Name.StartsWith("TX_角龙切换", StringComparison.Ordinal) && !o.IsTemplate);
+        var 效果 = Assert.Single(f.World.World.Objects, o => o.Name.StartsWith("TX_角龙切换", StringComparison.Ordinal) && !o.IsTemplate);
+        Assert.Equal(位置, 效果.Transform.Position);
         Assert.Contains(f.World.World.Audio.StartedThisFrame, s => s.Item1 == 切换.Name);
         f.World.Step();
         Assert.Equal(0.75f, 龙.状态_伤害抗性, 4);
 
-        点击(f);
+        点击(f, 位置);
         Assert.Equal(("stand", false, 0f), (龙.状态机_状态, 龙.特性_免疫碾压秒杀, 龙.状态_胡萝卜角龙防御));
         f.World.Step();
         Assert.Equal(1f, 龙.状态_伤害抗性);
@@ -262,7 +291,7 @@ public class PackPlantTests
     public void Tapping_a_vine_into_its_guard_releases_nothing_and_tapping_it_out_of_its_guard_releases_every_plant_it_guards()
     {
         var f = new LevelScene(游戏速度: 1f);
-        var (藤, _) = 点击植物<AI_美须藤ai>(f, "美须藤", Armatures.Loop("stand0"), Armatures.Loop("spell0"));
+        var (藤, _) = 点击植物<AI_美须藤ai>(f, "美须藤", Vector3.Zero, Armatures.Loop("stand0"), Armatures.Loop("spell0"));
         var 植物 = f.World.Instantiate(LevelScene.植物模板("豌豆射手"), new Vector3(-3f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
         f.World.Step(2);
         // The release walks the row sets.
