@@ -9,9 +9,9 @@
   const status = document.getElementById("status");
   const ctx = canvas.getContext("2d");
 
-  // What the page holds: items by id, the camera, and the frame last drawn. `texts` and `drawnAs` tell, for the last
-  // drawn frame, every text written on the canvas and whether each item came from its picture ("art") or a stand-in
-  // shape ("shape").
+  // What the page holds: items by id, the camera, and the frame last drawn. `texts`, `drawnAs` and `laidOut` tell, for
+  // the last drawn frame, every text written on the canvas, whether each item came from its picture ("art") or a
+  // stand-in shape ("shape"), and the lines each text item was set in (with its font size and width).
   const state = {
     items: new Map(),
     order: [],
@@ -26,6 +26,7 @@
     debug: false,
     texts: [],
     drawnAs: new Map(),
+    laidOut: new Map(),
   };
   window.hedgerow = state;
 
@@ -522,28 +523,88 @@
     }
   }
 
-  // Breaks a line where it would pass the width: between words where there are spaces, else between characters.
-  function wrap(text, width) {
+  // ---- text layout: lines broken as Chinese is set ----
+
+  // No line starts with a closing mark, and none ends with an opening one.
+  const NO_START = new Set("。，、．：；！？）］｝」』】〕〗〉》”’…—～·%‰℃,.:;!?)]}>");
+  const NO_END = new Set("（［｛「『【〔〖〈《“‘([{<");
+  // What a line never splits: a run of Latin letters and digits (a number with its point, a percentage), a short
+  // name in 【】, a run of spaces; else one character.
+  const PIECE = /[A-Za-z0-9]+(?:[.,:'’\-/×][A-Za-z0-9]+)*%?|【[^】\s]{1,10}】|\s+|[\s\S]/gu;
+  // A short name (no spaces, no marks) is never split: it is set smaller until it fits its line.
+  const NAME = /^[^\s\p{P}\p{S}]{1,12}$/u;
+  const NAME_ROOM = 6;
+
+  const isSpace = (piece) => /^\s/.test(piece);
+
+  // Whether a line may break between pieces b − 1 and b.
+  function breakable(pieces, b) {
+    const before = pieces[b - 1], after = pieces[b];
+    if (isSpace(after) || isSpace(before)) return true;
+    return !NO_START.has(after[0]) && !NO_END.has(before[before.length - 1]);
+  }
+
+  // The lines of a text in the current font, none wider than `width` where the rules allow: a closing mark that
+  // cannot start the next line takes the character before it along, and only where no break is allowed at all does a
+  // mark hang past the width.
+  function breakLines(text, width) {
     const out = [];
+    const fits = (line) => ctx.measureText(line.trimEnd()).width <= width;
     for (const para of String(text).split("\n")) {
-      let line = "";
-      for (const ch of para) {
-        if (line && ctx.measureText(line + ch).width > width) {
-          const cut = ch !== " " ? line.lastIndexOf(" ") : -1;
-          if (cut > 0) { out.push(line.slice(0, cut)); line = line.slice(cut + 1) + ch; }
-          else { out.push(line); line = ch === " " ? "" : ch; }
-        } else line += ch;
+      const pieces = para.match(PIECE) || [];
+      const first = out.length;
+      let s = 0;
+      for (;;) {
+        while (s < pieces.length && isSpace(pieces[s])) s++;
+        if (s >= pieces.length) break;
+        let e = s + 1, line = pieces[s];
+        while (e < pieces.length && fits(line + pieces[e])) line += pieces[e++];
+        if (e === s + 1 && !fits(line) && [...line].length > 1) {
+          // A word wider than the whole line is broken between its letters.
+          pieces.splice(s, 1, ...line);
+          continue;
+        }
+        if (e < pieces.length && !breakable(pieces, e)) {
+          let b = e - 1;
+          while (b > s && !breakable(pieces, b)) b--;
+          if (b > s) e = b;
+          else while (e < pieces.length && !breakable(pieces, e)) e++;
+        }
+        out.push(pieces.slice(s, e).join("").trimEnd());
+        s = e;
       }
-      out.push(line);
+      if (out.length === first) out.push("");
     }
     return out;
   }
+
+  // Texts are laid out once for each font and width they are drawn in.
+  const layouts = new Map();
+  function layoutText(text, width) {
+    const key = `${ctx.font}|${width}|${text}`;
+    let lines = layouts.get(key);
+    if (!lines) {
+      lines = breakLines(text, width);
+      layouts.set(key, lines);
+      if (layouts.size > 2000) layouts.delete(layouts.keys().next().value);
+    }
+    return lines;
+  }
+
+  // For tests: how wide a line is in the page's font at a size.
+  state.textWidth = (line, size) => {
+    ctx.save();
+    ctx.font = `${size}px ${FONT}`;
+    const w = ctx.measureText(line).width;
+    ctx.restore();
+    return w;
+  };
 
   function drawText(item) {
     const [x, y, w, h] = uiRect(item);
     const [cr, cg, cb, ca] = item.c;
     if (!item.t || ca <= 0) return;
-    const size = item.z[0] === 1 ? (item.fs || 14) : (item.fs || 0.14) * pixelsPerUnit();
+    let size = item.z[0] === 1 ? (item.fs || 14) : (item.fs || 0.14) * pixelsPerUnit();
     if (size < 1) return;
     const align = item.m & 3; // 0 left, 1 centre, 2 right
     const vertical = item.m & 12; // 0 middle, 4 top, 8 bottom
@@ -559,7 +620,18 @@
       ctx.shadowOffsetY = Math.max(1, size / 16);
     }
     const tx = align === 0 ? x - w / 2 : align === 2 ? x + w / 2 : x;
-    const lines = wrap(item.t, Math.max(w, size));
+    const width = Math.max(w, size);
+    let lines;
+    if (NAME.test(item.t)) {
+      // A name set smaller keeps a little room on each side, so names side by side stay apart.
+      const wide = ctx.measureText(item.t).width;
+      if (wide > width) {
+        size *= (width - Math.min(NAME_ROOM, width / 10)) / wide;
+        ctx.font = `${size}px ${FONT}`;
+      }
+      lines = [item.t];
+    } else lines = layoutText(item.t, width);
+    state.laidOut.set(item.i, { lines, size, width });
     const lead = size * 1.2;
     const block = lines.length * lead;
     const first = vertical === 4 ? y - h / 2 + lead / 2 : vertical === 8 ? y + h / 2 - block + lead / 2 : y - block / 2 + lead / 2;
@@ -596,6 +668,7 @@
     gatherAnchors();
     state.texts = [];
     state.drawnAs.clear();
+    state.laidOut.clear();
     for (const item of state.order) {
       switch (item.k) {
         case "s": drawSprite(item, now); break;
