@@ -7,6 +7,7 @@
   const DEBUG_KEY = "F3";
   const canvas = document.getElementById("board");
   const status = document.getElementById("status");
+  const turn = document.getElementById("turn");
   const ctx = canvas.getContext("2d");
 
   // What the page holds: items by id, the camera, and the frame last drawn. `texts`, `drawnAs` and `laidOut` tell, for
@@ -49,8 +50,17 @@
     state.open = false;
     state.ended = true;
     state.closeReason = e.reason;
-    status.textContent = closedMessage(e.code, e.reason);
+    say(closedMessage(e.code, e.reason));
   };
+
+  // Shows a note sentence by sentence: a narrow window breaks it between sentences first.
+  function say(text) {
+    status.replaceChildren(...(text.match(/[^。！？]+[。！？]*/g) || []).map((sentence) => {
+      const span = document.createElement("span");
+      span.textContent = sentence;
+      return span;
+    }));
+  }
 
   // What the page says when its game ends. A reason the server wrote for the player (in the game's language) is shown;
   // any other is for the server's log, and the page says it in its own words.
@@ -115,6 +125,24 @@
     view.top = (h - ph * view.scale) / 2;
     view.dpr = dpr;
     ctx.setTransform(dpr * view.scale, 0, 0, dpr * view.scale, dpr * view.left, dpr * view.top);
+    placeNotes(h, ph * view.scale);
+  }
+
+  // The page's notes keep off the game: the connection's in the band below the board when the window is letterboxed
+  // so, else on the board's bottom edge, clear of the card bar at its top; the request to turn the phone in the band
+  // above. Each is centred on the height given.
+  const NOTE_MARGIN = 8;
+  let notesAt = "";
+  function placeNotes(h, drawnHeight) {
+    const above = view.top, below = h - view.top - drawnHeight;
+    const statusHeight = status.offsetHeight, turnHeight = turn.offsetHeight;
+    const statusY = below >= statusHeight + 2 * NOTE_MARGIN ? h - below / 2 : h - NOTE_MARGIN - statusHeight / 2;
+    const turnY = above >= turnHeight + 2 * NOTE_MARGIN ? above / 2 : NOTE_MARGIN + turnHeight / 2;
+    const at = `${statusY}|${turnY}`;
+    if (at === notesAt) return;
+    notesAt = at;
+    status.style.top = `${statusY}px`;
+    turn.style.top = `${turnY}px`;
   }
 
   // World units to screen pixels, y down.
