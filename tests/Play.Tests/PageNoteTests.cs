@@ -20,7 +20,7 @@ public class PageNoteTests
         await browser.WaitForPicturesAsync();
 
         await server.DisposeAsync();
-        await browser.Page.WaitForFunctionAsync("() => document.getElementById('status').textContent.includes('服务器已关闭')");
+        await browser.Page.WaitForFunctionAsync(Ended);
         await browser.NextFramesAsync();
         await browser.ScreenshotAsync("closed-level.png");
 
@@ -47,7 +47,7 @@ public class PageNoteTests
         Assert.True(asked[1] + asked[3] <= game[1], $"the request to turn the phone reaches {asked[1] + asked[3]:0}, into the board at {game[1]:0}");
 
         await server.DisposeAsync();
-        await browser.Page.WaitForFunctionAsync("() => document.getElementById('status').textContent.includes('服务器已关闭')");
+        await browser.Page.WaitForFunctionAsync(Ended);
         await browser.NextFramesAsync();
         await browser.ScreenshotAsync("portrait-closed.png");
         var told = await BoxAsync(browser, "status");
@@ -55,6 +55,9 @@ public class PageNoteTests
         Assert.True(told[1] + told[3] <= 844, "the end is told below the window");
         Assert.Empty(browser.Errors);
     }
+
+    /// <summary>The page has lost its game and says so (in words that depend on how the server went).</summary>
+    const string Ended = "() => window.hedgerow.ended && document.getElementById('status').textContent.includes('刷新页面')";
 
     /// <summary>An element's box on the page: [left, top, width, height].</summary>
     static Task<double[]> BoxAsync(BrowserPage browser, string id) => browser.Page.EvaluateAsync<double[]>(
