@@ -128,9 +128,9 @@
     placeNotes(h, ph * view.scale);
   }
 
-  // The page's notes keep off the game: the connection's in the band below the board when the window is letterboxed
-  // so, else on the board's bottom edge, clear of the card bar at its top; the request to turn the phone in the band
-  // above. Each is centred on the height given.
+  // The page's notes keep off the game: what it says of the connection goes in the band below the board when the
+  // window letterboxes it so, else on the board's bottom edge, clear of the card bar at its top; the request to turn
+  // the phone goes in the band above. Each note is centred on the height found for it.
   const NOTE_MARGIN = 8;
   let notesAt = "";
   function placeNotes(h, drawnHeight) {
