@@ -12,6 +12,18 @@ sealed class BrowserPage : IAsyncDisposable
         "--disable-quic", "--disable-gpu",
     };
 
+    /// <summary>The game's frames in one second of its own time.</summary>
+    const int FramesPerSecond = 60;
+
+    /// <summary>
+    /// How long, in real time, the page and the browser may take over anything a player would see at once (a launch, a
+    /// page load, a picture, a click's answer): a loaded machine is slow, only a stalled one is this slow.
+    /// </summary>
+    const float Stalled = 180_000;
+
+    /// <summary>How many times slower than real time a loaded machine may run the game before a wait on it gives up.</summary>
+    const int SlowestGame = 10;
+
     readonly IPlaywright playwright;
     readonly IBrowser browser;
 
@@ -47,31 +59,34 @@ sealed class BrowserPage : IAsyncDisposable
             ExecutablePath = Chromium.Path,
             Headless = true,
             Args = QuietChromium,
+            Timeout = Stalled,
         });
         var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch });
+        page.SetDefaultTimeout(Stalled);
         var opened = new BrowserPage(playwright, browser, page);
         await page.GotoAsync(server.Page.ToString());
         await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
         return opened;
     }
 
-    /// <summary>Waits until some item the page holds passes <paramref name="test"/>, a JavaScript predicate of one item.</summary>
-    public Task WaitForItemAsync(string test, int timeoutSeconds = 30) =>
-        Page.WaitForFunctionAsync($"() => [...window.hedgerow.items.values()].some({test})", null,
-            new PageWaitForFunctionOptions { Timeout = timeoutSeconds * 1000 });
+    /// <summary>
+    /// Waits until some item the page holds passes <paramref name="test"/>, a JavaScript predicate of one item, for at
+    /// most <paramref name="timeoutSeconds"/> of the game's own time: a loaded machine runs the game slower, and waits longer.
+    /// </summary>
+    public async Task WaitForItemAsync(string test, int timeoutSeconds = 30)
+    {
+        if (!await TryWaitForItemAsync(test, timeoutSeconds))
+            throw new TimeoutException($"no item passed {test} in {timeoutSeconds} s of the game's time");
+    }
 
-    /// <summary>Like <see cref="WaitForItemAsync"/>, but a wait that runs out answers false.</summary>
+    /// <summary>Like <see cref="WaitForItemAsync"/>, but a wait that runs out of the game's time answers false.</summary>
     public async Task<bool> TryWaitForItemAsync(string test, int seconds)
     {
-        try
-        {
-            await WaitForItemAsync(test, seconds);
-            return true;
-        }
-        catch (TimeoutException)
-        {
-            return false;
-        }
+        string found = $"[...window.hedgerow.items.values()].some({test})";
+        long until = await Page.EvaluateAsync<long>("() => window.hedgerow.frame") + (long)seconds * FramesPerSecond;
+        await Page.WaitForFunctionAsync($"until => {found} || window.hedgerow.frame >= until || window.hedgerow.ended", until,
+            new PageWaitForFunctionOptions { Timeout = Stalled + seconds * SlowestGame * 1000f });
+        return await HasItemAsync(test);
     }
 
     /// <summary>Waits for the first item that passes <paramref name="test"/>, then clicks its middle as a player would.</summary>

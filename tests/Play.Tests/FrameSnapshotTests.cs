@@ -161,7 +161,7 @@ public class FrameSnapshotTests
     }
 
     [Fact]
-    public void Sounds_started_in_a_frame_are_sent_once_with_their_volume()
+    public void Sounds_started_in_a_frame_are_sent_once_with_their_volume_and_length()
     {
         var world = new TestWorld().WithMainCamera();
         var source = world.Create<AudioSource>("声音");
@@ -178,6 +178,7 @@ public class FrameSnapshotTests
         var sound = message.GetProperty("snd").EnumerateArray().Single();
         Assert.Equal("种下", sound[0].GetString());
         Assert.Equal(0.46, sound[1].GetDouble());
+        Assert.Equal(0.2, sound[2].GetDouble());
         Assert.False(later.TryGetProperty("snd", out _));
     }
 

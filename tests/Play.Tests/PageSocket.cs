@@ -8,7 +8,8 @@ namespace Hedgerow.Play.Tests;
 /// <summary>A page's socket driven by hand, as a hostile or careless client would drive it.</summary>
 sealed class PageSocket : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    /// <summary>How long one step (a connect, a frame, a send) may take before the server counts as stalled: a loaded machine is slow.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     readonly byte[] buffer = new byte[256 * 1024];
 
     PageSocket(ClientWebSocket socket) => Socket = socket;

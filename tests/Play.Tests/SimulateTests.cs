@@ -43,6 +43,22 @@ public class SimulateTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_scene_is_answered_with_every_scene_and_the_readme_names_them_all()
+    {
+        string content = Engine.ContentLoader.FindContentDirectory();
+        string readme = File.ReadAllText(Path.Combine(content, "..", "README.md"));
+        var (code, output) = Run("--scene", "没有这个场景", "--seed", "1", "--seconds", "1");
+
+        Assert.Equal(2, code);
+        foreach (string file in Directory.GetFiles(Path.Combine(content, "scenes"), "场景_*.json"))
+        {
+            string scene = Path.GetFileNameWithoutExtension(file);
+            Assert.Contains(scene, output);
+            Assert.Contains($"`{scene}`", readme);
+        }
+    }
+
+    [Fact]
     public void The_moment_a_level_is_won_is_printed_once()
     {
         var (_, output) = Run("--seed", "1", "--seconds", "200", "--script", NewPlayerScript, "--every", "0");

@@ -13,7 +13,7 @@ namespace Hedgerow.Web;
 /// </summary>
 /// <remarks>
 /// Message: <c>{"f":frame, "sc":"scene", "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
-/// "snd":[["clip",volume]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
+/// "snd":[["clip",volume,seconds]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
 /// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/),
 /// <c>bd</c> a sliced image's edges and its picture's size [left,bottom,right,top,width,height] in the sprite's units; a new
@@ -663,6 +663,7 @@ public sealed class FrameSnapshot
     void WriteSounds(AudioMixer audio)
     {
         var started = audio.StartedThisFrame;
+        var lengths = audio.LengthsThisFrame;
         if (started.Count > 0)
         {
             json.WriteStartArray("snd");
@@ -671,6 +672,7 @@ public sealed class FrameSnapshot
                 json.WriteStartArray();
                 json.WriteStringValue(started[i].Clip);
                 json.WriteNumberValue(Hundredths(started[i].Volume) / 100.0);
+                json.WriteNumberValue(Hundredths(lengths[i]) / 100.0);
                 json.WriteEndArray();
             }
             json.WriteEndArray();

@@ -7,11 +7,12 @@
   const DEBUG_KEY = "F3";
   const canvas = document.getElementById("board");
   const status = document.getElementById("status");
+  const turn = document.getElementById("turn");
   const ctx = canvas.getContext("2d");
 
-  // What the page holds: items by id, the camera, and the frame last drawn. `texts` and `drawnAs` tell, for the last
-  // drawn frame, every text written on the canvas and whether each item came from its picture ("art") or a stand-in
-  // shape ("shape").
+  // What the page holds: items by id, the camera, and the frame last drawn. `texts`, `drawnAs` and `laidOut` tell, for
+  // the last drawn frame, every text written on the canvas, whether each item came from its picture ("art") or a
+  // stand-in shape ("shape"), and the lines each text item was set in (with its font size and width).
   const state = {
     items: new Map(),
     order: [],
@@ -26,6 +27,7 @@
     debug: false,
     texts: [],
     drawnAs: new Map(),
+    laidOut: new Map(),
   };
   window.hedgerow = state;
 
@@ -48,8 +50,17 @@
     state.open = false;
     state.ended = true;
     state.closeReason = e.reason;
-    status.textContent = closedMessage(e.code, e.reason);
+    say(closedMessage(e.code, e.reason));
   };
+
+  // Shows a note sentence by sentence: a narrow window breaks it between sentences first.
+  function say(text) {
+    status.replaceChildren(...(text.match(/[^。！？]+[。！？]*/g) || []).map((sentence) => {
+      const span = document.createElement("span");
+      span.textContent = sentence;
+      return span;
+    }));
+  }
 
   // What the page says when its game ends. A reason the server wrote for the player (in the game's language) is shown;
   // any other is for the server's log, and the page says it in its own words.
@@ -94,7 +105,7 @@
       for (const id of msg.d) state.items.delete(id);
       state.orderDirty = true;
     }
-    if (msg.snd) for (const [name, volume] of msg.snd) play(name, volume);
+    if (msg.snd) for (const [name, volume, length] of msg.snd) play(name, volume, length);
   }
 
   // ---- the view: the camera's screen, scaled to the window, letterboxed ----
@@ -114,6 +125,24 @@
     view.top = (h - ph * view.scale) / 2;
     view.dpr = dpr;
     ctx.setTransform(dpr * view.scale, 0, 0, dpr * view.scale, dpr * view.left, dpr * view.top);
+    placeNotes(h, ph * view.scale);
+  }
+
+  // The page's notes keep off the game: what it says of the connection goes in the band below the board when the
+  // window letterboxes it so, else on the board's bottom edge, clear of the card bar at its top; the request to turn
+  // the phone goes in the band above. Each note is centred on the height found for it.
+  const NOTE_MARGIN = 8;
+  let notesAt = "";
+  function placeNotes(h, drawnHeight) {
+    const above = view.top, below = h - view.top - drawnHeight;
+    const statusHeight = status.offsetHeight, turnHeight = turn.offsetHeight;
+    const statusY = below >= statusHeight + 2 * NOTE_MARGIN ? h - below / 2 : h - NOTE_MARGIN - statusHeight / 2;
+    const turnY = above >= turnHeight + 2 * NOTE_MARGIN ? above / 2 : NOTE_MARGIN + turnHeight / 2;
+    const at = `${statusY}|${turnY}`;
+    if (at === notesAt) return;
+    notesAt = at;
+    status.style.top = `${statusY}px`;
+    turn.style.top = `${turnY}px`;
   }
 
   // World units to screen pixels, y down.
@@ -522,28 +551,88 @@
     }
   }
 
-  // Breaks a line where it would pass the width: between words where there are spaces, else between characters.
-  function wrap(text, width) {
+  // ---- text layout: lines broken as Chinese is set ----
+
+  // No line starts with a closing mark, and none ends with an opening one.
+  const NO_START = new Set("。，、．：；！？）］｝」』】〕〗〉》”’…—～·%‰℃,.:;!?)]}>");
+  const NO_END = new Set("（［｛「『【〔〖〈《“‘([{<");
+  // What a line never splits: a run of Latin letters and digits (a number with its point, a percentage), a short
+  // name in 【】, a run of spaces; else one character.
+  const PIECE = /[A-Za-z0-9]+(?:[.,:'’\-/×][A-Za-z0-9]+)*%?|【[^】\s]{1,10}】|\s+|[\s\S]/gu;
+  // A short name (no spaces, no marks) is never split: it is set smaller until it fits its line.
+  const NAME = /^[^\s\p{P}\p{S}]{1,12}$/u;
+  const NAME_ROOM = 6;
+
+  const isSpace = (piece) => /^\s/.test(piece);
+
+  // Whether a line may break between pieces b − 1 and b.
+  function breakable(pieces, b) {
+    const before = pieces[b - 1], after = pieces[b];
+    if (isSpace(after) || isSpace(before)) return true;
+    return !NO_START.has(after[0]) && !NO_END.has(before[before.length - 1]);
+  }
+
+  // The lines of a text in the current font, none wider than `width` where the rules allow: a closing mark that
+  // cannot start the next line takes the character before it along, and only where no break is allowed at all does a
+  // mark hang past the width.
+  function breakLines(text, width) {
     const out = [];
+    const fits = (line) => ctx.measureText(line.trimEnd()).width <= width;
     for (const para of String(text).split("\n")) {
-      let line = "";
-      for (const ch of para) {
-        if (line && ctx.measureText(line + ch).width > width) {
-          const cut = ch !== " " ? line.lastIndexOf(" ") : -1;
-          if (cut > 0) { out.push(line.slice(0, cut)); line = line.slice(cut + 1) + ch; }
-          else { out.push(line); line = ch === " " ? "" : ch; }
-        } else line += ch;
+      const pieces = para.match(PIECE) || [];
+      const first = out.length;
+      let s = 0;
+      for (;;) {
+        while (s < pieces.length && isSpace(pieces[s])) s++;
+        if (s >= pieces.length) break;
+        let e = s + 1, line = pieces[s];
+        while (e < pieces.length && fits(line + pieces[e])) line += pieces[e++];
+        if (e === s + 1 && !fits(line) && [...line].length > 1) {
+          // A word wider than the whole line is broken between its letters.
+          pieces.splice(s, 1, ...line);
+          continue;
+        }
+        if (e < pieces.length && !breakable(pieces, e)) {
+          let b = e - 1;
+          while (b > s && !breakable(pieces, b)) b--;
+          if (b > s) e = b;
+          else while (e < pieces.length && !breakable(pieces, e)) e++;
+        }
+        out.push(pieces.slice(s, e).join("").trimEnd());
+        s = e;
       }
-      out.push(line);
+      if (out.length === first) out.push("");
     }
     return out;
   }
+
+  // Texts are laid out once for each font and width they are drawn in.
+  const layouts = new Map();
+  function layoutText(text, width) {
+    const key = `${ctx.font}|${width}|${text}`;
+    let lines = layouts.get(key);
+    if (!lines) {
+      lines = breakLines(text, width);
+      layouts.set(key, lines);
+      if (layouts.size > 2000) layouts.delete(layouts.keys().next().value);
+    }
+    return lines;
+  }
+
+  // For tests: how wide a line is in the page's font at a size.
+  state.textWidth = (line, size) => {
+    ctx.save();
+    ctx.font = `${size}px ${FONT}`;
+    const w = ctx.measureText(line).width;
+    ctx.restore();
+    return w;
+  };
 
   function drawText(item) {
     const [x, y, w, h] = uiRect(item);
     const [cr, cg, cb, ca] = item.c;
     if (!item.t || ca <= 0) return;
-    const size = item.z[0] === 1 ? (item.fs || 14) : (item.fs || 0.14) * pixelsPerUnit();
+    let size = item.z[0] === 1 ? (item.fs || 14) : (item.fs || 0.14) * pixelsPerUnit();
     if (size < 1) return;
     const align = item.m & 3; // 0 left, 1 centre, 2 right
     const vertical = item.m & 12; // 0 middle, 4 top, 8 bottom
@@ -559,7 +648,18 @@
       ctx.shadowOffsetY = Math.max(1, size / 16);
     }
     const tx = align === 0 ? x - w / 2 : align === 2 ? x + w / 2 : x;
-    const lines = wrap(item.t, Math.max(w, size));
+    const width = Math.max(w, size);
+    let lines;
+    if (NAME.test(item.t)) {
+      // A name set smaller keeps a little room on each side, so names side by side stay apart.
+      const wide = ctx.measureText(item.t).width;
+      if (wide > width) {
+        size *= (width - Math.min(NAME_ROOM, width / 10)) / wide;
+        ctx.font = `${size}px ${FONT}`;
+      }
+      lines = [item.t];
+    } else lines = layoutText(item.t, width);
+    state.laidOut.set(item.i, { lines, size, width });
     const lead = size * 1.2;
     const block = lines.length * lead;
     const first = vertical === 4 ? y - h / 2 + lead / 2 : vertical === 8 ? y + h / 2 - block + lead / 2 : y - block / 2 + lead / 2;
@@ -596,6 +696,7 @@
     gatherAnchors();
     state.texts = [];
     state.drawnAs.clear();
+    state.laidOut.clear();
     for (const item of state.order) {
       switch (item.k) {
         case "s": drawSprite(item, now); break;
@@ -676,9 +777,188 @@
   });
   window.addEventListener("keyup", (e) => { if (e.code !== DEBUG_KEY) send({ t: "ku", k: e.code }); });
 
-  // ---- sound: short tones by name, at the stored volume; never in the way ----
+  // ---- sound: each sound is an effect of its kind, synthesized here for the length the game gives it ----
+
+  // What each kind is made of: layers of a wave (`sine`, `triangle`, `square`, `sawtooth`) or of filtered noise.
+  // `f` is the wave's pitch, or the noise filter's frequency, from → to in Hz; `cut` a wave's filter. The envelope
+  // `env`: "hit" strikes and dies away, "swell" rises, holds and fades, "hold" stays to the end, "arc" rises to the
+  // middle and falls; `at` its rise in seconds. `chop` cuts the layer into grains (Hz: a crunch's bites, a flame's
+  // flicker), `wob` [Hz, share] wobbles its pitch, `delay` and `tail` are where in the sound it starts and stops (shares
+  // of the length), `gain` its loudness against the others.
+  const SOUND_KINDS = {
+    pop: [
+      { src: "sine", f: [460, 130], env: "hit", at: 0.002, gain: 1, tail: 0.7 },
+      { src: "noise", filter: "bandpass", f: [1900, 700], q: 1.4, env: "hit", at: 0.001, gain: 0.5, tail: 0.3 },
+    ],
+    zap: [
+      { src: "square", f: [320, 1500], cut: [2400, 2400], filter: "lowpass", env: "hit", gain: 0.35, wob: [28, 0.06] },
+      { src: "sine", f: [900, 2600], env: "hit", gain: 0.45, tail: 0.8 },
+    ],
+    crunch: [
+      { src: "noise", filter: "bandpass", f: [2300, 900], q: 0.9, env: "hold", at: 0.004, chop: 19, gain: 1 },
+      { src: "noise", filter: "lowpass", f: [600, 300], env: "hit", chop: 9, gain: 0.7 },
+    ],
+    boom: [
+      { src: "noise", filter: "lowpass", f: [2000, 90], q: 0.7, env: "hit", at: 0.004, gain: 1.2 },
+      { src: "sine", f: [130, 32], env: "hit", at: 0.003, gain: 1.3 },
+    ],
+    chime: [
+      { src: "sine", f: [1319, 1319], env: "hit", at: 0.003, gain: 0.6 },
+      { src: "sine", f: [1976, 1976], env: "hit", at: 0.003, gain: 0.4, delay: 0.15 },
+      { src: "triangle", f: [2637, 2637], env: "hit", at: 0.003, gain: 0.25, delay: 0.3 },
+    ],
+    clank: [
+      { src: "square", f: [560, 530], filter: "bandpass", cut: [1100, 1000], q: 5, env: "hit", at: 0.001, gain: 1, tail: 0.85 },
+      { src: "triangle", f: [1480, 1420], env: "hit", at: 0.001, gain: 0.7, tail: 0.6 },
+      { src: "noise", filter: "highpass", f: [3200, 3200], env: "hit", at: 0.001, gain: 0.6, tail: 0.15 },
+    ],
+    knock: [
+      { src: "triangle", f: [380, 300], filter: "bandpass", cut: [900, 700], q: 3, env: "hit", at: 0.001, gain: 2.2, tail: 0.6 },
+      { src: "noise", filter: "bandpass", f: [1500, 1200], q: 2, env: "hit", at: 0.001, gain: 1.2, tail: 0.2 },
+    ],
+    groan: [
+      { src: "sawtooth", f: [125, 88], filter: "lowpass", cut: [950, 420], q: 5, env: "swell", at: 0.12, wob: [5, 0.04], gain: 0.8 },
+      { src: "sawtooth", f: [128, 90], filter: "lowpass", cut: [700, 380], q: 3, env: "swell", at: 0.15, wob: [3.5, 0.05], gain: 0.5 },
+      { src: "noise", filter: "bandpass", f: [500, 350], q: 1.5, env: "swell", gain: 0.25 },
+    ],
+    shout: [
+      { src: "sawtooth", f: [330, 270], filter: "bandpass", cut: [1200, 900], q: 3, env: "swell", at: 0.03, wob: [6, 0.05], gain: 0.9 },
+      { src: "square", f: [165, 135], filter: "lowpass", cut: [900, 700], env: "swell", at: 0.03, gain: 0.3 },
+    ],
+    croak: [
+      { src: "square", f: [170, 130], filter: "lowpass", cut: [900, 600], q: 4, env: "hold", chop: 26, gain: 0.45 },
+    ],
+    splash: [
+      { src: "noise", filter: "bandpass", f: [2800, 450], q: 0.9, env: "hit", at: 0.012, gain: 1 },
+      { src: "sine", f: [480, 1300], env: "hit", at: 0.005, chop: 15, gain: 0.3, delay: 0.12, tail: 0.6 },
+    ],
+    thud: [
+      { src: "sine", f: [115, 42], env: "hit", at: 0.003, gain: 1.1 },
+      { src: "noise", filter: "lowpass", f: [650, 180], env: "hit", at: 0.002, gain: 0.6, tail: 0.45 },
+    ],
+    smack: [
+      { src: "noise", filter: "bandpass", f: [1300, 650], q: 1.5, env: "hit", at: 0.001, gain: 1.3, tail: 0.5 },
+      { src: "triangle", f: [260, 110], env: "hit", at: 0.002, gain: 0.55, tail: 0.45 },
+    ],
+    splat: [
+      { src: "noise", filter: "lowpass", f: [1500, 280], q: 2, env: "hit", at: 0.002, gain: 1.2, tail: 0.7 },
+      { src: "sine", f: [320, 110], env: "hit", at: 0.002, gain: 0.45, tail: 0.45 },
+    ],
+    shatter: [
+      { src: "noise", filter: "highpass", f: [2600, 5200], env: "hit", at: 0.001, chop: 33, gain: 0.8 },
+      { src: "triangle", f: [3300, 3000], env: "hit", at: 0.001, gain: 0.25, tail: 0.5 },
+      { src: "sine", f: [4200, 3900], env: "hit", at: 0.001, gain: 0.2, delay: 0.12 },
+    ],
+    stab: [
+      { src: "noise", filter: "highpass", f: [4200, 2600], env: "hit", at: 0.001, gain: 0.7, tail: 0.45 },
+      { src: "sawtooth", f: [950, 320], filter: "bandpass", cut: [1600, 800], q: 2, env: "hit", at: 0.001, gain: 0.45, tail: 0.55 },
+    ],
+    whoosh: [
+      { src: "noise", filter: "bandpass", f: [380, 2400], q: 2.2, env: "arc", gain: 1 },
+    ],
+    rustle: [
+      { src: "noise", filter: "highpass", f: [2500, 1800], env: "hold", at: 0.01, chop: 13, gain: 0.45 },
+      { src: "noise", filter: "bandpass", f: [900, 700], q: 1, env: "hit", gain: 0.4 },
+    ],
+    flame: [
+      { src: "noise", filter: "lowpass", f: [1300, 800], q: 0.6, env: "swell", at: 0.04, chop: 9, gain: 0.9 },
+      { src: "noise", filter: "bandpass", f: [320, 260], q: 1, env: "swell", at: 0.04, gain: 0.6 },
+    ],
+    spark: [
+      { src: "square", f: [95, 62], filter: "lowpass", cut: [3000, 1500], env: "hold", wob: [47, 0.35], gain: 0.25 },
+      { src: "noise", filter: "highpass", f: [3600, 3600], env: "hold", chop: 41, gain: 0.3 },
+    ],
+    spell: [
+      { src: "sine", f: [440, 1760], env: "swell", wob: [7, 0.03], gain: 0.5 },
+      { src: "triangle", f: [660, 2640], env: "swell", wob: [9, 0.04], gain: 0.3 },
+      { src: "noise", filter: "highpass", f: [6000, 6000], env: "swell", chop: 29, gain: 0.12 },
+    ],
+    frost: [
+      { src: "sine", f: [2400, 2150], env: "hit", at: 0.001, gain: 0.4 },
+      { src: "noise", filter: "highpass", f: [7000, 7000], env: "hit", at: 0.001, gain: 0.3, tail: 0.5 },
+      { src: "sine", f: [3150, 3000], env: "hit", at: 0.001, gain: 0.25, delay: 0.15 },
+    ],
+    sonic: [
+      { src: "sine", f: [620, 600], env: "hit", wob: [24, 0.25], gain: 0.6 },
+      { src: "triangle", f: [1240, 900], env: "hit", wob: [17, 0.2], gain: 0.3 },
+    ],
+    squish: [
+      { src: "noise", filter: "lowpass", f: [950, 240], q: 6, env: "hit", at: 0.004, gain: 0.9 },
+      { src: "sine", f: [230, 90], env: "hit", at: 0.004, wob: [18, 0.2], gain: 0.4 },
+    ],
+    dig: [
+      { src: "noise", filter: "bandpass", f: [750, 480], q: 1.5, env: "hold", chop: 8, gain: 1 },
+      { src: "sine", f: [90, 70], env: "hold", chop: 8, gain: 0.4 },
+    ],
+    burst: [
+      { src: "noise", filter: "highpass", f: [1300, 700], env: "hit", at: 0.0005, gain: 1.1, tail: 0.35 },
+      { src: "sine", f: [210, 60], env: "hit", at: 0.001, gain: 0.35, tail: 0.4 },
+      { src: "noise", filter: "highpass", f: [5000, 5000], env: "hit", gain: 0.25, delay: 0.1 },
+    ],
+    click: [
+      { src: "triangle", f: [1800, 1200], env: "hit", at: 0.001, gain: 0.6, tail: 0.6 },
+    ],
+  };
+
+  // A sound no rule knows keeps a plain tick, so it is still heard.
+  const UNKNOWN_SOUND = [{ src: "triangle", f: [660, 660], env: "hit", gain: 0.5 }];
+
+  // Which kind a sound is, by what its name says it does (the part after the unit's name, mostly); the first rule
+  // that matches wins, so the narrow ones come first.
+  const SOUND_RULES = [
+    [/水花|下水/, "splash"],
+    [/气球爆炸|爆胎/, "burst"],
+    [/爆炸|爆裂|爆破|炮弹命中|大发射/, "boom"],
+    [/冰/, "frost"],
+    [/铁桶|头盔|铁门|金属|盾击|_剑|枪炮命中/, "clank"],
+    [/玻璃|碎裂|破碎/, "shatter"],
+    [/路障|盆|受伤/, "knock"],
+    [/咬|啃食|吞噬|咀嚼/, "crunch"],
+    [/咆哮|愤怒/, "groan"],
+    [/喊叫/, "shout"],
+    [/呱/, "croak"],
+    [/生产|治疗|唤醒|长大|变化|加持|生效|祝福|拾取|出货|开场/, "chime"],
+    [/召唤|施法|魅惑|换行|灵魂|开启|开始|结束|传递/, "spell"],
+    [/喷火|燃烧|火焰/, "flame"],
+    [/放电|磁暴|射线|雷蘑菇/, "spark"],
+    [/音波/, "sonic"],
+    [/魔法|能量|宇宙苹果/, "zap"],
+    [/刺|蜇|爪|砍/, "stab"],
+    [/毒|黏液|孢子/, "squish"],
+    [/挖掘|冒出|出土/, "dig"],
+    [/瓜.*落地/, "splat"],
+    [/倒地|落地|脚步|踩踏|砸击|压碎|碾碎/, "thud"],
+    [/拍打|出拳|打击|抽打|横扫|甩尾|撞击|断肢|攻击/, "smack"],
+    [/命中/, "splat"],
+    [/报纸|沙子/, "rustle"],
+    [/投掷|投放|撑杆跳|准备|逃跑|喷射|切换|导弹|爆开/, "whoosh"],
+    [/射击|发射|机枪|枪炮/, "pop"],
+    [/点击/, "click"],
+  ];
+
+  function soundKind(name) {
+    for (const [rule, kind] of SOUND_RULES) if (rule.test(name)) return kind;
+    return "";
+  }
+
+  // The loudest a sound is at full volume, and how many copies of one sound play at once (as many as the game lets
+  // sound together: a further copy is dropped).
+  const SOUND_LEVEL = 0.25;
+  const SAME_SOUND_MOST = 8;
 
   let audio = null;
+  let noise = null;
+  // Every sound goes through one limiter, so a crowded board grows loud without crackling.
+  let master = null;
+  // The ends, in the audio clock, of each sound's copies still playing.
+  const playing = new Map();
+
+  // For tests: the kind a sound name plays as ("" for none), whether sound can play, and what the page last scheduled:
+  // each sound's name, kind, volume, loudness (`gain`) and its start and stop in the audio clock, or that it was dropped.
+  state.soundKind = soundKind;
+  state.soundState = () => (audio ? audio.state : "none");
+  state.scheduled = [];
+
   function unlockSound() {
     try {
       if (!audio) audio = new (window.AudioContext || window.webkitAudioContext)();
@@ -686,23 +966,128 @@
     } catch { audio = null; }
   }
 
-  function play(name, volume) {
+  // A second of white noise, the same each time, that noise layers loop from a random point.
+  function noiseBuffer() {
+    if (noise) return noise;
+    noise = audio.createBuffer(1, audio.sampleRate, audio.sampleRate);
+    const data = noise.getChannelData(0);
+    let seed = 12345;
+    for (let i = 0; i < data.length; i++) {
+      seed = (Math.imul(seed, 1103515245) + 12345) >>> 0;
+      data[i] = (seed / 2147483648) - 1;
+    }
+    return noise;
+  }
+
+  // Moves a parameter from → to over the layer, exponentially (pitches and filters are heard so).
+  function sweep(param, from, to, start, end) {
+    param.setValueAtTime(from, start);
+    if (to !== from) param.exponentialRampToValueAtTime(to, end);
+  }
+
+  function envelope(param, shape, rise, start, end, peak) {
+    const length = end - start;
+    const quiet = 0.0001;
+    param.setValueAtTime(0, start);
+    if (shape === "hit") {
+      const top = start + Math.min(rise || 0.005, length * 0.3);
+      param.linearRampToValueAtTime(peak, top);
+      param.exponentialRampToValueAtTime(quiet, end);
+    } else if (shape === "arc") {
+      param.linearRampToValueAtTime(peak, start + length / 2);
+      param.linearRampToValueAtTime(0, end);
+    } else {
+      const top = start + Math.min(rise || (shape === "swell" ? length * 0.25 : 0.01), length * 0.4);
+      const fall = shape === "swell" ? start + length * 0.6 : end - Math.min(0.05, length * 0.2);
+      param.linearRampToValueAtTime(peak, top);
+      param.setValueAtTime(peak, Math.max(top, fall));
+      param.linearRampToValueAtTime(0, end);
+    }
+    param.setValueAtTime(0, end);
+  }
+
+  // An oscillator wobbling `param` by `share` of `base` at `rate` Hz: smoothly, or (`square`) between two values.
+  function wobble(param, base, rate, share, start, end, type) {
+    const lfo = audio.createOscillator();
+    const depth = audio.createGain();
+    lfo.type = type || "sine";
+    lfo.frequency.value = rate;
+    depth.gain.value = base * share;
+    lfo.connect(depth).connect(param);
+    lfo.start(start);
+    lfo.stop(end);
+  }
+
+  function layer(l, out, begin, seconds) {
+    const start = begin + (l.delay || 0) * seconds;
+    const end = begin + seconds * Math.min(1, l.tail === undefined ? 1 : (l.delay || 0) + l.tail);
+    if (end - start < 0.005) return;
+    // No two copies quite alike: each is a few percent off in pitch.
+    const vary = 0.96 + Math.random() * 0.08;
+    let source, pitched = null;
+    if (l.src === "noise") {
+      source = audio.createBufferSource();
+      source.buffer = noiseBuffer();
+      source.loop = true;
+      source.start(start, Math.random() * 0.9);
+    } else {
+      source = audio.createOscillator();
+      source.type = l.src;
+      sweep(source.frequency, l.f[0] * vary, l.f[1] * vary, start, end);
+      pitched = source.frequency;
+      source.start(start);
+    }
+    source.stop(end);
+    let node = source;
+    if (l.filter) {
+      const filter = audio.createBiquadFilter();
+      const [from, to] = l.src === "noise" ? l.f : l.cut || l.f;
+      filter.type = l.filter;
+      filter.Q.value = l.q || 1;
+      sweep(filter.frequency, from * vary, to * vary, start, end);
+      if (!pitched) pitched = filter.frequency;
+      node = node.connect(filter);
+    }
+    if (l.wob) wobble(pitched, l.f[0] * vary, l.wob[0], l.wob[1], start, end);
+    const shape = audio.createGain();
+    envelope(shape.gain, l.env, l.at, start, end, l.gain);
+    node = node.connect(shape);
+    if (l.chop) {
+      // Grains: the layer's loudness swings between none and all at the chop's rate.
+      const grains = audio.createGain();
+      grains.gain.value = 0.5;
+      wobble(grains.gain, 1, l.chop * vary, 0.5, start, end, "square");
+      node = node.connect(grains);
+    }
+    node.connect(out);
+  }
+
+  function play(name, volume, length) {
     state.sounds.push(name);
     if (state.sounds.length > 50) state.sounds.shift();
     try {
       if (!audio || audio.state !== "running") return;
-      let h = 0;
-      for (let i = 0; i < name.length; i++) h = (h * 31 + name.charCodeAt(i)) >>> 0;
-      const osc = audio.createOscillator();
-      const gain = audio.createGain();
-      const t = audio.currentTime;
-      osc.type = ["sine", "triangle", "square"][h % 3];
-      osc.frequency.value = 220 + (h % 660);
-      gain.gain.setValueAtTime(0.15 * Math.max(0, Math.min(1, volume)), t);
-      gain.gain.exponentialRampToValueAtTime(0.0001, t + 0.12);
-      osc.connect(gain).connect(audio.destination);
-      osc.start(t);
-      osc.stop(t + 0.13);
+      const now = audio.currentTime;
+      const seconds = length > 0 ? length : 0.12;
+      const ends = (playing.get(name) || []).filter((end) => end > now);
+      playing.set(name, ends);
+      const kind = soundKind(name);
+      const level = Math.max(0, Math.min(1, volume));
+      const note = { name, kind, volume: level, gain: SOUND_LEVEL * level, start: now, stop: now + seconds, dropped: ends.length >= SAME_SOUND_MOST };
+      state.scheduled.push(note);
+      if (state.scheduled.length > 500) state.scheduled.shift();
+      if (note.dropped || note.gain <= 0) return;
+      ends.push(note.stop);
+      if (!master) {
+        master = audio.createDynamicsCompressor();
+        master.threshold.value = -12;
+        master.ratio.value = 8;
+        master.connect(audio.destination);
+      }
+      const out = audio.createGain();
+      out.gain.value = note.gain;
+      out.connect(master);
+      for (const l of SOUND_KINDS[kind] || UNKNOWN_SOUND) layer(l, out, now, seconds);
     } catch { /* a page without sound still plays */ }
   }
 })();

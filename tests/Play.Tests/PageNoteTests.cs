@@ -1,0 +1,85 @@
+using System.Text.Json;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>
+/// The page's own notes keep clear of what the player needs: the word that the game has ended sits below the board or
+/// on its bottom edge, never over the card bar; a phone held upright is asked, in Chinese, to turn, above the board.
+/// </summary>
+public class PageNoteTests
+{
+    /// <summary>What a player reads or presses on the screen: texts, buttons, card pictures and button faces.</summary>
+    const string Needed = "i => i.z[0] === 1 && ((i.k === 't' && i.t) || i.k === 'b' || (i.k === 'i' && (i.n.startsWith('卡片_') || (i.m & 64))))";
+
+    [ChromiumFact]
+    public async Task A_closed_server_is_told_clear_of_the_card_bar_and_of_everything_the_player_uses()
+    {
+        var server = await TestServer.StartAsync("场景_关卡_前院白天");
+        await using var browser = await BrowserPage.OpenAsync(server);
+        await browser.StartTheBattleAsync("卡片_豌豆射手");
+        await browser.WaitForPicturesAsync();
+
+        await server.DisposeAsync();
+        await browser.Page.WaitForFunctionAsync(Ended);
+        await browser.NextFramesAsync();
+        await browser.ScreenshotAsync("closed-level.png");
+
+        Assert.Empty(await CoveredAsync(browser, "status"));
+        Assert.Equal("none", await browser.Page.EvaluateAsync<string>("() => getComputedStyle(document.getElementById('turn')).display"));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task A_phone_held_upright_is_asked_to_turn_above_the_board_and_told_the_end_below_it()
+    {
+        var server = await TestServer.StartAsync("场景_关卡_前院白天");
+        await using var browser = await BrowserPage.OpenAsync(server, 390, 844, touch: true);
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("portrait.png");
+
+        string turn = await browser.Page.EvaluateAsync<string>("() => document.getElementById('turn').textContent");
+        Assert.Contains("横过来", turn);
+        Assert.Matches("^[\\p{IsCJKUnifiedIdeographs}，。]+$", turn);
+        var game = await GameBoxAsync(browser);
+        var asked = await BoxAsync(browser, "turn");
+        Assert.True(asked[3] > 0, "the request to turn the phone is not shown");
+        Assert.True(asked[1] + asked[3] <= game[1], $"the request to turn the phone reaches {asked[1] + asked[3]:0}, into the board at {game[1]:0}");
+
+        await server.DisposeAsync();
+        await browser.Page.WaitForFunctionAsync(Ended);
+        await browser.NextFramesAsync();
+        await browser.ScreenshotAsync("portrait-closed.png");
+        var told = await BoxAsync(browser, "status");
+        Assert.True(told[1] >= game[1] + game[3], $"the end is told at {told[1]:0}, over the board that ends at {game[1] + game[3]:0}");
+        Assert.True(told[1] + told[3] <= 844, "the end is told below the window");
+        Assert.Empty(browser.Errors);
+    }
+
+    /// <summary>The page has lost its game and says so (in words that depend on how the server went).</summary>
+    const string Ended = "() => window.hedgerow.ended && document.getElementById('status').textContent.includes('刷新页面')";
+
+    /// <summary>An element's box on the page: [left, top, width, height].</summary>
+    static Task<double[]> BoxAsync(BrowserPage browser, string id) => browser.Page.EvaluateAsync<double[]>(
+        $"() => {{ const r = document.getElementById('{id}').getBoundingClientRect(); return [r.left, r.top, r.width, r.height]; }}");
+
+    /// <summary>Where the board is drawn in the window, letterboxed: [left, top, width, height].</summary>
+    static Task<double[]> GameBoxAsync(BrowserPage browser) => browser.Page.EvaluateAsync<double[]>(@"() => {
+        const { pw, ph } = window.hedgerow.cam;
+        const k = Math.min(innerWidth / pw, innerHeight / ph);
+        return [(innerWidth - pw * k) / 2, (innerHeight - ph * k) / 2, pw * k, ph * k];
+    }");
+
+    /// <summary>What the player needs that the element covers, by what it shows.</summary>
+    static async Task<List<string>> CoveredAsync(BrowserPage browser, string id)
+    {
+        var covered = await browser.Page.EvaluateAsync<JsonElement>($@"() => {{
+            const r = document.getElementById('{id}').getBoundingClientRect();
+            return [...window.hedgerow.items.values()].filter({Needed}).filter(i => {{
+                const [x, y, w, h] = window.hedgerow.boxOnPage(i);
+                return x < r.right && x + w > r.left && y < r.bottom && y + h > r.top;
+            }}).map(i => i.t || i.n || i.k);
+        }}");
+        return covered.EnumerateArray().Select(e => e.GetString()!).ToList();
+    }
+}
