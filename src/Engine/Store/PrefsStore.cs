@@ -3,14 +3,15 @@ namespace Hedgerow.Engine;
 /// <summary>
 /// The persistent key-value store. Writes stay in memory until <see cref="Save"/> (the world also saves on scene load
 /// and on quit), which writes a temporary file beside the store and renames it over the old one, so a crash leaves
-/// either the old file or the new one. A damaged or foreign file is moved aside, reported in one line, and the store
-/// starts empty. A key keeps the type it was last written with: GetInt on a float key gives the default.
+/// either the old file or the new one. A foreign or unparsable file is moved aside, reported in one line, and the store
+/// starts empty; a value that cannot be read costs only its key, reported in one line, with a copy of the file kept.
+/// A key keeps the type it was last written with: GetInt on a float key gives the default.
 /// </summary>
 /// <remarks>
-/// The settings are the player's: every store of one file in the process (one per page's world) shares it. A save
-/// merges this store's writes key by key with what the others saved, the latest write of a key winning, and then
-/// reads back the merged settings; between saves a store reads only its own writes, so a world's game does not shift
-/// under it mid-frame.
+/// The settings are the player's: every store of one file in the process (one per page's world) shares it, and other
+/// processes on the same file take turns with it under a lock file. A save merges this store's writes key by key with
+/// what the others saved, the latest write of a key winning, and then reads back the merged settings; between saves a
+/// store reads only its own writes, so a world's game does not shift under it mid-frame.
 /// </remarks>
 public sealed class PrefsStore
 {
