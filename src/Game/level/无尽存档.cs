@@ -34,9 +34,9 @@ public static class 无尽存档
     static string 键(string 名, int i) => 名 + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Saves the board after a won stage: the save is marked, the suns kept, the stage number moved on (the best stage
-    /// with it), then every object tagged "单位" gets an entry. An object with no unit record, a stand-in that is no
-    /// real unit, or a unit that another unit made and leads (its maker calls it up again) gets an empty one.
+    /// Saves the board after a won stage, to disk at once: the save is marked, the suns kept, the stage number moved on
+    /// (the best stage with it), then every object tagged "单位" gets an entry. An object with no unit record, a stand-in
+    /// that is no real unit, or a unit that another unit made and leads (its maker calls it up again) gets an empty one.
     /// </summary>
     public static void 保存(Mannger_UI管理器 管理器)
     {
@@ -77,6 +77,8 @@ public static class 无尽存档
                 存储.SetString(键(迫击炮子弹, i), 迫击炮.子弹名字);
         }
         存储.SetInt("无尽存档_单位数", 物体集.Length);
+        // The win is what the save is for: on disk now, not at the next scene load, which a crash would never reach.
+        存储.Save();
     }
 
     /// <summary>

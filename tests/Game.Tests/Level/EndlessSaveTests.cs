@@ -43,6 +43,32 @@ public sealed class EndlessSaveTests
     }
 
     [Fact]
+    public void A_won_endless_stage_is_on_disk_at_once_not_only_at_the_next_scene_load_or_quit()
+    {
+        string 目录 = Path.Combine(Path.GetTempPath(), "hedgerow-endless-" + Guid.NewGuid().ToString("N"));
+        string 文件 = Path.Combine(目录, "prefs.json");
+        Directory.CreateDirectory(目录);
+        try
+        {
+            var f = new LevelScene(游戏速度: 1f, options: new WorldOptions { Seed = 1, PrefsPath = 文件, Log = (_, _) => { } });
+            f.管理器.无尽模式 = true;
+            f.World.World.Prefs.SetInt("无尽_当前波数", 3);
+            f.World.Instantiate(LevelScene.植物模板("豌豆射手"), new Vector3(1f, 2f, 0f));
+            f.World.Step();
+
+            f.刷怪器.胜利();
+
+            // What a crash or a kill with the victory panel open would leave: the file as it is now.
+            var 盘上 = new PrefsStore(文件, new DebugLog(null));
+            Assert.Equal((1, 4, 1, "Obj_豌豆射手"), (盘上.GetInt("无尽存档"), 盘上.GetInt("无尽_当前波数"), 盘上.GetInt("无尽存档_单位数"), 盘上.GetString("无尽存档_单位种类0")));
+        }
+        finally
+        {
+            Directory.Delete(目录, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Units_another_unit_leads_and_objects_without_a_real_unit_get_empty_entries()
     {
         var f = new LevelScene();
