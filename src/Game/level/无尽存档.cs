@@ -31,6 +31,12 @@ public static class 无尽存档
     /// <summary>A restored tribute adds this to the maximum hit points, as planting on it did.</summary>
     const float 贡品生命值 = 500f;
 
+    /// <summary>
+    /// Far more entries than a board holds: a full lawn of stacked plants and a late stage's crowd come to a few
+    /// thousand. A larger count is damage, and rebuilding it would stall the stage's first frame for minutes.
+    /// </summary>
+    const int 最多条目 = 10_000;
+
     static string 键(string 名, int i) => 名 + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
@@ -84,13 +90,18 @@ public static class 无尽存档
     /// <summary>
     /// Rebuilds the saved board: the suns, then each entry's unit, marked as rebuilt so that its start-up skips its
     /// entrance. A damaged entry (a name that is no loaded unit template, a number that is not finite) is skipped
-    /// with one log line; the rest is rebuilt.
+    /// with one log line; the rest is rebuilt. A count no board could hold rebuilds nothing, with one log line.
     /// </summary>
     public static void 读取(Mannger_UI管理器 管理器)
     {
         var 存储 = 管理器.Prefs;
         管理器.资源_阳光 = 存储.GetInt("无尽存档_阳光", 0);
         int 数目 = 存储.GetInt("无尽存档_单位数", 0);
+        if (数目 < 0 || 数目 > 最多条目)
+        {
+            管理器.Debug.LogWarning("Endless save: the count says " + 数目 + " entries, which no board holds (at most " + 最多条目 + "); no unit is rebuilt.");
+            return;
+        }
         for (int i = 0; i < 数目; i++)
         {
             // Every saved index has its entry, an owned unit's empty one included: a count past the last entry is

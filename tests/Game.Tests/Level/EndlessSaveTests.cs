@@ -234,9 +234,10 @@ public sealed class EndlessSaveTests
     }
 
     /// <summary>One saved entry as the save writes it.</summary>
-    static void 存(ContentWorld w, int i, string 种类, float x, float y, float 生命值 = 300f)
+    static void 存(ContentWorld w, int i, string 种类, float x, float y, float 生命值 = 300f) => 存(w.Prefs, i, 种类, x, y, 生命值);
+
+    static void 存(PrefsStore p, int i, string 种类, float x, float y, float 生命值 = 300f)
     {
-        var p = w.Prefs;
         p.SetString("无尽存档_单位种类" + i, 种类);
         p.SetInt("无尽存档_单位阵营" + i, 1);
         p.SetFloat("无尽存档_单位x" + i, x);
@@ -282,12 +283,84 @@ public sealed class EndlessSaveTests
     {
         var w = ContentWorld.Load();
         存(w, 0, "Obj_豌豆射手", -5f, -0.9f, 100f);
-        w.Prefs.SetInt("无尽存档_单位数", int.MaxValue);
+        w.Prefs.SetInt("无尽存档_单位数", 9);
 
         无尽(2, w);
 
         Assert.Single(单位(w, "豌豆射手"));
         var 日志 = w.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
         Assert.Single(日志, t => t.Contains("entry 1 was never written", StringComparison.Ordinal));
+    }
+
+    // ---- many entries, from code ----
+
+    /// <summary>A collider that counts how often its box is asked for: the work that queries and physics steps do on it.</summary>
+    sealed class 计数碰撞体 : Collider2D
+    {
+        [ThreadStatic] public static long 次数;
+
+        public override Bounds2D Bounds
+        {
+            get
+            {
+                次数++;
+                var p = Transform.Position;
+                return new Bounds2D(new Vector2(p.X, p.Y + 0.6f), new Vector2(0.6f, 1.2f));
+            }
+        }
+    }
+
+    /// <summary>A level scene whose store holds <paramref name="写入"/> entries of a stand-in zombie that counts the work on it, under a count of <paramref name="数目"/>.</summary>
+    static LevelScene 存满(int 写入, int 数目)
+    {
+        var f = new LevelScene();
+        var 模板 = LevelScene.僵尸模板("计数僵尸");
+        模板.AddComponent<计数碰撞体>();
+        f.World.World.Resources.Add("Obj_计数僵尸", 模板);
+        var 存储 = f.World.World.Prefs;
+        for (int i = 0; i < 写入; i++)
+            存(存储, i, "Obj_计数僵尸", -5f + i % 90 * 0.15f, LevelScene.行Y(i % LevelScene.行数));
+        存储.SetInt("无尽存档_单位数", 数目);
+        存储.SetInt("无尽存档_阳光", 425);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(40_000)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-3)]
+    public void A_count_far_beyond_any_board_rebuilds_nothing_of_it_with_one_log_line(int 数目)
+    {
+        var f = 存满(3, 数目);
+
+        f.管理器.无尽读取数据();
+        f.World.Step();
+
+        Assert.DoesNotContain(f.World.World.FindObjectsOfType<测试僵尸>(), z => !z.GameObject.IsTemplate);
+        Assert.Equal(425, f.管理器.资源_阳光);
+        var 日志 = f.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        Assert.Contains(数目.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(日志));
+    }
+
+    /// <summary>The boxes asked for from the restore to the end of the first frame after it, with <paramref name="数目"/> saved zombies.</summary>
+    static long 首帧工作(int 数目)
+    {
+        var f = 存满(数目, 数目);
+        计数碰撞体.次数 = 0;
+
+        f.管理器.无尽读取数据();
+        f.World.Step();
+
+        Assert.Equal(数目, f.World.World.FindObjectsOfType<测试僵尸>().Count(z => !z.GameObject.IsTemplate));
+        return 计数碰撞体.次数;
+    }
+
+    [Fact]
+    public void The_first_frame_after_a_restore_works_in_proportion_to_the_entries()
+    {
+        long 一千 = 首帧工作(1000), 两千 = 首帧工作(2000);
+
+        // Twice the board, twice the work; a unit starting by looking at every other unit's box would make it four.
+        Assert.InRange(两千, 一千, 一千 * 9 / 4);
     }
 }
