@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
@@ -52,11 +54,31 @@ public sealed class PrefsStore
 
     public string? FilePath => file?.FilePath;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int i) ? i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out float f) ? f : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out string? s) ? s : defaultValue;
+
+    /// <summary>False when the key is missing or was written as another type (<see cref="HasKey"/> tells the two apart).</summary>
+    public bool TryGetInt(string key, out int value) => TryGet(key, out value);
+
+    /// <inheritdoc cref="TryGetInt"/>
+    public bool TryGetFloat(string key, out float value) => TryGet(key, out value);
+
+    /// <inheritdoc cref="TryGetInt"/>
+    public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => TryGet(key, out value);
+
+    bool TryGet<T>(string key, [NotNullWhen(true)] out T? value)
+    {
+        if (values.TryGetValue(key, out var v) && v is T t)
+        {
+            value = t;
+            return true;
+        }
+        value = default;
+        return false;
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 

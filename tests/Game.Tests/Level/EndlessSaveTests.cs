@@ -342,6 +342,35 @@ public sealed class EndlessSaveTests
         Assert.Contains(数目.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(日志));
     }
 
+    [Theory]
+    [InlineData("无尽存档_单位x0", "int", true)]
+    [InlineData("无尽存档_单位防具值0", "string", true)]
+    [InlineData("无尽存档_单位阵营0", "float", true)]
+    [InlineData("无尽存档_状态_无法移动0", "string", true)]
+    [InlineData("无尽存档_单位种类0", "int", false)]
+    [InlineData("无尽存档_阳光", "float", true)]
+    public void A_saved_board_value_of_the_wrong_kind_reads_as_its_default_with_one_log_line_naming_the_key(string 键, string 写成, bool 重建)
+    {
+        var f = 存满(1, 1);
+        var 存储 = f.World.World.Prefs;
+        switch (写成)
+        {
+            case "int": 存储.SetInt(键, 7); break;
+            case "float": 存储.SetFloat(键, 7f); break;
+            default: 存储.SetString(键, "7"); break;
+        }
+
+        f.管理器.无尽读取数据();
+        f.World.Step();
+
+        var 重建的 = f.World.World.FindObjectsOfType<测试僵尸>().Where(z => !z.GameObject.IsTemplate).ToList();
+        Assert.Equal(重建 ? 1 : 0, 重建的.Count);
+        var 日志 = f.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        Assert.Contains(键, Assert.Single(日志));
+        if (键 == "无尽存档_单位x0")
+            Assert.Equal(0f, 重建的[0].Transform.Position.X);
+    }
+
     /// <summary>The boxes asked for from the restore to the end of the first frame after it, with <paramref name="数目"/> saved zombies.</summary>
     static long 首帧工作(int 数目)
     {
