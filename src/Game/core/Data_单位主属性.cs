@@ -34,10 +34,13 @@ public sealed class Data_单位主属性 : Behaviour
     public bool 铲除;
 
     /// <summary>
-    /// Made and led by another unit (a disco zombie's dancer, a haunting zombie's ghost), set by its maker when it calls
-    /// it up: the maker calls such units up again, so the endless save leaves them out.
+    /// The unit that made and leads this one (a disco zombie's dancer, a haunting zombie's ghost), set by the maker
+    /// when it calls it up: the endless save leaves such a unit out while its maker is saved, which calls it up again.
     /// </summary>
-    public bool 附属单位;
+    public Data_单位主属性? 所属单位;
+
+    /// <summary>Led by a unit that is still there.</summary>
+    public bool 附属单位 => 所属单位 != null;
 
     public Vector2 初始位置;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Hedgerow.Engine;
@@ -42,7 +43,8 @@ public static class 无尽存档
     /// <summary>
     /// Saves the board after a won stage, to disk at once: the save is marked, the suns kept, the stage number moved on
     /// (the best stage with it), then every object tagged "单位" gets an entry. An object with no unit record, a stand-in
-    /// that is no real unit, or a unit that another unit made and leads (its maker calls it up again) gets an empty one.
+    /// that is no real unit, or a unit whose maker and leader is saved with it (the maker calls it up again) gets an
+    /// empty one; a unit whose maker is gone, a ghost whose zombie has fallen, is saved as itself.
     /// </summary>
     public static void 保存(Mannger_UI管理器 管理器)
     {
@@ -60,7 +62,7 @@ public static class 无尽存档
         {
             存储.SetString(键(种类, i), "");
             var R = 物体集[i].GetComponent<Data_单位主属性>();
-            if (R == null || R.特性_非实体单位 || R.附属单位)
+            if (!存入(R))
                 continue;
             var p = R.Transform.Position;
             存储.SetString(键(种类, i), "Obj_" + R.标签);
@@ -85,6 +87,21 @@ public static class 无尽存档
         存储.SetInt("无尽存档_单位数", 物体集.Length);
         // The win is what the save is for: on disk now, not at the next scene load, which a crash would never reach.
         存储.Save();
+    }
+
+    /// <summary>Whether the save writes this unit: a real unit, unless the unit that leads it is written too.</summary>
+    static bool 存入([NotNullWhen(true)] Data_单位主属性? R, int 深度 = 0)
+    {
+        if (R == null || R.特性_非实体单位)
+            return false;
+        var 主 = R.所属单位;
+        // A leader is a step or two up; the bound only stops a loop, which no maker makes, from running on.
+        if (主 == null || 深度 > 8)
+            return true;
+        // Saved with it: the tag search finds the leader's object, and its record is the one the save reads.
+        var 物体 = 主!.GameObject;
+        bool 主存入 = 物体.CompareTag("单位") && 物体.ActiveInHierarchy && 物体.GetComponent<Data_单位主属性>() == 主 && 存入(主, 深度 + 1);
+        return !主存入;
     }
 
     /// <summary>

@@ -69,12 +69,21 @@ public sealed class EndlessSaveTests
     }
 
     [Fact]
-    public void Units_another_unit_leads_and_objects_without_a_real_unit_get_empty_entries()
+    public void Units_led_by_a_saved_unit_and_objects_without_a_real_unit_get_empty_entries_and_a_unit_whose_leader_is_gone_is_saved()
     {
         var f = new LevelScene();
-        var 领队 = f.World.Instantiate(LevelScene.僵尸模板("迪斯科僵尸"), new Vector3(4f, 0f, 0f));
+        var 领队 = f.World.Instantiate(LevelScene.僵尸模板("迪斯科僵尸"), new Vector3(4f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
         var 舞者 = f.World.Instantiate(LevelScene.僵尸模板("舞者僵尸"), new Vector3(5f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
-        舞者.附属单位 = true;
+        舞者.所属单位 = 领队;
+        var 倒下的 = f.World.Instantiate(LevelScene.僵尸模板("闹鬼僵尸"), new Vector3(3f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        var 幽灵 = f.World.Instantiate(LevelScene.僵尸模板("闹鬼幽灵"), new Vector3(3f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        幽灵.所属单位 = 倒下的;
+        var 替身主人 = f.World.Instantiate(LevelScene.僵尸模板("替身"), new Vector3(6f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        替身主人.特性_非实体单位 = true;
+        var 跟班 = f.World.Instantiate(LevelScene.僵尸模板("跟班"), new Vector3(6f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        跟班.所属单位 = 替身主人;
+        f.World.Step();
+        EngineObject.Destroy(倒下的.GameObject);
         var 替身 = f.World.Instantiate(LevelScene.僵尸模板("替身"), new Vector3(6f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
         替身.特性_非实体单位 = true;
         f.World.Create("无记录").Tag = "单位";
@@ -85,8 +94,9 @@ public sealed class EndlessSaveTests
         var 存储 = f.World.World.Prefs;
         int 数目 = 存储.GetInt("无尽存档_单位数");
         var 种类 = Enumerable.Range(0, 数目).Select(i => 存储.GetString("无尽存档_单位种类" + i, "?")).ToList();
-        Assert.Equal(4, 数目);
-        Assert.Equal(new[] { "", "", "", "Obj_迪斯科僵尸" }, 种类.Order(StringComparer.Ordinal));
+        Assert.Equal(7, 数目);
+        // a stand-in is no real unit, so what it leads is saved as itself
+        Assert.Equal(new[] { "", "", "", "", "Obj_跟班", "Obj_迪斯科僵尸", "Obj_闹鬼幽灵" }, 种类.Order(StringComparer.Ordinal));
     }
 
     // ---- from content ----
@@ -183,9 +193,9 @@ public sealed class EndlessSaveTests
     public void A_dancer_is_not_saved_and_only_its_leader_comes_back()
     {
         var w = 无尽(1);
-        w.Place("Obj_迪斯科僵尸", 5f, 0.7f);
+        var 领舞 = w.Place("Obj_迪斯科僵尸", 5f, 0.7f);
         var 舞者 = w.Place("Obj_舞者僵尸", 6f, 0.7f);
-        舞者.附属单位 = true;
+        舞者.所属单位 = 领舞;
         w.Step(2);
 
         下一关(w);
@@ -193,6 +203,35 @@ public sealed class EndlessSaveTests
 
         Assert.Single(单位(w, "迪斯科僵尸"));
         Assert.Empty(单位(w, "舞者僵尸"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ghost_on_the_board_at_a_won_stage_comes_back_once_whether_or_not_its_fallen_zombie_is_still_there(bool 僵尸还在)
+    {
+        var w = 无尽(1);
+        w.游戏.游戏属性_游戏速度 = 1f;
+        var 僵尸 = w.Place("Obj_闹鬼僵尸", 5f, 0.7f);
+        w.Step(2);
+        僵尸.生命值_当前值 = 0f;
+        w.Step();
+        var 鬼 = 单位(w, "闹鬼幽灵").Single();
+        if (!僵尸还在)
+            Assert.True(w.RunUntil(() => 僵尸 == null, 5f));
+        鬼.Transform.Position = new Vector3(2f, 0.7f, 0f);
+        鬼.生命值_当前值 = 150f;
+
+        下一关(w);
+        w.Step();
+
+        var 新鬼 = 单位(w, "闹鬼幽灵").Single();
+        Assert.Equal(2, 新鬼.判断_阵营);
+        if (!僵尸还在)
+        {
+            Assert.Equal(2f, 新鬼.Transform.Position.X, 1);
+            Assert.Equal(150f, 新鬼.生命值_当前值);
+        }
     }
 
     [Theory]
@@ -233,6 +272,10 @@ public sealed class EndlessSaveTests
         Assert.Equal(500, w.关卡.资源_阳光);
     }
 
+    /// <summary>What the restore said about the save.</summary>
+    static List<string> 存档日志(TestWorld world) =>
+        world.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+
     /// <summary>One saved entry as the save writes it.</summary>
     static void 存(ContentWorld w, int i, string 种类, float x, float y, float 生命值 = 300f) => 存(w.Prefs, i, 种类, x, y, 生命值);
 
@@ -272,7 +315,7 @@ public sealed class EndlessSaveTests
         Assert.All(w.World.Live<Data_单位主属性>(), d => Assert.True(float.IsFinite(d.Transform.Position.X) && float.IsFinite(d.Transform.Position.Y)));
         Assert.Equal(250, w.关卡.资源_阳光);
 
-        var 日志 = w.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        var 日志 = 存档日志(w.World);
         Assert.Equal(6, 日志.Count);
         foreach (string 名字 in new[] { "entry 1 names 'Obj_不存在的植物'", "entry 2 ", "entry 3 ", "entry 4 ", "entry 5 names '刷怪器_无尽_一阶段1'", "entry 6 " })
             Assert.Single(日志, t => t.Contains(名字, StringComparison.Ordinal));
@@ -288,7 +331,7 @@ public sealed class EndlessSaveTests
         无尽(2, w);
 
         Assert.Single(单位(w, "豌豆射手"));
-        var 日志 = w.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        var 日志 = 存档日志(w.World);
         Assert.Single(日志, t => t.Contains("entry 1 was never written", StringComparison.Ordinal));
     }
 
@@ -338,7 +381,7 @@ public sealed class EndlessSaveTests
 
         Assert.DoesNotContain(f.World.World.FindObjectsOfType<测试僵尸>(), z => !z.GameObject.IsTemplate);
         Assert.Equal(425, f.管理器.资源_阳光);
-        var 日志 = f.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        var 日志 = 存档日志(f.World);
         Assert.Contains(数目.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(日志));
     }
 
@@ -365,7 +408,7 @@ public sealed class EndlessSaveTests
 
         var 重建的 = f.World.World.FindObjectsOfType<测试僵尸>().Where(z => !z.GameObject.IsTemplate).ToList();
         Assert.Equal(重建 ? 1 : 0, 重建的.Count);
-        var 日志 = f.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        var 日志 = 存档日志(f.World);
         Assert.Contains(键, Assert.Single(日志));
         if (键 == "无尽存档_单位x0")
             Assert.Equal(0f, 重建的[0].Transform.Position.X);
