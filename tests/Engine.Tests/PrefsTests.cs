@@ -53,6 +53,20 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_save_with_nothing_to_write_makes_no_folder_and_no_file()
+    {
+        string folder = Path.Combine(dir, "not yet");
+        var p = Open(Path.Combine(folder, "prefs.json"));
+
+        p.Save();
+
+        Assert.False(Directory.Exists(folder));
+        p.SetInt("a", 1);
+        p.Save();
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Save_replaces_the_file_by_rename_so_a_reader_of_the_old_file_sees_it_whole()
     {
         var p = Open();

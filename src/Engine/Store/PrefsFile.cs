@@ -106,10 +106,15 @@ internal sealed class PrefsFile
     {
         lock (gate)
         {
-            var held = TryLock(out string? failure);
+            var now = FileStamp.Of(FilePath);
+            bool idle = changes.Count == 0 && cleared <= clearedStamp && revision == savedRevision && !rewriteDue;
+            // A save with nothing to write and nothing new to read (every scene load makes one) waits for no one and
+            // makes no folder.
+            string? failure = null;
+            var held = idle && !(now.IsFile && known != now) ? null : TryLock(out failure);
             try
             {
-                MergeAndFlush(changes, cleared, log, held is null ? failure : null);
+                MergeAndFlush(changes, cleared, log, held is not null, failure);
             }
             finally
             {
@@ -119,8 +124,9 @@ internal sealed class PrefsFile
         }
     }
 
-    /// <param name="lockFailure">Why the lock file could not be had, null while it is held: then nothing is written.</param>
-    void MergeAndFlush(Dictionary<string, (object? Value, long Stamp)> changes, long cleared, DebugLog log, string? lockFailure)
+    /// <param name="locked">Whether the lock file is held: only then is anything written.</param>
+    /// <param name="lockFailure">Why it could not be had, when that was tried.</param>
+    void MergeAndFlush(Dictionary<string, (object? Value, long Stamp)> changes, long cleared, DebugLog log, bool locked, string? lockFailure)
     {
         Refresh(log);
         long next = revision + 1;
@@ -143,10 +149,10 @@ internal sealed class PrefsFile
             revision = next;
         if ((revision > savedRevision || rewriteDue) && !readOnly)
         {
-            if (lockFailure is null)
+            if (locked)
                 Write(log);
             else
-                log.LogError($"The settings could not be saved to {FilePath} ({lockFailure}); they are kept until the next save.");
+                log.LogError($"The settings could not be saved to {FilePath} ({lockFailure ?? "the lock file was not taken"}); they are kept until the next save.");
         }
     }
 
