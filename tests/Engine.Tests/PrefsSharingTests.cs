@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Hedgerow.Engine.Tests;
@@ -60,7 +61,67 @@ public sealed class PrefsSharingTests : IDisposable
             for (int round = 0; round < Rounds; round++)
                 Assert.Equal("有", saved.GetString("页面" + w + ".第" + round));
         }
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>A second process on the same file: the writer built beside these tests, ready and waiting for its go.</summary>
+    static Process StartWriter(string file, string prefix, int stores, int saves)
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, "Hedgerow.PrefsWriter.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { "exec", writer, file, prefix, stores.ToString(), saves.ToString() })
+            start.ArgumentList.Add(a);
+        var p = Process.Start(start)!;
+        Assert.Equal("ready", p.StandardOutput.ReadLine());
+        return p;
+    }
+
+    [Fact]
+    public async Task Two_processes_saving_at_once_lose_no_key_and_fail_no_save()
+    {
+        const int Stores = 4, Saves = 150;
+        string[] prefixes = ["甲", "乙"];
+        File.WriteAllText(File_ + ".0123456789abcdef0123456789abcdef.tmp", "left by a crash");
+        var writers = new List<Process>();
+        try
+        {
+            foreach (string prefix in prefixes)
+                writers.Add(StartWriter(File_, prefix, Stores, Saves));
+            foreach (var w in writers)
+                w.StandardInput.WriteLine("go");
+            var said = writers.Select(w => w.StandardOutput.ReadToEndAsync()).ToArray();
+            string[] output = await Task.WhenAll(said).WaitAsync(TimeSpan.FromMinutes(3));
+            foreach (var w in writers)
+                await w.WaitForExitAsync();
+
+            Assert.Equal(new[] { "", "" }, output);
+            Assert.All(writers, w => Assert.Equal(0, w.ExitCode));
+        }
+        finally
+        {
+            foreach (var w in writers)
+            {
+                if (!w.HasExited)
+                    w.Kill();
+                w.Dispose();
+            }
+        }
+        var saved = Reread();
+        var lost = new List<string>();
+        foreach (string prefix in prefixes)
+            for (int s = 0; s < Stores; s++)
+                for (int round = 0; round < Saves; round++)
+                    if (saved.GetInt($"{prefix}.{s}.{round}", -1) != round)
+                        lost.Add($"{prefix}.{s}.{round}");
+        Assert.Empty(lost);
+        Assert.Empty(lines);
+        // the crash's leftover is gone; the lock file stays
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -53,6 +53,20 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_save_with_nothing_to_write_makes_no_folder_and_no_file()
+    {
+        string folder = Path.Combine(dir, "not yet");
+        var p = Open(Path.Combine(folder, "prefs.json"));
+
+        p.Save();
+
+        Assert.False(Directory.Exists(folder));
+        p.SetInt("a", 1);
+        p.Save();
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Save_replaces_the_file_by_rename_so_a_reader_of_the_old_file_sees_it_whole()
     {
         var p = Open();
@@ -73,8 +87,8 @@ public sealed class PrefsTests : IDisposable
     [InlineData("empty", "")]
     [InlineData("foreign", "{\"volume\": 0.5, \"level\": \"x\"}")]
     [InlineData("foreign format", "{\"format\": \"other-game-3\", \"int\": {}}")]
-    [InlineData("wrong type for its table", "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": \"1\"}}")]
-    [InlineData("fraction in the int table", "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5}}")]
+    [InlineData("a table that is no table", "{\"format\": \"hedgerow-prefs-1\", \"int\": [1]}")]
+    [InlineData("an unknown part", "{\"format\": \"hedgerow-prefs-1\", \"bool\": {\"a\": true}}")]
     [InlineData("a list at the top", "[1, 2]")]
     public void An_unreadable_file_is_moved_aside_reported_once_and_the_store_starts_empty(string what, string content)
     {
@@ -96,6 +110,75 @@ public sealed class PrefsTests : IDisposable
         p.Save();
         Assert.Equal(1, Open().GetInt("b"));
         Assert.Single(lines);
+    }
+
+    /// <summary>The player's settings around one damaged key: every one of them is read back.</summary>
+    const string Good = "\"int\": {\"无尽_最大波数\": 12, \"无尽模式_卡槽1\": 3}, \"float\": {\"音效量\": 0.5}, \"string\": {\"关卡\": \"无尽_二阶段1\"}";
+
+    [Theory]
+    [InlineData("\"float\": {\"无尽存档_单位x0\": \"abc\"}", "\"float\".\"无尽存档_单位x0\"", "无尽存档_单位x0")]
+    [InlineData("\"int\": {\"无尽存档_单位数\": 3.5}", "\"int\".\"无尽存档_单位数\"", "无尽存档_单位数")]
+    [InlineData("\"int\": {\"无尽存档_单位数\": 99999999999}", "\"int\".\"无尽存档_单位数\"", "无尽存档_单位数")]
+    [InlineData("\"int\": {\"a\": \"1\"}", "\"int\".\"a\"", "a")]
+    [InlineData("\"string\": {\"无尽存档_单位种类0\": \"Obj_\\uD800坚果墙\"}", "\"string\".\"无尽存档_单位种类0\"", "无尽存档_单位种类0")]
+    [InlineData("\"string\": {\"名字\": 5}", "\"string\".\"名字\"", "名字")]
+    [InlineData("\"float\": {\"音量\": null}", "\"float\".\"音量\"", "音量")]
+    [InlineData("\"float\": {\"two\\nlines\": true}", "\"float\".\"two\\nlines\"", "two\nlines")]
+    [InlineData("\"int\": {\"\\uDC00\": 1}", "key 1 of \"int\"", null)]
+    public void A_value_that_cannot_be_read_costs_that_key_alone_with_one_line_and_the_file_as_it_was_is_kept(string damage, string named, string? key)
+    {
+        string content = "{\"format\": \"hedgerow-prefs-1\", " + damage + ", " + Good + "}";
+        File.WriteAllText(File_, content);
+
+        var p = Open();
+
+        Assert.Equal((12, 3, 0.5f, "无尽_二阶段1"), (p.GetInt("无尽_最大波数"), p.GetInt("无尽模式_卡槽1"), p.GetFloat("音效量"), p.GetString("关卡")));
+        if (key is not null)
+            Assert.False(p.HasKey(key));
+        string aside = File_ + ".damaged";
+        var line = Assert.Single(lines);
+        Assert.Contains(File_, line);
+        Assert.Contains(named, line);
+        Assert.Contains(aside, line);
+        Assert.DoesNotContain('\n', line);
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        // The next save writes the file without the unreadable key; the copy keeps it, and nothing is reported again.
+        p.Save();
+        var again = Open();
+        Assert.Equal((12, 3, 0.5f, "无尽_二阶段1"), (again.GetInt("无尽_最大波数"), again.GetInt("无尽模式_卡槽1"), again.GetFloat("音效量"), again.GetString("关卡")));
+        Assert.Single(lines);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(File_ + ".damaged-2"));
+    }
+
+    [Fact]
+    public void A_key_given_twice_keeps_its_first_value_and_says_so_once()
+    {
+        string content = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"关卡数\": 4}, \"float\": {\"关卡数\": 2.5, \"音效量\": 0.5}}";
+        File.WriteAllText(File_, content);
+
+        var p = Open();
+
+        Assert.Equal((4, -1f, 0.5f), (p.GetInt("关卡数"), p.GetFloat("关卡数", -1f), p.GetFloat("音效量")));
+        Assert.Contains("\"float\".\"关卡数\"", Assert.Single(lines));
+        Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
+    }
+
+    [Fact]
+    public void A_damaged_key_where_no_copy_can_be_kept_leaves_the_file_as_it_is()
+    {
+        string content = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}";
+        File.WriteAllText(File_, content);
+        Directory.CreateDirectory(File_ + ".damaged");
+
+        var p = Open();
+        p.SetInt("c", 3);
+        p.Save();
+
+        Assert.Equal((2, 3), (p.GetInt("b"), p.GetInt("c")));
+        Assert.Contains("will not write over it", Assert.Single(lines));
+        Assert.Equal(content, File.ReadAllText(File_));
     }
 
     [Fact]

@@ -34,10 +34,13 @@ public sealed class LevelScene
 
     public static readonly AudioClip 错误音 = new("错误", 0.5f);
 
-    /// <summary>The scene at game speed <paramref name="游戏速度"/>: 0 holds it in its card choice, as a content scene starts.</summary>
-    public LevelScene(int seed = 1, float frameDelta = 1f / 60f, float 游戏速度 = 0f, int 阳光 = 150)
+    /// <summary>
+    /// The scene at game speed <paramref name="游戏速度"/>: 0 holds it in its card choice, as a content scene starts;
+    /// <paramref name="options"/> (a settings file, say) replace the seed's world options.
+    /// </summary>
+    public LevelScene(int seed = 1, float frameDelta = 1f / 60f, float 游戏速度 = 0f, int 阳光 = 150, WorldOptions? options = null)
     {
-        Board = new Board(seed: seed, frameDelta: frameDelta);
+        Board = new Board(seed: seed, frameDelta: frameDelta, options: options);
         World = Board.World;
         镜头 = World.AddMainCamera();
 

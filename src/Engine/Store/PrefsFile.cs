@@ -7,8 +7,8 @@ namespace Hedgerow.Engine;
 /// <summary>
 /// One settings file, shared by every <see cref="PrefsStore"/> of the process that opens it: the stores merge their
 /// writes into it key by key, the latest write of a key winning (by when it was made, not when it was saved), and
-/// its flushes run one at a time. A file changed outside the process is read again, keeping what this process has
-/// not written yet.
+/// its flushes run one at a time, in this process under a lock and across processes under the lock file beside it.
+/// A file changed outside the process is read again, keeping what this process has not written yet.
 /// </summary>
 internal sealed class PrefsFile
 {
@@ -18,6 +18,9 @@ internal sealed class PrefsFile
 
     /// <summary>A value (null: deleted), the write's place in time, and the merge that brought it in.</summary>
     readonly record struct Entry(object? Value, long Stamp, long Revision);
+
+    /// <summary>A key of the file that could not be read: where it stands, and what was wrong and what follows.</summary>
+    readonly record struct Unreadable(string Where, string Why);
 
     readonly record struct FileStamp(bool IsFile, bool IsFolder, DateTime Written, long Length)
     {
@@ -36,14 +39,25 @@ internal sealed class PrefsFile
     long revision, savedRevision;
     long clearedStamp, clearedRevision;
     bool readOnly;
+
+    /// <summary>The file holds keys that could not be read: the next save writes it without them (a copy keeps them).</summary>
+    bool rewriteDue;
+
     FileStamp? known;
 
-    PrefsFile(string path) => FilePath = path;
+    PrefsFile(string path)
+    {
+        FilePath = path;
+        LockPath = path + ".lock";
+    }
 
     /// <summary>The one instance for <paramref name="fullPath"/> in this process.</summary>
     public static PrefsFile For(string fullPath) => files.GetOrAdd(fullPath, static p => new PrefsFile(p));
 
     public string FilePath { get; }
+
+    /// <summary>Held by whichever process is reading a changed file or saving, so no two merges interleave.</summary>
+    string LockPath { get; }
 
     /// <summary>Orders writes across every store of this file; a store takes a stamp when it writes, not when it saves.</summary>
     public long NextStamp() => Interlocked.Increment(ref clock);
@@ -53,8 +67,34 @@ internal sealed class PrefsFile
     {
         lock (gate)
         {
-            Refresh(log);
+            var now = FileStamp.Of(FilePath);
+            // Reading a renamed-in file is safe without the lock; moving a damaged one aside is not.
+            var held = now.IsFile && known != now ? TryLock(out _) : null;
+            try
+            {
+                Refresh(log);
+            }
+            finally
+            {
+                held?.Dispose();
+            }
             CopyTo(values);
+        }
+    }
+
+    /// <summary>The lock file taken (its folder made first), or null with the reason it could not be had.</summary>
+    FileLock? TryLock(out string? failure)
+    {
+        failure = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            return FileLock.Take(LockPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = OneLine(e.Message);
+            return null;
         }
     }
 
@@ -66,28 +106,53 @@ internal sealed class PrefsFile
     {
         lock (gate)
         {
-            Refresh(log);
-            long next = revision + 1;
-            bool merged = false;
-            if (cleared > clearedStamp)
+            var now = FileStamp.Of(FilePath);
+            bool idle = changes.Count == 0 && cleared <= clearedStamp && revision == savedRevision && !rewriteDue;
+            // A save with nothing to write and nothing new to read (every scene load makes one) waits for no one and
+            // makes no folder.
+            string? failure = null;
+            var held = idle && !(now.IsFile && known != now) ? null : TryLock(out failure);
+            try
             {
-                clearedStamp = cleared;
-                clearedRevision = next;
-                RemoveOlderThan(cleared);
-                merged = true;
+                MergeAndFlush(changes, cleared, log, held is not null, failure);
             }
-            foreach (var (key, change) in changes)
+            finally
             {
-                if (change.Stamp < clearedStamp || (entries.TryGetValue(key, out var had) && had.Stamp > change.Stamp))
-                    continue;
-                entries[key] = new Entry(change.Value, change.Stamp, next);
-                merged = true;
+                held?.Dispose();
             }
-            if (merged)
-                revision = next;
-            if (revision > savedRevision && !readOnly)
-                Write(log);
             CopyTo(values);
+        }
+    }
+
+    /// <param name="locked">Whether the lock file is held: only then is anything written.</param>
+    /// <param name="lockFailure">Why it could not be had, when that was tried.</param>
+    void MergeAndFlush(Dictionary<string, (object? Value, long Stamp)> changes, long cleared, DebugLog log, bool locked, string? lockFailure)
+    {
+        Refresh(log);
+        long next = revision + 1;
+        bool merged = false;
+        if (cleared > clearedStamp)
+        {
+            clearedStamp = cleared;
+            clearedRevision = next;
+            RemoveOlderThan(cleared);
+            merged = true;
+        }
+        foreach (var (key, change) in changes)
+        {
+            if (change.Stamp < clearedStamp || (entries.TryGetValue(key, out var had) && had.Stamp > change.Stamp))
+                continue;
+            entries[key] = new Entry(change.Value, change.Stamp, next);
+            merged = true;
+        }
+        if (merged)
+            revision = next;
+        if ((revision > savedRevision || rewriteDue) && !readOnly)
+        {
+            if (locked)
+                Write(log);
+            else
+                log.LogError($"The settings could not be saved to {FilePath} ({lockFailure ?? "the lock file was not taken"}); they are kept until the next save.");
         }
     }
 
@@ -120,6 +185,7 @@ internal sealed class PrefsFile
                 unwritten.Add(pair);
         entries.Clear();
         readOnly = false;
+        rewriteDue = false;
         Load(now, log);
         known = FileStamp.Of(FilePath);
         // What was read is older than any write of this process that is still to be flushed.
@@ -150,18 +216,26 @@ internal sealed class PrefsFile
             log.LogError($"The saved settings in {FilePath} could not be opened ({OneLine(e.Message)}); the game starts with none and leaves the file as it is.");
             return;
         }
+        List<Unreadable> unreadable;
         try
         {
-            Parse(bytes);
+            unreadable = Parse(bytes);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             entries.Clear();
             MoveAside(OneLine(e.Message), log);
+            return;
         }
+        if (unreadable.Count > 0)
+            KeepCopy(unreadable, log);
     }
 
-    void Parse(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// Reads the file's keys; a key whose value cannot be read is left out and returned, the rest stand. Only a file
+    /// that is no settings file of this game at all throws.
+    /// </summary>
+    List<Unreadable> Parse(ReadOnlyMemory<byte> bytes)
     {
         // Editors on some systems start a UTF-8 file with a byte-order mark; it says nothing about the settings.
         if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
@@ -172,6 +246,7 @@ internal sealed class PrefsFile
             throw new FormatException("it is not a settings file");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
             throw new FormatException($"it is not a settings file of this game (no \"format\": \"{Format}\")");
+        var unreadable = new List<Unreadable>();
         foreach (var table in root.EnumerateObject())
         {
             switch (table.Name)
@@ -179,51 +254,112 @@ internal sealed class PrefsFile
                 case "format":
                     break;
                 case "int":
-                    ReadTable(table.Value, "int", v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null);
+                    ReadTable(table.Value, "int", v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null, unreadable);
                     break;
                 case "float":
-                    ReadTable(table.Value, "float", ReadFloat);
+                    ReadTable(table.Value, "float", ReadFloat, unreadable);
                     break;
                 case "string":
-                    ReadTable(table.Value, "string", v => v.ValueKind == JsonValueKind.String ? v.GetString() : null);
+                    ReadTable(table.Value, "string", ReadString, unreadable);
                     break;
                 default:
                     throw new FormatException($"it has an unknown part \"{table.Name}\"");
             }
         }
+        return unreadable;
     }
 
     static object? ReadFloat(JsonElement v)
     {
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f))
             return f;
-        return v.ValueKind == JsonValueKind.String ? v.GetString() switch
+        return ReadString(v) switch
         {
             "NaN" => float.NaN,
             "Infinity" => float.PositiveInfinity,
             "-Infinity" => float.NegativeInfinity,
             _ => null,
-        } : null;
+        };
     }
 
-    void ReadTable(JsonElement table, string kind, Func<JsonElement, object?> read)
+    /// <summary>Text, or null for anything else, a string that is no valid text (half a surrogate pair) included.</summary>
+    static string? ReadString(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.String)
+            return null;
+        try
+        {
+            return v.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    void ReadTable(JsonElement table, string kind, Func<JsonElement, object?> read, List<Unreadable> unreadable)
     {
         if (table.ValueKind != JsonValueKind.Object)
             throw new FormatException($"\"{kind}\" is not a table of keys");
+        int place = 0;
         foreach (var p in table.EnumerateObject())
         {
-            var value = read(p.Value) ?? throw new FormatException($"\"{kind}\".\"{p.Name}\" is not {(kind == "int" ? "an" : "a")} {kind}");
-            if (!entries.TryAdd(p.Name, new Entry(value, 0, 0)))
-                throw new FormatException($"the key \"{p.Name}\" is given twice");
+            place++;
+            string name;
+            try
+            {
+                name = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                unreadable.Add(new($"key {place} of \"{kind}\"", "has a name that is no valid text, so it is left out"));
+                continue;
+            }
+            string where = $"\"{kind}\".\"{JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
+            var value = read(p.Value);
+            if (value is null)
+                unreadable.Add(new(where, $"is not {(kind == "int" ? "an" : "a")} {kind}, so that key reads as unset"));
+            else if (!entries.TryAdd(name, new Entry(value, 0, 0)))
+                unreadable.Add(new(where, "gives the key a second time, so the first value stands"));
         }
+    }
+
+    /// <summary>
+    /// Keys that could not be read cost only themselves: each is reported, the file as it was is copied aside so that
+    /// nothing in it is lost, and the next save writes the file without them. Where no copy can be made, the file is
+    /// not written over.
+    /// </summary>
+    void KeepCopy(List<Unreadable> unreadable, DebugLog log)
+    {
+        string aside = FreeAsideName();
+        string kept;
+        try
+        {
+            File.Copy(FilePath, aside);
+            rewriteDue = true;
+            kept = $"the file as it was is kept in {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            readOnly = true;
+            kept = $"the file could not be copied aside ({OneLine(e.Message)}), so the game will not write over it";
+        }
+        foreach (var (where, why) in unreadable)
+            log.LogError($"The saved settings in {FilePath}: {where} {why}; {kept}.");
+    }
+
+    string FreeAsideName()
+    {
+        string aside = FilePath + ".damaged";
+        for (int n = 2; File.Exists(aside); n++)
+            aside = $"{FilePath}.damaged-{n}";
+        return aside;
     }
 
     /// <summary>Keeps the unreadable file under a free name beside it, so nothing the player had is deleted.</summary>
     void MoveAside(string reason, DebugLog log)
     {
-        string aside = FilePath + ".damaged";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{FilePath}.damaged-{n}";
+        string aside = FreeAsideName();
         try
         {
             File.Move(FilePath, aside);
@@ -258,6 +394,7 @@ internal sealed class PrefsFile
             File.Move(temp, FilePath, overwrite: true);
             DirectorySync.Flush(folder);
             savedRevision = revision;
+            rewriteDue = false;
             known = FileStamp.Of(FilePath);
             RemoveLeftovers(folder, name);
         }
@@ -268,11 +405,22 @@ internal sealed class PrefsFile
         }
     }
 
-    /// <summary>Temporary files that a crash left behind: every save of this process runs under the same lock.</summary>
+    /// <summary>
+    /// Temporary files that a crashed save left behind. Every save, in any process, writes its own while it holds the
+    /// lock file held here now, and keeps it open without sharing while it writes: one that opens so is no live save's.
+    /// </summary>
     static void RemoveLeftovers(string folder, string name)
     {
-        foreach (string f in Directory.EnumerateFiles(folder, name + "*.tmp"))
-            TryDelete(f);
+        foreach (string f in Directory.GetFiles(folder, name + "*.tmp"))
+        {
+            try
+            {
+                using var leftover = new FileStream(f, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     static void TryDelete(string file)

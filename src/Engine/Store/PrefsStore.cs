@@ -1,16 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
 /// The persistent key-value store. Writes stay in memory until <see cref="Save"/> (the world also saves on scene load
 /// and on quit), which writes a temporary file beside the store and renames it over the old one, so a crash leaves
-/// either the old file or the new one. A damaged or foreign file is moved aside, reported in one line, and the store
-/// starts empty. A key keeps the type it was last written with: GetInt on a float key gives the default.
+/// either the old file or the new one. A foreign or unparsable file is moved aside, reported in one line, and the store
+/// starts empty; a value that cannot be read costs only its key, reported in one line, with a copy of the file kept.
+/// A key keeps the type it was last written with: GetInt on a float key gives the default.
 /// </summary>
 /// <remarks>
-/// The settings are the player's: every store of one file in the process (one per page's world) shares it. A save
-/// merges this store's writes key by key with what the others saved, the latest write of a key winning, and then
-/// reads back the merged settings; between saves a store reads only its own writes, so a world's game does not shift
-/// under it mid-frame.
+/// The settings are the player's: every store of one file in the process (one per page's world) shares it, and other
+/// processes on the same file take turns with it under a lock file. A save merges this store's writes key by key with
+/// what the others saved, the latest write of a key winning, and then reads back the merged settings; between saves a
+/// store reads only its own writes, so a world's game does not shift under it mid-frame.
 /// </remarks>
 public sealed class PrefsStore
 {
@@ -51,11 +54,31 @@ public sealed class PrefsStore
 
     public string? FilePath => file?.FilePath;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int i) ? i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out float f) ? f : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out string? s) ? s : defaultValue;
+
+    /// <summary>False when the key is missing or was written as another type (<see cref="HasKey"/> tells the two apart).</summary>
+    public bool TryGetInt(string key, out int value) => TryGet(key, out value);
+
+    /// <inheritdoc cref="TryGetInt"/>
+    public bool TryGetFloat(string key, out float value) => TryGet(key, out value);
+
+    /// <inheritdoc cref="TryGetInt"/>
+    public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => TryGet(key, out value);
+
+    bool TryGet<T>(string key, [NotNullWhen(true)] out T? value)
+    {
+        if (values.TryGetValue(key, out var v) && v is T t)
+        {
+            value = t;
+            return true;
+        }
+        value = default;
+        return false;
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 

@@ -34,10 +34,13 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
     public bool 铲除;
 
     /// <summary>
-    /// Made and led by another unit (a disco zombie's dancer, a haunting zombie's ghost), set by its maker when it calls
-    /// it up: the maker calls such units up again, so the endless save leaves them out.
+    /// The unit that made and leads this one (a disco zombie's dancer, a haunting zombie's ghost), set by the maker
+    /// when it calls it up: the endless save leaves such a unit out while its maker is saved, which calls it up again.
     /// </summary>
-    public bool 附属单位;
+    public Data_单位主属性? 所属单位;
+
+    /// <summary>Led by a unit that is still there.</summary>
+    public bool 附属单位 => 所属单位 != null;
 
     public Vector2 初始位置;
 
@@ -342,31 +345,79 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
             管理器.Obj总单位集.Add(this);
         攻击_初始伤害值 = 攻击_伤害值;
         碰撞体 = GetComponent<BoxCollider2D>();
-        登上水承载();
+        登上水承载(管理器);
+        if (底座_水承载 && 管理器 != null)
+            管理器.水承载集.Add(this);
         Update();
     }
 
     /// <summary>A ground unit that starts on a water carrier becomes its passenger and stands at its height.</summary>
-    void 登上水承载()
+    void 登上水承载(Mannger_游戏管理器? 管理器)
     {
         if (判断_碰撞类型 is not (单位_碰撞类型.地面 or 单位_碰撞类型.低矮 or 单位_碰撞类型.伏地))
             return;
         var p = Transform.Position;
-        Physics2D.OverlapPointAll(new Vector2(p.X, p.Y), 点碰撞体);
-        for (int i = 0; i < 点碰撞体.Count; i++)
+        var 点 = new Vector2(p.X, p.Y);
+        var 底座 = 管理器 != null ? 所在水承载(管理器.水承载集, 点) : 查询水承载(点);
+        if (底座 == null)
+            return;
+        底座.承载单位.Add(this);
+        特性_可下水 = true;
+        判断_高度 = 底座.判断_身高;
+    }
+
+    /// <summary>
+    /// The first carrier that has started whose unit collider holds the point. Only the carriers are looked at, not
+    /// every collider on the board: a crowd starting in one frame (a rebuilt endless board) would otherwise cost its
+    /// size squared. Carriers that are gone are dropped from the list on the way.
+    /// </summary>
+    Data_单位主属性? 所在水承载(List<Data_单位主属性> 承载集, Vector2 点)
+    {
+        Data_单位主属性? 找到 = null;
+        int 留下 = 0;
+        for (int i = 0; i < 承载集.Count; i++)
+        {
+            var 底座 = 承载集[i];
+            if (底座 == null)
+                continue;
+            承载集[留下++] = 底座;
+            if (找到 == null && !ReferenceEquals(底座, this) && 底座.CompareTag("单位") && 底座.含点(点, 点碰撞体))
+                找到 = 底座;
+        }
+        承载集.RemoveRange(留下, 承载集.Count - 留下);
+        return 找到;
+    }
+
+    /// <summary>Whether a collider of this unit's object that takes part in physics holds the point; <paramref name="缓存"/> is the caller's.</summary>
+    bool 含点(Vector2 点, List<Collider2D> 缓存)
+    {
+        GetComponents(缓存);
+        bool 含 = false;
+        for (int i = 0; i < 缓存.Count && !含; i++)
+        {
+            var 碰撞 = 缓存[i];
+            含 = 碰撞.Enabled && 碰撞.GameObject.ActiveInHierarchy && 碰撞.Bounds.Contains(点);
+        }
+        缓存.Clear();
+        return 含;
+    }
+
+    /// <summary>Without a game manager there is no list of carriers: every collider at the point is asked.</summary>
+    Data_单位主属性? 查询水承载(Vector2 点)
+    {
+        Data_单位主属性? 找到 = null;
+        Physics2D.OverlapPointAll(点, 点碰撞体);
+        for (int i = 0; i < 点碰撞体.Count && 找到 == null; i++)
         {
             var 碰撞 = 点碰撞体[i];
             if (!碰撞.CompareTag("单位"))
                 continue;
             var 底座 = 碰撞.GetComponent<Data_单位主属性>();
-            if (底座 == null || ReferenceEquals(底座, this) || !底座.底座_水承载)
-                continue;
-            底座.承载单位.Add(this);
-            特性_可下水 = true;
-            判断_高度 = 底座.判断_身高;
-            break;
+            if (底座 != null && !ReferenceEquals(底座, this) && 底座.底座_水承载)
+                找到 = 底座;
         }
         点碰撞体.Clear();
+        return 找到;
     }
 
     protected override void Update()

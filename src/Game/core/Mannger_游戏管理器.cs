@@ -26,6 +26,9 @@ public sealed class Mannger_游戏管理器 : Behaviour
     /// <summary>Every unit record that ever started; nothing is removed, so destroyed entries read as null.</summary>
     public List<Data_单位主属性> Obj总单位集 = new();
 
+    /// <summary>The water carriers that have started, for a unit starting on one to find it; gone ones are dropped as it is read.</summary>
+    public List<Data_单位主属性> 水承载集 = new();
+
     public List<Data_单位主属性> Obj单位集1 = new();
     public List<Data_单位主属性> Obj单位集2 = new();
     public List<Data_单位主属性> Obj单位集3 = new();

@@ -288,7 +288,6 @@ public sealed class Mannger_UI管理器 : Behaviour, IContentCheck
             {
                 if (Prefs.GetInt("无尽模式_卡槽" + k, 0) != i)
                     continue;
-                Debug.Log("1");
                 var 卡槽 = UI_选择卡牌框.GetChild(i).GetComponent<Data_卡槽>();
                 if (卡槽 != null)
                     卡槽.点击();

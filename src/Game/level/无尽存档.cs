@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Hedgerow.Engine;
@@ -31,12 +32,19 @@ public static class 无尽存档
     /// <summary>A restored tribute adds this to the maximum hit points, as planting on it did.</summary>
     const float 贡品生命值 = 500f;
 
+    /// <summary>
+    /// Far more entries than a board holds: a full lawn of stacked plants and a late stage's crowd come to a few
+    /// thousand. A larger count is damage, and rebuilding it would stall the stage's first frame for minutes.
+    /// </summary>
+    const int 最多条目 = 10_000;
+
     static string 键(string 名, int i) => 名 + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Saves the board after a won stage: the save is marked, the suns kept, the stage number moved on (the best stage
-    /// with it), then every object tagged "单位" gets an entry. An object with no unit record, a stand-in that is no
-    /// real unit, or a unit that another unit made and leads (its maker calls it up again) gets an empty one.
+    /// Saves the board after a won stage, to disk at once: the save is marked, the suns kept, the stage number moved on
+    /// (the best stage with it), then every object tagged "单位" gets an entry. An object with no unit record, a stand-in
+    /// that is no real unit, or a unit whose maker and leader is saved with it (the maker calls it up again) gets an
+    /// empty one; a unit whose maker is gone, a ghost whose zombie has fallen, is saved as itself.
     /// </summary>
     public static void 保存(Mannger_UI管理器 管理器)
     {
@@ -54,7 +62,7 @@ public static class 无尽存档
         {
             存储.SetString(键(种类, i), "");
             var R = 物体集[i].GetComponent<Data_单位主属性>();
-            if (R == null || R.特性_非实体单位 || R.附属单位)
+            if (!存入(R))
                 continue;
             var p = R.Transform.Position;
             存储.SetString(键(种类, i), "Obj_" + R.标签);
@@ -77,18 +85,40 @@ public static class 无尽存档
                 存储.SetString(键(迫击炮子弹, i), 迫击炮.子弹名字);
         }
         存储.SetInt("无尽存档_单位数", 物体集.Length);
+        // The win is what the save is for: on disk now, not at the next scene load, which a crash would never reach.
+        存储.Save();
+    }
+
+    /// <summary>Whether the save writes this unit: a real unit, unless the unit that leads it is written too.</summary>
+    static bool 存入([NotNullWhen(true)] Data_单位主属性? R, int 深度 = 0)
+    {
+        if (R == null || R.特性_非实体单位)
+            return false;
+        var 主 = R.所属单位;
+        // A leader is a step or two up; the bound only stops a loop, which no maker makes, from running on.
+        if (主 == null || 深度 > 8)
+            return true;
+        // Saved with it: the tag search finds the leader's object, and its record is the one the save reads.
+        var 物体 = 主!.GameObject;
+        bool 主存入 = 物体.CompareTag("单位") && 物体.ActiveInHierarchy && 物体.GetComponent<Data_单位主属性>() == 主 && 存入(主, 深度 + 1);
+        return !主存入;
     }
 
     /// <summary>
     /// Rebuilds the saved board: the suns, then each entry's unit, marked as rebuilt so that its start-up skips its
     /// entrance. A damaged entry (a name that is no loaded unit template, a number that is not finite) is skipped
-    /// with one log line; the rest is rebuilt.
+    /// with one log line; the rest is rebuilt. A count no board could hold rebuilds nothing, with one log line.
     /// </summary>
     public static void 读取(Mannger_UI管理器 管理器)
     {
         var 存储 = 管理器.Prefs;
-        管理器.资源_阳光 = 存储.GetInt("无尽存档_阳光", 0);
-        int 数目 = 存储.GetInt("无尽存档_单位数", 0);
+        管理器.资源_阳光 = 整数(管理器, "无尽存档_阳光");
+        int 数目 = 整数(管理器, "无尽存档_单位数");
+        if (数目 < 0 || 数目 > 最多条目)
+        {
+            管理器.Debug.LogWarning("Endless save: the count says " + 数目 + " entries, which no board holds (at most " + 最多条目 + "); no unit is rebuilt.");
+            return;
+        }
         for (int i = 0; i < 数目; i++)
         {
             // Every saved index has its entry, an owned unit's empty one included: a count past the last entry is
@@ -105,7 +135,11 @@ public static class 无尽存档
     static void 重建(Mannger_UI管理器 管理器, int i)
     {
         var 存储 = 管理器.Prefs;
-        string 名字 = 存储.GetString(键(种类, i), "");
+        if (!存储.TryGetString(键(种类, i), out string? 名字))
+        {
+            类型不符(管理器, 键(种类, i), "a string", "no unit");
+            return;
+        }
         if (名字.Length == 0)
         {
             管理器.Debug.Log("Endless save: entry " + i + " holds no unit; skipped.");
@@ -118,10 +152,10 @@ public static class 无尽存档
             管理器.Debug.LogWarning("Endless save: entry " + i + " names '" + 名字 + "', which is no unit template; skipped.");
             return;
         }
-        float x = 存储.GetFloat(键(X, i)), y = 存储.GetFloat(键(Y, i));
-        float 初x = 存储.GetFloat(键(初始X, i)), 初y = 存储.GetFloat(键(初始Y, i));
-        float 朝向 = 存储.GetFloat(键(方向, i)), 血 = 存储.GetFloat(键(生命值, i)), 甲 = 存储.GetFloat(键(防具值, i));
-        float 教父标记 = 存储.GetFloat(键(教父, i)), 贡品标记 = 存储.GetFloat(键(贡品, i));
+        float x = 浮点(管理器, 键(X, i)), y = 浮点(管理器, 键(Y, i));
+        float 初x = 浮点(管理器, 键(初始X, i)), 初y = 浮点(管理器, 键(初始Y, i));
+        float 朝向 = 浮点(管理器, 键(方向, i)), 血 = 浮点(管理器, 键(生命值, i)), 甲 = 浮点(管理器, 键(防具值, i));
+        float 教父标记 = 浮点(管理器, 键(教父, i)), 贡品标记 = 浮点(管理器, 键(贡品, i));
         if (!有限(x, y, 初x, 初y) || !有限(朝向, 血, 甲, 教父标记) || !float.IsFinite(贡品标记))
         {
             管理器.Debug.LogWarning("Endless save: entry " + i + " (" + 名字 + ") holds a number that is not finite; skipped.");
@@ -130,7 +164,7 @@ public static class 无尽存档
 
         var R = EngineObject.Instantiate(模板, new Vector3(x, y, 0f), Quaternion.Identity).GetComponent<Data_单位主属性>()!;
         R.初始位置 = new Vector2(初x, 初y);
-        R.判断_阵营 = 存储.GetInt(键(阵营, i));
+        R.判断_阵营 = 整数(管理器, 键(阵营, i));
         R.判断_前进方向 = 朝向;
         AI_豌豆教父ai.恢复Buff(R, 教父标记);
         R.状态_贪食茄贡品 = 贡品标记;
@@ -138,14 +172,47 @@ public static class 无尽存档
             R.生命值_上限值 += 贡品生命值;
         R.生命值_当前值 = 血;
         R.防具_当前值 = 甲;
-        R.宇宙能量_当前值 = 存储.GetInt(键(宇宙能量, i));
-        R.状态_蛇草头 = 存储.GetInt(键(蛇草头, i));
-        R.特性_使用咖啡豆 = 存储.GetInt(键(咖啡豆, i)) == 1;
-        R.状态_无法移动 = 存储.GetInt(键(无法移动, i)) == 1;
+        R.宇宙能量_当前值 = 整数(管理器, 键(宇宙能量, i));
+        R.状态_蛇草头 = 整数(管理器, 键(蛇草头, i));
+        R.特性_使用咖啡豆 = 整数(管理器, 键(咖啡豆, i)) == 1;
+        R.状态_无法移动 = 整数(管理器, 键(无法移动, i)) == 1;
         var 迫击炮 = R.GetComponent<AI_西瓜迫击炮ai>();
         if (R.标签 == "西瓜迫击炮" && 迫击炮 != null)
-            装填迫击炮(管理器, R, 迫击炮, 存储.GetString(键(迫击炮子弹, i), ""));
+            装填迫击炮(管理器, R, 迫击炮, 文字(管理器, 键(迫击炮子弹, i)));
         R.无尽创建 = true;
+    }
+
+    // A saved value reads as its default when it is missing, as a save written before it existed leaves it; one stored
+    // as another kind is damage, and says so once, naming its key.
+
+    static int 整数(Mannger_UI管理器 管理器, string 键名)
+    {
+        if (管理器.Prefs.TryGetInt(键名, out int v))
+            return v;
+        类型不符(管理器, 键名, "an integer", "0");
+        return 0;
+    }
+
+    static float 浮点(Mannger_UI管理器 管理器, string 键名)
+    {
+        if (管理器.Prefs.TryGetFloat(键名, out float v))
+            return v;
+        类型不符(管理器, 键名, "a number", "0");
+        return 0f;
+    }
+
+    static string 文字(Mannger_UI管理器 管理器, string 键名)
+    {
+        if (管理器.Prefs.TryGetString(键名, out string? v))
+            return v;
+        类型不符(管理器, 键名, "a string", "empty");
+        return "";
+    }
+
+    static void 类型不符(Mannger_UI管理器 管理器, string 键名, string 应为, string 读作)
+    {
+        if (管理器.Prefs.HasKey(键名))
+            管理器.Debug.LogWarning("Endless save: " + 键名 + " is not stored as " + 应为 + "; it reads as " + 读作 + ".");
     }
 
     static bool 有限(float a, float b, float c, float d) =>

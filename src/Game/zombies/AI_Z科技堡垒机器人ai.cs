@@ -57,7 +57,7 @@ public sealed class AI_Z科技堡垒机器人ai : Behaviour
                 护盾.判断_前进方向 = d.判断_前进方向;
                 护盾.判断_阵营 = d.判断_阵营;
                 护盾.判断_高度 = d.判断_高度;
-                护盾.附属单位 = true;
+                护盾.所属单位 = d;
             }
         }
         Update();

@@ -130,7 +130,7 @@ public sealed class AI_根除者僵尸机甲ai : Behaviour
             记录.替受伤害_判定点 = d;
             记录.判断_阵营 = d.判断_阵营;
             记录.判断_Boss = true;
-            记录.附属单位 = true;
+            记录.所属单位 = d;
         }
     }
 

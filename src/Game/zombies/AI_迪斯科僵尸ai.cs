@@ -263,7 +263,7 @@ public sealed class AI_迪斯科僵尸ai : Behaviour
             return;
         舞者.判断_前进方向 = d.判断_前进方向;
         舞者.判断_阵营 = d.判断_阵营;
-        舞者.附属单位 = true;
+        舞者.所属单位 = d;
         switch (序号)
         {
             case 1: 舞者僵尸1 = 舞者; break;

@@ -58,7 +58,7 @@ public sealed class AI_闹鬼僵尸ai : Behaviour
             return;
         幽灵.判断_前进方向 = d.判断_前进方向;
         幽灵.判断_阵营 = d.判断_阵营;
-        幽灵.附属单位 = true;
+        幽灵.所属单位 = d;
     }
 
     /// <summary>The template's; it bites for its whole life, which it spends at stage 0.</summary>

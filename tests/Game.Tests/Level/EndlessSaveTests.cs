@@ -43,12 +43,47 @@ public sealed class EndlessSaveTests
     }
 
     [Fact]
-    public void Units_another_unit_leads_and_objects_without_a_real_unit_get_empty_entries()
+    public void A_won_endless_stage_is_on_disk_at_once_not_only_at_the_next_scene_load_or_quit()
+    {
+        string 目录 = Path.Combine(Path.GetTempPath(), "hedgerow-endless-" + Guid.NewGuid().ToString("N"));
+        string 文件 = Path.Combine(目录, "prefs.json");
+        Directory.CreateDirectory(目录);
+        try
+        {
+            var f = new LevelScene(游戏速度: 1f, options: new WorldOptions { Seed = 1, PrefsPath = 文件, Log = (_, _) => { } });
+            f.管理器.无尽模式 = true;
+            f.World.World.Prefs.SetInt("无尽_当前波数", 3);
+            f.World.Instantiate(LevelScene.植物模板("豌豆射手"), new Vector3(1f, 2f, 0f));
+            f.World.Step();
+
+            f.刷怪器.胜利();
+
+            // What a crash or a kill with the victory panel open would leave: the file as it is now.
+            var 盘上 = new PrefsStore(文件, new DebugLog(null));
+            Assert.Equal((1, 4, 1, "Obj_豌豆射手"), (盘上.GetInt("无尽存档"), 盘上.GetInt("无尽_当前波数"), 盘上.GetInt("无尽存档_单位数"), 盘上.GetString("无尽存档_单位种类0")));
+        }
+        finally
+        {
+            Directory.Delete(目录, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Units_led_by_a_saved_unit_and_objects_without_a_real_unit_get_empty_entries_and_a_unit_whose_leader_is_gone_is_saved()
     {
         var f = new LevelScene();
-        var 领队 = f.World.Instantiate(LevelScene.僵尸模板("迪斯科僵尸"), new Vector3(4f, 0f, 0f));
+        var 领队 = f.World.Instantiate(LevelScene.僵尸模板("迪斯科僵尸"), new Vector3(4f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
         var 舞者 = f.World.Instantiate(LevelScene.僵尸模板("舞者僵尸"), new Vector3(5f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
-        舞者.附属单位 = true;
+        舞者.所属单位 = 领队;
+        var 倒下的 = f.World.Instantiate(LevelScene.僵尸模板("闹鬼僵尸"), new Vector3(3f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        var 幽灵 = f.World.Instantiate(LevelScene.僵尸模板("闹鬼幽灵"), new Vector3(3f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        幽灵.所属单位 = 倒下的;
+        var 替身主人 = f.World.Instantiate(LevelScene.僵尸模板("替身"), new Vector3(6f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        替身主人.特性_非实体单位 = true;
+        var 跟班 = f.World.Instantiate(LevelScene.僵尸模板("跟班"), new Vector3(6f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
+        跟班.所属单位 = 替身主人;
+        f.World.Step();
+        EngineObject.Destroy(倒下的.GameObject);
         var 替身 = f.World.Instantiate(LevelScene.僵尸模板("替身"), new Vector3(6f, 0f, 0f)).GetComponent<Data_单位主属性>()!;
         替身.特性_非实体单位 = true;
         f.World.Create("无记录").Tag = "单位";
@@ -59,8 +94,9 @@ public sealed class EndlessSaveTests
         var 存储 = f.World.World.Prefs;
         int 数目 = 存储.GetInt("无尽存档_单位数");
         var 种类 = Enumerable.Range(0, 数目).Select(i => 存储.GetString("无尽存档_单位种类" + i, "?")).ToList();
-        Assert.Equal(4, 数目);
-        Assert.Equal(new[] { "", "", "", "Obj_迪斯科僵尸" }, 种类.Order(StringComparer.Ordinal));
+        Assert.Equal(7, 数目);
+        // a stand-in is no real unit, so what it leads is saved as itself
+        Assert.Equal(new[] { "", "", "", "", "Obj_跟班", "Obj_迪斯科僵尸", "Obj_闹鬼幽灵" }, 种类.Order(StringComparer.Ordinal));
     }
 
     // ---- from content ----
@@ -157,9 +193,9 @@ public sealed class EndlessSaveTests
     public void A_dancer_is_not_saved_and_only_its_leader_comes_back()
     {
         var w = 无尽(1);
-        w.Place("Obj_迪斯科僵尸", 5f, 0.7f);
+        var 领舞 = w.Place("Obj_迪斯科僵尸", 5f, 0.7f);
         var 舞者 = w.Place("Obj_舞者僵尸", 6f, 0.7f);
-        舞者.附属单位 = true;
+        舞者.所属单位 = 领舞;
         w.Step(2);
 
         下一关(w);
@@ -167,6 +203,35 @@ public sealed class EndlessSaveTests
 
         Assert.Single(单位(w, "迪斯科僵尸"));
         Assert.Empty(单位(w, "舞者僵尸"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ghost_on_the_board_at_a_won_stage_comes_back_once_whether_or_not_its_fallen_zombie_is_still_there(bool 僵尸还在)
+    {
+        var w = 无尽(1);
+        w.游戏.游戏属性_游戏速度 = 1f;
+        var 僵尸 = w.Place("Obj_闹鬼僵尸", 5f, 0.7f);
+        w.Step(2);
+        僵尸.生命值_当前值 = 0f;
+        w.Step();
+        var 鬼 = 单位(w, "闹鬼幽灵").Single();
+        if (!僵尸还在)
+            Assert.True(w.RunUntil(() => 僵尸 == null, 5f));
+        鬼.Transform.Position = new Vector3(2f, 0.7f, 0f);
+        鬼.生命值_当前值 = 150f;
+
+        下一关(w);
+        w.Step();
+
+        var 新鬼 = 单位(w, "闹鬼幽灵").Single();
+        Assert.Equal(2, 新鬼.判断_阵营);
+        if (!僵尸还在)
+        {
+            Assert.Equal(2f, 新鬼.Transform.Position.X, 1);
+            Assert.Equal(150f, 新鬼.生命值_当前值);
+        }
     }
 
     [Theory]
@@ -207,10 +272,15 @@ public sealed class EndlessSaveTests
         Assert.Equal(500, w.关卡.资源_阳光);
     }
 
+    /// <summary>What the restore said about the save.</summary>
+    static List<string> 存档日志(TestWorld world) =>
+        world.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+
     /// <summary>One saved entry as the save writes it.</summary>
-    static void 存(ContentWorld w, int i, string 种类, float x, float y, float 生命值 = 300f)
+    static void 存(ContentWorld w, int i, string 种类, float x, float y, float 生命值 = 300f) => 存(w.Prefs, i, 种类, x, y, 生命值);
+
+    static void 存(PrefsStore p, int i, string 种类, float x, float y, float 生命值 = 300f)
     {
-        var p = w.Prefs;
         p.SetString("无尽存档_单位种类" + i, 种类);
         p.SetInt("无尽存档_单位阵营" + i, 1);
         p.SetFloat("无尽存档_单位x" + i, x);
@@ -245,7 +315,7 @@ public sealed class EndlessSaveTests
         Assert.All(w.World.Live<Data_单位主属性>(), d => Assert.True(float.IsFinite(d.Transform.Position.X) && float.IsFinite(d.Transform.Position.Y)));
         Assert.Equal(250, w.关卡.资源_阳光);
 
-        var 日志 = w.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        var 日志 = 存档日志(w.World);
         Assert.Equal(6, 日志.Count);
         foreach (string 名字 in new[] { "entry 1 names 'Obj_不存在的植物'", "entry 2 ", "entry 3 ", "entry 4 ", "entry 5 names '刷怪器_无尽_一阶段1'", "entry 6 " })
             Assert.Single(日志, t => t.Contains(名字, StringComparison.Ordinal));
@@ -256,12 +326,113 @@ public sealed class EndlessSaveTests
     {
         var w = ContentWorld.Load();
         存(w, 0, "Obj_豌豆射手", -5f, -0.9f, 100f);
-        w.Prefs.SetInt("无尽存档_单位数", int.MaxValue);
+        w.Prefs.SetInt("无尽存档_单位数", 9);
 
         无尽(2, w);
 
         Assert.Single(单位(w, "豌豆射手"));
-        var 日志 = w.World.World.Debug.Recent.Select(l => l.Text).Where(t => t.StartsWith("Endless save", StringComparison.Ordinal)).ToList();
+        var 日志 = 存档日志(w.World);
         Assert.Single(日志, t => t.Contains("entry 1 was never written", StringComparison.Ordinal));
+    }
+
+    // ---- many entries, from code ----
+
+    /// <summary>A collider that counts how often its box is asked for: the work that queries and physics steps do on it.</summary>
+    sealed class 计数碰撞体 : Collider2D
+    {
+        [ThreadStatic] public static long 次数;
+
+        public override Bounds2D Bounds
+        {
+            get
+            {
+                次数++;
+                var p = Transform.Position;
+                return new Bounds2D(new Vector2(p.X, p.Y + 0.6f), new Vector2(0.6f, 1.2f));
+            }
+        }
+    }
+
+    /// <summary>A level scene whose store holds <paramref name="写入"/> entries of a stand-in zombie that counts the work on it, under a count of <paramref name="数目"/>.</summary>
+    static LevelScene 存满(int 写入, int 数目)
+    {
+        var f = new LevelScene();
+        var 模板 = LevelScene.僵尸模板("计数僵尸");
+        模板.AddComponent<计数碰撞体>();
+        f.World.World.Resources.Add("Obj_计数僵尸", 模板);
+        var 存储 = f.World.World.Prefs;
+        for (int i = 0; i < 写入; i++)
+            存(存储, i, "Obj_计数僵尸", -5f + i % 90 * 0.15f, LevelScene.行Y(i % LevelScene.行数));
+        存储.SetInt("无尽存档_单位数", 数目);
+        存储.SetInt("无尽存档_阳光", 425);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(40_000)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-3)]
+    public void A_count_far_beyond_any_board_rebuilds_nothing_of_it_with_one_log_line(int 数目)
+    {
+        var f = 存满(3, 数目);
+
+        f.管理器.无尽读取数据();
+        f.World.Step();
+
+        Assert.DoesNotContain(f.World.World.FindObjectsOfType<测试僵尸>(), z => !z.GameObject.IsTemplate);
+        Assert.Equal(425, f.管理器.资源_阳光);
+        var 日志 = 存档日志(f.World);
+        Assert.Contains(数目.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(日志));
+    }
+
+    [Theory]
+    [InlineData("无尽存档_单位x0", "int", true)]
+    [InlineData("无尽存档_单位防具值0", "string", true)]
+    [InlineData("无尽存档_单位阵营0", "float", true)]
+    [InlineData("无尽存档_状态_无法移动0", "string", true)]
+    [InlineData("无尽存档_单位种类0", "int", false)]
+    [InlineData("无尽存档_阳光", "float", true)]
+    public void A_saved_board_value_of_the_wrong_kind_reads_as_its_default_with_one_log_line_naming_the_key(string 键, string 写成, bool 重建)
+    {
+        var f = 存满(1, 1);
+        var 存储 = f.World.World.Prefs;
+        switch (写成)
+        {
+            case "int": 存储.SetInt(键, 7); break;
+            case "float": 存储.SetFloat(键, 7f); break;
+            default: 存储.SetString(键, "7"); break;
+        }
+
+        f.管理器.无尽读取数据();
+        f.World.Step();
+
+        var 重建的 = f.World.World.FindObjectsOfType<测试僵尸>().Where(z => !z.GameObject.IsTemplate).ToList();
+        Assert.Equal(重建 ? 1 : 0, 重建的.Count);
+        var 日志 = 存档日志(f.World);
+        Assert.Contains(键, Assert.Single(日志));
+        if (键 == "无尽存档_单位x0")
+            Assert.Equal(0f, 重建的[0].Transform.Position.X);
+    }
+
+    /// <summary>The boxes asked for from the restore to the end of the first frame after it, with <paramref name="数目"/> saved zombies.</summary>
+    static long 首帧工作(int 数目)
+    {
+        var f = 存满(数目, 数目);
+        计数碰撞体.次数 = 0;
+
+        f.管理器.无尽读取数据();
+        f.World.Step();
+
+        Assert.Equal(数目, f.World.World.FindObjectsOfType<测试僵尸>().Count(z => !z.GameObject.IsTemplate));
+        return 计数碰撞体.次数;
+    }
+
+    [Fact]
+    public void The_first_frame_after_a_restore_works_in_proportion_to_the_entries()
+    {
+        long 一千 = 首帧工作(1000), 两千 = 首帧工作(2000);
+
+        // Twice the board, twice the work; a unit starting by looking at every other unit's box would make it four.
+        Assert.InRange(两千, 一千, 一千 * 9 / 4);
     }
 }

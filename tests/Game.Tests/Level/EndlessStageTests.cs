@@ -210,7 +210,7 @@ public sealed class EndlessStageTests
     }
 
     [Fact]
-    public void The_next_stage_picks_the_remembered_cards_again_in_pool_order()
+    public void The_next_stage_picks_the_remembered_cards_again_in_pool_order_with_no_word_on_the_console()
     {
         var f = 无尽关(2);
         for (int i = 0; i < 5; i++)
@@ -225,6 +225,7 @@ public sealed class EndlessStageTests
 
         Assert.Equal(new[] { false, true, false, true, false }, f.卡池.Select(c => c.选中).ToArray());
         Assert.Equal(new[] { "Obj_植物1", "Obj_植物3" }, f.管理器.UI_卡牌框集.Take(2).Select(c => c.资源_单位!.Name).ToArray());
+        Assert.DoesNotContain(f.World.World.Debug.Recent, l => l.Text == "1");
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class AI_玉米狗ai : Behaviour
         if (窝记录 != null)
         {
             窝记录.判断_阵营 = d.判断_阵营;
-            窝记录.附属单位 = true;
+            窝记录.所属单位 = d;
         }
     }
 

@@ -1,0 +1,43 @@
+using Hedgerow.Engine;
+
+// PrefsWriter FILE PREFIX STORES SAVES: opens STORES stores on FILE (as one process's pages would), says "ready" and
+// waits for a line on its input, then each store, on a thread of its own, writes the key PREFIX.store.round and saves,
+// SAVES times. Every line the stores log goes to the output; the exit code is the number of them (0: all saved).
+if (args.Length != 4 || !int.TryParse(args[2], out int stores) || !int.TryParse(args[3], out int saves))
+{
+    Console.Error.WriteLine("usage: PrefsWriter FILE PREFIX STORES SAVES");
+    return 255;
+}
+string file = args[0], prefix = args[1];
+var lines = new List<string>();
+var log = new DebugLog((_, text) =>
+{
+    lock (lines)
+        lines.Add(text);
+});
+var opened = new PrefsStore[stores];
+for (int s = 0; s < stores; s++)
+    opened[s] = new PrefsStore(file, log);
+Console.WriteLine("ready");
+Console.ReadLine();
+
+var threads = new Thread[stores];
+for (int s = 0; s < stores; s++)
+{
+    var store = opened[s];
+    string own = prefix + "." + s + ".";
+    threads[s] = new Thread(() =>
+    {
+        for (int round = 0; round < saves; round++)
+        {
+            store.SetInt(own + round, round);
+            store.Save();
+        }
+    });
+    threads[s].Start();
+}
+foreach (var t in threads)
+    t.Join();
+foreach (string line in lines)
+    Console.WriteLine(line);
+return Math.Min(lines.Count, 254);
