@@ -379,19 +379,13 @@ public sealed class BoardLevelTests
         var 关卡们 = 选关(内容.Value);
         int i = 关卡们.IndexOf(l);
         var 下一个 = i + 1 < 关卡们.Count ? 关卡们[i + 1] : null;
-        var 路 = new List<(string 按钮, string 场景, string 名字)> { ("失败面板/再试一次", l.场景, l.名字), ("胜利面板/返回主界面", "场景_主界面", l.名字) };
-        // A board that plays several levels of the screen has one victory panel for them all: its way on is checked
-        // only where the board plays this level alone.
-        if (关卡们.Count(k => k.场景 == l.场景) > 1)
+        // After the last level of the screen the way on is the level screen itself, which forgets the level won.
+        var 路 = new List<(string 按钮, string 场景, string 名字)>
         {
-        }
-        else if (下一个 != null)
-            路.Add(("胜利面板/下一关", 下一个.场景, 下一个.名字));
-        else
-        {
-            ContentWorld.OpenBoard(l.场景, l.名字);
-            Assert.True(GameObject.Find("UI")!.Transform.Find("胜利面板/下一关") == null, "the last level leads on to nothing");
-        }
+            ("失败面板/再试一次", l.场景, l.名字),
+            ("胜利面板/返回主界面", "场景_主界面", l.名字),
+            ("胜利面板/下一关", 下一个 == null ? "场景_主界面" : 下一个.场景, 下一个 == null ? "" : 下一个.名字),
+        };
         foreach (var (按钮, 场景, 名字) in 路)
         {
             var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
@@ -403,7 +397,32 @@ public sealed class BoardLevelTests
             w.Step(2);
             Assert.Equal(场景, w.World.SceneManager.ActiveScene.Name);
             Assert.Equal(名字, w.World.Prefs.GetString("关卡", ""));
+            if (场景 == "场景_主界面")
+                Assert.Equal(按钮 == "胜利面板/下一关", GameObject.Find("UI")!.Transform.Find("选关")!.GameObject.ActiveSelf);
         }
     }
-}
 
+    [Fact]
+    public void The_order_the_victory_panels_follow_is_the_level_screen_s()
+    {
+        var 顺序 = 内容.Value.World.Resources.Load<GameObject>("关卡顺序")!.GetComponent<Data_关卡顺序>()!;
+
+        Assert.Equal(选关(内容.Value).Select(l => (l.名字, l.场景)), 顺序.关卡.Select(k => (k.名字, k.场景)));
+    }
+
+    [Fact]
+    public void A_level_the_screen_does_not_offer_leads_on_to_the_level_screen()
+    {
+        var w = ContentWorld.OpenBoard("场景_关卡_前院黑夜", "前院黑夜_狂欢").World;
+        var 按 = GameObject.Find("UI")!.Transform.Find("胜利面板/下一关")!;
+        按.Parent!.GameObject.SetActive(true);
+        w.Step();
+
+        按.GetComponent<Button>()!.Press();
+        w.Step(2);
+
+        Assert.Equal("场景_主界面", w.World.SceneManager.ActiveScene.Name);
+        Assert.True(GameObject.Find("UI")!.Transform.Find("选关")!.GameObject.ActiveSelf);
+        Assert.False(w.World.Prefs.HasKey("返回选关"), "the level screen opens once, not at every visit to the menu");
+    }
+}
