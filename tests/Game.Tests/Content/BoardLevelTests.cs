@@ -31,14 +31,17 @@ public sealed class BoardLevelTests
     }
 
     /// <summary>The level screen's buttons in the order a player reads them: row by row from the top, left to right.</summary>
-    static List<关卡> 选关(TestWorld w)
+    static List<关卡> 选关(TestWorld w) => 选关按钮(w).Select(b => b.关卡).ToList();
+
+    /// <summary>The level screen's level buttons with the level each plays, in the screen's order.</summary>
+    static List<(Button 按钮, 关卡 关卡)> 选关按钮(TestWorld w)
     {
         var ui = w.World.SceneManager.Get("场景_主界面")!.Roots.Single(r => r.Name == "UI");
         var 屏 = ui.Transform.Find("选关")!;
         var 按钮们 = new List<RectTransform>();
         for (int i = 0; i < 屏.ChildCount; i++)
             按钮们.Add((RectTransform)屏.GetChild(i));
-        var 列表 = new List<关卡>();
+        var 列表 = new List<(Button, 关卡)>();
         foreach (var 位置 in 按钮们.OrderByDescending(b => b.AnchoredPosition.Y).ThenBy(b => b.AnchoredPosition.X))
         {
             var 按钮 = 位置.GetComponent<Button>();
@@ -46,7 +49,7 @@ public sealed class BoardLevelTests
                 continue;
             foreach (var call in 按钮!.OnClick.Calls)
                 if (call.Component == "Data_主界面UI" && call.Method.StartsWith(关卡切换, StringComparison.Ordinal) && call.Argument is string 名字)
-                    列表.Add(new 关卡(call.Method, 名字, 场景名(call.Method)));
+                    列表.Add((按钮, new 关卡(call.Method, 名字, 场景名(call.Method))));
         }
         return 列表;
     }
@@ -400,6 +403,29 @@ public sealed class BoardLevelTests
             if (场景 == "场景_主界面")
                 Assert.Equal(按钮 == "胜利面板/下一关", GameObject.Find("UI")!.Transform.Find("选关")!.GameObject.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void Every_level_button_shows_a_picture_of_its_board_and_boards_differ()
+    {
+        var 图 = new Dictionary<string, string>();
+        var 错误 = new List<string>();
+        foreach (var (按钮, l) in 选关按钮(内容.Value))
+        {
+            var 图像 = 按钮.GetComponent<Image>()!;
+            if (图像.Sprite is not Sprite 精灵 || !精灵.Name.StartsWith("关卡_", StringComparison.Ordinal) || 精灵.File == null)
+            {
+                错误.Add($"{l}: no board picture ({(图像.Sprite == null ? "none" : 图像.Sprite.Name)})");
+                continue;
+            }
+            // A challenge plays a story board with its own rules: it has a picture of its own.
+            string 板 = l.挑战 ? l.名字 : l.场景;
+            if (图.TryGetValue(板, out var 已有) && 已有 != 精灵.Name)
+                错误.Add($"{l}: {精灵.Name}, where its board's other levels show {已有}");
+            图[板] = 精灵.Name;
+        }
+        Assert.True(错误.Count == 0, string.Join("\n", 错误));
+        Assert.Equal(图.Count, 图.Values.Distinct().Count());
     }
 
     [Fact]
