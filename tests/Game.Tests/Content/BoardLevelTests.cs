@@ -405,6 +405,27 @@ public sealed class BoardLevelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void The_level_name_lies_clear_of_the_progress_bar_and_its_flags(关卡 l)
+    {
+        var w = ContentWorld.OpenBoard(l.场景, l.名字);
+        w.关卡.UI_刷怪器!.开启刷怪器();
+        w.Step();
+        static Rect 框(Transform t) => ((RectTransform)t).GetScreenRect();
+        static bool 相交(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        var 名称 = 框(w.关卡.UI_关卡名称!.Transform);
+        var 刷怪器 = w.关卡.UI_刷怪器!;
+        var 其他 = new List<(string, Rect)> { ("the progress bar", 框(刷怪器.UI_进度条!)) };
+        var 旗帜框 = 刷怪器.UI_进度条框!;
+        for (int i = 0; i < 旗帜框.ChildCount; i++)
+            其他.Add(("flag " + (i + 1), 框(旗帜框.GetChild(i))));
+        Assert.True(旗帜框.ChildCount > 0, "no flag on the bar");
+
+        var 压住 = 其他.Where(o => 相交(名称, o.Item2)).Select(o => o.Item1).ToList();
+        Assert.True(压住.Count == 0, $"{l}: the level name lies over {string.Join(", ", 压住)}");
+    }
+
     [Fact]
     public void Every_level_button_shows_a_picture_of_its_board_and_boards_differ()
     {
