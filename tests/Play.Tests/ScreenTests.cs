@@ -73,29 +73,23 @@ public class ScreenTests
         Assert.Empty(browser.Errors);
     }
 
-    [ChromiumFact]
-    public async Task The_almanac_opens_on_its_first_entry()
+    /// <summary>Opens <paramref name="scene"/>, waits for every item test, and saves the screen as <paramref name="shot"/>.</summary>
+    static async Task 看(string scene, string shot, params string[] waits)
     {
-        await using var server = await TestServer.StartAsync("场景_图鉴");
+        await using var server = await TestServer.StartAsync(scene);
         await using var browser = await BrowserPage.OpenAsync(server);
-
-        await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('豌豆射手是')");
-        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_豌豆射手' && i.w > 120");
+        foreach (var wait in waits)
+            await browser.WaitForItemAsync(wait);
         await browser.WaitForPicturesAsync();
-        await browser.ScreenshotAsync("screen-almanac.png");
+        await browser.ScreenshotAsync(shot);
         Assert.Empty(browser.Errors);
     }
 
     [ChromiumFact]
-    public async Task The_two_player_card_choice_shows_each_camp_its_keys()
-    {
-        await using var server = await TestServer.StartAsync("场景_双人对战");
-        await using var browser = await BrowserPage.OpenAsync(server);
+    public Task The_almanac_opens_on_its_first_entry() => 看("场景_图鉴", "screen-almanac.png",
+        "i => i.k === 't' && i.t.startsWith('豌豆射手是')", "i => i.k === 'i' && i.n === '图鉴_豌豆射手' && i.w > 120");
 
-        await browser.WaitForItemAsync("i => i.k === 't' && i.t.includes('W A S D') && i.x < 640");
-        await browser.WaitForItemAsync("i => i.k === 't' && i.t.includes('方向键') && i.x > 640");
-        await browser.WaitForPicturesAsync();
-        await browser.ScreenshotAsync("screen-versus-keys.png");
-        Assert.Empty(browser.Errors);
-    }
+    [ChromiumFact]
+    public Task The_two_player_card_choice_shows_each_camp_its_keys() => 看("场景_双人对战", "screen-versus-keys.png",
+        "i => i.k === 't' && i.t.includes('W A S D') && i.x < 640", "i => i.k === 't' && i.t.includes('方向键') && i.x > 640");
 }
