@@ -15,7 +15,23 @@ public sealed class Data_主界面UI : Behaviour
     /// <summary>Carried by the endless screen; no behaviour reads it.</summary>
     public Button? 无尽_UI_新游戏;
 
+    /// <summary>On a level's interface: the order its victory panel's 下一关 follows.</summary>
+    public Data_关卡顺序? 关卡顺序;
+
+    /// <summary>On the main menu: the level screen, opened at once when the last level's 下一关 led back here.</summary>
+    public GameObject? 选关界面;
+
+    const string 返回选关 = "返回选关";
+
     int 显示波数 = int.MinValue;
+
+    protected override void Start()
+    {
+        if (选关界面 == null || Prefs.GetInt(返回选关, 0) == 0)
+            return;
+        Prefs.DeleteKey(返回选关);
+        选关界面.SetActive(true);
+    }
 
     protected override void Update()
     {
@@ -54,6 +70,22 @@ public sealed class Data_主界面UI : Behaviour
     public void 切换关卡_挑战_病毒性扩散(string 关卡) => 进入关卡(关卡, "场景_挑战_病毒性扩散");
 
     public void 切换关卡_挑战_蘑菇派对(string 关卡) => 进入关卡(关卡, "场景_挑战_蘑菇派对");
+
+    /// <summary>
+    /// On a victory panel: plays the level after the one just won, in the level screen's order; after the last, the
+    /// main menu opens on its level screen.
+    /// </summary>
+    public void 下一关()
+    {
+        var 下一个 = 关卡顺序 == null ? null : 关卡顺序.之后(Prefs.GetString("关卡", ""));
+        if (下一个 != null)
+        {
+            进入关卡(下一个.名字, 下一个.场景);
+            return;
+        }
+        Prefs.SetInt(返回选关, 1);
+        SceneManager.LoadScene(1);
+    }
 
     void 进入关卡(string 关卡, string 场景)
     {

@@ -31,14 +31,17 @@ public sealed class BoardLevelTests
     }
 
     /// <summary>The level screen's buttons in the order a player reads them: row by row from the top, left to right.</summary>
-    static List<关卡> 选关(TestWorld w)
+    static List<关卡> 选关(TestWorld w) => 选关按钮(w).Select(b => b.关卡).ToList();
+
+    /// <summary>The level screen's level buttons with the level each plays, in the screen's order.</summary>
+    static List<(Button 按钮, 关卡 关卡)> 选关按钮(TestWorld w)
     {
         var ui = w.World.SceneManager.Get("场景_主界面")!.Roots.Single(r => r.Name == "UI");
         var 屏 = ui.Transform.Find("选关")!;
         var 按钮们 = new List<RectTransform>();
         for (int i = 0; i < 屏.ChildCount; i++)
             按钮们.Add((RectTransform)屏.GetChild(i));
-        var 列表 = new List<关卡>();
+        var 列表 = new List<(Button, 关卡)>();
         foreach (var 位置 in 按钮们.OrderByDescending(b => b.AnchoredPosition.Y).ThenBy(b => b.AnchoredPosition.X))
         {
             var 按钮 = 位置.GetComponent<Button>();
@@ -46,7 +49,7 @@ public sealed class BoardLevelTests
                 continue;
             foreach (var call in 按钮!.OnClick.Calls)
                 if (call.Component == "Data_主界面UI" && call.Method.StartsWith(关卡切换, StringComparison.Ordinal) && call.Argument is string 名字)
-                    列表.Add(new 关卡(call.Method, 名字, 场景名(call.Method)));
+                    列表.Add((按钮, new 关卡(call.Method, 名字, 场景名(call.Method))));
         }
         return 列表;
     }
@@ -430,19 +433,13 @@ public sealed class BoardLevelTests
         var 关卡们 = 选关(内容.Value);
         int i = 关卡们.IndexOf(l);
         var 下一个 = i + 1 < 关卡们.Count ? 关卡们[i + 1] : null;
-        var 路 = new List<(string 按钮, string 场景, string 名字)> { ("失败面板/再试一次", l.场景, l.名字), ("胜利面板/返回主界面", "场景_主界面", l.名字) };
-        // A board that plays several levels of the screen has one victory panel for them all: its way on is checked
-        // only where the board plays this level alone.
-        if (关卡们.Count(k => k.场景 == l.场景) > 1)
+        // After the last level of the screen the way on is the level screen itself, which forgets the level won.
+        var 路 = new List<(string 按钮, string 场景, string 名字)>
         {
-        }
-        else if (下一个 != null)
-            路.Add(("胜利面板/下一关", 下一个.场景, 下一个.名字));
-        else
-        {
-            ContentWorld.OpenBoard(l.场景, l.名字);
-            Assert.True(GameObject.Find("UI")!.Transform.Find("胜利面板/下一关") == null, "the last level leads on to nothing");
-        }
+            ("失败面板/再试一次", l.场景, l.名字),
+            ("胜利面板/返回主界面", "场景_主界面", l.名字),
+            ("胜利面板/下一关", 下一个 == null ? "场景_主界面" : 下一个.场景, 下一个 == null ? "" : 下一个.名字),
+        };
         foreach (var (按钮, 场景, 名字) in 路)
         {
             var w = ContentWorld.OpenBoard(l.场景, l.名字).World;
@@ -454,7 +451,76 @@ public sealed class BoardLevelTests
             w.Step(2);
             Assert.Equal(场景, w.World.SceneManager.ActiveScene.Name);
             Assert.Equal(名字, w.World.Prefs.GetString("关卡", ""));
+            if (场景 == "场景_主界面")
+                Assert.Equal(按钮 == "胜利面板/下一关", GameObject.Find("UI")!.Transform.Find("选关")!.GameObject.ActiveSelf);
         }
     }
-}
 
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void The_level_name_lies_clear_of_the_progress_bar_and_its_flags(关卡 l)
+    {
+        var w = ContentWorld.OpenBoard(l.场景, l.名字);
+        w.关卡.UI_刷怪器!.开启刷怪器();
+        w.Step();
+        static Rect 框(Transform t) => ((RectTransform)t).GetScreenRect();
+        static bool 相交(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        var 名称 = 框(w.关卡.UI_关卡名称!.Transform);
+        var 刷怪器 = w.关卡.UI_刷怪器!;
+        var 其他 = new List<(string, Rect)> { ("the progress bar", 框(刷怪器.UI_进度条!)) };
+        var 旗帜框 = 刷怪器.UI_进度条框!;
+        for (int i = 0; i < 旗帜框.ChildCount; i++)
+            其他.Add(("flag " + (i + 1), 框(旗帜框.GetChild(i))));
+        Assert.True(旗帜框.ChildCount > 0, "no flag on the bar");
+
+        var 压住 = 其他.Where(o => 相交(名称, o.Item2)).Select(o => o.Item1).ToList();
+        Assert.True(压住.Count == 0, $"{l}: the level name lies over {string.Join(", ", 压住)}");
+    }
+
+    [Fact]
+    public void Every_level_button_shows_a_picture_of_its_board_and_boards_differ()
+    {
+        var 图 = new Dictionary<string, string>();
+        var 错误 = new List<string>();
+        foreach (var (按钮, l) in 选关按钮(内容.Value))
+        {
+            var 图像 = 按钮.GetComponent<Image>()!;
+            if (图像.Sprite is not Sprite 精灵 || !精灵.Name.StartsWith("关卡_", StringComparison.Ordinal) || 精灵.File == null)
+            {
+                错误.Add($"{l}: no board picture ({(图像.Sprite == null ? "none" : 图像.Sprite.Name)})");
+                continue;
+            }
+            // A challenge plays a story board with its own rules: it has a picture of its own.
+            string 板 = l.挑战 ? l.名字 : l.场景;
+            if (图.TryGetValue(板, out var 已有) && 已有 != 精灵.Name)
+                错误.Add($"{l}: {精灵.Name}, where its board's other levels show {已有}");
+            图[板] = 精灵.Name;
+        }
+        Assert.True(错误.Count == 0, string.Join("\n", 错误));
+        Assert.Equal(图.Count, 图.Values.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_order_the_victory_panels_follow_is_the_level_screen_s()
+    {
+        var 顺序 = 内容.Value.World.Resources.Load<GameObject>("关卡顺序")!.GetComponent<Data_关卡顺序>()!;
+
+        Assert.Equal(选关(内容.Value).Select(l => (l.名字, l.场景)), 顺序.关卡.Select(k => (k.名字, k.场景)));
+    }
+
+    [Fact]
+    public void A_level_the_screen_does_not_offer_leads_on_to_the_level_screen()
+    {
+        var w = ContentWorld.OpenBoard("场景_关卡_前院黑夜", "前院黑夜_狂欢").World;
+        var 按 = GameObject.Find("UI")!.Transform.Find("胜利面板/下一关")!;
+        按.Parent!.GameObject.SetActive(true);
+        w.Step();
+
+        按.GetComponent<Button>()!.Press();
+        w.Step(2);
+
+        Assert.Equal("场景_主界面", w.World.SceneManager.ActiveScene.Name);
+        Assert.True(GameObject.Find("UI")!.Transform.Find("选关")!.GameObject.ActiveSelf);
+        Assert.False(w.World.Prefs.HasKey("返回选关"), "the level screen opens once, not at every visit to the menu");
+    }
+}

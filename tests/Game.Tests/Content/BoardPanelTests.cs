@@ -56,7 +56,7 @@ public class BoardPanelTests
     }
 
     [Theory]
-    [InlineData("胜利面板/下一关", "场景_关卡_前院黑夜", "前院黑夜")]
+    [InlineData("胜利面板/下一关", "场景_关卡_前院白天", "前院白天二")]
     [InlineData("失败面板/再试一次", "场景_关卡_前院白天", "前院白天")]
     [InlineData("胜利面板/返回主界面", "场景_主界面", "前院白天")]
     public void The_first_level_end_panels_lead_on(string 按钮, string 场景, string 关卡)

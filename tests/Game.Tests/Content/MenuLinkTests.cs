@@ -124,4 +124,43 @@ public sealed class MenuLinkTests
         Assert.Empty(missing);
         Assert.True(units >= 2);
     }
+
+    /// <summary>The relative luminance of a colour, for the contrast ratio of a text on its ground.</summary>
+    static double 亮度(Color c)
+    {
+        static double 线性(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * 线性(c.R) + 0.7152 * 线性(c.G) + 0.0722 * 线性(c.B);
+    }
+
+    [Fact]
+    public void Every_almanac_page_lists_its_entries_untinted_on_parchment_with_names_in_reading_ink()
+    {
+        // Dark units (the ninja, the sneaking imp, the magician) vanish on the dark wood; parchment is the reading ground.
+        var 羊皮纸 = new Color(0xF3 / 255f, 0xE3 / 255f, 0xB3 / 255f);
+        var ui = 内容.Value.World.SceneManager.Get("场景_图鉴")!.Roots.Single(r => r.Name == "UI");
+        var 错误 = new List<string>();
+        int 页数 = 0;
+        for (int i = 0; i < ui.Transform.ChildCount; i++)
+        {
+            var 页 = ui.Transform.GetChild(i);
+            if (页.GetComponentInChildren<Data_图鉴主属性>(includeInactive: true) == null)
+                continue;
+            页数++;
+            var 底 = 页.GetComponent<Image>()!.Sprite;
+            if (底 == null || 底.Name != "面板_纸")
+                错误.Add($"{页.GameObject.Name} lies on {(底 == null ? "nothing" : 底.Name)}");
+            foreach (var 条目 in 页.GameObject.GetComponentsInChildren<Data_图鉴主属性>(includeInactive: true))
+            {
+                // The picture is drawn in the unit's own colours: a tint over it darkens the dark units to black.
+                if (条目.显示图片!.Color != Color.White)
+                    错误.Add($"{条目.GameObject.Name}'s picture is tinted {条目.显示图片.Color}");
+                var 字 = 条目.Transform.Find("名称")!.GetComponent<Text>()!;
+                double 比 = (亮度(羊皮纸) + 0.05) / (亮度(字.Color) + 0.05);
+                if (比 < 4.5)
+                    错误.Add($"{条目.GameObject.Name}'s name reads at a contrast of {比:0.0}");
+            }
+        }
+        Assert.True(页数 >= 5);
+        Assert.True(错误.Count == 0, string.Join("\n", 错误.Take(12)));
+    }
 }

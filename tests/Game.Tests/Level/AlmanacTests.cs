@@ -81,4 +81,20 @@ public sealed class AlmanacTests
         Assert.Equal("", a.Manager.UI_图鉴单位简介!.Value);
         Assert.Equal("", a.Manager.UI_图鉴单位抗性!.Value);
     }
+
+    [Fact]
+    public void The_almanac_from_content_opens_with_its_first_entry_in_the_detail_panel()
+    {
+        var w = ContentWorld.Load();
+        w.World.LoadScene("场景_图鉴");
+        w.Step();
+        var 管理器 = Mannger_图鉴管理器.GetMannger!;
+        var 第一 = w.Ui("UI/列表").GetComponentsInChildren<Data_图鉴主属性>()[0];
+
+        Assert.Same(第一, 管理器.当前选择图鉴);
+        Assert.Same(第一.资源_图片, 管理器.UI_图鉴单位图片!.Sprite);
+        Assert.Equal(1f, 管理器.UI_图鉴单位图片.Color.A);
+        Assert.Equal(第一.资源_文字简介, 管理器.UI_图鉴单位简介!.Value);
+        Assert.Equal(第一.资源_文字抗性, 管理器.UI_图鉴单位抗性!.Value);
+    }
 }

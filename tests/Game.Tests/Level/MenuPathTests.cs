@@ -50,7 +50,8 @@ public sealed class MenuPathTests
         Assert.Equal("场景_图鉴", world.ActiveScene);
         world.Step();
         var 图片 = world.Ui("UI/详情/图片").GetComponent<Image>()!;
-        Assert.Equal(0f, 图片.Color.A);
+        // It opens on its first entry.
+        Assert.Same(world.Ui("UI/列表/豌豆射手").GetComponent<Data_图鉴主属性>()!.资源_图片, 图片.Sprite);
 
         world.Click("UI/列表/普通僵尸");
 

@@ -284,6 +284,34 @@ public class SandboxTests
     }
 
     [Fact]
+    public void A_selected_card_fills_every_number_field_of_the_panel_and_deselected_empties_them()
+    {
+        var w = ContentWorld.Scene(1);
+        w.Click("UI/沙盒模式");
+        w.Step();
+        foreach (var 卡 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_坚果墙", "卡槽_樱桃炸弹", "卡槽_土豆地雷" })
+            w.Click("UI/总选卡框/选择卡牌框/" + 卡);
+        w.Click("UI/总选卡框/开始战斗");
+        w.RunFor(2f);
+        var m = w.关卡;
+        var 栏 = new[]
+        {
+            m.沙盒数据栏_生命值, m.沙盒数据栏_临界值, m.沙盒数据栏_防具值, m.沙盒数据栏_攻击力, m.沙盒数据栏_移动速度,
+            m.沙盒数据栏_移动动画, m.沙盒数据栏_攻击动画, m.沙盒数据栏_攻击范围, m.沙盒数据栏_尺寸,
+        };
+
+        w.Click(m.UI_卡牌框集[1]);
+        Assert.All(栏, f => Assert.NotEqual("", f!.Text));
+        // The animation speeds in percent, as the size: planting with them as shown keeps the unit's own.
+        Assert.Equal(("100", "100"), (m.沙盒数据栏_移动动画!.Text, m.沙盒数据栏_攻击动画!.Text));
+        w.Click(w.Cell(3, 2));
+        Assert.Equal((1f, 1f), (格中(w, 3, 2).状态_移动动画, 格中(w, 3, 2).状态_攻击动画));
+
+        w.Click(m.UI_卡牌框集[1]);
+        Assert.All(栏, f => Assert.Equal("", f!.Text));
+    }
+
+    [Fact]
     public void The_sandbox_offers_the_machine_gun_pea_which_its_stacking_plants_without_a_double_pea()
     {
         var w = ContentWorld.Scene(1);

@@ -447,6 +447,26 @@ public class TwoPlayerTests
     }
 
     [Theory]
+    [InlineData("植物选卡框", "Q|E|W|A|S|D|空格|选卡|种植")]
+    [InlineData("僵尸选卡框", "[|]|方向键|回车|选卡|种植")]
+    public void The_card_choice_shows_each_camp_its_keys_on_its_card_text_s_ground_clear_of_the_rest(string 面板, string 要提到)
+    {
+        var w = 从菜单开始();
+        static Rect 框(GameObject g) => ((RectTransform)g.Transform).GetScreenRect();
+        static bool 相交(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        static bool 包含(Rect 外, Rect 内) => 内.X >= 外.X && 内.Y >= 外.Y && 内.Max.X <= 外.Max.X && 内.Max.Y <= 外.Max.Y;
+        var 按键 = w.Ui($"选卡/{面板}/按键");
+        string 文字 = 按键.GetComponent<Text>()!.Value;
+
+        Assert.True(按键.ActiveInHierarchy);
+        foreach (var 词 in 要提到.Split('|'))
+            Assert.Contains(词, 文字);
+        Assert.True(包含(框(w.Ui($"选卡/{面板}/信息底")), 框(按键)), "the keys lie on the card text's parchment");
+        foreach (var 别的 in new[] { "选卡信息图像", "选卡信息文字", "选择卡牌框", "阵营", "准备" })
+            Assert.False(相交(框(按键), 框(w.Ui($"选卡/{面板}/{别的}"))), $"the keys lie over {别的}");
+    }
+
+    [Theory]
     [InlineData(1, "D", "格子3_2")]
     [InlineData(1, "D S", "格子4_2")]
     [InlineData(1, "W W", "格子1_1")]

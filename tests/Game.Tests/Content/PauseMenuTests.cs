@@ -1,0 +1,126 @@
+using Hedgerow.Engine;
+
+namespace Hedgerow.Game.Tests.Content;
+
+/// <summary>
+/// Checks over every scene with a pause menu, as content has it: its volume slider is the one the level manager stores,
+/// and its buttons lead out of the level, to the main menu or the same level from its start.
+/// </summary>
+public sealed class PauseMenuTests
+{
+    static readonly Lazy<TestWorld> 内容 = new(() => TestWorld.FromContent());
+
+    /// <summary>Every scene whose level manager names a pause menu.</summary>
+    static List<string> 场景们()
+    {
+        var 列表 = new List<string>();
+        var scenes = 内容.Value.World.SceneManager;
+        foreach (var name in scenes.SceneNames)
+            foreach (var root in scenes.Get(name)!.Roots)
+                foreach (var go in root.SelfAndDescendants())
+                    if (go.GetComponent<Mannger_UI管理器>() is Mannger_UI管理器 m && m.UI_暂停菜单 != null)
+                        列表.Add(name);
+        return 列表;
+    }
+
+    public static TheoryData<string> 有暂停菜单的场景() => new(场景们());
+
+    [Fact]
+    public void Every_battle_scene_has_a_pause_menu()
+    {
+        var 场景 = 场景们();
+        foreach (var name in new[] { "场景_关卡_最终之战", "场景_关卡_郊外白天", "场景_挑战_蘑菇派对", "场景_双人对战", "场景_沙盒", "场景_无尽_前院白天" })
+            Assert.Contains(name, 场景);
+    }
+
+    [Theory]
+    [MemberData(nameof(有暂停菜单的场景))]
+    public void The_volume_slider_of_the_pause_menu_sets_the_stored_volume(string 场景)
+    {
+        var w = ContentWorld.Load();
+        w.Prefs.SetString("关卡", "");
+        w.World.LoadScene(场景);
+        w.Step();
+        var 管理器 = w.关卡;
+        Assert.True(管理器.暂停菜单_音效 != null, $"{场景}: the level manager names no volume slider");
+        Assert.True(管理器.暂停菜单_音效!.Transform.IsChildOf(管理器.UI_暂停菜单!), $"{场景}: the volume slider is not in the pause menu");
+
+        管理器.打开暂停菜单();
+        管理器.暂停菜单_音效.Value = 0.25f;
+        w.Step();
+
+        Assert.Equal(0.25f, w.Prefs.GetFloat("音效量", 1f));
+    }
+
+    /// <summary>Opens the scene as its menu button would, with no level stored, and pauses it.</summary>
+    static ContentWorld 暂停(string 场景)
+    {
+        var w = ContentWorld.Load();
+        w.Prefs.SetString("关卡", "");
+        w.World.LoadScene(场景);
+        w.Step();
+        w.关卡.打开暂停菜单();
+        w.Step();
+        return w;
+    }
+
+    [Theory]
+    [MemberData(nameof(有暂停菜单的场景))]
+    public void The_pause_menu_starts_the_scene_again_or_leads_back_to_the_main_menu(string 场景)
+    {
+        var w = 暂停(场景);
+        var 之前 = w.关卡;
+        w.Click("UI/暂停菜单/重新开始");
+        w.Step(2);
+
+        Assert.Equal(场景, w.ActiveScene);
+        Assert.NotSame(之前, w.关卡);
+        Assert.False(w.关卡.UI_暂停菜单!.GameObject.ActiveSelf);
+
+        w = 暂停(场景);
+        w.Click("UI/暂停菜单/返回主界面");
+        w.Step(2);
+
+        Assert.Equal("场景_主界面", w.ActiveScene);
+        Assert.Null(Mannger_UI管理器.GetMannger);
+    }
+
+    [Fact]
+    public void A_level_started_again_from_the_pause_menu_waits_in_its_card_choice_and_then_runs_at_the_normal_speed()
+    {
+        var w = ContentWorld.FrontYard();
+        foreach (var 名字 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_坚果墙" })
+            w.Find<Data_卡槽>(名字).点击();
+        w.Step();
+        w.关卡.开始战斗按钮!.Press();
+        w.RunFor(2f);
+        w.关卡.游戏加速();
+        Assert.Equal(2f, w.游戏.游戏属性_游戏速度);
+        w.Click("UI/暂停按钮");
+        Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
+
+        w.Click("UI/暂停菜单/重新开始");
+        w.Step(2);
+
+        Assert.Equal("前院白天", w.Prefs.GetString("关卡", ""));
+        Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
+        Assert.False(w.关卡.开始战斗);
+        Assert.True(w.Ui("UI/总选卡框").ActiveSelf, "the card choice is shown again");
+        Assert.Empty(w.World.World.FindObjectsOfType<Data_单位主属性>());
+        // The pause key still pauses and resumes the card choice without starting the battle.
+        w.World.Input.PressKey(KeyCode.Escape);
+        w.Step();
+        Assert.True(w.关卡.UI_暂停菜单!.GameObject.ActiveSelf);
+        w.Click("UI/暂停菜单/继续");
+        Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
+
+        foreach (var 名字 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_坚果墙" })
+            w.Find<Data_卡槽>(名字).点击();
+        w.Step();
+        w.关卡.开始战斗按钮!.Press();
+        w.RunFor(2f);
+
+        Assert.True(w.关卡.开始战斗);
+        Assert.Equal(1f, w.游戏.游戏属性_游戏速度);
+    }
+}
