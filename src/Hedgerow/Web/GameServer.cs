@@ -25,6 +25,8 @@ public sealed class GameServer : IAsyncDisposable
     const string Policy = "default-src 'none'; script-src 'self'; style-src 'self'; img-src 'self'; connect-src 'self'{0}; "
         + "base-uri 'none'; form-action 'none'; frame-ancestors 'none'";
 
+    static readonly TimeSpan PingEvery = TimeSpan.FromSeconds(5);
+
     readonly WebApplication app;
     readonly Func<World> createWorld;
     readonly Action<string> log;
@@ -51,7 +53,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public int ActiveGames => Volatile.Read(ref activeGames);
 
-    /// <summary>Raised once a game's world has shut down.</summary>
+    /// <summary>Raised once a game's world has shut down and its slot is free.</summary>
     public event Action? GameEnded;
 
     /// <summary>What a page over the cap is told, in the game's language (a close frame's reason holds 123 bytes of UTF-8).</summary>
@@ -78,7 +80,9 @@ public sealed class GameServer : IAsyncDisposable
 
         app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+        // A page is pinged every few seconds and dropped if it does not answer in as many more: one that reads nothing
+        // would otherwise keep its game, and a slot, until the connection's buffers filled, minutes on.
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = PingEvery, KeepAliveTimeout = PingEvery });
         app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files });
         app.UseStaticFiles(new StaticFileOptions
         {
@@ -217,16 +221,17 @@ public sealed class GameServer : IAsyncDisposable
             await GameSession.AwaitCloseAsync(socket);
             return;
         }
-        try
-        {
-            var session = new GameSession(socket, createWorld, log);
-            await session.RunAsync(context.RequestAborted, stopping);
-        }
-        finally
-        {
-            Interlocked.Decrement(ref activeGames);
-            GameEnded?.Invoke();
-        }
+        var session = new GameSession(socket, createWorld, log, context.Abort);
+        _ = FreeSlotAsync(session);
+        await session.RunAsync(context.RequestAborted, stopping);
+    }
+
+    /// <summary>A slot is the world's rather than the connection's: it is free once the world is gone.</summary>
+    async Task FreeSlotAsync(GameSession session)
+    {
+        await session.WorldGone;
+        Interlocked.Decrement(ref activeGames);
+        GameEnded?.Invoke();
     }
 
     /// <summary>Blocks until the process is asked to stop (Ctrl+C).</summary>
