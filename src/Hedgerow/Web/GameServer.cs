@@ -230,7 +230,12 @@ public sealed class GameServer : IAsyncDisposable
     async Task FreeSlotAsync(GameSession session)
     {
         await session.WorldGone;
-        Interlocked.Decrement(ref activeGames);
+        if (Interlocked.Decrement(ref activeGames) == 0)
+        {
+            // Each world leaves tens of MB behind, from its load most of all; a server with no game allocates nothing,
+            // so nothing would come to collect them, and an idle server would hold its busiest hour's memory for good.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         GameEnded?.Invoke();
     }
 
