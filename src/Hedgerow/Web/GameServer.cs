@@ -80,9 +80,10 @@ public sealed class GameServer : IAsyncDisposable
 
         app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
-        // A page is pinged every few seconds and dropped if it does not answer in as many more: one that reads nothing
-        // would otherwise keep its game, and a slot, until the connection's buffers filled, minutes on.
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = PingEvery, KeepAliveTimeout = PingEvery });
+        // A page is pinged every few seconds and dropped if it does not answer within a few more: one that reads
+        // nothing would otherwise keep its game, and a slot, until the connection's buffers filled, minutes on. The
+        // answer may wait on a busy machine, so it is given twice the ping's time.
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = PingEvery, KeepAliveTimeout = 2 * PingEvery });
         app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files });
         app.UseStaticFiles(new StaticFileOptions
         {
