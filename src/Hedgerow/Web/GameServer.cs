@@ -31,6 +31,9 @@ public sealed class GameServer : IAsyncDisposable
     readonly Func<World> createWorld;
     readonly Action<string> log;
     readonly int maxGames;
+
+    // Kept apart from the app: a world still loading when the server stopped ends after the app is gone.
+    readonly CancellationToken stopping;
     readonly HashSet<(string Scheme, int Port)> served = new();
     readonly HashSet<string> toldNames = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<IPAddress> toldAddresses = new();
@@ -40,6 +43,7 @@ public sealed class GameServer : IAsyncDisposable
     GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames)
     {
         this.app = app;
+        stopping = app.Lifetime.ApplicationStopping;
         this.createWorld = createWorld;
         this.log = log;
         this.maxGames = maxGames;
@@ -207,7 +211,6 @@ public sealed class GameServer : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
             return;
         }
-        var stopping = app.Lifetime.ApplicationStopping;
         if (stopping.IsCancellationRequested)
         {
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
@@ -231,10 +234,11 @@ public sealed class GameServer : IAsyncDisposable
     async Task FreeSlotAsync(GameSession session)
     {
         await session.WorldGone;
-        if (Interlocked.Decrement(ref activeGames) == 0)
+        if (Interlocked.Decrement(ref activeGames) == 0 && !stopping.IsCancellationRequested)
         {
             // Each world leaves tens of MB behind, from its load most of all; a server with no game allocates nothing,
             // so nothing would come to collect them, and an idle server would hold its busiest hour's memory for good.
+            // A server on its way out has no need of it.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         GameEnded?.Invoke();
