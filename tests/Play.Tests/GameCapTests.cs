@@ -40,6 +40,41 @@ public class GameCapTests
         await ClickReachesTheGame(four);
     }
 
+    [Theory]
+    [InlineData(0)] // small frames: the connections could hold them for minutes
+    [InlineData(100_000)] // large ones fill all that the connections hold within a second or two
+    public async Task Pages_that_stop_reading_lose_their_games_within_seconds_and_a_page_that_reads_then_plays(int letters)
+    {
+        // Every frame moves the whole lawn, and writes the letters in the title.
+        await using var server = await SampleServer.StartAsync(arrange: w =>
+        {
+            var restless = w.Find("界面")!.AddComponent<Restless>();
+            restless.Letters = letters;
+            w.Find("草地")!.AddComponent<Restless>();
+        });
+        var silent = new List<SilentPage>();
+        for (int i = 0; i < ServeOptions.DefaultMaxGames; i++)
+            silent.Add(await SilentPage.OpenAsync(server));
+        try
+        {
+            Assert.True(await Until.TrueAsync(() => server.ActiveGames == ServeOptions.DefaultMaxGames));
+            using (var early = await PageSocket.OpenAsync(server))
+                Assert.Equal((WebSocketCloseStatus)1013, (await early.ClosedAsync()).Status);
+
+            // A frame waits a few seconds for its page before the page is dropped; the deadline here is far beyond that.
+            Assert.True(await Until.TrueAsync(() => server.ActiveGames == 0, seconds: 40), $"{server.ActiveGames} silent pages still hold a game");
+            foreach (var page in silent)
+                Assert.True(await page.DroppedAsync());
+            using var reader = await PageSocket.OpenAsync(server);
+            await ClickReachesTheGame(reader);
+        }
+        finally
+        {
+            foreach (var page in silent)
+                page.Dispose();
+        }
+    }
+
     [Fact]
     public void The_longest_refusal_fits_a_close_frame()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.WebSockets;
 using System.Text;
@@ -117,6 +118,35 @@ public class ServerTests
         Assert.Equal(0, server.Server.ActiveGames);
         string prefs = Assert.Single(Directory.GetFiles(server.PrefsFolder, "prefs-*.json"));
         Assert.Contains("\"started\"", File.ReadAllText(prefs));
+    }
+
+    [Theory]
+    [InlineData(false)] // the server has no game left: it gives the memory back itself
+    [InlineData(true)] // another plays on: nothing of the closed game may hold its world
+    public async Task The_world_of_a_closed_page_is_released(bool anotherPlays)
+    {
+        var worlds = new ConcurrentQueue<WeakReference>();
+        await using var server = await SampleServer.StartAsync(arrange: w => worlds.Enqueue(new WeakReference(w)));
+        var aliveAtEnd = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.GameEnded += () => aliveAtEnd.TrySetResult(worlds.Last().IsAlive);
+        using var other = anotherPlays ? await PageSocket.OpenAsync(server) : null;
+        if (other is not null)
+            await other.ReceiveAsync();
+        using var page = await PageSocket.OpenAsync(server);
+        await page.ReceiveAsync();
+
+        await page.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
+        await page.ClosedAsync();
+
+        bool alive = await aliveAtEnd.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        if (anotherPlays)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            alive = worlds.Last().IsAlive;
+        }
+        Assert.False(alive);
     }
 
     [Fact]

@@ -25,10 +25,15 @@ public sealed class GameServer : IAsyncDisposable
     const string Policy = "default-src 'none'; script-src 'self'; style-src 'self'; img-src 'self'; connect-src 'self'{0}; "
         + "base-uri 'none'; form-action 'none'; frame-ancestors 'none'";
 
+    static readonly TimeSpan PingEvery = TimeSpan.FromSeconds(5);
+
     readonly WebApplication app;
     readonly Func<World> createWorld;
     readonly Action<string> log;
     readonly int maxGames;
+
+    // Kept apart from the app: a world still loading when the server stopped ends after the app is gone.
+    readonly CancellationToken stopping;
     readonly HashSet<(string Scheme, int Port)> served = new();
     readonly HashSet<string> toldNames = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<IPAddress> toldAddresses = new();
@@ -38,6 +43,7 @@ public sealed class GameServer : IAsyncDisposable
     GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames)
     {
         this.app = app;
+        stopping = app.Lifetime.ApplicationStopping;
         this.createWorld = createWorld;
         this.log = log;
         this.maxGames = maxGames;
@@ -51,7 +57,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public int ActiveGames => Volatile.Read(ref activeGames);
 
-    /// <summary>Raised once a game's world has shut down.</summary>
+    /// <summary>Raised once a game's world has shut down and its slot is free.</summary>
     public event Action? GameEnded;
 
     /// <summary>What a page over the cap is told, in the game's language (a close frame's reason holds 123 bytes of UTF-8).</summary>
@@ -78,7 +84,10 @@ public sealed class GameServer : IAsyncDisposable
 
         app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+        // A page is pinged every few seconds and dropped if it does not answer within a few more: one that reads
+        // nothing would otherwise keep its game, and a slot, until the connection's buffers filled, minutes on. The
+        // answer may wait on a busy machine, so it is given twice the ping's time.
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = PingEvery, KeepAliveTimeout = 2 * PingEvery });
         app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files });
         app.UseStaticFiles(new StaticFileOptions
         {
@@ -202,7 +211,6 @@ public sealed class GameServer : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
             return;
         }
-        var stopping = app.Lifetime.ApplicationStopping;
         if (stopping.IsCancellationRequested)
         {
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
@@ -217,16 +225,23 @@ public sealed class GameServer : IAsyncDisposable
             await GameSession.AwaitCloseAsync(socket);
             return;
         }
-        try
+        var session = new GameSession(socket, createWorld, log, context.Abort);
+        _ = FreeSlotAsync(session);
+        await session.RunAsync(context.RequestAborted, stopping);
+    }
+
+    /// <summary>A slot is the world's rather than the connection's: it is free once the world is gone.</summary>
+    async Task FreeSlotAsync(GameSession session)
+    {
+        await session.WorldGone;
+        if (Interlocked.Decrement(ref activeGames) == 0 && !stopping.IsCancellationRequested)
         {
-            var session = new GameSession(socket, createWorld, log);
-            await session.RunAsync(context.RequestAborted, stopping);
+            // Each world leaves tens of MB behind, from its load most of all; a server with no game allocates nothing,
+            // so nothing would come to collect them, and an idle server would hold its busiest hour's memory for good.
+            // A server on its way out has no need of it.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        finally
-        {
-            Interlocked.Decrement(ref activeGames);
-            GameEnded?.Invoke();
-        }
+        GameEnded?.Invoke();
     }
 
     /// <summary>Blocks until the process is asked to stop (Ctrl+C).</summary>

@@ -20,18 +20,31 @@ public sealed class GameSession
     /// <summary>What every page is told when the server stops.</summary>
     public const string ShutdownMessage = "服务器已关闭";
 
+    /// <summary>
+    /// How long one frame may wait for a page that takes nothing (its buffers full) before the page is dropped and its
+    /// game ended: a page that stops reading must not keep a game, and the slot with it, for good.
+    /// </summary>
+    public static readonly TimeSpan SendDeadline = TimeSpan.FromSeconds(5);
+
     const int MaxQueuedEvents = 1024;
 
-    /// <summary>How long a page may take to answer a close, or a game to finish its frame, before the connection is dropped.</summary>
+    /// <summary>How long a page may take to answer a close, or to take the frame on its way before one, before the connection is dropped.</summary>
     static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(300);
 
     readonly WebSocket socket;
     readonly Func<World> createWorld;
     readonly Action<string> log;
+    readonly Action drop;
+    readonly Thread thread;
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource ending = new();
-    readonly CancellationTokenSource sendAbort = new();
+
+    // The game's frames and the session's close take turns on the socket.
+    readonly SemaphoreSlim sending = new(1, 1);
+    readonly CancellationTokenSource frameDeadline = new();
+    readonly object loading = new();
+    bool loaded;
     Action<string>? typed;
     string? failure;
 
@@ -41,20 +54,27 @@ public sealed class GameSession
         TooBig,
     }
 
-    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log)
+    /// <param name="drop">Drops the connection itself, for a page that cannot even take its close.</param>
+    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop)
     {
         this.socket = socket;
         this.createWorld = createWorld;
         this.log = log;
+        this.drop = drop;
+        thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
+        WorldGone = GoneAsync();
     }
 
+    /// <summary>Done once the world is shut down and its thread gone, so nothing of the game is left holding it.</summary>
+    public Task WorldGone { get; }
+
     /// <summary>
-    /// Plays until the page closes, the connection drops or the server stops (<paramref name="serverStopping"/>);
-    /// returns once the world is shut down and the page told why.
+    /// Plays until the page closes, stops taking its frames, the connection drops or the server stops
+    /// (<paramref name="serverStopping"/>); returns once the page is told why and its world is shut down, or, when the
+    /// server stops while the world is still loading, as soon as the page is told.
     /// </summary>
     public async Task RunAsync(CancellationToken pageGone, CancellationToken serverStopping)
     {
-        var thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
         thread.Start();
         var receiving = ReceiveQuietlyAsync(pageGone);
         var stopping = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -65,27 +85,42 @@ public sealed class GameSession
             // The game ended on its own: the player quit, or it failed. The page learns that it failed, not how
             // (the details are in the server's log).
             if (failure is null)
-                await CloseQuietlyAsync(socket, WebSocketCloseStatus.NormalClosure, "quit");
+                await CloseAsync(WebSocketCloseStatus.NormalClosure, "quit");
             else
-                await CloseQuietlyAsync(socket, WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
+                await CloseAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
             await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None), stopping.Task);
             return;
         }
         ending.Cancel();
-        // A frame stuck sending to a page that reads nothing must not hold up the rest.
-        if (await Task.WhenAny(finished.Task, Task.Delay(CloseWait, CancellationToken.None)) != finished.Task)
-            sendAbort.Cancel();
-        await finished.Task;
         if (first == stopping.Task)
         {
-            await CloseQuietlyAsync(socket, WebSocketCloseStatus.EndpointUnavailable, ShutdownMessage);
+            // Every page is told at once, its game playing or still loading.
+            await CloseAsync(WebSocketCloseStatus.EndpointUnavailable, ShutdownMessage);
             await Task.WhenAny(receiving, Task.Delay(CloseWait, CancellationToken.None));
+            // A playing world is shut down (its settings flushed) before the server lets go; a world still loading has
+            // played nothing to keep, and shuts down on its own when its load returns.
+            if (Loaded())
+                await finished.Task;
             return;
         }
         if (await receiving == Ending.TooBig)
-            await CloseQuietlyAsync(socket, WebSocketCloseStatus.MessageTooBig, $"消息过长：每条最多 {MaxEventBytes} 字节");
+            await CloseAsync(WebSocketCloseStatus.MessageTooBig, $"消息过长：每条最多 {MaxEventBytes} 字节");
         else
-            await CloseQuietlyAsync(socket, WebSocketCloseStatus.NormalClosure, "game over");
+            await CloseAsync(WebSocketCloseStatus.NormalClosure, "game over");
+        await finished.Task;
+    }
+
+    bool Loaded()
+    {
+        lock (loading)
+            return loaded;
+    }
+
+    async Task GoneAsync()
+    {
+        await finished.Task;
+        // The thread's own statics (the world it last entered among them) go with it.
+        thread.Join();
     }
 
     async Task<Ending> ReceiveQuietlyAsync(CancellationToken stop)
@@ -101,13 +136,32 @@ public sealed class GameSession
         }
     }
 
-    /// <summary>Sends a close if the socket can still take one; a page already gone is no fault.</summary>
+    /// <summary>Tells the page why its game ends, after the frame on its way; a page that takes neither in time is dropped.</summary>
+    async Task CloseAsync(WebSocketCloseStatus status, string reason)
+    {
+        if (!await sending.WaitAsync(CloseWait))
+        {
+            drop();
+            return;
+        }
+        try
+        {
+            await CloseQuietlyAsync(socket, status, reason);
+        }
+        finally
+        {
+            sending.Release();
+        }
+    }
+
+    /// <summary>Sends a close if the socket can still take one, within a short wait; a page already gone is no fault.</summary>
     public static async Task CloseQuietlyAsync(WebSocket socket, WebSocketCloseStatus status, string reason)
     {
+        using var wait = new CancellationTokenSource(CloseWait);
         try
         {
             if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-                await socket.CloseOutputAsync(status, reason, CancellationToken.None);
+                await socket.CloseOutputAsync(status, reason, wait.Token);
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException)
         {
@@ -158,6 +212,8 @@ public sealed class GameSession
         try
         {
             world = createWorld();
+            lock (loading)
+                loaded = true;
             world.Enter();
             var snapshot = new FrameSnapshot();
             var clock = Stopwatch.StartNew();
@@ -198,6 +254,10 @@ public sealed class GameSession
             {
                 log($"Shutting the game down failed: {e}");
             }
+            // The session outlives its world a little (its connection closing): it keeps nothing of it.
+            world = null;
+            typed = null;
+            frameDeadline.Dispose();
             finished.TrySetResult();
         }
     }
@@ -216,15 +276,29 @@ public sealed class GameSession
 
     void Send(ReadOnlyMemory<byte> message)
     {
-        // One sender (this thread); waiting here holds the game to the pace the page can take.
+        // This thread's frames wait here for the page to take them, which holds the game to the page's pace; but
+        // never beyond the deadline, and never once the session has begun to close.
         try
         {
-            socket.SendAsync(message, WebSocketMessageType.Text, true, sendAbort.Token).AsTask().GetAwaiter().GetResult();
+            sending.Wait(ending.Token);
+            try
+            {
+                frameDeadline.CancelAfter(SendDeadline);
+                socket.SendAsync(message, WebSocketMessageType.Text, true, frameDeadline.Token).AsTask().GetAwaiter().GetResult();
+                frameDeadline.TryReset();
+            }
+            finally
+            {
+                sending.Release();
+            }
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
         {
-            // The page is gone: that ends the game, it is no fault of the game's.
+            // The page is gone, or has taken nothing for the whole deadline and is dropped so that its slot is free
+            // for a page that plays: either ends the game, and neither is the game's fault.
             ending.Cancel();
+            if (frameDeadline.IsCancellationRequested)
+                drop();
         }
     }
 }
