@@ -48,16 +48,7 @@ public class TextLayoutTests
     {
         await using var server = await TestServer.StartAsync("场景_图鉴");
         await using var browser = await BrowserPage.OpenAsync(server);
-        var world = server.Worlds.Single();
-        var entries = new List<(string Name, Data_图鉴主属性 Entry)>();
-        foreach (var template in world.Resources.All<GameObject>())
-        {
-            var entry = template.GetComponent<Data_图鉴主属性>();
-            var caption = template.Transform.Find("名称");
-            // The entries' own base names nothing.
-            if (entry != null && caption != null && caption.GameObject.GetComponent<Text>() is var name && name != null && name.Value.Length > 0)
-                entries.Add((name.Value, entry));
-        }
+        var entries = AlmanacEntries(server.Worlds.Single());
         Assert.True(entries.Count > 100, $"only {entries.Count} almanac entries");
 
         // A name under a small tile of the list.
@@ -86,6 +77,74 @@ public class TextLayoutTests
         await LayOutAsync(browser, captionBox, [longest], name: true);
         await browser.ScreenshotAsync("almanac-names.png");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [ChromiumFact]
+    public async Task Every_almanac_name_reads_at_ten_pixels_or_more_on_its_page_clear_of_its_neighbours()
+    {
+        await using var server = await TestServer.StartAsync("场景_图鉴");
+        await using var browser = await BrowserPage.OpenAsync(server);
+        var names = new SortedSet<string>(AlmanacEntries(server.Worlds.Single()).Select(e => e.Name), StringComparer.Ordinal);
+        Assert.True(names.Count > 100, $"only {names.Count} almanac names");
+
+        var faults = new List<string>();
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        // Each page by an entry of its own, turned to as a player does.
+        string[] pages = ["图鉴_豌豆射手", "图鉴_迪斯科僵尸", "图鉴_竹笋炮", "图鉴_荆棘地刺", "图鉴_根除者僵尸机甲"];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            if (p > 0)
+                await browser.ClickTextAsync("下一页");
+            await browser.WaitForItemAsync($"i => i.k === 'i' && i.n === '{pages[p]}'");
+            await browser.NextFramesAsync();
+            // Each name as drawn: its size, and the left and right of its letters; and the paper of the page it is on.
+            var drawn = await browser.Page.EvaluateAsync<JsonElement>(@"names => {
+                const h = window.hedgerow;
+                const items = [...h.items.values()];
+                const papers = items.filter(i => i.k === 'i' && i.n === '面板_纸' && i.w > 500);
+                return items.filter(i => i.k === 't' && names.includes(i.t) && h.laidOut.has(i.i)).map(i => {
+                    const l = h.laidOut.get(i.i), wide = h.textWidth(i.t, l.size), align = i.m & 3;
+                    const left = align === 0 ? i.x - i.w / 2 : align === 2 ? i.x + i.w / 2 - wide : i.x - wide / 2;
+                    const paper = papers.find(q => Math.abs(q.x - i.x) * 2 < q.w);
+                    return { t: i.t, size: l.size, left, right: left + wide, y: i.y, h: l.size,
+                        inside: !!paper && left >= paper.x - paper.w / 2 + 28 && left + wide <= paper.x + paper.w / 2 - 28 };
+                });
+            }", names.ToArray());
+            var list = drawn.EnumerateArray().Select(e => (
+                Name: e.GetProperty("t").GetString()!, Size: e.GetProperty("size").GetDouble(),
+                Left: e.GetProperty("left").GetDouble(), Right: e.GetProperty("right").GetDouble(),
+                Y: e.GetProperty("y").GetDouble(), H: e.GetProperty("h").GetDouble(), Inside: e.GetProperty("inside").GetBoolean())).ToList();
+            shown.UnionWith(list.Select(n => n.Name));
+            foreach (var a in list)
+            {
+                if (a.Size < 10)
+                    faults.Add($"page {p + 1}: {a.Name} drawn at {a.Size:0.0} px");
+                if (!a.Inside)
+                    faults.Add($"page {p + 1}: {a.Name} runs off its page's paper");
+                // Names on one line stay a third of a letter apart, so each reads as one.
+                foreach (var b in list)
+                    if (string.CompareOrdinal(a.Name, b.Name) < 0 && Math.Abs(a.Y - b.Y) * 2 < a.H + b.H
+                        && a.Left < b.Right + 4 && b.Left < a.Right + 4)
+                        faults.Add($"page {p + 1}: {a.Name} and {b.Name} run together");
+            }
+        }
+        Assert.Empty(names.Except(shown));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Every almanac entry's template with the name its caption shows.</summary>
+    static List<(string Name, Data_图鉴主属性 Entry)> AlmanacEntries(World world)
+    {
+        var entries = new List<(string Name, Data_图鉴主属性 Entry)>();
+        foreach (var template in world.Resources.All<GameObject>())
+        {
+            var entry = template.GetComponent<Data_图鉴主属性>();
+            var caption = template.Transform.Find("名称");
+            // The entries' own bases name nothing.
+            if (entry != null && caption != null && caption.GameObject.GetComponent<Text>() is var name && name != null && name.Value.Length > 0)
+                entries.Add((name.Value, entry));
+        }
+        return entries;
     }
 
     /// <summary>

@@ -142,6 +142,11 @@ public class VersusBrowserTests
         await browser.ClickItemAsync("i => i.k === 'i' && i.z[0] === 0 && (i.m & 64) && Math.abs(i.x - -7.5) < 0.3 && Math.abs(i.y - 0) < 0.3");
         await browser.WaitForItemAsync("i => i.k === 'a' && i.n === '豌豆射手'");
         await browser.WaitForPicturesAsync();
+        // The picked card leaves the two animation speeds empty: each field shows its grey hint instead.
+        await browser.NextFramesAsync();
+        var 提示 = await browser.Page.EvaluateAsync<int>(
+            "() => [...window.hedgerow.items.values()].filter(i => i.k === 't' && i.t === '原速 100' && i.x > 1000 && i.c[0] < 0.8 && window.hedgerow.texts.includes(i.t)).length");
+        Assert.Equal(2, 提示);
         await browser.ScreenshotAsync("sandbox.png");
 
         Assert.Empty(browser.Errors);

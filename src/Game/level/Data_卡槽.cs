@@ -409,9 +409,6 @@ public sealed class Data_卡槽 : Behaviour
         填写(管理器.沙盒数据栏_移动速度, 单位 == null ? null : 单位.移动_移动速度);
         填写(管理器.沙盒数据栏_攻击范围, 单位 == null ? null : 单位.攻击_范围);
         填写(管理器.沙盒数据栏_尺寸, 单位 == null ? null : 单位.属性修正_尺寸 * 100f);
-        // The animation speeds too, in percent as the panel reads them: an empty field would look like a missing value.
-        填写(管理器.沙盒数据栏_移动动画, 单位 == null ? null : 单位.状态_移动动画 * 100f);
-        填写(管理器.沙盒数据栏_攻击动画, 单位 == null ? null : 单位.状态_攻击动画 * 100f);
     }
 
     static void 填写(InputField? 输入框, float? 值)

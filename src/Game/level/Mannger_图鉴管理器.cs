@@ -21,9 +21,6 @@ public sealed class Mannger_图鉴管理器 : Behaviour
 
     protected override void Awake() => 实例 = this;
 
-    /// <summary>The panel opens on the entry the scene names as the current one, so it is never blank at first.</summary>
-    protected override void Start() => 更新图鉴();
-
     /// <summary>Refreshes the detail panel from the current entry; with none it shows nothing.</summary>
     public void 更新图鉴()
     {

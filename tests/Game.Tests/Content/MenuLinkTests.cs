@@ -125,6 +125,23 @@ public sealed class MenuLinkTests
         Assert.True(units >= 2);
     }
 
+    [Fact]
+    public void The_almanac_detail_panel_is_written_with_its_first_entry_and_no_entry_is_current_at_first()
+    {
+        // The panel is refreshed only by a press; until then its own picture and texts are what the player reads.
+        var ui = 内容.Value.World.SceneManager.Get("场景_图鉴")!.Roots.Single(r => r.Name == "UI");
+        var 管理器 = ui.GetComponent<Mannger_图鉴管理器>()!;
+        var 第一 = ui.Transform.Find("列表")!.GameObject.GetComponentsInChildren<Data_图鉴主属性>()[0];
+
+        Assert.Null(管理器.当前选择图鉴);
+        Assert.NotNull(第一.资源_图片);
+        Assert.Same(第一.资源_图片, 管理器.UI_图鉴单位图片!.Sprite);
+        Assert.Equal(Color.White, 管理器.UI_图鉴单位图片.Color);
+        Assert.Equal(
+            (第一.资源_文字简介, 第一.资源_文字属性, 第一.资源_文字描述, 第一.资源_文字抗性),
+            (管理器.UI_图鉴单位简介!.Value, 管理器.UI_图鉴单位属性!.Value, 管理器.UI_图鉴单位描述!.Value, 管理器.UI_图鉴单位抗性!.Value));
+    }
+
     /// <summary>The relative luminance of a colour, for the contrast ratio of a text on its ground.</summary>
     static double 亮度(Color c)
     {

@@ -83,18 +83,20 @@ public sealed class AlmanacTests
     }
 
     [Fact]
-    public void The_almanac_from_content_opens_with_its_first_entry_in_the_detail_panel()
+    public void The_almanac_from_content_opens_with_its_first_entry_in_the_detail_panel_and_none_current()
     {
         var w = ContentWorld.Load();
         w.World.LoadScene("场景_图鉴");
-        w.Step();
+        w.Step(3);
         var 管理器 = Mannger_图鉴管理器.GetMannger!;
         var 第一 = w.Ui("UI/列表").GetComponentsInChildren<Data_图鉴主属性>()[0];
 
-        Assert.Same(第一, 管理器.当前选择图鉴);
+        // Nothing is picked until the player presses an entry; the panel shows the first one as it is written.
+        Assert.Null(管理器.当前选择图鉴);
         Assert.Same(第一.资源_图片, 管理器.UI_图鉴单位图片!.Sprite);
-        Assert.Equal(1f, 管理器.UI_图鉴单位图片.Color.A);
-        Assert.Equal(第一.资源_文字简介, 管理器.UI_图鉴单位简介!.Value);
-        Assert.Equal(第一.资源_文字抗性, 管理器.UI_图鉴单位抗性!.Value);
+        Assert.Equal(Color.White, 管理器.UI_图鉴单位图片.Color);
+        Assert.Equal(
+            (第一.资源_文字简介, 第一.资源_文字属性, 第一.资源_文字描述, 第一.资源_文字抗性),
+            (管理器.UI_图鉴单位简介!.Value, 管理器.UI_图鉴单位属性!.Value, 管理器.UI_图鉴单位描述!.Value, 管理器.UI_图鉴单位抗性!.Value));
     }
 }

@@ -50,8 +50,12 @@ public sealed class MenuPathTests
         Assert.Equal("场景_图鉴", world.ActiveScene);
         world.Step();
         var 图片 = world.Ui("UI/详情/图片").GetComponent<Image>()!;
-        // It opens on its first entry.
-        Assert.Same(world.Ui("UI/列表/豌豆射手").GetComponent<Data_图鉴主属性>()!.资源_图片, 图片.Sprite);
+        var 简介 = world.Ui("UI/详情/简介").GetComponent<Text>()!;
+        var 抗性 = world.Ui("UI/详情/抗性").GetComponent<Text>()!;
+        // It opens with its first entry in the panel, none picked yet.
+        var 第一 = world.Ui("UI/列表/豌豆射手").GetComponent<Data_图鉴主属性>()!;
+        Assert.Null(Mannger_图鉴管理器.GetMannger!.当前选择图鉴);
+        Assert.Equal((第一.资源_图片, 第一.资源_文字简介, 第一.资源_文字抗性), (图片.Sprite, 简介.Value, 抗性.Value));
 
         world.Click("UI/列表/普通僵尸");
 
@@ -59,7 +63,7 @@ public sealed class MenuPathTests
         Assert.Same(条目, Mannger_图鉴管理器.GetMannger!.当前选择图鉴);
         Assert.Same(条目.资源_图片, 图片.Sprite);
         Assert.Equal(1f, 图片.Color.A);
-        Assert.Equal(条目.资源_文字简介, world.Ui("UI/详情/简介").GetComponent<Text>()!.Value);
+        Assert.Equal((条目.资源_文字简介, 条目.资源_文字抗性), (简介.Value, 抗性.Value));
         world.Click("UI/返回");
         Assert.Equal("场景_主界面", world.ActiveScene);
     }

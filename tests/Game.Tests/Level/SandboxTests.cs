@@ -284,7 +284,7 @@ public class SandboxTests
     }
 
     [Fact]
-    public void A_selected_card_fills_every_number_field_of_the_panel_and_deselected_empties_them()
+    public void A_selected_card_fills_seven_number_fields_and_leaves_the_animation_speeds_empty_under_their_hint()
     {
         var w = ContentWorld.Scene(1);
         w.Click("UI/沙盒模式");
@@ -294,21 +294,34 @@ public class SandboxTests
         w.Click("UI/总选卡框/开始战斗");
         w.RunFor(2f);
         var m = w.关卡;
-        var 栏 = new[]
+        var 七 = new[]
         {
             m.沙盒数据栏_生命值, m.沙盒数据栏_临界值, m.沙盒数据栏_防具值, m.沙盒数据栏_攻击力, m.沙盒数据栏_移动速度,
-            m.沙盒数据栏_移动动画, m.沙盒数据栏_攻击动画, m.沙盒数据栏_攻击范围, m.沙盒数据栏_尺寸,
+            m.沙盒数据栏_攻击范围, m.沙盒数据栏_尺寸,
         };
+        var (移动, 攻击) = (m.沙盒数据栏_移动动画!, m.沙盒数据栏_攻击动画!);
+        static bool 提示中(InputField f)
+        {
+            var 提示 = f.Placeholder as Text;
+            return 提示 != null && 提示.Enabled && 提示.Value.Length > 0;
+        }
 
         w.Click(m.UI_卡牌框集[1]);
-        Assert.All(栏, f => Assert.NotEqual("", f!.Text));
-        // The animation speeds in percent, as the size: planting with them as shown keeps the unit's own.
-        Assert.Equal(("100", "100"), (m.沙盒数据栏_移动动画!.Text, m.沙盒数据栏_攻击动画!.Text));
+        Assert.All(七, f => Assert.NotEqual("", f!.Text));
+        // The card leaves the animation speeds empty; their grey hint stands in the field, and the unit keeps its own.
+        Assert.Equal(("", "", true, true), (移动.Text, 攻击.Text, 提示中(移动), 提示中(攻击)));
         w.Click(w.Cell(3, 2));
         Assert.Equal((1f, 1f), (格中(w, 3, 2).状态_移动动画, 格中(w, 3, 2).状态_攻击动画));
 
+        // A speed typed in hides its hint and is planted; picking cards leaves it as typed.
+        输入(w, "移动动画", "50");
+        Assert.Equal((false, true), (提示中(移动), 提示中(攻击)));
+        w.Click(w.Cell(4, 2));
+        Assert.Equal((0.5f, 1f), (格中(w, 4, 2).状态_移动动画, 格中(w, 4, 2).状态_攻击动画));
         w.Click(m.UI_卡牌框集[1]);
-        Assert.All(栏, f => Assert.Equal("", f!.Text));
+        Assert.All(七, f => Assert.Equal("", f!.Text));
+        w.Click(m.UI_卡牌框集[2]);
+        Assert.Equal(("50", ""), (移动.Text, 攻击.Text));
     }
 
     [Fact]
