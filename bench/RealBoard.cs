@@ -29,7 +29,7 @@ public static class RealBoard
     /// and the start button pressed, by pointer clicks on the screen, and the board left to run its start; without, the
     /// card choice is skipped by setting the game's speed.
     /// </remarks>
-    public static World Build(int zombies, int warmFrames = 1200, int seed = 1, string? contentDir = null, bool asPlayer = false)
+    public static World Build(int zombies, int warmFrames = 2400, int seed = 1, string? contentDir = null, bool asPlayer = false)
     {
         var world = new World(new WorldOptions { Seed = seed, Log = static (_, _) => { } });
         new ContentLoader().Load(world, contentDir);
