@@ -24,7 +24,12 @@ public static class RealBoard
     /// The board with <paramref name="zombies"/> zombies, stepped through <paramref name="warmFrames"/> frames of 1/60 s;
     /// content comes from <paramref name="contentDir"/>, or the repository's content/ above the running program.
     /// </summary>
-    public static World Build(int zombies, int warmFrames = 1200, int seed = 1, string? contentDir = null)
+    /// <remarks>
+    /// With <paramref name="asPlayer"/> the battle starts as a player starts it: five cards picked in the card choice
+    /// and the start button pressed, by pointer clicks on the screen, and the board left to run its start; without, the
+    /// card choice is skipped by setting the game's speed.
+    /// </remarks>
+    public static World Build(int zombies, int warmFrames = 2400, int seed = 1, string? contentDir = null, bool asPlayer = false)
     {
         var world = new World(new WorldOptions { Seed = seed, Log = static (_, _) => { } });
         new ContentLoader().Load(world, contentDir);
@@ -34,6 +39,8 @@ public static class RealBoard
 
         var 界面 = Mannger_UI管理器.GetMannger ?? throw new InvalidOperationException("The level has no UI manager.");
         var 游戏 = Mannger_游戏管理器.GetMannger ?? throw new InvalidOperationException("The level has no game manager.");
+        if (asPlayer)
+            StartAsPlayer(world, 界面);
         if (界面.UI_刷怪器 != null)
             界面.UI_刷怪器!.Enabled = false;
         界面.阳光降落_冷却上限 = float.MaxValue;
@@ -65,6 +72,30 @@ public static class RealBoard
         for (int i = 0; i < warmFrames; i++)
             Step(world);
         return world;
+    }
+
+    /// <summary>Screen points of the card choice, as the new player's script clicks them: five cards of the pool, then the start button.</summary>
+    static readonly (float X, float Y)[] 开局点击 = [(387f, 544f), (453f, 544f), (585f, 544f), (651f, 544f), (783f, 544f), (675f, 90f)];
+
+    /// <summary>The card choice played by the pointer, half a second a click, then the battle's start run until the cards are in play.</summary>
+    static void StartAsPlayer(World world, Mannger_UI管理器 界面)
+    {
+        foreach (var (x, y) in 开局点击)
+        {
+            world.Input.MoveMouse(x, y);
+            world.Input.PressMouse(0);
+            Step(world);
+            world.Input.ReleaseMouse(0);
+            for (int i = 0; i < 29; i++)
+                Step(world);
+        }
+        for (int i = 0; i < 600 && !界面.开始战斗; i++)
+            Step(world);
+        if (!界面.开始战斗)
+            throw new InvalidOperationException("The battle did not start from the card choice.");
+        // The bar slides in and the first wave's caption shows: the board as a player has it a few seconds in.
+        for (int i = 0; i < 300; i++)
+            Step(world);
     }
 
     /// <summary>One frame of 1/60 s; the frame's sounds are taken, as a host takes them, so their list does not grow.</summary>

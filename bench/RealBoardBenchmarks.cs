@@ -3,7 +3,10 @@ using Hedgerow.Engine;
 
 namespace Hedgerow.Bench;
 
-/// <summary>A frame of the real front-yard board from content, 45 plants fighting a crowd of zombies, after 20 s of play.</summary>
+/// <summary>
+/// A frame of the real front-yard board from content, 45 plants fighting a crowd of zombies, after 20 s of play; the
+/// battle started by setting the game's speed, or as a player starts it, through the card choice and the start button.
+/// </summary>
 public class RealBoardBenchmarks
 {
     World world = null!;
@@ -11,10 +14,13 @@ public class RealBoardBenchmarks
     [Params(0, 200, 500, 1000)]
     public int Zombies { get; set; }
 
+    [Params(false, true)]
+    public bool AsPlayer { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        world = RealBoard.Build(Zombies);
+        world = RealBoard.Build(Zombies, asPlayer: AsPlayer);
         int alive = RealBoard.Zombies(world);
         if (alive != Zombies)
             throw new InvalidOperationException($"The board should hold {Zombies} zombies, not {alive}.");

@@ -144,10 +144,17 @@ public sealed class Animation
             active[i].active = false;
         active.Clear();
         last = null;
+        // The same content again (a pooled copy's armature built anew) keeps its clips' states, which every play restarts.
+        if (data is null)
+            states = [];
+        else if (!ReferenceEquals(this.data, data) || states.Length != data.clipArray.Length)
+            states = new AnimationState?[data.clipArray.Length];
         this.data = data;
         this.armature = armature;
-        states = data is null ? [] : new AnimationState?[data.clipArray.Length];
     }
+
+    /// <summary>Back to a new animation's settings, for an armature built anew from what it built before.</summary>
+    internal void Reset() => TimeScale = 1f;
 
     /// <summary>Advances every playing clip by <paramref name="deltaTime"/> × <see cref="TimeScale"/> and raises what it passes.</summary>
     internal void Advance(float deltaTime)

@@ -13,14 +13,20 @@ namespace Hedgerow.Engine.Animation;
 public sealed class ArmatureComponent : Behaviour
 {
     string armatureName = "";
-    bool built;
-    internal bool registered;
-    AnimationSystem? system;
-    ArmatureData? data;
-    Animation? animation;
-    Armature? armature;
-    EventListeners? listeners;
-    EventObject? eventObject;
+    [NotCopied] bool built;
+    [NotCopied] internal bool registered;
+    [NotCopied] AnimationSystem? system;
+    [NotCopied] ArmatureData? data;
+    [NotCopied] Animation? animation;
+    [NotCopied] Armature? armature;
+    [NotCopied] EventListeners? listeners;
+    [NotCopied] EventObject? eventObject;
+
+    /// <summary>The sorting group this armature had to add to its object.</summary>
+    [NotCopied] SortingGroup? addedGroup;
+
+    /// <summary>On a pooled copy made over: what the armature built in its last life, built again from rather than anew.</summary>
+    [NotCopied] Kept? kept;
 
     /// <summary>The armature's name in content/armatures. Changing it on a live object rebuilds the armature.</summary>
     [ContentName(typeof(ArmatureData), "an armature in armatures/")]
@@ -83,6 +89,12 @@ public sealed class ArmatureComponent : Behaviour
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(handler);
+        if (listeners is null && kept?.Listeners is { } old)
+        {
+            kept.Listeners = null;
+            old.Clear();
+            listeners = old;
+        }
         (listeners ??= new EventListeners()).Add(type, handler);
     }
 
@@ -117,6 +129,36 @@ public sealed class ArmatureComponent : Behaviour
         armature = null;
         listeners = null;
         eventObject = null;
+        addedGroup = null;
+    }
+
+    // A pooled copy made over builds them again from what it built before: the same children, renderers and states.
+    internal override void OnReused(Component source)
+    {
+        if (built && data is not null && armature is not null && animation is not null)
+        {
+            kept ??= new Kept();
+            kept.Data = data;
+            kept.Armature = armature;
+            kept.Animation = animation;
+            kept.Listeners = listeners ?? kept.Listeners;
+            kept.EventObject = eventObject ?? kept.EventObject;
+            kept.Group = addedGroup;
+        }
+        else if (kept is not null)
+            kept.Data = null;
+        base.OnReused(source);
+    }
+
+    /// <summary>What a destroyed pooled copy's armature built, for its next life.</summary>
+    sealed class Kept
+    {
+        public ArmatureData? Data;
+        public Armature? Armature;
+        public Animation? Animation;
+        public EventListeners? Listeners;
+        public EventObject? EventObject;
+        public SortingGroup? Group;
     }
 
     AnimationSystem SystemOf() => system ??= gameObject.World.GetSystem<AnimationSystem>();
@@ -134,11 +176,20 @@ public sealed class ArmatureComponent : Behaviour
             if (data is null)
                 SystemOf().ReportMissingArmature(this);
         }
-        armature = BuildSlots(data);
+        // What a pooled copy built in its last life serves again for the same content, once.
+        var from = kept is not null && data is not null && ReferenceEquals(kept.Data, data) ? kept : null;
+        if (kept is not null)
+            kept.Data = null;
+        armature = BuildSlots(data, from);
+        if (animation is null && from is not null)
+        {
+            animation = from.Animation!;
+            animation.Reset();
+        }
         (animation ??= new Animation(this)).Bind(data, armature);
     }
 
-    Armature BuildSlots(ArmatureData? data)
+    Armature BuildSlots(ArmatureData? data, Kept? from)
     {
         var old = armature;
         if (data is null)
@@ -147,22 +198,29 @@ public sealed class ArmatureComponent : Behaviour
             return Armature.Empty;
         }
         if (GetComponent<SortingGroup>() == null)
-            gameObject.AddComponent<SortingGroup>();
-        var slots = new Slot[data.slotArray.Length];
+            addedGroup = gameObject.AddComponentReusing(from?.Group);
+        var slots = from is not null ? from.Armature!.SlotArray : new Slot[data.slotArray.Length];
         for (int i = 0; i < slots.Length; i++)
         {
             var slotData = data.slotArray[i];
+            var before = from is not null ? slots[i] : null;
+            var renderer = SlotRenderer(slotData, i, before?.Renderer);
+            if (before is not null && before.Reuse(renderer, Resources))
+                continue;
             var sprites = new Sprite?[slotData.Displays.Count];
             for (int d = 0; d < sprites.Length; d++)
                 sprites[d] = Resources.Load<Sprite>(slotData.Displays[d]);
-            slots[i] = new Slot(slotData, sprites, SlotRenderer(slotData, i));
+            slots[i] = new Slot(slotData, sprites, renderer);
         }
         DropOldSlots(old, data);
-        return new Armature(data, slots);
+        return from is not null ? from.Armature! : new Armature(data, slots);
     }
 
-    /// <summary>The renderer of the slot's child: one authored or copied under that name is reused, else one is made.</summary>
-    SpriteRenderer SlotRenderer(SlotData slot, int order)
+    /// <summary>
+    /// The renderer of the slot's child: one authored or copied under that name is reused, else one is made (from
+    /// <paramref name="before"/>, the renderer of a pooled copy's last life, where there is one).
+    /// </summary>
+    SpriteRenderer SlotRenderer(SlotData slot, int order, SpriteRenderer? before)
     {
         GameObject child;
         var found = FindDirectChild(slot.Name);
@@ -170,13 +228,13 @@ public sealed class ArmatureComponent : Behaviour
             child = found;
         else
         {
-            child = gameObject.World.CreateObject(slot.Name, Transform);
+            child = gameObject.World.CreateObject(slot.Name, Transform, before is null ? null : before.gameObject);
             child.Transform.LocalPosition = new Vector3(slot.Position, 0f);
         }
         var renderer = child.GetComponent<SpriteRenderer>();
         if (renderer == null)
         {
-            renderer = child.AddComponent<SpriteRenderer>();
+            renderer = child.AddComponentReusing(before);
             renderer.SortingOrder = order;
         }
         return renderer;
@@ -217,6 +275,11 @@ public sealed class ArmatureComponent : Behaviour
             GameObject.SendMessage(name);
         if (listeners is null || removed)
             return;
+        if (eventObject is null && kept?.EventObject is { } old)
+        {
+            kept.EventObject = null;
+            eventObject = old;
+        }
         var evt = eventObject ??= new EventObject(this);
         evt.Type = type;
         evt.Name = name;

@@ -17,6 +17,21 @@ public sealed class Slot
         DisplayIndex = data.DisplayIndex;
     }
 
+    /// <summary>
+    /// This slot again, as new, on the same renderer, for an armature built anew from what it built before; false
+    /// when the renderer is another one.
+    /// </summary>
+    internal bool Reuse(SpriteRenderer? renderer, ResourceStore resources)
+    {
+        if (!ReferenceEquals(renderer, Renderer))
+            return false;
+        for (int d = 0; d < sprites.Length; d++)
+            sprites[d] = resources.Load<Sprite>(Data.Displays[d]);
+        DisplayController = null;
+        DisplayIndex = Data.DisplayIndex;
+        return true;
+    }
+
     public SlotData Data { get; }
 
     public string Name => Data.Name;

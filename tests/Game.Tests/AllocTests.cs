@@ -135,6 +135,54 @@ public class AllocTests
     }
 
     [Fact]
+    public void Pea_shooters_and_a_melon_pitcher_firing_into_a_crowd_allocate_nothing_per_frame_once_their_shots_are_pooled()
+    {
+        var w = ContentWorld.Rows(3, seed: 8);
+        var 单位 = new List<Data_单位主属性>();
+        for (int 行 = 1; 行 <= 3; 行++)
+        {
+            float y = Board.Y(行);
+            单位.Add(w.Place("Obj_豌豆射手", -4f, y));
+            单位.Add(w.Place("Obj_坚果墙", -2f, y));
+            单位[^2].判断_前进方向 = 1f;
+            for (int i = 0; i < 6; i++)
+            {
+                var z = w.Place(i % 2 == 0 ? "Obj_普通僵尸" : "Obj_铁桶僵尸", 1f + i * 0.4f, y);
+                z.判断_前进方向 = -1f;
+                单位.Add(z);
+            }
+        }
+        单位.Add(w.Place("Obj_西瓜投手", -6f, Board.Y(2)));
+        单位[^1].判断_前进方向 = 1f;
+        foreach (var d in 单位)
+        {
+            d.生命值_上限值 = d.生命值_当前值 = 1e6f;
+            if (d.防具_上限值 > 0f)
+                d.防具_上限值 = d.防具_当前值 = 1e6f;
+        }
+        var audio = w.World.World.Audio;
+        void 帧(int 帧数)
+        {
+            for (int i = 0; i < 帧数; i++)
+            {
+                w.Step();
+                audio.ClearFrame();
+            }
+        }
+        // Long enough for every template's pool to hold as many spent shots as fly at once.
+        帧(60 * 20);
+        long 已播 = audio.TotalStarted;
+        float 受损(string 标签) => 单位.Where(d => d.标签 == 标签).Sum(d => d.生命值_上限值 - d.生命值_当前值 + d.防具_上限值 - d.防具_当前值);
+        float 僵尸受损 = 受损("普通僵尸") + 受损("铁桶僵尸");
+
+        long allocated = TestWorld.AllocatedBytes(() => 帧(600));
+
+        Assert.Equal(0, allocated);
+        Assert.True(受损("普通僵尸") + 受损("铁桶僵尸") > 僵尸受损 + 500f, "peas and shells hit the crowd in the window");
+        Assert.True(audio.TotalStarted - 已播 > 20, "the shots and the bites sounded in the window");
+    }
+
+    [Fact]
     public void Sound_objects_go_back_to_a_pool_when_their_clip_ends_so_steady_sounds_make_no_new_objects()
     {
         var field = new Board();

@@ -83,6 +83,12 @@ public abstract class Component : EngineObject
     /// <summary>Engine components reset their own bookkeeping on the copy that <c>Instantiate</c> made.</summary>
     internal virtual void OnCopied() { }
 
+    /// <summary>
+    /// The same on a destroyed pooled copy made over from <paramref name="source"/> (its template, or a new component of
+    /// its type): what a component renews on a copy it may take back from its last life instead.
+    /// </summary>
+    internal virtual void OnReused(Component source) => OnCopied();
+
     /// <summary>Called when the component joins a live world (after its object is placed).</summary>
     internal virtual void OnAttached() { }
 

@@ -29,6 +29,9 @@ public sealed class GameObject : EngineObject
     bool activeSelf = true, activeInHierarchy = true;
     int layer;
 
+    /// <summary>On the root of a copy of a pooled template: what it was copied from, to be made over once destroyed.</summary>
+    internal PooledCopy? pooled;
+
     /// <summary>Builds a detached object: a template or fixture until a world places it.</summary>
     public GameObject(string name = "GameObject")
     {
@@ -108,6 +111,38 @@ public sealed class GameObject : EngineObject
 
     internal void SetLayerSilently(int value) => layer = value;
 
+    /// <summary>
+    /// A destroyed object made over as <c>new GameObject(name)</c> makes one, its transform kept, its other components
+    /// and its children let go: the world then places it as it places a new one.
+    /// </summary>
+    internal void MakeOver(string name, string tag, int layer, bool active)
+    {
+        Name = name;
+        Tag = tag;
+        this.layer = layer;
+        removed = false;
+        live = false;
+        destroyQueued = false;
+        keepOnLoad = false;
+        pooled = null;
+        components.Clear();
+        components.Add(Transform);
+        componentsVersion = 0;
+        lastMessage = null;
+        lastReceivers = 0;
+        lastVersion = -1;
+        activeSelf = active;
+        activeInHierarchy = active;
+    }
+
+    /// <summary>A made-over object's active flags under its parent, which has its own already.</summary>
+    internal void SetActiveUnderParent(bool active)
+    {
+        activeSelf = active;
+        var parent = Transform.parent;
+        activeInHierarchy = active && (parent is null || parent.gameObject.activeInHierarchy);
+    }
+
     internal void SetActiveSilently(bool value)
     {
         activeSelf = value;
@@ -152,6 +187,18 @@ public sealed class GameObject : EngineObject
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
             throw new ArgumentException($"'{type.Name}' is not a component type that can be added.", nameof(type));
         return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    /// <summary>
+    /// <paramref name="reuse"/>, a component of a destroyed pooled copy that is no behaviour, made over as a new one and
+    /// added; a new one where it cannot be.
+    /// </summary>
+    internal T AddComponentReusing<T>(T? reuse) where T : Component, new()
+    {
+        if (reuse is null || !reuse.removed || reuse is Behaviour || reuse.GetType() != typeof(T) || !live)
+            return AddComponent<T>();
+        world!.Renew(reuse);
+        return (T)AddComponent((Component)reuse);
     }
 
     internal Component AddComponent(Component c)

@@ -22,6 +22,7 @@ public sealed partial class World
     internal readonly List<Camera> cameras = new(2);
     readonly List<Behaviour> scratchBehaviours = new(16);
     long nextCreationIndex;
+    long fixedSteps;
     double fixedAccumulator;
     bool anyRemoved;
     int deadObjects, deadBehaviours;
@@ -143,6 +144,7 @@ public sealed partial class World
             RunPendingStarts();
             RunPhase(fixedUpdates, Phase.FixedUpdate);
             Physics2D.Step();
+            fixedSteps++;
         }
         if (guard >= 50)
             fixedAccumulator = 0;
@@ -202,6 +204,7 @@ public sealed partial class World
         go.live = true;
         go.creationIndex = nextCreationIndex++;
         objects.Add(go);
+        go.listed = true;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
             Register(list[i]);
@@ -222,6 +225,7 @@ public sealed partial class World
                 updates.Add(b);
             if (b.hooks.LateUpdate)
                 lateUpdates.Add(b);
+            b.listed = b.hooks.FixedUpdate || b.hooks.Update || b.hooks.LateUpdate;
         }
     }
 
@@ -416,6 +420,8 @@ public sealed partial class World
         anyRemoved = true;
         if (detach && go.Transform.parent is not null)
             go.Transform.parent.children.Remove(go.Transform);
+        if (go.pooled is not null)
+            Retire(go);
     }
 
     void RemoveComponent(Component c)
@@ -448,15 +454,30 @@ public sealed partial class World
         if (deadBehaviours < 64 || deadBehaviours * 8 < updates.Count + fixedUpdates.Count + lateUpdates.Count)
             return;
         deadBehaviours = 0;
-        fixedUpdates.RemoveAll(static b => b.removed);
-        updates.RemoveAll(static b => b.removed);
-        lateUpdates.RemoveAll(static b => b.removed);
+        Sweep(fixedUpdates);
+        Sweep(updates);
+        Sweep(lateUpdates);
     }
 
     void CompactObjects()
     {
         deadObjects = 0;
-        objects.RemoveAll(static o => o.removed);
+        Sweep(objects);
+    }
+
+    /// <summary>Drops the removed from a list of the world, in order, noting that they are off it.</summary>
+    static void Sweep<T>(List<T> list) where T : EngineObject
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.removed)
+                o.listed = false;
+            else
+                list[kept++] = o;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>A component is gone: it stays on the phase lists, skipped, until they are swept.</summary>
@@ -477,7 +498,7 @@ public sealed partial class World
 
     public GameObject Instantiate(GameObject template, Transform parent)
     {
-        var copy = CopyTree(template, parent);
+        var copy = Copy(template, parent);
         copy.Transform.CopyLocalFrom(template.Transform);
         return Finish(copy);
     }
@@ -486,7 +507,7 @@ public sealed partial class World
     {
         if (template == null)
             throw new ArgumentNullException(nameof(template), "Instantiate was given no template (or a destroyed one).");
-        var copy = CopyTree(template, parent);
+        var copy = Copy(template, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         return Finish(copy);
@@ -518,13 +539,27 @@ public sealed partial class World
         return copy;
     }
 
+    /// <summary>A copy of <paramref name="template"/>: a destroyed one made over where the template is pooled and one is ready, else a new one.</summary>
+    GameObject Copy(GameObject template, Transform? parent)
+    {
+        var pool = PoolOf(template);
+        if (pool is null)
+            return CopyTree(template, parent, null);
+        var ready = TakeReady(pool);
+        return ready is not null ? MakeOver(ready, parent) : CopyTree(template, parent, pool);
+    }
+
     /// <summary>Copies a hierarchy: first every object and component, then the fix-up of references inside it.</summary>
-    GameObject CopyTree(GameObject source, Transform? parent)
+    GameObject CopyTree(GameObject source, Transform? parent, CopyPool? pool)
     {
         var context = RentContext();
         var copy = CopyObjects(source, context, parent);
+        HashSet<object>? owned = pool is null ? null : new(ReferenceEqualityComparer.Instance);
+        context.owned = owned;
         FixTree(copy, context);
         ReturnContext(context);
+        if (pool is not null)
+            copy.pooled = new PooledCopy(pool, copy, owned!);
         return copy;
     }
 
@@ -600,6 +635,205 @@ public sealed partial class World
         var children = go.Transform.children;
         for (int i = 0; i < children.Count; i++)
             FixTree(children[i].gameObject, context);
+    }
+
+    // ---- pooled copies ----
+
+    Dictionary<GameObject, CopyPool?>? pools;
+    Dictionary<Type, Component>? prototypes;
+
+    /// <summary>The pool of a template whose root carries a <see cref="PooledAttribute"/> class; null for every other.</summary>
+    CopyPool? PoolOf(GameObject template)
+    {
+        if (!Options.PoolCopies || template.live)
+            return null;
+        pools ??= new Dictionary<GameObject, CopyPool?>(ReferenceEqualityComparer.Instance);
+        if (!pools.TryGetValue(template, out var pool))
+            pools[template] = pool = Poolable(template) ? new CopyPool(template) : null;
+        return pool;
+    }
+
+    /// <summary>A marked root, and nothing that a world system other than physics and animation keeps a list of.</summary>
+    static bool Poolable(GameObject template)
+    {
+        bool marked = false;
+        foreach (var c in template.components)
+            marked |= c.GetType().IsDefined(typeof(PooledAttribute), false);
+        return marked && template.GetComponentInChildren<Graphic>(true) == null && template.GetComponentInChildren<Canvas>(true) == null
+            && template.GetComponentInChildren<LayoutGroup>(true) == null && template.GetComponentInChildren<Camera>(true) == null;
+    }
+
+    /// <summary>
+    /// The oldest destroyed copy, once the world has let go of it: the physics step and the animation phase drop what
+    /// was destroyed when they next run, so a copy waits for one fixed step and one whole frame.
+    /// </summary>
+    PooledCopy? TakeReady(CopyPool pool)
+    {
+        if (pool.Free.Count == 0)
+            return null;
+        var copy = pool.Free.Peek();
+        if (copy.RetiredStep >= fixedSteps || copy.RetiredFrame + 2 > Time.FrameCount)
+            return null;
+        return pool.Free.Dequeue();
+    }
+
+    /// <summary>
+    /// A destroyed copy made over as <see cref="CopyObjects"/> and <see cref="FixTree"/> make a new one: every object and
+    /// component takes the template's values again, into its own collections, under <paramref name="parent"/>.
+    /// </summary>
+    GameObject MakeOver(PooledCopy copy, Transform? parent)
+    {
+        var pool = copy.Pool;
+        var objs = copy.Objects;
+        var comps = copy.Components;
+        var context = RentContext();
+        context.owned = copy.Owned;
+        for (int i = 0; i < objs.Length; i++)
+        {
+            context.map[pool.Objects[i]] = objs[i];
+            context.map[pool.Objects[i].Transform] = objs[i].Transform;
+        }
+        for (int i = 0; i < comps.Length; i++)
+            context.map[pool.Components[i]] = comps[i];
+        int c = 0;
+        for (int i = 0; i < objs.Length; i++)
+        {
+            var go = objs[i];
+            var source = pool.Objects[i];
+            go.MakeOver(source.Name, source.Tag, source.Layer, source.ActiveSelf);
+            var t = go.Transform;
+            Cloner.CopyInto(t, source.Transform, context);
+            t.removed = false;
+            t.gameObject = go;
+            t.children.Clear();
+            t.OnReused(source.Transform);
+            t.parent = pool.Parents[i] >= 0 ? objs[pool.Parents[i]].Transform : parent;
+            if (t.parent is not null)
+                t.parent.children.Add(t);
+            go.SetActiveUnderParent(source.ActiveSelf);
+            for (int end = pool.Starts[i + 1]; c < end; c++)
+            {
+                var comp = comps[c];
+                Cloner.CopyInto(comp, pool.Components[c], context);
+                comp.removed = false;
+                comp.gameObject = go;
+                comp.OnReused(pool.Components[c]);
+                go.components.Add(comp);
+            }
+        }
+        ReturnContext(context);
+        objs[0].pooled = copy;
+        return objs[0];
+    }
+
+    /// <summary>
+    /// A pooled copy that has just been removed goes back to its pool. The world's lists let go of it now, not when they
+    /// are next swept, so it can join them again as new; so do the destroys still due on it (switches still due on a
+    /// removed object are dropped at the end of every frame).
+    /// </summary>
+    void Retire(GameObject root)
+    {
+        var copy = root.pooled!;
+        Unlist(root);
+        foreach (var go in copy.Objects)
+            Unlist(go);
+        foreach (var c in copy.Components)
+            Unlist(c);
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            if (Under(delayedDestroys[i].Target, root))
+                delayedDestroys.RemoveAt(i);
+        copy.RetiredFrame = Time.FrameCount;
+        copy.RetiredStep = fixedSteps;
+        copy.Pool.Free.Enqueue(copy);
+    }
+
+    /// <summary>Whether <paramref name="target"/>, an object or a component, is <paramref name="root"/> or lies under it.</summary>
+    static bool Under(EngineObject target, GameObject root)
+    {
+        var go = target switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => null,
+        };
+        for (var t = go is null ? null : go.Transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t.gameObject, root))
+                return true;
+        return false;
+    }
+
+    /// <summary>A removed object and what is under it off the object and phase lists.</summary>
+    void Unlist(GameObject go)
+    {
+        if (go.listed)
+        {
+            go.listed = false;
+            if (RemoveLast(objects, go))
+                deadObjects--;
+        }
+        foreach (var c in go.components)
+            Unlist(c);
+        foreach (var child in go.Transform.children)
+            Unlist(child.gameObject);
+    }
+
+    void Unlist(Component c)
+    {
+        if (c is not Behaviour b || !b.listed)
+            return;
+        b.listed = false;
+        bool found = RemoveLast(fixedUpdates, b) | RemoveLast(updates, b) | RemoveLast(lateUpdates, b);
+        if (found)
+            deadBehaviours--;
+    }
+
+    /// <summary>Removes the last occurrence, looking from the end, where what was made lately sits.</summary>
+    static bool RemoveLast<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// <paramref name="reuse"/>, an object of a destroyed pooled copy, made over as <see cref="CreateObject(string, Transform?)"/>
+    /// makes a new one; a new one where it cannot be (it is not removed, or still listed).
+    /// </summary>
+    internal GameObject CreateObject(string name, Transform? parent, GameObject? reuse)
+    {
+        if (reuse is null || !reuse.removed || reuse.listed || reuse.world != this || reuse.Transform.GetType() != typeof(Transform))
+            return CreateObject(name, parent);
+        current = this;
+        reuse.MakeOver(name, "Untagged", 0, true);
+        var t = reuse.Transform;
+        Renew(t);
+        t.gameObject = reuse;
+        t.children.Clear();
+        t.SetParent(parent, false);
+        reuse.SetActiveUnderParent(true);
+        Place(reuse);
+        ActivateNew(reuse);
+        return reuse;
+    }
+
+    /// <summary>A removed component made over as its type's constructor makes a new one.</summary>
+    internal void Renew(Component c)
+    {
+        prototypes ??= new Dictionary<Type, Component>();
+        var type = c.GetType();
+        if (!prototypes.TryGetValue(type, out var prototype))
+            prototypes[type] = prototype = (Component)Activator.CreateInstance(type)!;
+        var context = RentContext();
+        Cloner.CopyInto(c, prototype, context);
+        ReturnContext(context);
+        c.removed = false;
+        c.OnReused(prototype);
     }
 
     /// <summary>Places a scene's roots as one copy, so references between them point at the copies; all are created before any Awake.</summary>

@@ -19,9 +19,11 @@ public sealed class TestWorld
     /// A world with a content folder loaded (default: the repository's content/). Component types are looked up in
     /// <paramref name="assemblies"/>, or in the assemblies that use the engine when none are given.
     /// </summary>
-    public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f)
+    /// <remarks>With <paramref name="poolCopies"/> off every copy of a template is new (see <see cref="WorldOptions.PoolCopies"/>).</remarks>
+    public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f,
+        bool poolCopies = true)
     {
-        var world = new TestWorld(seed, frameDelta);
+        var world = new TestWorld(seed, frameDelta, new WorldOptions { Seed = seed, Log = Quiet, PoolCopies = poolCopies });
         var loader = assemblies is null ? defaultLoader.Value : new ContentLoader(assemblies);
         world.Content = loader.Load(world.World, contentDir);
         return world;

@@ -12,6 +12,12 @@ public sealed class Wj_割草机 : Behaviour
 {
     const float 最高速度 = 6f;
 
+    /// <summary>
+    /// The layer water lanes lie on (the default one, as content/templates/boards/模板_水路.json has them): the mower
+    /// looks for water under it on that layer only, not through every unit of the crowd.
+    /// </summary>
+    public const int 水路层 = 0;
+
     public List<AudioClip> 音效_攻击 = new();
     public ArmatureComponent? Data_Arm;
     public bool 启动;
@@ -42,7 +48,7 @@ public sealed class Wj_割草机 : Behaviour
             速度 += (最高速度 - 速度) * MathUtil.Clamp01(游戏时间 * 6f);
             Transform.Translate(Transform.LocalScale.X * 速度 * 游戏时间, 0f, 0f);
         }
-        Physics2D.OverlapPointAll(new Vector2(Transform.Position.X, Transform.Position.Y), 脚下);
+        Physics2D.OverlapPointAll(new Vector2(Transform.Position.X, Transform.Position.Y), 脚下, 1 << 水路层);
         for (int i = 0; i < 脚下.Count; i++)
         {
             if (脚下[i].CompareTag("水路"))

@@ -8,6 +8,7 @@ namespace Hedgerow.Game;
 /// target its thrower gave it, comes down on that target (or on the first throw-blocking unit low enough on its way,
 /// or on the ground), hits it and splashes 40 % onto the enemies of the rows around where it came down.
 /// </summary>
+[Pooled]
 public sealed class BAI_西瓜投手子弹ai : Behaviour
 {
     const int 碰撞掩码 = 投掷子弹.默认碰撞;
@@ -28,7 +29,11 @@ public sealed class BAI_西瓜投手子弹ai : Behaviour
 
     List<Data_单位主属性> 溅射单位 = new();
 
-    protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", FixedUpdate, 响应_事件响应);
+    // Made once a shot: a pooled shot keeps them from life to life.
+    [NotCopied] Action? 物理步;
+    [NotCopied] ArmatureEventHandler? 响应;
+
+    protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", 物理步 ??= FixedUpdate, 响应 ??= 响应_事件响应);
 
     protected override void FixedUpdate()
     {

@@ -8,6 +8,7 @@ namespace Hedgerow.Game;
 /// enemies it touches with a blunt physical blow, becomes a fire shot when it passes a friendly unit that ignites
 /// peas, and dies through its death clip.
 /// </summary>
+[Pooled]
 public sealed class BAI_豌豆射手子弹ai : Behaviour
 {
     const float 死亡动画速度 = 1.5f;
@@ -23,7 +24,11 @@ public sealed class BAI_豌豆射手子弹ai : Behaviour
     /// <summary>Latch: the death has been started.</summary>
     public bool 命中;
 
-    protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", FixedUpdate, 响应_事件响应);
+    // Made once a shot: a pooled shot keeps them from life to life.
+    [NotCopied] Action? 物理步;
+    [NotCopied] ArmatureEventHandler? 响应;
+
+    protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", 物理步 ??= FixedUpdate, 响应 ??= 响应_事件响应);
 
     protected override void FixedUpdate() => 直线子弹.物理步(this, Data_主属性, ref 命中, "zd_death", 死亡动画速度, true);
 

@@ -102,10 +102,8 @@ public static class 僵尸模板
         return new Vector2(b.X - a.X, b.Y - a.Y).Length() - data.判断_厚度;
     }
 
-    static readonly Func<Data_单位主属性, Data_单位主属性, bool> 模板目标 = 目标判断;
-
     /// <summary>The nearest passing unit of the row becomes the target; the scan never clears it.</summary>
-    public static void 目标扫描(Data_单位主属性 自身) => 目标扫描(自身, 模板目标);
+    public static void 目标扫描(Data_单位主属性 自身) => 扫描(自身, null);
 
     /// <summary>
     /// The template's scan with a kind's own test: every unit of the row that passes becomes the target at once, so a
@@ -113,9 +111,7 @@ public static class 僵尸模板
     /// </summary>
     public static void 目标扫描(Data_单位主属性 自身, Func<Data_单位主属性, Data_单位主属性, bool> 判断)
     {
-        if (自身.判断_行 == 0)
-            return;
-        var 单位集 = 行单位集.获取(自身.判断_行);
+        var 单位集 = 扫描行(自身);
         if (单位集 == null)
             return;
         for (int i = 0; i < 单位集.Count; i++)
@@ -127,20 +123,29 @@ public static class 僵尸模板
     }
 
     /// <summary>The scan with a kind's target test (<see cref="僵尸目标条件"/>).</summary>
-    public static void 目标扫描(Data_单位主属性 自身, 僵尸目标条件 条件)
+    public static void 目标扫描(Data_单位主属性 自身, 僵尸目标条件 条件) => 扫描(自身, 条件);
+
+    /// <summary>
+    /// The template's scan, with its own test or a kind's (null: the template's). Neither test takes a unit of the
+    /// scanner's camp, so the scan passes over those first: a crowd piles up on one spot, where nothing but the camp
+    /// tells its units from a target, and a field or two per unit keeps a crowded row's scan in cache.
+    /// </summary>
+    static void 扫描(Data_单位主属性 自身, 僵尸目标条件? 条件)
     {
-        if (自身.判断_行 == 0)
-            return;
-        var 单位集 = 行单位集.获取(自身.判断_行);
+        var 单位集 = 扫描行(自身);
         if (单位集 == null)
             return;
+        int 阵营 = 自身.判断_阵营;
         for (int i = 0; i < 单位集.Count; i++)
         {
             var 单位 = 单位集[i];
-            if (单位 != null && 目标判断(自身, 单位, 条件))
+            if (单位 != null && 单位.判断_阵营 != 阵营 && (条件 == null ? 目标判断(自身, 单位) : 目标判断(自身, 单位, 条件)))
                 自身.判断_当前目标 = 单位;
         }
     }
+
+    /// <summary>The scanner's row set; null off the rows (row 0) or without a manager.</summary>
+    static List<Data_单位主属性>? 扫描行(Data_单位主属性 自身) => 自身.判断_行 == 0 ? null : 行单位集.获取(自身.判断_行);
 
     /// <summary>"attack" when a target is held.</summary>
     public static void 状态改变_攻击(Data_单位主属性 d)

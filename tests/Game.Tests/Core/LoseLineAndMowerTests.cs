@@ -121,6 +121,33 @@ public class LoseLineAndMowerTests
     }
 
     [Fact]
+    public void Every_water_lane_of_content_lies_on_the_layer_a_mower_looks_for_water_on()
+    {
+        var w = TestWorld.FromContent().World;
+        var 错误 = new List<string>();
+        int 水路数 = 0;
+        void 查(GameObject go, string 所在)
+        {
+            if (go.CompareTag("水路"))
+            {
+                水路数++;
+                if (go.Layer != Wj_割草机.水路层)
+                    错误.Add($"{所在}: '{go.Name}' is on layer {go.Layer}");
+            }
+            for (int i = 0; i < go.Transform.ChildCount; i++)
+                查(go.Transform.GetChild(i).GameObject, 所在);
+        }
+        foreach (var 模板 in w.Resources.All<GameObject>())
+            查(模板, 模板.Name);
+        foreach (var 名 in w.SceneManager.SceneNames)
+            foreach (var 根 in w.SceneManager.Get(名)!.Roots)
+                查(根, 名);
+
+        Assert.True(错误.Count == 0, string.Join("\n", 错误));
+        Assert.True(水路数 > 1, "content has water lanes");
+    }
+
+    [Fact]
     public void A_driving_mower_sinks_where_its_row_meets_water()
     {
         var f = new LevelScene(游戏速度: 1f);

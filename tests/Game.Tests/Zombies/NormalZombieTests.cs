@@ -200,6 +200,83 @@ public class NormalZombieTests
         Assert.Equal(通过, 僵尸.判断_目标判断(目标));
     }
 
+    public static TheoryData<string> 扫描条件 => new() { "模板", "最近", "最后通过", "除当前目标" };
+
+    static 僵尸目标条件? 条件(string 名) => 名 switch
+    {
+        "最近" => 僵尸目标条件.默认,
+        "最后通过" => new 僵尸目标条件 { 最近 = false, 厚度余量 = false },
+        "除当前目标" => new 僵尸目标条件 { 除当前目标 = true, 范围倍率 = 2f },
+        _ => null,
+    };
+
+    /// <summary>
+    /// A crowded row of both camps, some dead, hidden, destroyed, out of reach, on another row or turned to the other
+    /// camp between scans: every scan takes what testing every unit of the row in order takes, with the held target
+    /// moving as it goes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(扫描条件))]
+    public void Zombie_scan_of_a_crowd_takes_what_testing_every_unit_in_row_order_takes(string 名)
+    {
+        var 规则 = 条件(名);
+        var (僵尸, _) = 僵尸模板.放置(0f);
+        僵尸.判断_行 = 1;
+        僵尸.判断_当前方向 = -1f;
+        var 随机 = new Random(7);
+        var 行 = f.游戏.Obj单位集1;
+        for (int i = 0; i < 80; i++)
+        {
+            int 阵营 = 随机.Next(3) == 0 ? 1 : 2;
+            var u = f.Unit("单位" + i).Camp(阵营, 阵营 == 1 ? 1f : -1f).At((float)随机.NextDouble() * 1.2f - 0.7f, 0f)
+                .Collision(随机.Next(6) == 0 ? 单位_碰撞类型.飞行 : 单位_碰撞类型.地面)
+                .With(d =>
+                {
+                    d.判断_厚度 = 0.1f + (float)随机.NextDouble() * 0.3f;
+                    d.判断_行 = 随机.Next(10) == 0 ? 2 : 1;
+                    d.特性_无法被单位检测 = 随机.Next(10) == 0;
+                    if (随机.Next(8) == 0)
+                        d.生命值_当前值 = 0f;
+                }).Spawn();
+            行.Add(u);
+        }
+        f.Step();
+        for (int i = 4; i < 行.Count; i += 9)
+            EngineObject.Destroy(行[i].GameObject);
+        f.Step();
+
+        var 真值 = new List<Data_单位主属性?>();
+        var 扫描 = new List<Data_单位主属性?>();
+        for (int 轮 = 0; 轮 < 40; 轮++)
+        {
+            // Camps turn and units move between scans, as charms and walks do.
+            for (int k = 0; k < 6; k++)
+            {
+                var u = 行[随机.Next(行.Count)];
+                if (u == null)
+                    continue;
+                u.判断_阵营 = 3 - u.判断_阵营;
+                u.Transform.Position = new System.Numerics.Vector3((float)随机.NextDouble() * 1.2f - 0.7f, 0f, 0f);
+            }
+            if (轮 % 4 == 0)
+                僵尸.判断_当前目标 = null;
+            var 起始 = 僵尸.判断_当前目标;
+            foreach (var u in 行)
+                if (u != null && (规则 == null ? Game.僵尸模板.目标判断(僵尸, u) : Game.僵尸模板.目标判断(僵尸, u, 规则)))
+                    僵尸.判断_当前目标 = u;
+            真值.Add(僵尸.判断_当前目标);
+            僵尸.判断_当前目标 = 起始;
+            if (规则 == null)
+                Game.僵尸模板.目标扫描(僵尸);
+            else
+                Game.僵尸模板.目标扫描(僵尸, 规则);
+            扫描.Add(僵尸.判断_当前目标);
+        }
+
+        Assert.Equal(真值, 扫描);
+        Assert.Contains(真值, t => t != null);
+    }
+
     // ---- a pea shooter and a normal zombie on one row, watched frame by frame ----
 
     sealed class 帧记录

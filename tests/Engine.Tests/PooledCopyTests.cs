@@ -1,0 +1,281 @@
+using System.Numerics;
+using Hedgerow.Engine.Animation;
+
+namespace Hedgerow.Engine.Tests;
+
+/// <summary>
+/// Copies of a template marked <see cref="PooledAttribute"/>: a destroyed copy is made over for a later copy, and the
+/// copy made over lives as a new one: its lifecycle, its place in creation order, the world's lists, its timers.
+/// </summary>
+public class PooledCopyTests
+{
+    /// <summary>Written by every life of every copy; not a record, so the copies share it.</summary>
+    sealed class 记录簿(string 名)
+    {
+        public string 名字 { get; } = 名;
+        public List<string> 行 { get; } = new();
+    }
+
+    [Pooled]
+    sealed class 弹 : Behaviour
+    {
+        public 记录簿 簿 = null!;
+        public string 号 = "";
+        public int 帧数;
+        public List<int> 命中 = new();
+
+        protected internal override void Awake() => 簿.行.Add("Awake " + 号);
+        protected internal override void OnEnable() => 簿.行.Add("OnEnable " + 号);
+        protected internal override void Start() => 簿.行.Add("Start " + 号);
+        protected internal override void Update()
+        {
+            帧数++;
+            簿.行.Add("Update " + 号);
+        }
+        protected internal override void OnDestroy() => 簿.行.Add("OnDestroy " + 号);
+        public void 记() => 簿.行.Add("Invoke " + 号);
+    }
+
+    sealed class 旁观 : Behaviour
+    {
+        public 记录簿 簿 = null!;
+
+        protected internal override void Update() => 簿.行.Add("Update 旁观");
+    }
+
+    readonly TestWorld w = new(frameDelta: 0.02f);
+    readonly 记录簿 簿 = new("弹");
+    readonly GameObject 模板;
+
+    public PooledCopyTests()
+    {
+        w.World.Resources.Add("弹骨架", new ArmatureData("弹骨架", [new SlotData("身", ["身图", "碎图"])],
+            [new ClipData("飞", 1f, playTimes: 0, events: [new(0.01f, "飞")]), new ClipData("碎", 0.1f)]));
+        模板 = new GameObject("弹");
+        var box = 模板.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.5f, 0.5f);
+        box.IsTrigger = true;
+        var b = 模板.AddComponent<弹>();
+        b.簿 = 簿;
+        var 图 = new GameObject("图");
+        图.Transform.SetParent(模板.Transform, false);
+        图.AddComponent<ArmatureComponent>().ArmatureName = "弹骨架";
+    }
+
+    GameObject 发(string 号, float x = 0f)
+    {
+        var go = w.Instantiate(模板, new Vector3(x, 0f, 0f));
+        go.GetComponent<弹>()!.号 = 号;
+        return go;
+    }
+
+    /// <summary>Destroys and steps until a copy destroyed now is handed back: one fixed step and one whole frame.</summary>
+    void 用完(GameObject go)
+    {
+        EngineObject.Destroy(go);
+        w.Step(3);
+    }
+
+    [Fact]
+    public void A_destroyed_copy_comes_back_for_the_next_copy_and_each_life_wakes_starts_and_ends_once()
+    {
+        var 一 = 发("一");
+        w.Step();
+        用完(一);
+        簿.行.Clear();
+
+        var 二 = 发("二");
+        w.Step(2);
+        EngineObject.Destroy(二);
+        w.Step();
+
+        Assert.Same(一, 二);
+        Assert.Equal(["Awake ", "OnEnable ", "Start 二", "Update 二", "Update 二", "Update 二", "OnDestroy 二"], 簿.行);
+    }
+
+    [Fact]
+    public void A_copy_made_over_starts_from_the_template_and_a_reference_to_its_last_life_reads_null_meanwhile()
+    {
+        var 一 = 发("一", 2f);
+        var 旧弹 = 一.GetComponent<弹>()!;
+        w.Step(5);
+        旧弹.命中.Add(7);
+        一.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        一.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 2f);
+        一.Layer = 9;
+        一.Tag = "旧";
+        var 旧命中 = 旧弹.命中;
+        用完(一);
+        Assert.True(旧弹 == null);
+
+        var 二 = 发("二", -1f);
+        var 新弹 = 二.GetComponent<弹>()!;
+
+        Assert.Same(旧弹, 新弹);
+        Assert.True(旧弹 != null);
+        Assert.Equal((0, 0, "Untagged"), (新弹.帧数, 二.Layer, 二.Tag));
+        Assert.Empty(新弹.命中);
+        Assert.Same(旧命中, 新弹.命中);
+        Assert.NotSame(模板.GetComponent<弹>()!.命中, 新弹.命中);
+        Assert.Equal(new Vector3(1f, 1f, 1f), 二.Transform.LocalScale);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), 二.Transform.Position);
+        Assert.Equal(new Vector2(0.5f, 0.5f), 二.GetComponent<BoxCollider2D>()!.Size);
+        Assert.Equal(["图"], Children(二));
+        Assert.Equal(["身"], Children(二.Transform.GetChild(0).GameObject));
+    }
+
+    static List<string> Children(GameObject go)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+            names.Add(go.Transform.GetChild(i).GameObject.Name);
+        return names;
+    }
+
+    [Fact]
+    public void A_copy_made_over_joins_the_world_after_everything_made_before_it_and_once()
+    {
+        var 一 = 发("一");
+        w.Step();
+        用完(一);
+        var 旁 = w.Create("旁观").AddComponent<旁观>();
+        旁.簿 = 簿;
+        var 二 = 发("二");
+        var 三 = 发("三");
+        w.Step();
+        簿.行.Clear();
+        w.Step();
+
+        Assert.Same(一, 二);
+        Assert.Equal(["Update 旁观", "Update 二", "Update 三"], 簿.行);
+        var objects = w.World.Objects;
+        Assert.Equal(objects.Count, objects.Distinct().Count());
+        Assert.True(objects.ToList().IndexOf(旁.GameObject) < objects.ToList().IndexOf(二));
+        Assert.True(objects.ToList().IndexOf(二) < objects.ToList().IndexOf(三));
+        Assert.Equal(2, w.World.Physics2D.ColliderCount);
+        var 骨架 = w.World.GetSystem<AnimationSystem>().Armatures;
+        Assert.Equal(2, 骨架.Count);
+        Assert.Equal([二.GetComponentInChildren<ArmatureComponent>()!, 三.GetComponentInChildren<ArmatureComponent>()!], 骨架);
+    }
+
+    [Fact]
+    public void A_copy_whose_behaviour_was_destroyed_on_its_own_comes_back_whole_and_runs_once_a_frame()
+    {
+        var 一 = 发("一");
+        w.Step();
+        EngineObject.Destroy(一.GetComponent<弹>());
+        w.Step();
+        Assert.True(一.GetComponent<弹>() == null);
+        用完(一);
+        簿.行.Clear();
+
+        var 二 = 发("二");
+        w.Step(3);
+
+        Assert.Same(一, 二);
+        Assert.Equal(3, 二.GetComponent<弹>()!.帧数);
+        Assert.Equal(3, 簿.行.Count(l => l == "Update 二"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroys_and_switches_still_due_on_a_copy_die_with_its_life(bool 挂在别处)
+    {
+        var 一 = 发("一");
+        EngineObject.Destroy(一, 0.5f);
+        EngineObject.Destroy(一.GetComponent<BoxCollider2D>(), 0.5f);
+        一.SetActive(false, 0.5f);
+        w.Step();
+        if (挂在别处)
+        {
+            // Its life ends with the object it was put under.
+            var 架 = w.Create("架");
+            一.Transform.SetParent(架.Transform, false);
+            EngineObject.Destroy(架);
+            w.Step(3);
+        }
+        else
+            用完(一);
+
+        var 二 = 发("二");
+        w.RunFor(1f);
+
+        Assert.Same(一, 二);
+        Assert.True(二 != null);
+        Assert.True(二.ActiveSelf);
+        Assert.True(二.GetComponent<BoxCollider2D>() != null);
+        Assert.Null(二.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_copy_destroyed_this_frame_is_not_handed_back_before_the_world_lets_go_of_it()
+    {
+        var 一 = 发("一");
+        w.Step();
+        EngineObject.Destroy(一);
+        w.Step();
+
+        var 二 = 发("二");
+        w.Step(3);
+        var 三 = 发("三");
+
+        Assert.NotSame(一, 二);
+        Assert.Same(一, 三);
+    }
+
+    [Fact]
+    public void A_copy_made_over_hears_its_own_trigger_contacts_timers_and_frame_events_only()
+    {
+        var 靶 = w.Create("靶");
+        var box = 靶.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 1f);
+        var 一 = 发("一");
+        var 骨 = 一.GetComponentInChildren<ArmatureComponent>()!;
+        int 听到 = 0;
+        骨.AddEventListener(EventType.FrameEvent, (_, _) => 听到++);
+        骨.Animation.Play("飞");
+        一.GetComponent<弹>()!.InvokeRepeating("记", 0.5f, 0.5f);
+        w.Step(5);
+        Assert.True(听到 > 0);
+        Assert.True(w.World.Physics2D.ContactCount > 0);
+        用完(一);
+        簿.行.Clear();
+        听到 = 0;
+
+        var 二 = 发("二", 5f);
+        w.RunFor(2f);
+
+        Assert.Same(一, 二);
+        Assert.Equal(0, 听到);
+        Assert.DoesNotContain("Invoke 二", 簿.行);
+        Assert.False(二.GetComponent<弹>()!.IsInvoking("记"));
+        Assert.Equal(0, w.World.Physics2D.ContactCount);
+
+        // Listening again, it hears each event once, as a new copy does.
+        var 三 = 发("三", 5f);
+        var 次 = new int[2];
+        var 骨架 = new[] { 二.GetComponentInChildren<ArmatureComponent>()!, 三.GetComponentInChildren<ArmatureComponent>()! };
+        for (int i = 0; i < 2; i++)
+        {
+            int k = i;
+            骨架[i].AddEventListener(EventType.FrameEvent, (_, _) => 次[k]++);
+            骨架[i].Animation.Play("飞");
+        }
+        w.RunFor(2f);
+        Assert.Equal(次[1], 次[0]);
+        Assert.True(次[0] >= 2);
+    }
+
+    [Fact]
+    public void With_pooling_off_every_copy_is_new()
+    {
+        var w2 = new TestWorld(frameDelta: 0.02f, options: new WorldOptions { PoolCopies = false, Log = static (_, _) => { } });
+        var 一 = w2.Instantiate(模板);
+        w2.Step();
+        EngineObject.Destroy(一);
+        w2.Step(5);
+
+        Assert.NotSame(一, w2.Instantiate(模板));
+    }
+}
