@@ -289,19 +289,56 @@ public class PhysicsTests
             boxes.Add(box);
         }
 
-        var expected = new List<string>();
-        foreach (var a in boxes)
-        {
-            foreach (var b in boxes)
-            {
-                bool meet = f.Physics.Layers.Meet(a.GameObject.Layer, b.GameObject.Layer);
-                if (a != b && (a.IsTrigger || b.IsTrigger) && meet && a.Bounds.Overlaps(b.Bounds))
-                    expected.Add(a.Name + ":enter:" + b.Name);
-            }
-        }
+        var expected = EntriesInCreationOrder(f, boxes);
         var found = f.Step();
         Assert.Equal(expected.Count / 2, f.Physics.ContactCount);
-        Assert.Equal(expected.Order(StringComparer.Ordinal), found.Order(StringComparer.Ordinal));
+        Assert.Equal(expected, found);
+    }
+
+    /// <summary>What a first step reports: each meeting pair in creation order, the earlier collider's side first.</summary>
+    static List<string> EntriesInCreationOrder(Fixture f, List<BoxCollider2D> boxes)
+    {
+        var expected = new List<string>();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                bool meet = f.Physics.Layers.Meet(a.GameObject.Layer, b.GameObject.Layer);
+                if ((a.IsTrigger || b.IsTrigger) && meet && a.Bounds.Overlaps(b.Bounds))
+                {
+                    expected.Add(a.Name + ":enter:" + b.Name);
+                    expected.Add(b.Name + ":enter:" + a.Name);
+                }
+            }
+        }
+        return expected;
+    }
+
+    [Theory]
+    [InlineData(200, 55, 40)]
+    [InlineData(600, 0, 90)]
+    [InlineData(70_000, 0, 30)]
+    [InlineData(0, 70_000, 30)]
+    public void Entries_come_in_creation_order_when_the_meeting_boxes_share_the_digits_of_their_index(int farBefore, int farAfter, int crowd)
+    {
+        // A row, then a crowd that meets among itself and the row, among many boxes far away: the crowd's indices share
+        // their higher digits, and the row's may or may not.
+        var f = new Fixture();
+        for (int i = 0; i < farBefore; i++)
+            f.Box("far" + i, 1000 + i * 3, 50, size: 1);
+        var row = f.Box("row", 3, 1, 1);
+        row.Size = new Vector2(8, 0.5f);
+        var boxes = new List<BoxCollider2D> { row };
+        for (int i = 0; i < farAfter; i++)
+            f.Box("after" + i, -1000 - i * 3, 50, size: 1);
+        var random = new System.Random(crowd);
+        for (int i = 0; i < crowd; i++)
+            boxes.Add(f.Box("c" + i, (float)random.NextDouble() * 6, (float)random.NextDouble() * 2, 0.8f, trigger: random.Next(2) == 0));
+
+        var expected = EntriesInCreationOrder(f, boxes);
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, f.Step());
     }
 
     /// <summary>Every pair that meets now, as the contacts a full comparison of all boxes gives.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
@@ -14,16 +16,21 @@ internal sealed class BroadPhase
     {
         public float MinX, MinY, MaxX, MaxY;
         public uint LayerBit, Meets;
-        public bool Trigger;
         public long Owner;
+        public bool Trigger;
     }
 
-    /// <summary>A box in a cell, with the box's first cell, which decides where a pair is reported.</summary>
+    /// <summary>
+    /// A box in a cell: the box's index, with three flags in its top bits (a trigger; the cell lies in the box's first
+    /// column; in its first row), which decide where a pair is reported. Small, so a crowded grid stays in the cache.
+    /// </summary>
     struct Entry
     {
-        public int CellX, CellY, Body, FirstX, FirstY;
-        public bool Trigger;
+        public uint Key;
+        public int CellX, CellY;
     }
+
+    const uint TriggerFlag = 1u << 31, FirstColumnFlag = 1u << 30, FirstRowFlag = 1u << 29, BodyMask = FirstRowFlag - 1;
 
     struct CellRange
     {
@@ -40,24 +47,40 @@ internal sealed class BroadPhase
     Entry[] sorted = new Entry[512];
     int[] bucketStart = new int[257];
     long[] pairs = new long[256], sortScratch = new long[256];
-    readonly int[] digitCounts = new int[256];
+    readonly int[] digitCounts = new int[8 * 256];
     int count, pairCount;
+    long sideExponents;
     bool dense;
     int gridMinX, gridMinY, gridWidth, maxCellY, hashMask;
 
     /// <summary>Boxes in order (index = creation order among this step's colliders); <see cref="Add"/> them, then call <see cref="FindPairs"/>.</summary>
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        sideExponents = 0;
+    }
 
     public int Count => count;
 
-    public ref Body Add()
+    public void Add(Vector2 min, Vector2 max, int layer, uint meets, bool trigger, long owner)
     {
         if (count == bodies.Length)
         {
             Array.Resize(ref bodies, count * 2);
             Array.Resize(ref ranges, count * 2);
         }
-        return ref bodies[count++];
+        ref Body b = ref bodies[count++];
+        b.MinX = min.X;
+        b.MinY = min.Y;
+        b.MaxX = max.X;
+        b.MaxY = max.Y;
+        b.LayerBit = 1u << layer;
+        b.Meets = meets;
+        b.Trigger = trigger;
+        b.Owner = owner;
+        // The exponent of the short side's float, read from its bits: a cheap floor of log2, for the cell size.
+        float side = Math.Clamp(Math.Min(max.X - min.X, max.Y - min.Y), 1e-3f, 1e6f);
+        sideExponents += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
     }
 
     /// <summary>The pairs found, each as (lower index &lt;&lt; 32) | higher index, ascending.</summary>
@@ -89,7 +112,8 @@ internal sealed class BroadPhase
 
     /// <summary>
     /// The pairs in ascending order by a radix sort of the byte digits their two indices use (both are below the box
-    /// count): linear in the pairs, where a comparison sort would make a crowded step grow faster than its boxes.
+    /// count): linear in the pairs, where a comparison sort would make a crowded step grow faster than its boxes. One
+    /// read of the pairs counts every digit, and a digit that all pairs share is skipped.
     /// </summary>
     void SortPairs()
     {
@@ -97,32 +121,41 @@ internal sealed class BroadPhase
             return;
         if (sortScratch.Length < pairCount)
             sortScratch = new long[pairs.Length];
-        int digits = (32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(count - 1)) + 7) / 8;
-        long[] from = pairs, to = sortScratch;
-        for (int field = 0; field < 64; field += 32)
+        int digits = (32 - BitOperations.LeadingZeroCount((uint)(count - 1)) + 7) / 8;
+        int passes = 2 * digits;
+        var counts = digitCounts.AsSpan(0, passes * 256);
+        counts.Clear();
+        for (int i = 0; i < pairCount; i++)
         {
-            for (int d = 0; d < digits; d++)
-            {
-                int shift = field + d * 8;
-                Array.Clear(digitCounts);
-                for (int i = 0; i < pairCount; i++)
-                    digitCounts[(int)(from[i] >> shift) & 0xff]++;
-                int sum = 0;
-                for (int b = 0; b < 256; b++)
-                {
-                    int n = digitCounts[b];
-                    digitCounts[b] = sum;
-                    sum += n;
-                }
-                for (int i = 0; i < pairCount; i++)
-                    to[digitCounts[(int)(from[i] >> shift) & 0xff]++] = from[i];
-                (from, to) = (to, from);
-            }
+            long v = pairs[i];
+            for (int d = 0; d < passes; d++)
+                counts[d * 256 + (int)((v >> Shift(d, digits)) & 0xff)]++;
         }
-        // An even number of passes leaves the result where it started; an odd one in the scratch array.
+        long[] from = pairs, to = sortScratch;
+        for (int d = 0; d < passes; d++)
+        {
+            int shift = Shift(d, digits);
+            var digit = counts.Slice(d * 256, 256);
+            if (digit[(int)((from[0] >> shift) & 0xff)] == pairCount)
+                continue;
+            int sum = 0;
+            for (int b = 0; b < 256; b++)
+            {
+                int n = digit[b];
+                digit[b] = sum;
+                sum += n;
+            }
+            for (int i = 0; i < pairCount; i++)
+                to[digit[(int)((from[i] >> shift) & 0xff)]++] = from[i];
+            (from, to) = (to, from);
+        }
+        // The result lies where the last pass left it.
         if (!ReferenceEquals(from, pairs))
             (pairs, sortScratch) = (sortScratch, pairs);
     }
+
+    /// <summary>The bit where pass <paramref name="d"/>'s digit starts: the higher index's digits first, then the lower's.</summary>
+    static int Shift(int d, int digits) => d < digits ? d * 8 : 32 + (d - digits) * 8;
 
     /// <summary>Gives every box its range of cells and returns how many (box, cell) entries the grid holds.</summary>
     int MapToCells(out int oversizedCount)
@@ -146,7 +179,11 @@ internal sealed class BroadPhase
                 oversizedList[oversizedCount++] = i;
                 continue;
             }
-            r = new CellRange { X0 = (int)fx0, Y0 = (int)fy0, X1 = (int)fx1, Y1 = (int)fy1 };
+            r.X0 = (int)fx0;
+            r.Y0 = (int)fy0;
+            r.X1 = (int)fx1;
+            r.Y1 = (int)fy1;
+            r.Oversized = false;
             entryCount += (r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
             minX = Math.Min(minX, r.X0);
             minY = Math.Min(minY, r.Y0);
@@ -169,22 +206,14 @@ internal sealed class BroadPhase
     /// One to two times the typical short side of the boxes, so most boxes cover one to four cells and few neighbours
     /// share a cell. The typical side is a geometric mean of powers of two: cheap, and one huge box cannot blow the cells up.
     /// </summary>
-    float CellSize()
-    {
-        long sum = 0;
-        for (int i = 0; i < count; i++)
-        {
-            float side = Math.Clamp(Math.Min(bodies[i].MaxX - bodies[i].MinX, bodies[i].MaxY - bodies[i].MinY), 1e-3f, 1e6f);
-            // The exponent of a normal float, read from its bits: a cheap floor of log2.
-            sum += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
-        }
-        return MathF.ScaleB(2f, (int)Math.Round((double)sum / count));
-    }
+    float CellSize() => MathF.ScaleB(2f, (int)Math.Round((double)sideExponents / count));
 
-    int Bucket(int x, int y) =>
-        dense ? (y - gridMinY) * gridWidth + (x - gridMinX) : (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
+    int Hash(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
 
-    /// <summary>A counting sort of the entries by bucket; placing boxes in order keeps each bucket in box order.</summary>
+    /// <summary>
+    /// A counting sort of the entries by bucket; placing boxes in order keeps each bucket in box order. Over a dense
+    /// grid a box's cells are a block of rows, so a row's first bucket is worked out once, not once per cell.
+    /// </summary>
     int SortIntoBuckets(int entryCount)
     {
         int buckets;
@@ -203,33 +232,53 @@ internal sealed class BroadPhase
             bucketStart = new int[Math.Max(buckets + 1, bucketStart.Length * 2)];
         if (sorted.Length < entryCount)
             sorted = new Entry[Math.Max(entryCount, sorted.Length * 2)];
-        Array.Clear(bucketStart, 0, buckets + 1);
+        var starts = bucketStart;
+        var entries = sorted;
+        Array.Clear(starts, 0, buckets + 1);
         for (int i = 0; i < count; i++)
         {
             ref readonly CellRange r = ref ranges[i];
             if (r.Oversized)
                 continue;
             for (int y = r.Y0; y <= r.Y1; y++)
+            {
+                int row = RowStart(y);
                 for (int x = r.X0; x <= r.X1; x++)
-                    bucketStart[Bucket(x, y) + 1]++;
+                    starts[Bucket(row, x, y) + 1]++;
+            }
         }
         for (int b = 0; b < buckets; b++)
-            bucketStart[b + 1] += bucketStart[b];
+            starts[b + 1] += starts[b];
         for (int i = 0; i < count; i++)
         {
             ref readonly CellRange r = ref ranges[i];
             if (r.Oversized)
                 continue;
-            for (int y = r.Y0; y <= r.Y1; y++)
+            uint key = (uint)i | (bodies[i].Trigger ? TriggerFlag : 0) | FirstRowFlag;
+            for (int y = r.Y0; y <= r.Y1; y++, key &= ~FirstRowFlag)
+            {
+                int row = RowStart(y);
                 for (int x = r.X0; x <= r.X1; x++)
-                    sorted[bucketStart[Bucket(x, y)]++] = new Entry { CellX = x, CellY = y, Body = i, FirstX = r.X0, FirstY = r.Y0, Trigger = bodies[i].Trigger };
+                {
+                    // Field by field: a struct built aside and copied in stalls on the copy.
+                    ref Entry e = ref entries[starts[Bucket(row, x, y)]++];
+                    e.Key = x == r.X0 ? key | FirstColumnFlag : key;
+                    e.CellX = x;
+                    e.CellY = y;
+                }
+            }
         }
         // Each start has moved on to the next bucket's start: shift them back.
         for (int b = buckets; b > 0; b--)
-            bucketStart[b] = bucketStart[b - 1];
-        bucketStart[0] = 0;
+            starts[b] = starts[b - 1];
+        starts[0] = 0;
         return buckets;
     }
+
+    /// <summary>The bucket of cell (0, <paramref name="y"/>) of a dense grid; unused when hashed.</summary>
+    int RowStart(int y) => (y - gridMinY) * gridWidth - gridMinX;
+
+    int Bucket(int rowStart, int x, int y) => dense ? rowStart + x : (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
 
     /// <summary>
     /// Each trigger of a cell against every other box of the cell; a pair of triggers is taken once, from the one that
@@ -237,6 +286,8 @@ internal sealed class BroadPhase
     /// </summary>
     void TestWithinCells(int buckets)
     {
+        // A dense bucket is one cell; a hashed one may hold boxes of other cells, which are passed over.
+        bool sameCellKnown = dense;
         for (int bucket = 0; bucket < buckets; bucket++)
         {
             int start = bucketStart[bucket], end = bucketStart[bucket + 1];
@@ -245,19 +296,21 @@ internal sealed class BroadPhase
             for (int p = start; p < end; p++)
             {
                 ref readonly Entry e = ref sorted[p];
-                if (!e.Trigger)
+                if ((e.Key & TriggerFlag) == 0)
                     continue;
                 for (int q = start; q < end; q++)
                 {
                     ref readonly Entry f = ref sorted[q];
-                    if (q == p || (f.Trigger && q < p))
+                    if (q == p || ((f.Key & TriggerFlag) != 0 && q < p))
                         continue;
-                    if (f.CellX != e.CellX || f.CellY != e.CellY || f.Body == e.Body)
+                    if (!sameCellKnown && (f.CellX != e.CellX || f.CellY != e.CellY))
                         continue;
-                    // Only the cell of the intersection's lower corner reports the pair.
-                    if (Math.Max(e.FirstX, f.FirstX) != e.CellX || Math.Max(e.FirstY, f.FirstY) != e.CellY)
+                    // Only the cell of the intersection's lower corner reports the pair: both boxes cover the cell, so
+                    // it is the corner when it lies in the first column of one of them and the first row of one of them.
+                    uint either = e.Key | f.Key;
+                    if ((either & FirstColumnFlag) == 0 || (either & FirstRowFlag) == 0)
                         continue;
-                    Test(e.Body, f.Body);
+                    Test((int)(e.Key & BodyMask), (int)(f.Key & BodyMask));
                 }
             }
         }
