@@ -116,6 +116,25 @@ public class ContentErrorTests
         Assert.StartsWith($"templates/Obj_坏.json: at {path}: ", e.Message);
     }
 
+    [Theory]
+    [InlineData("templates/m/Obj_坏.json", """{ "components": [ { "type": "Nope" } ] }""", "templates/z/Obj_坏.json", """{ "tag": """,
+        "templates/m/Obj_坏.json", "$.components[0].type")]
+    [InlineData("templates/m/Obj_坏.json", """{ "tag": """, "templates/z/Obj_坏.json", """{ "components": [ { "type": "Nope" } ] }""",
+        "templates/m/Obj_坏.json", "line 1, byte 10")]
+    [InlineData("templates/m/Obj_0150.json", "{}", "templates/z/Obj_坏.json", """{ "tag": """,
+        "templates/t/Obj_0150.json", "$")]
+    public void Of_many_templates_the_first_failure_in_file_order_is_reported(string early, string earlyJson, string later, string laterJson, string file, string path)
+    {
+        // Hundreds of good templates around the bad ones, so that the later failure may well be met first.
+        using var folder = new ContentFolder(("layers.json", "{}"));
+        for (int i = 0; i < 300; i++)
+            folder.Write($"templates/{(i < 150 ? "a" : "t")}/Obj_{i:0000}.json", """{ "components": [ { "type": "ContentProbe", "Count": 1 } ] }""");
+        folder.Write(early, earlyJson).Write(later, laterJson);
+
+        var e = Assert.Throws<ContentException>(() => folder.Load());
+        Assert.Equal((file, path), (e.File, e.JsonPath));
+    }
+
     [Fact]
     public void Bases_that_run_in_a_cycle_fail_naming_the_cycle()
     {
