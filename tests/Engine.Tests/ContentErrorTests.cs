@@ -60,6 +60,14 @@ public class ContentErrorTests
         "$.components[0].Mode", "one of ProbeMode's names (Idle, Walk, Attack), not \"Run\"")]
     [InlineData("short vector", """{ "components": [ { "type": "ContentProbe", "Offset": [1] } ] }""",
         "$.components[0].Offset", "a Vector3 [x, y] or [x, y, z], not a list of 1")]
+    [InlineData("text in a vector", """{ "components": [ { "type": "ContentProbe", "Offset": [1, 2, "x"] } ] }""",
+        "$.components[0].Offset[2]", "a number, not the string \"x\"")]
+    [InlineData("a bool among the numbers of a record in a list", """{ "components": [ { "type": "ContentProbe", "Stages": [ {}, { "Steps": [0.5, true] } ] } ] }""",
+        "$.components[0].Stages[1].Steps[1]", "a number, not true")]
+    [InlineData("two names for a plain enum", """{ "components": [ { "type": "ContentProbe", "Mode": "Walk, Attack" } ] }""",
+        "$.components[0].Mode", "one of ProbeMode's names (Idle, Walk, Attack), not a list")]
+    [InlineData("an enum name in the wrong case", """{ "components": [ { "type": "ContentProbe", "Mode": "walk" } ] }""",
+        "$.components[0].Mode", "one of ProbeMode's names (Idle, Walk, Attack), not \"walk\"")]
     [InlineData("bad list item", """{ "components": [ { "type": "ContentProbe", "Numbers": [1, "x"] } ] }""",
         "$.components[0].Numbers[1]", "a whole number (int)")]
     [InlineData("unknown nested member", """{ "components": [ { "type": "ContentProbe", "Stages": [ {}, { "Levle": 2 } ] } ] }""",

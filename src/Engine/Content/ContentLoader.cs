@@ -269,7 +269,9 @@ public sealed class ContentLoader
             var scope = new PathScope();
             try
             {
-                read[i] = new ReadTemplate(defs.ReadObject(Parse(root, f), Relative(root, f), JsonPaths.Root, scope), scope, null);
+                var def = defs.ReadObject(Parse(root, f), Relative(root, f), JsonPaths.Root, scope);
+                read[i] = new ReadTemplate(def, scope, null);
+                PrepareCopies(def);
             }
             catch (Exception e)
             {
@@ -277,6 +279,26 @@ public sealed class ContentLoader
             }
         });
         return read;
+    }
+
+    /// <summary>
+    /// Compiles the copy fix-up of each component type a def names, which the builder needs once per type and which
+    /// costs far more than reading the file. A type that cannot be copied fails later, in order, when it is built.
+    /// </summary>
+    static void PrepareCopies(ObjectDef def)
+    {
+        foreach (var c in def.Components)
+        {
+            try
+            {
+                Cloner.Prepare(c.Type);
+            }
+            catch (NotSupportedException)
+            {
+            }
+        }
+        foreach (var child in def.Children)
+            PrepareCopies(child);
     }
 
     readonly record struct ReadTemplate(ObjectDef? Def, PathScope Scope, ExceptionDispatchInfo? Failure);

@@ -24,12 +24,44 @@ internal sealed class ValueReader
         this.built = built;
     }
 
-    /// <summary>Where a value is being read: the file, the JSON path and the scope of "#path" references.</summary>
-    public readonly record struct Site(string File, string Path, PathScope Scope)
+    /// <summary>
+    /// Where a value is being read: the file, the JSON path and the scope of "#path" references. A member's or an
+    /// item's path is written out only when asked for: most values are read without a fault, and a path apiece for
+    /// every number of a long list costs more than reading it.
+    /// </summary>
+    public readonly struct Site
     {
-        public Site Property(string name) => this with { Path = JsonPaths.Property(Path, name) };
+        readonly string? path, parent, member;
+        readonly int index;
 
-        public Site Index(int i) => this with { Path = JsonPaths.Index(Path, i) };
+        public Site(string file, string path, PathScope scope)
+        {
+            File = file;
+            this.path = path;
+            Scope = scope;
+        }
+
+        Site(Site outer, string? member, int index)
+        {
+            File = outer.File;
+            Scope = outer.Scope;
+            parent = outer.Path;
+            this.member = member;
+            this.index = index;
+        }
+
+        public string File { get; }
+
+        public PathScope Scope { get; }
+
+        public string Path => path ?? (member is not null ? JsonPaths.Property(parent!, member) : JsonPaths.Index(parent!, index));
+
+        public Site Property(string name) => new(this, name, 0);
+
+        public Site Index(int i) => new(this, null, i);
+
+        /// <summary>This site with its path written out, for one that many members' or items' sites start from.</summary>
+        public Site Written() => path is not null ? this : new Site(File, Path, Scope);
 
         public ContentException Error(string expected) => new(File, Path, expected);
     }
@@ -180,6 +212,7 @@ internal sealed class ValueReader
             var dict = (IDictionary)target;
             dict.Clear();
             var itemType = type.GetGenericArguments()[1];
+            site = site.Written();
             foreach (var p in value.EnumerateObject())
                 dict[p.Name] = Read(itemType, p.Value, site.Property(p.Name));
             return;
@@ -190,6 +223,7 @@ internal sealed class ValueReader
             AddCheck(check, site);
         var members = ContentMember.Of(type);
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        site = site.Written();
         foreach (var p in value.EnumerateObject())
         {
             var at = site.Property(p.Name);
@@ -214,6 +248,7 @@ internal sealed class ValueReader
         if (value.ValueKind != JsonValueKind.Array)
             throw site.Error($"a list of {Describe(itemType)}, not {Kind(value)}");
         var items = new List<object?>(value.GetArrayLength());
+        site = site.Written();
         int k = 0;
         foreach (var item in value.EnumerateArray())
             items.Add(Read(itemType, item, site.Index(k++)));
@@ -285,21 +320,25 @@ internal sealed class ValueReader
 
     static object ReadEnum(Type type, JsonElement value, Site site)
     {
-        string names = string.Join(", ", Enum.GetNames(type));
         if (value.ValueKind != JsonValueKind.String)
-            throw site.Error($"one of {type.Name}'s names ({names}), not {Kind(value)}");
+            throw site.Error($"one of {type.Name}'s names ({Names(type)}), not {Kind(value)}");
         string text = value.GetString()!;
+        // One name, the usual case, is the value itself.
+        if (!text.Contains(',') && text.Trim().Length == text.Length && Enum.IsDefined(type, text))
+            return Enum.Parse(type, text);
         var parts = text.Split(',', StringSplitOptions.TrimEntries);
         long bits = 0;
         foreach (var part in parts)
         {
             if (!Enum.IsDefined(type, part))
-                throw site.Error($"one of {type.Name}'s names ({names}), not \"{text}\"");
+                throw site.Error($"one of {type.Name}'s names ({Names(type)}), not \"{text}\"");
             bits |= Convert.ToInt64(Enum.Parse(type, part), CultureInfo.InvariantCulture);
         }
         if (parts.Length > 1 && !type.IsDefined(typeof(FlagsAttribute), false))
-            throw site.Error($"one of {type.Name}'s names ({names}), not a list");
+            throw site.Error($"one of {type.Name}'s names ({Names(type)}), not a list");
         return Enum.ToObject(type, bits);
+
+        static string Names(Type type) => string.Join(", ", Enum.GetNames(type));
     }
 
     static float[] ReadNumbers(JsonElement value, Site site, int min, int max, string expected)
@@ -313,7 +352,7 @@ internal sealed class ValueReader
         int k = 0;
         foreach (var item in value.EnumerateArray())
         {
-            result[k] = ReadFloat(item, site.Index(k));
+            result[k] = JsonNumbers.TryFloat(item, out float f) ? f : ReadFloat(item, site.Written().Index(k));
             k++;
         }
         return result;
