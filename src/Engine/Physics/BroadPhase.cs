@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Hedgerow.Engine;
 
 /// <summary>
-/// Finds the pairs of boxes that may report a trigger contact, close to linear in the number of boxes: a uniform grid
-/// rebuilt every step with a counting sort, dense over the occupied cells where that is small, hashed where the boxes
-/// lie far apart. Each overlapping pair is tested in exactly one cell, the one holding the lower corner of the two
+/// Finds the pairs of boxes that may report a trigger contact, close to linear in the number of boxes: boxes that can
+/// meet nothing are left out, a few boxes are tested pair by pair, and more go into a uniform grid rebuilt every step
+/// with a counting sort, dense over the occupied cells where that is small, hashed where the boxes lie far apart. Each overlapping pair is tested in exactly one cell, the one holding the lower corner of the two
 /// boxes' intersection. Only a trigger can make a contact, so a cell is walked from its triggers: a crowd of solid
 /// boxes piled in one cell costs its size times the triggers there, not its size squared. A box that would span too
 /// many cells is tested against every box instead. All arrays are kept between steps, so a steady step allocates nothing.
@@ -35,10 +35,21 @@ internal sealed class BroadPhase
     struct CellRange
     {
         public int X0, Y0, X1, Y1;
-        public bool Oversized;
+        public Place Place;
+    }
+
+    /// <summary>Where a box is tested: in the grid, against every box (too big for the grid), or not at all.</summary>
+    enum Place : byte
+    {
+        Grid,
+        Oversized,
+        Out,
     }
 
     const int MaxCellsPerBody = 256;
+
+    /// <summary>Up to this many boxes taking part, testing every pair costs less than building a grid.</summary>
+    const int FewBoxes = 40;
     const float CellLimit = 1 << 28;
 
     Body[] bodies = new Body[256];
@@ -49,7 +60,7 @@ internal sealed class BroadPhase
     long[] pairs = new long[256], sortScratch = new long[256];
     readonly int[] digitCounts = new int[8 * 256];
     int count, pairCount;
-    long sideExponents;
+    uint triggerMeets;
     bool dense;
     int gridMinX, gridMinY, gridWidth, maxCellY, hashMask;
 
@@ -57,7 +68,7 @@ internal sealed class BroadPhase
     public void Clear()
     {
         count = 0;
-        sideExponents = 0;
+        triggerMeets = 0;
     }
 
     public int Count => count;
@@ -78,9 +89,8 @@ internal sealed class BroadPhase
         b.Meets = meets;
         b.Trigger = trigger;
         b.Owner = owner;
-        // The exponent of the short side's float, read from its bits: a cheap floor of log2, for the cell size.
-        float side = Math.Clamp(Math.Min(max.X - min.X, max.Y - min.Y), 1e-3f, 1e6f);
-        sideExponents += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
+        if (trigger)
+            triggerMeets |= meets;
     }
 
     /// <summary>The pairs found, each as (lower index &lt;&lt; 32) | higher index, ascending.</summary>
@@ -91,7 +101,13 @@ internal sealed class BroadPhase
         pairCount = 0;
         if (count < 2)
             return;
-        int entryCount = MapToCells(out int oversizedCount);
+        int kept = LeaveOut(out long sideExponents);
+        if (kept <= FewBoxes)
+        {
+            TestEveryPair();
+            return;
+        }
+        int entryCount = MapToCells(MathF.ScaleB(2f, (int)Math.Round((double)sideExponents / kept)), out int oversizedCount);
         if (entryCount > 0)
         {
             int buckets = SortIntoBuckets(entryCount);
@@ -102,7 +118,7 @@ internal sealed class BroadPhase
             int o = oversizedList[k];
             for (int j = 0; j < count; j++)
             {
-                if (j == o || (ranges[j].Oversized && j < o))
+                if (j == o || ranges[j].Place == Place.Out || (ranges[j].Place == Place.Oversized && j < o))
                     continue;
                 Test(o, j);
             }
@@ -157,23 +173,28 @@ internal sealed class BroadPhase
     /// <summary>The bit where pass <paramref name="d"/>'s digit starts: the higher index's digits first, then the lower's.</summary>
     static int Shift(int d, int digits) => d < digits ? d * 8 : 32 + (d - digits) * 8;
 
-    /// <summary>Gives every box its range of cells and returns how many (box, cell) entries the grid holds.</summary>
-    int MapToCells(out int oversizedCount)
+    /// <summary>
+    /// Gives every box its range of cells, <paramref name="cell"/> wide, and returns how many (box, cell) entries the
+    /// grid holds.
+    /// </summary>
+    int MapToCells(float cell, out int oversizedCount)
     {
-        float inverseCell = 1f / CellSize();
         int entryCount = 0;
         oversizedCount = 0;
+        float inverseCell = 1f / cell;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int i = 0; i < count; i++)
         {
             ref readonly Body b = ref bodies[i];
             ref CellRange r = ref ranges[i];
+            if (r.Place == Place.Out)
+                continue;
             float fx0 = MathF.Floor(b.MinX * inverseCell), fx1 = MathF.Floor(b.MaxX * inverseCell);
             float fy0 = MathF.Floor(b.MinY * inverseCell), fy1 = MathF.Floor(b.MaxY * inverseCell);
             bool inRange = fx0 >= -CellLimit && fx1 <= CellLimit && fy0 >= -CellLimit && fy1 <= CellLimit;
             if (!inRange || (fx1 - fx0 + 1f) * (fy1 - fy0 + 1f) > MaxCellsPerBody)
             {
-                r.Oversized = true;
+                r.Place = Place.Oversized;
                 if (oversizedCount == oversizedList.Length)
                     Array.Resize(ref oversizedList, oversizedCount * 2);
                 oversizedList[oversizedCount++] = i;
@@ -183,7 +204,7 @@ internal sealed class BroadPhase
             r.Y0 = (int)fy0;
             r.X1 = (int)fx1;
             r.Y1 = (int)fy1;
-            r.Oversized = false;
+            r.Place = Place.Grid;
             entryCount += (r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
             minX = Math.Min(minX, r.X0);
             minY = Math.Min(minY, r.Y0);
@@ -203,10 +224,45 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// One to two times the typical short side of the boxes, so most boxes cover one to four cells and few neighbours
-    /// share a cell. The typical side is a geometric mean of powers of two: cheap, and one huge box cannot blow the cells up.
+    /// Leaves out the boxes that can meet nothing, and returns how many are left: a box whose layer meets no layer, or
+    /// a solid one whose layer no trigger of the step meets (only a trigger makes a contact, and layers meet both ways).
+    /// A board's cells and bounds are such boxes, and big. <paramref name="sideExponents"/> sums the log2 of the short
+    /// sides of the boxes left: the cells are one to two times their geometric mean, so most boxes cover one to four
+    /// cells and few neighbours share a cell, and one huge box cannot blow the cells up.
     /// </summary>
-    float CellSize() => MathF.ScaleB(2f, (int)Math.Round((double)sideExponents / count));
+    int LeaveOut(out long sideExponents)
+    {
+        sideExponents = 0;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly Body b = ref bodies[i];
+            if (b.Meets == 0 || (!b.Trigger && (triggerMeets & b.LayerBit) == 0))
+            {
+                ranges[i].Place = Place.Out;
+                continue;
+            }
+            ranges[i].Place = Place.Grid;
+            kept++;
+            // The exponent of the short side's float, read from its bits: a cheap floor of log2.
+            float side = Math.Clamp(Math.Min(b.MaxX - b.MinX, b.MaxY - b.MinY), 1e-3f, 1e6f);
+            sideExponents += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
+        }
+        return kept;
+    }
+
+    /// <summary>Every pair of the boxes left, in order: the pairs come out ascending.</summary>
+    void TestEveryPair()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (ranges[i].Place == Place.Out)
+                continue;
+            for (int j = i + 1; j < count; j++)
+                if (ranges[j].Place != Place.Out)
+                    Test(i, j);
+        }
+    }
 
     int Hash(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
 
@@ -238,7 +294,7 @@ internal sealed class BroadPhase
         for (int i = 0; i < count; i++)
         {
             ref readonly CellRange r = ref ranges[i];
-            if (r.Oversized)
+            if (r.Place != Place.Grid)
                 continue;
             for (int y = r.Y0; y <= r.Y1; y++)
             {
@@ -252,7 +308,7 @@ internal sealed class BroadPhase
         for (int i = 0; i < count; i++)
         {
             ref readonly CellRange r = ref ranges[i];
-            if (r.Oversized)
+            if (r.Place != Place.Grid)
                 continue;
             uint key = (uint)i | (bodies[i].Trigger ? TriggerFlag : 0) | FirstRowFlag;
             for (int y = r.Y0; y <= r.Y1; y++, key &= ~FirstRowFlag)
