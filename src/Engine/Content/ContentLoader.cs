@@ -269,36 +269,46 @@ public sealed class ContentLoader
             var scope = new PathScope();
             try
             {
-                var def = defs.ReadObject(Parse(root, f), Relative(root, f), JsonPaths.Root, scope);
-                read[i] = new ReadTemplate(def, scope, null);
-                PrepareCopies(def);
+                read[i] = new ReadTemplate(defs.ReadObject(Parse(root, f), Relative(root, f), JsonPaths.Root, scope), scope, null);
             }
             catch (Exception e)
             {
                 read[i] = new ReadTemplate(null, scope, ExceptionDispatchInfo.Capture(e));
             }
         });
+        PrepareCopies(read);
         return read;
     }
 
     /// <summary>
-    /// Compiles the copy fix-up of each component type a def names, which the builder needs once per type and which
-    /// costs far more than reading the file. A type that cannot be copied fails later, in order, when it is built.
+    /// Compiles the copy fix-up of each component type the templates name, on all cores, each type once: the builder
+    /// needs it once per type, and it costs far more than reading a file. A type that cannot be copied fails later,
+    /// in order, when it is built.
     /// </summary>
-    static void PrepareCopies(ObjectDef def)
+    static void PrepareCopies(ReadTemplate[] read)
     {
-        foreach (var c in def.Components)
+        var types = new HashSet<Type>();
+        foreach (var r in read)
+            if (r.Def is not null)
+                ComponentTypesOf(r.Def, types);
+        Parallel.ForEach(types, type =>
         {
             try
             {
-                Cloner.Prepare(c.Type);
+                Cloner.Prepare(type);
             }
             catch (NotSupportedException)
             {
             }
+        });
+
+        static void ComponentTypesOf(ObjectDef def, HashSet<Type> types)
+        {
+            foreach (var c in def.Components)
+                types.Add(c.Type);
+            foreach (var child in def.Children)
+                ComponentTypesOf(child, types);
         }
-        foreach (var child in def.Children)
-            PrepareCopies(child);
     }
 
     readonly record struct ReadTemplate(ObjectDef? Def, PathScope Scope, ExceptionDispatchInfo? Failure);

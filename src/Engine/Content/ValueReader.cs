@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -85,13 +86,15 @@ internal sealed class ValueReader
     public static bool IsDictionary(Type t) =>
         t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>) && t.GetGenericArguments()[0] == typeof(string);
 
-    /// <summary>A class or struct of public members that content can fill member by member.</summary>
-    public static bool IsPlainClass(Type t) =>
+    static readonly ConcurrentDictionary<Type, bool> plainClasses = new();
+
+    /// <summary>A class or struct of public members that content can fill member by member. Worked out once per type.</summary>
+    public static bool IsPlainClass(Type t) => plainClasses.GetOrAdd(t, static t =>
         !t.IsPrimitive && !t.IsEnum && !t.IsArray && !t.IsInterface && !t.IsAbstract && t != typeof(string) && t != typeof(object)
         && !typeof(EngineObject).IsAssignableFrom(t) && !typeof(Delegate).IsAssignableFrom(t) && !typeof(IEnumerable).IsAssignableFrom(t)
         && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && t != typeof(Sprite) && t != typeof(AudioClip)
-        && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null);
+        && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null));
 
     /// <summary>Sets one member of <paramref name="owner"/> from <paramref name="value"/>.</summary>
     public void SetMember(object owner, ContentMember member, JsonElement value, Site site)
@@ -379,47 +382,51 @@ internal sealed class ValueReader
 
     object ReadAsset(Type type, JsonElement value, Site site, string prefix)
     {
-        string expected = $"a {type.Name} as \"{prefix}:Name\"";
         if (value.ValueKind != JsonValueKind.String)
-            throw site.Error($"{expected}, not {Kind(value)}");
+            throw site.Error($"{Expected()}, not {Kind(value)}");
         string text = value.GetString()!;
-        if (!text.StartsWith(prefix + ":", StringComparison.Ordinal))
-            throw site.Error($"{expected}, not \"{text}\"");
+        if (!(text.Length > prefix.Length && text.StartsWith(prefix, StringComparison.Ordinal) && text[prefix.Length] == ':'))
+            throw site.Error($"{Expected()}, not \"{text}\"");
         string name = text[(prefix.Length + 1)..];
-        return Find(type, name) ?? throw site.Error($"{expected}; there is no {type.Name} named '{name}' in the content");
+        return Find(type, name) ?? throw site.Error($"{Expected()}; there is no {type.Name} named '{name}' in the content");
+
+        // Written out only for a message.
+        string Expected() => $"a {type.Name} as \"{prefix}:Name\"";
     }
 
     object? Find(Type type, string name) => store.Load(type, name);
 
     object? ReadReference(Type type, JsonElement value, Site site)
     {
-        string expected = type == typeof(GameObject)
-            ? "an object: \"@Template\" or \"#path\""
-            : $"a {type.Name}: \"@Template\" or \"#path\" to an object that carries one";
         if (value.ValueKind != JsonValueKind.String)
-            throw site.Error($"{expected}, not {Kind(value)}");
+            throw site.Error($"{Expected()}, not {Kind(value)}");
         string text = value.GetString()!;
         GameObject? target;
         if (text.StartsWith('@'))
         {
             string name = text[1..];
-            target = template(name) ?? throw site.Error($"{expected}; there is no template named '{name}'");
+            target = template(name) ?? throw site.Error($"{Expected()}; there is no template named '{name}'");
         }
         else if (text.StartsWith('#'))
         {
             string path = text[1..];
-            var def = site.Scope.Find(path) ?? throw site.Error($"{expected}; {site.Scope.Describe()} has no object at '{path}'");
-            target = built(def) ?? throw site.Error($"{expected}; the object at '{path}' is not built");
+            var def = site.Scope.Find(path) ?? throw site.Error($"{Expected()}; {site.Scope.Describe()} has no object at '{path}'");
+            target = built(def) ?? throw site.Error($"{Expected()}; the object at '{path}' is not built");
         }
         else
         {
-            throw site.Error($"{expected}, not \"{text}\"");
+            throw site.Error($"{Expected()}, not \"{text}\"");
         }
         if (type == typeof(GameObject) || type == typeof(EngineObject))
             return target;
         if (type == typeof(Transform))
             return target.Transform;
-        return target.GetComponent(type) ?? throw site.Error($"{expected}; '{target.Name}' has no {type.Name}");
+        return target.GetComponent(type) ?? throw site.Error($"{Expected()}; '{target.Name}' has no {type.Name}");
+
+        // Written out only for a message.
+        string Expected() => type == typeof(GameObject)
+            ? "an object: \"@Template\" or \"#path\""
+            : $"a {type.Name}: \"@Template\" or \"#path\" to an object that carries one";
     }
 
     /// <summary>A value of a field declared <c>object</c> (a UI event's argument): its kind says what it is.</summary>
