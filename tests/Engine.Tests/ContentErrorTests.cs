@@ -60,6 +60,14 @@ public class ContentErrorTests
         "$.components[0].Mode", "one of ProbeMode's names (Idle, Walk, Attack), not \"Run\"")]
     [InlineData("short vector", """{ "components": [ { "type": "ContentProbe", "Offset": [1] } ] }""",
         "$.components[0].Offset", "a Vector3 [x, y] or [x, y, z], not a list of 1")]
+    [InlineData("text in a vector", """{ "components": [ { "type": "ContentProbe", "Offset": [1, 2, "x"] } ] }""",
+        "$.components[0].Offset[2]", "a number, not the string \"x\"")]
+    [InlineData("a bool among the numbers of a record in a list", """{ "components": [ { "type": "ContentProbe", "Stages": [ {}, { "Steps": [0.5, true] } ] } ] }""",
+        "$.components[0].Stages[1].Steps[1]", "a number, not true")]
+    [InlineData("two names for a plain enum", """{ "components": [ { "type": "ContentProbe", "Mode": "Walk, Attack" } ] }""",
+        "$.components[0].Mode", "one of ProbeMode's names (Idle, Walk, Attack), not a list")]
+    [InlineData("an enum name in the wrong case", """{ "components": [ { "type": "ContentProbe", "Mode": "walk" } ] }""",
+        "$.components[0].Mode", "one of ProbeMode's names (Idle, Walk, Attack), not \"walk\"")]
     [InlineData("bad list item", """{ "components": [ { "type": "ContentProbe", "Numbers": [1, "x"] } ] }""",
         "$.components[0].Numbers[1]", "a whole number (int)")]
     [InlineData("unknown nested member", """{ "components": [ { "type": "ContentProbe", "Stages": [ {}, { "Levle": 2 } ] } ] }""",
@@ -114,6 +122,25 @@ public class ContentErrorTests
         Assert.True(("templates/Obj_坏.json", path) == (e.File, e.JsonPath), $"{what}: {e.Message}");
         Assert.True(e.Expected.Contains(expected, StringComparison.Ordinal), e.Expected);
         Assert.StartsWith($"templates/Obj_坏.json: at {path}: ", e.Message);
+    }
+
+    [Theory]
+    [InlineData("templates/m/Obj_坏.json", """{ "components": [ { "type": "Nope" } ] }""", "templates/z/Obj_坏.json", """{ "tag": """,
+        "templates/m/Obj_坏.json", "$.components[0].type")]
+    [InlineData("templates/m/Obj_坏.json", """{ "tag": """, "templates/z/Obj_坏.json", """{ "components": [ { "type": "Nope" } ] }""",
+        "templates/m/Obj_坏.json", "line 1, byte 10")]
+    [InlineData("templates/m/Obj_0150.json", "{}", "templates/z/Obj_坏.json", """{ "tag": """,
+        "templates/t/Obj_0150.json", "$")]
+    public void Of_many_templates_the_first_failure_in_file_order_is_reported(string early, string earlyJson, string later, string laterJson, string file, string path)
+    {
+        // Hundreds of good templates around the bad ones, so that the later failure may well be met first.
+        using var folder = new ContentFolder(("layers.json", "{}"));
+        for (int i = 0; i < 300; i++)
+            folder.Write($"templates/{(i < 150 ? "a" : "t")}/Obj_{i:0000}.json", """{ "components": [ { "type": "ContentProbe", "Count": 1 } ] }""");
+        folder.Write(early, earlyJson).Write(later, laterJson);
+
+        var e = Assert.Throws<ContentException>(() => folder.Load());
+        Assert.Equal((file, path), (e.File, e.JsonPath));
     }
 
     [Fact]

@@ -54,6 +54,18 @@ public class ContentTests
         Assert.Equal(7, p.Argument);
     }
 
+    [Theory]
+    [InlineData("\"Walk\"", "[1, 2]", ProbeMode.Walk, 1f)]
+    [InlineData("\" Attack \"", "[\"Infinity\", 2]", ProbeMode.Attack, float.PositiveInfinity)]
+    [InlineData("\"Idle\"", "[\"-Infinity\", 2, 3]", ProbeMode.Idle, float.NegativeInfinity)]
+    public void Enum_names_and_endless_numbers_read_as_written(string mode, string offset, ProbeMode expectedMode, float expectedX)
+    {
+        using var folder = new ContentFolder(
+            ("templates/Obj_探针.json", $$"""{ "components": [ { "type": "ContentProbe", "Mode": {{mode}}, "Offset": {{offset}} } ] }"""));
+        var p = folder.Load().Template("Obj_探针").GetComponent<ContentProbe>()!;
+        Assert.Equal((expectedMode, expectedX, 2f), (p.Mode, p.Offset.X, p.Offset.Y));
+    }
+
     [Fact]
     public void A_sprite_names_its_picture_and_the_edges_a_sliced_image_keeps()
     {

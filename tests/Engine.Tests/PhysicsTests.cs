@@ -268,6 +268,7 @@ public class PhysicsTests
     [InlineData(2, 800, 1)]
     [InlineData(3, 50, 1)]
     [InlineData(4, 600, 3)]
+    [InlineData(9, 30, 1)]
     public void The_broad_phase_finds_exactly_the_pairs_a_full_comparison_finds(int seed, int count, int clusters)
     {
         var f = new Fixture();
@@ -289,19 +290,56 @@ public class PhysicsTests
             boxes.Add(box);
         }
 
-        var expected = new List<string>();
-        foreach (var a in boxes)
-        {
-            foreach (var b in boxes)
-            {
-                bool meet = f.Physics.Layers.Meet(a.GameObject.Layer, b.GameObject.Layer);
-                if (a != b && (a.IsTrigger || b.IsTrigger) && meet && a.Bounds.Overlaps(b.Bounds))
-                    expected.Add(a.Name + ":enter:" + b.Name);
-            }
-        }
+        var expected = EntriesInCreationOrder(f, boxes);
         var found = f.Step();
         Assert.Equal(expected.Count / 2, f.Physics.ContactCount);
-        Assert.Equal(expected.Order(StringComparer.Ordinal), found.Order(StringComparer.Ordinal));
+        Assert.Equal(expected, found);
+    }
+
+    /// <summary>What a first step reports: each meeting pair in creation order, the earlier collider's side first.</summary>
+    static List<string> EntriesInCreationOrder(Fixture f, List<BoxCollider2D> boxes)
+    {
+        var expected = new List<string>();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                bool meet = f.Physics.Layers.Meet(a.GameObject.Layer, b.GameObject.Layer);
+                if ((a.IsTrigger || b.IsTrigger) && meet && a.Bounds.Overlaps(b.Bounds))
+                {
+                    expected.Add(a.Name + ":enter:" + b.Name);
+                    expected.Add(b.Name + ":enter:" + a.Name);
+                }
+            }
+        }
+        return expected;
+    }
+
+    [Theory]
+    [InlineData(200, 55, 40)]
+    [InlineData(600, 0, 90)]
+    [InlineData(70_000, 0, 30)]
+    [InlineData(0, 70_000, 30)]
+    public void Entries_come_in_creation_order_when_the_meeting_boxes_share_the_digits_of_their_index(int farBefore, int farAfter, int crowd)
+    {
+        // A row, then a crowd that meets among itself and the row, among many boxes far away: the crowd's indices share
+        // their higher digits, and the row's may or may not.
+        var f = new Fixture();
+        for (int i = 0; i < farBefore; i++)
+            f.Box("far" + i, 1000 + i * 3, 50, size: 1);
+        var row = f.Box("row", 3, 1, 1);
+        row.Size = new Vector2(8, 0.5f);
+        var boxes = new List<BoxCollider2D> { row };
+        for (int i = 0; i < farAfter; i++)
+            f.Box("after" + i, -1000 - i * 3, 50, size: 1);
+        var random = new System.Random(crowd);
+        for (int i = 0; i < crowd; i++)
+            boxes.Add(f.Box("c" + i, (float)random.NextDouble() * 6, (float)random.NextDouble() * 2, 0.8f, trigger: random.Next(2) == 0));
+
+        var expected = EntriesInCreationOrder(f, boxes);
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, f.Step());
     }
 
     /// <summary>Every pair that meets now, as the contacts a full comparison of all boxes gives.</summary>
@@ -313,6 +351,43 @@ public class PhysicsTests
                 if (a != b && (a.IsTrigger || b.IsTrigger) && f.Physics.Layers.Meet(a.GameObject.Layer, b.GameObject.Layer) && a.Bounds.Overlaps(b.Bounds))
                     pairs.Add((a.Name, b.Name));
         return pairs;
+    }
+
+    /// <summary>Runs <paramref name="steps"/> steps, each checked against a full comparison of all boxes; <paramref name="change"/> changes them between steps.</summary>
+    static void StepsMeetAsAFullComparisonSays(Fixture f, List<BoxCollider2D> boxes, int steps, Action<int> change)
+    {
+        var before = new HashSet<(string, string)>();
+        for (int step = 0; step < steps; step++)
+        {
+            var now = Meeting(f, boxes);
+            Assert.Equal(Changes(boxes, before, now), f.Step());
+            Assert.Equal(now.Count / 2, f.Physics.ContactCount);
+            before = now;
+            change(step);
+        }
+    }
+
+    /// <summary>What a step reports when <paramref name="before"/> becomes <paramref name="now"/>: exits, then entries, pair by pair in creation order, the earlier collider's side first.</summary>
+    static List<string> Changes(List<BoxCollider2D> boxes, HashSet<(string, string)> before, HashSet<(string, string)> now)
+    {
+        var changes = new List<string>();
+        foreach (bool exits in new[] { true, false })
+        {
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                for (int j = i + 1; j < boxes.Count; j++)
+                {
+                    var pair = (boxes[i].Name, boxes[j].Name);
+                    if (exits ? before.Contains(pair) && !now.Contains(pair) : now.Contains(pair) && !before.Contains(pair))
+                    {
+                        string what = exits ? ":exit:" : ":enter:";
+                        changes.Add(pair.Item1 + what + pair.Item2);
+                        changes.Add(pair.Item2 + what + pair.Item1);
+                    }
+                }
+            }
+        }
+        return changes;
     }
 
     [Theory]
@@ -333,27 +408,53 @@ public class PhysicsTests
         wide.Size = new Vector2(40, 0.5f);
         boxes.Add(wide);
 
-        var before = new HashSet<(string, string)>();
-        for (int step = 0; step < 4; step++)
+        StepsMeetAsAFullComparisonSays(f, boxes, 4, step =>
         {
-            var now = Meeting(f, boxes);
-            var expected = new List<string>();
-            foreach (var (a, b) in before)
-                if (!now.Contains((a, b)))
-                    expected.Add(a + ":exit:" + b);
-            foreach (var (a, b) in now)
-                if (!before.Contains((a, b)))
-                    expected.Add(a + ":enter:" + b);
-
-            var found = f.Step();
-            Assert.Equal(now.Count / 2, f.Physics.ContactCount);
-            Assert.Equal(expected.Order(StringComparer.Ordinal), found.Order(StringComparer.Ordinal));
-
-            before = now;
             // A third of the pile moves on: some pairs part, new ones meet.
             for (int i = 0; i < 400; i += 3)
                 boxes[i].Transform.Position += new Vector3(random.Next(2) == 0 ? 0.7f : -0.7f, 0, 0);
+        });
+    }
+
+    [Theory]
+    [InlineData(7, 60)]
+    [InlineData(8, 400)]
+    [InlineData(10, 36)]
+    public void Boxes_on_layers_that_meet_nothing_here_stay_out_and_the_rest_meet_as_a_full_comparison_says(int seed, int count)
+    {
+        // Layer 3 meets no layer; 4 and 5 meet only each other, and at first no trigger is on either: big boxes on
+        // them, as a board's cells and bounds are, take no part until a trigger joins their layers.
+        var f = new Fixture();
+        for (int layer = 0; layer < 32; layer++)
+        {
+            f.Physics.Layers.SetMeet(3, layer, false);
+            f.Physics.Layers.SetMeet(4, layer, layer == 5);
+            f.Physics.Layers.SetMeet(5, layer, layer == 4);
         }
+        var random = new System.Random(seed);
+        int[] layers = { 0, 0, 3, 4, 5 };
+        var boxes = new List<BoxCollider2D>();
+        for (int i = 0; i < count; i++)
+        {
+            int layer = layers[random.Next(layers.Length)];
+            var box = f.Box("b" + i, (float)random.NextDouble() * 12, (float)random.NextDouble() * 6, 0.3f + (float)random.NextDouble() * 2,
+                trigger: layer is 0 or 3 && random.Next(3) == 0, layer: layer);
+            if (random.Next(8) == 0)
+                box.Size = new Vector2(20, 20);
+            boxes.Add(box);
+        }
+
+        StepsMeetAsAFullComparisonSays(f, boxes, 5, step =>
+        {
+            // Some boxes change layer, a few of them into triggers on layer 4 or 5, and some move.
+            for (int i = step; i < boxes.Count; i += 4)
+            {
+                var box = boxes[i];
+                box.GameObject.Layer = layers[random.Next(layers.Length)];
+                box.IsTrigger = box.GameObject.Layer is 0 or 3 ? random.Next(3) == 0 : step >= 2 && random.Next(4) == 0;
+                box.Transform.Position += new Vector3((float)random.NextDouble() - 0.5f, 0, 0);
+            }
+        });
     }
 
     /// <summary>Drifts a little every frame and turns back now and then.</summary>

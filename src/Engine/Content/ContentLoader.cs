@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Hedgerow.Engine;
@@ -132,6 +133,7 @@ public sealed class ContentLoader
         world.Enter();
         var readers = readerTypes.Select(t => (IAssetReader)Activator.CreateInstance(t)!).Concat(addedReaders).ToList();
         CheckKinds(root, readers);
+        ParseAll(root, readers);
         int files = 0;
         var store = world.Resources;
 
@@ -167,14 +169,17 @@ public sealed class ContentLoader
         var defs = new DefReader(types, world.Physics2D.Layers);
         var raw = new Dictionary<string, (ObjectDef Raw, PathScope Scope)>(StringComparer.Ordinal);
         var rawFiles = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var f in JsonFiles(Path.Combine(root, "templates")))
+        var templateFiles = JsonFiles(Path.Combine(root, "templates")).ToList();
+        var read = ReadTemplates(root, templateFiles, defs);
+        for (int i = 0; i < templateFiles.Count; i++)
         {
+            string f = templateFiles[i];
             string rel = Relative(root, f);
             string name = Path.GetFileNameWithoutExtension(f);
             if (rawFiles.TryGetValue(name, out string? other))
                 throw new ContentException(rel, JsonPaths.Root, $"a template name used once; '{name}' is also {other}");
-            var scope = new PathScope();
-            var def = defs.ReadObject(Parse(root, f), rel, JsonPaths.Root, scope);
+            read[i].Failure?.Throw();
+            var (def, scope) = (read[i].Def!, read[i].Scope);
             if (def.Name is not null && def.Name != name)
                 throw new ContentException(rel, JsonPaths.Property(JsonPaths.Root, "name"), $"no name, or '{name}': a template is named by its file");
             raw[name] = (def, scope);
@@ -222,6 +227,91 @@ public sealed class ContentLoader
         values.RunChecks();
         return new ContentSummary(root, files, templates.Count, scenes.Count, sprites, sounds, build);
     }
+
+    /// <summary>
+    /// Parses every file the load reads, on all cores: until they are read the files are independent of each other,
+    /// so the reads in order then find them parsed. A file that fails here is parsed again in its turn, which reports it.
+    /// </summary>
+    static void ParseAll(string root, List<IAssetReader> readers)
+    {
+        var all = new List<string>();
+        foreach (string name in new[] { "layers.json", "assets.json" })
+            if (File.Exists(Path.Combine(root, name)))
+                all.Add(Path.Combine(root, name));
+        all.AddRange(JsonFiles(Path.Combine(root, "assets")));
+        foreach (var reader in readers)
+            all.AddRange(JsonFiles(Path.Combine(root, reader.Folder)));
+        all.AddRange(JsonFiles(Path.Combine(root, "templates")));
+        all.AddRange(JsonFiles(Path.Combine(root, "scenes"), recursive: false));
+        Parallel.ForEach(all, file =>
+        {
+            try
+            {
+                Parse(root, file);
+            }
+            catch (Exception)
+            {
+                // Reported when the file's turn comes.
+            }
+        });
+    }
+
+    /// <summary>
+    /// Reads each template file into its def, on all cores: a file's def depends on nothing but the file (bases are
+    /// applied later, in order). What fails is kept with its place, so the caller reports the first failure in file order.
+    /// </summary>
+    static ReadTemplate[] ReadTemplates(string root, List<string> templateFiles, DefReader defs)
+    {
+        var read = new ReadTemplate[templateFiles.Count];
+        Parallel.For(0, templateFiles.Count, i =>
+        {
+            string f = templateFiles[i];
+            var scope = new PathScope();
+            try
+            {
+                read[i] = new ReadTemplate(defs.ReadObject(Parse(root, f), Relative(root, f), JsonPaths.Root, scope), scope, null);
+            }
+            catch (Exception e)
+            {
+                read[i] = new ReadTemplate(null, scope, ExceptionDispatchInfo.Capture(e));
+            }
+        });
+        PrepareCopies(read);
+        return read;
+    }
+
+    /// <summary>
+    /// Compiles the copy fix-up of each component type the templates name, on all cores, each type once: the builder
+    /// needs it once per type, and it costs far more than reading a file. A type that cannot be copied fails later,
+    /// in order, when it is built.
+    /// </summary>
+    static void PrepareCopies(ReadTemplate[] read)
+    {
+        var types = new HashSet<Type>();
+        foreach (var r in read)
+            if (r.Def is not null)
+                ComponentTypesOf(r.Def, types);
+        Parallel.ForEach(types, type =>
+        {
+            try
+            {
+                Cloner.Prepare(type);
+            }
+            catch (NotSupportedException)
+            {
+            }
+        });
+
+        static void ComponentTypesOf(ObjectDef def, HashSet<Type> types)
+        {
+            foreach (var c in def.Components)
+                types.Add(c.Type);
+            foreach (var child in def.Children)
+                ComponentTypesOf(child, types);
+        }
+    }
+
+    readonly record struct ReadTemplate(ObjectDef? Def, PathScope Scope, ExceptionDispatchInfo? Failure);
 
     /// <summary>A .json file or folder of them that nothing reads is a mistake (a misspelt "template/"), not silence.</summary>
     static void CheckKinds(string root, List<IAssetReader> readers)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Hedgerow.Engine;
@@ -54,33 +55,32 @@ internal sealed class ContentMember
             property!.SetValue(owner, value);
     }
 
-    static readonly Dictionary<Type, Dictionary<string, ContentMember>> tables = new();
+    static readonly ConcurrentDictionary<Type, Dictionary<string, ContentMember>> tables = new();
 
-    /// <summary>The members of <paramref name="type"/> that content may set, by exact name. Computed once per type.</summary>
-    public static Dictionary<string, ContentMember> Of(Type type)
+    /// <summary>
+    /// The members of <paramref name="type"/> that content may set, by exact name. Computed once per type (templates
+    /// are read on several threads at once: a type two of them meet first may be worked out twice, to the same table).
+    /// </summary>
+    public static Dictionary<string, ContentMember> Of(Type type) => tables.GetOrAdd(type, Table);
+
+    static Dictionary<string, ContentMember> Table(Type type)
     {
-        lock (tables)
+        var table = new Dictionary<string, ContentMember>(StringComparer.Ordinal);
+        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
         {
-            if (tables.TryGetValue(type, out var found))
-                return found;
-            var table = new Dictionary<string, ContentMember>(StringComparer.Ordinal);
-            for (Type? t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly && !table.ContainsKey(f.Name))
+                    table[f.Name] = new ContentMember(f);
+            foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly && !table.ContainsKey(f.Name))
-                        table[f.Name] = new ContentMember(f);
-                foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                {
-                    if (p.GetIndexParameters().Length > 0 || table.ContainsKey(p.Name) || p.GetMethod is not { IsPublic: true })
-                        continue;
-                    var member = new ContentMember(p);
-                    if (member.CanWrite || Fillable(p.PropertyType))
-                        table[p.Name] = member;
-                }
+                if (p.GetIndexParameters().Length > 0 || table.ContainsKey(p.Name) || p.GetMethod is not { IsPublic: true })
+                    continue;
+                var member = new ContentMember(p);
+                if (member.CanWrite || Fillable(p.PropertyType))
+                    table[p.Name] = member;
             }
-            tables[type] = table;
-            return table;
         }
+        return table;
     }
 
     static bool Fillable(Type t) =>

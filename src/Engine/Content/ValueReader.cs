@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -24,12 +25,44 @@ internal sealed class ValueReader
         this.built = built;
     }
 
-    /// <summary>Where a value is being read: the file, the JSON path and the scope of "#path" references.</summary>
-    public readonly record struct Site(string File, string Path, PathScope Scope)
+    /// <summary>
+    /// Where a value is being read: the file, the JSON path and the scope of "#path" references. A member's or an
+    /// item's path is written out only when asked for: most values are read without a fault, and a path apiece for
+    /// every number of a long list costs more than reading it.
+    /// </summary>
+    public readonly struct Site
     {
-        public Site Property(string name) => this with { Path = JsonPaths.Property(Path, name) };
+        readonly string? path, parent, member;
+        readonly int index;
 
-        public Site Index(int i) => this with { Path = JsonPaths.Index(Path, i) };
+        public Site(string file, string path, PathScope scope)
+        {
+            File = file;
+            this.path = path;
+            Scope = scope;
+        }
+
+        Site(Site outer, string? member, int index)
+        {
+            File = outer.File;
+            Scope = outer.Scope;
+            parent = outer.Path;
+            this.member = member;
+            this.index = index;
+        }
+
+        public string File { get; }
+
+        public PathScope Scope { get; }
+
+        public string Path => path ?? (member is not null ? JsonPaths.Property(parent!, member) : JsonPaths.Index(parent!, index));
+
+        public Site Property(string name) => new(this, name, 0);
+
+        public Site Index(int i) => new(this, null, i);
+
+        /// <summary>This site with its path written out, for one that many members' or items' sites start from.</summary>
+        public Site Written() => path is not null ? this : new Site(File, Path, Scope);
 
         public ContentException Error(string expected) => new(File, Path, expected);
     }
@@ -53,13 +86,15 @@ internal sealed class ValueReader
     public static bool IsDictionary(Type t) =>
         t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>) && t.GetGenericArguments()[0] == typeof(string);
 
-    /// <summary>A class or struct of public members that content can fill member by member.</summary>
-    public static bool IsPlainClass(Type t) =>
+    static readonly ConcurrentDictionary<Type, bool> plainClasses = new();
+
+    /// <summary>A class or struct of public members that content can fill member by member. Worked out once per type.</summary>
+    public static bool IsPlainClass(Type t) => plainClasses.GetOrAdd(t, static t =>
         !t.IsPrimitive && !t.IsEnum && !t.IsArray && !t.IsInterface && !t.IsAbstract && t != typeof(string) && t != typeof(object)
         && !typeof(EngineObject).IsAssignableFrom(t) && !typeof(Delegate).IsAssignableFrom(t) && !typeof(IEnumerable).IsAssignableFrom(t)
         && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && t != typeof(Sprite) && t != typeof(AudioClip)
-        && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null);
+        && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null));
 
     /// <summary>Sets one member of <paramref name="owner"/> from <paramref name="value"/>.</summary>
     public void SetMember(object owner, ContentMember member, JsonElement value, Site site)
@@ -180,6 +215,7 @@ internal sealed class ValueReader
             var dict = (IDictionary)target;
             dict.Clear();
             var itemType = type.GetGenericArguments()[1];
+            site = site.Written();
             foreach (var p in value.EnumerateObject())
                 dict[p.Name] = Read(itemType, p.Value, site.Property(p.Name));
             return;
@@ -190,6 +226,7 @@ internal sealed class ValueReader
             AddCheck(check, site);
         var members = ContentMember.Of(type);
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        site = site.Written();
         foreach (var p in value.EnumerateObject())
         {
             var at = site.Property(p.Name);
@@ -214,6 +251,7 @@ internal sealed class ValueReader
         if (value.ValueKind != JsonValueKind.Array)
             throw site.Error($"a list of {Describe(itemType)}, not {Kind(value)}");
         var items = new List<object?>(value.GetArrayLength());
+        site = site.Written();
         int k = 0;
         foreach (var item in value.EnumerateArray())
             items.Add(Read(itemType, item, site.Index(k++)));
@@ -285,21 +323,25 @@ internal sealed class ValueReader
 
     static object ReadEnum(Type type, JsonElement value, Site site)
     {
-        string names = string.Join(", ", Enum.GetNames(type));
         if (value.ValueKind != JsonValueKind.String)
-            throw site.Error($"one of {type.Name}'s names ({names}), not {Kind(value)}");
+            throw site.Error($"one of {type.Name}'s names ({Names(type)}), not {Kind(value)}");
         string text = value.GetString()!;
+        // One name, the usual case, is the value itself.
+        if (!text.Contains(',') && text.Trim().Length == text.Length && Enum.IsDefined(type, text))
+            return Enum.Parse(type, text);
         var parts = text.Split(',', StringSplitOptions.TrimEntries);
         long bits = 0;
         foreach (var part in parts)
         {
             if (!Enum.IsDefined(type, part))
-                throw site.Error($"one of {type.Name}'s names ({names}), not \"{text}\"");
+                throw site.Error($"one of {type.Name}'s names ({Names(type)}), not \"{text}\"");
             bits |= Convert.ToInt64(Enum.Parse(type, part), CultureInfo.InvariantCulture);
         }
         if (parts.Length > 1 && !type.IsDefined(typeof(FlagsAttribute), false))
-            throw site.Error($"one of {type.Name}'s names ({names}), not a list");
+            throw site.Error($"one of {type.Name}'s names ({Names(type)}), not a list");
         return Enum.ToObject(type, bits);
+
+        static string Names(Type type) => string.Join(", ", Enum.GetNames(type));
     }
 
     static float[] ReadNumbers(JsonElement value, Site site, int min, int max, string expected)
@@ -313,7 +355,7 @@ internal sealed class ValueReader
         int k = 0;
         foreach (var item in value.EnumerateArray())
         {
-            result[k] = ReadFloat(item, site.Index(k));
+            result[k] = JsonNumbers.TryFloat(item, out float f) ? f : ReadFloat(item, site.Written().Index(k));
             k++;
         }
         return result;
@@ -340,47 +382,51 @@ internal sealed class ValueReader
 
     object ReadAsset(Type type, JsonElement value, Site site, string prefix)
     {
-        string expected = $"a {type.Name} as \"{prefix}:Name\"";
         if (value.ValueKind != JsonValueKind.String)
-            throw site.Error($"{expected}, not {Kind(value)}");
+            throw site.Error($"{Expected()}, not {Kind(value)}");
         string text = value.GetString()!;
-        if (!text.StartsWith(prefix + ":", StringComparison.Ordinal))
-            throw site.Error($"{expected}, not \"{text}\"");
+        if (!(text.Length > prefix.Length && text.StartsWith(prefix, StringComparison.Ordinal) && text[prefix.Length] == ':'))
+            throw site.Error($"{Expected()}, not \"{text}\"");
         string name = text[(prefix.Length + 1)..];
-        return Find(type, name) ?? throw site.Error($"{expected}; there is no {type.Name} named '{name}' in the content");
+        return Find(type, name) ?? throw site.Error($"{Expected()}; there is no {type.Name} named '{name}' in the content");
+
+        // Written out only for a message.
+        string Expected() => $"a {type.Name} as \"{prefix}:Name\"";
     }
 
     object? Find(Type type, string name) => store.Load(type, name);
 
     object? ReadReference(Type type, JsonElement value, Site site)
     {
-        string expected = type == typeof(GameObject)
-            ? "an object: \"@Template\" or \"#path\""
-            : $"a {type.Name}: \"@Template\" or \"#path\" to an object that carries one";
         if (value.ValueKind != JsonValueKind.String)
-            throw site.Error($"{expected}, not {Kind(value)}");
+            throw site.Error($"{Expected()}, not {Kind(value)}");
         string text = value.GetString()!;
         GameObject? target;
         if (text.StartsWith('@'))
         {
             string name = text[1..];
-            target = template(name) ?? throw site.Error($"{expected}; there is no template named '{name}'");
+            target = template(name) ?? throw site.Error($"{Expected()}; there is no template named '{name}'");
         }
         else if (text.StartsWith('#'))
         {
             string path = text[1..];
-            var def = site.Scope.Find(path) ?? throw site.Error($"{expected}; {site.Scope.Describe()} has no object at '{path}'");
-            target = built(def) ?? throw site.Error($"{expected}; the object at '{path}' is not built");
+            var def = site.Scope.Find(path) ?? throw site.Error($"{Expected()}; {site.Scope.Describe()} has no object at '{path}'");
+            target = built(def) ?? throw site.Error($"{Expected()}; the object at '{path}' is not built");
         }
         else
         {
-            throw site.Error($"{expected}, not \"{text}\"");
+            throw site.Error($"{Expected()}, not \"{text}\"");
         }
         if (type == typeof(GameObject) || type == typeof(EngineObject))
             return target;
         if (type == typeof(Transform))
             return target.Transform;
-        return target.GetComponent(type) ?? throw site.Error($"{expected}; '{target.Name}' has no {type.Name}");
+        return target.GetComponent(type) ?? throw site.Error($"{Expected()}; '{target.Name}' has no {type.Name}");
+
+        // Written out only for a message.
+        string Expected() => type == typeof(GameObject)
+            ? "an object: \"@Template\" or \"#path\""
+            : $"a {type.Name}: \"@Template\" or \"#path\" to an object that carries one";
     }
 
     /// <summary>A value of a field declared <c>object</c> (a UI event's argument): its kind says what it is.</summary>

@@ -1,9 +1,11 @@
+using System.Numerics;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
-/// Finds the pairs of boxes that may report a trigger contact, close to linear in the number of boxes: a uniform grid
-/// rebuilt every step with a counting sort, dense over the occupied cells where that is small, hashed where the boxes
-/// lie far apart. Each overlapping pair is tested in exactly one cell, the one holding the lower corner of the two
+/// Finds the pairs of boxes that may report a trigger contact, close to linear in the number of boxes: boxes that can
+/// meet nothing are left out, a few boxes are tested pair by pair, and more go into a uniform grid rebuilt every step
+/// with a counting sort, dense over the occupied cells where that is small, hashed where the boxes lie far apart. Each overlapping pair is tested in exactly one cell, the one holding the lower corner of the two
 /// boxes' intersection. Only a trigger can make a contact, so a cell is walked from its triggers: a crowd of solid
 /// boxes piled in one cell costs its size times the triggers there, not its size squared. A box that would span too
 /// many cells is tested against every box instead. All arrays are kept between steps, so a steady step allocates nothing.
@@ -14,24 +16,40 @@ internal sealed class BroadPhase
     {
         public float MinX, MinY, MaxX, MaxY;
         public uint LayerBit, Meets;
-        public bool Trigger;
         public long Owner;
+        public bool Trigger;
     }
 
-    /// <summary>A box in a cell, with the box's first cell, which decides where a pair is reported.</summary>
+    /// <summary>
+    /// A box in a cell: the box's index, with three flags in its top bits (a trigger; the cell lies in the box's first
+    /// column; in its first row), which decide where a pair is reported. Small, so a crowded grid stays in the cache.
+    /// </summary>
     struct Entry
     {
-        public int CellX, CellY, Body, FirstX, FirstY;
-        public bool Trigger;
+        public uint Key;
+        public int CellX, CellY;
     }
+
+    const uint TriggerFlag = 1u << 31, FirstColumnFlag = 1u << 30, FirstRowFlag = 1u << 29, BodyMask = FirstRowFlag - 1;
 
     struct CellRange
     {
         public int X0, Y0, X1, Y1;
-        public bool Oversized;
+        public Place Place;
+    }
+
+    /// <summary>Where a box is tested: in the grid, against every box (too big for the grid), or not at all.</summary>
+    enum Place : byte
+    {
+        Grid,
+        Oversized,
+        Out,
     }
 
     const int MaxCellsPerBody = 256;
+
+    /// <summary>Up to this many boxes taking part, testing every pair costs less than building a grid.</summary>
+    const int FewBoxes = 40;
     const float CellLimit = 1 << 28;
 
     Body[] bodies = new Body[256];
@@ -40,24 +58,39 @@ internal sealed class BroadPhase
     Entry[] sorted = new Entry[512];
     int[] bucketStart = new int[257];
     long[] pairs = new long[256], sortScratch = new long[256];
-    readonly int[] digitCounts = new int[256];
+    readonly int[] digitCounts = new int[8 * 256];
     int count, pairCount;
+    uint triggerMeets;
     bool dense;
     int gridMinX, gridMinY, gridWidth, maxCellY, hashMask;
 
     /// <summary>Boxes in order (index = creation order among this step's colliders); <see cref="Add"/> them, then call <see cref="FindPairs"/>.</summary>
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        triggerMeets = 0;
+    }
 
     public int Count => count;
 
-    public ref Body Add()
+    public void Add(Vector2 min, Vector2 max, int layer, uint meets, bool trigger, long owner)
     {
         if (count == bodies.Length)
         {
             Array.Resize(ref bodies, count * 2);
             Array.Resize(ref ranges, count * 2);
         }
-        return ref bodies[count++];
+        ref Body b = ref bodies[count++];
+        b.MinX = min.X;
+        b.MinY = min.Y;
+        b.MaxX = max.X;
+        b.MaxY = max.Y;
+        b.LayerBit = 1u << layer;
+        b.Meets = meets;
+        b.Trigger = trigger;
+        b.Owner = owner;
+        if (trigger)
+            triggerMeets |= meets;
     }
 
     /// <summary>The pairs found, each as (lower index &lt;&lt; 32) | higher index, ascending.</summary>
@@ -68,7 +101,13 @@ internal sealed class BroadPhase
         pairCount = 0;
         if (count < 2)
             return;
-        int entryCount = MapToCells(out int oversizedCount);
+        int kept = LeaveOut(out long sideExponents);
+        if (kept <= FewBoxes)
+        {
+            TestEveryPair();
+            return;
+        }
+        int entryCount = MapToCells(MathF.ScaleB(2f, (int)Math.Round((double)sideExponents / kept)), out int oversizedCount);
         if (entryCount > 0)
         {
             int buckets = SortIntoBuckets(entryCount);
@@ -79,7 +118,7 @@ internal sealed class BroadPhase
             int o = oversizedList[k];
             for (int j = 0; j < count; j++)
             {
-                if (j == o || (ranges[j].Oversized && j < o))
+                if (j == o || ranges[j].Place == Place.Out || (ranges[j].Place == Place.Oversized && j < o))
                     continue;
                 Test(o, j);
             }
@@ -89,7 +128,8 @@ internal sealed class BroadPhase
 
     /// <summary>
     /// The pairs in ascending order by a radix sort of the byte digits their two indices use (both are below the box
-    /// count): linear in the pairs, where a comparison sort would make a crowded step grow faster than its boxes.
+    /// count): linear in the pairs, where a comparison sort would make a crowded step grow faster than its boxes. One
+    /// read of the pairs counts every digit, and a digit that all pairs share is skipped.
     /// </summary>
     void SortPairs()
     {
@@ -97,56 +137,74 @@ internal sealed class BroadPhase
             return;
         if (sortScratch.Length < pairCount)
             sortScratch = new long[pairs.Length];
-        int digits = (32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(count - 1)) + 7) / 8;
-        long[] from = pairs, to = sortScratch;
-        for (int field = 0; field < 64; field += 32)
+        int digits = (32 - BitOperations.LeadingZeroCount((uint)(count - 1)) + 7) / 8;
+        int passes = 2 * digits;
+        var counts = digitCounts.AsSpan(0, passes * 256);
+        counts.Clear();
+        for (int i = 0; i < pairCount; i++)
         {
-            for (int d = 0; d < digits; d++)
-            {
-                int shift = field + d * 8;
-                Array.Clear(digitCounts);
-                for (int i = 0; i < pairCount; i++)
-                    digitCounts[(int)(from[i] >> shift) & 0xff]++;
-                int sum = 0;
-                for (int b = 0; b < 256; b++)
-                {
-                    int n = digitCounts[b];
-                    digitCounts[b] = sum;
-                    sum += n;
-                }
-                for (int i = 0; i < pairCount; i++)
-                    to[digitCounts[(int)(from[i] >> shift) & 0xff]++] = from[i];
-                (from, to) = (to, from);
-            }
+            long v = pairs[i];
+            for (int d = 0; d < passes; d++)
+                counts[d * 256 + (int)((v >> Shift(d, digits)) & 0xff)]++;
         }
-        // An even number of passes leaves the result where it started; an odd one in the scratch array.
+        long[] from = pairs, to = sortScratch;
+        for (int d = 0; d < passes; d++)
+        {
+            int shift = Shift(d, digits);
+            var digit = counts.Slice(d * 256, 256);
+            if (digit[(int)((from[0] >> shift) & 0xff)] == pairCount)
+                continue;
+            int sum = 0;
+            for (int b = 0; b < 256; b++)
+            {
+                int n = digit[b];
+                digit[b] = sum;
+                sum += n;
+            }
+            for (int i = 0; i < pairCount; i++)
+                to[digit[(int)((from[i] >> shift) & 0xff)]++] = from[i];
+            (from, to) = (to, from);
+        }
+        // The result lies where the last pass left it.
         if (!ReferenceEquals(from, pairs))
             (pairs, sortScratch) = (sortScratch, pairs);
     }
 
-    /// <summary>Gives every box its range of cells and returns how many (box, cell) entries the grid holds.</summary>
-    int MapToCells(out int oversizedCount)
+    /// <summary>The bit where pass <paramref name="d"/>'s digit starts: the higher index's digits first, then the lower's.</summary>
+    static int Shift(int d, int digits) => d < digits ? d * 8 : 32 + (d - digits) * 8;
+
+    /// <summary>
+    /// Gives every box its range of cells, <paramref name="cell"/> wide, and returns how many (box, cell) entries the
+    /// grid holds.
+    /// </summary>
+    int MapToCells(float cell, out int oversizedCount)
     {
-        float inverseCell = 1f / CellSize();
         int entryCount = 0;
         oversizedCount = 0;
+        float inverseCell = 1f / cell;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int i = 0; i < count; i++)
         {
             ref readonly Body b = ref bodies[i];
             ref CellRange r = ref ranges[i];
+            if (r.Place == Place.Out)
+                continue;
             float fx0 = MathF.Floor(b.MinX * inverseCell), fx1 = MathF.Floor(b.MaxX * inverseCell);
             float fy0 = MathF.Floor(b.MinY * inverseCell), fy1 = MathF.Floor(b.MaxY * inverseCell);
             bool inRange = fx0 >= -CellLimit && fx1 <= CellLimit && fy0 >= -CellLimit && fy1 <= CellLimit;
             if (!inRange || (fx1 - fx0 + 1f) * (fy1 - fy0 + 1f) > MaxCellsPerBody)
             {
-                r.Oversized = true;
+                r.Place = Place.Oversized;
                 if (oversizedCount == oversizedList.Length)
                     Array.Resize(ref oversizedList, oversizedCount * 2);
                 oversizedList[oversizedCount++] = i;
                 continue;
             }
-            r = new CellRange { X0 = (int)fx0, Y0 = (int)fy0, X1 = (int)fx1, Y1 = (int)fy1 };
+            r.X0 = (int)fx0;
+            r.Y0 = (int)fy0;
+            r.X1 = (int)fx1;
+            r.Y1 = (int)fy1;
+            r.Place = Place.Grid;
             entryCount += (r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
             minX = Math.Min(minX, r.X0);
             minY = Math.Min(minY, r.Y0);
@@ -166,25 +224,52 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// One to two times the typical short side of the boxes, so most boxes cover one to four cells and few neighbours
-    /// share a cell. The typical side is a geometric mean of powers of two: cheap, and one huge box cannot blow the cells up.
+    /// Leaves out the boxes that can meet nothing, and returns how many are left: a box whose layer meets no layer, or
+    /// a solid one whose layer no trigger of the step meets (only a trigger makes a contact, and layers meet both ways).
+    /// A board's cells and bounds are such boxes, and big. <paramref name="sideExponents"/> sums the log2 of the short
+    /// sides of the boxes left: the cells are one to two times their geometric mean, so most boxes cover one to four
+    /// cells and few neighbours share a cell, and one huge box cannot blow the cells up.
     /// </summary>
-    float CellSize()
+    int LeaveOut(out long sideExponents)
     {
-        long sum = 0;
+        sideExponents = 0;
+        int kept = 0;
         for (int i = 0; i < count; i++)
         {
-            float side = Math.Clamp(Math.Min(bodies[i].MaxX - bodies[i].MinX, bodies[i].MaxY - bodies[i].MinY), 1e-3f, 1e6f);
-            // The exponent of a normal float, read from its bits: a cheap floor of log2.
-            sum += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
+            ref readonly Body b = ref bodies[i];
+            if (b.Meets == 0 || (!b.Trigger && (triggerMeets & b.LayerBit) == 0))
+            {
+                ranges[i].Place = Place.Out;
+                continue;
+            }
+            ranges[i].Place = Place.Grid;
+            kept++;
+            // The exponent of the short side's float, read from its bits: a cheap floor of log2.
+            float side = Math.Clamp(Math.Min(b.MaxX - b.MinX, b.MaxY - b.MinY), 1e-3f, 1e6f);
+            sideExponents += ((BitConverter.SingleToInt32Bits(side) >> 23) & 0xff) - 127;
         }
-        return MathF.ScaleB(2f, (int)Math.Round((double)sum / count));
+        return kept;
     }
 
-    int Bucket(int x, int y) =>
-        dense ? (y - gridMinY) * gridWidth + (x - gridMinX) : (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
+    /// <summary>Every pair of the boxes left, in order: the pairs come out ascending.</summary>
+    void TestEveryPair()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (ranges[i].Place == Place.Out)
+                continue;
+            for (int j = i + 1; j < count; j++)
+                if (ranges[j].Place != Place.Out)
+                    Test(i, j);
+        }
+    }
 
-    /// <summary>A counting sort of the entries by bucket; placing boxes in order keeps each bucket in box order.</summary>
+    int Hash(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
+
+    /// <summary>
+    /// A counting sort of the entries by bucket; placing boxes in order keeps each bucket in box order. Over a dense
+    /// grid a box's cells are a block of rows, so a row's first bucket is worked out once, not once per cell.
+    /// </summary>
     int SortIntoBuckets(int entryCount)
     {
         int buckets;
@@ -203,33 +288,53 @@ internal sealed class BroadPhase
             bucketStart = new int[Math.Max(buckets + 1, bucketStart.Length * 2)];
         if (sorted.Length < entryCount)
             sorted = new Entry[Math.Max(entryCount, sorted.Length * 2)];
-        Array.Clear(bucketStart, 0, buckets + 1);
+        var starts = bucketStart;
+        var entries = sorted;
+        Array.Clear(starts, 0, buckets + 1);
         for (int i = 0; i < count; i++)
         {
             ref readonly CellRange r = ref ranges[i];
-            if (r.Oversized)
+            if (r.Place != Place.Grid)
                 continue;
             for (int y = r.Y0; y <= r.Y1; y++)
+            {
+                int row = RowStart(y);
                 for (int x = r.X0; x <= r.X1; x++)
-                    bucketStart[Bucket(x, y) + 1]++;
+                    starts[Bucket(row, x, y) + 1]++;
+            }
         }
         for (int b = 0; b < buckets; b++)
-            bucketStart[b + 1] += bucketStart[b];
+            starts[b + 1] += starts[b];
         for (int i = 0; i < count; i++)
         {
             ref readonly CellRange r = ref ranges[i];
-            if (r.Oversized)
+            if (r.Place != Place.Grid)
                 continue;
-            for (int y = r.Y0; y <= r.Y1; y++)
+            uint key = (uint)i | (bodies[i].Trigger ? TriggerFlag : 0) | FirstRowFlag;
+            for (int y = r.Y0; y <= r.Y1; y++, key &= ~FirstRowFlag)
+            {
+                int row = RowStart(y);
                 for (int x = r.X0; x <= r.X1; x++)
-                    sorted[bucketStart[Bucket(x, y)]++] = new Entry { CellX = x, CellY = y, Body = i, FirstX = r.X0, FirstY = r.Y0, Trigger = bodies[i].Trigger };
+                {
+                    // Field by field: a struct built aside and copied in stalls on the copy.
+                    ref Entry e = ref entries[starts[Bucket(row, x, y)]++];
+                    e.Key = x == r.X0 ? key | FirstColumnFlag : key;
+                    e.CellX = x;
+                    e.CellY = y;
+                }
+            }
         }
         // Each start has moved on to the next bucket's start: shift them back.
         for (int b = buckets; b > 0; b--)
-            bucketStart[b] = bucketStart[b - 1];
-        bucketStart[0] = 0;
+            starts[b] = starts[b - 1];
+        starts[0] = 0;
         return buckets;
     }
+
+    /// <summary>The bucket of cell (0, <paramref name="y"/>) of a dense grid; unused when hashed.</summary>
+    int RowStart(int y) => (y - gridMinY) * gridWidth - gridMinX;
+
+    int Bucket(int rowStart, int x, int y) => dense ? rowStart + x : (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
 
     /// <summary>
     /// Each trigger of a cell against every other box of the cell; a pair of triggers is taken once, from the one that
@@ -237,6 +342,8 @@ internal sealed class BroadPhase
     /// </summary>
     void TestWithinCells(int buckets)
     {
+        // A dense bucket is one cell; a hashed one may hold boxes of other cells, which are passed over.
+        bool sameCellKnown = dense;
         for (int bucket = 0; bucket < buckets; bucket++)
         {
             int start = bucketStart[bucket], end = bucketStart[bucket + 1];
@@ -245,19 +352,21 @@ internal sealed class BroadPhase
             for (int p = start; p < end; p++)
             {
                 ref readonly Entry e = ref sorted[p];
-                if (!e.Trigger)
+                if ((e.Key & TriggerFlag) == 0)
                     continue;
                 for (int q = start; q < end; q++)
                 {
                     ref readonly Entry f = ref sorted[q];
-                    if (q == p || (f.Trigger && q < p))
+                    if (q == p || ((f.Key & TriggerFlag) != 0 && q < p))
                         continue;
-                    if (f.CellX != e.CellX || f.CellY != e.CellY || f.Body == e.Body)
+                    if (!sameCellKnown && (f.CellX != e.CellX || f.CellY != e.CellY))
                         continue;
-                    // Only the cell of the intersection's lower corner reports the pair.
-                    if (Math.Max(e.FirstX, f.FirstX) != e.CellX || Math.Max(e.FirstY, f.FirstY) != e.CellY)
+                    // Only the cell of the intersection's lower corner reports the pair: both boxes cover the cell, so
+                    // it is the corner when it lies in the first column of one of them and the first row of one of them.
+                    uint either = e.Key | f.Key;
+                    if ((either & FirstColumnFlag) == 0 || (either & FirstRowFlag) == 0)
                         continue;
-                    Test(e.Body, f.Body);
+                    Test((int)(e.Key & BodyMask), (int)(f.Key & BodyMask));
                 }
             }
         }

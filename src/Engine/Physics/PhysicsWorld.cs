@@ -17,9 +17,16 @@ public sealed class PhysicsWorld
         public int GenerationA, GenerationB;
     }
 
+    /// <summary>A collider taking part in this step, with what its contacts are keyed and compared by, read once.</summary>
+    struct Member
+    {
+        public Collider2D Collider;
+        public int Id, Generation;
+    }
+
     readonly List<Collider2D> colliders = new(1024);
     readonly BroadPhase broadPhase = new();
-    Collider2D[] stepColliders = new Collider2D[256];
+    Member[] members = new Member[256];
     Contact[] contacts = new Contact[256], next = new Contact[256];
     Contact[] exits = new Contact[64], entries = new Contact[64];
     int contactCount;
@@ -109,7 +116,7 @@ public sealed class PhysicsWorld
         (contacts, next) = (next, contacts);
         Array.Clear(next, 0, contactCount);
         contactCount = nextCount;
-        Array.Clear(stepColliders, 0, broadPhase.Count);
+        Array.Clear(members, 0, broadPhase.Count);
 
         for (int i = 0; i < exitCount; i++)
         {
@@ -140,19 +147,15 @@ public sealed class PhysicsWorld
             if (!(float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(max.X) && float.IsFinite(max.Y)))
                 continue;
             int index = broadPhase.Count;
-            ref var body = ref broadPhase.Add();
-            body.MinX = min.X;
-            body.MinY = min.Y;
-            body.MaxX = max.X;
-            body.MaxY = max.Y;
-            int layer = c.gameObject.Layer;
-            body.LayerBit = 1u << layer;
-            body.Meets = Layers.MeetMask(layer);
-            body.Trigger = c.IsTrigger;
-            body.Owner = c.gameObject.creationIndex;
-            if (index == stepColliders.Length)
-                Array.Resize(ref stepColliders, index * 2);
-            stepColliders[index] = c;
+            var go = c.gameObject;
+            int layer = go.Layer;
+            broadPhase.Add(min, max, layer, Layers.MeetMask(layer), c.IsTrigger, go.creationIndex);
+            if (index == members.Length)
+                Array.Resize(ref members, index * 2);
+            ref Member m = ref members[index];
+            m.Collider = c;
+            m.Id = c.physicsId;
+            m.Generation = c.generation;
         }
     }
 
@@ -166,18 +169,17 @@ public sealed class PhysicsWorld
                 size *= 2;
             next = new Contact[size];
         }
+        // From the step's own array, not the colliders: a crowded step would read two scattered objects a pair.
         for (int i = 0; i < pairs.Length; i++)
         {
-            var a = stepColliders[(int)(pairs[i] >> 32)];
-            var b = stepColliders[(int)(pairs[i] & 0xffffffff)];
-            next[i] = new Contact
-            {
-                Key = ((long)a.physicsId << 32) | (uint)b.physicsId,
-                A = a,
-                B = b,
-                GenerationA = a.generation,
-                GenerationB = b.generation,
-            };
+            ref readonly Member a = ref members[(int)(pairs[i] >> 32)];
+            ref readonly Member b = ref members[(int)(pairs[i] & 0xffffffff)];
+            ref Contact c = ref next[i];
+            c.Key = ((long)a.Id << 32) | (uint)b.Id;
+            c.A = a.Collider;
+            c.B = b.Collider;
+            c.GenerationA = a.Generation;
+            c.GenerationB = b.Generation;
         }
         return pairs.Length;
     }
