@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Game.Tests.Content;
 
 namespace Hedgerow.Game.Tests.Zombies;
 
@@ -53,7 +54,7 @@ public class MachineContentTests
     }
 
     [Fact]
-    public void The_deep_sea_giant_coming_in_on_the_back_yard_s_pool_row_is_in_the_water_from_the_road_on_and_sinks_there_at_once()
+    public void The_deep_sea_giant_coming_in_on_the_back_yard_s_pool_row_is_in_the_water_from_the_road_on_sinks_there_at_once_and_splashes_only_on_water_shown()
     {
         var w = ContentWorld.OpenBoard("场景_关卡_后院白天", "后院白天");
         w.游戏.游戏属性_游戏速度 = 1f;
@@ -92,6 +93,7 @@ public class MachineContentTests
         }, 10f), "the giant did not go");
         Assert.True(溅在.Count > 先前, "it went without a splash");
         Assert.Equal(0, w.World.Played(倒地声));
+        Assert.All(溅在, x => Assert.True(WaterLaneTests.水面上(水路, x), $"a splash at x {x} off the water the player sees"));
     }
 
     [Fact]
