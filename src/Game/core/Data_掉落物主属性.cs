@@ -122,15 +122,8 @@ public sealed class Data_掉落物主属性 : Behaviour
         Vector3 p = Transform.Position;
         int n = Physics2D.OverlapPointAll(new Vector2(p.X, p.Y), 落点碰撞);
         for (int i = 0; i < n; i++)
-        {
-            var 碰撞 = 落点碰撞[i];
-            if (碰撞 == null || !碰撞.CompareTag("水路"))
-                continue;
-            // Past the water's picture the lane's trigger lies over the road: a piece there lands as on the ground.
-            var 水路 = 碰撞.GetComponent<Data_水路判断>();
-            if (水路 == null || 水路.水面上(p.X))
+            if (落点碰撞[i] != null && 落点碰撞[i].CompareTag("水路"))
                 return true;
-        }
         return false;
     }
 

@@ -35,7 +35,6 @@ public sealed class AI_深海巨尸ai : Behaviour
     public float 移动速率;
 
     SortingGroup? 层;
-    List<Collider2D> 脚下 = new();
 
     protected override void Start()
     {
@@ -77,61 +76,40 @@ public sealed class AI_深海巨尸ai : Behaviour
     {
         var d = Data_主属性;
         bool 水中 = d.判断_在水中;
-        float 方向 = d.判断_当前方向;
         switch (obj.Name)
         {
             case "ATTACK":
                 if (d.生命值_临界状态 > 2)
                     return;
                 if (水中)
-                    发浪(d);
-                if (水面(1.5f * 方向))
                 {
+                    发浪(d);
                     输出.输出_随机音效(音效_水花);
-                    水花(1.5f * 方向, d.属性修正_尺寸);
+                    水花(d, 1.5f * d.判断_当前方向, d.属性修正_尺寸);
                 }
                 else
                     巨尸.重击声(音效_攻击);
                 巨尸.一击(this, d, false, 音效_碾碎);
                 return;
             case "B":
-                if (!水面(0.25f * 方向))
+                if (!水中)
                 {
                     巨尸.脚步(音效_脚步);
                     return;
                 }
                 输出.输出_随机音效(音效_水花);
-                水花(0.25f * 方向, 0.75f * d.属性修正_尺寸);
+                水花(d, 0.25f * d.判断_当前方向, 0.75f * d.属性修正_尺寸);
                 return;
             case "DEATH_SOUND":
-                if (!水面(0f))
+                if (!水中)
                     break;
                 // Fallen in the water it sinks at once, without its death clip's end.
                 输出.输出_随机音效(音效_水花);
-                if (水花(0f, 1.5f * d.属性修正_尺寸))
+                if (水花(d, 0f, 1.5f * d.属性修正_尺寸))
                     Destroy(GameObject);
                 return;
         }
         巨尸.事件(this, d, obj.Name, ref 移动速率, 音效_倒地);
-    }
-
-    /// <summary>
-    /// In the water where it shows, <paramref name="k"/> along x: where the lane's trigger runs on over the road the
-    /// giant steps and falls as on land, though its blow still sends the wave down the lane.
-    /// </summary>
-    bool 水面(float k)
-    {
-        if (!Data_主属性.判断_在水中)
-            return false;
-        Vector3 p = Transform.Position;
-        int 数目 = Physics2D.OverlapPointAll(new Vector2(p.X, p.Y), 脚下);
-        for (int i = 0; i < 数目; i++)
-        {
-            var 水路 = 脚下[i].GetComponent<Data_水路判断>();
-            if (水路 != null && 水路.水面上(p.X + k))
-                return true;
-        }
-        return false;
     }
 
     /// <summary>The wave, one unit ahead at the giant's feet: a fifth of the blow's damage, along the giant's row.</summary>
@@ -160,7 +138,7 @@ public sealed class AI_深海巨尸ai : Behaviour
     }
 
     /// <summary>The game's splash at the giant's feet, <paramref name="k"/> along x, of size <paramref name="s"/>; false where the game has none.</summary>
-    bool 水花(float k, float s)
+    bool 水花(Data_单位主属性 d, float k, float s)
     {
         var 管理器 = Mannger_游戏管理器.GetMannger;
         if (管理器 == null || 管理器.特效_水花 == null)

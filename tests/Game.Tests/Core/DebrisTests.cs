@@ -85,21 +85,18 @@ public class DebrisTests
         Assert.Equal(new Vector3(0.75f, 0.75f, 0f), 实例!.Transform.LocalScale);
         Assert.Equal(声音 + 1, f.World.World.Audio.TotalStarted);
     }
-
     [Theory]
-    [InlineData(3f, 1)]
-    [InlineData(6f, 0)]
-    public void A_head_splashes_only_where_the_lane_shows_its_water_not_where_its_trigger_runs_on_over_the_road(float x, int 水花数)
+    [InlineData(3f)]
+    [InlineData(6f)]
+    public void A_head_splashes_wherever_it_lands_on_a_water_lane_s_trigger_past_the_lane_s_picture_too(float x)
     {
         var 水路 = f.Water(new Vector2(3f, 0f), new Vector2(8f, 1f));
         水路.GameObject.AddComponent<SpriteRenderer>().Sprite = new Sprite("地块_水路", new Vector2(2f, 1f));
         f.游戏.特效_水花 = new GameObject("特效_水花");
         var d = 掉落(x: x);
 
-        f.World.RunUntil(() => d == null || d.落地次数 > 0, 2f);
-        f.World.Step();
+        Assert.True(f.World.RunUntil(() => d == null, 2f), "the head did not sink");
 
-        Assert.Equal(水花数, f.World.CountOf("特效_水花"));
-        Assert.Equal(水花数 == 0, d != null);
+        Assert.Equal(1, f.World.CountOf("特效_水花"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Game.Tests.Content;
 
 namespace Hedgerow.Game.Tests.Zombies;
 
@@ -53,33 +54,46 @@ public class MachineContentTests
     }
 
     [Fact]
-    public void The_deep_sea_giant_coming_in_on_the_back_yard_s_pool_row_splashes_only_over_the_water_and_steps_dry_on_the_road()
+    public void The_deep_sea_giant_coming_in_on_the_back_yard_s_pool_row_is_in_the_water_from_the_road_on_sinks_there_at_once_and_splashes_only_on_water_shown()
     {
         var w = ContentWorld.OpenBoard("场景_关卡_后院白天", "后院白天");
         w.游戏.游戏属性_游戏速度 = 1f;
         var 水路 = w.World.Live<Data_水路判断>().First();
-        var 水面 = 水路.GetComponent<SpriteRenderer>()!;
-        float 水边 = 水路.Transform.Position.X + 水面.Sprite!.Size.X / 2f;
-        // On the road, where the pool row's trigger runs on to the swimmers' spawn point.
-        var 巨尸 = w.Place("Obj_深海巨尸", new Vector3(水边 + 6f, 水路.Transform.Position.Y - 1f, 0f));
+        float 池边 = 水路.Transform.Position.X + 水路.GetComponent<SpriteRenderer>()!.Sprite!.Size.X / 2f;
+        Assert.True(水路.GetComponent<BoxCollider2D>()!.Bounds.Max.X > 池边 + 6f, "the pool row's trigger no longer runs on over the road");
+        // On the road, where the pool row's trigger runs on from the pool to the swimmers' spawn point.
+        var 巨尸 = w.Place("Obj_深海巨尸", new Vector3(池边 + 6f, 水路.Transform.Position.Y - 1f, 0f));
         var 溅在 = new List<float>();
         var 见过 = new HashSet<GameObject>();
-        var 脚步声 = w.World.World.Resources.Load<AudioClip>("巨尸_脚步")!;
-        int 脚步 = 0;
-
-        w.RunUntil(() =>
+        void 数水花()
         {
             foreach (var t in w.World.Live<Transform>())
                 if (t.GameObject.Name == "TX_水花" && 见过.Add(t.GameObject))
                     溅在.Add(t.Position.X);
-            脚步 = w.World.Played(脚步声);
-            return 巨尸.Transform.Position.X < 水边 - 3f;
-        }, 120f);
+        }
+        var 资源 = w.World.World.Resources;
+        var 脚步声 = 资源.Load<AudioClip>("巨尸_脚步")!;
+        var 倒地声 = 资源.Load<AudioClip>("巨尸_倒地")!;
 
+        w.RunUntil(() =>
+        {
+            数水花();
+            return 巨尸.Transform.Position.X < 池边 + 3f;
+        }, 120f);
         Assert.True(巨尸.判断_在水中);
-        Assert.NotEmpty(溅在);
-        Assert.All(溅在, x => Assert.True(x <= 水边, $"a splash at x {x}, past the water's edge at {水边}"));
-        Assert.True(脚步 > 0, "no dry footstep on the road");
+        Assert.Contains(溅在, x => x > 池边);
+        Assert.Equal(0, w.World.Played(脚步声));
+
+        int 先前 = 溅在.Count;
+        巨尸.生命值_当前值 = 0f;
+        Assert.True(w.RunUntil(() =>
+        {
+            数水花();
+            return 巨尸 == null;
+        }, 10f), "the giant did not go");
+        Assert.True(溅在.Count > 先前, "it went without a splash");
+        Assert.Equal(0, w.World.Played(倒地声));
+        Assert.All(溅在, x => Assert.True(WaterLaneTests.水面上(水路, x), $"a splash at x {x} off the water the player sees"));
     }
 
     [Fact]
