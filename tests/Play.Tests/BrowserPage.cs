@@ -80,13 +80,19 @@ sealed class BrowserPage : IAsyncDisposable
     }
 
     /// <summary>Like <see cref="WaitForItemAsync"/>, but a wait that runs out of the game's time answers false.</summary>
-    public async Task<bool> TryWaitForItemAsync(string test, int seconds)
+    public Task<bool> TryWaitForItemAsync(string test, int seconds) =>
+        TryWaitUntilAsync($"[...window.hedgerow.items.values()].some({test})", seconds);
+
+    /// <summary>
+    /// Waits until <paramref name="condition"/>, a JavaScript expression over the page, holds, for at most
+    /// <paramref name="seconds"/> of the game's own time; whether it holds.
+    /// </summary>
+    public async Task<bool> TryWaitUntilAsync(string condition, int seconds)
     {
-        string found = $"[...window.hedgerow.items.values()].some({test})";
         long until = await Page.EvaluateAsync<long>("() => window.hedgerow.frame") + (long)seconds * FramesPerSecond;
-        await Page.WaitForFunctionAsync($"until => {found} || window.hedgerow.frame >= until || window.hedgerow.ended", until,
+        await Page.WaitForFunctionAsync($"until => ({condition}) || window.hedgerow.frame >= until || window.hedgerow.ended", until,
             new PageWaitForFunctionOptions { Timeout = Stalled + seconds * SlowestGame * 1000f });
-        return await HasItemAsync(test);
+        return await Page.EvaluateAsync<bool>($"() => !!({condition})");
     }
 
     /// <summary>Waits for the first item that passes <paramref name="test"/>, then clicks its middle as a player would.</summary>
@@ -130,23 +136,34 @@ sealed class BrowserPage : IAsyncDisposable
             "() => [...window.hedgerow.items.values()].filter(i => i.k === 'i' && i.z[0] === 1 && i.n.startsWith('卡片_') && i.y < 600).map(i => i.n)");
         foreach (string card in offered)
         {
-            if (await StartIsReadyAsync())
+            // The page shows a click's answer a frame or more later; a click past a full bar does nothing.
+            if (await Page.EvaluateAsync<bool>($"() => {StartIsReady}"))
                 break;
             if (card == first || card == "卡片_铲子")
                 continue;
             await ClickItemAsync($"i => i.k === 'i' && i.n === '{card}' && i.y < 600");
         }
-        await ClickTextAsync("开始战斗");
-        await Page.WaitForFunctionAsync("() => ![...window.hedgerow.items.values()].some(i => i.t === '开始战斗')");
+        // A level that offers fewer cards than the bar holds starts with the bar part empty: the button is usable
+        // either way, and this only lets the last card's click land before the start's.
+        await TryWaitUntilAsync(StartIsReady, seconds: 2);
+        const string gone = "![...window.hedgerow.items.values()].some(i => i.t === '开始战斗')";
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            await ClickTextAsync("开始战斗");
+            if (await TryWaitUntilAsync(gone, seconds: 5))
+                return;
+        }
+        throw new TimeoutException("the card choice stayed after three clicks of 开始战斗");
     }
 
-    /// <summary>Whether the start button's face no longer shows it as unusable.</summary>
-    Task<bool> StartIsReadyAsync() => Page.EvaluateAsync<bool>(@"() => {
+    /// <summary>Whether the face under the start button's label no longer shows it as unusable.</summary>
+    const string StartIsReady = @"(() => {
         const items = [...window.hedgerow.items.values()];
         const label = items.find(i => i.k === 't' && i.t === '开始战斗');
-        const face = label && items.find(i => i.k === 'i' && (i.m & 64) && i.x === label.x && i.y === label.y);
+        const face = label && items.find(i => i.k === 'i' && (i.m & 64)
+            && Math.abs(i.x - label.x) < i.w / 2 && Math.abs(i.y - label.y) < i.h / 2);
         return !!face && (face.m & 128) === 0;
-    }");
+    })()";
 
     /// <summary>
     /// Plays the bar's <paramref name="card"/> onto the front-yard cell of <paramref name="column"/> (1–9) and

@@ -46,7 +46,7 @@ public class GameCapTests
     public async Task Pages_that_stop_reading_lose_their_games_within_seconds_and_a_page_that_reads_then_plays(int letters)
     {
         // Every frame moves the whole lawn, and writes the letters in the title.
-        await using var server = await SampleServer.StartAsync(arrange: w =>
+        await using var server = await SampleServer.StartAsync(deadlines: PageDeadlines.Default, arrange: w =>
         {
             var restless = w.Find("界面")!.AddComponent<Restless>();
             restless.Letters = letters;

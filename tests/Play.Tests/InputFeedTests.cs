@@ -42,6 +42,42 @@ public class InputFeedTests
         Assert.Equal(360f, world.Input.MousePosition.Y);
     }
 
+    [Fact]
+    public void Events_that_waited_for_a_stalled_frame_are_played_one_press_or_release_a_frame()
+    {
+        var world = new TestWorld();
+        var seen = new List<string>();
+        var probe = world.Create<InputProbe>("probe");
+        probe.Seen = input =>
+        {
+            var at = input.MousePosition;
+            if (input.GetMouseButtonDown(0))
+                seen.Add($"down {at.X} {at.Y}");
+            if (input.GetMouseButtonUp(0))
+                seen.Add($"up {at.X} {at.Y}");
+            if (input.GetKeyDown(KeyCode.A))
+                seen.Add("A");
+        };
+        world.Step();
+        var events = new System.Collections.Concurrent.ConcurrentQueue<byte[]>();
+        foreach (string e in new[]
+        {
+            """{"t":"d","x":0.25,"y":0.5,"b":0}""", """{"t":"u","x":0.25,"y":0.5,"b":0}""", // a click on one card
+            """{"t":"d","x":0.75,"y":0.5,"b":0}""", """{"t":"m","x":0.5,"y":0.25,"b":0}""", // a drag to another place
+            """{"t":"u","x":0.5,"y":0.25,"b":0}""",
+            """{"t":"kd","k":"KeyA"}""", """{"t":"ku","k":"KeyA"}""", """{"t":"kd","k":"KeyA"}""", """{"t":"ku","k":"KeyA"}""",
+        })
+            events.Enqueue(Encoding.UTF8.GetBytes(e));
+
+        while (!events.IsEmpty)
+        {
+            InputFeed.ApplyFrame(world.Input, events, 1280, 720);
+            world.Step();
+        }
+
+        Assert.Equal(new[] { "down 320 360", "up 320 360", "down 960 360", "up 640 540", "A", "A" }, seen);
+    }
+
     [Theory]
     [InlineData("KeyA", KeyCode.A)]
     [InlineData("KeyZ", KeyCode.Z)]

@@ -33,6 +33,12 @@ sealed class TestServer : IAsyncDisposable
     public static string WebRoot => Path.Combine(AppContext.BaseDirectory, "wwwroot");
 
     /// <summary>
+    /// How long the tests' servers wait on a page: a loaded machine can leave a browser, or a test reading its socket by
+    /// hand, unscheduled for seconds. The game's own deadlines have tests of their own.
+    /// </summary>
+    public static readonly PageDeadlines Patient = new(TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(1));
+
+    /// <summary>
     /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
     /// one setting on creation, so its flush can be seen. Pictures come from the content folder unless <paramref name="artRoot"/> names another.
     /// </summary>
@@ -49,7 +55,7 @@ sealed class TestServer : IAsyncDisposable
             arrange?.Invoke(world);
             self.worlds.Enqueue(world);
             return world;
-        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot ?? content);
+        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot ?? content, deadlines: Patient);
         self = new TestServer(server, prefs);
         return self;
     }

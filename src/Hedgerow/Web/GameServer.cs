@@ -25,12 +25,11 @@ public sealed class GameServer : IAsyncDisposable
     const string Policy = "default-src 'none'; script-src 'self'; style-src 'self'; img-src 'self'; connect-src 'self'{0}; "
         + "base-uri 'none'; form-action 'none'; frame-ancestors 'none'";
 
-    static readonly TimeSpan PingEvery = TimeSpan.FromSeconds(5);
-
     readonly WebApplication app;
     readonly Func<World> createWorld;
     readonly Action<string> log;
     readonly int maxGames;
+    readonly TimeSpan sendDeadline;
 
     // Kept apart from the app: a world still loading when the server stopped ends after the app is gone.
     readonly CancellationToken stopping;
@@ -40,8 +39,9 @@ public sealed class GameServer : IAsyncDisposable
     bool anyInterface;
     int activeGames;
 
-    GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames)
+    GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, TimeSpan sendDeadline)
     {
+        this.sendDeadline = sendDeadline;
         this.app = app;
         stopping = app.Lifetime.ApplicationStopping;
         this.createWorld = createWorld;
@@ -67,11 +67,13 @@ public sealed class GameServer : IAsyncDisposable
     /// Starts serving <paramref name="webRoot"/> on <paramref name="urls"/>; each page's game comes from
     /// <paramref name="createWorld"/>, called on that game's thread, and at most <paramref name="maxGames"/> play at
     /// once. A game's failure goes to <paramref name="log"/> (default: standard error). Pictures that sprites name are
-    /// served under /art/ from <paramref name="artRoot"/> (the content folder).
+    /// served under /art/ from <paramref name="artRoot"/> (the content folder). A page that keeps the server waiting
+    /// beyond <paramref name="deadlines"/> (default: <see cref="PageDeadlines.Default"/>) is dropped.
     /// </summary>
     public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld, Action<string>? log = null,
-        string? artRoot = null, int maxGames = ServeOptions.DefaultMaxGames)
+        string? artRoot = null, int maxGames = ServeOptions.DefaultMaxGames, PageDeadlines? deadlines = null)
     {
+        deadlines ??= PageDeadlines.Default;
         ArgumentOutOfRangeException.ThrowIfLessThan(maxGames, 1);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
@@ -80,14 +82,14 @@ public sealed class GameServer : IAsyncDisposable
         // Games close on their own as soon as the server stops; this only bounds a connection that will not let go.
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(1));
         var app = builder.Build();
-        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)), maxGames);
+        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)), maxGames, deadlines.Send);
 
         app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
         // A page is pinged every few seconds and dropped if it does not answer within a few more: one that reads
         // nothing would otherwise keep its game, and a slot, until the connection's buffers filled, minutes on. The
         // answer may wait on a busy machine, so it is given twice the ping's time.
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = PingEvery, KeepAliveTimeout = 2 * PingEvery });
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = deadlines.PingEvery, KeepAliveTimeout = 2 * deadlines.PingEvery });
         app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files });
         app.UseStaticFiles(new StaticFileOptions
         {
@@ -225,7 +227,7 @@ public sealed class GameServer : IAsyncDisposable
             await GameSession.AwaitCloseAsync(socket);
             return;
         }
-        var session = new GameSession(socket, createWorld, log, context.Abort);
+        var session = new GameSession(socket, createWorld, log, context.Abort, sendDeadline);
         _ = FreeSlotAsync(session);
         await session.RunAsync(context.RequestAborted, stopping);
     }

@@ -20,12 +20,6 @@ public sealed class GameSession
     /// <summary>What every page is told when the server stops.</summary>
     public const string ShutdownMessage = "服务器已关闭";
 
-    /// <summary>
-    /// How long one frame may wait for a page that takes nothing (its buffers full) before the page is dropped and its
-    /// game ended: a page that stops reading must not keep a game, and the slot with it, for good.
-    /// </summary>
-    public static readonly TimeSpan SendDeadline = TimeSpan.FromSeconds(5);
-
     const int MaxQueuedEvents = 1024;
 
     /// <summary>How long a page may take to answer a close, or to take the frame on its way before one, before the connection is dropped.</summary>
@@ -35,6 +29,7 @@ public sealed class GameSession
     readonly Func<World> createWorld;
     readonly Action<string> log;
     readonly Action drop;
+    readonly TimeSpan sendDeadline;
     readonly Thread thread;
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -55,8 +50,13 @@ public sealed class GameSession
     }
 
     /// <param name="drop">Drops the connection itself, for a page that cannot even take its close.</param>
-    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop)
+    /// <param name="sendDeadline">
+    /// How long one frame may wait for a page that takes nothing (its buffers full) before the page is dropped and its
+    /// game ended.
+    /// </param>
+    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop, TimeSpan sendDeadline)
     {
+        this.sendDeadline = sendDeadline;
         this.socket = socket;
         this.createWorld = createWorld;
         this.log = log;
@@ -270,8 +270,7 @@ public sealed class GameSession
         int width = cam == null ? 1280 : cam.PixelWidth;
         int height = cam == null ? 720 : cam.PixelHeight;
         typed ??= world.GetSystem<EventSystem>().TypeText;
-        while (events.TryDequeue(out var e))
-            InputFeed.Apply(world.Input, e, width, height, typed);
+        InputFeed.ApplyFrame(world.Input, events, width, height, typed);
     }
 
     void Send(ReadOnlyMemory<byte> message)
@@ -283,7 +282,7 @@ public sealed class GameSession
             sending.Wait(ending.Token);
             try
             {
-                frameDeadline.CancelAfter(SendDeadline);
+                frameDeadline.CancelAfter(sendDeadline);
                 socket.SendAsync(message, WebSocketMessageType.Text, true, frameDeadline.Token).AsTask().GetAwaiter().GetResult();
                 frameDeadline.TryReset();
             }
@@ -298,7 +297,10 @@ public sealed class GameSession
             // for a page that plays: either ends the game, and neither is the game's fault.
             ending.Cancel();
             if (frameDeadline.IsCancellationRequested)
+            {
+                log($"A page took no frame for {sendDeadline.TotalSeconds:0.#} s and was dropped.");
                 drop();
+            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Hedgerow.Engine;
 
@@ -15,11 +16,26 @@ public static class InputFeed
 {
     const int MaxTyped = 64;
 
-    /// <summary>Applies one event; anything malformed, unknown or undecodable is ignored, since the page is outside input.</summary>
-    public static void Apply(InputState input, ReadOnlySpan<byte> message, int pixelWidth, int pixelHeight, Action<string>? typed = null)
+    /// <summary>
+    /// Applies the events that belong to the next frame, leaving the rest queued. A frame holds one pointer position,
+    /// so a frame's events end after a button is pressed or released, or a key released: a stalled game that finds two
+    /// clicks waiting would otherwise see one click, at the second's place, and a key tapped twice as tapped once.
+    /// </summary>
+    public static void ApplyFrame(InputState input, ConcurrentQueue<byte[]> events, int pixelWidth, int pixelHeight, Action<string>? typed = null)
+    {
+        while (events.TryDequeue(out var e))
+            if (Apply(input, e, pixelWidth, pixelHeight, typed))
+                return;
+    }
+
+    /// <summary>
+    /// Applies one event; anything malformed, unknown or undecodable is ignored, since the page is outside input.
+    /// True when it pressed or released a button or released a key, which ends a frame's events.
+    /// </summary>
+    public static bool Apply(InputState input, ReadOnlySpan<byte> message, int pixelWidth, int pixelHeight, Action<string>? typed = null)
     {
         if (!TryDecode(message, out var e))
-            return;
+            return false;
         switch (e.Type)
         {
             case "m" or "d" or "u":
@@ -28,24 +44,29 @@ public static class InputFeed
                     var (sx, sy) = ToScreen(e.X, e.Y, pixelWidth, pixelHeight);
                     input.MoveMouse(sx, sy);
                 }
-                if (e.Type == "d" && e.Button is >= 0 and <= 2)
+                if (e.Button is < 0 or > 2 || e.Type == "m")
+                    return false;
+                if (e.Type == "d")
                     input.PressMouse(e.Button);
-                else if (e.Type == "u" && e.Button is >= 0 and <= 2)
+                else
                     input.ReleaseMouse(e.Button);
-                break;
+                return true;
             case "tx" when e.Text is { Length: > 0 and <= MaxTyped } && typed is not null:
                 typed(e.Text);
-                break;
+                return false;
             case "kd" or "ku":
                 var code = KeyFor(e.Key);
                 if (code == KeyCode.None)
-                    break;
+                    return false;
                 if (e.Type == "kd")
+                {
                     input.PressKey(code);
-                else
-                    input.ReleaseKey(code);
-                break;
+                    return false;
+                }
+                input.ReleaseKey(code);
+                return true;
         }
+        return false;
     }
 
     readonly record struct PageEvent(string? Type, string? Key, string? Text, double X, double Y, int Button);
