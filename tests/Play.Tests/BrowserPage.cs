@@ -24,8 +24,16 @@ sealed class BrowserPage : IAsyncDisposable
     /// <summary>How many times slower than real time a loaded machine may run the game before a wait on it gives up.</summary>
     const int SlowestGame = 10;
 
+    /// <summary>
+    /// Browsers open at once across a test run: each is a handful of processes, and its game a world and a thread on
+    /// the server. A machine running more of them than it has cores for runs every game slowly, none of them sooner,
+    /// and two runs side by side launched some thirty at once, whose first frames took minutes.
+    /// </summary>
+    static readonly SemaphoreSlim Open = new(Math.Max(2, Environment.ProcessorCount / 3));
+
     readonly IPlaywright playwright;
     readonly IBrowser browser;
+    bool disposed;
 
     BrowserPage(IPlaywright playwright, IBrowser browser, IPage page)
     {
@@ -53,20 +61,38 @@ sealed class BrowserPage : IAsyncDisposable
     /// <summary>Opens the game's page in a window of the given size and waits until it has drawn a frame.</summary>
     public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false)
     {
-        var playwright = await Playwright.CreateAsync();
-        var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
+        await Open.WaitAsync();
+        IPlaywright? playwright = null;
+        BrowserPage? opened = null;
+        try
         {
-            ExecutablePath = Chromium.Path,
-            Headless = true,
-            Args = QuietChromium,
-            Timeout = Stalled,
-        });
-        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch });
-        page.SetDefaultTimeout(Stalled);
-        var opened = new BrowserPage(playwright, browser, page);
-        await page.GotoAsync(server.Page.ToString());
-        await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
-        return opened;
+            playwright = await Playwright.CreateAsync();
+            var browser = await playwright.Chromium.LaunchAsync(new BrowserTypeLaunchOptions
+            {
+                ExecutablePath = Chromium.Path,
+                Headless = true,
+                Args = QuietChromium,
+                Timeout = Stalled,
+            });
+            var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch });
+            page.SetDefaultTimeout(Stalled);
+            opened = new BrowserPage(playwright, browser, page);
+            await page.GotoAsync(server.Page.ToString());
+            await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
+            return opened;
+        }
+        catch
+        {
+            // The place is given back with the browser, or at once when there is none.
+            if (opened != null)
+                await opened.DisposeAsync();
+            else
+            {
+                playwright?.Dispose();
+                Open.Release();
+            }
+            throw;
+        }
     }
 
     /// <summary>
@@ -191,7 +217,17 @@ sealed class BrowserPage : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await browser.DisposeAsync();
-        playwright.Dispose();
+        if (disposed)
+            return;
+        disposed = true;
+        try
+        {
+            await browser.DisposeAsync();
+            playwright.Dispose();
+        }
+        finally
+        {
+            Open.Release();
+        }
     }
 }

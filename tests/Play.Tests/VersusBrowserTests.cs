@@ -11,13 +11,25 @@ public class VersusBrowserTests
     static async Task<(TestServer Server, BrowserPage Browser)> 从菜单打开(string 按钮, string 场景)
     {
         var server = await TestServer.StartAsync(scene: "场景_主界面", artRoot: ContentLoader.FindContentDirectory());
-        var browser = await BrowserPage.OpenAsync(server);
-        await browser.WaitForPicturesAsync();
-        await browser.ScreenshotAsync("versus-menu.png");
-        await browser.ClickTextAsync(按钮);
-        await browser.WaitForSceneAsync($"s => s === '{场景}'");
-        await browser.WaitForPicturesAsync();
-        return (server, browser);
+        BrowserPage? browser = null;
+        try
+        {
+            browser = await BrowserPage.OpenAsync(server);
+            await browser.WaitForPicturesAsync();
+            await browser.ScreenshotAsync("versus-menu.png");
+            await browser.ClickTextAsync(按钮);
+            await browser.WaitForSceneAsync($"s => s === '{场景}'");
+            await browser.WaitForPicturesAsync();
+            return (server, browser);
+        }
+        catch
+        {
+            // A failed test must not keep one of the places the tests' browsers share.
+            if (browser != null)
+                await browser.DisposeAsync();
+            await server.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>A card picture on the card choice: the pool's, left of <paramref name="右于"/> or right of it.</summary>
