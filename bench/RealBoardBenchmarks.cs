@@ -4,7 +4,7 @@ using Hedgerow.Engine;
 namespace Hedgerow.Bench;
 
 /// <summary>
-/// A frame of the real front-yard board from content, 45 plants fighting a crowd of zombies, after 20 s of play; the
+/// A frame of the real front-yard board from content, 45 plants fighting a crowd of zombies, after 40 s of play; the
 /// battle started by setting the game's speed, or as a player starts it, through the card choice and the start button.
 /// </summary>
 public class RealBoardBenchmarks

@@ -111,14 +111,17 @@ sealed class BrowserPage : IAsyncDisposable
 
     /// <summary>
     /// Waits until <paramref name="condition"/>, a JavaScript expression over the page, holds, for at most
-    /// <paramref name="seconds"/> of the game's own time; whether it holds.
+    /// <paramref name="seconds"/> of the game's own time; whether it held in some frame. Every frame the page takes is
+    /// looked at as it comes, so a shot that flies for a few frames between two drawings of a busy page still counts.
     /// </summary>
     public async Task<bool> TryWaitUntilAsync(string condition, int seconds)
     {
-        long until = await Page.EvaluateAsync<long>("() => window.hedgerow.frame") + (long)seconds * FramesPerSecond;
-        await Page.WaitForFunctionAsync($"until => ({condition}) || window.hedgerow.frame >= until || window.hedgerow.ended", until,
+        long until = await Page.EvaluateAsync<long>(
+            $"() => {{ const h = window.hedgerow; h.seen = false; h.watch = () => {{ if ({condition}) h.seen = true; }}; return h.frame; }}")
+            + (long)seconds * FramesPerSecond;
+        await Page.WaitForFunctionAsync($"until => window.hedgerow.seen || ({condition}) || window.hedgerow.frame >= until || window.hedgerow.ended", until,
             new PageWaitForFunctionOptions { Timeout = Stalled + seconds * SlowestGame * 1000f });
-        return await Page.EvaluateAsync<bool>($"() => !!({condition})");
+        return await Page.EvaluateAsync<bool>($"() => {{ const h = window.hedgerow; h.watch = null; return h.seen || !!({condition}); }}");
     }
 
     /// <summary>Waits for the first item that passes <paramref name="test"/>, then clicks its middle as a player would.</summary>

@@ -28,6 +28,7 @@
     texts: [],
     drawnAs: new Map(),
     laidOut: new Map(),
+    watch: null,
   };
   window.hedgerow = state;
 
@@ -45,6 +46,9 @@
     state.messages++;
     state.bytes += e.data.length;
     apply(JSON.parse(e.data));
+    // A watcher (the browser tests') sees every frame as it comes: a short-lived item, a shot, can come and go
+    // between two drawings of a busy page.
+    if (state.watch) state.watch();
   };
   socket.onclose = (e) => {
     state.open = false;
