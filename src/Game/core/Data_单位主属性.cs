@@ -326,6 +326,7 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
 
     BoxCollider2D? 碰撞体;
     List<Collider2D> 点碰撞体 = new();
+    bool 已列为水承载;
 
     /// <summary>Delta time times the game speed: the time that statuses, knock-back and poison run on.</summary>
     float 游戏时间
@@ -346,9 +347,24 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
         攻击_初始伤害值 = 攻击_伤害值;
         碰撞体 = GetComponent<BoxCollider2D>();
         登上水承载(管理器);
-        if (底座_水承载 && 管理器 != null)
-            管理器.水承载集.Add(this);
+        列为水承载(管理器);
         Update();
+    }
+
+    // A carrier is listed as soon as it is made: a unit made before it in the same frame (a rebuilt endless board
+    // keeps the saved order) starts after it is made and must find it. A copy of a listed unit is not listed yet.
+    protected override void Awake()
+    {
+        已列为水承载 = false;
+        列为水承载(Mannger_游戏管理器.GetMannger);
+    }
+
+    void 列为水承载(Mannger_游戏管理器? 管理器)
+    {
+        if (!底座_水承载 || 已列为水承载 || 管理器 == null)
+            return;
+        管理器.水承载集.Add(this);
+        已列为水承载 = true;
     }
 
     /// <summary>A ground unit that starts on a water carrier becomes its passenger and stands at its height.</summary>

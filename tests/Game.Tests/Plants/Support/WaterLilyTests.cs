@@ -34,6 +34,19 @@ public class WaterLilyTests
     }
 
     [Fact]
+    public void Lily_made_in_the_same_frame_after_its_passenger_still_carries_it()
+    {
+        // A rebuilt endless board makes its units in the order they were saved: a unit may come before its lily.
+        var f = ProducerTemplates.战场();
+        var 模板 = new ProducerTemplates(f);
+        var 植物 = 模板.种("向日葵", 0f);
+        var 睡莲 = 模板.种("睡莲", 0f);
+        f.World.Step(2);
+
+        Assert.Contains(植物, 睡莲.承载单位);
+    }
+
+    [Fact]
     public void Lily_is_drawn_behind_what_stands_on_it()
     {
         var f = ProducerTemplates.战场();
