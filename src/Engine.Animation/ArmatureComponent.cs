@@ -130,24 +130,28 @@ public sealed class ArmatureComponent : Behaviour
         listeners = null;
         eventObject = null;
         addedGroup = null;
+        // A plain copy of a live armature that was once made over must not share what that one keeps.
+        kept = null;
     }
 
     // A pooled copy made over builds them again from what it built before: the same children, renderers and states.
     internal override void OnReused(Component source)
     {
+        var keep = kept;
         if (built && data is not null && armature is not null && animation is not null)
         {
-            kept ??= new Kept();
-            kept.Data = data;
-            kept.Armature = armature;
-            kept.Animation = animation;
-            kept.Listeners = listeners ?? kept.Listeners;
-            kept.EventObject = eventObject ?? kept.EventObject;
-            kept.Group = addedGroup;
+            keep ??= new Kept();
+            keep.Data = data;
+            keep.Armature = armature;
+            keep.Animation = animation;
+            keep.Listeners = listeners ?? keep.Listeners;
+            keep.EventObject = eventObject ?? keep.EventObject;
+            keep.Group = addedGroup;
         }
-        else if (kept is not null)
-            kept.Data = null;
+        else if (keep is not null)
+            keep.Data = null;
         base.OnReused(source);
+        kept = keep;
     }
 
     /// <summary>What a destroyed pooled copy's armature built, for its next life.</summary>

@@ -124,6 +124,26 @@ public class PooledCopyTests
         Assert.Equal(["身"], Children(二.Transform.GetChild(0).GameObject));
     }
 
+    [Fact]
+    public void A_copy_whose_part_was_moved_elsewhere_and_lives_is_let_go_and_the_part_plays_on()
+    {
+        var 一 = 发("一");
+        var 别处 = w.Create<旁观>("别处");
+        别处.簿 = new 记录簿("别处");
+        w.Step();
+        var 图 = 一.Transform.GetChild(0).GameObject;
+        图.Transform.SetParent(别处.Transform, false);
+        用完(一);
+
+        var 二 = 发("二");
+        w.Step();
+
+        Assert.NotSame(一, 二);
+        Assert.True(图 != null);
+        Assert.Same(别处.Transform, 图.Transform.Parent);
+        Assert.Contains(图, w.World.Objects);
+    }
+
     static List<string> Children(GameObject go)
     {
         var names = new List<string>();

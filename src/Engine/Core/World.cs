@@ -734,6 +734,10 @@ public sealed partial class World
     void Retire(GameObject root)
     {
         var copy = root.pooled!;
+        // A part that play moved out from under the copy and that still lives stays in play: the copy is let go, not pooled.
+        foreach (var go in copy.Objects)
+            if (!go.removed)
+                return;
         Unlist(root);
         foreach (var go in copy.Objects)
             Unlist(go);
@@ -782,7 +786,9 @@ public sealed partial class World
         if (c is not Behaviour b || !b.listed)
             return;
         b.listed = false;
-        bool found = RemoveLast(fixedUpdates, b) | RemoveLast(updates, b) | RemoveLast(lateUpdates, b);
+        // Only the lists its hooks put it on: the others hold thousands of behaviours it is not among.
+        bool found = (b.hooks.FixedUpdate && RemoveLast(fixedUpdates, b)) | (b.hooks.Update && RemoveLast(updates, b))
+            | (b.hooks.LateUpdate && RemoveLast(lateUpdates, b));
         if (found)
             deadBehaviours--;
     }

@@ -116,7 +116,7 @@ public static class 无尽存档
         int 数目 = 整数(管理器, "无尽存档_单位数");
         if (数目 < 0 || 数目 > 最多条目)
         {
-            管理器.Debug.LogWarning("Endless save: the count says " + 数目 + " entries, which no board holds (at most " + 最多条目 + "); no unit is rebuilt.");
+            管理器.Debug.LogWarning(出处(管理器) + ": the count says " + 数目 + " entries, which no board holds (at most " + 最多条目 + "); no unit is rebuilt.");
             return;
         }
         for (int i = 0; i < 数目; i++)
@@ -125,7 +125,7 @@ public static class 无尽存档
             // damage, and walking it would stall the stage's start.
             if (!存储.HasKey(键(种类, i)))
             {
-                管理器.Debug.LogWarning("Endless save: the count says " + 数目 + " entries but entry " + i + " was never written; the rest is skipped.");
+                管理器.Debug.LogWarning(出处(管理器) + ": the count says " + 数目 + " entries but entry " + i + " was never written; the rest is skipped.");
                 break;
             }
             重建(管理器, i);
@@ -142,14 +142,14 @@ public static class 无尽存档
         }
         if (名字.Length == 0)
         {
-            管理器.Debug.Log("Endless save: entry " + i + " holds no unit; skipped.");
+            管理器.Debug.Log(出处(管理器) + ": entry " + i + " holds no unit; skipped.");
             return;
         }
         // The stored name only ever selects among the loaded unit templates.
         var 模板 = 管理器.Resources.Load<GameObject>(名字);
         if (模板 == null || 模板.GetComponent<Data_单位主属性>() == null)
         {
-            管理器.Debug.LogWarning("Endless save: entry " + i + " names '" + 名字 + "', which is no unit template; skipped.");
+            管理器.Debug.LogWarning(出处(管理器) + ": entry " + i + " names '" + 名字 + "', which is no unit template; skipped.");
             return;
         }
         float x = 浮点(管理器, 键(X, i)), y = 浮点(管理器, 键(Y, i));
@@ -158,7 +158,7 @@ public static class 无尽存档
         float 教父标记 = 浮点(管理器, 键(教父, i)), 贡品标记 = 浮点(管理器, 键(贡品, i));
         if (!有限(x, y, 初x, 初y) || !有限(朝向, 血, 甲, 教父标记) || !float.IsFinite(贡品标记))
         {
-            管理器.Debug.LogWarning("Endless save: entry " + i + " (" + 名字 + ") holds a number that is not finite; skipped.");
+            管理器.Debug.LogWarning(出处(管理器) + ": entry " + i + " (" + 名字 + ") holds a number that is not finite; skipped.");
             return;
         }
 
@@ -209,10 +209,13 @@ public static class 无尽存档
         return "";
     }
 
+    /// <summary>How a warning names the save: by the settings file it lives in.</summary>
+    static string 出处(Mannger_UI管理器 管理器) => "Endless save in " + (管理器.Prefs.FilePath ?? "settings kept in memory");
+
     static void 类型不符(Mannger_UI管理器 管理器, string 键名, string 应为, string 读作)
     {
         if (管理器.Prefs.HasKey(键名))
-            管理器.Debug.LogWarning("Endless save: " + 键名 + " is not stored as " + 应为 + "; it reads as " + 读作 + ".");
+            管理器.Debug.LogWarning(出处(管理器) + ": " + 键名 + " is not stored as " + 应为 + "; it reads as " + 读作 + ".");
     }
 
     static bool 有限(float a, float b, float c, float d) =>
@@ -230,6 +233,6 @@ public static class 无尽存档
         if (投手记录 != null)
             R.攻击_伤害值 = 投手记录.攻击_伤害值;
         else
-            管理器.Debug.LogWarning("Endless save: no pitcher '" + 子弹 + "' for a mortar; it keeps its own damage.");
+            管理器.Debug.LogWarning(出处(管理器) + ": no pitcher '" + 子弹 + "' for a mortar; it keeps its own damage.");
     }
 }

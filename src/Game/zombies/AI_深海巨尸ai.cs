@@ -85,7 +85,7 @@ public sealed class AI_深海巨尸ai : Behaviour
                 {
                     发浪(d);
                     输出.输出_随机音效(音效_水花);
-                    水花(d, 1.5f * d.判断_当前方向, d.属性修正_尺寸);
+                    水花(1.5f * d.判断_当前方向, d.属性修正_尺寸);
                 }
                 else
                     巨尸.重击声(音效_攻击);
@@ -98,14 +98,14 @@ public sealed class AI_深海巨尸ai : Behaviour
                     return;
                 }
                 输出.输出_随机音效(音效_水花);
-                水花(d, 0.25f * d.判断_当前方向, 0.75f * d.属性修正_尺寸);
+                水花(0.25f * d.判断_当前方向, 0.75f * d.属性修正_尺寸);
                 return;
             case "DEATH_SOUND":
                 if (!水中)
                     break;
                 // Fallen in the water it sinks at once, without its death clip's end.
                 输出.输出_随机音效(音效_水花);
-                if (水花(d, 0f, 1.5f * d.属性修正_尺寸))
+                if (水花(0f, 1.5f * d.属性修正_尺寸))
                     Destroy(GameObject);
                 return;
         }
@@ -138,7 +138,7 @@ public sealed class AI_深海巨尸ai : Behaviour
     }
 
     /// <summary>The game's splash at the giant's feet, <paramref name="k"/> along x, of size <paramref name="s"/>; false where the game has none.</summary>
-    bool 水花(Data_单位主属性 d, float k, float s)
+    bool 水花(float k, float s)
     {
         var 管理器 = Mannger_游戏管理器.GetMannger;
         if (管理器 == null || 管理器.特效_水花 == null)
