@@ -335,6 +335,30 @@ public sealed class EndlessSaveTests
         Assert.Single(日志, t => t.Contains("entry 1 was never written", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_plant_saved_on_a_lily_rides_it_again_whichever_of_the_two_the_save_lists_first(bool 乘客在前, bool 水上)
+    {
+        var w = ContentWorld.Rows(1, 关卡管理器: true);
+        if (水上)
+            w.Water(new Vector2(0f, 0.5f), new Vector2(6f, 1.2f));
+        w.Step();
+        string[] 顺序 = 乘客在前 ? ["Obj_豌豆射手", "Obj_睡莲"] : ["Obj_睡莲", "Obj_豌豆射手"];
+        for (int i = 0; i < 顺序.Length; i++)
+            存(w, i, 顺序[i], 1f, 0f);
+        w.Prefs.SetInt("无尽存档_单位数", 顺序.Length);
+
+        w.关卡.无尽读取数据();
+        w.Step(5);
+
+        var 睡莲 = 单位(w, "睡莲").Single();
+        var 射手 = Assert.Single(单位(w, "豌豆射手"));
+        Assert.Equal((true, 睡莲.判断_身高, true), (睡莲.承载单位.Contains(射手), 射手.判断_高度, 射手.特性_可下水));
+    }
+
     // ---- many entries, from code ----
 
     /// <summary>A collider that counts how often its box is asked for: the work that queries and physics steps do on it.</summary>
