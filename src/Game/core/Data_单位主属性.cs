@@ -352,10 +352,16 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
     }
 
     // A carrier is listed as soon as it is made: a unit made before it in the same frame (a rebuilt endless board
-    // keeps the saved order) starts after it is made and must find it. A copy of a listed unit is not listed yet.
+    // keeps the saved order) starts after it is made and must find it, by the box the carrier's ticks give it, not
+    // its template's, whose foot lies just above the carrier's own point. A copy of a listed unit is not listed yet.
     protected override void Awake()
     {
         已列为水承载 = false;
+        if (底座_水承载)
+        {
+            碰撞体 = GetComponent<BoxCollider2D>();
+            修正碰撞体();
+        }
         列为水承载(Mannger_游戏管理器.GetMannger);
     }
 
@@ -512,19 +518,24 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
 
     // ---- status tick ----
 
+    /// <summary>The collider stands on the unit's point, as tall as its height correction over its size.</summary>
+    void 修正碰撞体()
+    {
+        if (碰撞体 == null)
+            return;
+        float 尺寸 = 属性修正_尺寸;
+        var size = 碰撞体.Size;
+        var offset = 碰撞体.Offset;
+        碰撞体.Size = new Vector2(size.X, 属性修正_Y碰撞体 / 尺寸);
+        碰撞体.Offset = new Vector2(offset.X, 属性修正_Y碰撞体 * 0.5f / 尺寸);
+    }
+
     /// <summary>The status tick: rebuilds the derived fields, then counts down and applies every status in order.</summary>
     public void 定义_状态定义()
     {
         float dt = 游戏时间;
 
-        if (碰撞体 != null)
-        {
-            float 尺寸 = 属性修正_尺寸;
-            var size = 碰撞体.Size;
-            var offset = 碰撞体.Offset;
-            碰撞体.Size = new Vector2(size.X, 属性修正_Y碰撞体 / 尺寸);
-            碰撞体.Offset = new Vector2(offset.X, 属性修正_Y碰撞体 * 0.5f / 尺寸);
-        }
+        修正碰撞体();
 
         属性修正_受到伤害 = 1f;
         属性修正_全局速度 = 1f;

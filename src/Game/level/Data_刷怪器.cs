@@ -199,9 +199,10 @@ public sealed class Data_刷怪器 : Behaviour, IContentCheck
     }
 
     /// <summary>
-    /// A wave configuration must bring its waves and end: every wave counted for each zombie it names, flagged, and
-    /// followed by a pause but the last. A spawner holding none is a board's, which takes its level's at start-up (or
-    /// the sandbox's, which brings none); a level's template (a root named "刷怪器_…") must hold one.
+    /// A wave configuration must bring its waves and end: every wave counted for each zombie it names, some zombie in
+    /// some wave, every wave flagged and followed by a pause but the last, and no countdown longer than the longest
+    /// that <see cref="Data_波次规则"/> allows. A spawner holding none is a board's, which takes its level's at
+    /// start-up (or the sandbox's, which brings none); a level's template (a root named "刷怪器_…") must hold one.
     /// </summary>
     public string? CheckContent(ResourceStore resources)
     {
@@ -210,6 +211,8 @@ public sealed class Data_刷怪器 : Behaviour, IContentCheck
         int N = 最大波数;
         if (N < 1)
             return $"最大波数 of 1 or more waves, not {N}";
+        string? 首个数量 = null;
+        bool 有僵尸 = false;
         for (int i = 0; i < 条目数; i++)
         {
             var 表 = 数量(i);
@@ -225,20 +228,33 @@ public sealed class Data_刷怪器 : Behaviour, IContentCheck
             for (int w = 0; w < 表.Count; w++)
                 if (表[w] < 0)
                     return $"{条目名(i, "数量")} with counts of 0 or more, not {表[w]} in wave {w + 1}";
+            首个数量 ??= 条目名(i, "数量");
+            // Counts past the last wave are never spawned.
+            for (int w = 0; w < N; w++)
+                有僵尸 |= 表[w] > 0;
         }
+        if (!有僵尸)
+            return $"{首个数量 ?? "敌人1"} or another entry bringing a zombie in one of the {N} waves; none brings any, so the level is won with no zombie";
         if (一大波攻势.Count < N)
             return $"一大波攻势 with a flag for each of the {N} waves of 最大波数, not {一大波攻势.Count}";
         if (最后一波.Count < N)
             return $"最后一波 with a flag for each of the {N} waves of 最大波数, not {最后一波.Count}";
         if (每波时间.Count < N - 1)
             return $"每波时间 with a pause after each of the first {N - 1} of the {N} waves of 最大波数, not {每波时间.Count}";
+        var 规则模板 = resources.Load<GameObject>(Data_波次规则.模板名);
+        var 规则 = 规则模板 == null ? null : 规则模板.GetComponent<Data_波次规则>();
+        if (规则 == null)
+            return $"countdowns held to the longest of a template {Data_波次规则.模板名} with a {nameof(Data_波次规则)}, which the content has not";
+        // An unusable bound is the rules' own fault, reported at their file.
+        float 上限 = 规则.可用() ? 规则.最长等待时间 : float.PositiveInfinity;
+        string 至多 = float.IsFinite(上限) ? $" and at most {上限} (the longest {Data_波次规则.模板名} allows)" : "";
         for (int w = 0; w < 每波时间.Count; w++)
-            if (!(每波时间[w] >= 0f))
-                return $"每波时间 with pauses of 0 seconds or more, not {每波时间[w]} after wave {w + 1}";
-        if (!(时间 > 0f))
-            return $"时间 above 0 seconds, not {时间}: it counts down to the first wave while the cards are chosen";
-        if (!(初始出兵时间 >= 0f))
-            return $"初始出兵时间 of 0 seconds or more, not {初始出兵时间}";
+            if (!(每波时间[w] >= 0f && 每波时间[w] <= 上限))
+                return $"每波时间 with pauses of 0 seconds or more{至多}, not {每波时间[w]} after wave {w + 1}";
+        if (!(时间 > 0f && 时间 <= 上限))
+            return $"时间 above 0 seconds{至多}, not {时间}: it counts down to the first wave while the cards are chosen";
+        if (!(初始出兵时间 >= 0f && 初始出兵时间 <= 上限))
+            return $"初始出兵时间 of 0 seconds or more{至多}, not {初始出兵时间}";
         return null;
     }
 

@@ -203,6 +203,8 @@ public sealed class Mannger_UI管理器 : Behaviour, IContentCheck
 
     protected override void Start()
     {
+        if (无尽模式)
+            无尽关卡.校正波数(this);
         if (无尽模式 && Prefs.GetInt("无尽_当前波数", 0) >= 2)
             无尽读取数据();
         if (暂停菜单_音效 != null)

@@ -53,6 +53,19 @@ public static class 无尽关卡
         按钮.SceneManager.LoadScene(场景);
     }
 
+    /// <summary>
+    /// A stored stage below 1 is damage (the buttons write 1 and up): the stage scene plays it as the first stage and
+    /// stores it so, with one log line, before anything reads it. A stage never stored is left as it is.
+    /// </summary>
+    public static void 校正波数(Component 管理器)
+    {
+        var 存储 = 管理器.Prefs;
+        if (!存储.TryGetInt("无尽_当前波数", out int n) || n >= 1)
+            return;
+        管理器.Debug.LogWarning(无尽存档.出处(管理器) + ": 无尽_当前波数 is " + n + ", below the first stage; it is played as stage 1.");
+        存储.SetInt("无尽_当前波数", 1);
+    }
+
     /// <summary>A new run at stage 1, without the banana and without a board; the card memory stays.</summary>
     public static void 新游戏(Component 按钮)
     {

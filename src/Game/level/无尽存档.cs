@@ -107,7 +107,8 @@ public static class 无尽存档
     /// <summary>
     /// Rebuilds the saved board: the suns, then each entry's unit, marked as rebuilt so that its start-up skips its
     /// entrance. A damaged entry (a name that is no loaded unit template, a number that is not finite) is skipped
-    /// with one log line; the rest is rebuilt. A count no board could hold rebuilds nothing, with one log line.
+    /// with one log line, and entries never written are named together in one; the rest is rebuilt. A count no board
+    /// could hold rebuilds nothing, with one log line.
     /// </summary>
     public static void 读取(Mannger_UI管理器 管理器)
     {
@@ -119,17 +120,46 @@ public static class 无尽存档
             管理器.Debug.LogWarning(出处(管理器) + ": the count says " + 数目 + " entries, which no board holds (at most " + 最多条目 + "); no unit is rebuilt.");
             return;
         }
+        // Every saved index has its entry, an owned unit's empty one included: one never written is damage, and the
+        // entries after it are still the player's.
+        var 缺失 = new List<int>();
         for (int i = 0; i < 数目; i++)
         {
-            // Every saved index has its entry, an owned unit's empty one included: a count past the last entry is
-            // damage, and walking it would stall the stage's start.
-            if (!存储.HasKey(键(种类, i)))
-            {
-                管理器.Debug.LogWarning(出处(管理器) + ": the count says " + 数目 + " entries but entry " + i + " was never written; the rest is skipped.");
-                break;
-            }
-            重建(管理器, i);
+            if (存储.HasKey(键(种类, i)))
+                重建(管理器, i);
+            else
+                缺失.Add(i);
         }
+        if (缺失.Count > 0)
+            管理器.Debug.LogWarning(出处(管理器) + ": the count says " + 数目 + " entries but " + 条目列表(缺失) + (缺失.Count == 1 ? " was" : " were") + " never written; the others are rebuilt.");
+    }
+
+    /// <summary>"entry 3", "entries 1 to 8", "entries 0, 2, 5 and 6": runs of three or more as ranges, the first few runs only.</summary>
+    static string 条目列表(List<int> 序号)
+    {
+        const int 最多段 = 8;
+        if (序号.Count == 1)
+            return "entry " + 序号[0];
+        var 段 = new List<string>();
+        int 段外 = 0;
+        for (int a = 0; a < 序号.Count;)
+        {
+            int b = a;
+            while (b + 1 < 序号.Count && 序号[b + 1] == 序号[b] + 1)
+                b++;
+            if (段.Count >= 最多段)
+                段外 += b - a + 1;
+            else if (b - a >= 2)
+                段.Add(序号[a] + " to " + 序号[b]);
+            else
+                for (int k = a; k <= b; k++)
+                    段.Add(序号[k].ToString(CultureInfo.InvariantCulture));
+            a = b + 1;
+        }
+        if (段外 > 0)
+            段.Add(段外 + " more");
+        string 列表 = 段.Count == 1 ? 段[0] : string.Join(", ", 段.GetRange(0, 段.Count - 1)) + " and " + 段[^1];
+        return "entries " + 列表;
     }
 
     static void 重建(Mannger_UI管理器 管理器, int i)
@@ -178,7 +208,7 @@ public static class 无尽存档
         R.状态_无法移动 = 整数(管理器, 键(无法移动, i)) == 1;
         var 迫击炮 = R.GetComponent<AI_西瓜迫击炮ai>();
         if (R.标签 == "西瓜迫击炮" && 迫击炮 != null)
-            装填迫击炮(管理器, R, 迫击炮, 文字(管理器, 键(迫击炮子弹, i)));
+            装填迫击炮(管理器, R, 迫击炮, 键(迫击炮子弹, i));
         R.无尽创建 = true;
     }
 
@@ -210,7 +240,7 @@ public static class 无尽存档
     }
 
     /// <summary>How a warning names the save: by the settings file it lives in.</summary>
-    static string 出处(Mannger_UI管理器 管理器) => "Endless save in " + (管理器.Prefs.FilePath ?? "settings kept in memory");
+    internal static string 出处(Component 管理器) => "Endless save in " + (管理器.Prefs.FilePath ?? "settings kept in memory");
 
     static void 类型不符(Mannger_UI管理器 管理器, string 键名, string 应为, string 读作)
     {
@@ -222,17 +252,17 @@ public static class 无尽存档
         float.IsFinite(a) && float.IsFinite(b) && float.IsFinite(c) && float.IsFinite(d);
 
     /// <summary>A mortar fires its pitcher's shells again with that pitcher's damage; one saved without a name, the melon pitcher's.</summary>
-    static void 装填迫击炮(Mannger_UI管理器 管理器, Data_单位主属性 R, AI_西瓜迫击炮ai 迫击炮, string 子弹)
+    static void 装填迫击炮(Mannger_UI管理器 管理器, Data_单位主属性 R, AI_西瓜迫击炮ai 迫击炮, string 键名)
     {
+        string 子弹 = 文字(管理器, 键名);
         if (子弹.Length == 0)
             子弹 = "西瓜投手";
-        管理器.Debug.Log(子弹);
         迫击炮.装填(子弹);
         var 投手 = 管理器.Resources.Load<GameObject>("Obj_" + 子弹);
         var 投手记录 = 投手 == null ? null : 投手.GetComponent<Data_单位主属性>();
         if (投手记录 != null)
             R.攻击_伤害值 = 投手记录.攻击_伤害值;
         else
-            管理器.Debug.LogWarning(出处(管理器) + ": no pitcher '" + 子弹 + "' for a mortar; it keeps its own damage.");
+            管理器.Debug.LogWarning(出处(管理器) + ": " + 键名 + " names no pitcher '" + 子弹 + "' for a mortar; it keeps its own damage.");
     }
 }

@@ -80,6 +80,9 @@ public sealed class LoadCheckTests
         ("最后一波", "[false, false, true]"),
     ];
 
+    /// <summary>What every level's waves are held to: a countdown of ten minutes at most.</summary>
+    static (string, string) 波次规则(string 最长 = "600") => ("templates/波次规则.json", $$"""{ "components": [ { "type": "Data_波次规则", "最长等待时间": {{最长}} } ] }""");
+
     /// <summary>The three waves as a level's template, with <paramref name="改动"/> ("字段": value, …) in place of the fields it names.</summary>
     static (string, string) 波次(string 改动 = "")
     {
@@ -110,12 +113,37 @@ public sealed class LoadCheckTests
     [InlineData("a final-wave flag missing", "\"最后一波\": [false, true]", "最后一波")]
     [InlineData("no countdown before the battle", "\"时间\": 0", "时间")]
     [InlineData("a negative first countdown", "\"初始出兵时间\": -1", "初始出兵时间")]
+    [InlineData("no zombie in any wave", "\"数量1\": [0, 0, 0], \"二路数量1\": [0, 0, 0]", "数量1")]
+    [InlineData("zombies only past the last wave", "\"数量1\": [0, 0, 0, 4], \"二路数量1\": [0, 0, 0]", "数量1")]
+    [InlineData("a first wave that never comes", "\"初始出兵时间\": 1e30", "初始出兵时间")]
+    [InlineData("an endless first countdown", "\"初始出兵时间\": \"Infinity\"", "初始出兵时间")]
+    [InlineData("a first countdown that is no number", "\"初始出兵时间\": \"NaN\"", "初始出兵时间")]
+    [InlineData("a pause far beyond a level", "\"每波时间\": [25, 5000]", "每波时间")]
+    [InlineData("an endless pause", "\"每波时间\": [\"Infinity\", 25]", "每波时间")]
+    [InlineData("a pause that is no number", "\"每波时间\": [25, \"NaN\"]", "每波时间")]
+    [InlineData("a countdown before the battle far beyond a level", "\"时间\": 1e30", "时间")]
+    [InlineData("an endless countdown before the battle", "\"时间\": \"Infinity\"", "时间")]
     public void A_wave_configuration_that_never_ends_or_ends_at_once_does_not_load(string what, string 改动, string field)
     {
-        var e = 加载失败(靶子, 波次(改动));
+        var e = 加载失败(靶子, 波次规则(), 波次(改动));
 
-        Assert.True(("templates/刷怪器_测试.json", "$.components[0]") == (e.File, e.JsonPath), $"{what}: {e.Message}");
-        Assert.True(e.Expected.StartsWith(field + " ", StringComparison.Ordinal), $"{what}: {e.Expected}");
+        Assert.True(e.File == "templates/刷怪器_测试.json", $"{what}: {e.Message}");
+        // A value the reader takes for no number is named by its own path; the rest by the check of the whole.
+        bool named = e.JsonPath == "$.components[0]" ? e.Expected.StartsWith(field + " ", StringComparison.Ordinal)
+            : e.JsonPath.StartsWith("$.components[0]." + field, StringComparison.Ordinal);
+        Assert.True(named, $"{what}: {e.JsonPath}: {e.Expected}");
+    }
+
+    [Theory]
+    [InlineData(null, "templates/刷怪器_测试.json", "countdowns held to the longest of a template 波次规则")]
+    [InlineData("0", "templates/波次规则.json", "最长等待时间 ")]
+    [InlineData("\"Infinity\"", "templates/波次规则.json", "最长等待时间 ")]
+    public void Waves_whose_rules_are_missing_or_allow_no_countdown_do_not_load(string? 最长, string file, string expected)
+    {
+        var e = 最长 == null ? 加载失败(靶子, 波次()) : 加载失败(靶子, 波次规则(最长), 波次());
+
+        Assert.Equal(file, e.File);
+        Assert.StartsWith(expected, e.Expected);
     }
 
     [Fact]
@@ -132,7 +160,8 @@ public sealed class LoadCheckTests
     {
         加载(
             靶子,
-            波次("\"每波时间\": [0, 25, 5], \"数量1\": [1, 2, 3, 4], \"三路数量2\": [0, 0, 0]"),
+            波次规则(),
+            波次("\"每波时间\": [0, 600, 5], \"数量1\": [0, 0, 1, 4], \"二路数量1\": [0, 0, 0], \"三路数量2\": [0, 0, 0], \"初始出兵时间\": 600"),
             ("templates/草坪_测试.json", """
                 { "components": [], "children": [ { "name": "出怪点" }, { "name": "刷怪器", "components": [ { "type": "Data_刷怪器", "出怪点配置": ["#出怪点"] } ] } ] }
                 """));

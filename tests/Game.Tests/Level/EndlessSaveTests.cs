@@ -247,6 +247,8 @@ public sealed class EndlessSaveTests
         w.Step();
 
         var 炮 = 单位(w, "西瓜迫击炮").Single();
+        // A sound mortar comes back without a word.
+        Assert.DoesNotContain(w.World.World.Debug.Recent, l => l.Text.Contains(弹药, StringComparison.Ordinal));
         var 行为 = 炮.GetComponent<AI_西瓜迫击炮ai>()!;
         var 炮弹 = w.World.Template("BT_子弹_" + 弹药);
         Assert.Equal(弹药, 行为.子弹名字);
@@ -321,18 +323,46 @@ public sealed class EndlessSaveTests
             Assert.Single(日志, t => t.Contains(名字, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_save_count_past_its_last_entry_rebuilds_what_was_written_and_stops_with_one_log_line()
+    [Theory]
+    [InlineData(new[] { 0, 2, 3 }, 4, "entry 1 was never written")]
+    [InlineData(new[] { 0 }, 9, "entries 1 to 8 were never written")]
+    [InlineData(new[] { 1, 3, 4 }, 7, "entries 0, 2, 5 and 6 were never written")]
+    public void Entries_missing_from_a_save_are_named_in_one_log_line_and_every_written_one_is_rebuilt(int[] 写入, int 数目, string 所说)
     {
         var w = ContentWorld.Load();
-        存(w, 0, "Obj_豌豆射手", -5f, -0.9f, 100f);
-        w.Prefs.SetInt("无尽存档_单位数", 9);
+        foreach (int i in 写入)
+            存(w, i, "Obj_豌豆射手", -5f + i, -0.9f);
+        w.Prefs.SetInt("无尽存档_单位数", 数目);
 
         无尽(2, w);
 
-        Assert.Single(单位(w, "豌豆射手"));
-        var 日志 = 存档日志(w.World);
-        Assert.Single(日志, t => t.Contains("entry 1 was never written", StringComparison.Ordinal));
+        Assert.Equal(写入.Select(i => -5f + i), 单位(w, "豌豆射手").Select(d => d.Transform.Position.X));
+        string 行 = Assert.Single(存档日志(w.World));
+        Assert.True(行.Contains(所说, StringComparison.Ordinal), 行);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_plant_saved_on_a_lily_rides_it_again_whichever_of_the_two_the_save_lists_first(bool 乘客在前, bool 水上)
+    {
+        var w = ContentWorld.Rows(1, 关卡管理器: true);
+        if (水上)
+            w.Water(new Vector2(0f, 0.5f), new Vector2(6f, 1.2f));
+        w.Step();
+        string[] 顺序 = 乘客在前 ? ["Obj_豌豆射手", "Obj_睡莲"] : ["Obj_睡莲", "Obj_豌豆射手"];
+        for (int i = 0; i < 顺序.Length; i++)
+            存(w, i, 顺序[i], 1f, 0f);
+        w.Prefs.SetInt("无尽存档_单位数", 顺序.Length);
+
+        w.关卡.无尽读取数据();
+        w.Step(5);
+
+        var 睡莲 = 单位(w, "睡莲").Single();
+        var 射手 = Assert.Single(单位(w, "豌豆射手"));
+        Assert.Equal((true, 睡莲.判断_身高, true), (睡莲.承载单位.Contains(射手), 射手.判断_高度, 射手.特性_可下水));
     }
 
     // ---- many entries, from code ----

@@ -162,6 +162,22 @@ public sealed class EndlessStageTests
         Assert.Equal(new[] { 3, 10, 0 }, 模板.数量1);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-12)]
+    public void A_stored_stage_below_one_is_played_as_the_first_stage_with_one_log_line(int 波数)
+    {
+        var f = 无尽关(波数);
+        f.管理器.UI_无尽波数 = f.World.Create<Text>("无尽波数");
+
+        f.World.Step();
+
+        Assert.Equal(new[] { 3, 11, 0 }, f.刷怪器.数量1);
+        Assert.Equal(("第 1 波", 1), (f.管理器.UI_无尽波数.Value, f.World.World.Prefs.GetInt("无尽_当前波数")));
+        var 日志 = f.World.World.Debug.Recent.Where(l => l.Text.Contains("无尽_当前波数", StringComparison.Ordinal)).ToList();
+        Assert.Contains(波数.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(日志).Text);
+    }
+
     [Fact]
     public void An_endless_stage_shows_its_number_and_title_and_the_view_button_until_the_battle_starts()
     {
