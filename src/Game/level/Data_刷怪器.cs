@@ -199,10 +199,16 @@ public sealed class Data_刷怪器 : Behaviour, IContentCheck
     }
 
     /// <summary>
+    /// The longest countdown a level's waves may hold, in game seconds: the longest real one is 80 s (the first wave of
+    /// 郊外黑夜本末倒置) and the longest level waits 300 s in all, so ten minutes is a level that never brings its wave.
+    /// </summary>
+    const float 最长等待时间 = 600f;
+
+    /// <summary>
     /// A wave configuration must bring its waves and end: every wave counted for each zombie it names, some zombie in
-    /// some wave, every wave flagged and followed by a pause but the last, and no countdown longer than the longest
-    /// that <see cref="Data_波次规则"/> allows. A spawner holding none is a board's, which takes its level's at
-    /// start-up (or the sandbox's, which brings none); a level's template (a root named "刷怪器_…") must hold one.
+    /// some wave, every wave flagged and followed by a pause but the last, and no countdown longer than
+    /// <see cref="最长等待时间"/>. A spawner holding none is a board's, which takes its level's at start-up (or the
+    /// sandbox's, which brings none); a level's template (a root named "刷怪器_…") must hold one.
     /// </summary>
     public string? CheckContent(ResourceStore resources)
     {
@@ -241,20 +247,13 @@ public sealed class Data_刷怪器 : Behaviour, IContentCheck
             return $"最后一波 with a flag for each of the {N} waves of 最大波数, not {最后一波.Count}";
         if (每波时间.Count < N - 1)
             return $"每波时间 with a pause after each of the first {N - 1} of the {N} waves of 最大波数, not {每波时间.Count}";
-        var 规则模板 = resources.Load<GameObject>(Data_波次规则.模板名);
-        var 规则 = 规则模板 == null ? null : 规则模板.GetComponent<Data_波次规则>();
-        if (规则 == null)
-            return $"countdowns held to the longest of a template {Data_波次规则.模板名} with a {nameof(Data_波次规则)}, which the content has not";
-        // An unusable bound is the rules' own fault, reported at their file.
-        float 上限 = 规则.可用() ? 规则.最长等待时间 : float.PositiveInfinity;
-        string 至多 = float.IsFinite(上限) ? $" and at most {上限} (the longest {Data_波次规则.模板名} allows)" : "";
         for (int w = 0; w < 每波时间.Count; w++)
-            if (!(每波时间[w] >= 0f && 每波时间[w] <= 上限))
-                return $"每波时间 with pauses of 0 seconds or more{至多}, not {每波时间[w]} after wave {w + 1}";
-        if (!(时间 > 0f && 时间 <= 上限))
-            return $"时间 above 0 seconds{至多}, not {时间}: it counts down to the first wave while the cards are chosen";
-        if (!(初始出兵时间 >= 0f && 初始出兵时间 <= 上限))
-            return $"初始出兵时间 of 0 seconds or more{至多}, not {初始出兵时间}";
+            if (!(每波时间[w] >= 0f && 每波时间[w] <= 最长等待时间))
+                return $"每波时间 with pauses of 0 seconds or more and at most {最长等待时间}, not {每波时间[w]} after wave {w + 1}";
+        if (!(时间 > 0f && 时间 <= 最长等待时间))
+            return $"时间 above 0 seconds and at most {最长等待时间}, not {时间}: it counts down to the first wave while the cards are chosen";
+        if (!(初始出兵时间 >= 0f && 初始出兵时间 <= 最长等待时间))
+            return $"初始出兵时间 of 0 seconds or more and at most {最长等待时间}, not {初始出兵时间}";
         return null;
     }
 

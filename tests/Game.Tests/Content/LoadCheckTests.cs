@@ -80,9 +80,6 @@ public sealed class LoadCheckTests
         ("最后一波", "[false, false, true]"),
     ];
 
-    /// <summary>What every level's waves are held to: a countdown of ten minutes at most.</summary>
-    static (string, string) 波次规则(string 最长 = "600") => ("templates/波次规则.json", $$"""{ "components": [ { "type": "Data_波次规则", "最长等待时间": {{最长}} } ] }""");
-
     /// <summary>The three waves as a level's template, with <paramref name="改动"/> ("字段": value, …) in place of the fields it names.</summary>
     static (string, string) 波次(string 改动 = "")
     {
@@ -125,25 +122,13 @@ public sealed class LoadCheckTests
     [InlineData("an endless countdown before the battle", "\"时间\": \"Infinity\"", "时间")]
     public void A_wave_configuration_that_never_ends_or_ends_at_once_does_not_load(string what, string 改动, string field)
     {
-        var e = 加载失败(靶子, 波次规则(), 波次(改动));
+        var e = 加载失败(靶子, 波次(改动));
 
         Assert.True(e.File == "templates/刷怪器_测试.json", $"{what}: {e.Message}");
         // A value the reader takes for no number is named by its own path; the rest by the check of the whole.
         bool named = e.JsonPath == "$.components[0]" ? e.Expected.StartsWith(field + " ", StringComparison.Ordinal)
             : e.JsonPath.StartsWith("$.components[0]." + field, StringComparison.Ordinal);
         Assert.True(named, $"{what}: {e.JsonPath}: {e.Expected}");
-    }
-
-    [Theory]
-    [InlineData(null, "templates/刷怪器_测试.json", "countdowns held to the longest of a template 波次规则")]
-    [InlineData("0", "templates/波次规则.json", "最长等待时间 ")]
-    [InlineData("\"Infinity\"", "templates/波次规则.json", "最长等待时间 ")]
-    public void Waves_whose_rules_are_missing_or_allow_no_countdown_do_not_load(string? 最长, string file, string expected)
-    {
-        var e = 最长 == null ? 加载失败(靶子, 波次()) : 加载失败(靶子, 波次规则(最长), 波次());
-
-        Assert.Equal(file, e.File);
-        Assert.StartsWith(expected, e.Expected);
     }
 
     [Fact]
@@ -160,7 +145,6 @@ public sealed class LoadCheckTests
     {
         加载(
             靶子,
-            波次规则(),
             波次("\"每波时间\": [0, 600, 5], \"数量1\": [0, 0, 1, 4], \"二路数量1\": [0, 0, 0], \"三路数量2\": [0, 0, 0], \"初始出兵时间\": 600"),
             ("templates/草坪_测试.json", """
                 { "components": [], "children": [ { "name": "出怪点" }, { "name": "刷怪器", "components": [ { "type": "Data_刷怪器", "出怪点配置": ["#出怪点"] } ] } ] }
