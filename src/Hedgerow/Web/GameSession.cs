@@ -37,7 +37,7 @@ public sealed class GameSession
 
     // The game's frames and the session's close take turns on the socket.
     readonly SemaphoreSlim sending = new(1, 1);
-    readonly CancellationTokenSource frameDeadline = new();
+    readonly CancellationTokenSource frameDeadline;
     readonly object loading = new();
     bool loaded;
     Action<string>? typed;
@@ -50,13 +50,14 @@ public sealed class GameSession
     }
 
     /// <param name="drop">Drops the connection itself, for a page that cannot even take its close.</param>
-    /// <param name="sendDeadline">
+    /// <param name="deadlines">
     /// How long one frame may wait for a page that takes nothing (its buffers full) before the page is dropped and its
     /// game ended.
     /// </param>
-    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop, TimeSpan sendDeadline)
+    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop, PageDeadlines deadlines)
     {
-        this.sendDeadline = sendDeadline;
+        sendDeadline = deadlines.Send;
+        frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, deadlines.Clock);
         this.socket = socket;
         this.createWorld = createWorld;
         this.log = log;
@@ -216,7 +217,7 @@ public sealed class GameSession
                 loaded = true;
             world.Enter();
             var snapshot = new FrameSnapshot();
-            var clock = Stopwatch.StartNew();
+            var realTime = Stopwatch.StartNew();
             double next = 0;
             while (!ending.IsCancellationRequested)
             {
@@ -226,7 +227,7 @@ public sealed class GameSession
                 if (world.Application.QuitRequested)
                     break;
                 next += FrameSeconds;
-                double now = clock.Elapsed.TotalSeconds;
+                double now = realTime.Elapsed.TotalSeconds;
                 if (now - next > 0.25)
                     next = now; // fell far behind (a pause, a slow frame): carry on from now rather than rush
                 int wait = (int)((next - now) * 1000);

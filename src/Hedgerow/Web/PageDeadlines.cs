@@ -8,4 +8,7 @@ public sealed record PageDeadlines(TimeSpan Send, TimeSpan PingEvery)
 {
     /// <summary>A page that stops reading must not keep a game, and the slot with it, for more than a few seconds.</summary>
     public static readonly PageDeadlines Default = new(TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(5));
+
+    /// <summary>The clock the deadlines run on; a test gives one it moves by hand.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }
