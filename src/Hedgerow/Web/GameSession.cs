@@ -30,6 +30,7 @@ public sealed class GameSession
     readonly Action<string> log;
     readonly Action drop;
     readonly TimeSpan sendDeadline;
+    readonly TimeProvider clock;
     readonly Thread thread;
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -37,7 +38,7 @@ public sealed class GameSession
 
     // The game's frames and the session's close take turns on the socket.
     readonly SemaphoreSlim sending = new(1, 1);
-    readonly CancellationTokenSource frameDeadline;
+    CancellationTokenSource frameDeadline;
     readonly object loading = new();
     bool loaded;
     Action<string>? typed;
@@ -57,7 +58,8 @@ public sealed class GameSession
     public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop, PageDeadlines deadlines)
     {
         sendDeadline = deadlines.Send;
-        frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, deadlines.Clock);
+        clock = deadlines.Clock;
+        frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
         this.socket = socket;
         this.createWorld = createWorld;
         this.log = log;
@@ -285,7 +287,12 @@ public sealed class GameSession
             {
                 frameDeadline.CancelAfter(sendDeadline);
                 socket.SendAsync(message, WebSocketMessageType.Text, true, frameDeadline.Token).AsTask().GetAwaiter().GetResult();
-                frameDeadline.TryReset();
+                if (!frameDeadline.TryReset())
+                {
+                    // The deadline ran out just as the page took the frame: the next frame gets a deadline of its own.
+                    frameDeadline.Dispose();
+                    frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
+                }
             }
             finally
             {
