@@ -17,18 +17,24 @@ public class PageDeadlineTests
     {
         TakesEveryFrame,
         TakesItsFirstFrameJustAsTheDeadlineRunsOut,
+        SendsInputButTakesNothing,
+        AcknowledgesFramesNotYetSent,
     }
 
     [Theory]
     [InlineData(Page.TakesEveryFrame, true)]
     [InlineData(Page.TakesItsFirstFrameJustAsTheDeadlineRunsOut, true)]
+    [InlineData(Page.SendsInputButTakesNothing, false)]
+    [InlineData(Page.AcknowledgesFramesNotYetSent, false)]
     public async Task A_page_plays_on_while_it_takes_its_frames(Page page, bool playsOn)
     {
         var clock = new ManualClock();
         using var socket = page switch
         {
             Page.TakesEveryFrame => new ScriptedSocket(clock, f => f, _ => Frame),
-            _ => new ScriptedSocket(clock, f => f, f => f == 1 ? Deadline : TimeSpan.Zero),
+            Page.TakesItsFirstFrameJustAsTheDeadlineRunsOut => new ScriptedSocket(clock, f => f, f => f == 1 ? Deadline : TimeSpan.Zero),
+            Page.SendsInputButTakesNothing => new ScriptedSocket(clock, _ => null, _ => Frame, """{"t":"m","x":0.5,"y":0.5}"""),
+            _ => new ScriptedSocket(clock, f => f + 1000, _ => Frame),
         };
         var log = new List<string>();
         bool dropped = false;
@@ -36,7 +42,7 @@ public class PageDeadlineTests
         {
             dropped = true;
             socket.Abort();
-        }, new PageDeadlines(Deadline, TimeSpan.FromMinutes(1)) { Clock = clock });
+        }, new PageDeadlines(Deadline) { Clock = clock });
         using var stop = new CancellationTokenSource();
 
         var run = session.RunAsync(CancellationToken.None, stop.Token);

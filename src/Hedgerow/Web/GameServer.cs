@@ -86,10 +86,10 @@ public sealed class GameServer : IAsyncDisposable
 
         app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
-        // A page is pinged every few seconds and dropped if it does not answer within a few more: one that reads
-        // nothing would otherwise keep its game, and a slot, until the connection's buffers filled, minutes on. The
-        // answer may wait on a busy machine, so it is given twice the ping's time.
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = deadlines.PingEvery, KeepAliveTimeout = 2 * deadlines.PingEvery });
+        // Whether a page still reads is told by the frames it acknowledges (GameSession), not by pings: a ping counts as
+        // answered by any data at all, and a page that sends but reads nothing would keep its game, and a slot, until
+        // the connection's buffers filled, minutes on.
+        app.UseWebSockets();
         app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files });
         app.UseStaticFiles(new StaticFileOptions
         {
