@@ -41,9 +41,12 @@ public class GameCapTests
     }
 
     [Theory]
-    [InlineData(0)] // small frames: the connections could hold them for minutes
-    [InlineData(100_000)] // large ones fill all that the connections hold within a second or two
-    public async Task Pages_that_stop_reading_lose_their_games_within_seconds_and_a_page_that_reads_then_plays(int letters)
+    [InlineData(0, SilentPage.Chatter.Nothing)] // small frames: the connections could hold them for minutes
+    [InlineData(100_000, SilentPage.Chatter.Nothing)] // large ones fill all that the connections hold within a second or two
+    [InlineData(0, SilentPage.Chatter.Input)] // a page that talks has not therefore read anything
+    [InlineData(0, SilentPage.Chatter.Pongs)]
+    public async Task Pages_that_stop_reading_lose_their_games_within_seconds_whatever_they_send_and_a_page_that_reads_then_plays(
+        int letters, SilentPage.Chatter chatter)
     {
         // Every frame moves the whole lawn, and writes the letters in the title.
         await using var server = await SampleServer.StartAsync(deadlines: PageDeadlines.Default, arrange: w =>
@@ -54,7 +57,7 @@ public class GameCapTests
         });
         var silent = new List<SilentPage>();
         for (int i = 0; i < ServeOptions.DefaultMaxGames; i++)
-            silent.Add(await SilentPage.OpenAsync(server));
+            silent.Add(await SilentPage.OpenAsync(server, chatter));
         try
         {
             Assert.True(await Until.TrueAsync(() => server.ActiveGames == ServeOptions.DefaultMaxGames));
@@ -65,7 +68,7 @@ public class GameCapTests
             Assert.True(await Until.TrueAsync(() => server.ActiveGames == 0, seconds: 40), $"{server.ActiveGames} silent pages still hold a game");
             foreach (var page in silent)
                 Assert.True(await page.DroppedAsync());
-            using var reader = await PageSocket.OpenAsync(server);
+            using var reader = await PageSocket.OpenAsync(server, acknowledges: true);
             await ClickReachesTheGame(reader);
         }
         finally

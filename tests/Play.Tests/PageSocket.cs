@@ -12,19 +12,28 @@ sealed class PageSocket : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     readonly byte[] buffer = new byte[256 * 1024];
 
-    PageSocket(ClientWebSocket socket) => Socket = socket;
+    readonly bool acknowledges;
+
+    PageSocket(ClientWebSocket socket, bool acknowledges)
+    {
+        Socket = socket;
+        this.acknowledges = acknowledges;
+    }
 
     public ClientWebSocket Socket { get; }
 
     public static Task<PageSocket> OpenAsync(TestServer server) => OpenAsync(server.Server);
 
-    /// <summary>Opens the game's socket as the page itself would: with the page's address as its Origin.</summary>
-    public static async Task<PageSocket> OpenAsync(GameServer server)
+    /// <summary>
+    /// Opens the game's socket as the page itself would: with the page's address as its Origin; with
+    /// <paramref name="acknowledges"/>, it also acknowledges each frame it reads, as the page does.
+    /// </summary>
+    public static async Task<PageSocket> OpenAsync(GameServer server, bool acknowledges = false)
     {
         var socket = new ClientWebSocket();
         socket.Options.SetRequestHeader("Origin", server.PageAddress.TrimEnd('/'));
         await socket.ConnectAsync(new Uri(server.PageAddress.Replace("http://", "ws://") + "play"), CancellationToken.None).WaitAsync(Patience);
-        return new PageSocket(socket);
+        return new PageSocket(socket, acknowledges);
     }
 
     public Task SendAsync(string text) => SendAsync(Encoding.UTF8.GetBytes(text));
@@ -42,8 +51,12 @@ sealed class PageSocket : IDisposable
             if (result.MessageType == WebSocketMessageType.Close)
                 return null;
             count += result.Count;
-            if (result.EndOfMessage)
-                return JsonDocument.Parse(buffer.AsMemory(0, count)).RootElement.Clone();
+            if (!result.EndOfMessage)
+                continue;
+            var frame = JsonDocument.Parse(buffer.AsMemory(0, count)).RootElement.Clone();
+            if (acknowledges)
+                await SendAsync($$"""{"t":"a","f":{{frame.GetProperty("f").GetInt64()}}}""");
+            return frame;
         }
     }
 

@@ -34,9 +34,10 @@ sealed class TestServer : IAsyncDisposable
 
     /// <summary>
     /// How long the tests' servers wait on a page: a loaded machine can leave a browser, or a test reading its socket by
-    /// hand, unscheduled for seconds. The game's own deadlines have tests of their own.
+    /// hand, unscheduled for seconds, and most of those tests acknowledge no frame. The game's own deadlines have tests
+    /// of their own.
     /// </summary>
-    public static readonly PageDeadlines Patient = new(TimeSpan.FromMinutes(2), TimeSpan.FromMinutes(1));
+    public static readonly PageDeadlines Patient = new(TimeSpan.FromMinutes(2));
 
     /// <summary>
     /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes

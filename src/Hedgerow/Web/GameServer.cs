@@ -29,7 +29,7 @@ public sealed class GameServer : IAsyncDisposable
     readonly Func<World> createWorld;
     readonly Action<string> log;
     readonly int maxGames;
-    readonly TimeSpan sendDeadline;
+    readonly PageDeadlines deadlines;
 
     // Kept apart from the app: a world still loading when the server stopped ends after the app is gone.
     readonly CancellationToken stopping;
@@ -39,9 +39,9 @@ public sealed class GameServer : IAsyncDisposable
     bool anyInterface;
     int activeGames;
 
-    GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, TimeSpan sendDeadline)
+    GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, PageDeadlines deadlines)
     {
-        this.sendDeadline = sendDeadline;
+        this.deadlines = deadlines;
         this.app = app;
         stopping = app.Lifetime.ApplicationStopping;
         this.createWorld = createWorld;
@@ -82,14 +82,14 @@ public sealed class GameServer : IAsyncDisposable
         // Games close on their own as soon as the server stops; this only bounds a connection that will not let go.
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(1));
         var app = builder.Build();
-        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)), maxGames, deadlines.Send);
+        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)), maxGames, deadlines);
 
         app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
-        // A page is pinged every few seconds and dropped if it does not answer within a few more: one that reads
-        // nothing would otherwise keep its game, and a slot, until the connection's buffers filled, minutes on. The
-        // answer may wait on a busy machine, so it is given twice the ping's time.
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = deadlines.PingEvery, KeepAliveTimeout = 2 * deadlines.PingEvery });
+        // Whether a page still reads is told by the frames it acknowledges (GameSession), not by pings: a ping counts as
+        // answered by any data at all, and a page that sends but reads nothing would keep its game, and a slot, until
+        // the connection's buffers filled, minutes on.
+        app.UseWebSockets();
         app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files });
         app.UseStaticFiles(new StaticFileOptions
         {
@@ -227,7 +227,7 @@ public sealed class GameServer : IAsyncDisposable
             await GameSession.AwaitCloseAsync(socket);
             return;
         }
-        var session = new GameSession(socket, createWorld, log, context.Abort, sendDeadline);
+        var session = new GameSession(socket, createWorld, log, context.Abort, deadlines);
         _ = FreeSlotAsync(session);
         await session.RunAsync(context.RequestAborted, stopping);
     }

@@ -30,6 +30,7 @@ public sealed class GameSession
     readonly Action<string> log;
     readonly Action drop;
     readonly TimeSpan sendDeadline;
+    readonly TimeProvider clock;
     readonly Thread thread;
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -37,7 +38,11 @@ public sealed class GameSession
 
     // The game's frames and the session's close take turns on the socket.
     readonly SemaphoreSlim sending = new(1, 1);
-    readonly CancellationTokenSource frameDeadline = new();
+    CancellationTokenSource frameDeadline;
+    readonly FrameAcks acks;
+
+    // The game's thread's count of frames sent, which numbers them as the snapshot does (its "f").
+    long framesSent;
     readonly object loading = new();
     bool loaded;
     Action<string>? typed;
@@ -50,13 +55,16 @@ public sealed class GameSession
     }
 
     /// <param name="drop">Drops the connection itself, for a page that cannot even take its close.</param>
-    /// <param name="sendDeadline">
-    /// How long one frame may wait for a page that takes nothing (its buffers full) before the page is dropped and its
-    /// game ended.
+    /// <param name="deadlines">
+    /// How long a frame may wait for the page to take it, or to take it off the connection's buffers once they are
+    /// full, before the page is dropped and its game ended.
     /// </param>
-    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop, TimeSpan sendDeadline)
+    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop, PageDeadlines deadlines)
     {
-        this.sendDeadline = sendDeadline;
+        sendDeadline = deadlines.Send;
+        clock = deadlines.Clock;
+        frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
+        acks = new FrameAcks(sendDeadline, clock);
         this.socket = socket;
         this.createWorld = createWorld;
         this.log = log;
@@ -198,9 +206,15 @@ public sealed class GameSession
             message.Write(chunk, 0, result.Count);
             if (!result.EndOfMessage)
                 continue;
-            // A page far ahead of its game (a stalled frame) loses its newest events, not the game's memory.
-            if (result.MessageType == WebSocketMessageType.Text && events.Count < MaxQueuedEvents)
-                events.Enqueue(message.ToArray());
+            if (result.MessageType == WebSocketMessageType.Text)
+            {
+                var text = message.GetBuffer().AsSpan(0, (int)message.Length);
+                if (FrameAcks.TryRead(text, out long frame))
+                    acks.Taken(frame);
+                // A page far ahead of its game (a stalled frame) loses its newest events, not the game's memory.
+                else if (events.Count < MaxQueuedEvents)
+                    events.Enqueue(text.ToArray());
+            }
             message.SetLength(0);
         }
         return Ending.Closed;
@@ -216,7 +230,7 @@ public sealed class GameSession
                 loaded = true;
             world.Enter();
             var snapshot = new FrameSnapshot();
-            var clock = Stopwatch.StartNew();
+            var realTime = Stopwatch.StartNew();
             double next = 0;
             while (!ending.IsCancellationRequested)
             {
@@ -226,7 +240,7 @@ public sealed class GameSession
                 if (world.Application.QuitRequested)
                     break;
                 next += FrameSeconds;
-                double now = clock.Elapsed.TotalSeconds;
+                double now = realTime.Elapsed.TotalSeconds;
                 if (now - next > 0.25)
                     next = now; // fell far behind (a pause, a slow frame): carry on from now rather than rush
                 int wait = (int)((next - now) * 1000);
@@ -275,16 +289,28 @@ public sealed class GameSession
 
     void Send(ReadOnlyMemory<byte> message)
     {
-        // This thread's frames wait here for the page to take them, which holds the game to the page's pace; but
-        // never beyond the deadline, and never once the session has begun to close.
+        // A page that has left a frame untaken beyond the deadline no longer reads, whatever else it sends.
+        if (acks.Overdue())
+        {
+            DropUnread();
+            return;
+        }
+        // This thread's frames wait here for the connection to take them, which holds the game to the page's pace;
+        // but never beyond the deadline, and never once the session has begun to close.
         try
         {
             sending.Wait(ending.Token);
             try
             {
+                acks.Sending(++framesSent);
                 frameDeadline.CancelAfter(sendDeadline);
                 socket.SendAsync(message, WebSocketMessageType.Text, true, frameDeadline.Token).AsTask().GetAwaiter().GetResult();
-                frameDeadline.TryReset();
+                if (!frameDeadline.TryReset())
+                {
+                    // The deadline ran out just as the page took the frame: the next frame gets a deadline of its own.
+                    frameDeadline.Dispose();
+                    frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
+                }
             }
             finally
             {
@@ -293,14 +319,19 @@ public sealed class GameSession
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
         {
-            // The page is gone, or has taken nothing for the whole deadline and is dropped so that its slot is free
-            // for a page that plays: either ends the game, and neither is the game's fault.
+            // The page is gone, or has taken nothing for the whole deadline: either ends the game, and neither is
+            // the game's fault.
             ending.Cancel();
             if (frameDeadline.IsCancellationRequested)
-            {
-                log($"A page took no frame for {sendDeadline.TotalSeconds:0.#} s and was dropped.");
-                drop();
-            }
+                DropUnread();
         }
+    }
+
+    /// <summary>Ends the game of a page that takes nothing, and drops it, so that its slot is free for a page that plays.</summary>
+    void DropUnread()
+    {
+        ending.Cancel();
+        log($"A page took no frame for {sendDeadline.TotalSeconds:0.#} s and was dropped.");
+        drop();
     }
 }

@@ -46,6 +46,8 @@
     state.messages++;
     state.bytes += e.data.length;
     apply(JSON.parse(e.data));
+    // The server keeps the game only for a page that takes its frames: each one taken is acknowledged by its number.
+    send({ t: "a", f: state.frame });
     // A watcher (the browser tests') sees every frame as it comes: a short-lived item, a shot, can come and go
     // between two drawings of a busy page.
     if (state.watch) state.watch();
