@@ -35,9 +35,14 @@ public static class Serve
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        await using var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content, maxGames: options.MaxGames);
-        Console.WriteLine($"Hedgerow is at {server.PageAddress}");
-        await server.WaitForShutdownAsync();
+        await using (var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content, maxGames: options.MaxGames))
+        {
+            Console.WriteLine($"Hedgerow is at {server.PageAddress}");
+            await server.WaitForShutdownAsync();
+        }
+        // The games have saved as they shut down; a save that a lock held by another process kept back gets a few
+        // seconds more, and what is still unwritten then is named.
+        Engine.PrefsStore.FinishWrites(Engine.PrefsStore.DefaultPath(), Engine.PrefsStore.EndingPatience, line => Console.Error.WriteLine(line));
         return 0;
     }
 }

@@ -119,6 +119,8 @@ public static class Simulate
         output.WriteLine($"level    {LevelOutcome.Of(world)}");
         output.WriteLine($"said     {infos} log lines, {warnings} warnings, {errors} errors; {world.Audio.TotalStarted} sounds started");
         world.Shutdown();
+        if (options.Prefs is not null)
+            PrefsStore.FinishWrites(options.Prefs, PrefsStore.EndingPatience, line => error.WriteLine(line));
         output.Flush();
         return 0;
     }

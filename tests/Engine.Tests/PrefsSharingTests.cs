@@ -64,23 +64,6 @@ public sealed class PrefsSharingTests : IDisposable
         Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
-    /// <summary>A second process on the same file: the writer built beside these tests, ready and waiting for its go.</summary>
-    static Process StartWriter(string file, string prefix, int stores, int saves)
-    {
-        string writer = Path.Combine(AppContext.BaseDirectory, "Hedgerow.PrefsWriter.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in new[] { "exec", writer, file, prefix, stores.ToString(), saves.ToString() })
-            start.ArgumentList.Add(a);
-        var p = Process.Start(start)!;
-        Assert.Equal("ready", p.StandardOutput.ReadLine());
-        return p;
-    }
-
     [Fact]
     public async Task Two_processes_saving_at_once_lose_no_key_and_fail_no_save()
     {
@@ -91,7 +74,7 @@ public sealed class PrefsSharingTests : IDisposable
         try
         {
             foreach (string prefix in prefixes)
-                writers.Add(StartWriter(File_, prefix, Stores, Saves));
+                writers.Add(PrefsWriterProcess.Start("ready", [File_, prefix, Stores.ToString(), Saves.ToString()]));
             foreach (var w in writers)
                 w.StandardInput.WriteLine("go");
             var said = writers.Select(w => w.StandardOutput.ReadToEndAsync()).ToArray();
@@ -105,11 +88,7 @@ public sealed class PrefsSharingTests : IDisposable
         finally
         {
             foreach (var w in writers)
-            {
-                if (!w.HasExited)
-                    w.Kill();
-                w.Dispose();
-            }
+                PrefsWriterProcess.Stop(w);
         }
         var saved = Reread();
         var lost = new List<string>();
@@ -188,24 +167,35 @@ public sealed class PrefsSharingTests : IDisposable
         Assert.False(File.Exists(File_ + ".damaged"));
     }
 
-    [Fact]
-    public void A_folder_where_the_file_should_be_is_reported_once_naming_it_and_left_alone()
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a named pipe")]
+    public async Task What_is_no_file_where_the_file_should_be_is_reported_once_naming_it_and_left_alone(string what)
     {
-        Directory.CreateDirectory(File_);
-        File.WriteAllText(Path.Combine(File_, "inside.txt"), "keep me");
+        NoFile.Make(File_, what);
+        if (what == "a folder")
+            File.WriteAllText(Path.Combine(File_, "inside.txt"), "keep me");
 
-        var worlds = new[] { NewWorld(), NewWorld() };
-        foreach (var w in worlds)
+        // A named pipe opened for reading waits for a writer: a hang here fails the test rather than stopping the run.
+        var worlds = await Task.Run(() =>
         {
-            w.Prefs.SetInt("a", 7);
-            w.Prefs.Save();
-            w.Shutdown();
-        }
+            var made = new[] { NewWorld(), NewWorld() };
+            foreach (var w in made)
+            {
+                w.Prefs.SetInt("a", 7);
+                w.Prefs.Save();
+                w.Shutdown();
+            }
+            return made;
+        }).WaitAsync(TimeSpan.FromSeconds(30));
 
         var line = Assert.Single(lines);
         Assert.Contains(File_, line);
-        Assert.Contains("folder", line);
+        Assert.Contains(what, line);
         Assert.Equal(7, worlds[1].Prefs.GetInt("a"));
-        Assert.Equal("keep me", File.ReadAllText(Path.Combine(File_, "inside.txt")));
+        if (what == "a folder")
+            Assert.Equal("keep me", File.ReadAllText(Path.Combine(File_, "inside.txt")));
+        else
+            Assert.Equal(PathKinds.Kind.Other, PathKinds.Of(File_, out _));
     }
 }

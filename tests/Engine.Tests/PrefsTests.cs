@@ -207,6 +207,56 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_file_that_is_a_link_is_saved_through_it_and_the_link_stays()
+    {
+        // The player keeps the file in a synced folder and links it in.
+        string synced = Path.Combine(dir, "synced");
+        Directory.CreateDirectory(synced);
+        string target = Path.Combine(synced, "hedgerow.json");
+        File.WriteAllText(target, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1}}");
+        File.CreateSymbolicLink(File_, Path.Combine("synced", "hedgerow.json"));
+
+        var p = Open();
+        p.SetInt("b", 2);
+        p.Save();
+        p.SetInt("c", 3);
+        p.Save();
+
+        Assert.Equal(Path.Combine("synced", "hedgerow.json"), new FileInfo(File_).LinkTarget);
+        var text = File.ReadAllText(target);
+        foreach (string key in new[] { "\"a\": 1", "\"b\": 2", "\"c\": 3" })
+            Assert.Contains(key, text);
+        // Its temporary files are renamed onto the target, and the lock lies beside it.
+        Assert.Equal(new[] { "hedgerow.json", "hedgerow.json.lock" }, Directory.GetFiles(synced).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void A_change_saved_elsewhere_at_the_same_length_in_the_same_tick_is_read_and_kept()
+    {
+        var p = Open();
+        p.SetInt("关卡数", 1);
+        p.SetInt("我的", 5);
+        p.Save();
+        var written = File.GetLastWriteTimeUtc(File_);
+        string text = File.ReadAllText(File_);
+        string changed = text.Replace("\"关卡数\": 1", "\"关卡数\": 2");
+        Assert.NotEqual(text, changed);
+        // Another process's save: a new file of the same length renamed in, within the clock tick of the last one.
+        string other = File_ + ".other";
+        File.WriteAllText(other, changed);
+        File.SetLastWriteTimeUtc(other, written);
+        File.Move(other, File_, overwrite: true);
+
+        Assert.Equal(2, Open().GetInt("关卡数"));
+        p.SetInt("我的", 6);
+        p.Save();
+        var again = Open();
+        Assert.Equal((2, 6), (again.GetInt("关卡数"), again.GetInt("我的")));
+    }
+
+    [Fact]
     public void The_world_flushes_the_store_on_scene_load_and_on_quit()
     {
         var world = new World(new WorldOptions { PrefsPath = File_, Log = (_, _) => { } });

@@ -2,10 +2,21 @@ using Hedgerow.Engine;
 
 // PrefsWriter FILE PREFIX STORES SAVES: opens STORES stores on FILE (as one process's pages would), says "ready" and
 // waits for a line on its input, then each store, on a thread of its own, writes the key PREFIX.store.round and saves,
-// SAVES times. Every line the stores log goes to the output; the exit code is the number of them (0: all saved).
+// SAVES times; then it gives the saves that a lock held elsewhere kept back their time to reach the file, as the
+// program does when it ends. Every line the stores log goes to the output; the exit code is the number of them (0: all
+// saved).
+// PrefsWriter hold LOCKFILE: takes the lock file as a save does, says "held" and lets go when a line comes (or its
+// input closes): a process that sits on the lock, as one stopped with Ctrl+Z or paused in a debugger does.
+if (args.Length == 2 && args[0] == "hold")
+{
+    using var held = new FileStream(args[1], FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+    Console.WriteLine("held");
+    Console.ReadLine();
+    return 0;
+}
 if (args.Length != 4 || !int.TryParse(args[2], out int stores) || !int.TryParse(args[3], out int saves))
 {
-    Console.Error.WriteLine("usage: PrefsWriter FILE PREFIX STORES SAVES");
+    Console.Error.WriteLine("usage: PrefsWriter FILE PREFIX STORES SAVES | PrefsWriter hold LOCKFILE");
     return 255;
 }
 string file = args[0], prefix = args[1];
@@ -38,6 +49,7 @@ for (int s = 0; s < stores; s++)
 }
 foreach (var t in threads)
     t.Join();
+PrefsStore.FinishWrites(file, TimeSpan.FromMinutes(1), text => log.LogError(text));
 foreach (string line in lines)
     Console.WriteLine(line);
 return Math.Min(lines.Count, 254);

@@ -1,35 +1,70 @@
-using System.Diagnostics;
-
 namespace Hedgerow.Engine;
 
 /// <summary>
 /// An exclusive hold on a lock file, across processes: the file opened without sharing, which the system lets go when
 /// the holder closes it or dies, so a crash never leaves it taken. The lock file itself stays: removing it would let a
-/// second process lock a new file while a first still holds the old one.
+/// second process lock a new file while a first still holds the old one. Taking it never waits: a game thread must not
+/// hang on a process that was stopped or is paused in a debugger while it held the lock.
 /// </summary>
 internal sealed class FileLock : IDisposable
 {
-    /// <summary>How long to wait for another holder; a save holds the lock for milliseconds.</summary>
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    public enum Outcome
+    {
+        Taken,
+
+        /// <summary>Another holder has it now; it is there to be had once that one lets go.</summary>
+        Busy,
+
+        /// <summary>It cannot be had at all; the reason says why.</summary>
+        Failed,
+    }
+
+    const int ReadOnlyFileSystem = 30; // EROFS
 
     readonly FileStream stream;
 
     FileLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>Takes the lock at <paramref name="path"/>, waiting while another holds it; throws what the system said when it cannot be had.</summary>
-    public static FileLock Take(string path)
+    /// <summary>Takes the lock at <paramref name="path"/> if no one holds it; <paramref name="failure"/> says why it cannot be had.</summary>
+    public static Outcome TryTake(string path, out FileLock? taken, out string? failure)
     {
-        var waited = Stopwatch.StartNew();
-        for (int attempt = 1; ; attempt++)
+        taken = null;
+        failure = null;
+        if (PathKinds.Of(path, out string what) is PathKinds.Kind.Folder or PathKinds.Kind.Other)
         {
-            try
-            {
-                return new FileLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-            }
-            catch (IOException e) when (HeldByAnother(e) && waited.Elapsed < Patience)
-            {
-                Thread.Sleep(Math.Min(attempt, 20));
-            }
+            failure = $"the lock file {path} is {what}, not a file";
+            return Outcome.Failed;
+        }
+        try
+        {
+            taken = new FileLock(Open(path));
+            return Outcome.Taken;
+        }
+        catch (IOException e) when (HeldByAnother(e))
+        {
+            return Outcome.Busy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message.ReplaceLineEndings(" ");
+            return Outcome.Failed;
+        }
+    }
+
+    /// <summary>
+    /// An exclusive lock asks no write access: a lock file this user may only read (one that a run as root or as
+    /// another user left in the folder) is opened for reading and locked all the same.
+    /// </summary>
+    static FileStream Open(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when ((e is UnauthorizedAccessException || e.GetType() == typeof(IOException) && Code(e) == ReadOnlyFileSystem && !OperatingSystem.IsWindows())
+            && File.Exists(path))
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
         }
     }
 
@@ -38,10 +73,12 @@ internal sealed class FileLock : IDisposable
     {
         if (e.GetType() != typeof(IOException))
             return false;
-        int code = e.HResult & 0xFFFF;
+        int code = Code(e);
         // Windows: a sharing or lock violation; elsewhere the lock call's "would block" (11 on Linux, 35 on the BSDs).
         return OperatingSystem.IsWindows() ? code is 32 or 33 : code is 11 or 35;
     }
+
+    static int Code(Exception e) => e.HResult & 0xFFFF;
 
     public void Dispose() => stream.Dispose();
 }

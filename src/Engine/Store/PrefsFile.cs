@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -8,13 +11,20 @@ namespace Hedgerow.Engine;
 /// One settings file, shared by every <see cref="PrefsStore"/> of the process that opens it: the stores merge their
 /// writes into it key by key, the latest write of a key winning (by when it was made, not when it was saved), and
 /// its flushes run one at a time, in this process under a lock and across processes under the lock file beside it.
-/// A file changed outside the process is read again, keeping what this process has not written yet.
+/// A file changed outside the process is read again, keeping what this process has not written yet. No store waits on
+/// another process: a save that finds the lock file held keeps its writes, and the file's own writer thread flushes
+/// them as soon as the lock frees.
 /// </summary>
 internal sealed class PrefsFile
 {
     const string Format = "hedgerow-prefs-1";
+
+    /// <summary>How many unwritten keys a message names before it counts the rest.</summary>
+    const int NamedKeys = 10;
+
     static readonly JsonWriterOptions writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static readonly ConcurrentDictionary<string, PrefsFile> files = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, (object? Value, long Stamp)> noChanges = new();
 
     /// <summary>A value (null: deleted), the write's place in time, and the merge that brought it in.</summary>
     readonly record struct Entry(object? Value, long Stamp, long Revision);
@@ -22,19 +32,23 @@ internal sealed class PrefsFile
     /// <summary>A key of the file that could not be read: where it stands, and what was wrong and what follows.</summary>
     readonly record struct Unreadable(string Where, string Why);
 
-    readonly record struct FileStamp(bool IsFile, bool IsFolder, DateTime Written, long Length)
+    /// <summary>
+    /// The file as it stood when it was looked at: where it lives (a link's target), what stands there, and every byte
+    /// of it or why it could not be read. A change is found by what the file holds: a save of the same length within
+    /// one tick of the file system's clock leaves its time and length as they were.
+    /// </summary>
+    sealed record Seen(string Target, PathKinds.Kind Kind, string What, byte[]? Bytes, string? Error)
     {
-        public static FileStamp Of(string path)
-        {
-            var file = new FileInfo(path);
-            if (file.Exists)
-                return new FileStamp(true, false, file.LastWriteTimeUtc, file.Length);
-            return Directory.Exists(path) ? new FileStamp(false, true, Directory.GetLastWriteTimeUtc(path), 0) : default;
-        }
+        public bool SameAs(Seen other) => Target == other.Target && Kind == other.Kind
+            && (Bytes is null ? other.Bytes is null : other.Bytes is not null && Bytes.AsSpan().SequenceEqual(other.Bytes));
     }
 
     readonly object gate = new();
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+
+    /// <summary>What the file's writer thread found to say, told to the next store that reads or saves.</summary>
+    readonly List<string> untold = new();
+
     long clock;
     long revision, savedRevision;
     long clearedStamp, clearedRevision;
@@ -43,58 +57,44 @@ internal sealed class PrefsFile
     /// <summary>The file holds keys that could not be read: the next save writes it without them (a copy keeps them).</summary>
     bool rewriteDue;
 
-    FileStamp? known;
+    Seen? known;
 
-    PrefsFile(string path)
-    {
-        FilePath = path;
-        LockPath = path + ".lock";
-    }
+    /// <summary>Running while saves wait for a lock held elsewhere.</summary>
+    Thread? writer;
+
+    /// <summary>Why the latest try to write did not; null once written.</summary>
+    string? lastFailure;
+
+    PrefsFile(string path) => FilePath = path;
 
     /// <summary>The one instance for <paramref name="fullPath"/> in this process.</summary>
     public static PrefsFile For(string fullPath) => files.GetOrAdd(fullPath, static p => new PrefsFile(p));
 
-    public string FilePath { get; }
+    /// <summary>The instance for <paramref name="fullPath"/> if a store has opened it.</summary>
+    public static PrefsFile? Opened(string fullPath) => files.TryGetValue(fullPath, out var file) ? file : null;
 
-    /// <summary>Held by whichever process is reading a changed file or saving, so no two merges interleave.</summary>
-    string LockPath { get; }
+    public string FilePath { get; }
 
     /// <summary>Orders writes across every store of this file; a store takes a stamp when it writes, not when it saves.</summary>
     public long NextStamp() => Interlocked.Increment(ref clock);
+
+    bool Due => (revision > savedRevision || rewriteDue) && !readOnly;
 
     /// <summary>Fills <paramref name="values"/> with the current settings, reading the file if it is new or changed.</summary>
     public void Read(Dictionary<string, object> values, DebugLog log)
     {
         lock (gate)
         {
-            var now = FileStamp.Of(FilePath);
-            // Reading a renamed-in file is safe without the lock; moving a damaged one aside is not.
-            var held = now.IsFile && known != now ? TryLock(out _) : null;
-            try
+            var seen = Observe();
+            // A file renamed in whole reads as it stands; one that needs moving or copying aside waits for the lock,
+            // and only for a lock to be had at once.
+            if (!Refresh(seen, locked: false) && TakeLock(seen.Target, out var held, out _) == FileLock.Outcome.Taken)
             {
-                Refresh(log);
+                using (held)
+                    Refresh(Observe(seen.Target), locked: true);
             }
-            finally
-            {
-                held?.Dispose();
-            }
+            Tell(log.LogError);
             CopyTo(values);
-        }
-    }
-
-    /// <summary>The lock file taken (its folder made first), or null with the reason it could not be had.</summary>
-    FileLock? TryLock(out string? failure)
-    {
-        failure = null;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            return FileLock.Take(LockPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failure = OneLine(e.Message);
-            return null;
         }
     }
 
@@ -106,29 +106,146 @@ internal sealed class PrefsFile
     {
         lock (gate)
         {
-            var now = FileStamp.Of(FilePath);
-            bool idle = changes.Count == 0 && cleared <= clearedStamp && revision == savedRevision && !rewriteDue;
-            // A save with nothing to write and nothing new to read (every scene load makes one) waits for no one and
-            // makes no folder.
-            string? failure = null;
-            var held = idle && !(now.IsFile && known != now) ? null : TryLock(out failure);
-            try
-            {
-                MergeAndFlush(changes, cleared, log, held is not null, failure);
-            }
-            finally
-            {
-                held?.Dispose();
-            }
+            Save(changes, cleared);
+            Tell(log.LogError);
             CopyTo(values);
         }
     }
 
-    /// <param name="locked">Whether the lock file is held: only then is anything written.</param>
-    /// <param name="lockFailure">Why it could not be had, when that was tried.</param>
-    void MergeAndFlush(Dictionary<string, (object? Value, long Stamp)> changes, long cleared, DebugLog log, bool locked, string? lockFailure)
+    /// <summary>
+    /// Waits up to <paramref name="patience"/> for what saves left unwritten, then gives <paramref name="tell"/> what
+    /// the file's writer found to say and, if anything is still unwritten, what that is. True when nothing is.
+    /// </summary>
+    public bool Finish(TimeSpan patience, Action<string> tell)
     {
-        Refresh(log);
+        lock (gate)
+        {
+            var waited = Stopwatch.StartNew();
+            while (Due)
+            {
+                if (writer is null && Save(noChanges, 0) != FileLock.Outcome.Busy)
+                    break;
+                var left = patience - waited.Elapsed;
+                if (left <= TimeSpan.Zero || !Due)
+                    break;
+                Monitor.Wait(gate, left);
+            }
+            if (Due)
+                untold.Add($"The settings could not be saved to {FilePath} within {patience.TotalSeconds:0.###} s ({lastFailure ?? "they were not written"}); these changes are not in the file: {Unwritten()}.");
+            Tell(tell);
+            return !Due;
+        }
+    }
+
+    /// <summary>
+    /// Merges writes in and writes the file when anything is due, if the lock can be had at once; a held lock leaves
+    /// the writing to the writer thread, and a lock that cannot be had at all to the next save.
+    /// </summary>
+    FileLock.Outcome Save(Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
+    {
+        var seen = Observe();
+        bool idle = changes.Count == 0 && cleared <= clearedStamp && !Due;
+        // A save with nothing to write and nothing new to read (every scene load makes one) waits for no one and
+        // makes no folder.
+        if (idle && known is not null && known.SameAs(seen))
+            return FileLock.Outcome.Taken;
+        var outcome = TakeLock(seen.Target, out var held, out string? failure);
+        using (held)
+        {
+            if (held is not null)
+                seen = Observe(seen.Target);
+            Refresh(seen, locked: held is not null);
+            MergeChanges(changes, cleared);
+            if (!Due)
+                return outcome;
+            if (held is not null)
+            {
+                Write(seen.Target);
+            }
+            else if (outcome == FileLock.Outcome.Busy)
+            {
+                lastFailure = $"its lock file {seen.Target}.lock is held by another process";
+                StartWriter();
+            }
+            else
+            {
+                NotSaved(failure);
+            }
+        }
+        return outcome;
+    }
+
+    void StartWriter()
+    {
+        if (writer is not null)
+            return;
+        writer = new Thread(WriteWhenFree) { IsBackground = true, Name = "settings writer" };
+        writer.Start();
+    }
+
+    /// <summary>
+    /// The writer of saves that a lock held elsewhere kept back, off every game thread: it tries the lock a few
+    /// milliseconds apart and writes as soon as it has it. A lock that cannot be had at all leaves it to the next save.
+    /// </summary>
+    void WriteWhenFree()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Thread.Sleep(Math.Min(attempt, 20));
+            lock (gate)
+            {
+                if (Due && Save(noChanges, 0) == FileLock.Outcome.Busy)
+                    continue;
+                writer = null;
+                Monitor.PulseAll(gate);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The lock file beside <paramref name="target"/> taken if no one holds it (the store's folder made first).</summary>
+    FileLock.Outcome TakeLock(string target, out FileLock? held, out string? failure)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            held = null;
+            failure = OneLine(e.Message);
+            return FileLock.Outcome.Failed;
+        }
+        return FileLock.TryTake(target + ".lock", out held, out failure);
+    }
+
+    void Tell(Action<string> tell)
+    {
+        foreach (string text in untold)
+            tell(text);
+        untold.Clear();
+    }
+
+    /// <summary>The unwritten changes, for a message: the first keys by name, then how many more.</summary>
+    string Unwritten()
+    {
+        var keys = new List<string>();
+        foreach (var (key, e) in entries)
+            if (e.Revision > savedRevision)
+                keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        var text = new StringBuilder();
+        if (clearedRevision > savedRevision)
+            text.Append("every setting deleted");
+        for (int i = 0; i < keys.Count && i < NamedKeys; i++)
+            text.Append(text.Length == 0 ? "" : ", ").Append(keys[i]);
+        if (keys.Count > NamedKeys)
+            text.Append($" and {keys.Count - NamedKeys} more");
+        return text.Length == 0 ? "the file without the keys that could not be read" : text.ToString();
+    }
+
+    void MergeChanges(Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
+    {
         long next = revision + 1;
         bool merged = false;
         if (cleared > clearedStamp)
@@ -147,13 +264,6 @@ internal sealed class PrefsFile
         }
         if (merged)
             revision = next;
-        if ((revision > savedRevision || rewriteDue) && !readOnly)
-        {
-            if (locked)
-                Write(log);
-            else
-                log.LogError($"The settings could not be saved to {FilePath} ({lockFailure ?? "the lock file was not taken"}); they are kept until the next save.");
-        }
     }
 
     void CopyTo(Dictionary<string, object> values)
@@ -174,11 +284,91 @@ internal sealed class PrefsFile
             entries.Remove(key);
     }
 
-    void Refresh(DebugLog log)
+    /// <summary>
+    /// The file as it stands. Where the path is a link (a player who keeps the file in a synced folder), the file is
+    /// the link's target, so that a save replaces that file and the link stays.
+    /// </summary>
+    Seen Observe()
     {
-        var now = FileStamp.Of(FilePath);
-        if (known == now)
-            return;
+        try
+        {
+            return Observe(File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Observe(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Seen(FilePath, PathKinds.Kind.File, "a file", null, OneLine(e.Message));
+        }
+    }
+
+    /// <summary>The file at <paramref name="target"/> read whole; what is no regular file is never opened.</summary>
+    static Seen Observe(string target)
+    {
+        var kind = PathKinds.Of(target, out string what);
+        if (kind != PathKinds.Kind.File)
+            return new Seen(target, kind, what, null, null);
+        try
+        {
+            return new Seen(target, kind, what, ReadWhole(target), null);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Seen(target, PathKinds.Kind.None, "nothing", null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Seen(target, kind, what, null, OneLine(e.Message));
+        }
+    }
+
+    /// <summary>Every byte of the file, read with full sharing: on Windows a reader that shares less stops another process's save from renaming its file over this one.</summary>
+    static byte[] ReadWhole(string path)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        long length = RandomAccess.GetLength(handle);
+        if (length > Array.MaxLength)
+            throw new IOException($"it holds {length} bytes, far more than any settings file");
+        var bytes = new byte[length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int n = RandomAccess.Read(handle, bytes.AsSpan(read), read);
+            if (n == 0)
+                break;
+            read += n;
+        }
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
+
+    /// <summary>
+    /// Takes in the file as <paramref name="seen"/> found it, when that differs from what was last read or written,
+    /// keeping what this process has not written yet. Without the lock (<paramref name="locked"/>), a file in which
+    /// anything cannot be read is left as it is, since moving or copying it aside must not race another process's
+    /// save: false says it waits for a pass under the lock.
+    /// </summary>
+    bool Refresh(Seen seen, bool locked)
+    {
+        if (known is not null && known.SameAs(seen))
+            return true;
+        var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var unreadable = new List<Unreadable>();
+        string? damage = null;
+        if (seen.Bytes is not null)
+        {
+            try
+            {
+                Parse(seen.Bytes, read, unreadable);
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+            {
+                damage = OneLine(e.Message);
+            }
+            if (!locked && (damage is not null || unreadable.Count > 0))
+                return false;
+        }
         var unwritten = new List<KeyValuePair<string, Entry>>();
         foreach (var pair in entries)
             if (pair.Value.Revision > savedRevision)
@@ -186,56 +376,41 @@ internal sealed class PrefsFile
         entries.Clear();
         readOnly = false;
         rewriteDue = false;
-        Load(now, log);
-        known = FileStamp.Of(FilePath);
+        known = seen;
+        if (seen.Kind is PathKinds.Kind.Folder or PathKinds.Kind.Other)
+        {
+            readOnly = true;
+            untold.Add($"The settings file {FilePath} is {seen.What}, not a file; the game keeps its settings for this run only and saves none until that is moved away.");
+        }
+        else if (seen.Error is not null)
+        {
+            readOnly = true;
+            untold.Add($"The saved settings in {FilePath} could not be opened ({seen.Error}); the game starts with none and leaves the file as it is.");
+        }
+        else if (damage is not null)
+        {
+            MoveAside(seen.Target, damage);
+        }
+        else
+        {
+            foreach (var (key, e) in read)
+                entries.Add(key, e);
+            if (unreadable.Count > 0)
+                KeepCopy(seen.Target, unreadable);
+        }
         // What was read is older than any write of this process that is still to be flushed.
         if (clearedRevision > savedRevision)
             RemoveOlderThan(clearedStamp);
         foreach (var (key, e) in unwritten)
             entries[key] = e;
-    }
-
-    void Load(FileStamp now, DebugLog log)
-    {
-        if (now.IsFolder)
-        {
-            readOnly = true;
-            log.LogError($"The settings file {FilePath} is a folder; the game keeps its settings for this run only and saves none until that folder is moved away.");
-            return;
-        }
-        if (!now.IsFile)
-            return;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            readOnly = true;
-            log.LogError($"The saved settings in {FilePath} could not be opened ({OneLine(e.Message)}); the game starts with none and leaves the file as it is.");
-            return;
-        }
-        List<Unreadable> unreadable;
-        try
-        {
-            unreadable = Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-        {
-            entries.Clear();
-            MoveAside(OneLine(e.Message), log);
-            return;
-        }
-        if (unreadable.Count > 0)
-            KeepCopy(unreadable, log);
+        return true;
     }
 
     /// <summary>
-    /// Reads the file's keys; a key whose value cannot be read is left out and returned, the rest stand. Only a file
-    /// that is no settings file of this game at all throws.
+    /// Reads the file's keys into <paramref name="read"/>; a key whose value cannot be read is left out and added to
+    /// <paramref name="unreadable"/>, the rest stand. Only a file that is no settings file of this game at all throws.
     /// </summary>
-    List<Unreadable> Parse(ReadOnlyMemory<byte> bytes)
+    static void Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, Entry> read, List<Unreadable> unreadable)
     {
         // Editors on some systems start a UTF-8 file with a byte-order mark; it says nothing about the settings.
         if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
@@ -246,7 +421,6 @@ internal sealed class PrefsFile
             throw new FormatException("it is not a settings file");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
             throw new FormatException($"it is not a settings file of this game (no \"format\": \"{Format}\")");
-        var unreadable = new List<Unreadable>();
         foreach (var table in root.EnumerateObject())
         {
             switch (table.Name)
@@ -254,19 +428,18 @@ internal sealed class PrefsFile
                 case "format":
                     break;
                 case "int":
-                    ReadTable(table.Value, "int", v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null, unreadable);
+                    ReadTable(table.Value, "int", v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null, read, unreadable);
                     break;
                 case "float":
-                    ReadTable(table.Value, "float", ReadFloat, unreadable);
+                    ReadTable(table.Value, "float", ReadFloat, read, unreadable);
                     break;
                 case "string":
-                    ReadTable(table.Value, "string", ReadString, unreadable);
+                    ReadTable(table.Value, "string", ReadString, read, unreadable);
                     break;
                 default:
                     throw new FormatException($"it has an unknown part \"{table.Name}\"");
             }
         }
-        return unreadable;
     }
 
     static object? ReadFloat(JsonElement v)
@@ -297,7 +470,7 @@ internal sealed class PrefsFile
         }
     }
 
-    void ReadTable(JsonElement table, string kind, Func<JsonElement, object?> read, List<Unreadable> unreadable)
+    static void ReadTable(JsonElement table, string kind, Func<JsonElement, object?> value, Dictionary<string, Entry> read, List<Unreadable> unreadable)
     {
         if (table.ValueKind != JsonValueKind.Object)
             throw new FormatException($"\"{kind}\" is not a table of keys");
@@ -316,10 +489,10 @@ internal sealed class PrefsFile
                 continue;
             }
             string where = $"\"{kind}\".\"{JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
-            var value = read(p.Value);
-            if (value is null)
+            var v = value(p.Value);
+            if (v is null)
                 unreadable.Add(new(where, $"is not {(kind == "int" ? "an" : "a")} {kind}, so that key reads as unset"));
-            else if (!entries.TryAdd(name, new Entry(value, 0, 0)))
+            else if (!read.TryAdd(name, new Entry(v, 0, 0)))
                 unreadable.Add(new(where, "gives the key a second time, so the first value stands"));
         }
     }
@@ -329,13 +502,13 @@ internal sealed class PrefsFile
     /// nothing in it is lost, and the next save writes the file without them. Where no copy can be made, the file is
     /// not written over.
     /// </summary>
-    void KeepCopy(List<Unreadable> unreadable, DebugLog log)
+    void KeepCopy(string target, List<Unreadable> unreadable)
     {
-        string aside = FreeAsideName();
+        string aside = FreeAsideName(target);
         string kept;
         try
         {
-            File.Copy(FilePath, aside);
+            File.Copy(target, aside);
             rewriteDue = true;
             kept = $"the file as it was is kept in {aside}";
         }
@@ -345,64 +518,74 @@ internal sealed class PrefsFile
             kept = $"the file could not be copied aside ({OneLine(e.Message)}), so the game will not write over it";
         }
         foreach (var (where, why) in unreadable)
-            log.LogError($"The saved settings in {FilePath}: {where} {why}; {kept}.");
+            untold.Add($"The saved settings in {FilePath}: {where} {why}; {kept}.");
     }
 
-    string FreeAsideName()
+    static string FreeAsideName(string target)
     {
-        string aside = FilePath + ".damaged";
+        string aside = target + ".damaged";
         for (int n = 2; File.Exists(aside); n++)
-            aside = $"{FilePath}.damaged-{n}";
+            aside = $"{target}.damaged-{n}";
         return aside;
     }
 
     /// <summary>Keeps the unreadable file under a free name beside it, so nothing the player had is deleted.</summary>
-    void MoveAside(string reason, DebugLog log)
+    void MoveAside(string target, string reason)
     {
-        string aside = FreeAsideName();
+        string aside = FreeAsideName(target);
         try
         {
-            File.Move(FilePath, aside);
-            log.LogError($"The saved settings in {FilePath} could not be read ({reason}); the file was moved to {aside} and the game starts with none.");
+            File.Move(target, aside);
+            known = new Seen(target, PathKinds.Kind.None, "nothing", null, null);
+            untold.Add($"The saved settings in {FilePath} could not be read ({reason}); the file was moved to {aside} and the game starts with none.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             readOnly = true;
-            log.LogError($"The saved settings in {FilePath} could not be read ({reason}) nor moved aside ({OneLine(e.Message)}); the game starts with none and will not write over the file.");
+            untold.Add($"The saved settings in {FilePath} could not be read ({reason}) nor moved aside ({OneLine(e.Message)}); the game starts with none and will not write over the file.");
         }
     }
 
     /// <summary>
-    /// Writes a temporary file of its own name beside the store, makes it durable, renames it over the old one and
-    /// makes the rename durable, so a crash or a power cut leaves either the old file or the new one. A failure is
-    /// logged and the values wait in memory for the next save.
+    /// Writes a temporary file of its own name beside <paramref name="target"/>, makes it durable, renames it over the
+    /// old one and makes the rename durable, so a crash or a power cut leaves either the old file or the new one. A
+    /// failure is logged and the values wait in memory for the next save.
     /// </summary>
-    void Write(DebugLog log)
+    void Write(string target)
     {
-        string folder = Path.GetDirectoryName(FilePath)!;
-        string name = Path.GetFileName(FilePath);
+        string folder = Path.GetDirectoryName(target)!;
+        string name = Path.GetFileName(target);
         string temp = Path.Combine(folder, $"{name}.{Guid.NewGuid():N}.tmp");
+        var json = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(json, writerOptions))
+            WriteJson(writer);
+        byte[] bytes = json.WrittenSpan.ToArray();
         try
         {
-            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, writerOptions))
-                    WriteJson(writer);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             DirectorySync.Flush(folder);
             savedRevision = revision;
             rewriteDue = false;
-            known = FileStamp.Of(FilePath);
+            lastFailure = null;
+            known = new Seen(target, PathKinds.Kind.File, "a file", bytes, null);
             RemoveLeftovers(folder, name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            log.LogError($"The settings could not be saved to {FilePath} ({OneLine(e.Message)}); they are kept until the next save.");
+            NotSaved(OneLine(e.Message));
         }
+    }
+
+    void NotSaved(string? why)
+    {
+        lastFailure = why;
+        untold.Add($"The settings could not be saved to {FilePath} ({why}); they are kept until the next save.");
     }
 
     /// <summary>

@@ -13,7 +13,9 @@ namespace Hedgerow.Engine;
 /// The settings are the player's: every store of one file in the process (one per page's world) shares it, and other
 /// processes on the same file take turns with it under a lock file. A save merges this store's writes key by key with
 /// what the others saved, the latest write of a key winning, and then reads back the merged settings; between saves a
-/// store reads only its own writes, so a world's game does not shift under it mid-frame.
+/// store reads only its own writes, so a world's game does not shift under it mid-frame. Neither a save nor a load
+/// waits on another process: while another holds the lock, a load reads the file as it stands and a save's writes wait
+/// in memory until a writer thread has the lock (<see cref="FinishWrites"/> gives them time when a program ends).
 /// </remarks>
 public sealed class PrefsStore
 {
@@ -50,6 +52,20 @@ public sealed class PrefsStore
             dir = Path.Combine(xdg, "hedgerow");
         }
         return Path.Combine(dir, "prefs.json");
+    }
+
+    /// <summary>How long a program that ends waits for a settings lock held elsewhere; a save holds it for milliseconds.</summary>
+    public static readonly TimeSpan EndingPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// For a program that ends: waits up to <paramref name="patience"/> for the saves to <paramref name="path"/> that a
+    /// lock held by another process kept back, and gives <paramref name="tell"/> what could not be written. True when
+    /// nothing is left unwritten.
+    /// </summary>
+    public static bool FinishWrites(string path, TimeSpan patience, Action<string> tell)
+    {
+        var file = PrefsFile.Opened(Path.GetFullPath(path));
+        return file is null || file.Finish(patience, tell);
     }
 
     public string? FilePath => file?.FilePath;
@@ -114,7 +130,8 @@ public sealed class PrefsStore
 
     /// <summary>
     /// Merges this store's writes into the settings file and flushes it, then reads what every store of the file has
-    /// saved. A failure is logged and the values stay in memory for the next try.
+    /// saved. A failure is logged and the values stay in memory for the next try; a lock held elsewhere delays the
+    /// flush, never the caller.
     /// </summary>
     public void Save()
     {

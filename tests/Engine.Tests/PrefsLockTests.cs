@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+using System.Text.Json;
+
+namespace Hedgerow.Engine.Tests;
+
+/// <summary>
+/// The lock file beside the settings: however long another holds it, no world waits on it, and what it held back
+/// reaches the file as soon as it frees; a lock file this user may only read, or one that is no file, is dealt with.
+/// </summary>
+public sealed class PrefsLockTests : IDisposable
+{
+    /// <summary>Far above a save's few milliseconds on a loaded machine, far below the seconds of a wait on the lock.</summary>
+    static readonly TimeSpan NoStall = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>How long a test waits for a write it expects: only a fault comes near it.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    readonly string dir = Path.Combine(Path.GetTempPath(), "hedgerow-prefs-lock-" + Guid.NewGuid().ToString("N"));
+    readonly List<string> lines = new();
+
+    public PrefsLockTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        // Nothing may be left for the file's writer once the folder is gone.
+        PrefsStore.FinishWrites(File_, Patience, _ => { });
+        Directory.Delete(dir, recursive: true);
+    }
+
+    string File_ => Path.Combine(dir, "prefs.json");
+
+    string Lock => File_ + ".lock";
+
+    void Said(string text)
+    {
+        lock (lines)
+            lines.Add(text);
+    }
+
+    World NewWorld() => new(new WorldOptions { PrefsPath = File_, Log = (_, text) => Said(text) });
+
+    PrefsStore Open() => new(File_, new DebugLog((_, text) => Said(text)));
+
+    /// <summary>The lock file held as a save of another process holds it: an open of its own, without sharing.</summary>
+    FileStream HoldLock(FileAccess access = FileAccess.ReadWrite) => new(Lock, FileMode.OpenOrCreate, access, FileShare.None);
+
+    /// <summary>The ints in the file on disk, read apart from every store of this process.</summary>
+    Dictionary<string, int> OnDisk()
+    {
+        var ints = new Dictionary<string, int>();
+        if (!File.Exists(File_))
+            return ints;
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(File_));
+        if (doc.RootElement.TryGetProperty("int", out var table))
+            foreach (var p in table.EnumerateObject())
+                ints[p.Name] = p.Value.GetInt32();
+        return ints;
+    }
+
+    static void Quick(string what, Action act)
+    {
+        var clock = Stopwatch.StartNew();
+        act();
+        Assert.True(clock.Elapsed < NoStall, $"{what} took {clock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    /// <summary>Looks at the file often, up to the test's patience, for a write that no call of the test makes.</summary>
+    async Task<bool> OnDiskSoon(Func<Dictionary<string, int>, bool> test)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!test(OnDisk()))
+        {
+            if (clock.Elapsed > Patience)
+                return false;
+            await Task.Delay(10);
+        }
+        return true;
+    }
+
+    [Fact]
+    public async Task A_lock_held_by_another_process_stalls_no_world_and_a_won_stage_reaches_the_file_as_soon_as_it_frees()
+    {
+        var holder = PrefsWriterProcess.Start("held", ["hold", Lock]);
+        try
+        {
+            var worlds = new[] { NewWorld(), NewWorld() };
+            Quick("the first world's save", () =>
+            {
+                worlds[0].Prefs.SetInt("无尽存档", 1);
+                worlds[0].Prefs.SetInt("无尽_当前波数", 3);
+                worlds[0].Prefs.Save();
+            });
+            Quick("the second world's save", () =>
+            {
+                worlds[1].Prefs.SetInt("音效量档", 2);
+                worlds[1].Prefs.Save();
+            });
+            Quick("a world made meanwhile", () => NewWorld());
+            Assert.Empty(OnDisk());
+
+            holder.StandardInput.WriteLine("let go");
+            await holder.WaitForExitAsync();
+
+            // No save of the game comes after: the win reaches the file all the same.
+            Assert.True(await OnDiskSoon(ints => ints.Count == 3), "the held-back saves never reached the file");
+        }
+        finally
+        {
+            PrefsWriterProcess.Stop(holder);
+        }
+        Assert.Equal((1, 3, 2), (OnDisk()["无尽存档"], OnDisk()["无尽_当前波数"], OnDisk()["音效量档"]));
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void A_program_that_ends_waits_for_a_held_lock_only_as_long_as_it_is_told_and_names_what_it_could_not_write()
+    {
+        var said = new List<string>();
+        var world = NewWorld();
+        using (HoldLock())
+        {
+            world.Prefs.SetInt("无尽_当前波数", 4);
+            world.Prefs.SetString("关卡", "无尽_二阶段1");
+            world.Prefs.DeleteKey("无尽存档");
+            world.Shutdown();
+
+            Quick("the end", () => Assert.False(PrefsStore.FinishWrites(File_, TimeSpan.Zero, said.Add)));
+
+            var line = Assert.Single(said);
+            Assert.Contains(File_, line);
+            Assert.Contains(Lock, line);
+            foreach (string key in new[] { "无尽_当前波数", "关卡", "无尽存档" })
+                Assert.Contains(key, line);
+            Assert.False(File.Exists(File_));
+        }
+
+        // Held back, not dropped: a wait that outlasts the hold writes it.
+        Assert.True(PrefsStore.FinishWrites(File_, Patience, said.Add));
+        Assert.Single(said);
+        Assert.Equal(4, OnDisk()["无尽_当前波数"]);
+        Assert.Equal("无尽_二阶段1", Open().GetString("关卡"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_lock_file_this_user_may_only_read_still_takes_turns()
+    {
+        File.WriteAllText(Lock, "");
+        File.SetUnixFileMode(Lock, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        // Locked for reading, it keeps the store out as a lock held for writing does.
+        using (HoldLock(FileAccess.Read))
+        {
+            var p = Open();
+            p.SetInt("a", 1);
+            Quick("a save beside a lock held for reading", p.Save);
+            Assert.Empty(OnDisk());
+        }
+        Assert.True(PrefsStore.FinishWrites(File_, Patience, Said));
+
+        if (!PermissionsBite(Lock))
+        {
+            // Tests that run as root open any file for writing: the saves come from a writer run as another user.
+            File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
+            File.SetUnixFileMode(File_, (UnixFileMode)0x1B6);
+            var writer = PrefsWriterProcess.Start("ready", [File_, "他人", "1", "3"], ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "--"]);
+            try
+            {
+                writer.StandardInput.WriteLine("go");
+                Assert.Equal("", writer.StandardOutput.ReadToEnd());
+                writer.WaitForExit();
+                Assert.Equal(0, writer.ExitCode);
+            }
+            finally
+            {
+                PrefsWriterProcess.Stop(writer);
+            }
+            Assert.Equal((0, 1, 2), (Open().GetInt("他人.0.0", -1), Open().GetInt("他人.0.1", -1), Open().GetInt("他人.0.2", -1)));
+        }
+        var q = Open();
+        q.SetInt("b", 2);
+        q.Save();
+
+        Assert.Equal((1, 2), (OnDisk()["a"], OnDisk()["b"]));
+        Assert.Empty(lines);
+    }
+
+    static bool PermissionsBite(string readOnlyFile)
+    {
+        try
+        {
+            using var _ = new FileStream(readOnlyFile, FileMode.Open, FileAccess.Write);
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a named pipe")]
+    public async Task A_lock_file_that_is_no_file_is_named_for_what_it_is_and_the_settings_wait_in_memory(string what)
+    {
+        NoFile.Make(Lock, what);
+        var p = Open();
+        p.SetInt("a", 1);
+
+        await Task.Run(p.Save).WaitAsync(Patience);
+
+        var line = Assert.Single(lines);
+        Assert.Contains(Lock, line);
+        Assert.Contains(what, line);
+        Assert.Equal(1, p.GetInt("a"));
+        Assert.Empty(OnDisk());
+    }
+}
