@@ -85,6 +85,20 @@ public class BrowserTests
         await browser.ClickItemAsync(firstLevel);
         await browser.WaitForSceneAsync("s => s.startsWith('场景_关卡')");
 
+        // Three cards picked and the middle one taken back out of the bar: its slot shows the bar's empty frame, and the
+        // cards beside it stay where they are.
+        foreach (var card in new[] { "卡片_向日葵", "卡片_阳光菇", "卡片_宅宅萝卜" })
+            await browser.ClickItemAsync($"i => i.k === 'i' && i.n === '{card}' && i.y < 600");
+        const string inBar = "i => i.k === 'i' && i.n === '卡片_阳光菇' && i.y > 600";
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '卡片_宅宅萝卜' && i.y > 600");
+        double slot = await browser.Page.EvaluateAsync<double>($"() => [...window.hedgerow.items.values()].find({inBar}).x");
+        await browser.ClickItemAsync(inBar);
+        string frameThere = $"i => i.k === 'i' && i.y > 600 && Math.abs(i.x - {slot}) < 2 && i.n.startsWith('卡槽_')";
+        Assert.True(await browser.TryWaitUntilAsync($"![...window.hedgerow.items.values()].some({inBar})", seconds: 5), "the card stayed in the bar");
+        await browser.ScreenshotAsync("card-taken-back.png");
+        Assert.Equal("卡槽_空", await browser.Page.EvaluateAsync<string>($"() => [...window.hedgerow.items.values()].find({frameThere}).n"));
+        Assert.True(await browser.HasItemAsync("i => i.k === 'i' && i.n === '卡片_宅宅萝卜' && i.y > 600"), "the card after it left its slot");
+
         // Pick the pea shooter for the bar, fill the rest of the bar from the first cards offered, then start the fight.
         const string shooterCard = "卡片_豌豆射手";
         await browser.StartTheBattleAsync(shooterCard);

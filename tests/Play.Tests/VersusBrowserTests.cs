@@ -47,6 +47,16 @@ public class VersusBrowserTests
         await browser.ClickItemAsync(池卡("图鉴_普通僵尸", true));
         await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '图鉴_普通僵尸' && i.y > 600");
         await browser.ScreenshotAsync("versus-choice.png");
+
+        // Paused, every camp's bar and button lies under the menu's dimmer: a hide button under it hides nothing.
+        await browser.Page.Keyboard.PressAsync("Escape");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '游戏暂停'");
+        await browser.ScreenshotAsync("versus-paused.png");
+        await browser.ClickTextAsync("隐藏植物方");
+        await 下一帧(browser);
+        Assert.True(await browser.HasItemAsync("i => i.k === 'i' && i.n === '卡片_豌豆射手' && i.y > 600"), "a hide button hid the plant side while paused");
+        await browser.ClickTextAsync("继续游戏");
+        Assert.True(await browser.TryWaitUntilAsync("![...window.hedgerow.items.values()].some(i => i.k === 't' && i.t === '游戏暂停')", seconds: 5));
         await browser.ClickItemAsync("i => i.k === 't' && i.t === '准 备' && i.x < 640");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '取 消 准 备'");
         await browser.ClickItemAsync("i => i.k === 't' && i.t === '准 备' && i.x > 640");

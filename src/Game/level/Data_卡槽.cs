@@ -73,8 +73,17 @@ public sealed class Data_卡槽 : Behaviour
 
     int 显示价格 = int.MinValue;
 
+    /// <summary>The frame this card was made with; a slot emptied again shows it, not a card frame with nothing on it.</summary>
+    Sprite? 空框图像;
+
     /// <summary>The unit record of the card's template, or null for an empty slot or the shovel.</summary>
     public Data_单位主属性? 单位数据 => 资源_单位 == null ? null : 资源_单位.GetComponent<Data_单位主属性>();
+
+    protected override void Awake()
+    {
+        if (UI_图像框 != null)
+            空框图像 = UI_图像框.Sprite;
+    }
 
     protected override void Start()
     {
@@ -99,10 +108,15 @@ public sealed class Data_卡槽 : Behaviour
             点击();
         if (!蓝卡 && UI_图像框 != null && 管理器 != null)
         {
-            if (紫卡)
-                UI_图像框.Sprite = 管理器.卡槽图像_紫卡;
-            if (绿卡)
-                UI_图像框.Sprite = 管理器.卡槽图像_绿卡;
+            if (空槽)
+                UI_图像框.Sprite = 空框图像;
+            else
+            {
+                if (紫卡)
+                    UI_图像框.Sprite = 管理器.卡槽图像_紫卡;
+                if (绿卡)
+                    UI_图像框.Sprite = 管理器.卡槽图像_绿卡;
+            }
         }
         if (模式_战斗框)
             战斗框每帧();
@@ -174,9 +188,11 @@ public sealed class Data_卡槽 : Behaviour
 
     bool 已冷却 => 冷却_当前值 >= 冷却_上限值;
 
+    bool 空槽 => 资源_单位 == null && !模式_信息框;
+
     void 显示外观(Mannger_UI管理器? 管理器)
     {
-        if (资源_单位 == null && !模式_信息框)
+        if (空槽)
         {
             if (UI_图像 != null)
                 UI_图像.Sprite = null;

@@ -89,18 +89,18 @@ public class BoardPanelTests
         var 按钮 = 屏幕("UI/暂停按钮");
         w.Click(按钮.Center.X, 按钮.Center.Y);
         Assert.True(菜单.ActiveSelf, "the pause button did not open the pause menu");
-        var 槽 = 屏幕("UI/暂停菜单/音效");
+        var 槽 = 屏幕("暂停菜单/音效");
         w.Click(槽.X + 槽.Width * 0.25f, 槽.Center.Y);
         w.Step();
 
         Assert.Equal(0.25f, 音效.Value, 2);
         Assert.Equal(0.25f, w.World.Prefs.GetFloat("音效量", -1f), 2);
         // The handle and the fill show the new value.
-        var 把手 = 屏幕("UI/暂停菜单/音效/把手");
+        var 把手 = 屏幕("暂停菜单/音效/把手");
         Assert.Equal(槽.X + 槽.Width * 0.25f, 把手.Center.X, 0);
-        Assert.Equal(槽.X + 槽.Width * 0.25f, 屏幕("UI/暂停菜单/音效/填充").Max.X, 0);
+        Assert.Equal(槽.X + 槽.Width * 0.25f, 屏幕("暂停菜单/音效/填充").Max.X, 0);
 
-        var 继续 = 屏幕("UI/暂停菜单/继续");
+        var 继续 = 屏幕("暂停菜单/继续");
         w.Click(继续.Center.X, 继续.Center.Y);
         Assert.False(菜单.ActiveSelf);
     }

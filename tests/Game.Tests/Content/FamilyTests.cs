@@ -91,26 +91,26 @@ public sealed class FamilyTests
     {
         // a member is any object description that names the base: a template, a child placed in one, a scene's object
         var 成员 = new Dictionary<string, List<HashSet<string>>>();
-        void 收集(JsonElement def)
+        void 收集(JsonElement def, bool 场景)
         {
             string? b = 基(def);
             if (b != null)
             {
                 var writes = new HashSet<string>();
-                写入(def, "", writes, 收集);
+                写入(def, "", writes, 场景, child => 收集(child, 场景));
                 if (!成员.TryGetValue(b, out var list))
                     成员[b] = list = new();
                 list.Add(writes);
                 return;
             }
             foreach (var child in 子物体(def))
-                收集(child);
+                收集(child, 场景);
         }
         foreach (var file in 模板文件())
-            收集(读(file));
+            收集(读(file), false);
         foreach (var file in 场景文件())
             foreach (var root in 读(file).GetProperty("roots").EnumerateArray())
-                收集(root);
+                收集(root, true);
 
         var problems = new List<string>();
         foreach (var (family, members) in 成员)
@@ -127,8 +127,12 @@ public sealed class FamilyTests
         Assert.True(成员.Count >= 10, "the content uses its bases");
     }
 
-    /// <summary>What an object description writes, as "path: key = value" (its children too, but not those that take a base of their own).</summary>
-    static void 写入(JsonElement def, string path, HashSet<string> writes, Action<JsonElement> 另一家族)
+    /// <summary>
+    /// What an object description writes, as "path: key = value" (its children too, but not those that take a base of
+    /// their own). A scene's values that name objects of the scene are left out: a base reads its paths from its own
+    /// root, so it could not hold them.
+    /// </summary>
+    static void 写入(JsonElement def, string path, HashSet<string> writes, bool 场景, Action<JsonElement> 另一家族)
     {
         foreach (var p in def.EnumerateObject())
         {
@@ -149,7 +153,7 @@ public sealed class FamilyTests
                         int k = seen.GetValueOrDefault(type);
                         seen[type] = k + 1;
                         foreach (var f in c.EnumerateObject())
-                            if (f.Name != "type")
+                            if (f.Name != "type" && !(场景 && 指向场景(f.Value)))
                                 writes.Add($"{path}: {type}[{k}].{f.Name} = {JsonSerializer.Serialize(f.Value, 写法)}");
                     }
                     break;
@@ -160,7 +164,16 @@ public sealed class FamilyTests
             if (基(child) != null)
                 另一家族(child);
             else
-                写入(child, path + "/" + (child.TryGetProperty("name", out var n) ? n.GetString() : "?"), writes, 另一家族);
+                写入(child, path + "/" + (child.TryGetProperty("name", out var n) ? n.GetString() : "?"), writes, 场景, 另一家族);
         }
     }
+
+    /// <summary>Whether a value holds a path to an object ("#管理器"), as a bound event names its target.</summary>
+    static bool 指向场景(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => v.GetString()!.StartsWith('#'),
+        JsonValueKind.Object => v.EnumerateObject().Any(p => 指向场景(p.Value)),
+        JsonValueKind.Array => v.EnumerateArray().Any(指向场景),
+        _ => false,
+    };
 }

@@ -64,13 +64,71 @@ public sealed class PauseMenuTests
         return w;
     }
 
+    static string 路径(Component c)
+    {
+        var 名 = c.GameObject.Name;
+        for (var t = c.Transform.Parent; t != null; t = t.Parent)
+            名 = t.GameObject.Name + "/" + 名;
+        return 名;
+    }
+
+    /// <summary>The panels that end a level: the pause menu never opens over them.</summary>
+    static List<Transform> 终局面板(ContentWorld w)
+    {
+        var m = w.关卡;
+        var 面板 = new List<Transform?> { m.UI_游戏失败, m.UI_游戏失败_无尽, m.UI_游戏胜利_无尽, m.UI_阵营1胜利, m.UI_阵营2胜利 };
+        foreach (var 刷怪器 in w.World.Live<Data_刷怪器>())
+            面板.AddRange([刷怪器.UI_胜利面板, 刷怪器.UI_胜利面板_无尽]);
+        var 有 = new List<Transform>();
+        foreach (var p in 面板)
+            if (p != null)
+                有.Add(p);
+        return 有;
+    }
+
+    /// <summary>
+    /// Whatever a board may show while it can be paused (its hidden bars, cursors, scores and panels shown too) is
+    /// drawn under the pause menu's dimmer, and a press on any of it lands on the pause menu.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(有暂停菜单的场景))]
+    public void While_paused_everything_else_on_the_screen_lies_under_the_pause_menu_and_takes_no_press(string 场景)
+    {
+        var w = 暂停(场景);
+        var 菜单 = w.关卡.UI_暂停菜单!;
+        var 遮罩 = 菜单.GetComponent<Image>()!;
+        var 终局 = 终局面板(w);
+        foreach (var go in w.World.World.Objects.ToList())
+            if (!go.IsTemplate && go.Transform is RectTransform && !go.Transform.IsChildOf(菜单) && !终局.Exists(go.Transform.IsChildOf))
+                go.SetActive(true);
+        var 系统 = w.World.World.GetSystem<EventSystem>();
+        var 画 = new List<Graphic>();
+        系统.CollectDrawn(画);
+
+        var 屏 = ((RectTransform)菜单).GetScreenRect();
+        Assert.True(屏.X <= 0 && 屏.Y <= 0 && 屏.Max.X >= 1280 && 屏.Max.Y >= 720, $"{场景}: the dimmer covers {屏}");
+        var 错误 = new List<string>();
+        for (int i = 画.IndexOf(遮罩) + 1; i < 画.Count; i++)
+            if (!画[i].Transform.IsChildOf(菜单))
+                错误.Add("drawn over the dimmer: " + 路径(画[i]));
+        foreach (var g in 画)
+        {
+            if (!g.RaycastTarget || g.Transform.IsChildOf(菜单))
+                continue;
+            var 按到 = 系统.Raycast(((RectTransform)g.Transform).GetScreenRect().Center);
+            if (按到 == null || !按到.Transform.IsChildOf(菜单))
+                错误.Add("takes a press: " + 路径(g));
+        }
+        Assert.True(错误.Count == 0, 场景 + ":\n" + string.Join("\n", 错误));
+    }
+
     [Theory]
     [MemberData(nameof(有暂停菜单的场景))]
     public void The_pause_menu_starts_the_scene_again_or_leads_back_to_the_main_menu(string 场景)
     {
         var w = 暂停(场景);
         var 之前 = w.关卡;
-        w.Click("UI/暂停菜单/重新开始");
+        w.Click("暂停菜单/重新开始");
         w.Step(2);
 
         Assert.Equal(场景, w.ActiveScene);
@@ -78,7 +136,7 @@ public sealed class PauseMenuTests
         Assert.False(w.关卡.UI_暂停菜单!.GameObject.ActiveSelf);
 
         w = 暂停(场景);
-        w.Click("UI/暂停菜单/返回主界面");
+        w.Click("暂停菜单/返回主界面");
         w.Step(2);
 
         Assert.Equal("场景_主界面", w.ActiveScene);
@@ -99,7 +157,7 @@ public sealed class PauseMenuTests
         w.Click("UI/暂停按钮");
         Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
 
-        w.Click("UI/暂停菜单/重新开始");
+        w.Click("暂停菜单/重新开始");
         w.Step(2);
 
         Assert.Equal("前院白天", w.Prefs.GetString("关卡", ""));
@@ -111,7 +169,7 @@ public sealed class PauseMenuTests
         w.World.Input.PressKey(KeyCode.Escape);
         w.Step();
         Assert.True(w.关卡.UI_暂停菜单!.GameObject.ActiveSelf);
-        w.Click("UI/暂停菜单/继续");
+        w.Click("暂停菜单/继续");
         Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
 
         foreach (var 名字 in new[] { "卡槽_豌豆射手", "卡槽_向日葵", "卡槽_阳光菇", "卡槽_宅宅萝卜", "卡槽_坚果墙" })

@@ -238,4 +238,49 @@ public class CardTests
         Assert.True(f.管理器.开始战斗);
         Assert.True(f.刷怪器.UI_卡槽!.GameObject.ActiveSelf);
     }
+    /// <summary>What a bar slot shows: its frame, then its card's picture and price when it shows them.</summary>
+    static string 外观(Data_卡槽 槽)
+    {
+        string 框 = 槽.UI_图像框!.Sprite is Sprite s ? s.Name : "白框";
+        if (!槽.UI_图像!.GameObject.ActiveInHierarchy)
+            return 框;
+        return 框 + " " + (槽.UI_图像.Sprite is Sprite p ? p.Name : "无图") + " " + (槽.UI_价格!.GameObject.ActiveInHierarchy ? 槽.UI_价格.Value : "无价");
+    }
+
+    /// <summary>What a slot holding this pool card's copy shows: the pool card's own frame, picture and price.</summary>
+    static string 卡面(Data_卡槽 池卡) => 池卡.GetComponent<Image>()!.Sprite!.Name + " " + 池卡.资源_图像!.Name + " " + 池卡.资源_价格;
+
+    [Theory]
+    [InlineData("场景_关卡_前院白天", "前院白天")]
+    [InlineData("场景_沙盒", "")]
+    public void A_card_taken_back_out_of_the_bar_leaves_an_empty_slot_where_it_stood_which_the_next_pick_fills(string 场景, string 关卡)
+    {
+        var w = ContentWorld.Load().Open(场景, 关卡);
+        var 栏 = w.关卡.UI_卡牌框集;
+        string 空框 = 外观(栏[^1]);
+        var 池 = new List<Data_卡槽>();
+        var 池框 = w.关卡.UI_选择卡牌框!;
+        for (int i = 0; i < 池框.ChildCount && 池.Count < 4; i++)
+            if (池框.GetChild(i).GetComponent<Data_卡槽>() is Data_卡槽 c && !c.固定 && !c.选中)
+                池.Add(c);
+        int 第一 = 栏.FindIndex(c => c.资源_单位 == null);
+        foreach (var c in 池.Take(3))
+            w.Click(c);
+
+        w.Click(栏[第一 + 1]);
+        w.Step();
+
+        Assert.Equal("卡槽_空", 空框);
+        Assert.Equal(
+            new[] { 卡面(池[0]), 空框, 卡面(池[2]), 空框 },
+            栏.Skip(第一).Take(4).Select(外观));
+        Assert.False(池[1].选中);
+
+        w.Click(池[3]);
+        w.Step();
+
+        Assert.Equal(
+            new[] { 卡面(池[0]), 卡面(池[3]), 卡面(池[2]), 空框 },
+            栏.Skip(第一).Take(4).Select(外观));
+    }
 }

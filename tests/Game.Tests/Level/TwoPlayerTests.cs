@@ -562,6 +562,35 @@ public class TwoPlayerTests
     }
 
     [Fact]
+    public void While_the_match_is_paused_the_hide_buttons_and_the_zombie_bar_take_no_click()
+    {
+        var w = 从菜单开始();
+        var m = w.关卡;
+        w.Click("选卡/僵尸选卡框/选择卡牌框/卡槽_普通僵尸");
+        var 僵尸槽 = m.UI_卡牌框集2[0];
+        按(w, KeyCode.Escape);
+        Assert.True(m.UI_暂停菜单!.GameObject.ActiveSelf);
+
+        w.Click("UI/隐藏植物方");
+        w.Click("UI/隐藏僵尸方");
+        w.Click(僵尸槽);
+
+        Assert.True(m.UI_卡牌框!.GameObject.ActiveSelf && m.UI_卡牌框2!.GameObject.ActiveSelf, "a hide button hid a bar");
+        Assert.True(僵尸槽.资源_单位 != null, "the zombie bar gave its card back");
+
+        w.Click("暂停菜单/继续");
+        选卡并准备(w, ["卡槽_豌豆射手"], []);
+        按(w, KeyCode.Escape);
+        w.Click(僵尸槽);
+        Assert.True(m.全局_当前选择卡槽2 == null, "the zombie bar took a pick while paused");
+
+        // Resumed, the same clicks reach them.
+        w.Click("暂停菜单/继续");
+        w.Click(僵尸槽);
+        Assert.Same(僵尸槽, m.全局_当前选择卡槽2);
+    }
+
+    [Fact]
     public void Both_camps_earn_their_incomes_in_the_match_and_the_sky_drops_suns_for_the_plant_side()
     {
         var w = 从菜单开始();
