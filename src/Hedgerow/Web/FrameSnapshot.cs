@@ -13,7 +13,9 @@ namespace Hedgerow.Web;
 /// </summary>
 /// <remarks>
 /// Message: <c>{"f":frame, "sc":"scene", "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
-/// "snd":[["clip",volume,seconds]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
+/// "snd":[["clip",volume,seconds], ["clip",volume,seconds,loop], [loop]]}</c>; every part but <c>f</c> is left out when empty.
+/// A sound with a loop number loops until a bare <c>[loop]</c> stops it; sounds come in the order the game made them.
+/// <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
 /// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/),
 /// <c>bd</c> a sliced image's edges and its picture's size [left,bottom,right,top,width,height] in the sprite's units; a new
@@ -662,17 +664,22 @@ public sealed class FrameSnapshot
 
     void WriteSounds(AudioMixer audio)
     {
-        var started = audio.StartedThisFrame;
-        var lengths = audio.LengthsThisFrame;
-        if (started.Count > 0)
+        var cues = audio.CuesThisFrame;
+        if (cues.Count > 0)
         {
             json.WriteStartArray("snd");
-            for (int i = 0; i < started.Count; i++)
+            for (int i = 0; i < cues.Count; i++)
             {
+                var cue = cues[i];
                 json.WriteStartArray();
-                json.WriteStringValue(started[i].Clip);
-                json.WriteNumberValue(Hundredths(started[i].Volume) / 100.0);
-                json.WriteNumberValue(Hundredths(lengths[i]) / 100.0);
+                if (!cue.Stops)
+                {
+                    json.WriteStringValue(cue.Clip);
+                    json.WriteNumberValue(Hundredths(cue.Volume) / 100.0);
+                    json.WriteNumberValue(Hundredths(cue.Length) / 100.0);
+                }
+                if (cue.Loop != 0)
+                    json.WriteNumberValue(cue.Loop);
                 json.WriteEndArray();
             }
             json.WriteEndArray();

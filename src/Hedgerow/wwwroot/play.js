@@ -109,7 +109,13 @@
       for (const id of msg.d) state.items.delete(id);
       state.orderDirty = true;
     }
-    if (msg.snd) for (const [name, volume, length] of msg.snd) play(name, volume, length);
+    if (msg.snd) {
+      for (const sound of msg.snd) {
+        if (sound.length === 1) stopLoop(sound[0]);
+        else if (sound.length === 4) startLoop(sound[3], sound[0], sound[1], sound[2]);
+        else play(sound[0], sound[1], sound[2]);
+      }
+    }
   }
 
   // ---- the view: the camera's screen, scaled to the window, letterboxed ----
@@ -1066,6 +1072,17 @@
     node.connect(out);
   }
 
+  // Every sound goes out through the limiter, made with the first sound.
+  function output() {
+    if (!master) {
+      master = audio.createDynamicsCompressor();
+      master.threshold.value = -12;
+      master.ratio.value = 8;
+      master.connect(audio.destination);
+    }
+    return master;
+  }
+
   function play(name, volume, length) {
     state.sounds.push(name);
     if (state.sounds.length > 50) state.sounds.shift();
@@ -1082,16 +1099,82 @@
       if (state.scheduled.length > 500) state.scheduled.shift();
       if (note.dropped || note.gain <= 0) return;
       ends.push(note.stop);
-      if (!master) {
-        master = audio.createDynamicsCompressor();
-        master.threshold.value = -12;
-        master.ratio.value = 8;
-        master.connect(audio.destination);
-      }
       const out = audio.createGain();
       out.gain.value = note.gain;
-      out.connect(master);
+      out.connect(output());
       for (const l of SOUND_KINDS[kind] || UNKNOWN_SOUND) layer(l, out, now, seconds);
     } catch { /* a page without sound still plays */ }
   }
+
+  // ---- loops: a sound the game keeps playing (a flame that burns on) sounds again and again until it stops it ----
+
+  // Loops by the number the game gives each; copies are laid down this far ahead of the audio clock, back to back.
+  const loops = new Map();
+  const LOOP_AHEAD = 0.5;
+  const LOOP_SHORTEST = 0.05;
+  // The loops that have stopped, the latest last, for tests.
+  const loopsEnded = [];
+
+  function startLoop(id, name, volume, length) {
+    stopLoop(id);
+    state.sounds.push(name);
+    if (state.sounds.length > 50) state.sounds.shift();
+    const level = Math.max(0, Math.min(1, volume));
+    loops.set(id, { id, name, kind: soundKind(name), volume: level, gain: SOUND_LEVEL * level,
+      seconds: Math.max(LOOP_SHORTEST, length), out: null, next: 0, started: null, stopped: null, copies: [] });
+    keepLooping();
+  }
+
+  function stopLoop(id) {
+    const loop = loops.get(id);
+    if (!loop) return;
+    loops.delete(id);
+    try {
+      loop.stopped = audio ? audio.currentTime : 0;
+      if (loop.out) {
+        // A quick fade, so the copy it cuts short does not click; what was laid down ahead goes nowhere.
+        const gain = loop.out.gain, out = loop.out;
+        gain.cancelScheduledValues(loop.stopped);
+        gain.setValueAtTime(gain.value, loop.stopped);
+        gain.linearRampToValueAtTime(0, loop.stopped + 0.03);
+        setTimeout(() => out.disconnect(), 100);
+      }
+    } catch { /* a page without sound still plays */ }
+    loopsEnded.push(loop);
+    if (loopsEnded.length > 20) loopsEnded.shift();
+  }
+
+  // Lays down each loop's next copies; a loop that came before the player's first touch starts once sound can play.
+  function keepLooping() {
+    try {
+      if (!audio || audio.state !== "running") return;
+      const now = audio.currentTime;
+      for (const loop of loops.values()) {
+        if (loop.gain <= 0) continue;
+        if (!loop.out) {
+          loop.out = audio.createGain();
+          loop.out.gain.value = loop.gain;
+          loop.out.connect(output());
+          loop.started = loop.next = now;
+        }
+        // A page held up (a hidden tab) carries on from now rather than piling up what it missed.
+        if (loop.next < now) loop.next = now;
+        while (loop.next < now + LOOP_AHEAD) {
+          for (const l of SOUND_KINDS[loop.kind] || UNKNOWN_SOUND) layer(l, loop.out, loop.next, loop.seconds);
+          loop.copies.push([loop.next, loop.next + loop.seconds]);
+          if (loop.copies.length > 16) loop.copies.shift();
+          loop.next += loop.seconds;
+        }
+      }
+    } catch { /* a page without sound still plays */ }
+  }
+  setInterval(keepLooping, 100);
+
+  // For tests: the audio clock, the loops sounding and those stopped, each with when it started and stopped in that
+  // clock, its loudness now, and the copies last laid down ([start, stop]).
+  state.audioTime = () => (audio ? audio.currentTime : 0);
+  const loopState = (l) => ({ id: l.id, name: l.name, kind: l.kind, volume: l.volume, started: l.started, stopped: l.stopped,
+    level: l.out ? l.out.gain.value : 0, copies: l.copies.slice() });
+  state.loops = () => [...loops.values()].map(loopState);
+  state.loopsEnded = () => loopsEnded.map(loopState);
 })();
