@@ -182,8 +182,8 @@ public sealed class FrameSnapshot
 
     /// <summary>
     /// A caption for each unit: its name, its clip (walk, attack, death), its armour and stage, and a health fraction.
-    /// The page moves the unit's parts about it by the clip, draws a stand-in body for a unit none of whose parts is
-    /// drawn, and shows the rest behind its debug key.
+    /// The page moves the unit's parts about it by the clip and shows the rest behind its debug key; it draws nothing of
+    /// a unit but its parts, so one with none to draw (a hit box, a perk, parts switched off) stays unseen.
     /// </summary>
     void CollectUnitLabel(GameObject go)
     {
@@ -224,14 +224,6 @@ public sealed class FrameSnapshot
             }
             s.Mode |= Math.Clamp(record.判断_阵营, 0, 3) * SideUnit;
         }
-        if (!HasDrawnPart(go, armature))
-        {
-            s.Mode |= NoPartsDrawn;
-            // The game tints and flashes a unit through its parts' renderers, drawn or not: the body shows it.
-            var part = FirstPart(armature);
-            if (part != null)
-                SetColour(ref s, part.Color * part.Material.Color);
-        }
         Emit(item, s);
     }
 
@@ -240,37 +232,6 @@ public sealed class FrameSnapshot
 
     /// <summary>Set on a sprite that is a part (slot) of an armature.</summary>
     public const int UnitPart = 1;
-
-    /// <summary>Set on a unit's caption when nothing of it is drawn (no sprites in content): the page draws a body for it.</summary>
-    public const int NoPartsDrawn = 16;
-
-    static SpriteRenderer? FirstPart(ArmatureComponent? armature)
-    {
-        if (armature == null || armature.Data == null)
-            return null;
-        var slots = armature.Armature.Slots;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].Renderer != null)
-                return slots[i].Renderer;
-        return null;
-    }
-
-    static bool HasDrawnPart(GameObject go, ArmatureComponent? armature)
-    {
-        if (armature != null && armature.Data != null)
-        {
-            var slots = armature.Armature.Slots;
-            for (int i = 0; i < slots.Count; i++)
-            {
-                var r = slots[i].Renderer;
-                if (r != null && r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy)
-                    return true;
-            }
-            return false;
-        }
-        var own = go.GetComponentInChildren<SpriteRenderer>();
-        return own != null && own.Enabled && own.Sprite is not null;
-    }
 
     /// <summary>A canvas's images, texts and bare buttons in the order the hierarchy draws them.</summary>
     void CollectCanvas(Canvas canvas)

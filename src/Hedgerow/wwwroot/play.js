@@ -368,9 +368,9 @@
 
     ctx.save();
     const anchor = part ? anchors.get(item.z[2]) : null;
-    if (anchor || item.body) {
+    if (anchor) {
       // Parts of a unit turn about the unit's feet.
-      const [ax, ay] = anchor ? toScreen(anchor.x, anchor.y) : [sx, sy + h / 2];
+      const [ax, ay] = toScreen(anchor.x, anchor.y);
       const facing = item.w < 0 ? -1 : 1;
       const p = pose(mood(item.s), (item.z[2] % 17) * 0.7, now, facing);
       ctx.translate(ax, ay + p.lift);
@@ -395,10 +395,7 @@
     }
     state.drawnAs.set(item.i, "shape");
     if (item.w < 0 || item.h < 0) ctx.scale(item.w < 0 ? -1 : 1, item.h < 0 ? -1 : 1);
-    let [hue, sat, lig] = baseColour(item.n);
-    if (item.side === 1) { hue = 80 + (hue % 70); }
-    else if (item.side === 2) { hue = 20 + (hue % 30); sat = 12 + (sat % 20); lig = 40 + (lig % 15); }
-    let [r, g, b] = hslToRgb(hue, sat, lig);
+    let [r, g, b] = hslToRgb(...baseColour(item.n));
     if (cr < 1 || cg < 1 || cb < 1) {
       // A tinted shape takes its tint, lightly marked by its name's own colour.
       r = (0.6 + 0.4 * r) * Math.min(cr, 1); g = (0.6 + 0.4 * g) * Math.min(cg, 1); b = (0.6 + 0.4 * b) * Math.min(cb, 1);
@@ -423,18 +420,11 @@
     ctx.restore();
   }
 
-  // A unit with no drawn parts gets a stand-in body that carries its tint and hit flash. With the debug key, each
-  // unit's caption under its feet says its name and clip, armour and its stage, and shows a health bar.
-  function drawUnit(item, now) {
-    let [sx, sy] = toScreen(item.x, item.y);
-    const bodily = (item.m & 16) !== 0;
-    if (bodily) {
-      // Each side keeps its own palette: the player's in greens, the attackers' in greys and browns.
-      const side = (item.m >> 5) & 3;
-      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0, m: 0, side, body: true, img: "" }, now);
-      sy += 2;
-    }
+  // A unit is drawn by its parts alone: one the game gives none to draw stays unseen. With the debug key, each unit's
+  // caption under its feet says its name and clip, armour and its stage, and shows a health bar.
+  function drawUnit(item) {
     if (!state.debug) return;
+    const [sx, sy] = toScreen(item.x, item.y);
     const armour = item.m & 15;
     const lines = [];
     lines.push(item.s ? `${item.n} · ${item.s}` : item.n);
@@ -710,7 +700,7 @@
     for (const item of state.order) {
       switch (item.k) {
         case "s": drawSprite(item, now); break;
-        case "a": drawUnit(item, now); break;
+        case "a": drawUnit(item); break;
         case "i": drawImage(item); break;
         case "t": drawText(item); break;
         case "b": drawButton(item); break;

@@ -1,0 +1,65 @@
+using System.Numerics;
+using System.Text.Json;
+using Hedgerow.Engine;
+using Hedgerow.Game;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>
+/// The page draws what the game shows from its pictures, and nothing for what the game keeps unseen: no stand-in
+/// shape for any unit, shot or effect a level brings.
+/// </summary>
+public class StandInTests
+{
+    /// <summary>What the page drew from a shape on its last frame: each item's kind and name.</summary>
+    const string DrawnAsShapes = @"() => {
+        const h = window.hedgerow;
+        return [...h.drawnAs.entries()].filter(([, how]) => how === 'shape').map(([id]) => { const i = h.items.get(id); return i ? i.k + ' ' + i.n : '?'; });
+    }";
+
+    /// <summary>The caption of the shooter whose parts are switched off, the one away from the board's cells.</summary>
+    const string HiddenShooter = "i => i.k === 'a' && i.n === '豌豆射手' && i.x === 13";
+
+    [ChromiumFact]
+    public async Task Nothing_a_level_can_bring_is_drawn_as_a_stand_in_and_what_the_game_keeps_unseen_is_not_drawn()
+    {
+        FrameCalls? calls = null;
+        await using var server = await TestServer.StartAsync("场景_关卡_最终之战", arrange: world => calls = world.CreateObject("调用").AddComponent<FrameCalls>());
+        await using var browser = await BrowserPage.OpenAsync(server);
+        var world = server.Worlds.Single();
+        var templates = LevelTemplates.All(world);
+        Assert.True(templates.Count > 300, $"only {templates.Count} templates");
+
+        // The board holds still in its card choice: everything stands where it is put, over the board's cells.
+        calls!.Next(() =>
+        {
+            for (int i = 0; i < templates.Count; i++)
+                world.Instantiate(templates[i], new Vector3(-10f + 2.5f * (i % 9), 5f - 2.5f * (i / 9 % 5), 0f), Quaternion.Identity);
+            // Units the game keeps unseen: a bare record, and a shooter with its parts switched off.
+            world.CreateObject("无图单位").AddComponent<Data_单位主属性>().判断_阵营 = 2;
+            var hidden = world.Instantiate(world.Resources.Load<GameObject>("Obj_豌豆射手")!, new Vector3(13f, -7f, 0f), Quaternion.Identity);
+            foreach (var renderer in hidden.GetComponentsInChildren<SpriteRenderer>())
+                renderer.Enabled = false;
+            // The card choice steps aside, so the screenshot shows the board.
+            world.Find("UI")!.Transform.Find("总选卡框")!.GameObject.SetActive(false);
+        });
+        await browser.WaitForItemAsync("i => i.k === 'a' && i.n === '伤害判断_根除者僵尸机甲'");
+        await browser.WaitForItemAsync(HiddenShooter);
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("everything-a-level-brings.png");
+
+        var shapes = await browser.Page.EvaluateAsync<string[]>(DrawnAsShapes);
+        Assert.True(shapes.Length == 0, "drawn as stand-ins: " + string.Join(", ", shapes.Distinct()));
+        // The mech's hit boxes, the perks, the bare record and the switched-off shooter are not drawn at all.
+        var unseen = await browser.Page.EvaluateAsync<JsonElement>(@"() => {
+            const h = window.hedgerow;
+            const units = [...h.items.values()].filter(i => i.k === 'a'
+                && (i.n === '伤害判断_根除者僵尸机甲' || i.n.startsWith('天赋_') || i.n === '无图单位' || (HIDDEN)(i)));
+            return { count: units.length, drawn: units.filter(u => h.drawnAs.has(u.i)
+                || [...h.items.values()].some(i => i.k === 's' && i.z[2] === u.z[2] && h.drawnAs.has(i.i))).map(u => u.n) };
+        }".Replace("HIDDEN", HiddenShooter));
+        Assert.True(unseen.GetProperty("count").GetInt32() >= 5, "the unseen units are not on the page");
+        Assert.Empty(unseen.GetProperty("drawn").EnumerateArray().Select(e => e.GetString()));
+        Assert.Empty(browser.Errors);
+    }
+}
