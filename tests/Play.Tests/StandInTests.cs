@@ -62,4 +62,32 @@ public class StandInTests
         Assert.Empty(unseen.GetProperty("drawn").EnumerateArray().Select(e => e.GetString()));
         Assert.Empty(browser.Errors);
     }
+
+    [ChromiumFact]
+    public async Task On_the_first_load_nothing_is_drawn_of_an_item_until_its_picture_has_come()
+    {
+        var held = new TaskCompletionSource();
+        await using var server = await TestServer.StartAsync("场景_主界面");
+        await using var browser = await BrowserPage.OpenAsync(server, beforeLoad: page => page.RouteAsync("**/art/**", async route =>
+        {
+            await held.Task;
+            await route.ContinueAsync();
+        }));
+        const string pictured = "i => i.img && (i.k === 's' || i.k === 'i')";
+        await browser.WaitForItemAsync(pictured);
+        await browser.NextFramesAsync();
+        string drawnOf = $"() => [...window.hedgerow.items.values()].filter({pictured}).map(i => i.n + ' ' + (window.hedgerow.drawnAs.get(i.i) || 'not drawn'))";
+
+        var waiting = await browser.Page.EvaluateAsync<string[]>(drawnOf);
+        Assert.True(await browser.Page.EvaluateAsync<int>("() => window.hedgerow.picturesLoading()") > 0, "no picture was held");
+        await browser.ScreenshotAsync("menu-pictures-on-their-way.png");
+        held.SetResult();
+        await browser.WaitForPicturesAsync();
+        var come = await browser.Page.EvaluateAsync<string[]>(drawnOf);
+
+        Assert.NotEmpty(waiting);
+        Assert.All(waiting, w => Assert.EndsWith(" not drawn", w));
+        Assert.All(come, c => Assert.EndsWith(" art", c));
+        Assert.Empty(browser.Errors);
+    }
 }

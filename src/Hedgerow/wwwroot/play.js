@@ -174,8 +174,10 @@
 
   // ---- pictures ----
 
-  // Pictures by file, loaded once; until one has loaded (or when it cannot be), the shape stands in.
+  // Pictures by file, loaded once. One on its way is WAITING, and its item is not drawn until it comes, so no stand-in
+  // flashes up on a first load; one that cannot be shown (null, as for no file) leaves the shape to stand in.
   const art = new Map();
+  const WAITING = {};
   function picture(file) {
     if (!file) return null;
     let img = art.get(file);
@@ -184,7 +186,8 @@
       img.src = "art/" + file.split("/").map(encodeURIComponent).join("/");
       art.set(file, img);
     }
-    return img.complete && img.naturalWidth > 0 ? img : null;
+    if (!img.complete) return WAITING;
+    return img.naturalWidth > 0 ? img : null;
   }
 
   // For tests: how many pictures are still loading, and which files could not be shown.
@@ -365,6 +368,7 @@
     let alpha = ca;
     const part = (item.m & 1) !== 0;
     const img = picture(item.img);
+    if (img === WAITING) return;
 
     ctx.save();
     const anchor = part ? anchors.get(item.z[2]) : null;
@@ -495,7 +499,7 @@
     const face = (item.m & 64) !== 0;
     const left = x - w / 2, top = y - h / 2;
     const img = picture(item.img);
-    if (method !== 0 && fill <= 0) return;
+    if (img === WAITING || (method !== 0 && fill <= 0)) return;
     ctx.save();
     ctx.globalAlpha = Math.min(1, ca);
     if (method !== 0) {
