@@ -560,9 +560,12 @@
   // No line starts with a closing mark, and none ends with an opening one.
   const NO_START = new Set("。，、．：；！？）］｝」』】〕〗〉》”’…—～·%‰℃,.:;!?)]}>");
   const NO_END = new Set("（［｛「『【〔〖〈《“‘([{<");
-  // What a line never splits: a run of Latin letters and digits (a number with its point, a percentage), a short
-  // name in 【】, a run of spaces; else one character.
-  const PIECE = /[A-Za-z0-9]+(?:[.,:'’\-/×][A-Za-z0-9]+)*%?|【[^】\s]{1,10}】|\s+|[\s\S]/gu;
+  // The units the game's texts count in after a number: a measure word (seconds, cells, rows, waves, times…), with
+  // or without what it measures, or that alone ("1.5 秒", "3 点能量", "50 阳光", "1000 生命值").
+  const UNIT = "[点颗个次层只株张格行波倍秒](?:阳光|能量|生命值|伤害)?|阳光|能量|生命值|伤害";
+  // What a line never splits: a number with its point or percentage and its unit, a run of Latin letters and digits,
+  // a short name in 【】, a run of spaces; else one character.
+  const PIECE = new RegExp(`[0-9]+(?:[.,:/×][0-9]+)*%?(?![A-Za-z0-9])(?:[ \u00a0]?(?:${UNIT}))?|[A-Za-z0-9]+(?:[.,:'’\\-/×][A-Za-z0-9]+)*%?|【[^】\\s]{1,10}】|\\s+|[\\s\\S]`, "gu");
   // A short name (no spaces, no marks) is never split: it is set smaller until it fits its line.
   const NAME = /^[^\s\p{P}\p{S}]{1,12}$/u;
   const NAME_ROOM = 6;
@@ -578,13 +581,14 @@
 
   // The lines of a text in the current font, none wider than `width` where the rules allow: a closing mark that
   // cannot start the next line takes the character before it along, and only where no break is allowed at all does a
-  // mark hang past the width.
+  // mark hang past the width. A paragraph does not end on a lone letter.
   function breakLines(text, width) {
     const out = [];
     const fits = (line) => ctx.measureText(line.trimEnd()).width <= width;
     for (const para of String(text).split("\n")) {
       const pieces = para.match(PIECE) || [];
-      const first = out.length;
+      // Each line of the paragraph as the pieces it starts and ends at.
+      const starts = [], ends = [];
       let s = 0;
       for (;;) {
         while (s < pieces.length && isSpace(pieces[s])) s++;
@@ -602,12 +606,39 @@
           if (b > s) e = b;
           else while (e < pieces.length && !breakable(pieces, e)) e++;
         }
-        out.push(pieces.slice(s, e).join("").trimEnd());
+        starts.push(s);
+        ends.push(e);
         s = e;
       }
-      if (out.length === first) out.push("");
+      keepCompany(pieces, starts, ends, fits);
+      if (starts.length === 0) out.push("");
+      for (let n = 0; n < starts.length; n++) out.push(pieces.slice(starts[n], ends[n]).join("").trimEnd());
     }
     return out;
+  }
+
+  // How many letters pieces hold, closing marks and spaces left out.
+  function letters(pieces, from, to) {
+    let n = 0;
+    for (let i = from; i < to; i++) for (const ch of pieces[i]) if (!NO_START.has(ch) && !/\s/.test(ch)) n++;
+    return n;
+  }
+
+  // A paragraph's last line keeps at least two letters: where it would hold one and its closing mark, the line
+  // before gives it what it needs from its own end, at a place a line may break.
+  function keepCompany(pieces, starts, ends, fits) {
+    const last = starts.length - 1;
+    if (last < 1 || letters(pieces, starts[last], ends[last]) >= 2) return;
+    for (let b = starts[last] - 1; b > starts[last - 1]; b--) {
+      if (!breakable(pieces, b)) continue;
+      let from = b;
+      while (from < ends[last] && isSpace(pieces[from])) from++;
+      if (!fits(pieces.slice(from, ends[last]).join(""))) return;
+      if (letters(pieces, from, ends[last]) < 2) continue;
+      ends[last - 1] = b;
+      starts[last] = from;
+      return;
+    }
   }
 
   // Texts are laid out once for each font and width they are drawn in.
