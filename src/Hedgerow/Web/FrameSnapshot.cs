@@ -13,7 +13,8 @@ namespace Hedgerow.Web;
 /// </summary>
 /// <remarks>
 /// Message: <c>{"f":frame, "sc":"scene", "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
-/// "snd":[["clip",volume,seconds], ["clip",volume,seconds,loop], [loop]]}</c>; every part but <c>f</c> is left out when empty.
+/// "snd":[["clip",volume,seconds], ["clip",volume,seconds,loop], [loop]], "note":"a line for the player"}</c>; every part but
+/// <c>f</c> is left out when empty.
 /// A sound with a loop number loops until a bare <c>[loop]</c> stops it; sounds come in the order the game made them.
 /// <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
@@ -44,6 +45,7 @@ public sealed class FrameSnapshot
     long frame;
     int nextId = 1;
     string? lastScene;
+    PageNotes? notes;
     bool anyItem;
 
     public FrameSnapshot()
@@ -96,6 +98,7 @@ public sealed class FrameSnapshot
         WriteMoves();
         WriteGone();
         WriteSounds(world.Audio);
+        WriteNote(world);
         json.WriteEndObject();
         json.Flush();
         return buffer.WrittenMemory;
@@ -646,6 +649,18 @@ public sealed class FrameSnapshot
             json.WriteEndArray();
         }
         audio.ClearFrame();
+    }
+
+    /// <summary>The frame's last line for the player, if any: a later one says what the player did last.</summary>
+    void WriteNote(World world)
+    {
+        if (notes == null || !ReferenceEquals(notes.World, world))
+            notes = world.GetSystem<PageNotes>();
+        var lines = notes.ThisFrame;
+        if (lines.Count == 0)
+            return;
+        json.WriteString("note", lines[^1]);
+        notes.ClearFrame();
     }
 
     static void SetColour(ref DrawState s, Color c)

@@ -66,6 +66,17 @@
     }));
   }
 
+  // A short line for the player from outside the game (a publisher's page this version does not have), shown as the
+  // page's notes are for a few seconds, unless the game ends meanwhile.
+  const NOTE_SECONDS = 4;
+  let noteTimer = 0;
+  function tell(text) {
+    if (state.ended) return;
+    say(text);
+    clearTimeout(noteTimer);
+    noteTimer = setTimeout(() => { if (!state.ended) say(""); }, NOTE_SECONDS * 1000);
+  }
+
   // What the page says when its game ends. A reason the server wrote for the player (in the game's language) is shown;
   // any other is for the server's log, and the page says it in its own words.
   function closedMessage(code, reason) {
@@ -109,6 +120,7 @@
       for (const id of msg.d) state.items.delete(id);
       state.orderDirty = true;
     }
+    if (msg.note) tell(msg.note);
     if (msg.snd) {
       for (const sound of msg.snd) {
         if (sound.length === 1) stopLoop(sound[0]);
