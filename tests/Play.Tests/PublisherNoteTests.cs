@@ -43,6 +43,22 @@ public class PublisherNoteTests
         await browser.ClickTextAsync("知道了");
         await browser.TryWaitUntilAsync("![...window.hedgerow.items.values()].some(i => i.t === '知道了')", seconds: 5);
 
+        // A box opened to the full bar: the prize would be the publisher's advert.
+        await browser.Page.EvaluateAsync("() => { document.getElementById('status').textContent = ''; }");
+        await browser.ClickTextAsync("开箱有礼");
+        string told = $"({Note})() === {System.Text.Json.JsonSerializer.Serialize(LoggingPublisher.NoAdverts)}";
+        // Each tap waits for the bar to answer (a slow page may take seconds), so none lands behind the form once it has gone.
+        const string bar = "[...window.hedgerow.items.values()].filter(i => i.n === '滑块_填充').map(i => i.fi || 0)[0] || 0";
+        bool full = false;
+        for (int i = 0; i < 15 && !full; i++)
+        {
+            double before = await browser.Page.EvaluateAsync<double>($"() => {bar}");
+            await browser.ClickTextAsync("连续点击开箱");
+            full = await browser.TryWaitUntilAsync($"{told} || {bar} > {before.ToString(System.Globalization.CultureInfo.InvariantCulture)}", seconds: 30)
+                && await browser.Page.EvaluateAsync<bool>($"() => {told}");
+        }
+        Assert.True(full, "a full box said nothing");
+
         // A while later the note has gone.
         await browser.Page.WaitForFunctionAsync($"() => ({Note})() === ''");
         Assert.Equal("none", await browser.Page.EvaluateAsync<string>("() => getComputedStyle(document.getElementById('status')).display"));
