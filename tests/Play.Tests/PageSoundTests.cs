@@ -117,6 +117,26 @@ public class PageSoundTests
         var ended = await LoopAsync(browser, "loopsEnded");
         Assert.Equal(0, ended.Level);
         Assert.All(ended.Copies, c => Assert.True(c.Start < stopped + 0.6, $"a copy laid down at {c.Start:0.00} after the stop at {stopped:0.00}"));
+
+        // A row of burning plants: no more loops of one sound than copies of a sound may play; a stopped one makes room.
+        var row = new List<AudioSource>();
+        calls.Next(() =>
+        {
+            for (int i = 0; i < 输出.同音效上限 + 2; i++)
+            {
+                var source = world.CreateObject("燃烧").AddComponent<AudioSource>();
+                source.Clip = burn!.Clip;
+                source.Loop = true;
+                source.Play();
+                row.Add(source);
+            }
+        });
+        const string started = "window.hedgerow.loops().filter(l => l.started !== null).length";
+        await browser.Page.WaitForFunctionAsync($"() => window.hedgerow.loops().length === {输出.同音效上限 + 2} && {started} === {输出.同音效上限}");
+        await browser.Page.WaitForFunctionAsync($"t => window.hedgerow.audioTime() > t", await browser.Page.EvaluateAsync<double>("() => window.hedgerow.audioTime() + 0.3"));
+        Assert.Equal(输出.同音效上限, await browser.Page.EvaluateAsync<int>($"() => {started}"));
+        calls.Next(() => row[0].Stop());
+        await browser.Page.WaitForFunctionAsync($"() => window.hedgerow.loops().length === {输出.同音效上限 + 1} && {started} === {输出.同音效上限}");
         Assert.Empty(browser.Errors);
     }
 

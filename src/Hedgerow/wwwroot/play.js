@@ -1182,13 +1182,19 @@
   }
 
   // Lays down each loop's next copies; a loop that came before the player's first touch starts once sound can play.
+  // Of one sound no more loops sound at once than copies of a sound may: a further one waits for one of them to stop.
   function keepLooping() {
     try {
       if (!audio || audio.state !== "running") return;
       const now = audio.currentTime;
+      const sounding = new Map();
+      for (const loop of loops.values()) if (loop.out) sounding.set(loop.name, (sounding.get(loop.name) || 0) + 1);
       for (const loop of loops.values()) {
         if (loop.gain <= 0) continue;
         if (!loop.out) {
+          const same = sounding.get(loop.name) || 0;
+          if (same >= SAME_SOUND_MOST) continue;
+          sounding.set(loop.name, same + 1);
           loop.out = audio.createGain();
           loop.out.gain.value = loop.gain;
           loop.out.connect(output());
