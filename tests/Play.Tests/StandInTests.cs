@@ -18,7 +18,10 @@ public class StandInTests
     }";
 
     /// <summary>The caption of the shooter whose parts are switched off, the one away from the board's cells.</summary>
-    const string HiddenShooter = "i => i.k === 'a' && i.n === '豌豆射手' && i.x === 13";
+    const string HiddenShooter = "u => u.k === 'a' && u.n === '豌豆射手' && u.x === 13";
+
+    /// <summary>The captions of the units the game keeps unseen: the mech's hit boxes, the perks, a bare record, the hidden shooter.</summary>
+    const string Unseen = "u => u.k === 'a' && (u.n === '伤害判断_根除者僵尸机甲' || u.n.startsWith('天赋_') || u.n === '无图单位' || (" + HiddenShooter + ")(u))";
 
     [ChromiumFact]
     public async Task Nothing_a_level_can_bring_is_drawn_as_a_stand_in_and_what_the_game_keeps_unseen_is_not_drawn()
@@ -43,23 +46,28 @@ public class StandInTests
             // The card choice steps aside, so the screenshot shows the board.
             world.Find("UI")!.Transform.Find("总选卡框")!.GameObject.SetActive(false);
         });
-        await browser.WaitForItemAsync("i => i.k === 'a' && i.n === '伤害判断_根除者僵尸机甲'");
+        await browser.WaitForItemAsync("u => u.k === 'a' && u.n === '伤害判断_根除者僵尸机甲'");
         await browser.WaitForItemAsync(HiddenShooter);
         await browser.WaitForPicturesAsync();
         await browser.ScreenshotAsync("everything-a-level-brings.png");
 
         var shapes = await browser.Page.EvaluateAsync<string[]>(DrawnAsShapes);
         Assert.True(shapes.Length == 0, "drawn as stand-ins: " + string.Join(", ", shapes.Distinct()));
-        // The mech's hit boxes, the perks, the bare record and the switched-off shooter are not drawn at all.
-        var unseen = await browser.Page.EvaluateAsync<JsonElement>(@"() => {
-            const h = window.hedgerow;
-            const units = [...h.items.values()].filter(i => i.k === 'a'
-                && (i.n === '伤害判断_根除者僵尸机甲' || i.n.startsWith('天赋_') || i.n === '无图单位' || (HIDDEN)(i)));
-            return { count: units.length, drawn: units.filter(u => h.drawnAs.has(u.i)
-                || [...h.items.values()].some(i => i.k === 's' && i.z[2] === u.z[2] && h.drawnAs.has(i.i))).map(u => u.n) };
-        }".Replace("HIDDEN", HiddenShooter));
-        Assert.True(unseen.GetProperty("count").GetInt32() >= 5, "the unseen units are not on the page");
-        Assert.Empty(unseen.GetProperty("drawn").EnumerateArray().Select(e => e.GetString()));
+        // What the game keeps unseen is not drawn at all; every other unit shows a part from its picture, so one whose
+        // art were missing would not pass for unseen.
+        var units = await browser.Page.EvaluateAsync<JsonElement>(@"unseen => {
+            const h = window.hedgerow, items = [...h.items.values()], isUnseen = eval(unseen);
+            const parts = (u) => items.filter(i => i.k === 's' && i.z[2] === u.z[2]);
+            const hidden = items.filter(isUnseen);
+            return {
+                unseen: hidden.length,
+                drawn: hidden.filter(u => h.drawnAs.has(u.i) || parts(u).some(i => h.drawnAs.has(i.i))).map(u => u.n),
+                bare: items.filter(u => u.k === 'a' && !isUnseen(u) && !parts(u).some(i => h.drawnAs.get(i.i) === 'art')).map(u => u.n),
+            };
+        }", Unseen);
+        Assert.True(units.GetProperty("unseen").GetInt32() >= 5, "the unseen units are not on the page");
+        Assert.Empty(units.GetProperty("drawn").EnumerateArray().Select(e => e.GetString()));
+        Assert.Empty(units.GetProperty("bare").EnumerateArray().Select(e => e.GetString()));
         Assert.Empty(browser.Errors);
     }
 
