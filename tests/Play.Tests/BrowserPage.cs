@@ -58,8 +58,12 @@ sealed class BrowserPage : IAsyncDisposable
         }
     }
 
-    /// <summary>Opens the game's page in a window of the given size and waits until it has drawn a frame.</summary>
-    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false)
+    /// <summary>
+    /// Opens the game's page in a window of the given size and waits until it has drawn a frame; <paramref name="beforeLoad"/>
+    /// prepares the page before it loads (routes its requests).
+    /// </summary>
+    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false,
+        Func<IPage, Task>? beforeLoad = null)
     {
         await Open.WaitAsync();
         IPlaywright? playwright = null;
@@ -77,6 +81,8 @@ sealed class BrowserPage : IAsyncDisposable
             var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, HasTouch = touch });
             page.SetDefaultTimeout(Stalled);
             opened = new BrowserPage(playwright, browser, page);
+            if (beforeLoad != null)
+                await beforeLoad(page);
             await page.GotoAsync(server.Page.ToString());
             await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
             return opened;

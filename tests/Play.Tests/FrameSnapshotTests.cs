@@ -182,6 +182,80 @@ public class FrameSnapshotTests
         Assert.False(later.TryGetProperty("snd", out _));
     }
 
+    /// <summary>A source that loops a clip of half a second, not yet playing.</summary>
+    static (TestWorld World, AudioSource Source) Burning()
+    {
+        var world = new TestWorld().WithMainCamera();
+        var source = world.Create<AudioSource>("燃烧");
+        source.Clip = new AudioClip("燃烧循环", 0.5f);
+        source.Loop = true;
+        return (world, source);
+    }
+
+    /// <summary>The ways the game ends a loop: each is told to the page once, by the loop's number.</summary>
+    public static TheoryData<string> LoopEnds => new() { "Stop", "Pause", "Destroy", "Deactivate" };
+
+    [Theory]
+    [MemberData(nameof(LoopEnds))]
+    public void A_looping_sound_is_sent_as_a_loop_and_its_end_once_the_game_ends_it(string end)
+    {
+        var (world, source) = Burning();
+        var reader = new SnapshotReader();
+        world.Step();
+        reader.Next(world.World);
+        source.Play();
+        world.Step();
+        var started = reader.Next(world.World).GetProperty("snd").EnumerateArray().Single();
+
+        // Three lengths on, the page has been told nothing more: it loops the clip itself.
+        for (int i = 0; i < 90; i++)
+        {
+            world.Step();
+            Assert.False(reader.Next(world.World).TryGetProperty("snd", out _));
+        }
+        Assert.True(source.IsPlaying);
+        switch (end)
+        {
+            case "Stop": source.Stop(); break;
+            case "Pause": source.Pause(); break;
+            case "Destroy": EngineObject.Destroy(source.GameObject); break;
+            default: source.GameObject.SetActive(false); break;
+        }
+        world.Step();
+        var ended = reader.Next(world.World).GetProperty("snd").EnumerateArray().Single();
+        world.Step();
+        var later = reader.Next(world.World);
+
+        Assert.Equal(4, started.GetArrayLength());
+        Assert.Equal("燃烧循环", started[0].GetString());
+        Assert.Equal(0.5, started[2].GetDouble());
+        int loop = started[3].GetInt32();
+        Assert.True(loop > 0);
+        Assert.Equal(new[] { loop }, ended.EnumerateArray().Select(e => e.GetInt32()));
+        Assert.False(later.TryGetProperty("snd", out _));
+    }
+
+    [Fact]
+    public void A_loop_restarted_or_stopped_within_a_frame_is_told_in_the_order_the_game_did_it()
+    {
+        var (world, source) = Burning();
+        var reader = new SnapshotReader();
+        world.Step();
+        source.Play();
+        reader.Next(world.World);
+
+        // As the burning plant does when it burns again: its loop restarts.
+        source.Pause();
+        source.Play();
+        var restarted = reader.Next(world.World).GetProperty("snd").EnumerateArray().Select(e => e.GetArrayLength()).ToList();
+        source.Play();
+        source.Stop();
+        var stopped = reader.Next(world.World).GetProperty("snd").EnumerateArray().Select(e => e.GetArrayLength()).ToList();
+
+        Assert.Equal(new[] { 1, 4 }, restarted);
+        Assert.Equal(new[] { 4, 1 }, stopped);
+    }
+
     [Fact]
     public void Camera_is_sent_first_and_again_only_when_it_moves()
     {

@@ -82,6 +82,77 @@ public class PageSoundTests
         Assert.Empty(browser.Errors);
     }
 
+    [ChromiumFact]
+    public async Task A_looping_sound_plays_on_past_its_length_until_the_game_stops_it()
+    {
+        FrameCalls? calls = null;
+        await using var server = await TestServer.StartAsync(arrange: world => calls = world.CreateObject("调用").AddComponent<FrameCalls>());
+        await using var browser = await BrowserPage.OpenAsync(server);
+        var world = server.Worlds.Single();
+        await browser.Page.Mouse.ClickAsync(640, 600);
+        await browser.Page.WaitForFunctionAsync("() => window.hedgerow.soundState() === 'running'");
+
+        const double length = 0.3;
+        AudioSource? burn = null;
+        calls!.Next(() =>
+        {
+            burn = world.CreateObject("燃烧").AddComponent<AudioSource>();
+            burn.Clip = new AudioClip("幽灵辣椒_燃烧循环", (float)length);
+            burn.Loop = true;
+            burn.Play();
+        });
+        // Four lengths on, it still sounds: a copy of it is playing now.
+        await browser.Page.WaitForFunctionAsync($"() => {{ const l = window.hedgerow.loops()[0]; return l && l.started !== null && window.hedgerow.audioTime() > l.started + {4 * length}; }}");
+        var sounding = await LoopAsync(browser, "loops");
+        Assert.Equal("幽灵辣椒_燃烧循环", sounding.Name);
+        Assert.Equal("flame", sounding.Kind);
+        Assert.True(sounding.Level > 0, "the loop is silent");
+        Assert.Contains(sounding.Copies, c => c.Start <= sounding.Now && sounding.Now < c.Stop);
+
+        calls.Next(() => burn!.Stop());
+        await browser.Page.WaitForFunctionAsync("() => window.hedgerow.loops().length === 0 && window.hedgerow.loopsEnded().length === 1");
+        double stopped = (await LoopAsync(browser, "loopsEnded")).Stopped;
+        // Some lengths after the stop it has laid down nothing more and is heard no more.
+        await browser.Page.WaitForFunctionAsync($"() => window.hedgerow.audioTime() > {stopped + 3 * length}");
+        var ended = await LoopAsync(browser, "loopsEnded");
+        Assert.Equal(0, ended.Level);
+        Assert.All(ended.Copies, c => Assert.True(c.Start < stopped + 0.6, $"a copy laid down at {c.Start:0.00} after the stop at {stopped:0.00}"));
+
+        // A row of burning plants: no more loops of one sound than copies of a sound may play; a stopped one makes room.
+        var row = new List<AudioSource>();
+        calls.Next(() =>
+        {
+            for (int i = 0; i < 输出.同音效上限 + 2; i++)
+            {
+                var source = world.CreateObject("燃烧").AddComponent<AudioSource>();
+                source.Clip = burn!.Clip;
+                source.Loop = true;
+                source.Play();
+                row.Add(source);
+            }
+        });
+        const string started = "window.hedgerow.loops().filter(l => l.started !== null).length";
+        await browser.Page.WaitForFunctionAsync($"() => window.hedgerow.loops().length === {输出.同音效上限 + 2} && {started} === {输出.同音效上限}");
+        await browser.Page.WaitForFunctionAsync($"t => window.hedgerow.audioTime() > t", await browser.Page.EvaluateAsync<double>("() => window.hedgerow.audioTime() + 0.3"));
+        Assert.Equal(输出.同音效上限, await browser.Page.EvaluateAsync<int>($"() => {started}"));
+        calls.Next(() => row[0].Stop());
+        await browser.Page.WaitForFunctionAsync($"() => window.hedgerow.loops().length === {输出.同音效上限 + 1} && {started} === {输出.同音效上限}");
+        Assert.Empty(browser.Errors);
+    }
+
+    record Loop(string Name, string Kind, double Level, double Stopped, double Now, List<(double Start, double Stop)> Copies);
+
+    /// <summary>The first loop of the page's list (<c>loops</c> those sounding, <c>loopsEnded</c> those stopped), with the audio clock's time.</summary>
+    static async Task<Loop> LoopAsync(BrowserPage browser, string list)
+    {
+        var json = await browser.Page.EvaluateAsync<JsonElement>($"() => ({{ now: window.hedgerow.audioTime(), loop: window.hedgerow.{list}()[0] }})");
+        var l = json.GetProperty("loop");
+        var copies = l.GetProperty("copies").EnumerateArray().Select(c => (c[0].GetDouble(), c[1].GetDouble())).ToList();
+        var stopped = l.GetProperty("stopped");
+        return new Loop(l.GetProperty("name").GetString()!, l.GetProperty("kind").GetString()!, l.GetProperty("level").GetDouble(),
+            stopped.ValueKind == JsonValueKind.Number ? stopped.GetDouble() : double.NaN, json.GetProperty("now").GetDouble(), copies);
+    }
+
     record Sound(string Name, string Kind, double Volume, double Gain, double Start, double Stop, bool Dropped);
 
     /// <summary>Waits until the page has scheduled at least <paramref name="count"/> sounds, then what it scheduled by name.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Hedgerow.Engine;
 using Hedgerow.Game;
 
@@ -7,7 +8,7 @@ namespace Hedgerow.Play.Tests;
 
 /// <summary>
 /// The page sets Chinese text as it is set in print: no line starts with a closing mark or ends with an opening one,
-/// and neither a number nor a short name is split. Checked on the lines the page lays out, in the boxes the game draws them in.
+/// no paragraph ends on a lone letter, and neither a number (with its unit) nor a short name is split. Checked on the lines the page lays out, in the boxes the game draws them in.
 /// </summary>
 public class TextLayoutTests
 {
@@ -181,22 +182,56 @@ public class TextLayoutTests
                 faults.Add($"lost text: {original} → {shown}");
             if (name && lines.Count != 1)
                 faults.Add($"a name split: {shown}");
+            var last = ParagraphEnds(original, lines);
             for (int n = 0; n < lines.Count; n++)
             {
                 string line = lines[n];
                 if (line.Length == 0)
                     continue;
+                bool ends = last.Contains(n);
                 if (n > 0 && Closes(line[0]))
                     faults.Add($"a line starts with {line[0]}: {shown}");
-                if (n < lines.Count - 1 && Opens(line[^1]))
+                if (!ends && Opens(line[^1]))
                     faults.Add($"a line ends with {line[^1]}: {shown}");
-                if (n < lines.Count - 1 && char.IsAsciiDigit(line[^1]) && lines[n + 1].Length > 0 && char.IsAsciiDigit(lines[n + 1][0]))
-                    faults.Add($"a number split: {shown}");
+                if (!ends && SplitsANumber(line, lines[n + 1]))
+                    faults.Add($"a number split from its unit: {shown}");
+                if (ends && n > 0 && !last.Contains(n - 1) && line.Count(c => !char.IsWhiteSpace(c) && !Closes(c)) < 2)
+                    faults.Add($"a paragraph ends on a line of one letter: {shown}");
                 if (widths[n] > width + 0.5)
                     faults.Add($"a line {widths[n]:0} wide in {width:0}: {line}");
             }
         }
         return faults;
+    }
+
+    /// <summary>The lines that end a paragraph of <paramref name="text"/>, as the page set it in <paramref name="lines"/>.</summary>
+    static HashSet<int> ParagraphEnds(string text, List<string> lines)
+    {
+        var ends = new HashSet<int>();
+        int n = 0;
+        foreach (string paragraph in text.Split('\n'))
+        {
+            int wanted = Squeezed(paragraph).Length, got = 0;
+            do
+                got += Squeezed(lines[Math.Min(n++, lines.Count - 1)]).Length;
+            while (got < wanted && n < lines.Count);
+            ends.Add(n - 1);
+        }
+        return ends;
+    }
+
+    /// <summary>A number and the unit it counts: seconds, cells, suns, points of energy…</summary>
+    static readonly Regex NumberWithUnit = new(@"[0-9]+(?:\.[0-9]+)?%?[ \u00a0]?(?:[点颗个次层只株张格行波倍秒](?:阳光|能量|生命值|伤害)?|阳光|能量|生命值|伤害)");
+
+    /// <summary>Whether a break between <paramref name="line"/> and <paramref name="next"/> falls inside a number or between it and its unit.</summary>
+    static bool SplitsANumber(string line, string next)
+    {
+        if (line.Length > 0 && char.IsAsciiDigit(line[^1]) && next.Length > 0 && char.IsAsciiDigit(next[0]))
+            return true;
+        foreach (Match m in NumberWithUnit.Matches(line + next))
+            if (m.Index < line.Length && m.Index + m.Length > line.Length)
+                return true;
+        return false;
     }
 
     static bool Closes(char c) =>

@@ -88,48 +88,29 @@ public class UnitCaptionTests
         Assert.Equal(2, caption.Mode / FrameSnapshot.SideUnit % 4);
     }
 
+    /// <summary>What a unit sends: its parts with sprites and its caption, which draws nothing of its own.</summary>
     [Theory]
-    [InlineData("测试单位", 0)]
-    [InlineData("无图单位", FrameSnapshot.NoPartsDrawn)]
-    public void Caption_asks_for_a_body_only_for_a_unit_with_nothing_drawn(string armature, int flag)
+    [InlineData("测试单位", 2)]
+    [InlineData("无图单位", 0)]
+    [InlineData("", 0)]
+    public void A_unit_sends_its_caption_and_the_parts_it_has_to_draw_and_nothing_in_their_place(string armature, int parts)
     {
-        var (world, _, _) = Unit(armature);
+        TestWorld world;
+        if (armature.Length > 0)
+            world = Unit(armature).World;
+        else
+        {
+            // A record alone, as the mech's hit boxes and the perks are.
+            world = new TestWorld().WithMainCamera();
+            world.Create("Obj_无图").AddComponent<Data_单位主属性>().生命值_上限值 = 10f;
+            world.Step();
+        }
 
-        var caption = Updates(new SnapshotReader().Next(world.World)).Single(u => u.GetProperty("k").GetString() == "a");
+        var kinds = Updates(new SnapshotReader().Next(world.World)).Select(u => u.GetProperty("k").GetString()).ToList();
 
-        Assert.Equal(flag, new JsonCaption(caption).Mode & FrameSnapshot.NoPartsDrawn);
-    }
-
-    [Fact]
-    public void Body_of_a_unit_without_art_shows_the_hit_flash_on_its_parts()
-    {
-        var world = ContentWorld.Load(FixtureContent).World;
-        var armature = world.Create("Obj_无图单位").AddComponent<ArmatureComponent>();
-        armature.ArmatureName = "无图单位";
-        world.Step();
-        var reader = new SnapshotReader();
-        reader.Next(world.World);
-
-        armature.Armature.Slots[0].Renderer!.Material.Color = new Color(2f, 2f, 2f, 1f);
-        world.Step();
-        var flash = Updates(reader.Next(world.World)).Single();
-
-        Assert.Equal(2.0, flash.GetProperty("c")[0].GetDouble());
-    }
-
-    [Fact]
-    public void Unit_record_without_any_renderer_gets_a_body()
-    {
-        var world = new TestWorld().WithMainCamera();
-        var bare = world.Create("Obj_无图").AddComponent<Data_单位主属性>();
-        bare.生命值_上限值 = 10f;
-        bare.生命值_当前值 = 10f;
-        world.Step();
-
-        var caption = new JsonCaption(Updates(new SnapshotReader().Next(world.World)).Single());
-
-        Assert.Equal("Obj_无图", caption.Name);
-        Assert.Equal(FrameSnapshot.NoPartsDrawn, caption.Mode & FrameSnapshot.NoPartsDrawn);
+        Assert.Equal(1, kinds.Count(k => k == "a"));
+        Assert.Equal(parts, kinds.Count(k => k == "s"));
+        Assert.Equal(parts + 1, kinds.Count);
     }
 
     [Fact]

@@ -1,29 +1,39 @@
 namespace Hedgerow.Engine;
 
-/// <summary>What the world's audio sources started this frame, for a host that makes the sounds (headless: none).</summary>
+/// <summary>
+/// What the world's audio sources asked for this frame, for a host that makes the sounds (headless: none): clips
+/// started, and loops that stop, in the order the game asked.
+/// </summary>
 public sealed class AudioMixer
 {
     readonly List<(string Clip, float Volume)> started = new();
-    readonly List<float> lengths = new();
+    readonly List<AudioCue> cues = new();
+    int lastLoop;
 
+    /// <summary>Every clip started this frame, once or looping.</summary>
     public IReadOnlyList<(string Clip, float Volume)> StartedThisFrame => started;
 
-    /// <summary>The length in seconds of each clip of <see cref="StartedThisFrame"/>, in its order: a host sounds each for as long.</summary>
-    public IReadOnlyList<float> LengthsThisFrame => lengths;
+    /// <summary>What a host sounds: each start (with its loop's number, for a loop) and each loop's stop, in order.</summary>
+    public IReadOnlyList<AudioCue> CuesThisFrame => cues;
 
     public long TotalStarted { get; private set; }
 
-    internal void Started(AudioClip clip, float volume)
+    internal void Started(AudioClip clip, float volume, int loop)
     {
         started.Add((clip.Name, volume));
-        lengths.Add(clip.Length);
+        cues.Add(AudioCue.Start(clip, volume, loop));
         TotalStarted++;
     }
 
-    /// <summary>The host clears the list once it has taken the frame's sounds.</summary>
+    internal void LoopStopped(int loop) => cues.Add(AudioCue.Stop(loop));
+
+    /// <summary>A number for a source that loops, the world's own: a host tells one loop from another by it.</summary>
+    internal int NewLoop() => ++lastLoop;
+
+    /// <summary>The host clears the lists once it has taken the frame's sounds.</summary>
     public void ClearFrame()
     {
         started.Clear();
-        lengths.Clear();
+        cues.Clear();
     }
 }

@@ -1,10 +1,16 @@
 namespace Hedgerow.Engine;
 
-/// <summary>Plays a clip. Headless there is no sound, but play state and timing are kept in real time.</summary>
+/// <summary>
+/// Plays a clip. Headless there is no sound, but play state and timing are kept in real time. A looping clip is
+/// sounded by the host until the source stops, pauses, is switched off or destroyed, which the host is told.
+/// </summary>
 public sealed class AudioSource : Behaviour
 {
     float played;
     bool playing;
+    // The number the host knows this source's loop by, and whether the host is sounding it now.
+    int loop;
+    bool looping;
 
     public AudioClip? Clip { get; set; }
 
@@ -25,16 +31,39 @@ public sealed class AudioSource : Behaviour
             return;
         played = 0f;
         playing = true;
-        GameObject.World.Audio.Started(Clip, Volume);
+        var audio = GameObject.World.Audio;
+        if (Loop && Clip.Length > 0f)
+        {
+            if (loop == 0)
+                loop = audio.NewLoop();
+            looping = true;
+            audio.Started(Clip, Volume, loop);
+            return;
+        }
+        Hush();
+        audio.Started(Clip, Volume, 0);
     }
 
     public void Stop()
     {
         playing = false;
         played = 0f;
+        Hush();
     }
 
-    public void Pause() => playing = false;
+    public void Pause()
+    {
+        playing = false;
+        Hush();
+    }
+
+    void Hush()
+    {
+        if (!looping)
+            return;
+        looping = false;
+        GameObject.World.Audio.LoopStopped(loop);
+    }
 
     protected internal override void Awake()
     {
@@ -55,10 +84,21 @@ public sealed class AudioSource : Behaviour
             Stop();
     }
 
+    // A loop switched off falls silent, as it would with its object gone.
+    protected internal override void OnDisable()
+    {
+        if (looping)
+            Pause();
+    }
+
+    protected internal override void OnDestroy() => Hush();
+
     internal override void OnCopied()
     {
         base.OnCopied();
         played = 0f;
         playing = false;
+        loop = 0;
+        looping = false;
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Hedgerow.Engine;
+using Hedgerow.Publisher;
 
 namespace Hedgerow.Game;
 
 /// <summary>
 /// The box-opening form: each press swells the button and the box and fills the bar; the bar drains while the
-/// button is up, and a full enough bar hides the form.
+/// button is up, and a full enough bar shows the publisher's advert and hides the form.
 /// </summary>
 public sealed class OpenBoxFormSrc : Behaviour
 {
@@ -43,6 +44,8 @@ public sealed class OpenBoxFormSrc : Behaviour
         if (bar2.FillAmount >= 弹出门槛)
         {
             Debug.Log("弹出激励");
+            // The prize is the publisher's advert, as the gift button's is.
+            PublisherPackage.Current.ShowInterstitial();
             GameObject.SetActive(false);
         }
     }

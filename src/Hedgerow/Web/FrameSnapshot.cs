@@ -13,7 +13,10 @@ namespace Hedgerow.Web;
 /// </summary>
 /// <remarks>
 /// Message: <c>{"f":frame, "sc":"scene", "cam":[x,y,size,pw,ph,"bg"], "u":[item changes], "p":[id,x,y, id,x,y…], "d":[ids gone],
-/// "snd":[["clip",volume,seconds]]}</c>; every part but <c>f</c> is left out when empty. <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
+/// "snd":[["clip",volume,seconds], ["clip",volume,seconds,loop], [loop]], "note":"a line for the player"}</c>; every part but
+/// <c>f</c> is left out when empty.
+/// A sound with a loop number loops until a bare <c>[loop]</c> stops it; sounds come in the order the game made them.
+/// <c>p</c> carries the items that only moved. An item change is <c>{"i":id}</c> plus the changed fields of
 /// <c>k</c> kind, <c>x y w h r</c>, <c>c</c> [r,g,b,a], <c>z</c> [band,order,group,inner], <c>n</c> name, <c>s</c> state,
 /// <c>t</c> text, <c>fi</c> fill, <c>fs</c> font size, <c>m</c> mode, <c>img</c> picture file (served under /art/),
 /// <c>bd</c> a sliced image's edges and its picture's size [left,bottom,right,top,width,height] in the sprite's units; a new
@@ -42,6 +45,7 @@ public sealed class FrameSnapshot
     long frame;
     int nextId = 1;
     string? lastScene;
+    PageNotes? notes;
     bool anyItem;
 
     public FrameSnapshot()
@@ -94,6 +98,7 @@ public sealed class FrameSnapshot
         WriteMoves();
         WriteGone();
         WriteSounds(world.Audio);
+        WriteNote(world);
         json.WriteEndObject();
         json.Flush();
         return buffer.WrittenMemory;
@@ -180,8 +185,8 @@ public sealed class FrameSnapshot
 
     /// <summary>
     /// A caption for each unit: its name, its clip (walk, attack, death), its armour and stage, and a health fraction.
-    /// The page moves the unit's parts about it by the clip, draws a stand-in body for a unit none of whose parts is
-    /// drawn, and shows the rest behind its debug key.
+    /// The page moves the unit's parts about it by the clip and shows the rest behind its debug key; it draws nothing of
+    /// a unit but its parts, so one with none to draw (a hit box, a perk, parts switched off) stays unseen.
     /// </summary>
     void CollectUnitLabel(GameObject go)
     {
@@ -222,14 +227,6 @@ public sealed class FrameSnapshot
             }
             s.Mode |= Math.Clamp(record.判断_阵营, 0, 3) * SideUnit;
         }
-        if (!HasDrawnPart(go, armature))
-        {
-            s.Mode |= NoPartsDrawn;
-            // The game tints and flashes a unit through its parts' renderers, drawn or not: the body shows it.
-            var part = FirstPart(armature);
-            if (part != null)
-                SetColour(ref s, part.Color * part.Material.Color);
-        }
         Emit(item, s);
     }
 
@@ -238,37 +235,6 @@ public sealed class FrameSnapshot
 
     /// <summary>Set on a sprite that is a part (slot) of an armature.</summary>
     public const int UnitPart = 1;
-
-    /// <summary>Set on a unit's caption when nothing of it is drawn (no sprites in content): the page draws a body for it.</summary>
-    public const int NoPartsDrawn = 16;
-
-    static SpriteRenderer? FirstPart(ArmatureComponent? armature)
-    {
-        if (armature == null || armature.Data == null)
-            return null;
-        var slots = armature.Armature.Slots;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].Renderer != null)
-                return slots[i].Renderer;
-        return null;
-    }
-
-    static bool HasDrawnPart(GameObject go, ArmatureComponent? armature)
-    {
-        if (armature != null && armature.Data != null)
-        {
-            var slots = armature.Armature.Slots;
-            for (int i = 0; i < slots.Count; i++)
-            {
-                var r = slots[i].Renderer;
-                if (r != null && r.Enabled && r.Sprite is not null && r.GameObject.ActiveInHierarchy)
-                    return true;
-            }
-            return false;
-        }
-        var own = go.GetComponentInChildren<SpriteRenderer>();
-        return own != null && own.Enabled && own.Sprite is not null;
-    }
 
     /// <summary>A canvas's images, texts and bare buttons in the order the hierarchy draws them.</summary>
     void CollectCanvas(Canvas canvas)
@@ -662,22 +628,39 @@ public sealed class FrameSnapshot
 
     void WriteSounds(AudioMixer audio)
     {
-        var started = audio.StartedThisFrame;
-        var lengths = audio.LengthsThisFrame;
-        if (started.Count > 0)
+        var cues = audio.CuesThisFrame;
+        if (cues.Count > 0)
         {
             json.WriteStartArray("snd");
-            for (int i = 0; i < started.Count; i++)
+            for (int i = 0; i < cues.Count; i++)
             {
+                var cue = cues[i];
                 json.WriteStartArray();
-                json.WriteStringValue(started[i].Clip);
-                json.WriteNumberValue(Hundredths(started[i].Volume) / 100.0);
-                json.WriteNumberValue(Hundredths(lengths[i]) / 100.0);
+                if (!cue.Stops)
+                {
+                    json.WriteStringValue(cue.Clip);
+                    json.WriteNumberValue(Hundredths(cue.Volume) / 100.0);
+                    json.WriteNumberValue(Hundredths(cue.Length) / 100.0);
+                }
+                if (cue.Loop != 0)
+                    json.WriteNumberValue(cue.Loop);
                 json.WriteEndArray();
             }
             json.WriteEndArray();
         }
         audio.ClearFrame();
+    }
+
+    /// <summary>The frame's last line for the player, if any: a later one says what the player did last.</summary>
+    void WriteNote(World world)
+    {
+        if (notes == null || !ReferenceEquals(notes.World, world))
+            notes = world.GetSystem<PageNotes>();
+        var lines = notes.ThisFrame;
+        if (lines.Count == 0)
+            return;
+        json.WriteString("note", lines[^1]);
+        notes.ClearFrame();
     }
 
     static void SetColour(ref DrawState s, Color c)

@@ -1,4 +1,5 @@
 using Hedgerow.Engine;
+using Hedgerow.Publisher;
 
 namespace Hedgerow.Web;
 
@@ -18,10 +19,14 @@ public static class GameWorlds
         return () => Create(content, options.Scene, new WorldOptions { Seed = Environment.TickCount, PrefsPath = prefs });
     }
 
-    /// <summary>A world with <paramref name="content"/> loaded and its starting scene (by name, else build index 0) in place.</summary>
+    /// <summary>
+    /// A world with <paramref name="content"/> loaded and its starting scene (by name, else build index 0) in place,
+    /// made on the thread that will play it: the thread's publisher tells this world's page what it cannot do here.
+    /// </summary>
     public static World Create(string content, string? scene, WorldOptions options)
     {
         var world = Load(content, options);
+        PublisherPackage.Current = new LoggingPublisher(Console.Error.WriteLine, world.GetSystem<PageNotes>().Tell);
         world.LoadSceneNow(StartingScene(world, scene, content));
         return world;
     }

@@ -68,6 +68,17 @@
     }));
   }
 
+  // A short line for the player from outside the game (a publisher's page this version does not have), shown as the
+  // page's notes are for a few seconds, unless the game ends meanwhile.
+  const NOTE_SECONDS = 4;
+  let noteTimer = 0;
+  function tell(text) {
+    if (state.ended) return;
+    say(text);
+    clearTimeout(noteTimer);
+    noteTimer = setTimeout(() => { if (!state.ended) say(""); }, NOTE_SECONDS * 1000);
+  }
+
   // What the page says when its game ends. A reason the server wrote for the player (in the game's language) is shown;
   // any other is for the server's log, and the page says it in its own words.
   function closedMessage(code, reason) {
@@ -111,7 +122,14 @@
       for (const id of msg.d) state.items.delete(id);
       state.orderDirty = true;
     }
-    if (msg.snd) for (const [name, volume, length] of msg.snd) play(name, volume, length);
+    if (msg.note) tell(msg.note);
+    if (msg.snd) {
+      for (const sound of msg.snd) {
+        if (sound.length === 1) stopLoop(sound[0]);
+        else if (sound.length === 4) startLoop(sound[3], sound[0], sound[1], sound[2]);
+        else play(sound[0], sound[1], sound[2]);
+      }
+    }
   }
 
   // ---- the view: the camera's screen, scaled to the window, letterboxed ----
@@ -170,8 +188,10 @@
 
   // ---- pictures ----
 
-  // Pictures by file, loaded once; until one has loaded (or when it cannot be), the shape stands in.
+  // Pictures by file, loaded once. One on its way is WAITING, and its item is not drawn until it comes, so no stand-in
+  // flashes up on a first load; one that cannot be shown (null, as for no file) leaves the shape to stand in.
   const art = new Map();
+  const WAITING = {};
   function picture(file) {
     if (!file) return null;
     let img = art.get(file);
@@ -180,7 +200,8 @@
       img.src = "art/" + file.split("/").map(encodeURIComponent).join("/");
       art.set(file, img);
     }
-    return img.complete && img.naturalWidth > 0 ? img : null;
+    if (!img.complete) return WAITING;
+    return img.naturalWidth > 0 ? img : null;
   }
 
   // For tests: how many pictures are still loading, and which files could not be shown.
@@ -361,12 +382,13 @@
     let alpha = ca;
     const part = (item.m & 1) !== 0;
     const img = picture(item.img);
+    if (img === WAITING) return;
 
     ctx.save();
     const anchor = part ? anchors.get(item.z[2]) : null;
-    if (anchor || item.body) {
+    if (anchor) {
       // Parts of a unit turn about the unit's feet.
-      const [ax, ay] = anchor ? toScreen(anchor.x, anchor.y) : [sx, sy + h / 2];
+      const [ax, ay] = toScreen(anchor.x, anchor.y);
       const facing = item.w < 0 ? -1 : 1;
       const p = pose(mood(item.s), (item.z[2] % 17) * 0.7, now, facing);
       ctx.translate(ax, ay + p.lift);
@@ -391,10 +413,7 @@
     }
     state.drawnAs.set(item.i, "shape");
     if (item.w < 0 || item.h < 0) ctx.scale(item.w < 0 ? -1 : 1, item.h < 0 ? -1 : 1);
-    let [hue, sat, lig] = baseColour(item.n);
-    if (item.side === 1) { hue = 80 + (hue % 70); }
-    else if (item.side === 2) { hue = 20 + (hue % 30); sat = 12 + (sat % 20); lig = 40 + (lig % 15); }
-    let [r, g, b] = hslToRgb(hue, sat, lig);
+    let [r, g, b] = hslToRgb(...baseColour(item.n));
     if (cr < 1 || cg < 1 || cb < 1) {
       // A tinted shape takes its tint, lightly marked by its name's own colour.
       r = (0.6 + 0.4 * r) * Math.min(cr, 1); g = (0.6 + 0.4 * g) * Math.min(cg, 1); b = (0.6 + 0.4 * b) * Math.min(cb, 1);
@@ -419,18 +438,11 @@
     ctx.restore();
   }
 
-  // A unit with no drawn parts gets a stand-in body that carries its tint and hit flash. With the debug key, each
-  // unit's caption under its feet says its name and clip, armour and its stage, and shows a health bar.
-  function drawUnit(item, now) {
-    let [sx, sy] = toScreen(item.x, item.y);
-    const bodily = (item.m & 16) !== 0;
-    if (bodily) {
-      // Each side keeps its own palette: the player's in greens, the attackers' in greys and browns.
-      const side = (item.m >> 5) & 3;
-      drawSprite({ ...item, k: "s", x: item.x, y: item.y + 0.75, w: 0.8, h: 1.5, r: 0, m: 0, side, body: true, img: "" }, now);
-      sy += 2;
-    }
+  // A unit is drawn by its parts alone: one the game gives none to draw stays unseen. With the debug key, each unit's
+  // caption under its feet says its name and clip, armour and its stage, and shows a health bar.
+  function drawUnit(item) {
     if (!state.debug) return;
+    const [sx, sy] = toScreen(item.x, item.y);
     const armour = item.m & 15;
     const lines = [];
     lines.push(item.s ? `${item.n} · ${item.s}` : item.n);
@@ -501,7 +513,7 @@
     const face = (item.m & 64) !== 0;
     const left = x - w / 2, top = y - h / 2;
     const img = picture(item.img);
-    if (method !== 0 && fill <= 0) return;
+    if (img === WAITING || (method !== 0 && fill <= 0)) return;
     ctx.save();
     ctx.globalAlpha = Math.min(1, ca);
     if (method !== 0) {
@@ -562,9 +574,12 @@
   // No line starts with a closing mark, and none ends with an opening one.
   const NO_START = new Set("。，、．：；！？）］｝」』】〕〗〉》”’…—～·%‰℃,.:;!?)]}>");
   const NO_END = new Set("（［｛「『【〔〖〈《“‘([{<");
-  // What a line never splits: a run of Latin letters and digits (a number with its point, a percentage), a short
-  // name in 【】, a run of spaces; else one character.
-  const PIECE = /[A-Za-z0-9]+(?:[.,:'’\-/×][A-Za-z0-9]+)*%?|【[^】\s]{1,10}】|\s+|[\s\S]/gu;
+  // The units the game's texts count in after a number: a measure word (seconds, cells, rows, waves, times…), with
+  // or without what it measures, or that alone ("1.5 秒", "3 点能量", "50 阳光", "1000 生命值").
+  const UNIT = "[点颗个次层只株张格行波倍秒](?:阳光|能量|生命值|伤害)?|阳光|能量|生命值|伤害";
+  // What a line never splits: a number with its point or percentage and its unit, a run of Latin letters and digits,
+  // a short name in 【】, a run of spaces; else one character.
+  const PIECE = new RegExp(`[0-9]+(?:[.,:/×][0-9]+)*%?(?![A-Za-z0-9])(?:[ \u00a0]?(?:${UNIT}))?|[A-Za-z0-9]+(?:[.,:'’\\-/×][A-Za-z0-9]+)*%?|【[^】\\s]{1,10}】|\\s+|[\\s\\S]`, "gu");
   // A short name (no spaces, no marks) is never split: it is set smaller until it fits its line.
   const NAME = /^[^\s\p{P}\p{S}]{1,12}$/u;
   const NAME_ROOM = 6;
@@ -580,13 +595,14 @@
 
   // The lines of a text in the current font, none wider than `width` where the rules allow: a closing mark that
   // cannot start the next line takes the character before it along, and only where no break is allowed at all does a
-  // mark hang past the width.
+  // mark hang past the width. A paragraph does not end on a lone letter.
   function breakLines(text, width) {
     const out = [];
     const fits = (line) => ctx.measureText(line.trimEnd()).width <= width;
     for (const para of String(text).split("\n")) {
       const pieces = para.match(PIECE) || [];
-      const first = out.length;
+      // Each line of the paragraph as the pieces it starts and ends at.
+      const starts = [], ends = [];
       let s = 0;
       for (;;) {
         while (s < pieces.length && isSpace(pieces[s])) s++;
@@ -604,12 +620,39 @@
           if (b > s) e = b;
           else while (e < pieces.length && !breakable(pieces, e)) e++;
         }
-        out.push(pieces.slice(s, e).join("").trimEnd());
+        starts.push(s);
+        ends.push(e);
         s = e;
       }
-      if (out.length === first) out.push("");
+      keepCompany(pieces, starts, ends, fits);
+      if (starts.length === 0) out.push("");
+      for (let n = 0; n < starts.length; n++) out.push(pieces.slice(starts[n], ends[n]).join("").trimEnd());
     }
     return out;
+  }
+
+  // How many letters pieces hold, closing marks and spaces left out.
+  function letters(pieces, from, to) {
+    let n = 0;
+    for (let i = from; i < to; i++) for (const ch of pieces[i]) if (!NO_START.has(ch) && !/\s/.test(ch)) n++;
+    return n;
+  }
+
+  // A paragraph's last line keeps at least two letters: where it would hold one and its closing mark, the line
+  // before gives it what it needs from its own end, at a place a line may break.
+  function keepCompany(pieces, starts, ends, fits) {
+    const last = starts.length - 1;
+    if (last < 1 || letters(pieces, starts[last], ends[last]) >= 2) return;
+    for (let b = starts[last] - 1; b > starts[last - 1]; b--) {
+      if (!breakable(pieces, b)) continue;
+      let from = b;
+      while (from < ends[last] && isSpace(pieces[from])) from++;
+      if (!fits(pieces.slice(from, ends[last]).join(""))) return;
+      if (letters(pieces, from, ends[last]) < 2) continue;
+      ends[last - 1] = b;
+      starts[last] = from;
+      return;
+    }
   }
 
   // Texts are laid out once for each font and width they are drawn in.
@@ -706,7 +749,7 @@
     for (const item of state.order) {
       switch (item.k) {
         case "s": drawSprite(item, now); break;
-        case "a": drawUnit(item, now); break;
+        case "a": drawUnit(item); break;
         case "i": drawImage(item); break;
         case "t": drawText(item); break;
         case "b": drawButton(item); break;
@@ -1068,6 +1111,17 @@
     node.connect(out);
   }
 
+  // Every sound goes out through the limiter, made with the first sound.
+  function output() {
+    if (!master) {
+      master = audio.createDynamicsCompressor();
+      master.threshold.value = -12;
+      master.ratio.value = 8;
+      master.connect(audio.destination);
+    }
+    return master;
+  }
+
   function play(name, volume, length) {
     state.sounds.push(name);
     if (state.sounds.length > 50) state.sounds.shift();
@@ -1084,16 +1138,88 @@
       if (state.scheduled.length > 500) state.scheduled.shift();
       if (note.dropped || note.gain <= 0) return;
       ends.push(note.stop);
-      if (!master) {
-        master = audio.createDynamicsCompressor();
-        master.threshold.value = -12;
-        master.ratio.value = 8;
-        master.connect(audio.destination);
-      }
       const out = audio.createGain();
       out.gain.value = note.gain;
-      out.connect(master);
+      out.connect(output());
       for (const l of SOUND_KINDS[kind] || UNKNOWN_SOUND) layer(l, out, now, seconds);
     } catch { /* a page without sound still plays */ }
   }
+
+  // ---- loops: a sound the game keeps playing (a flame that burns on) sounds again and again until it stops it ----
+
+  // Loops by the number the game gives each; copies are laid down this far ahead of the audio clock, back to back.
+  const loops = new Map();
+  const LOOP_AHEAD = 0.5;
+  const LOOP_SHORTEST = 0.05;
+  // The loops that have stopped, the latest last, for tests.
+  const loopsEnded = [];
+
+  function startLoop(id, name, volume, length) {
+    stopLoop(id);
+    state.sounds.push(name);
+    if (state.sounds.length > 50) state.sounds.shift();
+    const level = Math.max(0, Math.min(1, volume));
+    loops.set(id, { id, name, kind: soundKind(name), volume: level, gain: SOUND_LEVEL * level,
+      seconds: Math.max(LOOP_SHORTEST, length), out: null, next: 0, started: null, stopped: null, copies: [] });
+    keepLooping();
+  }
+
+  function stopLoop(id) {
+    const loop = loops.get(id);
+    if (!loop) return;
+    loops.delete(id);
+    try {
+      loop.stopped = audio ? audio.currentTime : 0;
+      if (loop.out) {
+        // A quick fade, so the copy it cuts short does not click; what was laid down ahead goes nowhere.
+        const gain = loop.out.gain, out = loop.out;
+        gain.cancelScheduledValues(loop.stopped);
+        gain.setValueAtTime(gain.value, loop.stopped);
+        gain.linearRampToValueAtTime(0, loop.stopped + 0.03);
+        setTimeout(() => out.disconnect(), 100);
+      }
+    } catch { /* a page without sound still plays */ }
+    loopsEnded.push(loop);
+    if (loopsEnded.length > 20) loopsEnded.shift();
+  }
+
+  // Lays down each loop's next copies; a loop that came before the player's first touch starts once sound can play.
+  // Of one sound no more loops sound at once than copies of a sound may: a further one waits for one of them to stop.
+  function keepLooping() {
+    try {
+      if (!audio || audio.state !== "running") return;
+      const now = audio.currentTime;
+      const sounding = new Map();
+      for (const loop of loops.values()) if (loop.out) sounding.set(loop.name, (sounding.get(loop.name) || 0) + 1);
+      for (const loop of loops.values()) {
+        if (loop.gain <= 0) continue;
+        if (!loop.out) {
+          const same = sounding.get(loop.name) || 0;
+          if (same >= SAME_SOUND_MOST) continue;
+          sounding.set(loop.name, same + 1);
+          loop.out = audio.createGain();
+          loop.out.gain.value = loop.gain;
+          loop.out.connect(output());
+          loop.started = loop.next = now;
+        }
+        // A page held up (a hidden tab) carries on from now rather than piling up what it missed.
+        if (loop.next < now) loop.next = now;
+        while (loop.next < now + LOOP_AHEAD) {
+          for (const l of SOUND_KINDS[loop.kind] || UNKNOWN_SOUND) layer(l, loop.out, loop.next, loop.seconds);
+          loop.copies.push([loop.next, loop.next + loop.seconds]);
+          if (loop.copies.length > 16) loop.copies.shift();
+          loop.next += loop.seconds;
+        }
+      }
+    } catch { /* a page without sound still plays */ }
+  }
+  setInterval(keepLooping, 100);
+
+  // For tests: the audio clock, the loops sounding and those stopped, each with when it started and stopped in that
+  // clock, its loudness now, and the copies last laid down ([start, stop]).
+  state.audioTime = () => (audio ? audio.currentTime : 0);
+  const loopState = (l) => ({ id: l.id, name: l.name, kind: l.kind, volume: l.volume, started: l.started, stopped: l.stopped,
+    level: l.out ? l.out.gain.value : 0, copies: l.copies.slice() });
+  state.loops = () => [...loops.values()].map(loopState);
+  state.loopsEnded = () => loopsEnded.map(loopState);
 })();

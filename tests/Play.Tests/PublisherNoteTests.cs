@@ -1,0 +1,67 @@
+using Hedgerow.Publisher;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>
+/// The publisher's buttons of the main menu, whose pages and adverts this version does not have, say so on the page in
+/// one short line, shown as the page's own notes are, for a few seconds.
+/// </summary>
+public class PublisherNoteTests
+{
+    /// <summary>What the page shows as its note: the status line's text.</summary>
+    const string Note = "() => document.getElementById('status').textContent";
+
+    [ChromiumFact]
+    public async Task Each_publisher_button_says_on_the_page_that_it_does_nothing_here()
+    {
+        await using var server = await TestServer.StartAsync("场景_主界面");
+        await using var browser = await BrowserPage.OpenAsync(server);
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '隐私政策'");
+        await browser.WaitForPicturesAsync();
+
+        var said = new List<string>();
+        foreach (var (button, line) in new[]
+        {
+            ("隐私政策", LoggingPublisher.NoPrivacyPolicy), ("客服", LoggingPublisher.NoCustomerService),
+            ("更多游戏", LoggingPublisher.NoMoreGames), ("注销", LoggingPublisher.NoAccount), ("礼包", LoggingPublisher.NoAdverts),
+        })
+        {
+            await browser.Page.EvaluateAsync("() => { document.getElementById('status').textContent = ''; }");
+            await browser.ClickTextAsync(button);
+            if (await browser.TryWaitUntilAsync($"({Note})() === {System.Text.Json.JsonSerializer.Serialize(line)}", seconds: 5))
+                said.Add(button);
+            if (button == "更多游戏")
+                await browser.ScreenshotAsync("menu-publisher-note.png");
+        }
+        Assert.Equal(["隐私政策", "客服", "更多游戏", "注销", "礼包"], said);
+
+        // The notice opens over the menu; its advert is not here either.
+        await browser.ClickTextAsync("公告");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '知道了'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("menu-notice.png");
+        await browser.ClickTextAsync("知道了");
+        await browser.TryWaitUntilAsync("![...window.hedgerow.items.values()].some(i => i.t === '知道了')", seconds: 5);
+
+        // A box opened to the full bar: the prize would be the publisher's advert.
+        await browser.Page.EvaluateAsync("() => { document.getElementById('status').textContent = ''; }");
+        await browser.ClickTextAsync("开箱有礼");
+        string told = $"({Note})() === {System.Text.Json.JsonSerializer.Serialize(LoggingPublisher.NoAdverts)}";
+        // Each tap waits for the bar to answer (a slow page may take seconds), so none lands behind the form once it has gone.
+        const string bar = "[...window.hedgerow.items.values()].filter(i => i.n === '滑块_填充').map(i => i.fi || 0)[0] || 0";
+        bool full = false;
+        for (int i = 0; i < 15 && !full; i++)
+        {
+            double before = await browser.Page.EvaluateAsync<double>($"() => {bar}");
+            await browser.ClickTextAsync("连续点击开箱");
+            full = await browser.TryWaitUntilAsync($"{told} || {bar} > {before.ToString(System.Globalization.CultureInfo.InvariantCulture)}", seconds: 30)
+                && await browser.Page.EvaluateAsync<bool>($"() => {told}");
+        }
+        Assert.True(full, "a full box said nothing");
+
+        // A while later the note has gone.
+        await browser.Page.WaitForFunctionAsync($"() => ({Note})() === ''");
+        Assert.Equal("none", await browser.Page.EvaluateAsync<string>("() => getComputedStyle(document.getElementById('status')).display"));
+        Assert.Empty(browser.Errors);
+    }
+}
