@@ -46,13 +46,16 @@ public class MushroomAndAuraPictureTests
         await browser.ScreenshotAsync("fight-mushrooms.png");
         await PictureTests.NoNamesShownAsync(browser, PictureTests.InternalNames(server.Worlds.Single()), "a night among the mushrooms");
 
-        var parts = await browser.Page.EvaluateAsync<string[]>(@"() => {
+        const string Parts = @"() => {
             const items = [...window.hedgerow.items.values()];
             const kinds = ['胆小菇', '小喷菇', '复仇菇', '狙击豌豆', '蒲公英', '磁暴红莓', '幽灵辣椒', '焰皇花'];
             const units = items.filter(i => i.k === 'a' && kinds.includes(i.n));
             return items.filter(i => i.k === 's' && (i.m & 1) && units.some(u => u.z[2] === i.z[2]))
                 .map(i => i.n + ' ' + (window.hedgerow.drawnAs.get(i.i) || 'not drawn'));
-        }");
+        }";
+        // A part shown only after the pictures were waited for (a pose the pepper takes up) is drawn once its picture is in.
+        await browser.TryWaitUntilAsync($"({Parts})().every(p => p.endsWith(' art'))", seconds: 10);
+        var parts = await browser.Page.EvaluateAsync<string[]>(Parts);
         Assert.NotEmpty(parts);
         Assert.All(parts, p => Assert.EndsWith(" art", p));
         Assert.Empty(browser.Errors);
