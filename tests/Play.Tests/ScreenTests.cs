@@ -4,9 +4,10 @@ using Hedgerow.Game;
 namespace Hedgerow.Play.Tests;
 
 /// <summary>
-/// The screens around the levels as a new player meets them in the page: the level screen's board pictures, the
-/// pause menu's ways out, the level name beside the progress bar, the almanac as it opens and the two-player card
-/// choice with each camp's keys. The screenshots (screen-*.png) are saved for a person to look at.
+/// The screens around the levels as a new player meets them in the page: the splash, the level screen's board pictures,
+/// the pause menu's ways out, the level name beside the progress bar, the almanac as it opens, the two-player card
+/// choice with each camp's keys and the page's note when the game is left from the menu. The screenshots (screen-*.png)
+/// are saved for a person to look at.
 /// </summary>
 public class ScreenTests
 {
