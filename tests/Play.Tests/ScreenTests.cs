@@ -4,9 +4,10 @@ using Hedgerow.Game;
 namespace Hedgerow.Play.Tests;
 
 /// <summary>
-/// The screens around the levels as a new player meets them in the page: the level screen's board pictures, the
-/// pause menu's ways out, the level name beside the progress bar, the almanac as it opens and the two-player card
-/// choice with each camp's keys. The screenshots (screen-*.png) are saved for a person to look at.
+/// The screens around the levels as a new player meets them in the page: the splash, the level screen's board pictures,
+/// the pause menu's ways out, the level name beside the progress bar, the almanac as it opens, the two-player card
+/// choice with each camp's keys and the page's note when the game is left from the menu. The screenshots (screen-*.png)
+/// are saved for a person to look at.
 /// </summary>
 public class ScreenTests
 {
@@ -89,7 +90,71 @@ public class ScreenTests
     public Task The_almanac_opens_on_its_first_entry() => 看("场景_图鉴", "screen-almanac.png",
         "i => i.k === 't' && i.t.startsWith('豌豆射手是')", "i => i.k === 'i' && i.n === '图鉴_豌豆射手' && i.w > 120");
 
+    /// <summary>
+    /// What of each text the page finds with <paramref name="texts"/> it draws off the parchment of the paper panel
+    /// beneath it: its lines, as laid out, must keep inside the paper's wooden rim.
+    /// </summary>
+    static async Task<string[]> 出纸Async(BrowserPage browser, string texts) => await browser.Page.EvaluateAsync<string[]>($@"() => {{
+        const h = window.hedgerow, ph = h.cam.ph, rim = 28;
+        const items = [...h.items.values()];
+        const papers = items.filter(i => i.k === 'i' && i.n === '面板_纸' && i.z[0] === 1);
+        return items.filter({texts}).flatMap(i => {{
+            const l = h.laidOut.get(i.i);
+            if (!l) return [i.t + ': not drawn'];
+            const x = i.x, y = ph - i.y, lead = l.size * 1.2, block = l.lines.length * lead, v = i.m & 12, align = i.m & 3;
+            const top = v === 4 ? y - i.h / 2 : v === 8 ? y + i.h / 2 - block : y - block / 2;
+            const wide = Math.max(...l.lines.map(line => h.textWidth(line, l.size)));
+            const left = align === 0 ? x - i.w / 2 : align === 2 ? x + i.w / 2 - wide : x - wide / 2;
+            const paper = papers.find(p => Math.abs(p.x - x) * 2 < p.w && Math.abs(ph - p.y - y) * 2 < p.h);
+            if (!paper) return [i.t + ': on no paper'];
+            const py = ph - paper.y;
+            const inside = left >= paper.x - paper.w / 2 + rim && left + wide <= paper.x + paper.w / 2 - rim
+                && top >= py - paper.h / 2 + rim && top + block <= py + paper.h / 2 - rim;
+            return inside ? [] : [`${{i.t}}: drawn ${{left.toFixed(0)}}..${{(left + wide).toFixed(0)}} × ${{top.toFixed(0)}}..${{(top + block).toFixed(0)}} on paper ${{(paper.x - paper.w / 2).toFixed(0)}}..${{(paper.x + paper.w / 2).toFixed(0)}} × ${{(py - paper.h / 2).toFixed(0)}}..${{(py + paper.h / 2).toFixed(0)}}`];
+        }});
+    }}");
+
     [ChromiumFact]
-    public Task The_two_player_card_choice_shows_each_camp_its_keys() => 看("场景_双人对战", "screen-versus-keys.png",
-        "i => i.k === 't' && i.t.includes('W A S D') && i.x < 640", "i => i.k === 't' && i.t.includes('方向键') && i.x > 640");
+    public async Task The_two_player_card_choice_shows_each_camp_its_keys_on_its_card_text_s_paper()
+    {
+        await using var server = await TestServer.StartAsync("场景_双人对战");
+        await using var browser = await BrowserPage.OpenAsync(server);
+        const string 按键 = "i => i.k === 't' && (i.t.includes('W A S D') && i.x < 640 || i.t.includes('方向键') && i.x > 640)";
+        const string 卡文 = "i => i.k === 't' && i.t.startsWith('【')";
+        await browser.WaitForItemAsync(按键);
+        await browser.WaitForItemAsync(卡文);
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("screen-versus-keys.png");
+
+        Assert.Equal(2, await browser.Page.EvaluateAsync<int>($"() => [...window.hedgerow.items.values()].filter({按键}).length"));
+        Assert.Empty(await 出纸Async(browser, 按键));
+        Assert.Empty(await 出纸Async(browser, 卡文));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task The_splash_leads_to_the_menu_whose_buttons_the_note_of_leaving_keeps_clear_of()
+    {
+        await using var server = await TestServer.StartAsync(scene: null);
+        await using var browser = await BrowserPage.OpenAsync(server);
+        await browser.ClickTextAsync("同意");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t.startsWith('正在进入')");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("screen-splash.png");
+
+        await browser.ClickTextAsync("退出游戏");
+        await browser.Page.WaitForFunctionAsync("() => window.hedgerow.ended && document.getElementById('status').textContent");
+        await browser.NextFramesAsync();
+        await browser.ScreenshotAsync("screen-quit.png");
+        var covered = await browser.Page.EvaluateAsync<string[]>(@"() => {
+            const r = document.getElementById('status').getBoundingClientRect();
+            const items = [...window.hedgerow.items.values()];
+            return items.filter(i => i.k === 'b' || (i.k === 'i' && (i.m & 64))).filter(i => {
+                const [x, y, w, h] = window.hedgerow.boxOnPage(i);
+                return x < r.right && x + w > r.left && y < r.bottom && y + h > r.top;
+            }).map(i => (items.find(t => t.k === 't' && Math.abs(t.x - i.x) < 1 && Math.abs(t.y - i.y) < 1) || i).t || i.n);
+        }");
+        Assert.True(covered.Length == 0, "the note of leaving covers " + string.Join(", ", covered));
+        Assert.Empty(browser.Errors);
+    }
 }

@@ -44,6 +44,19 @@ public sealed class ArtTests
         }
     }
 
+    /// <summary>The root of every scene and template, with where it is.</summary>
+    static List<(string Where, GameObject Root)> 所有根()
+    {
+        var world = 内容.Value.World;
+        var roots = new List<(string Where, GameObject Root)>();
+        foreach (var scene in world.SceneManager.SceneNames)
+            foreach (var root in world.SceneManager.Get(scene)!.Roots)
+                roots.Add(("scene " + scene, root));
+        foreach (var template in world.Resources.All<GameObject>())
+            roots.Add(("template " + template.Name, template));
+        return roots;
+    }
+
     /// <summary>Every sprite name the content uses, with the first place that names it.</summary>
     static Dictionary<string, string> 被引用的精灵()
     {
@@ -51,13 +64,7 @@ public sealed class ArtTests
         var named = new Dictionary<string, string>(StringComparer.Ordinal);
         void Add(string sprite, string where) => named.TryAdd(sprite, where);
 
-        var roots = new List<(string Where, GameObject Root)>();
-        foreach (var scene in world.SceneManager.SceneNames)
-            foreach (var root in world.SceneManager.Get(scene)!.Roots)
-                roots.Add(("scene " + scene, root));
-        foreach (var template in world.Resources.All<GameObject>())
-            roots.Add(("template " + template.Name, template));
-        foreach (var (where, root) in roots)
+        foreach (var (where, root) in 所有根())
             foreach (var go in root.SelfAndDescendants())
                 foreach (var component in go.GetComponents<Component>())
                     foreach (var sprite in 精灵(component))
@@ -84,6 +91,29 @@ public sealed class ArtTests
         }
 
         Assert.True(lacking.Count == 0, $"{lacking.Count} sprites have no picture:\n" + string.Join("\n", lacking));
+    }
+
+    [Fact]
+    public void No_field_a_player_types_in_wears_a_slider_s_picture()
+    {
+        var 滑块 = new HashSet<string>(StringComparer.Ordinal);
+        var 输入框 = new List<(string Sprite, string Where)>();
+        foreach (var (where, root) in 所有根())
+            foreach (var go in root.SelfAndDescendants())
+            {
+                var 图像 = go.GetComponent<Image>();
+                if (图像 == null || 图像.Sprite == null)
+                    continue;
+                if (go.GetComponent<Slider>() != null)
+                    滑块.Add(图像.Sprite.Name);
+                if (go.GetComponent<InputField>() != null)
+                    输入框.Add((图像.Sprite.Name, $"{where}: {go.Name}"));
+            }
+        Assert.NotEmpty(滑块);
+        Assert.NotEmpty(输入框);
+
+        var 像滑块 = 输入框.Where(f => 滑块.Contains(f.Sprite)).Select(f => $"{f.Where} ({f.Sprite})").ToList();
+        Assert.True(像滑块.Count == 0, "input fields drawn as sliders:\n" + string.Join("\n", 像滑块));
     }
 
     [Fact]

@@ -456,15 +456,24 @@ public sealed class BoardLevelTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(全部关卡))]
-    public void The_level_name_lies_clear_of_the_progress_bar_and_its_flags(关卡 l)
+    /// <summary>The level's board with its waves under way, so that the progress bar shows.</summary>
+    static ContentWorld 开战(关卡 l)
     {
         var w = ContentWorld.OpenBoard(l.场景, l.名字);
         w.关卡.UI_刷怪器!.开启刷怪器();
         w.Step();
-        static Rect 框(Transform t) => ((RectTransform)t).GetScreenRect();
-        static bool 相交(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        return w;
+    }
+
+    static Rect 框(Transform t) => ((RectTransform)t).GetScreenRect();
+
+    static bool 相交(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    [Theory]
+    [MemberData(nameof(全部关卡))]
+    public void The_level_name_lies_clear_of_the_progress_bar_and_its_flags(关卡 l)
+    {
+        var w = 开战(l);
         var 名称 = 框(w.关卡.UI_关卡名称!.Transform);
         var 刷怪器 = w.关卡.UI_刷怪器!;
         var 其他 = new List<(string, Rect)> { ("the progress bar", 框(刷怪器.UI_进度条!)) };
@@ -475,6 +484,38 @@ public sealed class BoardLevelTests
 
         var 压住 = 其他.Where(o => 相交(名称, o.Item2)).Select(o => o.Item1).ToList();
         Assert.True(压住.Count == 0, $"{l}: the level name lies over {string.Join(", ", 压住)}");
+    }
+
+    /// <summary>Every level of the screen and the endless stage's board.</summary>
+    public static TheoryData<关卡> 全部战场()
+    {
+        var data = 全部关卡();
+        data.Add(new 关卡("无尽新游戏", "无尽_一阶段1", "场景_无尽_前院白天"));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(全部战场))]
+    public void The_progress_bar_lies_clear_of_every_mower(关卡 l)
+    {
+        var w = 开战(l);
+        var 条 = 框(w.关卡.UI_刷怪器!.UI_进度条!);
+        var 镜头 = Camera.Main!;
+        var 割草机 = w.World.Live<Wj_割草机>();
+        Assert.NotEmpty(割草机);
+
+        var 压住 = new List<string>();
+        foreach (var 机 in 割草机)
+        {
+            var 图 = 机.GetComponentInChildren<SpriteRenderer>()!;
+            var 半 = 图.Sprite!.Size * new Vector2(MathF.Abs(图.Transform.LossyScale.X), MathF.Abs(图.Transform.LossyScale.Y)) / 2f;
+            var 中 = 图.Transform.Position;
+            var 低 = 镜头.WorldToScreenPoint(中 - new Vector3(半, 0f));
+            var 高 = 镜头.WorldToScreenPoint(中 + new Vector3(半, 0f));
+            if (相交(条, Rect.FromMinMax(new Vector2(低.X, 低.Y), new Vector2(高.X, 高.Y))))
+                压住.Add(机.Name);
+        }
+        Assert.True(压住.Count == 0, $"{l}: the progress bar lies over {string.Join(", ", 压住)}");
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public sealed class ScriptedPlayerTests
     public static readonly TheoryData<string, string, string> 关卡 = new()
     {
         { "新玩家.txt", "场景_关卡_前院白天", "前院白天" },
+        { "前院白天二.txt", "场景_关卡_前院白天", "前院白天二" },
+        { "前院黑夜三.txt", "场景_关卡_前院黑夜", "前院黑夜三" },
+        { "前院黑夜二.txt", "场景_关卡_前院黑夜", "前院黑夜二" },
         { "前院黑夜.txt", "场景_关卡_前院黑夜", "前院黑夜" },
         { "后院白天.txt", "场景_关卡_后院白天", "后院白天" },
         { "郊外白天.txt", "场景_关卡_郊外白天", "郊外白天" },
