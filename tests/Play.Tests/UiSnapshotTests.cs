@@ -62,6 +62,31 @@ public class UiSnapshotTests
         Assert.True(imageZ[3].GetInt32() < labelZ[3].GetInt32()); // a child draws over its parent
     }
 
+    /// <summary>A canvas inside another draws at its own order, over what comes after it in the outer one, as the pointer finds it.</summary>
+    [Fact]
+    public void A_canvas_inside_a_canvas_draws_at_its_own_order_and_takes_the_press_over_later_siblings()
+    {
+        var (world, canvas) = WorldWithCanvas();
+        var panel = Element(world, canvas, "面板", new Vector2(0f, 0f), new Vector2(1280f, 720f));
+        panel.AddComponent<Canvas>().SortingOrder = 8;
+        panel.AddComponent<Image>();
+        var inside = Element(world, panel, "按钮", new Vector2(600f, 300f), new Vector2(80f, 40f));
+        inside.AddComponent<Image>();
+        var later = Element(world, canvas, "卡牌栏", new Vector2(0f, 0f), new Vector2(1000f, 720f));
+        later.AddComponent<Image>();
+        world.Step();
+
+        var updates = Updates(new SnapshotReader().Next(world.World));
+
+        // The three are told apart by their widths.
+        int Order(double width) => updates.Single(u => u.GetProperty("w").GetDouble() == width).GetProperty("z")[1].GetInt32();
+        Assert.Equal(8, Order(1280));
+        Assert.Equal(8, Order(80));
+        Assert.Equal(5, Order(1000));
+        var hit = world.World.GetSystem<EventSystem>().Raycast(((RectTransform)inside.Transform).GetScreenRect().Center);
+        Assert.Same(inside, hit);
+    }
+
     [Fact]
     public void An_open_dropdown_draws_its_rows_below_it_over_what_follows_and_takes_them_away_when_it_closes()
     {

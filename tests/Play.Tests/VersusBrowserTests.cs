@@ -10,7 +10,8 @@ public class VersusBrowserTests
 {
     static async Task<(TestServer Server, BrowserPage Browser)> 从菜单打开(string 按钮, string 场景)
     {
-        var server = await TestServer.StartAsync(scene: "场景_主界面", artRoot: ContentLoader.FindContentDirectory());
+        var server = await TestServer.StartAsync(scene: "场景_主界面", artRoot: ContentLoader.FindContentDirectory(),
+            arrange: w => EngineObject.DontDestroyOnLoad(w.CreateObject("胜负").AddComponent<WinsOnKey>()));
         BrowserPage? browser = null;
         try
         {
@@ -74,6 +75,17 @@ public class VersusBrowserTests
         Assert.False(await browser.HasItemAsync("i => i.k === 't' && i.t === '游戏暂停'"));
         await browser.WaitForPicturesAsync();
         await browser.ScreenshotAsync("versus-match.png");
+
+        // The plant side's victory lies over both camps' bars: the zombie bar under it takes no pick.
+        await browser.Page.Keyboard.PressAsync("Digit9");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '植物方胜利！'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("versus-won.png");
+        Assert.True(await browser.Page.EvaluateAsync<bool>(@"() => {
+            const items = [...window.hedgerow.items.values()];
+            const won = items.find(i => i.k === 't' && i.t === '植物方胜利！');
+            return items.filter(i => i.k === 'i' && i.n === '图鉴_普通僵尸').every(i => i.z[1] < won.z[1]);
+        }"), "the zombie bar draws over the victory panel");
 
         Assert.Empty(browser.Errors);
     }

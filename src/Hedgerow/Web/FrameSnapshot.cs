@@ -262,6 +262,22 @@ public sealed class FrameSnapshot
     {
         if (!go.ActiveInHierarchy)
             return;
+        // A canvas inside this one draws at its own order, as the pointer finds it: its own pass, over what follows it
+        // here when its order is higher. Switched off, it shows nothing.
+        var nested = go.GetComponent<Canvas>();
+        if (nested != null && !nested.IsRootCanvas)
+        {
+            if (!nested.Enabled)
+                return;
+            var inner = new UiPass { ScreenSpace = ui.ScreenSpace, Order = nested.SortingOrder, Group = GroupId(nested) };
+            CollectUiContent(go, ref inner);
+            return;
+        }
+        CollectUiContent(go, ref ui);
+    }
+
+    void CollectUiContent(GameObject go, ref UiPass ui)
+    {
         if (go.Transform is RectTransform rt)
         {
             var image = go.GetComponent<Image>();

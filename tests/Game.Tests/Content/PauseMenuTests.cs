@@ -4,7 +4,8 @@ namespace Hedgerow.Game.Tests.Content;
 
 /// <summary>
 /// Checks over every scene with a pause menu, as content has it: its volume slider is the one the level manager stores,
-/// and its buttons lead out of the level, to the main menu or the same level from its start.
+/// its buttons lead out of the level, to the main menu or the same level from its start, and it and the panels that
+/// end the level lie over everything else.
 /// </summary>
 public sealed class PauseMenuTests
 {
@@ -52,13 +53,20 @@ public sealed class PauseMenuTests
         Assert.Equal(0.25f, w.Prefs.GetFloat("音效量", 1f));
     }
 
-    /// <summary>Opens the scene as its menu button would, with no level stored, and pauses it.</summary>
-    static ContentWorld 暂停(string 场景)
+    /// <summary>Opens the scene as its menu button would, with no level stored.</summary>
+    static ContentWorld 开场(string 场景)
     {
         var w = ContentWorld.Load();
         w.Prefs.SetString("关卡", "");
         w.World.LoadScene(场景);
         w.Step();
+        return w;
+    }
+
+    /// <summary>Opens the scene as its menu button would, with no level stored, and pauses it.</summary>
+    static ContentWorld 暂停(string 场景)
+    {
+        var w = 开场(场景);
         w.关卡.打开暂停菜单();
         w.Step();
         return w;
@@ -96,30 +104,64 @@ public sealed class PauseMenuTests
     {
         var w = 暂停(场景);
         var 菜单 = w.关卡.UI_暂停菜单!;
-        var 遮罩 = 菜单.GetComponent<Image>()!;
         var 终局 = 终局面板(w);
+        var 错误 = 盖住其余(w, 菜单, t => t.IsChildOf(菜单) || 终局.Exists(t.IsChildOf));
+        Assert.True(错误.Count == 0, 场景 + ":\n" + string.Join("\n", 错误));
+    }
+
+    /// <summary>
+    /// A panel that ends the level lies over whatever the board shows (its bars, cursors and scores, the other side's
+    /// too), dimmed under the panel's own backdrop, and a press on any of it lands on the panel.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(有暂停菜单的场景))]
+    public void An_end_panel_lies_over_everything_else_on_the_screen_which_takes_no_press(string 场景)
+    {
+        var 面板们 = 终局面板(开场(场景));
+        Assert.NotEmpty(面板们);
+        var 错误 = new List<string>();
+        foreach (var 面板 in 面板们)
+        {
+            var w = 开场(场景);
+            var 这个 = 终局面板(w).Find(p => 路径(p) == 路径(面板))!;
+            var 终局 = 终局面板(w);
+            var 菜单 = w.关卡.UI_暂停菜单;
+            这个.GameObject.SetActive(true);
+            错误.AddRange(盖住其余(w, 这个, t => t.IsChildOf(这个) || 终局.Exists(t.IsChildOf) || (菜单 != null && t.IsChildOf(菜单))));
+        }
+        Assert.True(错误.Count == 0, 场景 + ":\n" + string.Join("\n", 错误));
+    }
+
+    /// <summary>
+    /// Shows every UI object that <paramref name="留下"/> does not keep as it is, then names whatever is drawn over
+    /// <paramref name="顶层"/>'s full-screen backdrop or takes a press meant for it.
+    /// </summary>
+    static List<string> 盖住其余(ContentWorld w, Transform 顶层, Predicate<Transform> 留下)
+    {
+        var 遮罩 = 顶层.GetComponent<Image>()!;
         foreach (var go in w.World.World.Objects.ToList())
-            if (!go.IsTemplate && go.Transform is RectTransform && !go.Transform.IsChildOf(菜单) && !终局.Exists(go.Transform.IsChildOf))
+            if (!go.IsTemplate && go.Transform is RectTransform && !留下(go.Transform))
                 go.SetActive(true);
         var 系统 = w.World.World.GetSystem<EventSystem>();
         var 画 = new List<Graphic>();
         系统.CollectDrawn(画);
 
-        var 屏 = ((RectTransform)菜单).GetScreenRect();
-        Assert.True(屏.X <= 0 && 屏.Y <= 0 && 屏.Max.X >= 1280 && 屏.Max.Y >= 720, $"{场景}: the dimmer covers {屏}");
         var 错误 = new List<string>();
+        var 屏 = ((RectTransform)顶层).GetScreenRect();
+        if (!(屏.X <= 0 && 屏.Y <= 0 && 屏.Max.X >= 1280 && 屏.Max.Y >= 720))
+            错误.Add($"the backdrop of {路径(顶层)} covers {屏}");
         for (int i = 画.IndexOf(遮罩) + 1; i < 画.Count; i++)
-            if (!画[i].Transform.IsChildOf(菜单))
-                错误.Add("drawn over the dimmer: " + 路径(画[i]));
+            if (!画[i].Transform.IsChildOf(顶层))
+                错误.Add($"drawn over {路径(顶层)}: {路径(画[i])}");
         foreach (var g in 画)
         {
-            if (!g.RaycastTarget || g.Transform.IsChildOf(菜单))
+            if (!g.RaycastTarget || g.Transform.IsChildOf(顶层))
                 continue;
             var 按到 = 系统.Raycast(((RectTransform)g.Transform).GetScreenRect().Center);
-            if (按到 == null || !按到.Transform.IsChildOf(菜单))
-                错误.Add("takes a press: " + 路径(g));
+            if (按到 == null || !按到.Transform.IsChildOf(顶层))
+                错误.Add($"takes a press over {路径(顶层)}: {路径(g)}");
         }
-        Assert.True(错误.Count == 0, 场景 + ":\n" + string.Join("\n", 错误));
+        return 错误;
     }
 
     [Theory]
