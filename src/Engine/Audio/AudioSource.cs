@@ -55,9 +55,9 @@ public sealed class AudioSource : Behaviour
             Stop();
     }
 
-    internal override void OnCopied()
+    internal override void OnCopied(Component source, Component? dead)
     {
-        base.OnCopied();
+        base.OnCopied(source, dead);
         played = 0f;
         playing = false;
     }
