@@ -165,6 +165,65 @@ public class PooledCopyTests
         Assert.True(一 != null, "the copy ended the original");
     }
 
+    [Theory]
+    [InlineData("a component added to the root")]
+    [InlineData("a component added to a child")]
+    [InlineData("a child added")]
+    [InlineData("a child moved under another")]
+    public void A_template_changed_after_its_first_copy_gets_a_new_pool_and_its_next_copies_have_the_new_shape(string 改动)
+    {
+        var 一 = 发("一");
+        w.Step();
+        用完(一);
+        var 图 = 模板.Transform.GetChild(0).GameObject;
+        switch (改动)
+        {
+            case "a component added to the root":
+                模板.AddComponent<旁观>().簿 = 簿;
+                break;
+            case "a component added to a child":
+                图.AddComponent<旁观>().簿 = 簿;
+                break;
+            case "a child added":
+                new GameObject("旁").Transform.SetParent(模板.Transform, false);
+                break;
+            default:
+                var 旁 = new GameObject("旁");
+                旁.Transform.SetParent(模板.Transform, false);
+                Assert.Equal(["图", "旁"], Children(发("前")));
+                w.Step();
+                旁.Transform.SetParent(图.Transform, false);
+                break;
+        }
+
+        var 形状们 = new List<string>();
+        var 二 = 发("二");
+        var 三 = 发("三");
+        w.Step();
+        形状们.AddRange([形状(二), 形状(三)]);
+        用完(二);
+        var 四 = 发("四");
+        形状们.Add(形状(四));
+
+        Assert.All(形状们, 那个 => Assert.Equal(形状(模板), 那个));
+        Assert.True(接替(二, 四));
+    }
+
+    /// <summary>Objects by name, depth first, each with its component types, as the template has them (not what the armature adds).</summary>
+    static string 形状(GameObject go)
+    {
+        var parts = new List<string>();
+        void 走(GameObject o, string 路径)
+        {
+            parts.Add(路径 + ":" + string.Join(",", o.GetComponents<Component>().Where(c => c is not SortingGroup).Select(c => c.GetType().Name)));
+            for (int i = 0; i < o.Transform.ChildCount; i++)
+                if (o.Transform.GetChild(i).GameObject.Name != "身")
+                    走(o.Transform.GetChild(i).GameObject, 路径 + "/" + o.Transform.GetChild(i).GameObject.Name);
+        }
+        走(go, go.Name);
+        return string.Join(" ", parts);
+    }
+
     [Fact]
     public void A_copy_whose_part_was_moved_elsewhere_and_lives_is_let_go_and_the_part_plays_on()
     {

@@ -656,15 +656,19 @@ public sealed partial class World
 
     Dictionary<GameObject, CopyPool?>? pools;
 
-    /// <summary>The pool of a template whose root carries a <see cref="PooledAttribute"/> class; null for every other.</summary>
+    /// <summary>
+    /// The pool of a template whose root carries a <see cref="PooledAttribute"/> class; null for every other. A
+    /// template whose objects or components changed since its pool was made gets a new pool: the copies waiting in
+    /// the old one have the old shape.
+    /// </summary>
     CopyPool? PoolOf(GameObject template)
     {
         if (!Options.PoolCopies || template.live)
             return null;
         pools ??= new Dictionary<GameObject, CopyPool?>(ReferenceEqualityComparer.Instance);
-        if (!pools.TryGetValue(template, out var pool))
-            pools[template] = pool = Poolable(template) ? new CopyPool(template) : null;
-        return pool;
+        if (pools.TryGetValue(template, out var pool) && (pool is null || pool.Matches(template)))
+            return pool;
+        return pools[template] = Poolable(template) ? new CopyPool(template) : null;
     }
 
     /// <summary>A marked root, and nothing that a world system other than physics and animation keeps a list of.</summary>
