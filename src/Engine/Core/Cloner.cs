@@ -295,7 +295,21 @@ internal static class Cloner
         plan.Fix?.Invoke(target, source, target, context);
     }
 
-    static Plan PlanOf(Type type) => plans.GetOrAdd(type, Build);
+    /// <summary>
+    /// The type's plan. A type the plan cannot be built for is refused with <see cref="NotSupportedException"/>, as one
+    /// the cloner knows it cannot copy, so content naming it fails with its file whatever went wrong.
+    /// </summary>
+    static Plan PlanOf(Type type) => plans.GetOrAdd(type, static t =>
+    {
+        try
+        {
+            return Build(t);
+        }
+        catch (Exception e) when (e is not NotSupportedException)
+        {
+            throw new NotSupportedException($"{t.Name} cannot be copied by Instantiate: {e.Message}", e);
+        }
+    });
 
     /// <summary>
     /// A component's plan covers the fields of its own classes (the engine's base classes keep their bookkeeping
