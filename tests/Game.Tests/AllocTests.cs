@@ -144,7 +144,8 @@ public class AllocTests
     [Fact]
     public void Pea_shooters_and_a_melon_pitcher_firing_into_a_crowd_allocate_only_the_new_objects_of_the_shots_they_fire()
     {
-        var 每发 = new Dictionary<string, (long 物体, long 处理)> { ["BT_豌豆"] = 一发("BT_豌豆"), ["BT_子弹_西瓜投手"] = 一发("BT_子弹_西瓜投手") };
+        var (豌豆物体, 豌豆处理) = 一发("BT_豌豆");
+        var (西瓜物体, 西瓜处理) = 一发("BT_子弹_西瓜投手");
         var w = ContentWorld.Rows(3, seed: 8);
         var 单位 = new List<Data_单位主属性>();
         for (int 行 = 1; 行 <= 3; 行++)
@@ -207,8 +208,6 @@ public class AllocTests
 
         long allocated = TestWorld.AllocatedBytes(() => 帧(600));
 
-        var (豌豆物体, 豌豆处理) = 每发["BT_豌豆"];
-        var (西瓜物体, 西瓜处理) = 每发["BT_子弹_西瓜投手"];
         long 物体 = 豌豆 * 豌豆物体 + 西瓜 * 西瓜物体;
         long 全部 = 物体 + (豌豆 + 前豌豆) * 豌豆处理 + (西瓜 + 前西瓜) * 西瓜处理;
         Assert.True(豌豆 >= 10 && 西瓜 >= 2, $"{豌豆} peas and {西瓜} shells fired in the window");
