@@ -14,7 +14,7 @@ public sealed class Animation
     /// <summary>Loops one advance walks event by event; a longer jump skips whole loops silently (the last loop still raises).</summary>
     public const int MaxLoopsPerAdvance = 64;
 
-    readonly ArmatureComponent owner;
+    ArmatureComponent owner;
     readonly List<AnimationState> active = new(2);
     ArmatureData? data;
     Armature armature = Armature.Empty;
@@ -153,8 +153,12 @@ public sealed class Animation
         this.armature = armature;
     }
 
-    /// <summary>Back to a new animation's settings, for an armature built anew from what it built before.</summary>
-    internal void Reset() => TimeScale = 1f;
+    /// <summary>Back to a new animation's settings, for <paramref name="owner"/>, an armature built anew from what its predecessor built.</summary>
+    internal void Reset(ArmatureComponent owner)
+    {
+        this.owner = owner;
+        TimeScale = 1f;
+    }
 
     /// <summary>Advances every playing clip by <paramref name="deltaTime"/> × <see cref="TimeScale"/> and raises what it passes.</summary>
     internal void Advance(float deltaTime)

@@ -117,27 +117,20 @@ public sealed class ArmatureComponent : Behaviour
             SystemOf().Remove(this);
     }
 
-    // A copy made by Instantiate builds its own slots, states and listeners.
-    internal override void OnCopied()
+    // A copy made by Instantiate builds its own slots, states and listeners; in a pooled copy's next life, it builds
+    // them again from what its dead predecessor built, which keeps nothing of them.
+    internal override void OnCopied(Component source, Component? dead)
     {
-        base.OnCopied();
-        built = false;
-        registered = false;
-        system = null;
-        data = null;
-        animation = null;
-        armature = null;
-        listeners = null;
-        eventObject = null;
-        addedGroup = null;
-        // A plain copy of a live armature that was once made over must not share what that one keeps.
-        kept = null;
+        base.OnCopied(source, dead);
+        if (dead is ArmatureComponent before && before.removed)
+            kept = before.HandOver();
     }
 
-    // A pooled copy made over builds them again from what it built before: the same children, renderers and states.
-    internal override void OnReused(Component source)
+    /// <summary>What this dead armature built, for its successor; it is left with nothing.</summary>
+    Kept? HandOver()
     {
         var keep = kept;
+        kept = null;
         if (built && data is not null && armature is not null && animation is not null)
         {
             keep ??= new Kept();
@@ -146,12 +139,17 @@ public sealed class ArmatureComponent : Behaviour
             keep.Animation = animation;
             keep.Listeners = listeners ?? keep.Listeners;
             keep.EventObject = eventObject ?? keep.EventObject;
-            keep.Group = addedGroup;
         }
         else if (keep is not null)
             keep.Data = null;
-        base.OnReused(source);
-        kept = keep;
+        built = false;
+        data = null;
+        armature = null;
+        animation = null;
+        listeners = null;
+        eventObject = null;
+        addedGroup = null;
+        return keep;
     }
 
     /// <summary>What a destroyed pooled copy's armature built, for its next life.</summary>
@@ -162,7 +160,6 @@ public sealed class ArmatureComponent : Behaviour
         public Animation? Animation;
         public EventListeners? Listeners;
         public EventObject? EventObject;
-        public SortingGroup? Group;
     }
 
     AnimationSystem SystemOf() => system ??= gameObject.World.GetSystem<AnimationSystem>();
@@ -188,7 +185,7 @@ public sealed class ArmatureComponent : Behaviour
         if (animation is null && from is not null)
         {
             animation = from.Animation!;
-            animation.Reset();
+            animation.Reset(this);
         }
         (animation ??= new Animation(this)).Bind(data, armature);
     }
@@ -201,16 +198,21 @@ public sealed class ArmatureComponent : Behaviour
             DropOldSlots(old, null);
             return Armature.Empty;
         }
+        // Made with new rather than AddComponent<T>: what the runtime keeps for new T() goes with a full collection,
+        // and the first armature built after one would allocate it again.
         if (GetComponent<SortingGroup>() == null)
-            addedGroup = gameObject.AddComponentReusing(from?.Group);
+            addedGroup = (SortingGroup)gameObject.AddComponent(new SortingGroup());
         var slots = from is not null ? from.Armature!.SlotArray : new Slot[data.slotArray.Length];
         for (int i = 0; i < slots.Length; i++)
         {
             var slotData = data.slotArray[i];
             var before = from is not null ? slots[i] : null;
             var renderer = SlotRenderer(slotData, i, before?.Renderer);
-            if (before is not null && before.Reuse(renderer, Resources))
+            if (before is not null)
+            {
+                before.Reuse(renderer, Resources);
                 continue;
+            }
             var sprites = new Sprite?[slotData.Displays.Count];
             for (int d = 0; d < sprites.Length; d++)
                 sprites[d] = Resources.Load<Sprite>(slotData.Displays[d]);
@@ -221,8 +223,8 @@ public sealed class ArmatureComponent : Behaviour
     }
 
     /// <summary>
-    /// The renderer of the slot's child: one authored or copied under that name is reused, else one is made (from
-    /// <paramref name="before"/>, the renderer of a pooled copy's last life, where there is one).
+    /// The renderer of the slot's child: one authored or copied under that name is reused, else one is made (in the
+    /// lists of <paramref name="before"/>'s object, the renderer of a pooled copy's last life, where there is one).
     /// </summary>
     SpriteRenderer SlotRenderer(SlotData slot, int order, SpriteRenderer? before)
     {
@@ -238,7 +240,7 @@ public sealed class ArmatureComponent : Behaviour
         var renderer = child.GetComponent<SpriteRenderer>();
         if (renderer == null)
         {
-            renderer = child.AddComponentReusing(before);
+            renderer = (SpriteRenderer)child.AddComponent(new SpriteRenderer());
             renderer.SortingOrder = order;
         }
         return renderer;
@@ -282,6 +284,7 @@ public sealed class ArmatureComponent : Behaviour
         if (eventObject is null && kept?.EventObject is { } old)
         {
             kept.EventObject = null;
+            old.Armature = this;
             eventObject = old;
         }
         var evt = eventObject ??= new EventObject(this);

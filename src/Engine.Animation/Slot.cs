@@ -17,19 +17,14 @@ public sealed class Slot
         DisplayIndex = data.DisplayIndex;
     }
 
-    /// <summary>
-    /// This slot again, as new, on the same renderer, for an armature built anew from what it built before; false
-    /// when the renderer is another one.
-    /// </summary>
-    internal bool Reuse(SpriteRenderer? renderer, ResourceStore resources)
+    /// <summary>This slot again, as new, on <paramref name="renderer"/>, for an armature built anew from what its predecessor built.</summary>
+    internal void Reuse(SpriteRenderer? renderer, ResourceStore resources)
     {
-        if (!ReferenceEquals(renderer, Renderer))
-            return false;
+        Renderer = renderer;
         for (int d = 0; d < sprites.Length; d++)
             sprites[d] = resources.Load<Sprite>(Data.Displays[d]);
         DisplayController = null;
         DisplayIndex = Data.DisplayIndex;
-        return true;
     }
 
     public SlotData Data { get; }
@@ -37,7 +32,7 @@ public sealed class Slot
     public string Name => Data.Name;
 
     /// <summary>The child object's renderer that draws this slot (tint it through its material).</summary>
-    public SpriteRenderer? Renderer { get; }
+    public SpriteRenderer? Renderer { get; private set; }
 
     /// <summary>The shown display; −1, or any index without a display, hides the slot.</summary>
     public int DisplayIndex

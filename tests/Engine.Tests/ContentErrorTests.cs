@@ -17,6 +17,12 @@ public class ContentErrorTests
         public readonly List<int> Fixed = new();
     }
 
+    /// <summary>A field the cloner's compiled copy cannot take (pointers are no type argument): it fails, not with NotSupportedException.</summary>
+    unsafe sealed class PointerCells : Component
+    {
+        public int*[] Cells = [];
+    }
+
     /// <summary>Checks itself as a UI call does: the object it names must carry a probe.</summary>
     sealed class Call : IContentCheck
     {
@@ -106,6 +112,8 @@ public class ContentErrorTests
         "$.components[0].type", "one component type named 'Twin', but it names 2")]
     [InlineData("type Instantiate cannot copy", """{ "components": [ { "type": "FixedList" } ] }""",
         "$.components[0].type", "a component type that Instantiate can copy; FixedList.Fixed is readonly")]
+    [InlineData("type whose copy cannot be compiled", """{ "components": [ { "type": "PointerCells" } ] }""",
+        "$.components[0].type", "a component type that Instantiate can copy; PointerCells cannot be copied by Instantiate: ")]
     [InlineData("failed self-check", """{ "components": [ { "type": "Caller", "Calls": [ { "Target": "@Obj_好" }, { "Target": "#头" } ] } ], "children": [ { "name": "头" } ] }""",
         "$.components[0].Calls[1]", "a call whose target carries a ContentProbe; '头' has none")]
     [InlineData("rect member that is not one", """{ "rect": { "Position": [1, 2] } }""",
@@ -131,6 +139,8 @@ public class ContentErrorTests
         "templates/m/Obj_坏.json", "line 1, byte 10")]
     [InlineData("templates/m/Obj_0150.json", "{}", "templates/z/Obj_坏.json", """{ "tag": """,
         "templates/t/Obj_0150.json", "$")]
+    [InlineData("templates/m/Obj_坏.json", """{ "components": [ { "type": "Nope" } ] }""", "templates/z/Obj_坏.json", """{ "components": [ { "type": "PointerCells" } ] }""",
+        "templates/m/Obj_坏.json", "$.components[0].type")]
     public void Of_many_templates_the_first_failure_in_file_order_is_reported(string early, string earlyJson, string later, string laterJson, string file, string path)
     {
         // Hundreds of good templates around the bad ones, so that the later failure may well be met first.

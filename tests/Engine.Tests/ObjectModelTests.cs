@@ -107,6 +107,61 @@ public class ObjectModelTests
     }
 
     [Fact]
+    public void Names_that_two_threads_meet_at_once_are_both_kept_so_a_later_send_of_either_allocates_nothing()
+    {
+        // Worlds on other threads share a type's receivers: a name one of them met must not be lost to the other's.
+        long allocated = 0;
+        for (int round = 0; round < 500 && allocated == 0; round++)
+        {
+            var receivers = new MessageReceivers(typeof(Holder));
+            string mine = "Mine" + round, theirs = "Theirs" + round;
+            using var together = new Barrier(2);
+            var other = new Thread(() =>
+            {
+                together.SignalAndWait();
+                receivers.Message(theirs);
+            });
+            other.Start();
+            together.SignalAndWait();
+            receivers.Message(mine);
+            other.Join();
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 2; i++)
+            {
+                receivers.Message(mine);
+                receivers.Message(theirs);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_type_that_has_heard_more_names_than_it_keeps_finds_the_others_without_allocating()
+    {
+        var receivers = new MessageReceivers(typeof(Holder));
+        for (int i = 0; i < 100; i++)
+            receivers.Message("Nobody" + i);
+        string hear = "Hear", quiet = "Quiet";
+        for (int i = 0; i < 2; i++)
+        {
+            receivers.Message(hear);
+            receivers.Message(quiet);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var heard = receivers.Message(hear);
+        var quietHeard = receivers.Message(quiet);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotNull(heard);
+        Assert.Null(quietHeard);
+    }
+
+    [Fact]
     public void Active_in_hierarchy_follows_every_switch_and_move_of_an_ancestor_in_worlds_and_templates()
     {
         var w = new TestWorld();

@@ -4,8 +4,9 @@ using Hedgerow.Engine.Animation;
 namespace Hedgerow.Engine.Tests;
 
 /// <summary>
-/// Copies of a template marked <see cref="PooledAttribute"/>: a destroyed copy is made over for a later copy, and the
-/// copy made over lives as a new one: its lifecycle, its place in creation order, the world's lists, its timers.
+/// Copies of a template marked <see cref="PooledAttribute"/>: a later copy is made in the place of a destroyed one, into
+/// the lists and collections it owned, and lives as a new one: new objects (a reference kept from the last life stays
+/// null), its lifecycle, its place in creation order, the world's lists, its timers.
 /// </summary>
 public class PooledCopyTests
 {
@@ -24,14 +25,25 @@ public class PooledCopyTests
         public int 帧数;
         public List<int> 命中 = new();
 
+        /// <summary>The frame at which the copy ends itself, through a handler it makes once.</summary>
+        public int 寿命 = -1;
+        [NotCopied] Action? 到期;
+
         protected internal override void Awake() => 簿.行.Add("Awake " + 号);
         protected internal override void OnEnable() => 簿.行.Add("OnEnable " + 号);
-        protected internal override void Start() => 簿.行.Add("Start " + 号);
+        protected internal override void Start()
+        {
+            到期 ??= 收场;
+            簿.行.Add("Start " + 号);
+        }
         protected internal override void Update()
         {
             帧数++;
             簿.行.Add("Update " + 号);
+            if (帧数 == 寿命)
+                到期!();
         }
+        void 收场() => Destroy(GameObject);
         protected internal override void OnDestroy() => 簿.行.Add("OnDestroy " + 号);
         public void 记() => 簿.行.Add("Invoke " + 号);
     }
@@ -69,15 +81,18 @@ public class PooledCopyTests
         return go;
     }
 
-    /// <summary>Destroys and steps until a copy destroyed now is handed back: one fixed step and one whole frame.</summary>
+    /// <summary>Destroys and steps until the place of a copy destroyed now is handed back: one fixed step and one whole frame.</summary>
     void 用完(GameObject go)
     {
         EngineObject.Destroy(go);
         w.Step(3);
     }
 
+    /// <summary>Whether <paramref name="新"/> was made in the place of <paramref name="旧"/>, a destroyed copy of the same template.</summary>
+    static bool 接替(GameObject 旧, GameObject 新) => !ReferenceEquals(旧, 新) && 旧.pooled is not null && ReferenceEquals(旧.pooled, 新.pooled);
+
     [Fact]
-    public void A_destroyed_copy_comes_back_for_the_next_copy_and_each_life_wakes_starts_and_ends_once()
+    public void A_destroyed_copy_makes_room_for_the_next_copy_and_each_life_wakes_starts_and_ends_once()
     {
         var 一 = 发("一");
         w.Step();
@@ -89,12 +104,12 @@ public class PooledCopyTests
         EngineObject.Destroy(二);
         w.Step();
 
-        Assert.Same(一, 二);
+        Assert.True(接替(一, 二));
         Assert.Equal(["Awake ", "OnEnable ", "Start 二", "Update 二", "Update 二", "Update 二", "OnDestroy 二"], 簿.行);
     }
 
     [Fact]
-    public void A_copy_made_over_starts_from_the_template_and_a_reference_to_its_last_life_reads_null_meanwhile()
+    public void A_copy_made_over_starts_from_the_template_and_a_reference_to_its_last_life_stays_null()
     {
         var 一 = 发("一", 2f);
         var 旧弹 = 一.GetComponent<弹>()!;
@@ -105,23 +120,108 @@ public class PooledCopyTests
         一.Layer = 9;
         一.Tag = "旧";
         var 旧命中 = 旧弹.命中;
+        // Everything of the copy a holder could have been given: objects, transforms, components, the armature's slot.
+        var 旧物 = new List<EngineObject>(一.GetComponentsInChildren<Component>(true));
+        foreach (var t in 一.GetComponentsInChildren<Transform>(true))
+            旧物.Add(t.GameObject);
+        var 旧身 = 一.Transform.GetChild(0).GetChild(0).GameObject;
         用完(一);
-        Assert.True(旧弹 == null);
 
         var 二 = 发("二", -1f);
         var 新弹 = 二.GetComponent<弹>()!;
+        w.Step(3);
+        用完(二);
+        var 三 = 发("三");
 
-        Assert.Same(旧弹, 新弹);
-        Assert.True(旧弹 != null);
-        Assert.Equal((0, 0, "Untagged"), (新弹.帧数, 二.Layer, 二.Tag));
-        Assert.Empty(新弹.命中);
-        Assert.Same(旧命中, 新弹.命中);
-        Assert.NotSame(模板.GetComponent<弹>()!.命中, 新弹.命中);
-        Assert.Equal(new Vector3(1f, 1f, 1f), 二.Transform.LocalScale);
-        Assert.Equal(new Vector3(-1f, 0f, 0f), 二.Transform.Position);
-        Assert.Equal(new Vector2(0.5f, 0.5f), 二.GetComponent<BoxCollider2D>()!.Size);
-        Assert.Equal(["图"], Children(二));
-        Assert.Equal(["身"], Children(二.Transform.GetChild(0).GameObject));
+        Assert.True(接替(一, 二) && 接替(二, 三));
+        Assert.True(旧物.TrueForAll(o => o == null), "a part of the first life reads live");
+        Assert.True(旧弹 == null && 新弹 == null && 三 != null);
+        Assert.True(一.GetComponent<弹>() == null && 一.Transform.ChildCount == 0 && 旧身.GetComponent<SpriteRenderer>() == null,
+            "the dead copy finds the parts of a later life");
+        Assert.DoesNotContain(三.GetComponentsInChildren<Component>(true), c => 旧物.Exists(o => ReferenceEquals(o, c)));
+        var 再弹 = 三.GetComponent<弹>()!;
+        Assert.Equal((0, 0, "Untagged"), (再弹.帧数, 三.Layer, 三.Tag));
+        Assert.Empty(再弹.命中);
+        Assert.Same(旧命中, 再弹.命中);
+        Assert.NotSame(模板.GetComponent<弹>()!.命中, 再弹.命中);
+        Assert.Equal(new Vector3(1f, 1f, 1f), 三.Transform.LocalScale);
+        Assert.Equal(new Vector3(0f, 0f, 0f), 三.Transform.Position);
+        Assert.Equal(new Vector2(0.5f, 0.5f), 三.GetComponent<BoxCollider2D>()!.Size);
+        Assert.Equal(["图"], Children(三));
+        Assert.Equal(["身"], Children(三.Transform.GetChild(0).GameObject));
+    }
+
+    [Fact]
+    public void A_plain_copy_of_a_live_copy_makes_its_own_handlers_and_ends_alone()
+    {
+        var 一 = 发("一");
+        w.Step(3);
+        var 副本 = w.World.Instantiate(一);
+        var 副弹 = 副本.GetComponent<弹>()!;
+        副弹.寿命 = 副弹.帧数 + 2;
+        w.Step(4);
+
+        Assert.True(副本 == null, "the copy ended itself");
+        Assert.True(一 != null, "the copy ended the original");
+    }
+
+    [Theory]
+    [InlineData("a component added to the root")]
+    [InlineData("a component added to a child")]
+    [InlineData("a child added")]
+    [InlineData("a child moved under another")]
+    public void A_template_changed_after_its_first_copy_gets_a_new_pool_and_its_next_copies_have_the_new_shape(string 改动)
+    {
+        var 一 = 发("一");
+        w.Step();
+        用完(一);
+        var 图 = 模板.Transform.GetChild(0).GameObject;
+        switch (改动)
+        {
+            case "a component added to the root":
+                模板.AddComponent<旁观>().簿 = 簿;
+                break;
+            case "a component added to a child":
+                图.AddComponent<旁观>().簿 = 簿;
+                break;
+            case "a child added":
+                new GameObject("旁").Transform.SetParent(模板.Transform, false);
+                break;
+            default:
+                var 旁 = new GameObject("旁");
+                旁.Transform.SetParent(模板.Transform, false);
+                Assert.Equal(["图", "旁"], Children(发("前")));
+                w.Step();
+                旁.Transform.SetParent(图.Transform, false);
+                break;
+        }
+
+        var 形状们 = new List<string>();
+        var 二 = 发("二");
+        var 三 = 发("三");
+        w.Step();
+        形状们.AddRange([形状(二), 形状(三)]);
+        用完(二);
+        var 四 = 发("四");
+        形状们.Add(形状(四));
+
+        Assert.All(形状们, 那个 => Assert.Equal(形状(模板), 那个));
+        Assert.True(接替(二, 四));
+    }
+
+    /// <summary>Objects by name, depth first, each with its component types, as the template has them (not what the armature adds).</summary>
+    static string 形状(GameObject go)
+    {
+        var parts = new List<string>();
+        void 走(GameObject o, string 路径)
+        {
+            parts.Add(路径 + ":" + string.Join(",", o.GetComponents<Component>().Where(c => c is not SortingGroup).Select(c => c.GetType().Name)));
+            for (int i = 0; i < o.Transform.ChildCount; i++)
+                if (o.Transform.GetChild(i).GameObject.Name != "身")
+                    走(o.Transform.GetChild(i).GameObject, 路径 + "/" + o.Transform.GetChild(i).GameObject.Name);
+        }
+        走(go, go.Name);
+        return string.Join(" ", parts);
     }
 
     [Fact]
@@ -138,7 +238,7 @@ public class PooledCopyTests
         var 二 = 发("二");
         w.Step();
 
-        Assert.NotSame(一, 二);
+        Assert.False(接替(一, 二));
         Assert.True(图 != null);
         Assert.Same(别处.Transform, 图.Transform.Parent);
         Assert.Contains(图, w.World.Objects);
@@ -166,7 +266,7 @@ public class PooledCopyTests
         簿.行.Clear();
         w.Step();
 
-        Assert.Same(一, 二);
+        Assert.True(接替(一, 二));
         Assert.Equal(["Update 旁观", "Update 二", "Update 三"], 簿.行);
         var objects = w.World.Objects;
         Assert.Equal(objects.Count, objects.Distinct().Count());
@@ -192,7 +292,7 @@ public class PooledCopyTests
         var 二 = 发("二");
         w.Step(3);
 
-        Assert.Same(一, 二);
+        Assert.True(接替(一, 二));
         Assert.Equal(3, 二.GetComponent<弹>()!.帧数);
         Assert.Equal(3, 簿.行.Count(l => l == "Update 二"));
     }
@@ -221,7 +321,7 @@ public class PooledCopyTests
         var 二 = 发("二");
         w.RunFor(1f);
 
-        Assert.Same(一, 二);
+        Assert.True(接替(一, 二));
         Assert.True(二 != null);
         Assert.True(二.ActiveSelf);
         Assert.True(二.GetComponent<BoxCollider2D>() != null);
@@ -240,8 +340,8 @@ public class PooledCopyTests
         w.Step(3);
         var 三 = 发("三");
 
-        Assert.NotSame(一, 二);
-        Assert.Same(一, 三);
+        Assert.False(接替(一, 二));
+        Assert.True(接替(一, 三));
     }
 
     [Fact]
@@ -266,7 +366,7 @@ public class PooledCopyTests
         var 二 = 发("二", 5f);
         w.RunFor(2f);
 
-        Assert.Same(一, 二);
+        Assert.True(接替(一, 二));
         Assert.Equal(0, 听到);
         Assert.DoesNotContain("Invoke 二", 簿.行);
         Assert.False(二.GetComponent<弹>()!.IsInvoking("记"));
@@ -296,6 +396,6 @@ public class PooledCopyTests
         EngineObject.Destroy(一);
         w2.Step(5);
 
-        Assert.NotSame(一, w2.Instantiate(模板));
+        Assert.Null(w2.Instantiate(模板).pooled);
     }
 }

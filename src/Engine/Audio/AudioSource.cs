@@ -93,9 +93,9 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDestroy() => Hush();
 
-    internal override void OnCopied()
+    internal override void OnCopied(Component source, Component? dead)
     {
-        base.OnCopied();
+        base.OnCopied(source, dead);
         played = 0f;
         playing = false;
         loop = 0;

@@ -281,9 +281,9 @@ public sealed class ContentLoader
     }
 
     /// <summary>
-    /// Compiles the copy fix-up of each component type the templates name, on all cores, each type once: the builder
-    /// needs it once per type, and it costs far more than reading a file. A type that cannot be copied fails later,
-    /// in order, when it is built.
+    /// Compiles the copy plan of each component type the templates name, on all cores, each type once: the builder
+    /// needs it once per type, and it costs far more than reading a file. A type whose plan fails, whatever the
+    /// failure, fails again later, in order, when the builder meets it, and is reported there with its file.
     /// </summary>
     static void PrepareCopies(ReadTemplate[] read)
     {
@@ -297,8 +297,9 @@ public sealed class ContentLoader
             {
                 Cloner.Prepare(type);
             }
-            catch (NotSupportedException)
+            catch (Exception)
             {
+                // Reported in order by the builder.
             }
         });
 

@@ -93,7 +93,7 @@ public sealed class CopyContext
         if (!Reusable(old, value) || old!.GetType() != value.GetType())
             return CopyRecord(value);
         records[value] = old;
-        Cloner.CopyInto(old, value, this);
+        Cloner.RefillRecord(old, value, this);
         return old;
     }
 
@@ -216,25 +216,56 @@ public sealed class CopyContext
     }
 }
 
-/// <summary>Per component type, a compiled fix-up that runs on a member-wise copy: it remaps references and renews collections.</summary>
+/// <summary>
+/// Per type, one plan of how a copy gets each field, compiled once and used by every copy: a fresh copy of a
+/// template, a pooled copy made over, and a record refilled in place.
+/// </summary>
 internal static class Cloner
 {
-    static readonly ConcurrentDictionary<Type, Action<Component, CopyContext>?> fixups = new();
-    static readonly ConcurrentDictionary<Type, Action<object, CopyContext>?> recordFixups = new();
+    /// <summary>
+    /// <see cref="Reset"/> gives the fields marked <see cref="NotCopiedAttribute"/> their defaults; <see cref="Fix"/>
+    /// (target, from, old, context) gives every other field what a copy of <c>from</c> has, renewing collections and
+    /// records into <c>old</c>'s own where it has them. Null where a type has nothing to do.
+    /// </summary>
+    sealed record Plan(Action<object>? Reset, Action<object, object, object?, CopyContext>? Fix);
+
+    /// <summary>What a copy does with a field, decided once per field.</summary>
+    enum FieldKind
+    {
+        /// <summary>Taken as it is: values, strings, delegates, and references outside the object model (assets).</summary>
+        Same,
+        Record,
+        RecordList,
+        RecordArray,
+        List,
+        Dictionary,
+        Array,
+        /// <summary>An object or component: the copy's where it lies inside the copied hierarchy, else shared.</summary>
+        Remap,
+    }
+
+    static readonly ConcurrentDictionary<Type, Plan> plans = new();
     static readonly ConcurrentDictionary<Type, bool> recordTypes = new();
     static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
     static readonly Func<object, object> shallow = (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>), memberwiseClone);
 
-    public static Component ShallowCopy(Component source) => (Component)shallow(source);
-
-    /// <summary>Builds the fix-up of a type ahead of its first copy, so a type that cannot be copied fails when content is loaded.</summary>
-    public static void Prepare(Type type) => fixups.GetOrAdd(type, Build);
-
-    public static void FixUp(Component copy, CopyContext context)
+    /// <summary>A member-wise copy with its <see cref="NotCopiedAttribute"/> fields at their defaults.</summary>
+    public static Component ShallowCopy(Component source)
     {
-        var fix = fixups.GetOrAdd(copy.GetType(), Build);
-        fix?.Invoke(copy, context);
+        var copy = (Component)shallow(source);
+        PlanOf(copy.GetType()).Reset?.Invoke(copy);
+        return copy;
     }
+
+    /// <summary>Builds the plan of a type ahead of its first copy, so a type that cannot be copied fails when content is loaded.</summary>
+    public static void Prepare(Type type) => PlanOf(type);
+
+    /// <summary>
+    /// The fix-up of a component's member-wise copy: references inside the copied hierarchy point at the copies and
+    /// collections are renewed, into <paramref name="old"/>'s own where it is the dead copy of the same place.
+    /// </summary>
+    public static void FixUp(Component copy, Component? old, CopyContext context) =>
+        PlanOf(copy.GetType()).Fix?.Invoke(copy, copy, old, context);
 
     /// <summary>A plain class of the game's or engine's own with a public no-argument constructor: a value, not an asset.</summary>
     public static bool IsRecord(Type type) => recordTypes.GetOrAdd(type, static t =>
@@ -243,118 +274,153 @@ internal static class Cloner
         && !typeof(WorldSystem).IsAssignableFrom(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && t.GetConstructor(Type.EmptyTypes) is not null);
 
-    public static object ShallowCopyRecord(object source) => shallow(source);
-
-    public static void FixUpRecord(object copy, CopyContext context)
+    /// <summary>A member-wise copy of a record with its <see cref="NotCopiedAttribute"/> fields at their defaults, to be fixed up.</summary>
+    public static object ShallowCopyRecord(object source)
     {
-        var fix = recordFixups.GetOrAdd(copy.GetType(), static type =>
-        {
-            var o = Expression.Parameter(typeof(object), "o");
-            var lambda = BuildBody(type, o, typeof(object), strict: false);
-            return lambda is null ? null : Expression.Lambda<Action<object, CopyContext>>(lambda.Value.Body, o, lambda.Value.Context).Compile();
-        });
-        fix?.Invoke(copy, context);
+        var copy = shallow(source);
+        PlanOf(copy.GetType()).Reset?.Invoke(copy);
+        return copy;
     }
 
-    static readonly ConcurrentDictionary<Type, Action<object, object, CopyContext>> copiers = new();
+    public static void FixUpRecord(object copy, CopyContext context) => PlanOf(copy.GetType()).Fix?.Invoke(copy, copy, null, context);
 
     /// <summary>
-    /// Makes <paramref name="target"/> over as a member-wise copy of <paramref name="source"/>, a like object, with the
-    /// fix-up a copy gets, into the target's own collections and records where it has them: a pooled copy made over
-    /// allocates nothing. Fields marked <see cref="NotCopiedAttribute"/> and readonly ones keep the target's values.
+    /// Makes <paramref name="target"/> over in place as a copy of <paramref name="source"/>, a record of the same type,
+    /// into its own collections and records: a pooled copy's records allocate nothing. Readonly fields keep the target's.
     /// </summary>
-    public static void CopyInto(object target, object source, CopyContext context) =>
-        copiers.GetOrAdd(target.GetType(), BuildCopier)(target, source, context);
-
-    static Action<object, object, CopyContext> BuildCopier(Type type)
+    public static void RefillRecord(object target, object source, CopyContext context)
     {
+        var plan = PlanOf(target.GetType());
+        plan.Reset?.Invoke(target);
+        plan.Fix?.Invoke(target, source, target, context);
+    }
+
+    /// <summary>
+    /// The type's plan. A type the plan cannot be built for is refused with <see cref="NotSupportedException"/>, as one
+    /// the cloner knows it cannot copy, so content naming it fails with its file whatever went wrong.
+    /// </summary>
+    static Plan PlanOf(Type type) => plans.GetOrAdd(type, static t =>
+    {
+        try
+        {
+            return Build(t);
+        }
+        catch (Exception e) when (e is not NotSupportedException)
+        {
+            throw new NotSupportedException($"{t.Name} cannot be copied by Instantiate: {e.Message}", e);
+        }
+    });
+
+    /// <summary>
+    /// A component's plan covers the fields of its own classes (the engine's base classes keep their bookkeeping
+    /// themselves) and works on a member-wise copy, so it only renews what must be the copy's own; and it refuses what
+    /// a copy could not get its own of. A record's plan covers every field, since it also refills a record in place.
+    /// </summary>
+    static Plan Build(Type type)
+    {
+        bool component = typeof(Component).IsAssignableFrom(type);
         var target = Expression.Parameter(typeof(object), "target");
-        var source = Expression.Parameter(typeof(object), "source");
+        var from = Expression.Parameter(typeof(object), "from");
+        var old = Expression.Parameter(typeof(object), "old");
         var ctx = Expression.Parameter(typeof(CopyContext), "ctx");
         var t = Expression.Variable(type, "t");
-        var from = Expression.Variable(type, "s");
-        var body = new List<Expression> { Expression.Assign(t, Expression.Convert(target, type)), Expression.Assign(from, Expression.Convert(source, type)) };
-        for (Type? k = type; k is not null && k != typeof(object); k = k.BaseType)
+        var f = Expression.Variable(type, "f");
+        var o = Expression.Variable(type, "o");
+        var reset = new List<Expression>();
+        var fix = new List<Expression>();
+        for (Type? k = type; k is not null && k != typeof(object) && !(component && IsEngineBase(k)); k = k.BaseType)
         {
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var field in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly || f.IsDefined(typeof(NotCopiedAttribute)))
-                    continue;
-                body.Add(Expression.Assign(Expression.Field(t, f), CopiedValue(f, Expression.Field(t, f), Expression.Field(from, f), ctx)));
-            }
-        }
-        body.Add(Expression.Empty());
-        return Expression.Lambda<Action<object, object, CopyContext>>(Expression.Block(new[] { t, from }, body), target, source, ctx).Compile();
-    }
-
-    /// <summary>What a copy's field gets from the source's: the fix-up's choices, refilling the target's own value where they renew one.</summary>
-    static Expression CopiedValue(FieldInfo f, Expression old, Expression value, ParameterExpression ctx)
-    {
-        Type ft = f.FieldType;
-        if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft))
-            return value;
-        bool visible = Visible(f);
-        string? refill = null;
-        Type[]? args = null;
-        if (visible && IsRecord(ft))
-            (refill, args) = (nameof(CopyContext.CopyRecordInto), [ft]);
-        else if (visible && ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRecord(ft.GetGenericArguments()[0]))
-            (refill, args) = (nameof(CopyContext.RefillRecordList), ft.GetGenericArguments());
-        else if (visible && ft.IsArray && ft.GetArrayRank() == 1 && IsRecord(ft.GetElementType()!))
-            (refill, args) = (nameof(CopyContext.RefillRecordArray), [ft.GetElementType()!]);
-        else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
-            (refill, args) = (nameof(CopyContext.RefillList), ft.GetGenericArguments());
-        else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-            (refill, args) = (nameof(CopyContext.RefillDictionary), ft.GetGenericArguments());
-        else if (ft.IsArray && ft.GetArrayRank() == 1)
-            (refill, args) = (nameof(CopyContext.RefillArray), [ft.GetElementType()!]);
-        if (refill is not null)
-        {
-            var m = typeof(CopyContext).GetMethod(refill, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(args!);
-            return Expression.Call(ctx, m, old, value);
-        }
-        if (typeof(EngineObject).IsAssignableFrom(ft) || typeof(IDeepCopy).IsAssignableFrom(ft) || ft == typeof(object) || ft.IsInterface)
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.RemapAny), BindingFlags.Instance | BindingFlags.NonPublic)!;
-            return Expression.Convert(Expression.Call(ctx, m, Expression.Convert(value, typeof(object))), ft);
-        }
-        return value;
-    }
-
-    static Action<Component, CopyContext>? Build(Type type)
-    {
-        var c = Expression.Parameter(typeof(Component), "c");
-        var lambda = BuildBody(type, c, typeof(Component), strict: true);
-        return lambda is null ? null : Expression.Lambda<Action<Component, CopyContext>>(lambda.Value.Body, c, lambda.Value.Context).Compile();
-    }
-
-    /// <summary>The fix-up's body; <paramref name="strict"/> refuses what a copy cannot get its own of (components), else it stays shared (records).</summary>
-    static (Expression Body, ParameterExpression Context)? BuildBody(Type type, ParameterExpression c, Type stop, bool strict)
-    {
-        var ctx = Expression.Parameter(typeof(CopyContext), "ctx");
-        var typed = Expression.Variable(type, "t");
-        var body = new List<Expression> { Expression.Assign(typed, Expression.Convert(c, type)) };
-        for (Type? t = type; t is not null && t != stop && t != typeof(object) && t != typeof(Component) && t != typeof(Behaviour) && t != typeof(EngineObject); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsDefined(typeof(NotCopiedAttribute)))
-                    continue;
-                if (f.IsInitOnly)
+                Type ft = field.FieldType;
+                var into = Expression.Field(t, field);
+                if (field.IsInitOnly)
                 {
-                    if (strict && !f.FieldType.IsValueType && f.FieldType != typeof(string))
-                        throw new NotSupportedException($"{f.DeclaringType!.Name}.{f.Name} is readonly: Instantiate could not give the copy its own value. Drop 'readonly'.");
+                    if (component && !ft.IsValueType && ft != typeof(string))
+                        throw new NotSupportedException($"{field.DeclaringType!.Name}.{field.Name} is readonly: Instantiate could not give the copy its own value. Drop 'readonly'.");
                     continue;
                 }
-                var e = FixField(typed, f, ctx, strict);
-                if (e is not null)
-                    body.Add(e);
+                if (field.IsDefined(typeof(NotCopiedAttribute)))
+                {
+                    reset.Add(Expression.Assign(into, Expression.Default(ft)));
+                    continue;
+                }
+                var kind = Classify(field, component);
+                var value = Expression.Field(f, field);
+                switch (kind)
+                {
+                    case FieldKind.Same:
+                        // A component's copy is member-wise already; a record refilled in place takes the values.
+                        if (!component)
+                            fix.Add(Expression.Assign(into, value));
+                        break;
+                    case FieldKind.Remap:
+                        var remap = typeof(CopyContext).GetMethod(nameof(CopyContext.RemapAny), BindingFlags.Instance | BindingFlags.NonPublic)!;
+                        fix.Add(Expression.Assign(into, Expression.Convert(Expression.Call(ctx, remap, Expression.Convert(value, typeof(object))), ft)));
+                        break;
+                    default:
+                        var (name, args) = Renewal(kind, ft);
+                        var m = typeof(CopyContext).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(args);
+                        var before = Expression.Condition(Expression.Equal(o, Expression.Constant(null, type)), Expression.Default(ft), Expression.Field(o, field));
+                        fix.Add(Expression.Assign(into, Expression.Call(ctx, m, before, value)));
+                        break;
+                }
             }
         }
-        if (body.Count == 1)
-            return null;
-        return (Expression.Block(new[] { typed }, body), ctx);
+        Action<object>? resetAction = null;
+        if (reset.Count > 0)
+        {
+            reset.Insert(0, Expression.Assign(t, Expression.Convert(target, type)));
+            reset.Add(Expression.Empty());
+            resetAction = Expression.Lambda<Action<object>>(Expression.Block(new[] { t }, reset), target).Compile();
+        }
+        Action<object, object, object?, CopyContext>? fixAction = null;
+        if (fix.Count > 0)
+        {
+            fix.InsertRange(0, [Expression.Assign(t, Expression.Convert(target, type)), Expression.Assign(f, Expression.Convert(from, type)), Expression.Assign(o, Expression.TypeAs(old, type))]);
+            fix.Add(Expression.Empty());
+            fixAction = Expression.Lambda<Action<object, object, object?, CopyContext>>(Expression.Block(new[] { t, f, o }, fix), target, from, old, ctx).Compile();
+        }
+        return new Plan(resetAction, fixAction);
     }
+
+    static bool IsEngineBase(Type k) => k == typeof(Component) || k == typeof(Behaviour) || k == typeof(EngineObject);
+
+    static FieldKind Classify(FieldInfo f, bool strict)
+    {
+        Type ft = f.FieldType;
+        if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft) || ft.IsPointer || ft.IsFunctionPointer)
+            return FieldKind.Same;
+        bool visible = Visible(f);
+        if (visible && IsRecord(ft))
+            return FieldKind.Record;
+        if (visible && ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRecord(ft.GetGenericArguments()[0]))
+            return FieldKind.RecordList;
+        if (visible && ft.IsArray && ft.GetArrayRank() == 1 && IsRecord(ft.GetElementType()!))
+            return FieldKind.RecordArray;
+        if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
+            return FieldKind.List;
+        if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+            return FieldKind.Dictionary;
+        if (ft.IsArray && ft.GetArrayRank() == 1)
+            return FieldKind.Array;
+        if (typeof(EngineObject).IsAssignableFrom(ft) || typeof(IDeepCopy).IsAssignableFrom(ft) || ft == typeof(object) || ft.IsInterface)
+            return FieldKind.Remap;
+        if (strict && typeof(IEnumerable).IsAssignableFrom(ft) && ft.Namespace == "System.Collections.Generic")
+            throw new NotSupportedException($"{f.DeclaringType!.Name}.{f.Name}: {ft.Name} cannot be copied by Instantiate; use a List, array or Dictionary.");
+        return FieldKind.Same;
+    }
+
+    /// <summary>The context's method that renews a field of this kind, into the old value where it may, and its type arguments.</summary>
+    static (string Name, Type[] Args) Renewal(FieldKind kind, Type ft) => kind switch
+    {
+        FieldKind.Record => (nameof(CopyContext.CopyRecordInto), [ft]),
+        FieldKind.RecordList => (nameof(CopyContext.RefillRecordList), ft.GetGenericArguments()),
+        FieldKind.RecordArray => (nameof(CopyContext.RefillRecordArray), [ft.GetElementType()!]),
+        FieldKind.List => (nameof(CopyContext.RefillList), ft.GetGenericArguments()),
+        FieldKind.Dictionary => (nameof(CopyContext.RefillDictionary), ft.GetGenericArguments()),
+        _ => (nameof(CopyContext.RefillArray), [ft.GetElementType()!]),
+    };
 
     /// <summary>Fields content can set: public ones and those behind public auto-properties. Only these carry records.</summary>
     static bool Visible(FieldInfo f)
@@ -366,55 +432,11 @@ internal static class Cloner
         var p = f.DeclaringType!.GetProperty(f.Name[1..f.Name.IndexOf('>')], BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
         return p is not null;
     }
-
-    static Expression? FixField(Expression owner, FieldInfo f, ParameterExpression ctx, bool strict)
-    {
-        Type ft = f.FieldType;
-        if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft))
-            return null;
-        var field = Expression.Field(owner, f);
-        bool visible = Visible(f);
-        if (visible && IsRecord(ft))
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyRecord), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft);
-            return Expression.Assign(field, Expression.Call(ctx, m, field));
-        }
-        if (visible && ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRecord(ft.GetGenericArguments()[0]))
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyRecordList), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetGenericArguments());
-            return Expression.Assign(field, Expression.Call(ctx, m, field));
-        }
-        if (visible && ft.IsArray && ft.GetArrayRank() == 1 && IsRecord(ft.GetElementType()!))
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyRecordArray), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetElementType()!);
-            return Expression.Assign(field, Expression.Call(ctx, m, field));
-        }
-        if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyList), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetGenericArguments());
-            return Expression.Assign(field, Expression.Call(ctx, m, field));
-        }
-        if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyDictionary), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetGenericArguments());
-            return Expression.Assign(field, Expression.Call(ctx, m, field));
-        }
-        if (ft.IsArray && ft.GetArrayRank() == 1)
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.CopyArray), BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(ft.GetElementType()!);
-            return Expression.Assign(field, Expression.Call(ctx, m, field));
-        }
-        if (typeof(EngineObject).IsAssignableFrom(ft) || typeof(IDeepCopy).IsAssignableFrom(ft) || ft == typeof(object) || ft.IsInterface)
-        {
-            var m = typeof(CopyContext).GetMethod(nameof(CopyContext.RemapAny), BindingFlags.Instance | BindingFlags.NonPublic)!;
-            return Expression.Assign(field, Expression.Convert(Expression.Call(ctx, m, Expression.Convert(field, typeof(object))), ft));
-        }
-        if (strict && typeof(IEnumerable).IsAssignableFrom(ft) && ft.Namespace == "System.Collections.Generic")
-            throw new NotSupportedException($"{f.DeclaringType!.Name}.{f.Name}: {ft.Name} cannot be copied by Instantiate; use a List, array or Dictionary.");
-        return null;
-    }
 }
 
-/// <summary>Marks an engine field that Instantiate neither copies by reference nor renews (bookkeeping rebuilt on the copy).</summary>
+/// <summary>
+/// Marks a field that a copy does not take from its source: every copy (of a template, of a live object, or made in a
+/// pooled copy's place) starts with it at its default, and makes its own (engine bookkeeping, a handler a class makes once).
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotCopiedAttribute : Attribute { }

@@ -80,14 +80,12 @@ public abstract class Component : EngineObject
 
     public ApplicationService Application => OwnWorld.Application;
 
-    /// <summary>Engine components reset their own bookkeeping on the copy that <c>Instantiate</c> made.</summary>
-    internal virtual void OnCopied() { }
-
     /// <summary>
-    /// The same on a destroyed pooled copy made over from <paramref name="source"/> (its template, or a new component of
-    /// its type): what a component renews on a copy it may take back from its last life instead.
+    /// Engine components set up their own bookkeeping on a new copy of <paramref name="source"/> (its fields marked
+    /// <see cref="NotCopiedAttribute"/> are at their defaults). <paramref name="dead"/> is the component of the same
+    /// place in a pooled copy's last life, removed for good: what it built and no one else can see may be taken from it.
     /// </summary>
-    internal virtual void OnReused(Component source) => OnCopied();
+    internal virtual void OnCopied(Component source, Component? dead) { }
 
     /// <summary>Called when the component joins a live world (after its object is placed).</summary>
     internal virtual void OnAttached() { }

@@ -53,4 +53,32 @@ internal sealed class CopyPool
             if (!children[i].gameObject.removed)
                 Walk(children[i].gameObject, index, objects, components, parents, starts);
     }
+
+    /// <summary>Whether the template still has the objects and components it had when the pool was made, in that order.</summary>
+    public bool Matches(GameObject template)
+    {
+        int o = 0, c = 0;
+        return Same(template, -1, ref o, ref c) && o == Objects.Length && c == Components.Length;
+    }
+
+    bool Same(GameObject go, int parent, ref int o, ref int c)
+    {
+        if (o >= Objects.Length || !ReferenceEquals(Objects[o], go) || Parents[o] != parent || Starts[o] != c)
+            return false;
+        int index = o++;
+        var list = go.components;
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i].removed)
+                continue;
+            if (c >= Components.Length || !ReferenceEquals(Components[c], list[i]))
+                return false;
+            c++;
+        }
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].gameObject.removed && !Same(children[i].gameObject, index, ref o, ref c))
+                return false;
+        return true;
+    }
 }

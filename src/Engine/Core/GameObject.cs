@@ -11,7 +11,13 @@ namespace Hedgerow.Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
-    internal readonly List<Component> components = new(4);
+    internal List<Component> components;
+
+    /// <summary>
+    /// The list a destroyed object is left with once it has handed its own to its successor (a pooled copy's next
+    /// life): a reference kept to the dead object finds nothing on it. Never written: a change gives the object a list again.
+    /// </summary>
+    static readonly List<Component> handedOver = new(0);
 
     /// <summary>Bumped whenever a component joins or leaves, so what was learnt about the list can be trusted.</summary>
     internal int componentsVersion;
@@ -38,7 +44,7 @@ public sealed class GameObject : EngineObject
         Name = name;
         Transform = new Transform();
         Transform.gameObject = this;
-        components.Add(Transform);
+        components = new(4) { Transform };
     }
 
     /// <summary>Builds a detached user-interface object: its transform is <paramref name="rectTransform"/>, a new one.</summary>
@@ -55,13 +61,31 @@ public sealed class GameObject : EngineObject
         return t;
     }
 
-    internal GameObject(string name, Transform transform)
+    internal GameObject(string name, Transform transform, List<Component>? components = null)
     {
         Name = name;
         Transform = transform;
         transform.gameObject = this;
-        components.Add(transform);
+        this.components = components ?? new(4);
+        this.components.Add(transform);
     }
+
+    /// <summary>Whether this removed object still has its own lists to hand over.</summary>
+    internal bool CanHandOver => removed && !ReferenceEquals(components, handedOver) && Transform.CanHandOver;
+
+    /// <summary>This removed object's component list, emptied, for its successor; it keeps an empty one.</summary>
+    internal List<Component>? HandOverComponents()
+    {
+        if (!removed || ReferenceEquals(components, handedOver))
+            return null;
+        var list = components;
+        components = handedOver;
+        list.Clear();
+        return list;
+    }
+
+    /// <summary>The component list, to be changed: a dead object that handed its own over gets a new one.</summary>
+    List<Component> ComponentsToChange => ReferenceEquals(components, handedOver) ? components = new(4) : components;
 
     public Transform Transform { get; internal set; }
 
@@ -111,38 +135,6 @@ public sealed class GameObject : EngineObject
 
     internal void SetLayerSilently(int value) => layer = value;
 
-    /// <summary>
-    /// A destroyed object made over as <c>new GameObject(name)</c> makes one, its transform kept, its other components
-    /// and its children let go: the world then places it as it places a new one.
-    /// </summary>
-    internal void MakeOver(string name, string tag, int layer, bool active)
-    {
-        Name = name;
-        Tag = tag;
-        this.layer = layer;
-        removed = false;
-        live = false;
-        destroyQueued = false;
-        keepOnLoad = false;
-        pooled = null;
-        components.Clear();
-        components.Add(Transform);
-        componentsVersion = 0;
-        lastMessage = null;
-        lastReceivers = 0;
-        lastVersion = -1;
-        activeSelf = active;
-        activeInHierarchy = active;
-    }
-
-    /// <summary>A made-over object's active flags under its parent, which has its own already.</summary>
-    internal void SetActiveUnderParent(bool active)
-    {
-        activeSelf = active;
-        var parent = Transform.parent;
-        activeInHierarchy = active && (parent is null || parent.gameObject.activeInHierarchy);
-    }
-
     internal void SetActiveSilently(bool value)
     {
         activeSelf = value;
@@ -189,22 +181,10 @@ public sealed class GameObject : EngineObject
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
-    /// <summary>
-    /// <paramref name="reuse"/>, a component of a destroyed pooled copy that is no behaviour, made over as a new one and
-    /// added; a new one where it cannot be.
-    /// </summary>
-    internal T AddComponentReusing<T>(T? reuse) where T : Component, new()
-    {
-        if (reuse is null || !reuse.removed || reuse is Behaviour || reuse.GetType() != typeof(T) || !live)
-            return AddComponent<T>();
-        world!.Renew(reuse);
-        return (T)AddComponent((Component)reuse);
-    }
-
     internal Component AddComponent(Component c)
     {
         c.gameObject = this;
-        components.Add(c);
+        ComponentsToChange.Add(c);
         componentsVersion++;
         if (live)
             world!.OnComponentAdded(c);

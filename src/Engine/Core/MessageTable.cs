@@ -155,6 +155,8 @@ internal sealed class MessageReceivers
     Action<Component, object?>? MessageSlow(string name)
     {
         var entry = Lookup(ref messages, name, false);
+        if (entry is null)
+            return MessageTable.Find(type, name);
         lastMessage = entry;
         return entry.Message;
     }
@@ -166,25 +168,34 @@ internal sealed class MessageReceivers
         if (ReferenceEquals(last.Name, name))
             return last.Call;
         var entry = Lookup(ref calls, name, true);
+        if (entry is null)
+            return MessageTable.FindCall(type, name);
         lastCall = entry;
         return entry.Call;
     }
 
-    Entry Lookup(ref Entry[] entries, string name, bool call)
+    /// <summary>
+    /// The kept entry of <paramref name="name"/>, added if there is room; null when the names kept are full, so the
+    /// caller looks the name up by its text and allocates nothing. Another thread may be adding too: the add is tried
+    /// again until this name is in, since a name left out would be looked up, and allocate, at every send.
+    /// </summary>
+    Entry? Lookup(ref Entry[] entries, string name, bool call)
     {
-        var known = Volatile.Read(ref entries);
-        for (int i = 0; i < known.Length; i++)
-            if (ReferenceEquals(known[i].Name, name))
-                return known[i];
-        var entry = call ? new Entry(name, null, MessageTable.FindCall(type, name)) : new Entry(name, MessageTable.Find(type, name), null);
-        if (known.Length < MaxNames)
+        Entry? entry = null;
+        while (true)
         {
+            var known = Volatile.Read(ref entries);
+            for (int i = 0; i < known.Length; i++)
+                if (ReferenceEquals(known[i].Name, name))
+                    return known[i];
+            if (known.Length >= MaxNames)
+                return null;
+            entry ??= call ? new Entry(name, null, MessageTable.FindCall(type, name)) : new Entry(name, MessageTable.Find(type, name), null);
             var grown = new Entry[known.Length + 1];
             known.CopyTo(grown, 0);
             grown[^1] = entry;
-            // Another thread may have added meanwhile: either array is right, one may just lack an entry.
-            Interlocked.CompareExchange(ref entries, grown, known);
+            if (ReferenceEquals(Interlocked.CompareExchange(ref entries, grown, known), known))
+                return entry;
         }
-        return entry;
     }
 }

@@ -1,12 +1,13 @@
 namespace Hedgerow.Engine;
 
 /// <summary>
-/// Copies of a template whose root carries a component of this class are pooled: a destroyed copy is kept, and a later
-/// <c>Instantiate</c> of the same template makes it over as a new copy instead of allocating one. A made-over copy is a
-/// new copy in everything play can see: its fields are the template's again, its objects and behaviours join the world
-/// in creation order, <c>Awake</c>, <c>Start</c> and <c>OnDestroy</c> run once a life, and a reference kept from its
-/// last life reads null until the copy comes back. So mark only a class whose objects nothing keeps a reference to past
-/// their life (a shot), and whose lists and records are its own.
+/// Copies of a template whose root carries a component of this class are pooled: a later <c>Instantiate</c> of the
+/// same template is made in the place of a destroyed copy. It is a new copy in everything play can see, identity
+/// included: new objects and components, so a reference kept from the last life stays null for good; its fields are
+/// the template's, its objects and behaviours join the world in creation order, <c>Awake</c>, <c>Start</c> and
+/// <c>OnDestroy</c> run once a life. What it takes from the dead copy is what no holder is given: the lists of
+/// components and children, the collections and records the copy owns (refilled from the template), the armature's
+/// slots, clip states and listener arrays. So mark only a class whose lists and records are its own.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class PooledAttribute : Attribute

@@ -1,16 +1,17 @@
 namespace Hedgerow.Engine;
 
-/// <summary>One copy of a pooled template: its objects and components matching the template's, and what it owns.</summary>
+/// <summary>
+/// The place of one copy of a pooled template across its lives: the objects and components of its current life,
+/// matching the template's, and the collections and records it owns, which each life takes over from the last.
+/// </summary>
 internal sealed class PooledCopy
 {
-    public PooledCopy(CopyPool pool, GameObject copy, HashSet<object> owned)
+    public PooledCopy(CopyPool pool, HashSet<object> owned)
     {
         Pool = pool;
         Owned = owned;
         Objects = new GameObject[pool.Objects.Length];
         Components = new Component[pool.Components.Length];
-        int o = 0, c = 0;
-        Walk(copy, ref o, ref c);
     }
 
     public CopyPool Pool { get; }
@@ -24,6 +25,13 @@ internal sealed class PooledCopy
 
     /// <summary>The frame and the fixed step at whose end it was destroyed.</summary>
     public long RetiredFrame, RetiredStep;
+
+    /// <summary>Takes <paramref name="copy"/>, just made, as the current life.</summary>
+    public void Take(GameObject copy)
+    {
+        int o = 0, c = 0;
+        Walk(copy, ref o, ref c);
+    }
 
     void Walk(GameObject go, ref int o, ref int c)
     {

@@ -539,27 +539,28 @@ public sealed partial class World
         return copy;
     }
 
-    /// <summary>A copy of <paramref name="template"/>: a destroyed one made over where the template is pooled and one is ready, else a new one.</summary>
+    /// <summary>
+    /// A copy of <paramref name="template"/>. Where the template is pooled and a destroyed copy is ready, the new copy
+    /// is made in its place: new objects and components (a reference kept from the last life stays null), into the
+    /// lists, collections and records the dead copy owned.
+    /// </summary>
     GameObject Copy(GameObject template, Transform? parent)
     {
         var pool = PoolOf(template);
-        if (pool is null)
-            return CopyTree(template, parent, null);
-        var ready = TakeReady(pool);
-        return ready is not null ? MakeOver(ready, parent) : CopyTree(template, parent, pool);
-    }
-
-    /// <summary>Copies a hierarchy: first every object and component, then the fix-up of references inside it.</summary>
-    GameObject CopyTree(GameObject source, Transform? parent, CopyPool? pool)
-    {
+        var dead = pool is null ? null : TakeReady(pool);
         var context = RentContext();
-        var copy = CopyObjects(source, context, parent);
-        HashSet<object>? owned = pool is null ? null : new(ReferenceEqualityComparer.Instance);
-        context.owned = owned;
-        FixTree(copy, context);
-        ReturnContext(context);
+        context.owned = pool is null ? null : dead is not null ? dead.Owned : new HashSet<object>(ReferenceEqualityComparer.Instance);
+        int o = 0, c = 0;
+        var copy = CopyObjects(template, context, parent, dead, ref o, ref c);
+        o = c = 0;
+        FixTree(copy, context, dead, ref o, ref c);
         if (pool is not null)
-            copy.pooled = new PooledCopy(pool, copy, owned!);
+        {
+            dead ??= new PooledCopy(pool, context.owned!);
+            dead.Take(copy);
+            copy.pooled = dead;
+        }
+        ReturnContext(context);
         return copy;
     }
 
@@ -579,13 +580,18 @@ public sealed partial class World
         spareContext = context;
     }
 
-    GameObject CopyObjects(GameObject source, CopyContext context, Transform? parent)
+    /// <summary>
+    /// Every object and component of <paramref name="source"/>'s hierarchy, member-wise, before any is fixed up. With
+    /// <paramref name="dead"/>, the copy of the same template destroyed earlier, each new object takes the lists of the
+    /// dead one in its place (<paramref name="o"/> and <paramref name="c"/> count the places, as <see cref="CopyPool"/> does).
+    /// </summary>
+    GameObject CopyObjects(GameObject source, CopyContext context, Transform? parent, PooledCopy? dead, ref int o, ref int c)
     {
-        var transform = (Transform)Cloner.ShallowCopy(source.Transform);
-        ResetCopy(transform);
+        var was = dead is null ? null : dead.Objects[o];
+        o++;
+        var transform = (Transform)NewShell(source.Transform, was is null ? null : was.Transform);
         transform.parent = null;
-        transform.ResetChildren();
-        var go = new GameObject(source.Name, transform)
+        var go = new GameObject(source.Name, transform, was is null ? null : was.HandOverComponents())
         {
             Tag = source.Tag,
         };
@@ -598,59 +604,71 @@ public sealed partial class World
         {
             if (list[i].removed)
                 continue;
-            var c = Cloner.ShallowCopy(list[i]);
-            ResetCopy(c);
-            c.gameObject = go;
-            go.components.Add(c);
-            context.map[list[i]] = c;
+            var copy = NewShell(list[i], dead is null ? null : dead.Components[c]);
+            c++;
+            copy.gameObject = go;
+            go.components.Add(copy);
+            context.map[list[i]] = copy;
         }
         if (parent is not null)
         {
             transform.parent = parent;
-            parent.children.Add(transform);
+            parent.ChildrenToChange.Add(transform);
         }
         var children = source.Transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].gameObject.removed)
                 continue;
-            var child = CopyObjects(children[i].gameObject, context, transform);
+            var child = CopyObjects(children[i].gameObject, context, transform, dead, ref o, ref c);
             child.Transform.CopyLocalFrom(children[i]);
         }
         go.RefreshActive();
         return go;
     }
 
-    static void ResetCopy(Component c)
+    /// <summary>A member-wise copy of <paramref name="source"/> that lives as a new component; <paramref name="dead"/> is the one of its place in a pooled copy's last life.</summary>
+    static Component NewShell(Component source, Component? dead)
     {
+        var c = Cloner.ShallowCopy(source);
         c.removed = false;
-        c.OnCopied();
+        c.listed = false;
+        c.OnCopied(source, dead);
+        return c;
     }
 
-    static void FixTree(GameObject go, CopyContext context)
+    static void FixTree(GameObject go, CopyContext context, PooledCopy? dead, ref int o, ref int c)
     {
         var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-            Cloner.FixUp(list[i], context);
+        Cloner.FixUp(list[0], dead is null ? null : dead.Objects[o].Transform, context);
+        o++;
+        for (int i = 1; i < list.Count; i++)
+        {
+            Cloner.FixUp(list[i], dead is null ? null : dead.Components[c], context);
+            c++;
+        }
         var children = go.Transform.children;
         for (int i = 0; i < children.Count; i++)
-            FixTree(children[i].gameObject, context);
+            FixTree(children[i].gameObject, context, dead, ref o, ref c);
     }
 
     // ---- pooled copies ----
 
     Dictionary<GameObject, CopyPool?>? pools;
-    Dictionary<Type, Component>? prototypes;
 
-    /// <summary>The pool of a template whose root carries a <see cref="PooledAttribute"/> class; null for every other.</summary>
+    /// <summary>
+    /// The pool of a template whose root carries a <see cref="PooledAttribute"/> class; null for every other. A
+    /// template whose objects or components changed since its pool was made gets a new pool: the copies waiting in
+    /// the old one have the old shape.
+    /// </summary>
     CopyPool? PoolOf(GameObject template)
     {
         if (!Options.PoolCopies || template.live)
             return null;
         pools ??= new Dictionary<GameObject, CopyPool?>(ReferenceEqualityComparer.Instance);
-        if (!pools.TryGetValue(template, out var pool))
-            pools[template] = pool = Poolable(template) ? new CopyPool(template) : null;
-        return pool;
+        if (pools.TryGetValue(template, out var pool) && (pool is null || pool.Matches(template)))
+            return pool;
+        return pools[template] = Poolable(template) ? new CopyPool(template) : null;
     }
 
     /// <summary>A marked root, and nothing that a world system other than physics and animation keeps a list of.</summary>
@@ -678,58 +696,8 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// A destroyed copy made over as <see cref="CopyObjects"/> and <see cref="FixTree"/> make a new one: every object and
-    /// component takes the template's values again, into its own collections, under <paramref name="parent"/>.
-    /// </summary>
-    GameObject MakeOver(PooledCopy copy, Transform? parent)
-    {
-        var pool = copy.Pool;
-        var objs = copy.Objects;
-        var comps = copy.Components;
-        var context = RentContext();
-        context.owned = copy.Owned;
-        for (int i = 0; i < objs.Length; i++)
-        {
-            context.map[pool.Objects[i]] = objs[i];
-            context.map[pool.Objects[i].Transform] = objs[i].Transform;
-        }
-        for (int i = 0; i < comps.Length; i++)
-            context.map[pool.Components[i]] = comps[i];
-        int c = 0;
-        for (int i = 0; i < objs.Length; i++)
-        {
-            var go = objs[i];
-            var source = pool.Objects[i];
-            go.MakeOver(source.Name, source.Tag, source.Layer, source.ActiveSelf);
-            var t = go.Transform;
-            Cloner.CopyInto(t, source.Transform, context);
-            t.removed = false;
-            t.gameObject = go;
-            t.children.Clear();
-            t.OnReused(source.Transform);
-            t.parent = pool.Parents[i] >= 0 ? objs[pool.Parents[i]].Transform : parent;
-            if (t.parent is not null)
-                t.parent.children.Add(t);
-            go.SetActiveUnderParent(source.ActiveSelf);
-            for (int end = pool.Starts[i + 1]; c < end; c++)
-            {
-                var comp = comps[c];
-                Cloner.CopyInto(comp, pool.Components[c], context);
-                comp.removed = false;
-                comp.gameObject = go;
-                comp.OnReused(pool.Components[c]);
-                go.components.Add(comp);
-            }
-        }
-        ReturnContext(context);
-        objs[0].pooled = copy;
-        return objs[0];
-    }
-
-    /// <summary>
     /// A pooled copy that has just been removed goes back to its pool. The world's lists let go of it now, not when they
-    /// are next swept, so it can join them again as new; so do the destroys still due on it (switches still due on a
-    /// removed object are dropped at the end of every frame).
+    /// are next swept: the copies of a crowded board come and go every frame.
     /// </summary>
     void Retire(GameObject root)
     {
@@ -743,27 +711,9 @@ public sealed partial class World
             Unlist(go);
         foreach (var c in copy.Components)
             Unlist(c);
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-            if (Under(delayedDestroys[i].Target, root))
-                delayedDestroys.RemoveAt(i);
         copy.RetiredFrame = Time.FrameCount;
         copy.RetiredStep = fixedSteps;
         copy.Pool.Free.Enqueue(copy);
-    }
-
-    /// <summary>Whether <paramref name="target"/>, an object or a component, is <paramref name="root"/> or lies under it.</summary>
-    static bool Under(EngineObject target, GameObject root)
-    {
-        var go = target switch
-        {
-            GameObject g => g,
-            Component c => c.gameObject,
-            _ => null,
-        };
-        for (var t = go is null ? null : go.Transform; t is not null; t = t.parent)
-            if (ReferenceEquals(t.gameObject, root))
-                return true;
-        return false;
     }
 
     /// <summary>A removed object and what is under it off the object and phase lists.</summary>
@@ -808,38 +758,20 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// <paramref name="reuse"/>, an object of a destroyed pooled copy, made over as <see cref="CreateObject(string, Transform?)"/>
-    /// makes a new one; a new one where it cannot be (it is not removed, or still listed).
+    /// A new object as <see cref="CreateObject(string, Transform?)"/> makes one, in the lists of <paramref name="dead"/>,
+    /// a removed object whose successor this is (an armature's slot in a pooled copy's next life).
     /// </summary>
-    internal GameObject CreateObject(string name, Transform? parent, GameObject? reuse)
+    internal GameObject CreateObject(string name, Transform? parent, GameObject? dead)
     {
-        if (reuse is null || !reuse.removed || reuse.listed || reuse.world != this || reuse.Transform.GetType() != typeof(Transform))
+        if (dead is null || !dead.removed || dead.world != this || dead.Transform.GetType() != typeof(Transform) || !dead.CanHandOver)
             return CreateObject(name, parent);
         current = this;
-        reuse.MakeOver(name, "Untagged", 0, true);
-        var t = reuse.Transform;
-        Renew(t);
-        t.gameObject = reuse;
-        t.children.Clear();
+        var t = new Transform(dead.Transform.HandOverChildren());
+        var go = new GameObject(name, t, dead.HandOverComponents());
         t.SetParent(parent, false);
-        reuse.SetActiveUnderParent(true);
-        Place(reuse);
-        ActivateNew(reuse);
-        return reuse;
-    }
-
-    /// <summary>A removed component made over as its type's constructor makes a new one.</summary>
-    internal void Renew(Component c)
-    {
-        prototypes ??= new Dictionary<Type, Component>();
-        var type = c.GetType();
-        if (!prototypes.TryGetValue(type, out var prototype))
-            prototypes[type] = prototype = (Component)Activator.CreateInstance(type)!;
-        var context = RentContext();
-        Cloner.CopyInto(c, prototype, context);
-        ReturnContext(context);
-        c.removed = false;
-        c.OnReused(prototype);
+        Place(go);
+        ActivateNew(go);
+        return go;
     }
 
     /// <summary>Places a scene's roots as one copy, so references between them point at the copies; all are created before any Awake.</summary>
@@ -850,12 +782,16 @@ public sealed partial class World
         var copies = new List<GameObject>(roots.Count);
         foreach (var root in roots)
         {
-            var copy = CopyObjects(root, context, null);
+            int o = 0, c = 0;
+            var copy = CopyObjects(root, context, null, null, ref o, ref c);
             copy.Transform.CopyLocalFrom(root.Transform);
             copies.Add(copy);
         }
         foreach (var copy in copies)
-            FixTree(copy, context);
+        {
+            int o = 0, c = 0;
+            FixTree(copy, context, null, ref o, ref c);
+        }
         ReturnContext(context);
         foreach (var copy in copies)
             Place(copy);

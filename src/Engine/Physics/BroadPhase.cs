@@ -264,8 +264,6 @@ internal sealed class BroadPhase
         }
     }
 
-    int Hash(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)hashMask);
-
     /// <summary>
     /// A counting sort of the entries by bucket; placing boxes in order keeps each bucket in box order. Over a dense
     /// grid a box's cells are a block of rows, so a row's first bucket is worked out once, not once per cell.

@@ -27,9 +27,9 @@ public abstract class Collider2D : Behaviour
             generation++;
     }
 
-    internal override void OnCopied()
+    internal override void OnCopied(Component source, Component? dead)
     {
-        base.OnCopied();
+        base.OnCopied(source, dead);
         physicsId = -1;
         attached = false;
         generation = 0;

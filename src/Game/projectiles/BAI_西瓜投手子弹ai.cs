@@ -29,7 +29,7 @@ public sealed class BAI_西瓜投手子弹ai : Behaviour
 
     List<Data_单位主属性> 溅射单位 = new();
 
-    // Made once a shot: a pooled shot keeps them from life to life.
+    // Made once a shot, by the shot itself: a copy, pooled or plain, starts without them.
     [NotCopied] Action? 物理步;
     [NotCopied] ArmatureEventHandler? 响应;
 

@@ -24,7 +24,7 @@ public sealed class BAI_豌豆射手子弹ai : Behaviour
     /// <summary>Latch: the death has been started.</summary>
     public bool 命中;
 
-    // Made once a shot: a pooled shot keeps them from life to life.
+    // Made once a shot, by the shot itself: a copy, pooled or plain, starts without them.
     [NotCopied] Action? 物理步;
     [NotCopied] ArmatureEventHandler? 响应;
 

@@ -9,14 +9,18 @@ using Hedgerow.Engine.Animation;
 namespace Hedgerow.Game.Tests.Projectiles;
 
 /// <summary>
-/// Peas and melon shells are pooled: a spent shot is made over for the next one its template fires. A shot made over
-/// plays as a new one: a seeded fight goes the same with pooling on and off, and a shot made over is, field for field,
-/// what a new copy of its template is.
+/// Peas and melon shells are pooled: the next shot a template fires is made in the place of a spent one, into the lists
+/// it owned. It plays as a new shot and is one: a seeded fight goes the same with pooling on and off, a shot made over
+/// is, field for field, what a new copy of its template is, and a reference kept to a spent shot stays null.
 /// </summary>
 public class PooledShotTests
 {
-    /// <summary>Three rows of pea shooters and melon pitchers against a walking crowd, logged every tenth of a second.</summary>
-    static (string 日志, int 发数, int 物体数) 一战(bool 池)
+    /// <summary>
+    /// Three rows of pea shooters and melon pitchers against a walking crowd, logged every tenth of a second; with the
+    /// shots fired, the shot records met (each shot's own) and the places they took (the hit-sound lists, which a shot
+    /// made over takes from the spent one).
+    /// </summary>
+    static (string 日志, int 发数, int 记录数, int 位置数) 一战(bool 池)
     {
         var w = ContentWorld.Rows(3, seed: 11, poolCopies: 池);
         for (int 行 = 1; 行 <= 3; 行++)
@@ -35,6 +39,7 @@ public class PooledShotTests
         var 日志 = new StringBuilder();
         var 上帧 = new HashSet<Data_子弹主属性>(ReferenceEqualityComparer.Instance);
         var 见过 = new HashSet<Data_子弹主属性>(ReferenceEqualityComparer.Instance);
+        var 位置 = new HashSet<object>(ReferenceEqualityComparer.Instance);
         int 发数 = 0;
         for (int 帧 = 0; 帧 < 60 * 30; 帧++)
         {
@@ -46,6 +51,7 @@ public class PooledShotTests
                 if (!上帧.Contains(d))
                     发数++;
                 见过.Add(d);
+                位置.Add(音效(d.GameObject));
             }
             上帧 = 本帧;
             if (帧 % 6 != 0)
@@ -57,8 +63,12 @@ public class PooledShotTests
                 日志.Append(CultureInfo.InvariantCulture, $" {d.GameObject.Name} {d.Transform.Position.X:F4} {d.判断_高度:F4} {d.生命值_当前值};");
             日志.Append(" sounds ").Append(w.World.World.Audio.TotalStarted).Append('\n');
         }
-        return (日志.ToString(), 发数, 见过.Count);
+        return (日志.ToString(), 发数, 见过.Count, 位置.Count);
     }
+
+    /// <summary>The shot's hit sounds: a list the shot owns, which a shot made in its place refills.</summary>
+    static List<AudioClip> 音效(GameObject 子弹) =>
+        子弹.GetComponent<BAI_豌豆射手子弹ai>() is { } 豌豆 ? 豌豆.音效_攻击 : 子弹.GetComponent<BAI_西瓜投手子弹ai>()!.音效_攻击;
 
     [Fact]
     public void A_seeded_fight_goes_the_same_with_shots_pooled_and_each_shot_new()
@@ -68,8 +78,58 @@ public class PooledShotTests
 
         Assert.Equal(新.日志, 池.日志);
         Assert.True(新.发数 > 40, $"the plants fired {新.发数} shots");
-        Assert.Equal(新.发数, 新.物体数);
-        Assert.True(池.物体数 * 3 < 池.发数, $"{池.物体数} objects for {池.发数} shots");
+        Assert.Equal((新.发数, 新.发数), (新.记录数, 新.位置数));
+        Assert.Equal(池.发数, 池.记录数);
+        Assert.True(池.位置数 * 3 < 池.发数, $"{池.位置数} places for {池.发数} shots");
+    }
+
+    [Theory]
+    [InlineData("Obj_豌豆射手")]
+    [InlineData("Obj_西瓜投手")]
+    public void A_reference_kept_to_a_spent_shot_stays_null_while_its_place_serves_later_shots(string 射手)
+    {
+        var w = ContentWorld.Rows(1, seed: 4);
+        w.Place(射手, -4f);
+        var 僵尸 = w.Place("Obj_普通僵尸", 2f);
+        僵尸.判断_前进方向 = -1f;
+        僵尸.移动_移动速度 = 0f;
+        僵尸.生命值_上限值 = 僵尸.生命值_当前值 = 1e6f;
+        Assert.True(w.RunUntil(() => w.World.Live<Data_子弹主属性>().Any(), 10f), "a shot was fired");
+        var 首发 = w.World.Live<Data_子弹主属性>().First();
+        var 旧物 = new List<EngineObject>(首发.GetComponentsInChildren<Component>(true));
+        foreach (var t in 首发.GetComponentsInChildren<Transform>(true))
+            旧物.Add(t.GameObject);
+        var 旧位置 = 音效(首发.GameObject);
+
+        int 接替 = 0;
+        for (int 帧 = 0; 帧 < 60 * 12; 帧++)
+        {
+            w.Step();
+            foreach (var d in w.World.Live<Data_子弹主属性>())
+                if (ReferenceEquals(音效(d.GameObject), 旧位置) && !ReferenceEquals(d, 首发))
+                    接替++;
+            if (首发 == null)
+                Assert.True(旧物.TrueForAll(o => o == null), $"frame {帧}: a part of the spent shot reads live");
+        }
+
+        Assert.True(首发 == null, "the first shot was spent");
+        Assert.True(接替 > 0, "later shots took the first one's place");
+    }
+
+    [Theory]
+    [InlineData("BT_豌豆")]
+    [InlineData("BT_子弹_西瓜投手")]
+    public void A_plain_copy_of_a_live_shot_dies_on_its_own(string 模板)
+    {
+        var (w, 原) = 发出(模板, 8f);
+        原.GetComponent<Data_子弹主属性>()!.移动_移动速度 = 0.5f;
+        w.Step(3);
+
+        var 副本 = w.World.World.Instantiate(原);
+        副本.GetComponent<Data_子弹主属性>()!.生命值_当前值 = 0f;
+        w.RunFor(1f);
+
+        Assert.Equal("copy gone: True, original gone: False", $"copy gone: {副本 == null}, original gone: {原 == null}");
     }
 
     [Theory]
@@ -77,22 +137,19 @@ public class PooledShotTests
     [InlineData("BT_子弹_西瓜投手")]
     public void A_shot_made_over_is_field_for_field_a_new_copy_of_its_template(string 模板)
     {
-        var w = ShotTemplates.内容战场();
-        var 靶 = ShotTemplates.内容靶子(w, "Obj_普通僵尸", 3f);
-        w.Step();
-        var 旧 = w.Instantiate(模板, new Vector3(0f, 0f, 0f));
-        发射(旧.GetComponent<Data_子弹主属性>()!, 靶);
+        var (w, 旧) = 发出(模板, 3f);
         w.Step();
         留痕(旧);
+        var 旧位置 = 音效(旧);
         Assert.True(w.RunUntil(() => 旧 == null, 3f), "the shot was spent");
-        // The pool hands a spent shot back once a physics step and a whole frame have let go of it.
+        // The pool hands a spent shot's place back once a physics step and a whole frame have let go of it.
         w.Step(3);
 
         var 再 = w.Instantiate(模板, new Vector3(-8f, -2f, 0f));
         var 新 = w.Instantiate(模板, new Vector3(-8f, -2f, 0f));
 
-        Assert.Same(旧, 再);
-        Assert.NotSame(再, 新);
+        Assert.Same(旧位置, 音效(再));
+        Assert.True(旧 == null);
         相同(再, 新);
         foreach (var go in new[] { 再, 新 })
             发射(go.GetComponent<Data_子弹主属性>()!, null);
@@ -122,6 +179,17 @@ public class PooledShotTests
             if (行为.GetType().GetField("音效_攻击")?.GetValue(行为) is List<AudioClip> 音效)
                 音效.Add(new AudioClip("痕", 1f));
         go.GetComponent<Data_子弹主属性>()!.生命周期 = 9f;
+    }
+
+    /// <summary>A shot of <paramref name="模板"/> fired from x 0 at a zombie of content standing at <paramref name="靶位"/>.</summary>
+    static (ContentWorld, GameObject) 发出(string 模板, float 靶位)
+    {
+        var w = ShotTemplates.内容战场();
+        var 靶 = ShotTemplates.内容靶子(w, "Obj_普通僵尸", 靶位);
+        w.Step();
+        var 子弹 = w.Instantiate(模板, new Vector3(0f, 0f, 0f));
+        发射(子弹.GetComponent<Data_子弹主属性>()!, 靶);
+        return (w, 子弹);
     }
 
     /// <summary>What a pitcher or shooter writes on a shot it fires along row <c>行</c> towards x 3.</summary>
