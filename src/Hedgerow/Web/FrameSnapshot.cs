@@ -43,6 +43,9 @@ public sealed class FrameSnapshot
     int[] lastCamera = Array.Empty<int>();
     readonly int[] camera = new int[6];
     long frame;
+
+    /// <summary>The number of the frame last built, its "f": what the page acknowledges it by.</summary>
+    public long Frame => frame;
     int nextId = 1;
     string? lastScene;
     PageNotes? notes;

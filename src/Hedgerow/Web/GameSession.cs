@@ -41,8 +41,6 @@ public sealed class GameSession
     CancellationTokenSource frameDeadline;
     readonly FrameAcks acks;
 
-    // The game's thread's count of frames sent, which numbers them as the snapshot does (its "f").
-    long framesSent;
     readonly object loading = new();
     bool loaded;
     Action<string>? typed;
@@ -236,7 +234,8 @@ public sealed class GameSession
             {
                 FeedInput(world);
                 world.Step(FrameSeconds);
-                Send(snapshot.Build(world));
+                var message = snapshot.Build(world);
+                Send(message, snapshot.Frame);
                 if (world.Application.QuitRequested)
                     break;
                 next += FrameSeconds;
@@ -287,7 +286,7 @@ public sealed class GameSession
         InputFeed.ApplyFrame(world.Input, events, width, height, typed);
     }
 
-    void Send(ReadOnlyMemory<byte> message)
+    void Send(ReadOnlyMemory<byte> message, long frame)
     {
         // A page that has left a frame untaken beyond the deadline no longer reads, whatever else it sends.
         if (acks.Overdue())
@@ -302,7 +301,7 @@ public sealed class GameSession
             sending.Wait(ending.Token);
             try
             {
-                acks.Sending(++framesSent);
+                acks.Sending(frame);
                 frameDeadline.CancelAfter(sendDeadline);
                 socket.SendAsync(message, WebSocketMessageType.Text, true, frameDeadline.Token).AsTask().GetAwaiter().GetResult();
                 if (!frameDeadline.TryReset())

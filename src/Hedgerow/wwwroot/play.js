@@ -1122,9 +1122,14 @@
     return master;
   }
 
-  function play(name, volume, length) {
+  // The sounds last started, for tests.
+  function heard(name) {
     state.sounds.push(name);
     if (state.sounds.length > 50) state.sounds.shift();
+  }
+
+  function play(name, volume, length) {
+    heard(name);
     try {
       if (!audio || audio.state !== "running") return;
       const now = audio.currentTime;
@@ -1156,8 +1161,7 @@
 
   function startLoop(id, name, volume, length) {
     stopLoop(id);
-    state.sounds.push(name);
-    if (state.sounds.length > 50) state.sounds.shift();
+    heard(name);
     const level = Math.max(0, Math.min(1, volume));
     loops.set(id, { id, name, kind: soundKind(name), volume: level, gain: SOUND_LEVEL * level,
       seconds: Math.max(LOOP_SHORTEST, length), out: null, next: 0, started: null, stopped: null, copies: [] });
