@@ -47,15 +47,23 @@ public class PublisherNoteTests
         await browser.Page.EvaluateAsync("() => { document.getElementById('status').textContent = ''; }");
         await browser.ClickTextAsync("开箱有礼");
         string told = $"({Note})() === {System.Text.Json.JsonSerializer.Serialize(LoggingPublisher.NoAdverts)}";
-        // Each tap waits for the bar to answer (a slow page may take seconds), so none lands behind the form once it has gone.
+        // The bar drains only while the button is up, so each press is held until the bar answers (a loaded machine
+        // may take seconds) and the next follows its release at once: no press lands behind the form once it has gone.
         const string bar = "[...window.hedgerow.items.values()].filter(i => i.n === '滑块_填充').map(i => i.fi || 0)[0] || 0";
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '连续点击开箱'");
+        var where = await browser.Page.EvaluateAsync<double[]>(
+            "() => window.hedgerow.whereOnPage([...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === '连续点击开箱'))");
+        await browser.Page.Mouse.MoveAsync((float)where[0], (float)where[1]);
         bool full = false;
+        double before = await browser.Page.EvaluateAsync<double>($"() => {bar}");
         for (int i = 0; i < 15 && !full; i++)
         {
-            double before = await browser.Page.EvaluateAsync<double>($"() => {bar}");
-            await browser.ClickTextAsync("连续点击开箱");
-            full = await browser.TryWaitUntilAsync($"{told} || {bar} > {before.ToString(System.Globalization.CultureInfo.InvariantCulture)}", seconds: 30)
-                && await browser.Page.EvaluateAsync<bool>($"() => {told}");
+            await browser.Page.Mouse.DownAsync();
+            bool answered = await browser.TryWaitUntilAsync(
+                $"{told} || {bar} > {before.ToString(System.Globalization.CultureInfo.InvariantCulture)}", seconds: 30);
+            full = answered && await browser.Page.EvaluateAsync<bool>($"() => {told}");
+            before = await browser.Page.EvaluateAsync<double>($"() => {bar}");
+            await browser.Page.Mouse.UpAsync();
         }
         Assert.True(full, "a full box said nothing");
 
