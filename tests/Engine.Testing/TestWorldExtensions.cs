@@ -47,8 +47,8 @@ public static class TestWorldExtensions
     public static int Played(this TestWorld world, AudioClip clip)
     {
         int n = 0;
-        foreach (var (name, _) in world.World.Audio.StartedThisFrame)
-            if (name == clip.Name)
+        foreach (var cue in world.World.Audio.CuesThisFrame)
+            if (!cue.Stops && cue.Clip == clip.Name)
                 n++;
         return n;
     }

@@ -6,12 +6,8 @@ namespace Hedgerow.Engine;
 /// </summary>
 public sealed class AudioMixer
 {
-    readonly List<(string Clip, float Volume)> started = new();
     readonly List<AudioCue> cues = new();
     int lastLoop;
-
-    /// <summary>Every clip started this frame, once or looping.</summary>
-    public IReadOnlyList<(string Clip, float Volume)> StartedThisFrame => started;
 
     /// <summary>What a host sounds: each start (with its loop's number, for a loop) and each loop's stop, in order.</summary>
     public IReadOnlyList<AudioCue> CuesThisFrame => cues;
@@ -20,7 +16,6 @@ public sealed class AudioMixer
 
     internal void Started(AudioClip clip, float volume, int loop)
     {
-        started.Add((clip.Name, volume));
         cues.Add(AudioCue.Start(clip, volume, loop));
         TotalStarted++;
     }
@@ -30,10 +25,9 @@ public sealed class AudioMixer
     /// <summary>A number for a source that loops, the world's own: a host tells one loop from another by it.</summary>
     internal int NewLoop() => ++lastLoop;
 
-    /// <summary>The host clears the lists once it has taken the frame's sounds.</summary>
+    /// <summary>The host clears the list once it has taken the frame's sounds.</summary>
     public void ClearFrame()
     {
-        started.Clear();
         cues.Clear();
     }
 }

@@ -320,9 +320,10 @@ public sealed class GameSession
         {
             // The page is gone, or has taken nothing for the whole deadline: either ends the game, and neither is
             // the game's fault.
-            ending.Cancel();
             if (frameDeadline.IsCancellationRequested)
                 DropUnread();
+            else
+                ending.Cancel();
         }
     }
 

@@ -63,8 +63,8 @@ public class StraightShotTests
             f.World.World.Audio.ClearFrame();
             f.World.Step();
         }
-        foreach (var (name, _) in f.World.World.Audio.StartedThisFrame)
-            响过 |= name == PeaShooterTemplates.命中音效.Name;
+        foreach (var cue in f.World.World.Audio.CuesThisFrame)
+            响过 |= !cue.Stops && cue.Clip == PeaShooterTemplates.命中音效.Name;
 
         Assert.True(敌人.状态_受伤 > 0f);
         Assert.True(响过);

@@ -80,8 +80,8 @@ public class ZombieContentTests
 
         Assert.True(world.RunUntil(() =>
         {
-            foreach (var (clip, _) in world.World.Audio.StartedThisFrame)
-                水花 += clip == "救生圈僵尸_下水" ? 1 : 0;
+            foreach (var cue in world.World.Audio.CuesThisFrame)
+                水花 += !cue.Stops && cue.Clip == "救生圈僵尸_下水" ? 1 : 0;
             world.World.Audio.ClearFrame();
             if (救生圈 != null && (救生圈状态.Count == 0 || 救生圈状态[^1] != 救生圈.状态机_状态))
                 救生圈状态.Add(救生圈.状态机_状态);

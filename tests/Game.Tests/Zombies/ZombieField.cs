@@ -135,10 +135,10 @@ sealed class ZombieField
     public int 数(string name) => World.World.Objects.Count(o => o != null && !o.IsTemplate && o.Name == name);
 
     /// <summary>Sounds of <paramref name="clip"/> started since the last <see cref="静音"/>.</summary>
-    public int 声(AudioClip clip) => World.World.Audio.StartedThisFrame.Count(s => s.Clip == clip.Name);
+    public int 声(AudioClip clip) => World.World.Audio.CuesThisFrame.Count(s => !s.Stops && s.Clip == clip.Name);
 
     /// <summary>Sounds of any clip since the last <see cref="静音"/>.</summary>
-    public int 总声 => World.World.Audio.StartedThisFrame.Count;
+    public int 总声 => World.World.Audio.CuesThisFrame.Count(s => !s.Stops);
 
     public void 静音() => World.World.Audio.ClearFrame();
 

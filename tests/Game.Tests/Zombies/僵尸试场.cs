@@ -97,7 +97,7 @@ sealed class 僵尸试场
 
     public void 清声() => World.World.Audio.ClearFrame();
 
-    public int 总声() => World.World.Audio.StartedThisFrame.Count;
+    public int 总声() => World.World.Audio.CuesThisFrame.Count(s => !s.Stops);
 
     public static Slot 插槽(Data_单位主属性 d, string name) => Board.Slot(d, name);
 

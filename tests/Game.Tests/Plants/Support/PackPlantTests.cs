@@ -277,7 +277,7 @@ public class PackPlantTests
         Assert.Equal(("df", true, 1f), (龙.状态机_状态, 龙.特性_免疫碾压秒杀, 龙.状态_胡萝卜角龙防御));
         var 效果 = Assert.Single(f.World.World.Objects, o => o.Name.StartsWith("TX_角龙切换", StringComparison.Ordinal) && !o.IsTemplate);
         Assert.Equal(位置, 效果.Transform.Position);
-        Assert.Contains(f.World.World.Audio.StartedThisFrame, s => s.Item1 == 切换.Name);
+        Assert.Contains(f.World.World.Audio.CuesThisFrame, s => !s.Stops && s.Clip == 切换.Name);
         f.World.Step();
         Assert.Equal(0.75f, 龙.状态_伤害抗性, 4);
 
