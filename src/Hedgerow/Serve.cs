@@ -5,7 +5,7 @@ namespace Hedgerow;
 /// <summary>Serves the game to a browser: loopback on a free port unless <c>--urls</c> or $HEDGEROW_URLS says otherwise.</summary>
 public static class Serve
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         ServeOptions options;
         try
@@ -14,13 +14,19 @@ public static class Serve
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            error.WriteLine(e.Message);
+            error.WriteLine(ServeOptions.Usage);
             return 2;
         }
-        return RunAsync(options).GetAwaiter().GetResult();
+        if (options.Help)
+        {
+            output.WriteLine(ServeOptions.Usage);
+            return 0;
+        }
+        return RunAsync(options, output, error).GetAwaiter().GetResult();
     }
 
-    static async Task<int> RunAsync(ServeOptions options)
+    static async Task<int> RunAsync(ServeOptions options, TextWriter output, TextWriter error)
     {
         string webRoot = Path.Combine(AppContext.BaseDirectory, "wwwroot");
         Func<Engine.World> games;
@@ -30,19 +36,25 @@ public static class Serve
             games = GameWorlds.For(options);
             content = GameWorlds.ContentFolder(options);
         }
-        catch (Exception e) when (e is Engine.ContentException or ArgumentException or IOException)
+        catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            // A name on the command line that the content does not have, as simulate answers it.
+            error.WriteLine(e.Message);
+            return 2;
+        }
+        catch (Exception e) when (e is Engine.ContentException or IOException)
+        {
+            error.WriteLine(e.Message);
             return 1;
         }
         await using (var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content, maxGames: options.MaxGames))
         {
-            Console.WriteLine($"Hedgerow is at {server.PageAddress}");
+            output.WriteLine($"Hedgerow is at {server.PageAddress}");
             await server.WaitForShutdownAsync();
         }
         // The games have saved as they shut down; a save that a lock held by another process kept back gets a few
         // seconds more, and what is still unwritten then is named.
-        Engine.PrefsStore.FinishWrites(Engine.PrefsStore.DefaultPath(), Engine.PrefsStore.EndingPatience, line => Console.Error.WriteLine(line));
+        Engine.PrefsStore.FinishWrites(Engine.PrefsStore.DefaultPath(), Engine.PrefsStore.EndingPatience, line => error.WriteLine(line));
         return 0;
     }
 }

@@ -14,9 +14,18 @@ public static class Simulate
 {
     const float FrameDelta = 1f / 60f;
 
-    const string Usage = "usage: simulate --scene NAME|INDEX --seed N --seconds S [--script FILE] [--content DIR] [--prefs FILE|default] [--every S] [--quiet]";
-
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+    const string Usage = """
+        usage: Hedgerow simulate [--scene NAME|INDEX] [--seed N] [--seconds S] [--script FILE] [--content DIR] [--prefs FILE|default] [--every S] [--quiet]
+        Runs a scene headless, 1/60 s a frame as fast as it can, and ends with how its level stands.
+          --scene NAME|INDEX    the scene to start in, by name or build index (default: build index 0)
+          --seed N              the seed of the game's random numbers (default 1)
+          --seconds S           how long to play, in seconds of the game (default 10)
+          --script FILE         a scripted player, as in content/scripts/
+          --content DIR         the content to play (default: the content/ beside the program or in a folder above it)
+          --prefs FILE|default  the settings to read and write back; default is the player's own (default: kept in memory)
+          --every S             how often to list the objects alive, in seconds; 0 never (default 1)
+          --quiet               leaves out the log, the player's actions and the moments of the level
+        """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -30,6 +39,11 @@ public static class Simulate
             error.WriteLine(e.Message);
             error.WriteLine(Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(Usage);
+            return 0;
         }
 
         PlayerScript? script = null;
@@ -77,7 +91,7 @@ public static class Simulate
         var scene = FindScene(world, options.Scene);
         if (scene is null)
         {
-            error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", world.SceneManager.SceneNames.Order(StringComparer.Ordinal))}.");
+            error.WriteLine(UnknownScene.Message(world, options.Scene ?? "0", content.Directory));
             return 2;
         }
 
@@ -165,14 +179,14 @@ public static class Simulate
         ? "[loading]"
         : $"[{world.Time.Time.ToString("0.000", CultureInfo.InvariantCulture),8} s, frame {world.Time.FrameCount,6}]";
 
-    sealed record Options(string? Scene, int Seed, double Seconds, string? Script, string? Content, string? Prefs, double Every, bool Quiet)
+    sealed record Options(string? Scene, int Seed, double Seconds, string? Script, string? Content, string? Prefs, double Every, bool Quiet, bool Help)
     {
         public static Options Parse(string[] args)
         {
             string? scene = null, script = null, content = null, prefs = null;
             int seed = 1;
             double seconds = 10, every = 1;
-            bool quiet = false;
+            bool quiet = false, help = false;
             for (int i = 0; i < args.Length; i++)
             {
                 string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value.");
@@ -207,11 +221,14 @@ public static class Simulate
                     case "--quiet":
                         quiet = true;
                         break;
+                    case "--help" or "-h":
+                        help = true;
+                        break;
                     default:
                         throw new FormatException($"Unknown argument '{args[i]}'.");
                 }
             }
-            return new Options(scene, seed, seconds, script, content, prefs, every, quiet);
+            return new Options(scene, seed, seconds, script, content, prefs, every, quiet, help);
         }
     }
 }

@@ -3,7 +3,8 @@ namespace Hedgerow.Publisher;
 /// <summary>The publisher's platform package: calls are fire-and-forget, nothing is returned or reported back.</summary>
 public interface IPublisher
 {
-    void ShowInterstitial();
+    /// <param name="pressed">The player's own press asked for it (a button), not a form that shows one as it opens.</param>
+    void ShowInterstitial(bool pressed);
 
     void OpenMoreGames();
 

@@ -2,7 +2,8 @@ namespace Hedgerow.Publisher;
 
 /// <summary>
 /// Stands in for the package where it does not exist: each call writes one line to the log and does nothing else. A
-/// call whose page or advert the player would see also tells the player, in one short line, that there is none here.
+/// call that answers the player's own press also tells the player, in one short line, that its page or advert is not
+/// here; an advert a form shows as it opens goes unsaid, as nothing was asked for.
 /// </summary>
 public sealed class LoggingPublisher : IPublisher
 {
@@ -24,7 +25,7 @@ public sealed class LoggingPublisher : IPublisher
         this.tell = tell;
     }
 
-    public void ShowInterstitial() => Call("publisher: show interstitial advert", NoAdverts);
+    public void ShowInterstitial(bool pressed) => Call("publisher: show interstitial advert", pressed ? NoAdverts : null);
 
     public void OpenMoreGames() => Call("publisher: open more-games page", NoMoreGames);
 
@@ -36,9 +37,10 @@ public sealed class LoggingPublisher : IPublisher
 
     public void HideAntiAddictionPanel() => log("publisher: hide anti-addiction panel and log canvas");
 
-    void Call(string line, string toPlayer)
+    void Call(string line, string? toPlayer)
     {
         log(line);
-        tell?.Invoke(toPlayer);
+        if (toPlayer is not null)
+            tell?.Invoke(toPlayer);
     }
 }

@@ -7,7 +7,7 @@ public sealed class RecordingPublisher : IPublisher
 {
     public List<string> Calls { get; } = new();
 
-    public void ShowInterstitial() => Calls.Add(nameof(ShowInterstitial));
+    public void ShowInterstitial(bool pressed) => Calls.Add(nameof(ShowInterstitial));
 
     public void OpenMoreGames() => Calls.Add(nameof(OpenMoreGames));
 

@@ -48,21 +48,29 @@ public class BuildTests : IDisposable
     }
 
     /// <summary>
-    /// The play command on a machine that has the SDK and nothing else: an empty package cache and no package source,
-    /// as an offline machine or a distribution's own SDK (whose runtime identifier no package is published for) has.
+    /// A copy of the repository's <paramref name="folders"/> on a machine that has the SDK and nothing else: an empty
+    /// package cache and no package source, as an offline machine or a distribution's own SDK (whose runtime identifier
+    /// no package is published for) has.
     /// </summary>
-    [Fact]
-    public void The_program_builds_and_runs_from_the_SDK_alone()
+    (string Copy, string Packages, Dictionary<string, string> Environment) SdkAlone(params string[] folders)
     {
         string copy = Path.Combine(folder, "repo");
-        CopySources(Path.Combine(Repository, "src"), Path.Combine(copy, "src"));
+        foreach (string name in folders)
+            CopySources(Path.Combine(Repository, name), Path.Combine(copy, name));
         foreach (string file in new[] { "Directory.Build.props", ".editorconfig" })
             File.Copy(Path.Combine(Repository, file), Path.Combine(copy, file));
         File.WriteAllText(Path.Combine(copy, "NuGet.config"),
             "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<configuration>\n  <packageSources>\n    <clear />\n  </packageSources>\n</configuration>\n");
         string packages = Path.Combine(folder, "packages");
         Directory.CreateDirectory(packages);
-        var environment = new Dictionary<string, string> { ["NUGET_PACKAGES"] = packages };
+        return (copy, packages, new Dictionary<string, string> { ["NUGET_PACKAGES"] = packages });
+    }
+
+    /// <summary>The play command on a machine with the SDK alone.</summary>
+    [Fact]
+    public void The_program_builds_and_runs_from_the_SDK_alone()
+    {
+        var (copy, packages, environment) = SdkAlone("src");
 
         var (code, output) = Dotnet(copy, environment, "build", "-c", "Release", "src/Hedgerow/Hedgerow.csproj");
         Assert.True(code == 0, output);
@@ -73,6 +81,34 @@ public class BuildTests : IDisposable
             "--seed", "1", "--seconds", "1");
         Assert.True(code == 0, output);
         Assert.Contains("level    no level in this scene", output);
+    }
+
+    /// <summary>
+    /// The README's publish, on a machine with the SDK alone: the published program carries its content, and runs from a
+    /// working folder that has none above it.
+    /// </summary>
+    [Fact]
+    public void The_readme_publish_runs_from_any_folder_from_the_SDK_alone()
+    {
+        var (copy, packages, environment) = SdkAlone("src", "content");
+
+        // The command as the README gives it, into a folder of the test's.
+        string command = File.ReadLines(Path.Combine(Repository, "README.md")).First(l => l.StartsWith("    dotnet publish ", StringComparison.Ordinal));
+        var args = command.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToList();
+        int output = args.IndexOf("-o");
+        Assert.True(output > 0, command);
+        string published = Path.Combine(folder, "published");
+        args[output + 1] = published;
+        var (code, said) = Dotnet(copy, environment, args.ToArray());
+        Assert.True(code == 0, said);
+        Assert.Empty(Directory.GetFileSystemEntries(packages));
+
+        string elsewhere = Path.Combine(folder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        (code, said) = Dotnet(elsewhere, environment, "exec", Path.Combine(published, "Hedgerow.dll"), "simulate", "--seed", "1", "--seconds", "1");
+        Assert.True(code == 0, said);
+        Assert.Contains($"content  {Path.Combine(published, "content")}:", said);
+        Assert.Contains("level    no level in this scene", said);
     }
 
 #if DEBUG

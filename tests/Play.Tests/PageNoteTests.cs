@@ -71,7 +71,7 @@ public class PageNoteTests
     }");
 
     /// <summary>What the player needs that the element covers, by what it shows.</summary>
-    static async Task<List<string>> CoveredAsync(BrowserPage browser, string id)
+    internal static async Task<List<string>> CoveredAsync(BrowserPage browser, string id)
     {
         var covered = await browser.Page.EvaluateAsync<JsonElement>($@"() => {{
             const r = document.getElementById('{id}').getBoundingClientRect();

@@ -4,7 +4,8 @@ namespace Hedgerow.Play.Tests;
 
 /// <summary>
 /// The publisher's buttons of the main menu, whose pages and adverts this version does not have, say so on the page in
-/// one short line, shown as the page's own notes are, for a few seconds.
+/// one short line, shown as the page's own notes are, for a few seconds, clear of the menu's buttons; a form that shows
+/// an advert as it opens says nothing, as the player asked for none.
 /// </summary>
 public class PublisherNoteTests
 {
@@ -35,11 +36,14 @@ public class PublisherNoteTests
         }
         Assert.Equal(["隐私政策", "客服", "更多游戏", "注销", "礼包"], said);
 
-        // The notice opens over the menu; its advert is not here either.
+        // The notice opens over the menu with an advert of its own, which the player did not ask for: nothing is said.
+        await browser.Page.EvaluateAsync("() => { document.getElementById('status').textContent = ''; }");
         await browser.ClickTextAsync("公告");
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '知道了'");
         await browser.WaitForPicturesAsync();
+        await browser.NextFramesAsync();
         await browser.ScreenshotAsync("menu-notice.png");
+        Assert.Equal("", await browser.Page.EvaluateAsync<string>(Note));
         await browser.ClickTextAsync("知道了");
         await browser.TryWaitUntilAsync("![...window.hedgerow.items.values()].some(i => i.t === '知道了')", seconds: 5);
 
@@ -70,6 +74,35 @@ public class PublisherNoteTests
         // A while later the note has gone.
         await browser.Page.WaitForFunctionAsync($"() => ({Note})() === ''");
         Assert.Equal("none", await browser.Page.EvaluateAsync<string>("() => getComputedStyle(document.getElementById('status')).display"));
+
+        // The level screen shows an advert as it opens, as the notice does: nothing is said either.
+        await browser.ClickTextAsync("冒险模式");
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '选择关卡'");
+        await browser.NextFramesAsync();
+        Assert.Equal("", await browser.Page.EvaluateAsync<string>(Note));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task On_a_landscape_phone_the_note_stands_clear_of_every_button_of_the_menu()
+    {
+        await using var server = await TestServer.StartAsync("场景_主界面");
+        await using var browser = await BrowserPage.OpenAsync(server, 844, 390, touch: true);
+        await browser.WaitForItemAsync("i => i.k === 't' && i.t === '礼包'");
+        await browser.WaitForPicturesAsync();
+
+        var where = await browser.Page.EvaluateAsync<double[]>(
+            "() => window.hedgerow.whereOnPage([...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === '礼包'))");
+        await browser.Page.Touchscreen.TapAsync((float)where[0], (float)where[1]);
+        await browser.Page.WaitForFunctionAsync($"() => ({Note})() === {System.Text.Json.JsonSerializer.Serialize(LoggingPublisher.NoAdverts)}");
+        await browser.NextFramesAsync();
+        await browser.ScreenshotAsync("menu-note-landscape-phone.png");
+
+        var covered = await PageNoteTests.CoveredAsync(browser, "status");
+        Assert.Empty(covered);
+        var note = await browser.Page.EvaluateAsync<double[]>(
+            "() => { const r = document.getElementById('status').getBoundingClientRect(); return [r.left, r.top, r.right, r.bottom]; }");
+        Assert.True(note[0] >= 0 && note[1] >= 0 && note[2] <= 844 && note[3] <= 390, $"the note stands at {string.Join(", ", note)}, off the window");
         Assert.Empty(browser.Errors);
     }
 }

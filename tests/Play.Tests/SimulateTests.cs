@@ -42,12 +42,23 @@ public class SimulateTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_unknown_scene_is_answered_with_every_scene_and_the_readme_names_them_all()
+    /// <summary>The program as its command line runs it: the play command, or the headless run after "simulate".</summary>
+    static (int Code, string Output, string Error) Program(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Hedgerow.Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--scene", "没有这个场景")]
+    [InlineData("simulate", "--scene", "没有这个场景", "--seed", "1", "--seconds", "1")]
+    public void An_unknown_scene_is_answered_with_every_scene_and_the_readme_names_them_all(params string[] args)
     {
         string content = Engine.ContentLoader.FindContentDirectory();
         string readme = File.ReadAllText(Path.Combine(content, "..", "README.md"));
-        var (code, output) = Run("--scene", "没有这个场景", "--seed", "1", "--seconds", "1");
+        var (code, _, output) = Program(args);
 
         Assert.Equal(2, code);
         foreach (string file in Directory.GetFiles(Path.Combine(content, "scenes"), "场景_*.json"))
@@ -56,6 +67,44 @@ public class SimulateTests : IDisposable
             Assert.Contains(scene, output);
             Assert.Contains($"`{scene}`", readme);
         }
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("simulate", "--help")]
+    public void Each_command_prints_its_usage_when_asked(params string[] args)
+    {
+        var (code, output, error) = Program(args);
+
+        Assert.True(code == 0, error);
+        Assert.Empty(error);
+        string usage = args[0] == "simulate" ? "usage: Hedgerow simulate " : "usage: Hedgerow [";
+        Assert.StartsWith(usage, output);
+        foreach (string option in args[0] == "simulate"
+            ? new[] { "--scene", "--seed", "--seconds", "--script", "--content", "--prefs", "--every", "--quiet" }
+            : new[] { "--urls", "--scene", "--content", "--games", "simulate --help" })
+            Assert.Contains(option, output);
+    }
+
+    /// <summary>A scripted player's header gives the command that plays it: the run ends on that level, won.</summary>
+    [Theory]
+    [InlineData("最终之战.txt", "场景_关卡_最终之战")]
+    public void The_command_in_a_script_header_ends_on_the_level_it_plays(string script, string scene)
+    {
+        string file = Path.Combine(Engine.ContentLoader.FindContentDirectory(), "scripts", script);
+        const string Command = "-- simulate ";
+        string command = File.ReadLines(file).First(l => l.StartsWith('#') && l.Contains(Command, StringComparison.Ordinal));
+        var args = command[(command.IndexOf(Command, StringComparison.Ordinal) + Command.Length)..]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(a => a == "content/scripts/" + script ? file : a)
+            .Append("--quiet").ToArray();
+
+        var (code, output) = Run(args);
+
+        Assert.True(code == 0, output);
+        var scenes = output.Split('\n').Where(l => l.Contains("] scene: ", StringComparison.Ordinal)).ToArray();
+        Assert.Contains($"] scene: {scene},", scenes[^1]);
+        Assert.Contains("level    won, ", output);
     }
 
     [Fact]

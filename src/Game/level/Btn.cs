@@ -6,5 +6,5 @@ namespace Hedgerow.Game;
 /// <summary>A button that shows an interstitial advert.</summary>
 public sealed class Btn : Behaviour
 {
-    public void JILI() => PublisherPackage.Current.ShowInterstitial();
+    public void JILI() => PublisherPackage.Current.ShowInterstitial(pressed: true);
 }

@@ -45,7 +45,7 @@ public sealed class OpenBoxFormSrc : Behaviour
         {
             Debug.Log("弹出激励");
             // The prize is the publisher's advert, as the gift button's is.
-            PublisherPackage.Current.ShowInterstitial();
+            PublisherPackage.Current.ShowInterstitial(pressed: true);
             GameObject.SetActive(false);
         }
     }

@@ -47,7 +47,7 @@ public static class GameWorlds
         if (scene is not null)
             return scene;
         if (name is not null && name != SampleScene.Name)
-            throw new ArgumentException($"There is no scene named '{name}' in {content}.");
+            throw new ArgumentException(UnknownScene.Message(world, name, content));
         // Content without a build list still shows something a player can click.
         return SampleScene.Build();
     }

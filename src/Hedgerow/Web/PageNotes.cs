@@ -4,7 +4,7 @@ namespace Hedgerow.Web;
 
 /// <summary>
 /// Short lines for the player from outside the game, one world's: the publisher's stand-in saying that a page or an
-/// advert is not here. The page shows the frame's last one as its own notes are shown.
+/// advert the player pressed for is not here. The page shows the frame's last one as its own notes are shown.
 /// </summary>
 public sealed class PageNotes : WorldSystem
 {

@@ -4,10 +4,21 @@ namespace Hedgerow.Web;
 
 /// <summary>
 /// Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS), <c>--scene NAME</c>,
-/// <c>--content DIR</c> and <c>--games N</c>.
+/// <c>--content DIR</c> and <c>--games N</c>; <c>--help</c> asks for <see cref="Usage"/>.
 /// </summary>
 public sealed record ServeOptions
 {
+    public const string Usage = """
+        usage: Hedgerow [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N]
+               Hedgerow simulate --help
+        Serves the game to browser pages and prints the address to open.
+          --urls URL[;URL]  where to serve (default http://127.0.0.1:0: this machine only, on a free port; or $HEDGEROW_URLS)
+          --scene NAME      the scene each game starts in (default: the first of the build list)
+          --content DIR     the content to play (default: the content/ beside the program or in a folder above it)
+          --games N         how many games may play at once (default 16)
+          simulate          runs a scene headless instead: Hedgerow simulate --help tells how
+        """;
+
     /// <summary>Loopback only, on a free port, unless a setting says otherwise.</summary>
     public const string DefaultUrls = "http://127.0.0.1:0";
 
@@ -21,8 +32,11 @@ public sealed record ServeOptions
     /// <summary>The scene each new game starts in; null means the first of the build list.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The content folder; null finds the repository's content/ above the program.</summary>
+    /// <summary>The content folder; null finds the content/ beside the program (a publish's) or above it (the repository's).</summary>
     public string? Content { get; init; }
+
+    /// <summary>Only the usage is asked for.</summary>
+    public bool Help { get; init; }
 
     public static ServeOptions Parse(string[] args, Func<string, string?> environment)
     {
@@ -54,8 +68,11 @@ public sealed record ServeOptions
                     options = options with { MaxGames = games };
                     i++;
                     break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N]");
+                    throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
         return options;

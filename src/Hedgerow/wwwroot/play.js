@@ -66,6 +66,7 @@
       span.textContent = sentence;
       return span;
     }));
+    said++;
   }
 
   // A short line for the player from outside the game (a publisher's page this version does not have), shown as the
@@ -149,24 +150,54 @@
     view.top = (h - ph * view.scale) / 2;
     view.dpr = dpr;
     ctx.setTransform(dpr * view.scale, 0, 0, dpr * view.scale, dpr * view.left, dpr * view.top);
-    placeNotes(h, ph * view.scale);
+    placeNotes(w, h, ph * view.scale);
   }
 
-  // The page's notes keep off the game: what it says of the connection goes in the band below the board when the
-  // window letterboxes it so, else on the board's bottom edge, clear of the card bar at its top; the request to turn
-  // the phone goes in the band above. Each note is centred on the height found for it.
+  // The page's notes keep off the game. What the page says (of the connection, or a note for the player) goes in the
+  // band below the board when the window letterboxes it so, else in the first place that covers nothing the player
+  // reads or presses, from the bottom edge up and from the middle out, so a short window's bottom row of buttons stays
+  // in sight; the request to turn the phone goes in the band above. A note is placed when it is said and when the
+  // window changes, not as the game moves under it.
   const NOTE_MARGIN = 8;
   let notesAt = "";
-  function placeNotes(h, drawnHeight) {
+  let said = 0;
+  function placeNotes(w, h, drawnHeight) {
     const above = view.top, below = h - view.top - drawnHeight;
-    const statusHeight = status.offsetHeight, turnHeight = turn.offsetHeight;
-    const statusY = below >= statusHeight + 2 * NOTE_MARGIN ? h - below / 2 : h - NOTE_MARGIN - statusHeight / 2;
+    const turnHeight = turn.offsetHeight;
     const turnY = above >= turnHeight + 2 * NOTE_MARGIN ? above / 2 : NOTE_MARGIN + turnHeight / 2;
-    const at = `${statusY}|${turnY}`;
+    const at = `${w}|${h}|${turnY}|${said}`;
     if (at === notesAt) return;
     notesAt = at;
+    const statusWidth = status.offsetWidth, statusHeight = status.offsetHeight;
+    const [statusX, statusY] = below >= statusHeight + 2 * NOTE_MARGIN
+      ? [w / 2, h - below / 2]
+      : clearPlace(w, h, statusWidth, statusHeight) || [w / 2, h - NOTE_MARGIN - statusHeight / 2];
+    status.style.left = `${statusX}px`;
     status.style.top = `${statusY}px`;
     turn.style.top = `${turnY}px`;
+  }
+
+  // What a note must not cover: the texts, buttons, card pictures and button faces of the interface.
+  function needed(item) {
+    return item.z[0] === 1 && ((item.k === "t" && item.t) || item.k === "b" || (item.k === "i" && (item.n.startsWith("卡片_") || (item.m & 64) !== 0)));
+  }
+
+  // The centre of the first box of this size in the window that overlaps nothing needed, or null: rows from the bottom
+  // up by half its height, each from the middle out by a quarter of its width.
+  function clearPlace(w, h, width, height) {
+    if (width === 0 || height === 0) return null;
+    const boxes = [];
+    for (const item of state.items.values()) if (needed(item)) boxes.push(state.boxOnPage(item));
+    const clear = (x, y) => boxes.every(([bx, by, bw, bh]) =>
+      bx >= x + width / 2 || bx + bw <= x - width / 2 || by >= y + height / 2 || by + bh <= y - height / 2);
+    const reach = w / 2 - NOTE_MARGIN - width / 2;
+    for (let y = h - NOTE_MARGIN - height / 2; y >= NOTE_MARGIN + height / 2; y -= height / 2) {
+      for (let dx = 0; dx <= reach; dx += width / 4) {
+        if (clear(w / 2 - dx, y)) return [w / 2 - dx, y];
+        if (dx > 0 && clear(w / 2 + dx, y)) return [w / 2 + dx, y];
+      }
+    }
+    return null;
   }
 
   // World units to screen pixels, y down.

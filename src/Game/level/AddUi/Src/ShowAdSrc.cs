@@ -9,5 +9,5 @@ namespace Hedgerow.Game.AddUi.Src;
 /// </summary>
 public sealed class ShowAdSrc : Behaviour
 {
-    protected override void OnEnable() => PublisherPackage.Current.ShowInterstitial();
+    protected override void OnEnable() => PublisherPackage.Current.ShowInterstitial(pressed: false);
 }
