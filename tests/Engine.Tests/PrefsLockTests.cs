@@ -142,7 +142,7 @@ public sealed class PrefsLockTests : IDisposable
         Assert.Equal("无尽_二阶段1", Open().GetString("关卡"));
     }
 
-    [Fact]
+    [LimitedUserFact]
     [UnsupportedOSPlatform("windows")]
     public void A_lock_file_this_user_may_only_read_still_takes_turns()
     {
@@ -164,7 +164,7 @@ public sealed class PrefsLockTests : IDisposable
             // Tests that run as root open any file for writing: the saves come from a writer run as another user.
             File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
             File.SetUnixFileMode(File_, (UnixFileMode)0x1B6);
-            var writer = PrefsWriterProcess.Start("ready", [File_, "他人", "1", "3"], ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "--"]);
+            var writer = PrefsWriterProcess.StartLimited("ready", [File_, "他人", "1", "3"], dir);
             try
             {
                 writer.StandardInput.WriteLine("go");

@@ -70,33 +70,10 @@ public sealed class PrefsSharingTests : IDisposable
         const int Stores = 4, Saves = 150;
         string[] prefixes = ["甲", "乙"];
         File.WriteAllText(File_ + ".0123456789abcdef0123456789abcdef.tmp", "left by a crash");
-        var writers = new List<Process>();
-        try
-        {
-            foreach (string prefix in prefixes)
-                writers.Add(PrefsWriterProcess.Start("ready", [File_, prefix, Stores.ToString(), Saves.ToString()]));
-            foreach (var w in writers)
-                w.StandardInput.WriteLine("go");
-            var said = writers.Select(w => w.StandardOutput.ReadToEndAsync()).ToArray();
-            string[] output = await Task.WhenAll(said).WaitAsync(TimeSpan.FromMinutes(3));
-            foreach (var w in writers)
-                await w.WaitForExitAsync();
+        var ran = await PrefsWriterProcess.RunTogether(prefixes, prefix => PrefsWriterProcess.Start("ready", [File_, prefix, Stores.ToString(), Saves.ToString()]));
 
-            Assert.Equal(new[] { "", "" }, output);
-            Assert.All(writers, w => Assert.Equal(0, w.ExitCode));
-        }
-        finally
-        {
-            foreach (var w in writers)
-                PrefsWriterProcess.Stop(w);
-        }
-        var saved = Reread();
-        var lost = new List<string>();
-        foreach (string prefix in prefixes)
-            for (int s = 0; s < Stores; s++)
-                for (int round = 0; round < Saves; round++)
-                    if (saved.GetInt($"{prefix}.{s}.{round}", -1) != round)
-                        lost.Add($"{prefix}.{s}.{round}");
+        Assert.Equal(new[] { ("", 0), ("", 0) }, ran);
+        var lost = PrefsWriterProcess.Lost(Reread(), prefixes, Stores, Saves);
         Assert.Empty(lost);
         Assert.Empty(lines);
         // the crash's leftover is gone; the lock file stays
