@@ -99,6 +99,30 @@ public sealed class PrefsSharingTests : IDisposable
         Assert.Equal((3, "晚"), (early.Prefs.GetInt("关卡进度"), early.Prefs.GetString("乙")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_later_write_saved_first_still_wins_after_another_process_saves_the_file(bool sets)
+    {
+        var first = NewWorld();
+        var second = NewWorld();
+        first.Prefs.SetFloat("音效量", 0.2f);
+        if (sets)
+            second.Prefs.SetFloat("音效量", 0.9f);
+        else
+            second.Prefs.DeleteKey("音效量");
+        second.Prefs.Save();
+        var other = await PrefsWriterProcess.RunTogether(["他"], prefix => PrefsWriterProcess.Start("ready", [File_, prefix, "1", "1"]));
+        Assert.Equal(("", 0), Assert.Single(other));
+
+        first.Prefs.Save();
+
+        var saved = Reread();
+        Assert.Equal((sets ? 0.9f : -1f, 0), (saved.GetFloat("音效量", -1f), saved.GetInt("他.0.0", -1)));
+        Assert.Equal(sets ? 0.9f : -1f, first.Prefs.GetFloat("音效量", -1f));
+        Assert.Empty(lines);
+    }
+
     [Fact]
     public void Deleting_is_a_write_too_and_a_later_set_in_another_world_outlives_it()
     {
