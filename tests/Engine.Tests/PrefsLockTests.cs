@@ -142,7 +142,7 @@ public sealed class PrefsLockTests : IDisposable
         Assert.Equal("无尽_二阶段1", Open().GetString("关卡"));
     }
 
-    [Fact]
+    [LimitedUserFact]
     [UnsupportedOSPlatform("windows")]
     public void A_lock_file_this_user_may_only_read_still_takes_turns()
     {
@@ -164,7 +164,7 @@ public sealed class PrefsLockTests : IDisposable
             // Tests that run as root open any file for writing: the saves come from a writer run as another user.
             File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
             File.SetUnixFileMode(File_, (UnixFileMode)0x1B6);
-            var writer = PrefsWriterProcess.Start("ready", [File_, "他人", "1", "3"], ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "--"]);
+            var writer = PrefsWriterProcess.StartLimited("ready", [File_, "他人", "1", "3"], dir);
             try
             {
                 writer.StandardInput.WriteLine("go");
@@ -184,6 +184,126 @@ public sealed class PrefsLockTests : IDisposable
 
         Assert.Equal((1, 2), (OnDisk()["a"], OnDisk()["b"]));
         Assert.Empty(lines);
+    }
+
+    [LimitedUserFact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_lock_file_this_user_may_neither_write_nor_read_still_takes_turns()
+    {
+        const int Stores = 2, Saves = 40;
+        string[] prefixes = ["甲", "乙"];
+        File.WriteAllText(Lock, "");
+        File.SetUnixFileMode(Lock, UnixFileMode.None);
+        File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
+        var ran = await PrefsWriterProcess.RunTogether(prefixes, prefix => PrefsWriterProcess.StartLimited("ready", [File_, prefix, Stores.ToString(), Saves.ToString()], dir));
+
+        Assert.Equal(new[] { ("", 0), ("", 0) }, ran);
+        var lost = PrefsWriterProcess.Lost(Open(), prefixes, Stores, Saves);
+        Assert.Empty(lost);
+        Assert.Empty(lines);
+    }
+
+    [Theory]
+    [InlineData("{not json", null)]
+    [InlineData("{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}", "\"int\".\"a\"")]
+    public void A_file_that_cannot_be_read_is_named_in_one_line_while_another_holds_the_lock(string content, string? named)
+    {
+        File.WriteAllText(File_, content);
+        using (HoldLock())
+        {
+            var p = Open();
+            p.SetInt("c", 3);
+            p.Save();
+
+            var line = Assert.Single(lines);
+            Assert.Contains(File_, line);
+            Assert.Contains(File_ + ".damaged", line);
+            if (named is not null)
+                Assert.Contains(named, line);
+            Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
+        }
+
+        Assert.True(PrefsStore.FinishWrites(File_, Patience, Said));
+        Assert.Equal(3, OnDisk()["c"]);
+        Assert.Equal(named is null ? -1 : 2, Open().GetInt("b", -1));
+        Assert.Single(lines);
+        Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
+    }
+
+    [LimitedUserFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_that_cannot_be_read_in_a_folder_this_user_may_only_read_is_named_in_one_line()
+    {
+        File.WriteAllText(File_, "{not json");
+        File.SetUnixFileMode(dir, (UnixFileMode)0x16D);
+        Process? writer = null;
+        try
+        {
+            writer = PrefsWriterProcess.StartLimited("ready", [File_, "只读", "1", "1"], dir);
+            writer.StandardInput.WriteLine("go");
+            string[] said = writer.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            writer.WaitForExit();
+
+            Assert.Contains(File_, said[0]);
+            Assert.Contains("could not be read", said[0]);
+            Assert.DoesNotContain(said, line => line.Contains("could not be read") && line != said[0]);
+            Assert.Equal("{not json", File.ReadAllText(File_));
+        }
+        finally
+        {
+            if (writer is not null)
+                PrefsWriterProcess.Stop(writer);
+            File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
+        }
+    }
+
+    [Fact]
+    public void While_another_holds_the_lock_the_held_back_save_waits_on_the_lock_and_reads_the_file_no_more()
+    {
+        var p = Open();
+        p.SetString("大", new string('x', 1 << 20));
+        p.Save();
+        var file = PrefsFile.Opened(File_)!;
+        using (HoldLock())
+        {
+            p.SetInt("a", 1);
+            p.Save();
+            int reads = file.Reads;
+
+            Assert.False(PrefsStore.FinishWrites(File_, TimeSpan.FromMilliseconds(300), _ => { }));
+
+            Assert.Equal(reads, file.Reads);
+        }
+        Assert.True(PrefsStore.FinishWrites(File_, Patience, Said));
+        Assert.Equal(1, OnDisk()["a"]);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void A_program_that_ends_with_saves_held_back_names_them_in_one_line()
+    {
+        Process? writer = null;
+        using (HoldLock())
+        {
+            try
+            {
+                writer = PrefsWriterProcess.Start("ready", [File_, "留", "2", "1", "-"]);
+                writer.StandardInput.WriteLine("go");
+                string said = writer.StandardOutput.ReadToEnd();
+                writer.WaitForExit();
+
+                var line = Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.Contains(File_, line);
+                Assert.Contains("留.0.0", line);
+                Assert.Contains("留.1.0", line);
+                Assert.Empty(OnDisk());
+            }
+            finally
+            {
+                if (writer is not null)
+                    PrefsWriterProcess.Stop(writer);
+            }
+        }
     }
 
     static bool PermissionsBite(string readOnlyFile)

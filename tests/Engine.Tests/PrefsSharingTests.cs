@@ -70,33 +70,10 @@ public sealed class PrefsSharingTests : IDisposable
         const int Stores = 4, Saves = 150;
         string[] prefixes = ["甲", "乙"];
         File.WriteAllText(File_ + ".0123456789abcdef0123456789abcdef.tmp", "left by a crash");
-        var writers = new List<Process>();
-        try
-        {
-            foreach (string prefix in prefixes)
-                writers.Add(PrefsWriterProcess.Start("ready", [File_, prefix, Stores.ToString(), Saves.ToString()]));
-            foreach (var w in writers)
-                w.StandardInput.WriteLine("go");
-            var said = writers.Select(w => w.StandardOutput.ReadToEndAsync()).ToArray();
-            string[] output = await Task.WhenAll(said).WaitAsync(TimeSpan.FromMinutes(3));
-            foreach (var w in writers)
-                await w.WaitForExitAsync();
+        var ran = await PrefsWriterProcess.RunTogether(prefixes, prefix => PrefsWriterProcess.Start("ready", [File_, prefix, Stores.ToString(), Saves.ToString()]));
 
-            Assert.Equal(new[] { "", "" }, output);
-            Assert.All(writers, w => Assert.Equal(0, w.ExitCode));
-        }
-        finally
-        {
-            foreach (var w in writers)
-                PrefsWriterProcess.Stop(w);
-        }
-        var saved = Reread();
-        var lost = new List<string>();
-        foreach (string prefix in prefixes)
-            for (int s = 0; s < Stores; s++)
-                for (int round = 0; round < Saves; round++)
-                    if (saved.GetInt($"{prefix}.{s}.{round}", -1) != round)
-                        lost.Add($"{prefix}.{s}.{round}");
+        Assert.Equal(new[] { ("", 0), ("", 0) }, ran);
+        var lost = PrefsWriterProcess.Lost(Reread(), prefixes, Stores, Saves);
         Assert.Empty(lost);
         Assert.Empty(lines);
         // the crash's leftover is gone; the lock file stays
@@ -120,6 +97,30 @@ public sealed class PrefsSharingTests : IDisposable
         Assert.Equal((3, "早", "晚"), (saved.GetInt("关卡进度"), saved.GetString("甲"), saved.GetString("乙")));
         // a save also brings in what the other pages saved
         Assert.Equal((3, "晚"), (early.Prefs.GetInt("关卡进度"), early.Prefs.GetString("乙")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_later_write_saved_first_still_wins_after_another_process_saves_the_file(bool sets)
+    {
+        var first = NewWorld();
+        var second = NewWorld();
+        first.Prefs.SetFloat("音效量", 0.2f);
+        if (sets)
+            second.Prefs.SetFloat("音效量", 0.9f);
+        else
+            second.Prefs.DeleteKey("音效量");
+        second.Prefs.Save();
+        var other = await PrefsWriterProcess.RunTogether(["他"], prefix => PrefsWriterProcess.Start("ready", [File_, prefix, "1", "1"]));
+        Assert.Equal(("", 0), Assert.Single(other));
+
+        first.Prefs.Save();
+
+        var saved = Reread();
+        Assert.Equal((sets ? 0.9f : -1f, 0), (saved.GetFloat("音效量", -1f), saved.GetInt("他.0.0", -1)));
+        Assert.Equal(sets ? 0.9f : -1f, first.Prefs.GetFloat("音效量", -1f));
+        Assert.Empty(lines);
     }
 
     [Fact]

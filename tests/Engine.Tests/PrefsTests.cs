@@ -72,14 +72,14 @@ public sealed class PrefsTests : IDisposable
         var p = Open();
         p.SetString("k", "old");
         p.Save();
-        File.WriteAllText(File_ + ".tmp", "left by a crash");
+        File.WriteAllText(File_ + ".0123456789abcdef0123456789abcdef.tmp", "left by a crash");
         using var before = new FileStream(File_, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         p.SetString("k", new string('n', 10_000));
         p.Save();
 
         Assert.Contains("\"old\"", new StreamReader(before).ReadToEnd());
         Assert.Equal(10_000, Open().GetString("k").Length);
-        Assert.False(File.Exists(File_ + ".tmp"));
+        Assert.False(File.Exists(File_ + ".0123456789abcdef0123456789abcdef.tmp"));
     }
 
     [Theory]
@@ -230,6 +230,87 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(new[] { "hedgerow.json", "hedgerow.json.lock" }, Directory.GetFiles(synced).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
         Assert.Empty(lines);
+    }
+
+    [Theory]
+    [InlineData("my notes\n")]
+    [InlineData("{\"volume\": 0.5}")]
+    [InlineData("")]
+    public void A_link_to_a_file_that_is_no_settings_file_is_read_as_none_and_never_written(string notes)
+    {
+        string elsewhere = Path.Combine(dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        string target = Path.Combine(elsewhere, "notes.txt");
+        File.WriteAllText(target, notes);
+        File.WriteAllText(target + ".autosave.tmp", "another program's");
+        File.CreateSymbolicLink(File_, target);
+
+        var p = Open();
+        p.SetInt("a", 1);
+        p.Save();
+        p.SetInt("a", 2);
+        p.Save();
+
+        Assert.Equal(2, p.GetInt("a"));
+        Assert.Equal(notes, File.ReadAllText(target));
+        Assert.Equal(new[] { "notes.txt", "notes.txt.autosave.tmp" }, Directory.GetFiles(elsewhere).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        var line = Assert.Single(lines);
+        Assert.Contains(File_, line);
+        Assert.Contains(target, line);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_removes_only_the_temporary_files_of_the_form_it_writes(bool linked)
+    {
+        string target = File_;
+        if (linked)
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "synced"));
+            target = Path.Combine(dir, "synced", "hedgerow.json");
+            File.CreateSymbolicLink(File_, target);
+        }
+        string[] others = [".tmp", ".autosave.tmp", ".0123456789ABCDEF0123456789ABCDEF.tmp", ".0123456789abcdef0123456789abcde.tmp", ".0123456789abcdef0123456789abcdef.old.tmp"];
+        foreach (string other in others)
+            File.WriteAllText(target + other, "another program's");
+        File.WriteAllText(target + ".0123456789abcdef0123456789abcdef.tmp", "left by a crash");
+
+        var p = Open();
+        p.SetInt("a", 1);
+        p.Save();
+
+        Assert.False(File.Exists(target + ".0123456789abcdef0123456789abcdef.tmp"));
+        Assert.All(others, other => Assert.Equal("another program's", File.ReadAllText(target + other)));
+        Assert.Equal(1, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_save_reads_the_file_once()
+    {
+        var p = Open();
+        p.SetInt("a", 1);
+        p.Save();
+        int Reads() => PrefsFile.Opened(File_)!.Reads;
+
+        var counts = new List<int>();
+        foreach (var save in new Action[]
+        {
+            () => p.SetInt("a", 2),
+            () => { },
+            () => File.WriteAllText(File_, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 3, \"b\": 4}}"),
+        })
+        {
+            int before = Reads();
+            save();
+            p.Save();
+            counts.Add(Reads() - before);
+        }
+
+        Assert.Equal(new[] { 1, 1, 1 }, counts);
+        Assert.Equal((3, 4), (p.GetInt("a"), p.GetInt("b")));
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using Hedgerow.Engine;
 
-// PrefsWriter FILE PREFIX STORES SAVES: opens STORES stores on FILE (as one process's pages would), says "ready" and
-// waits for a line on its input, then each store, on a thread of its own, writes the key PREFIX.store.round and saves,
-// SAVES times; then it gives the saves that a lock held elsewhere kept back their time to reach the file, as the
-// program does when it ends. Every line the stores log goes to the output; the exit code is the number of them (0: all
-// saved).
+// PrefsWriter FILE PREFIX STORES SAVES [-]: opens STORES stores on FILE (as one process's pages would), says "ready"
+// and waits for a line on its input, then each store, on a thread of its own, writes the key PREFIX.store.round and
+// saves, SAVES times; then it gives the saves that a lock held elsewhere kept back their time to reach the file, as the
+// program does when it ends, unless "-" says it ends without (as a program that forgets to). Every line the stores
+// log goes to the output, those said as the process exits included; the exit code is the number of them said before
+// (0: all saved).
 // PrefsWriter hold LOCKFILE: takes the lock file as a save does, says "held" and lets go when a line comes (or its
 // input closes): a process that sits on the lock, as one stopped with Ctrl+Z or paused in a debugger does.
 if (args.Length == 2 && args[0] == "hold")
@@ -14,17 +15,25 @@ if (args.Length == 2 && args[0] == "hold")
     Console.ReadLine();
     return 0;
 }
-if (args.Length != 4 || !int.TryParse(args[2], out int stores) || !int.TryParse(args[3], out int saves))
+if (args.Length is not (4 or 5) || !int.TryParse(args[2], out int stores) || !int.TryParse(args[3], out int saves)
+    || args.Length == 5 && args[4] != "-")
 {
-    Console.Error.WriteLine("usage: PrefsWriter FILE PREFIX STORES SAVES | PrefsWriter hold LOCKFILE");
+    Console.Error.WriteLine("usage: PrefsWriter FILE PREFIX STORES SAVES [-] | PrefsWriter hold LOCKFILE");
     return 255;
 }
 string file = args[0], prefix = args[1];
+bool finish = args.Length == 4;
 var lines = new List<string>();
+bool ended = false;
 var log = new DebugLog((_, text) =>
 {
     lock (lines)
-        lines.Add(text);
+    {
+        if (ended)
+            Console.WriteLine(text);
+        else
+            lines.Add(text);
+    }
 });
 var opened = new PrefsStore[stores];
 for (int s = 0; s < stores; s++)
@@ -49,7 +58,12 @@ for (int s = 0; s < stores; s++)
 }
 foreach (var t in threads)
     t.Join();
-PrefsStore.FinishWrites(file, TimeSpan.FromMinutes(1), text => log.LogError(text));
-foreach (string line in lines)
-    Console.WriteLine(line);
-return Math.Min(lines.Count, 254);
+if (finish)
+    PrefsStore.FinishWrites(file, TimeSpan.FromMinutes(1), text => log.LogError(text));
+lock (lines)
+{
+    foreach (string line in lines)
+        Console.WriteLine(line);
+    ended = true;
+    return Math.Min(lines.Count, 254);
+}

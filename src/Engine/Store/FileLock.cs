@@ -1,10 +1,14 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
-/// An exclusive hold on a lock file, across processes: the file opened without sharing, which the system lets go when
-/// the holder closes it or dies, so a crash never leaves it taken. The lock file itself stays: removing it would let a
-/// second process lock a new file while a first still holds the old one. Taking it never waits: a game thread must not
-/// hang on a process that was stopped or is paused in a debugger while it held the lock.
+/// An exclusive hold on a settings file, across processes: its folder locked (<see cref="FolderLock"/>) and the lock
+/// file beside it opened without sharing, which the system lets go when the holder closes it or dies, so a crash never
+/// leaves it taken. A lock file this user may not open at all is passed over where the folder is held. The lock file
+/// itself stays: removing it would let a second process lock a new file while a first still holds the old one. Taking
+/// it never waits: a game thread must not hang on a process that was stopped or is paused in a debugger while it held
+/// the lock.
 /// </summary>
 internal sealed class FileLock : IDisposable
 {
@@ -21,32 +25,47 @@ internal sealed class FileLock : IDisposable
 
     const int ReadOnlyFileSystem = 30; // EROFS
 
-    readonly FileStream stream;
+    readonly SafeFileHandle? folder;
+    readonly FileStream? stream;
 
-    FileLock(FileStream stream) => this.stream = stream;
+    FileLock(SafeFileHandle? folder, FileStream? stream)
+    {
+        this.folder = folder;
+        this.stream = stream;
+    }
 
-    /// <summary>Takes the lock at <paramref name="path"/> if no one holds it; <paramref name="failure"/> says why it cannot be had.</summary>
-    public static Outcome TryTake(string path, out FileLock? taken, out string? failure)
+    /// <summary>Takes the lock of the settings file <paramref name="target"/> if no one holds it; <paramref name="failure"/> says why it cannot be had.</summary>
+    public static Outcome TryTake(string target, out FileLock? taken, out string? failure)
     {
         taken = null;
         failure = null;
+        string path = target + ".lock";
         if (PathKinds.Of(path, out string what) is PathKinds.Kind.Folder or PathKinds.Kind.Other)
         {
             failure = $"the lock file {path} is {what}, not a file";
             return Outcome.Failed;
         }
+        var folder = FolderLock.TryTake(Path.GetDirectoryName(target)!, out bool busy);
+        if (busy)
+            return Outcome.Busy;
         try
         {
-            taken = new FileLock(Open(path));
+            taken = new FileLock(folder, Open(path));
             return Outcome.Taken;
         }
-        catch (IOException e) when (HeldByAnother(e))
+        catch (UnauthorizedAccessException) when (folder is not null)
         {
-            return Outcome.Busy;
+            taken = new FileLock(folder, null);
+            return Outcome.Taken;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            failure = e.Message.ReplaceLineEndings(" ");
+            folder?.Dispose();
+            if (e is IOException io && HeldByAnother(io))
+                return Outcome.Busy;
+            failure = e is UnauthorizedAccessException
+                ? $"its lock file {path} may not be opened by this user ({e.Message.ReplaceLineEndings(" ")}); removing that file lets the saves go on"
+                : e.Message.ReplaceLineEndings(" ");
             return Outcome.Failed;
         }
     }
@@ -69,7 +88,7 @@ internal sealed class FileLock : IDisposable
     }
 
     /// <summary>Whether an open failed only because someone else has the file open without sharing.</summary>
-    public static bool HeldByAnother(IOException e)
+    static bool HeldByAnother(IOException e)
     {
         if (e.GetType() != typeof(IOException))
             return false;
@@ -80,5 +99,9 @@ internal sealed class FileLock : IDisposable
 
     static int Code(Exception e) => e.HResult & 0xFFFF;
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        stream?.Dispose();
+        folder?.Dispose();
+    }
 }

@@ -5,8 +5,9 @@ namespace Hedgerow.Engine;
 /// <summary>
 /// The persistent key-value store. Writes stay in memory until <see cref="Save"/> (the world also saves on scene load
 /// and on quit), which writes a temporary file beside the store and renames it over the old one, so a crash leaves
-/// either the old file or the new one. A foreign or unparsable file is moved aside, reported in one line, and the store
-/// starts empty; a value that cannot be read costs only its key, reported in one line, with a copy of the file kept.
+/// either the old file or the new one. A foreign or unparsable file is kept aside, reported in one line, and the store
+/// starts empty (a link to one is left alone); a value that cannot be read costs only its key, reported in one line,
+/// with a copy of the file kept.
 /// A key keeps the type it was last written with: GetInt on a float key gives the default.
 /// </summary>
 /// <remarks>
@@ -15,7 +16,8 @@ namespace Hedgerow.Engine;
 /// what the others saved, the latest write of a key winning, and then reads back the merged settings; between saves a
 /// store reads only its own writes, so a world's game does not shift under it mid-frame. Neither a save nor a load
 /// waits on another process: while another holds the lock, a load reads the file as it stands and a save's writes wait
-/// in memory until a writer thread has the lock (<see cref="FinishWrites"/> gives them time when a program ends).
+/// in memory until a writer thread has the lock (<see cref="FinishWrites"/> gives them time when a program ends; a
+/// process that exits with them still held names them in one line).
 /// </remarks>
 public sealed class PrefsStore
 {

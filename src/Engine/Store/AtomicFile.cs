@@ -1,0 +1,88 @@
+namespace Hedgerow.Engine;
+
+/// <summary>
+/// Replaces a file whole: a temporary file of its own name beside it (<c>NAME.&lt;32 hex digits&gt;.tmp</c>), made
+/// durable, renamed over the old one, and the rename made durable, so a crash or a power cut leaves either the old file
+/// or the new one. Run it while holding the file's lock: the leftovers it removes are judged by that.
+/// </summary>
+internal static class AtomicFile
+{
+    const string Ending = ".tmp";
+    const int HexDigits = 32;
+
+    /// <summary>Writes <paramref name="bytes"/> as the file at <paramref name="target"/>; a failure throws, leaving the old file.</summary>
+    public static void Write(string target, byte[] bytes)
+    {
+        string folder = Path.GetDirectoryName(target)!;
+        string name = Path.GetFileName(target);
+        string temp = Path.Combine(folder, $"{name}.{Guid.NewGuid():N}{Ending}");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+        DirectorySync.Flush(folder);
+        RemoveLeftovers(folder, name);
+    }
+
+    /// <summary>
+    /// Temporary files that a crashed save left behind: only names of the form this writes, and only regular files.
+    /// Every save, in any process, writes its own while it holds the lock held now, and keeps it open without sharing
+    /// while it writes: one that opens so is no live save's.
+    /// </summary>
+    static void RemoveLeftovers(string folder, string name)
+    {
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, name + ".*" + Ending);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (string f in files)
+        {
+            if (!IsTemporaryOf(Path.GetFileName(f), name) || PathKinds.Of(f, out _) != PathKinds.Kind.File)
+                continue;
+            try
+            {
+                using var leftover = new FileStream(f, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    static bool IsTemporaryOf(string file, string name)
+    {
+        if (file.Length != name.Length + 1 + HexDigits + Ending.Length || !file.StartsWith(name, StringComparison.Ordinal)
+            || file[name.Length] != '.' || !file.EndsWith(Ending, StringComparison.Ordinal))
+            return false;
+        foreach (char c in file.AsSpan(name.Length + 1, HexDigits))
+            if (!char.IsAsciiHexDigitLower(c))
+                return false;
+        return true;
+    }
+
+    public static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
