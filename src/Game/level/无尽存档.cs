@@ -111,8 +111,8 @@ public static class 无尽存档
     /// Rebuilds the saved board: the suns, then each entry's unit, marked as rebuilt so that its start-up skips its
     /// entrance. A damaged entry (a name that is no loaded unit template, a number that is not finite) is skipped
     /// with one log line; entries never written are named together in one, and so are entries that hold their unit's
-    /// name and nothing else, which are skipped too; the rest is rebuilt. A count no board
-    /// could hold rebuilds nothing, with one log line.
+    /// name and nothing else, which are skipped too; the rest is rebuilt. A count no board could hold rebuilds
+    /// nothing, with one log line.
     /// </summary>
     public static void 读取(Mannger_UI管理器 管理器)
     {
