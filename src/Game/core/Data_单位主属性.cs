@@ -351,14 +351,14 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
         Update();
     }
 
-    // A carrier is listed as soon as it is made: a unit made before it in the same frame (a rebuilt endless board
-    // keeps the saved order) starts after it is made and must find it, by the box the carrier's ticks give it, not
-    // its template's, whose foot lies just above the carrier's own point. A copy of a listed unit is not listed yet.
+    // At creation, not in Start: a unit made just before this carrier starts after it and must find it listed.
     protected override void Awake()
     {
+        // A copy of a listed unit is not listed yet.
         已列为水承载 = false;
         if (底座_水承载)
         {
+            // The box the carrier's ticks give it, not its template's, whose foot lies just above the carrier's point.
             碰撞体 = GetComponent<BoxCollider2D>();
             修正碰撞体();
         }

@@ -108,6 +108,17 @@ public sealed class Data_主界面UI : Behaviour
         无尽下一波();
     }
 
+    /// <summary>
+    /// On a level's interface: its pause button, bound here where every board's interface has it, so no scene can
+    /// leave the button without its action.
+    /// </summary>
+    public void 打开暂停菜单()
+    {
+        var 管理器 = Mannger_UI管理器.GetMannger;
+        if (管理器 != null)
+            管理器.打开暂停菜单();
+    }
+
     /// <summary>Loads any scene by the name the button carries: two-player, sandbox, almanac, selection screens.</summary>
     public void 切换场景(string S) => SceneManager.LoadScene(S);
 

@@ -79,14 +79,11 @@ public sealed class Data_卡槽 : Behaviour
     /// <summary>The unit record of the card's template, or null for an empty slot or the shovel.</summary>
     public Data_单位主属性? 单位数据 => 资源_单位 == null ? null : 资源_单位.GetComponent<Data_单位主属性>();
 
-    protected override void Awake()
-    {
-        if (UI_图像框 != null)
-            空框图像 = UI_图像框.Sprite;
-    }
-
     protected override void Start()
     {
+        // The frame as it was made: only the step below dresses it.
+        if (UI_图像框 != null)
+            空框图像 = UI_图像框.Sprite;
         if (描述文字.TryGetValue(GameObject.Name, out var 文字))
             资源_信息文字 = 文字;
         var 单位 = 单位数据;

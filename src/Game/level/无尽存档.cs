@@ -29,6 +29,9 @@ public static class 无尽存档
     const string 无法移动 = "无尽存档_状态_无法移动";
     const string 迫击炮子弹 = "无尽存档_西瓜迫击炮子弹";
 
+    /// <summary>Every key of an entry but its unit's name: an entry that has none of them was never saved whole.</summary>
+    static readonly string[] 值键 = [阵营, X, Y, 初始X, 初始Y, 方向, 生命值, 防具值, 宇宙能量, 教父, 贡品, 蛇草头, 咖啡豆, 无法移动, 迫击炮子弹];
+
     /// <summary>A restored tribute adds this to the maximum hit points, as planting on it did.</summary>
     const float 贡品生命值 = 500f;
 
@@ -107,8 +110,9 @@ public static class 无尽存档
     /// <summary>
     /// Rebuilds the saved board: the suns, then each entry's unit, marked as rebuilt so that its start-up skips its
     /// entrance. A damaged entry (a name that is no loaded unit template, a number that is not finite) is skipped
-    /// with one log line, and entries never written are named together in one; the rest is rebuilt. A count no board
-    /// could hold rebuilds nothing, with one log line.
+    /// with one log line; entries never written are named together in one, and so are entries that hold their unit's
+    /// name and nothing else, which are skipped too; the rest is rebuilt. A count no board could hold rebuilds
+    /// nothing, with one log line.
     /// </summary>
     public static void 读取(Mannger_UI管理器 管理器)
     {
@@ -123,15 +127,19 @@ public static class 无尽存档
         // Every saved index has its entry, an owned unit's empty one included: one never written is damage, and the
         // entries after it are still the player's.
         var 缺失 = new List<int>();
+        var 只有名字 = new List<int>();
         for (int i = 0; i < 数目; i++)
         {
             if (存储.HasKey(键(种类, i)))
-                重建(管理器, i);
+                重建(管理器, i, 只有名字);
             else
                 缺失.Add(i);
         }
         if (缺失.Count > 0)
             管理器.Debug.LogWarning(出处(管理器) + ": the count says " + 数目 + " entries but " + 条目列表(缺失) + (缺失.Count == 1 ? " was" : " were") + " never written; the others are rebuilt.");
+        // Rebuilt from defaults such a unit would stand at the origin with no hit points and die unseen.
+        if (只有名字.Count > 0)
+            管理器.Debug.LogWarning(出处(管理器) + ": " + 条目列表(只有名字) + (只有名字.Count == 1 ? " holds its" : " hold their") + " unit's name and nothing else; " + (只有名字.Count == 1 ? "it is" : "they are") + " not rebuilt.");
     }
 
     /// <summary>"entry 3", "entries 1 to 8", "entries 0, 2, 5 and 6": runs of three or more as ranges, the first few runs only.</summary>
@@ -162,7 +170,7 @@ public static class 无尽存档
         return "entries " + 列表;
     }
 
-    static void 重建(Mannger_UI管理器 管理器, int i)
+    static void 重建(Mannger_UI管理器 管理器, int i, List<int> 只有名字)
     {
         var 存储 = 管理器.Prefs;
         if (!存储.TryGetString(键(种类, i), out string? 名字))
@@ -173,6 +181,11 @@ public static class 无尽存档
         if (名字.Length == 0)
         {
             管理器.Debug.Log(出处(管理器) + ": entry " + i + " holds no unit; skipped.");
+            return;
+        }
+        if (仅有名字(存储, i))
+        {
+            只有名字.Add(i);
             return;
         }
         // The stored name only ever selects among the loaded unit templates.
@@ -210,6 +223,14 @@ public static class 无尽存档
         if (R.标签 == "西瓜迫击炮" && 迫击炮 != null)
             装填迫击炮(管理器, R, 迫击炮, 键(迫击炮子弹, i));
         R.无尽创建 = true;
+    }
+
+    static bool 仅有名字(PrefsStore 存储, int i)
+    {
+        foreach (string 名 in 值键)
+            if (存储.HasKey(键(名, i)))
+                return false;
+        return true;
     }
 
     // A saved value reads as its default when it is missing, as a save written before it existed leaves it; one stored

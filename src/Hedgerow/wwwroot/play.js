@@ -978,6 +978,47 @@
     click: [
       { src: "triangle", f: [1800, 1200], env: "hit", at: 0.001, gain: 0.6, tail: 0.6 },
     ],
+    // The lawn's own sounds: a plant set into the soil, the shovel, a card refused, the level's calls and its end.
+    plant: [
+      { src: "sine", f: [150, 62], env: "hit", at: 0.012, gain: 0.7 },
+      { src: "noise", filter: "lowpass", f: [800, 240], env: "hit", at: 0.008, gain: 0.35, tail: 0.5 },
+    ],
+    scrape: [
+      { src: "noise", filter: "bandpass", f: [1700, 3100], q: 3, env: "hold", at: 0.02, chop: 22, gain: 0.8 },
+      { src: "sawtooth", f: [520, 610], filter: "bandpass", cut: [1400, 1800], q: 6, env: "hit", at: 0.01, gain: 0.25, tail: 0.7 },
+    ],
+    buzz: [
+      { src: "square", f: [140, 120], filter: "lowpass", cut: [1600, 1200], env: "hold", at: 0.005, gain: 0.5 },
+      { src: "sawtooth", f: [147, 126], filter: "lowpass", cut: [1400, 1100], env: "hold", at: 0.005, gain: 0.3 },
+    ],
+    fanfare: [
+      { src: "triangle", f: [392, 392], env: "hit", at: 0.005, gain: 0.6, tail: 0.3 },
+      { src: "triangle", f: [523, 523], env: "hit", at: 0.005, gain: 0.6, delay: 0.15, tail: 0.3 },
+      { src: "triangle", f: [659, 659], env: "hit", at: 0.005, gain: 0.6, delay: 0.3, tail: 0.3 },
+      { src: "square", f: [784, 784], filter: "lowpass", cut: [2400, 1800], env: "swell", at: 0.02, gain: 0.35, delay: 0.45 },
+      { src: "triangle", f: [1047, 1047], env: "swell", at: 0.02, gain: 0.4, delay: 0.45 },
+    ],
+    sting: [
+      { src: "sawtooth", f: [466, 440], filter: "lowpass", cut: [1800, 900], env: "hit", gain: 0.5, tail: 0.3 },
+      { src: "sawtooth", f: [415, 392], filter: "lowpass", cut: [1600, 800], env: "hit", gain: 0.5, delay: 0.25, tail: 0.3 },
+      { src: "sawtooth", f: [370, 180], filter: "lowpass", cut: [1400, 400], env: "swell", at: 0.02, wob: [5, 0.02], gain: 0.55, delay: 0.5 },
+    ],
+    horn: [
+      { src: "sawtooth", f: [110, 104], filter: "lowpass", cut: [500, 1200], q: 2, env: "swell", at: 0.15, wob: [4, 0.01], gain: 0.8 },
+      { src: "sawtooth", f: [165, 156], filter: "lowpass", cut: [600, 1400], q: 2, env: "swell", at: 0.15, gain: 0.45 },
+      { src: "sine", f: [55, 52], env: "swell", at: 0.15, gain: 0.5 },
+    ],
+    alarm: [
+      { src: "square", f: [880, 880], filter: "lowpass", cut: [2500, 2500], env: "hold", wob: [6, 0.18], gain: 0.35 },
+      { src: "sine", f: [1760, 1760], env: "hold", wob: [6, 0.18], gain: 0.2 },
+    ],
+    // Ready, set, plant: a note for each word, as far apart as the captions.
+    rising: [
+      { src: "sine", f: [523, 523], env: "hit", at: 0.005, gain: 0.6, tail: 0.3 },
+      { src: "sine", f: [659, 659], env: "hit", at: 0.005, gain: 0.6, delay: 0.38, tail: 0.3 },
+      { src: "sine", f: [784, 784], env: "hit", at: 0.005, gain: 0.7, delay: 0.76 },
+      { src: "triangle", f: [1568, 1568], env: "hit", at: 0.005, gain: 0.2, delay: 0.76 },
+    ],
   };
 
   // A sound no rule knows keeps a plain tick, so it is still heard.
@@ -986,6 +1027,17 @@
   // Which kind a sound is, by what its name says it does (the part after the unit's name, mostly); the first rule
   // that matches wins, so the narrow ones come first.
   const SOUND_RULES = [
+    // The lawn's own sounds go by their whole names: a unit's sound may say the same words.
+    [/^种植_水中$/, "splash"],
+    [/^种植$/, "plant"],
+    [/^铲子$/, "scrape"],
+    [/^错误$/, "buzz"],
+    [/^选取卡槽$/, "click"],
+    [/^游戏胜利$/, "fanfare"],
+    [/^游戏失败$/, "sting"],
+    [/^(开始进攻|一大波)$/, "horn"],
+    [/^警告音$/, "alarm"],
+    [/^准备放置植物$/, "rising"],
     [/水花|下水/, "splash"],
     [/气球爆炸|爆胎/, "burst"],
     [/爆炸|爆裂|爆破|炮弹命中|大发射/, "boom"],

@@ -164,6 +164,20 @@ public sealed class PauseMenuTests
         return 错误;
     }
 
+    /// <summary>On a touch screen the button is the only way to pause: a click on it opens the menu and holds the game still.</summary>
+    [Theory]
+    [MemberData(nameof(有暂停菜单的场景))]
+    public void A_click_on_the_pause_button_opens_the_pause_menu(string 场景)
+    {
+        var w = 开场(场景);
+        w.游戏.游戏属性_游戏速度 = 1f;
+
+        w.Click("UI/暂停按钮");
+
+        Assert.True(w.关卡.UI_暂停菜单!.GameObject.ActiveSelf, 场景 + ": the pause button left the menu shut");
+        Assert.Equal(0f, w.游戏.游戏属性_游戏速度);
+    }
+
     [Theory]
     [MemberData(nameof(有暂停菜单的场景))]
     public void The_pause_menu_starts_the_scene_again_or_leads_back_to_the_main_menu(string 场景)

@@ -25,11 +25,14 @@ public sealed class EndlessPathTests
 
     const string 豌豆 = "Obj_豌豆射手", 向日葵 = "Obj_向日葵", 坚果 = "Obj_坚果墙";
 
-    /// <summary>A pea in every row, sunflowers behind them, then a second column of peas.</summary>
+    /// <summary>
+    /// A sunflower and a pea in the middle rows, a pea in the outer ones, their sunflowers, then a second column of
+    /// peas: the suns come first, so the board stands whole when the stage's last zombies come along into the next.
+    /// </summary>
     static readonly (string, int, int)[] 第一关计划 =
     [
-        (豌豆, 3, 2), (豌豆, 2, 2), (豌豆, 4, 2), (豌豆, 1, 2), (豌豆, 5, 2), (向日葵, 3, 1), (向日葵, 2, 1), (向日葵, 4, 1),
-        (豌豆, 3, 3), (豌豆, 2, 3), (豌豆, 4, 3), (豌豆, 1, 3), (豌豆, 5, 3), (向日葵, 1, 1), (向日葵, 5, 1),
+        (向日葵, 3, 1), (豌豆, 3, 2), (向日葵, 2, 1), (豌豆, 2, 2), (向日葵, 4, 1), (豌豆, 4, 2), (豌豆, 1, 2), (豌豆, 5, 2),
+        (向日葵, 1, 1), (向日葵, 5, 1), (豌豆, 3, 3), (豌豆, 2, 3), (豌豆, 4, 3), (豌豆, 1, 3), (豌豆, 5, 3),
     ];
 
     /// <summary>A third column of peas and walls in front.</summary>

@@ -342,6 +342,28 @@ public sealed class EndlessSaveTests
     }
 
     [Theory]
+    [InlineData(new[] { 1 }, "entry 1 holds its unit's name and nothing else")]
+    [InlineData(new[] { 1, 2 }, "entries 1 and 2 hold their unit's name and nothing else")]
+    public void Entries_holding_only_their_units_name_are_named_in_one_log_line_and_not_rebuilt(int[] 只有名字, string 所说)
+    {
+        var w = ContentWorld.Load();
+        存(w, 0, "Obj_豌豆射手", -5f, -0.9f);
+        foreach (int i in 只有名字)
+            w.Prefs.SetString("无尽存档_单位种类" + i, "Obj_坚果墙");
+        存(w, 3, "Obj_豌豆射手", -2f, -0.9f);
+        w.Prefs.SetInt("无尽存档_单位数", 4);
+        if (只有名字.Length == 1)
+            存(w, 2, "Obj_豌豆射手", -3.5f, -0.9f);
+
+        无尽(2, w);
+
+        Assert.DoesNotContain(w.World.World.FindObjectsOfType<AI_坚果墙ai>(), a => !a.GameObject.IsTemplate);
+        Assert.Equal(4 - 只有名字.Length, 单位(w, "豌豆射手").Count);
+        string 行 = Assert.Single(存档日志(w.World));
+        Assert.True(行.Contains(所说, StringComparison.Ordinal), 行);
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, true)]
     [InlineData(true, false)]

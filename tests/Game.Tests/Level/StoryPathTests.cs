@@ -245,7 +245,7 @@ public sealed class StoryPathTests
     [Fact]
     public void The_night_asks_more_than_the_day_a_player_who_waits_for_suns_to_land_loses_it_and_may_try_again()
     {
-        var p = 黑夜玩家(3);
+        var p = 黑夜玩家(6);
 
         Assert.False(p.黑夜(玩家.计划(列(1, 2)), 主动: false));
         Assert.True(p.管理器.UI_游戏失败!.GameObject.ActiveSelf);

@@ -152,18 +152,30 @@ public class TwoPlayerTests
         Assert.Same(f.格(2, 1).Transform, f.地块标1.地块);
     }
 
-    [Fact]
-    public void While_paused_the_tile_cursor_reads_no_keys_but_the_card_cursor_walks()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_paused_or_after_the_zombie_side_won_no_cursor_reads_its_keys_and_each_camp_keeps_its_card(bool 僵尸方胜利)
     {
         var f = new 双人试场();
         f.开始();
-        f.Board.游戏.游戏属性_游戏速度 = 0f;
+        f.卡(1, 0).点击();
+        f.卡(2, 0).点击();
+        if (僵尸方胜利)
+            f.管理器.PVP僵尸胜利();
+        else
+            f.Board.游戏.游戏属性_游戏速度 = 0f;
 
         f.按(KeyCode.D);
         f.按(KeyCode.E);
+        f.按(KeyCode.LeftBracket);
+        f.按(KeyCode.RightBracket);
 
         Assert.Same(f.格(2, 1).Transform, f.地块标1.地块);
-        Assert.Equal(1, f.卡标1.位置);
+        Assert.Equal((0, 0), (f.卡标1.位置, f.卡标2.位置));
+        Assert.Same(f.卡(1, 0), f.管理器.全局_当前选择卡槽);
+        Assert.Same(f.卡(2, 0), f.管理器.全局_当前选择卡槽2);
+        Assert.True(f.卡(1, 0).选中 && f.卡(2, 0).选中);
     }
 
     [Fact]

@@ -240,11 +240,12 @@ public class MachineContentTests
     public void The_boss_comes_when_the_field_is_clear_takes_hits_through_its_hit_boxes_from_the_rows_above_its_own_and_is_beaten()
     {
         var (w, 刷怪器) = 首领关卡(seed: 4);
-        // shooters in reach of the boss on the rows of its hit boxes only: none on its own row
+        // shooters in reach of the boss on the rows of its hit boxes only: none on its own row; they stand through its
+        // blows, which this does not check, so that how soon they fall does not turn on the random draws of the level
         for (int 列 = 6; 列 <= 8; 列++)
         {
-            种(w, "Obj_豌豆射手", 2, 列);
-            种(w, "Obj_豌豆射手", 3, 列);
+            种(w, "Obj_豌豆射手", 2, 列).特征_无敌 = true;
+            种(w, "Obj_豌豆射手", 3, 列).特征_无敌 = true;
         }
         Assert.True(w.RunUntil(() => 首领(w) != null, 5f), "the boss came");
         var 机甲 = 首领(w)!;
