@@ -88,7 +88,19 @@ public class SimulateTests : IDisposable
 
     /// <summary>A scripted player's header gives the command that plays it: the run ends on that level, won.</summary>
     [Theory]
+    [InlineData("新玩家.txt", "场景_关卡_前院白天")]
+    [InlineData("前院白天二.txt", "场景_关卡_前院白天")]
+    [InlineData("前院黑夜.txt", "场景_关卡_前院黑夜")]
+    [InlineData("前院黑夜二.txt", "场景_关卡_前院黑夜")]
+    [InlineData("前院黑夜三.txt", "场景_关卡_前院黑夜")]
+    [InlineData("后院白天.txt", "场景_关卡_后院白天")]
+    [InlineData("郊外白天.txt", "场景_关卡_郊外白天")]
+    [InlineData("郊外黑夜.txt", "场景_关卡_郊外黑夜")]
+    [InlineData("郊外黑夜本末倒置.txt", "场景_关卡_郊外黑夜本末倒置")]
     [InlineData("最终之战.txt", "场景_关卡_最终之战")]
+    [InlineData("黄金时间.txt", "场景_挑战_黄金时间")]
+    [InlineData("病毒性扩散.txt", "场景_挑战_病毒性扩散")]
+    [InlineData("蘑菇派对.txt", "场景_挑战_蘑菇派对")]
     public void The_command_in_a_script_header_ends_on_the_level_it_plays(string script, string scene)
     {
         string file = Path.Combine(Engine.ContentLoader.FindContentDirectory(), "scripts", script);
