@@ -93,9 +93,9 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDestroy() => Hush();
 
-    internal override void OnCopied(Component source, Component? dead)
+    internal override void OnCopied(Component source)
     {
-        base.OnCopied(source, dead);
+        base.OnCopied(source);
         played = 0f;
         playing = false;
         loop = 0;

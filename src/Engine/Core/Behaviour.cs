@@ -71,7 +71,7 @@ public abstract class Behaviour : Component
     /// <summary>Engine behaviours (colliders, audio) follow their own enabled-and-active state here.</summary>
     internal virtual void OnEnabledStateChanged(bool active) { }
 
-    internal override void OnCopied(Component source, Component? dead)
+    internal override void OnCopied(Component source)
     {
         awoken = false;
         started = false;

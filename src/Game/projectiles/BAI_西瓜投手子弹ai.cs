@@ -8,7 +8,6 @@ namespace Hedgerow.Game;
 /// target its thrower gave it, comes down on that target (or on the first throw-blocking unit low enough on its way,
 /// or on the ground), hits it and splashes 40 % onto the enemies of the rows around where it came down.
 /// </summary>
-[Pooled]
 public sealed class BAI_西瓜投手子弹ai : Behaviour
 {
     const int 碰撞掩码 = 投掷子弹.默认碰撞;
@@ -27,7 +26,7 @@ public sealed class BAI_西瓜投手子弹ai : Behaviour
     /// <summary>The shell came down on a unit that blocks lobbed shots: no splash.</summary>
     public bool 投掷阻挡;
 
-    // Made once a shot, by the shot itself: a copy, pooled or plain, starts without them.
+    // Made once a shot, by the shot itself: every copy starts without them.
     [NotCopied] Action? 物理步;
     [NotCopied] ArmatureEventHandler? 响应;
 
