@@ -22,7 +22,8 @@ public abstract class Behaviour : Component
             if (enabled == value)
                 return;
             enabled = value;
-            if (gameObject is not null && gameObject.live && awoken)
+            // One not yet woken is enabled when it wakes, but switched off now.
+            if (gameObject is not null && gameObject.live && (awoken || !value))
                 gameObject.World.OnBehaviourEnabledChanged(this);
         }
     }

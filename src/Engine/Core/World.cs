@@ -274,11 +274,13 @@ public sealed partial class World
 
     void Sleep(Behaviour b)
     {
-        if (!b.enabledCalled)
-            return;
-        b.enabledCalled = false;
-        if (b.hooks.OnDisable)
-            b.OnDisable();
+        if (b.enabledCalled)
+        {
+            b.enabledCalled = false;
+            if (b.hooks.OnDisable)
+                b.OnDisable();
+        }
+        // Also before its first OnEnable: an engine component may be in use already (a sound played from a scene's Awake).
         b.OnEnabledStateChanged(false);
     }
 
