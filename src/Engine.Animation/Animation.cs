@@ -14,7 +14,7 @@ public sealed class Animation
     /// <summary>Loops one advance walks event by event; a longer jump skips whole loops silently (the last loop still raises).</summary>
     public const int MaxLoopsPerAdvance = 64;
 
-    ArmatureComponent owner;
+    readonly ArmatureComponent owner;
     readonly List<AnimationState> active = new(2);
     ArmatureData? data;
     Armature armature = Armature.Empty;
@@ -144,20 +144,9 @@ public sealed class Animation
             active[i].active = false;
         active.Clear();
         last = null;
-        // The same content again (a pooled copy's armature built anew) keeps its clips' states, which every play restarts.
-        if (data is null)
-            states = [];
-        else if (!ReferenceEquals(this.data, data) || states.Length != data.clipArray.Length)
-            states = new AnimationState?[data.clipArray.Length];
         this.data = data;
         this.armature = armature;
-    }
-
-    /// <summary>Back to a new animation's settings, for <paramref name="owner"/>, an armature built anew from what its predecessor built.</summary>
-    internal void Reset(ArmatureComponent owner)
-    {
-        this.owner = owner;
-        TimeScale = 1f;
+        states = data is null ? [] : new AnimationState?[data.clipArray.Length];
     }
 
     /// <summary>Advances every playing clip by <paramref name="deltaTime"/> × <see cref="TimeScale"/> and raises what it passes.</summary>

@@ -32,7 +32,4 @@ public sealed class Armature
     }
 
     internal Slot SlotAt(int index) => slots[index];
-
-    /// <summary>The slots' own array, which an armature built again from this one fills anew where it must.</summary>
-    internal Slot[] SlotArray => slots;
 }

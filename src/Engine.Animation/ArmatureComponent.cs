@@ -13,6 +13,7 @@ namespace Hedgerow.Engine.Animation;
 public sealed class ArmatureComponent : Behaviour
 {
     string armatureName = "";
+    // What the armature builds for itself: a copy builds its own slots, states and listeners.
     [NotCopied] bool built;
     [NotCopied] internal bool registered;
     [NotCopied] AnimationSystem? system;
@@ -21,12 +22,6 @@ public sealed class ArmatureComponent : Behaviour
     [NotCopied] Armature? armature;
     [NotCopied] EventListeners? listeners;
     [NotCopied] EventObject? eventObject;
-
-    /// <summary>The sorting group this armature had to add to its object.</summary>
-    [NotCopied] SortingGroup? addedGroup;
-
-    /// <summary>On a pooled copy made over: what the armature built in its last life, built again from rather than anew.</summary>
-    [NotCopied] Kept? kept;
 
     /// <summary>The armature's name in content/armatures. Changing it on a live object rebuilds the armature.</summary>
     [ContentName(typeof(ArmatureData), "an armature in armatures/")]
@@ -89,12 +84,6 @@ public sealed class ArmatureComponent : Behaviour
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(handler);
-        if (listeners is null && kept?.Listeners is { } old)
-        {
-            kept.Listeners = null;
-            old.Clear();
-            listeners = old;
-        }
         (listeners ??= new EventListeners()).Add(type, handler);
     }
 
@@ -117,51 +106,6 @@ public sealed class ArmatureComponent : Behaviour
             SystemOf().Remove(this);
     }
 
-    // A copy made by Instantiate builds its own slots, states and listeners; in a pooled copy's next life, it builds
-    // them again from what its dead predecessor built, which keeps nothing of them.
-    internal override void OnCopied(Component source, Component? dead)
-    {
-        base.OnCopied(source, dead);
-        if (dead is ArmatureComponent before && before.removed)
-            kept = before.HandOver();
-    }
-
-    /// <summary>What this dead armature built, for its successor; it is left with nothing.</summary>
-    Kept? HandOver()
-    {
-        var keep = kept;
-        kept = null;
-        if (built && data is not null && armature is not null && animation is not null)
-        {
-            keep ??= new Kept();
-            keep.Data = data;
-            keep.Armature = armature;
-            keep.Animation = animation;
-            keep.Listeners = listeners ?? keep.Listeners;
-            keep.EventObject = eventObject ?? keep.EventObject;
-        }
-        else if (keep is not null)
-            keep.Data = null;
-        built = false;
-        data = null;
-        armature = null;
-        animation = null;
-        listeners = null;
-        eventObject = null;
-        addedGroup = null;
-        return keep;
-    }
-
-    /// <summary>What a destroyed pooled copy's armature built, for its next life.</summary>
-    sealed class Kept
-    {
-        public ArmatureData? Data;
-        public Armature? Armature;
-        public Animation? Animation;
-        public EventListeners? Listeners;
-        public EventObject? EventObject;
-    }
-
     AnimationSystem SystemOf() => system ??= gameObject.World.GetSystem<AnimationSystem>();
 
     /// <summary>Loads the data and builds slots once the object lives in a world (at Awake, or at first use when still asleep).</summary>
@@ -177,20 +121,11 @@ public sealed class ArmatureComponent : Behaviour
             if (data is null)
                 SystemOf().ReportMissingArmature(this);
         }
-        // What a pooled copy built in its last life serves again for the same content, once.
-        var from = kept is not null && data is not null && ReferenceEquals(kept.Data, data) ? kept : null;
-        if (kept is not null)
-            kept.Data = null;
-        armature = BuildSlots(data, from);
-        if (animation is null && from is not null)
-        {
-            animation = from.Animation!;
-            animation.Reset(this);
-        }
+        armature = BuildSlots(data);
         (animation ??= new Animation(this)).Bind(data, armature);
     }
 
-    Armature BuildSlots(ArmatureData? data, Kept? from)
+    Armature BuildSlots(ArmatureData? data)
     {
         var old = armature;
         if (data is null)
@@ -201,32 +136,22 @@ public sealed class ArmatureComponent : Behaviour
         // Made with new rather than AddComponent<T>: what the runtime keeps for new T() goes with a full collection,
         // and the first armature built after one would allocate it again.
         if (GetComponent<SortingGroup>() == null)
-            addedGroup = (SortingGroup)gameObject.AddComponent(new SortingGroup());
-        var slots = from is not null ? from.Armature!.SlotArray : new Slot[data.slotArray.Length];
+            gameObject.AddComponent(new SortingGroup());
+        var slots = new Slot[data.slotArray.Length];
         for (int i = 0; i < slots.Length; i++)
         {
             var slotData = data.slotArray[i];
-            var before = from is not null ? slots[i] : null;
-            var renderer = SlotRenderer(slotData, i, before?.Renderer);
-            if (before is not null)
-            {
-                before.Reuse(renderer, Resources);
-                continue;
-            }
             var sprites = new Sprite?[slotData.Displays.Count];
             for (int d = 0; d < sprites.Length; d++)
                 sprites[d] = Resources.Load<Sprite>(slotData.Displays[d]);
-            slots[i] = new Slot(slotData, sprites, renderer);
+            slots[i] = new Slot(slotData, sprites, SlotRenderer(slotData, i));
         }
         DropOldSlots(old, data);
-        return from is not null ? from.Armature! : new Armature(data, slots);
+        return new Armature(data, slots);
     }
 
-    /// <summary>
-    /// The renderer of the slot's child: one authored or copied under that name is reused, else one is made (in the
-    /// lists of <paramref name="before"/>'s object, the renderer of a pooled copy's last life, where there is one).
-    /// </summary>
-    SpriteRenderer SlotRenderer(SlotData slot, int order, SpriteRenderer? before)
+    /// <summary>The renderer of the slot's child: one authored or copied under that name is reused, else one is made.</summary>
+    SpriteRenderer SlotRenderer(SlotData slot, int order)
     {
         GameObject child;
         var found = FindDirectChild(slot.Name);
@@ -234,7 +159,7 @@ public sealed class ArmatureComponent : Behaviour
             child = found;
         else
         {
-            child = gameObject.World.CreateObject(slot.Name, Transform, before is null ? null : before.gameObject);
+            child = gameObject.World.CreateObject(slot.Name, Transform);
             child.Transform.LocalPosition = new Vector3(slot.Position, 0f);
         }
         var renderer = child.GetComponent<SpriteRenderer>();
@@ -281,12 +206,6 @@ public sealed class ArmatureComponent : Behaviour
             GameObject.SendMessage(name);
         if (listeners is null || removed)
             return;
-        if (eventObject is null && kept?.EventObject is { } old)
-        {
-            kept.EventObject = null;
-            old.Armature = this;
-            eventObject = old;
-        }
         var evt = eventObject ??= new EventObject(this);
         evt.Type = type;
         evt.Name = name;

@@ -8,31 +8,9 @@ internal sealed class EventListeners
 {
     readonly Dictionary<string, ArmatureEventHandler[]> byType = new(StringComparer.Ordinal);
 
-    /// <summary>One-handler arrays of a cleared set, taken again by the same types' first handlers.</summary>
-    Dictionary<string, ArmatureEventHandler[]>? spare;
-
-    /// <summary>Forgets every handler, keeping the room, for an armature built anew: no dispatch can be under way.</summary>
-    public void Clear()
-    {
-        foreach (var (type, handlers) in byType)
-        {
-            if (handlers.Length != 1)
-                continue;
-            handlers[0] = null!;
-            (spare ??= new Dictionary<string, ArmatureEventHandler[]>(StringComparer.Ordinal))[type] = handlers;
-        }
-        byType.Clear();
-    }
-
     public void Add(string type, ArmatureEventHandler handler)
     {
         byType.TryGetValue(type, out var old);
-        if (old is null && spare is not null && spare.Remove(type, out var one))
-        {
-            one[0] = handler;
-            byType[type] = one;
-            return;
-        }
         old ??= [];
         var grown = new ArmatureEventHandler[old.Length + 1];
         old.CopyTo(grown, 0);

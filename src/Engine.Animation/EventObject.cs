@@ -19,5 +19,5 @@ public sealed class EventObject
 
     public AnimationState? AnimationState { get; internal set; }
 
-    public ArmatureComponent Armature { get; internal set; }
+    public ArmatureComponent Armature { get; }
 }

@@ -17,22 +17,12 @@ public sealed class Slot
         DisplayIndex = data.DisplayIndex;
     }
 
-    /// <summary>This slot again, as new, on <paramref name="renderer"/>, for an armature built anew from what its predecessor built.</summary>
-    internal void Reuse(SpriteRenderer? renderer, ResourceStore resources)
-    {
-        Renderer = renderer;
-        for (int d = 0; d < sprites.Length; d++)
-            sprites[d] = resources.Load<Sprite>(Data.Displays[d]);
-        DisplayController = null;
-        DisplayIndex = Data.DisplayIndex;
-    }
-
     public SlotData Data { get; }
 
     public string Name => Data.Name;
 
     /// <summary>The child object's renderer that draws this slot (tint it through its material).</summary>
-    public SpriteRenderer? Renderer { get; private set; }
+    public SpriteRenderer? Renderer { get; }
 
     /// <summary>The shown display; −1, or any index without a display, hides the slot.</summary>
     public int DisplayIndex

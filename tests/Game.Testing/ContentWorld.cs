@@ -15,8 +15,8 @@ public sealed class ContentWorld
 
     public TestWorld World { get; }
 
-    /// <summary>The repository's content, no scene loaded; with <paramref name="poolCopies"/> off every shot is a new object.</summary>
-    public static ContentWorld Load(int seed = 1, bool poolCopies = true) => new(TestWorld.FromContent(seed: seed, poolCopies: poolCopies));
+    /// <summary>The repository's content, no scene loaded.</summary>
+    public static ContentWorld Load(int seed = 1) => new(TestWorld.FromContent(seed: seed));
 
     /// <summary>A folder a test wrote, no scene loaded; component types come from every assembly that uses the engine.</summary>
     public static ContentWorld Load(ContentFolder folder, int seed = 1) => new(folder.Load(seed));
@@ -32,9 +32,9 @@ public sealed class ContentWorld
     public static ContentWorld OneRow(bool 白天 = true, int seed = 1, bool 关卡管理器 = false) => Rows(1, 白天, seed, 关卡管理器);
 
     /// <summary>As <see cref="OneRow"/>, with <paramref name="rows"/> row triggers where a <see cref="Board"/> has its rows.</summary>
-    public static ContentWorld Rows(int rows, bool 白天 = true, int seed = 1, bool 关卡管理器 = false, bool poolCopies = true)
+    public static ContentWorld Rows(int rows, bool 白天 = true, int seed = 1, bool 关卡管理器 = false)
     {
-        var w = Load(seed, poolCopies);
+        var w = Load(seed);
         w.World.Create<Mannger_游戏管理器>("游戏管理器").游戏属性_白天 = 白天;
         for (int r = 1; r <= rows; r++)
             Board.AddRow(w.World, r, "第" + r + "行", new Vector2(0f, Board.Y(r)), new Vector2(40f, 0.5f));

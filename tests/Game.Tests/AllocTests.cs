@@ -135,17 +135,16 @@ public class AllocTests
     }
 
     /// <summary>
-    /// Every shot is new objects, so that a reference kept to a spent one stays null; its pool keeps the rest (lists,
-    /// records, the armature's slots and clips). Once the pools hold as many places as shots fly at once, a crowded
-    /// board allocates only the objects of the shots fired and the handlers each makes when it starts (both measured
-    /// apart, see <see cref="一发"/>): all of their objects, and nothing else but the handlers of shots fired in the
-    /// frame before the window.
+    /// Every shot is a new copy of its template. A crowded board allocates only what the shots it fires are: each
+    /// one's copy, and what it makes for itself once it flies and when it ends (both measured apart, see
+    /// <see cref="一发"/>): all of their copies, and nothing else but the rest of the shots already in flight as the
+    /// window opens. A shell's splash allocates nothing.
     /// </summary>
     [Fact]
     public void Pea_shooters_and_a_melon_pitcher_firing_into_a_crowd_allocate_only_the_new_objects_of_the_shots_they_fire()
     {
-        var (豌豆物体, 豌豆处理) = 一发("BT_豌豆");
-        var (西瓜物体, 西瓜处理) = 一发("BT_子弹_西瓜投手");
+        var (豌豆物体, 豌豆其余) = 一发("BT_豌豆");
+        var (西瓜物体, 西瓜其余) = 一发("BT_子弹_西瓜投手");
         var w = ContentWorld.Rows(3, seed: 8);
         var 单位 = new List<Data_单位主属性>();
         for (int 行 = 1; 行 <= 3; 行++)
@@ -172,15 +171,14 @@ public class AllocTests
         var audio = w.World.World.Audio;
         // Room for every shot, so that counting them allocates nothing.
         var 子弹 = new HashSet<Data_子弹主属性>(4096);
-        // Shots fired so far, and in the last frame, by template.
-        int 豌豆 = 0, 西瓜 = 0, 新豌豆 = 0, 新西瓜 = 0;
+        // Shots fired so far, by template.
+        int 豌豆 = 0, 西瓜 = 0;
         void 帧(int 帧数)
         {
             for (int i = 0; i < 帧数; i++)
             {
                 w.Step();
                 audio.ClearFrame();
-                新豌豆 = 新西瓜 = 0;
                 var objects = w.World.World.Objects;
                 for (int k = 0; k < objects.Count; k++)
                 {
@@ -188,28 +186,26 @@ public class AllocTests
                     if (d != null && 子弹.Add(d!))
                     {
                         if (objects[k].Name == "BT_豌豆")
-                            新豌豆++;
+                            豌豆++;
                         else
-                            新西瓜++;
+                            西瓜++;
                     }
                 }
-                豌豆 += 新豌豆;
-                西瓜 += 新西瓜;
             }
         }
-        // Long enough for every template's pool to hold as many spent shots as fly at once.
+        // Long enough for the crowd to pile up at the walls and every list of the board to have its working size.
         帧(60 * 20);
         long 已播 = audio.TotalStarted;
         float 受损(string 标签) => 单位.Where(d => d.标签 == 标签).Sum(d => d.生命值_上限值 - d.生命值_当前值 + d.防具_上限值 - d.防具_当前值);
         float 僵尸受损 = 受损("普通僵尸") + 受损("铁桶僵尸");
-        // The shots of the last frame before the window may make their handlers in it.
-        int 前豌豆 = 新豌豆, 前西瓜 = 新西瓜;
+        int 前豌豆 = 子弹.Count(d => d != null && d.GameObject.Name == "BT_豌豆");
+        int 前西瓜 = 子弹.Count(d => d != null) - 前豌豆;
         豌豆 = 西瓜 = 0;
 
         long allocated = TestWorld.AllocatedBytes(() => 帧(600));
 
         long 物体 = 豌豆 * 豌豆物体 + 西瓜 * 西瓜物体;
-        long 全部 = 物体 + (豌豆 + 前豌豆) * 豌豆处理 + (西瓜 + 前西瓜) * 西瓜处理;
+        long 全部 = 物体 + (豌豆 + 前豌豆) * 豌豆其余 + (西瓜 + 前西瓜) * 西瓜其余;
         Assert.True(豌豆 >= 10 && 西瓜 >= 2, $"{豌豆} peas and {西瓜} shells fired in the window");
         Assert.InRange(allocated, 物体, 全部);
         Assert.True(受损("普通僵尸") + 受损("铁桶僵尸") > 僵尸受损 + 500f, "peas and shells hit the crowd in the window");
@@ -217,29 +213,36 @@ public class AllocTests
     }
 
     /// <summary>
-    /// What a shot of <paramref name="模板"/> allocates once its pool has a place ready: its new objects (objects,
-    /// transforms, components and the armature's slot, with their material), and in its first frame the handlers it
-    /// makes for itself. Measured on a board of its own.
+    /// What a shot of <paramref name="模板"/> allocates: its copy (objects, transforms, components, their lists and
+    /// records, the armature's slot with its material), and the rest of its life: the handlers it makes for itself in
+    /// its first frame, the state of its death clip when it is spent. Measured on a board of its own.
     /// </summary>
-    static (long 物体, long 处理) 一发(string 模板)
+    static (long 物体, long 其余) 一发(string 模板)
     {
         var w = ContentWorld.Rows(1, seed: 8);
         var template = w.World.Template(模板);
         (long, long) 字节 = default;
         GameObject 子弹 = null!;
-        // The first shot is a new copy and the second the first made in a spent one's place; from the third on, each costs the same.
+        // The first shots also fill what the world keeps for later ones (a sound object, a copy's map); from the third on, each costs the same.
         for (int i = 0; i < 3; i++)
         {
             long 物体 = TestWorld.AllocatedBytes(() => 子弹 = w.World.Instantiate(template, new Vector3(-50f, 0f, 0f)));
-            var d = 子弹.GetComponent<Data_子弹主属性>()!;
-            // As a shooter fires it, but still and out of reach: it neither lands nor hits, so it makes no sound.
+            var d = 子弹!.GetComponent<Data_子弹主属性>()!;
+            // As a shooter fires it, but still and out of reach, until it is spent where it is.
             d.生命值_上限值 = d.生命值_当前值 = 1f;
             d.判断_高度 = 50f;
             d.移动_移动速度 = 0f;
-            long 处理 = TestWorld.AllocatedBytes(() => w.Step());
-            字节 = (物体, 处理);
-            EngineObject.Destroy(子弹);
-            w.Step(3);
+            long 其余 = TestWorld.AllocatedBytes(() =>
+            {
+                w.Step();
+                d.生命值_当前值 = 0f;
+                for (int k = 0; k < 300 && 子弹 != null; k++)
+                    w.Step();
+            });
+            Assert.True(子弹 == null, $"{模板} ended");
+            字节 = (物体, 其余);
+            // Its sound ends too, so its object is free for the next.
+            w.RunFor(2f);
         }
         return 字节;
     }

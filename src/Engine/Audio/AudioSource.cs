@@ -1,8 +1,9 @@
 namespace Hedgerow.Engine;
 
 /// <summary>
-/// Plays a clip. Headless there is no sound, but play state and timing are kept in real time. A looping clip is
-/// sounded by the host until the source stops, pauses, is switched off or destroyed, which the host is told.
+/// Plays a clip. Headless there is no sound, but play state and timing are kept in real time. A source that is
+/// switched off (disabled, or its object inactive) plays nothing. A looping clip is sounded by the host until the
+/// source stops, pauses, is switched off or destroyed, which the host is told however it comes about.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -27,7 +28,7 @@ public sealed class AudioSource : Behaviour
 
     public void Play()
     {
-        if (Clip is null)
+        if (Clip is null || !IsActiveAndEnabled)
             return;
         played = 0f;
         playing = true;
@@ -84,18 +85,16 @@ public sealed class AudioSource : Behaviour
             Stop();
     }
 
-    // A loop switched off falls silent, as it would with its object gone.
-    protected internal override void OnDisable()
+    // A loop switched off falls silent, as it does with its object gone (which switches it off first).
+    internal override void OnEnabledStateChanged(bool active)
     {
-        if (looping)
+        if (!active && looping)
             Pause();
     }
 
-    protected internal override void OnDestroy() => Hush();
-
-    internal override void OnCopied(Component source, Component? dead)
+    internal override void OnCopied(Component source)
     {
-        base.OnCopied(source, dead);
+        base.OnCopied(source);
         played = 0f;
         playing = false;
         loop = 0;

@@ -22,7 +22,8 @@ public abstract class Behaviour : Component
             if (enabled == value)
                 return;
             enabled = value;
-            if (gameObject is not null && gameObject.live && awoken)
+            // One not yet woken is enabled when it wakes, but switched off now.
+            if (gameObject is not null && gameObject.live && (awoken || !value))
                 gameObject.World.OnBehaviourEnabledChanged(this);
         }
     }
@@ -71,7 +72,7 @@ public abstract class Behaviour : Component
     /// <summary>Engine behaviours (colliders, audio) follow their own enabled-and-active state here.</summary>
     internal virtual void OnEnabledStateChanged(bool active) { }
 
-    internal override void OnCopied(Component source, Component? dead)
+    internal override void OnCopied(Component source)
     {
         awoken = false;
         started = false;

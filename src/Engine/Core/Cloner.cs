@@ -20,28 +20,12 @@ public sealed class CopyContext
     internal readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
     Dictionary<object, object>? records;
 
-    /// <summary>
-    /// The collections and records a pooled copy was given, so making it over refills its own and never one that play
-    /// put in its fields from elsewhere; null for copies that are not pooled.
-    /// </summary>
-    internal HashSet<object>? owned;
-
     /// <summary>Forgets one copy's pairs and keeps the room, so the next copy of a like hierarchy allocates no map.</summary>
     internal void Reset()
     {
         map.Clear();
         records?.Clear();
-        owned = null;
     }
-
-    T Own<T>(T value) where T : class
-    {
-        owned?.Add(value);
-        return value;
-    }
-
-    /// <summary>Whether <paramref name="old"/>, the copy's value, may be refilled from <paramref name="source"/>: it is the copy's own.</summary>
-    bool Reusable(object? old, object source) => old is not null && !ReferenceEquals(old, source) && owned is not null && owned.Contains(old);
 
     public T? Remap<T>(T? value) where T : EngineObject
     {
@@ -76,90 +60,37 @@ public sealed class CopyContext
         records ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         if (records.TryGetValue(value, out var done))
             return (T)done;
-        var copy = Own(Cloner.ShallowCopyRecord(value));
+        var copy = Cloner.ShallowCopy(value);
         records[value] = copy;
-        Cloner.FixUpRecord(copy, this);
+        Cloner.FixUp(copy, this);
         return (T)copy;
-    }
-
-    /// <summary>As <see cref="CopyRecord"/>, into the copy's own record of the same type where it has one.</summary>
-    internal T? CopyRecordInto<T>(T? old, T? value) where T : class
-    {
-        if (value is null || !Cloner.IsRecord(value.GetType()))
-            return value;
-        records ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        if (records.TryGetValue(value, out var done))
-            return (T)done;
-        if (!Reusable(old, value) || old!.GetType() != value.GetType())
-            return CopyRecord(value);
-        records[value] = old;
-        Cloner.RefillRecord(old, value, this);
-        return old;
     }
 
     internal List<T>? CopyRecordList<T>(List<T>? list) where T : class
     {
         if (list is null)
             return null;
-        var copy = Own(new List<T>(list.Count));
+        var copy = new List<T>(list.Count);
         foreach (var item in list)
             copy.Add(CopyRecord(item)!);
         return copy;
-    }
-
-    internal List<T>? RefillRecordList<T>(List<T>? old, List<T>? list) where T : class
-    {
-        if (list is null)
-            return null;
-        if (!Reusable(old, list))
-            return CopyRecordList(list);
-        old!.Clear();
-        foreach (var item in list)
-            old.Add(CopyRecord(item)!);
-        return old;
     }
 
     internal T[]? CopyRecordArray<T>(T[]? array) where T : class
     {
         if (array is null)
             return null;
-        var copy = Own(new T[array.Length]);
+        var copy = new T[array.Length];
         for (int i = 0; i < copy.Length; i++)
             copy[i] = CopyRecord(array[i])!;
         return copy;
-    }
-
-    internal T[]? RefillRecordArray<T>(T[]? old, T[]? array) where T : class
-    {
-        if (array is null)
-            return null;
-        if (!Reusable(old, array) || old!.Length != array.Length)
-            return CopyRecordArray(array);
-        for (int i = 0; i < old.Length; i++)
-            old[i] = CopyRecord(array[i])!;
-        return old;
     }
 
     internal List<T>? CopyList<T>(List<T>? list)
     {
         if (list is null)
             return null;
-        return Fill(Own(new List<T>(list.Count)), list);
-    }
-
-    /// <summary>As <see cref="CopyList"/>, into the copy's own list where it has one.</summary>
-    internal List<T>? RefillList<T>(List<T>? old, List<T>? list)
-    {
-        if (list is null)
-            return null;
-        if (!Reusable(old, list))
-            return CopyList(list);
-        old!.Clear();
-        return Fill(old, list);
-    }
-
-    List<T> Fill<T>(List<T> copy, List<T> list)
-    {
+        var copy = new List<T>(list.Count);
         bool remap = !typeof(T).IsValueType && typeof(T) != typeof(string);
         for (int i = 0; i < list.Count; i++)
             copy.Add(remap ? (T)RemapAny(list[i])! : list[i]);
@@ -170,21 +101,7 @@ public sealed class CopyContext
     {
         if (array is null)
             return null;
-        return Remap(Own((T[])array.Clone()));
-    }
-
-    internal T[]? RefillArray<T>(T[]? old, T[]? array)
-    {
-        if (array is null)
-            return null;
-        if (!Reusable(old, array) || old!.Length != array.Length)
-            return CopyArray(array);
-        Array.Copy(array, old, array.Length);
-        return Remap(old);
-    }
-
-    T[] Remap<T>(T[] copy)
-    {
+        var copy = (T[])array.Clone();
         if (!typeof(T).IsValueType && typeof(T) != typeof(string))
             for (int i = 0; i < copy.Length; i++)
                 copy[i] = (T)RemapAny(copy[i])!;
@@ -195,21 +112,7 @@ public sealed class CopyContext
     {
         if (dict is null)
             return null;
-        return Fill(Own(new Dictionary<TKey, TValue>(dict.Comparer)), dict);
-    }
-
-    internal Dictionary<TKey, TValue>? RefillDictionary<TKey, TValue>(Dictionary<TKey, TValue>? old, Dictionary<TKey, TValue>? dict) where TKey : notnull
-    {
-        if (dict is null)
-            return null;
-        if (!Reusable(old, dict) || !ReferenceEquals(old!.Comparer, dict.Comparer))
-            return CopyDictionary(dict);
-        old.Clear();
-        return Fill(old, dict);
-    }
-
-    Dictionary<TKey, TValue> Fill<TKey, TValue>(Dictionary<TKey, TValue> copy, Dictionary<TKey, TValue> dict) where TKey : notnull
-    {
+        var copy = new Dictionary<TKey, TValue>(dict.Comparer);
         foreach (var kv in dict)
             copy[kv.Key] = kv.Value is null ? kv.Value : (TValue)RemapAny(kv.Value)!;
         return copy;
@@ -217,17 +120,17 @@ public sealed class CopyContext
 }
 
 /// <summary>
-/// Per type, one plan of how a copy gets each field, compiled once and used by every copy: a fresh copy of a
-/// template, a pooled copy made over, and a record refilled in place.
+/// Per type, one plan of how a member-wise copy gets its own of each field, compiled once and used by every copy of a
+/// component or record of that type.
 /// </summary>
 internal static class Cloner
 {
     /// <summary>
     /// <see cref="Reset"/> gives the fields marked <see cref="NotCopiedAttribute"/> their defaults; <see cref="Fix"/>
-    /// (target, from, old, context) gives every other field what a copy of <c>from</c> has, renewing collections and
-    /// records into <c>old</c>'s own where it has them. Null where a type has nothing to do.
+    /// renews the copy's collections and records and points its references inside the copied hierarchy at the copies.
+    /// Null where a type has nothing to do.
     /// </summary>
-    sealed record Plan(Action<object>? Reset, Action<object, object, object?, CopyContext>? Fix);
+    sealed record Plan(Action<object>? Reset, Action<object, CopyContext>? Fix);
 
     /// <summary>What a copy does with a field, decided once per field.</summary>
     enum FieldKind
@@ -249,23 +152,8 @@ internal static class Cloner
     static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
     static readonly Func<object, object> shallow = (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>), memberwiseClone);
 
-    /// <summary>A member-wise copy with its <see cref="NotCopiedAttribute"/> fields at their defaults.</summary>
-    public static Component ShallowCopy(Component source)
-    {
-        var copy = (Component)shallow(source);
-        PlanOf(copy.GetType()).Reset?.Invoke(copy);
-        return copy;
-    }
-
     /// <summary>Builds the plan of a type ahead of its first copy, so a type that cannot be copied fails when content is loaded.</summary>
     public static void Prepare(Type type) => PlanOf(type);
-
-    /// <summary>
-    /// The fix-up of a component's member-wise copy: references inside the copied hierarchy point at the copies and
-    /// collections are renewed, into <paramref name="old"/>'s own where it is the dead copy of the same place.
-    /// </summary>
-    public static void FixUp(Component copy, Component? old, CopyContext context) =>
-        PlanOf(copy.GetType()).Fix?.Invoke(copy, copy, old, context);
 
     /// <summary>A plain class of the game's or engine's own with a public no-argument constructor: a value, not an asset.</summary>
     public static bool IsRecord(Type type) => recordTypes.GetOrAdd(type, static t =>
@@ -274,26 +162,19 @@ internal static class Cloner
         && !typeof(WorldSystem).IsAssignableFrom(t) && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && t.GetConstructor(Type.EmptyTypes) is not null);
 
-    /// <summary>A member-wise copy of a record with its <see cref="NotCopiedAttribute"/> fields at their defaults, to be fixed up.</summary>
-    public static object ShallowCopyRecord(object source)
+    /// <summary>A member-wise copy of a component or record with its <see cref="NotCopiedAttribute"/> fields at their defaults, to be fixed up.</summary>
+    public static object ShallowCopy(object source)
     {
         var copy = shallow(source);
         PlanOf(copy.GetType()).Reset?.Invoke(copy);
         return copy;
     }
 
-    public static void FixUpRecord(object copy, CopyContext context) => PlanOf(copy.GetType()).Fix?.Invoke(copy, copy, null, context);
-
     /// <summary>
-    /// Makes <paramref name="target"/> over in place as a copy of <paramref name="source"/>, a record of the same type,
-    /// into its own collections and records: a pooled copy's records allocate nothing. Readonly fields keep the target's.
+    /// The fix-up of a member-wise copy: references inside the copied hierarchy point at the copies, collections and
+    /// records are the copy's own.
     /// </summary>
-    public static void RefillRecord(object target, object source, CopyContext context)
-    {
-        var plan = PlanOf(target.GetType());
-        plan.Reset?.Invoke(target);
-        plan.Fix?.Invoke(target, source, target, context);
-    }
+    public static void FixUp(object copy, CopyContext context) => PlanOf(copy.GetType()).Fix?.Invoke(copy, context);
 
     /// <summary>
     /// The type's plan. A type the plan cannot be built for is refused with <see cref="NotSupportedException"/>, as one
@@ -313,19 +194,15 @@ internal static class Cloner
 
     /// <summary>
     /// A component's plan covers the fields of its own classes (the engine's base classes keep their bookkeeping
-    /// themselves) and works on a member-wise copy, so it only renews what must be the copy's own; and it refuses what
-    /// a copy could not get its own of. A record's plan covers every field, since it also refills a record in place.
+    /// themselves) and refuses what a copy could not get its own of; a record's covers every field, and a readonly one
+    /// stays shared.
     /// </summary>
     static Plan Build(Type type)
     {
         bool component = typeof(Component).IsAssignableFrom(type);
         var target = Expression.Parameter(typeof(object), "target");
-        var from = Expression.Parameter(typeof(object), "from");
-        var old = Expression.Parameter(typeof(object), "old");
         var ctx = Expression.Parameter(typeof(CopyContext), "ctx");
         var t = Expression.Variable(type, "t");
-        var f = Expression.Variable(type, "f");
-        var o = Expression.Variable(type, "o");
         var reset = new List<Expression>();
         var fix = new List<Expression>();
         for (Type? k = type; k is not null && k != typeof(object) && !(component && IsEngineBase(k)); k = k.BaseType)
@@ -345,43 +222,34 @@ internal static class Cloner
                     reset.Add(Expression.Assign(into, Expression.Default(ft)));
                     continue;
                 }
-                var kind = Classify(field, component);
-                var value = Expression.Field(f, field);
-                switch (kind)
+                switch (Classify(field, component))
                 {
                     case FieldKind.Same:
-                        // A component's copy is member-wise already; a record refilled in place takes the values.
-                        if (!component)
-                            fix.Add(Expression.Assign(into, value));
                         break;
                     case FieldKind.Remap:
                         var remap = typeof(CopyContext).GetMethod(nameof(CopyContext.RemapAny), BindingFlags.Instance | BindingFlags.NonPublic)!;
-                        fix.Add(Expression.Assign(into, Expression.Convert(Expression.Call(ctx, remap, Expression.Convert(value, typeof(object))), ft)));
+                        fix.Add(Expression.Assign(into, Expression.Convert(Expression.Call(ctx, remap, Expression.Convert(into, typeof(object))), ft)));
                         break;
-                    default:
+                    case var kind:
                         var (name, args) = Renewal(kind, ft);
                         var m = typeof(CopyContext).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!.MakeGenericMethod(args);
-                        var before = Expression.Condition(Expression.Equal(o, Expression.Constant(null, type)), Expression.Default(ft), Expression.Field(o, field));
-                        fix.Add(Expression.Assign(into, Expression.Call(ctx, m, before, value)));
+                        fix.Add(Expression.Assign(into, Expression.Call(ctx, m, into)));
                         break;
                 }
             }
         }
-        Action<object>? resetAction = null;
-        if (reset.Count > 0)
-        {
-            reset.Insert(0, Expression.Assign(t, Expression.Convert(target, type)));
-            reset.Add(Expression.Empty());
-            resetAction = Expression.Lambda<Action<object>>(Expression.Block(new[] { t }, reset), target).Compile();
-        }
-        Action<object, object, object?, CopyContext>? fixAction = null;
-        if (fix.Count > 0)
-        {
-            fix.InsertRange(0, [Expression.Assign(t, Expression.Convert(target, type)), Expression.Assign(f, Expression.Convert(from, type)), Expression.Assign(o, Expression.TypeAs(old, type))]);
-            fix.Add(Expression.Empty());
-            fixAction = Expression.Lambda<Action<object, object, object?, CopyContext>>(Expression.Block(new[] { t, f, o }, fix), target, from, old, ctx).Compile();
-        }
-        return new Plan(resetAction, fixAction);
+        return new Plan(Compile<Action<object>>(reset, t, target), Compile<Action<object, CopyContext>>(fix, t, target, ctx));
+    }
+
+    /// <summary>The body on the target cast to its type, or null when there is nothing to do.</summary>
+    static TDelegate? Compile<TDelegate>(List<Expression> body, ParameterExpression t, ParameterExpression target, params ParameterExpression[] rest)
+        where TDelegate : Delegate
+    {
+        if (body.Count == 0)
+            return null;
+        body.Insert(0, Expression.Assign(t, Expression.Convert(target, t.Type)));
+        body.Add(Expression.Empty());
+        return Expression.Lambda<TDelegate>(Expression.Block([t], body), [target, .. rest]).Compile();
     }
 
     static bool IsEngineBase(Type k) => k == typeof(Component) || k == typeof(Behaviour) || k == typeof(EngineObject);
@@ -411,15 +279,15 @@ internal static class Cloner
         return FieldKind.Same;
     }
 
-    /// <summary>The context's method that renews a field of this kind, into the old value where it may, and its type arguments.</summary>
+    /// <summary>The context's method that gives a copy its own field of this kind, and its type arguments.</summary>
     static (string Name, Type[] Args) Renewal(FieldKind kind, Type ft) => kind switch
     {
-        FieldKind.Record => (nameof(CopyContext.CopyRecordInto), [ft]),
-        FieldKind.RecordList => (nameof(CopyContext.RefillRecordList), ft.GetGenericArguments()),
-        FieldKind.RecordArray => (nameof(CopyContext.RefillRecordArray), [ft.GetElementType()!]),
-        FieldKind.List => (nameof(CopyContext.RefillList), ft.GetGenericArguments()),
-        FieldKind.Dictionary => (nameof(CopyContext.RefillDictionary), ft.GetGenericArguments()),
-        _ => (nameof(CopyContext.RefillArray), [ft.GetElementType()!]),
+        FieldKind.Record => (nameof(CopyContext.CopyRecord), [ft]),
+        FieldKind.RecordList => (nameof(CopyContext.CopyRecordList), ft.GetGenericArguments()),
+        FieldKind.RecordArray => (nameof(CopyContext.CopyRecordArray), [ft.GetElementType()!]),
+        FieldKind.List => (nameof(CopyContext.CopyList), ft.GetGenericArguments()),
+        FieldKind.Dictionary => (nameof(CopyContext.CopyDictionary), ft.GetGenericArguments()),
+        _ => (nameof(CopyContext.CopyArray), [ft.GetElementType()!]),
     };
 
     /// <summary>Fields content can set: public ones and those behind public auto-properties. Only these carry records.</summary>
@@ -435,8 +303,8 @@ internal static class Cloner
 }
 
 /// <summary>
-/// Marks a field that a copy does not take from its source: every copy (of a template, of a live object, or made in a
-/// pooled copy's place) starts with it at its default, and makes its own (engine bookkeeping, a handler a class makes once).
+/// Marks a field that a copy does not take from its source: every copy, of a template or of a live object, starts with
+/// it at its default and makes its own (engine bookkeeping, a handler a class makes once).
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotCopiedAttribute : Attribute { }

@@ -82,10 +82,9 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Engine components set up their own bookkeeping on a new copy of <paramref name="source"/> (its fields marked
-    /// <see cref="NotCopiedAttribute"/> are at their defaults). <paramref name="dead"/> is the component of the same
-    /// place in a pooled copy's last life, removed for good: what it built and no one else can see may be taken from it.
+    /// <see cref="NotCopiedAttribute"/> are at their defaults).
     /// </summary>
-    internal virtual void OnCopied(Component source, Component? dead) { }
+    internal virtual void OnCopied(Component source) { }
 
     /// <summary>Called when the component joins a live world (after its object is placed).</summary>
     internal virtual void OnAttached() { }

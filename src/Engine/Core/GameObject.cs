@@ -13,12 +13,6 @@ public sealed class GameObject : EngineObject
 {
     internal List<Component> components;
 
-    /// <summary>
-    /// The list a destroyed object is left with once it has handed its own to its successor (a pooled copy's next
-    /// life): a reference kept to the dead object finds nothing on it. Never written: a change gives the object a list again.
-    /// </summary>
-    static readonly List<Component> handedOver = new(0);
-
     /// <summary>Bumped whenever a component joins or leaves, so what was learnt about the list can be trusted.</summary>
     internal int componentsVersion;
 
@@ -34,9 +28,6 @@ public sealed class GameObject : EngineObject
     internal long creationIndex;
     bool activeSelf = true, activeInHierarchy = true;
     int layer;
-
-    /// <summary>On the root of a copy of a pooled template: what it was copied from, to be made over once destroyed.</summary>
-    internal PooledCopy? pooled;
 
     /// <summary>Builds a detached object: a template or fixture until a world places it.</summary>
     public GameObject(string name = "GameObject")
@@ -61,31 +52,13 @@ public sealed class GameObject : EngineObject
         return t;
     }
 
-    internal GameObject(string name, Transform transform, List<Component>? components = null)
+    internal GameObject(string name, Transform transform)
     {
         Name = name;
         Transform = transform;
         transform.gameObject = this;
-        this.components = components ?? new(4);
-        this.components.Add(transform);
+        components = new(4) { transform };
     }
-
-    /// <summary>Whether this removed object still has its own lists to hand over.</summary>
-    internal bool CanHandOver => removed && !ReferenceEquals(components, handedOver) && Transform.CanHandOver;
-
-    /// <summary>This removed object's component list, emptied, for its successor; it keeps an empty one.</summary>
-    internal List<Component>? HandOverComponents()
-    {
-        if (!removed || ReferenceEquals(components, handedOver))
-            return null;
-        var list = components;
-        components = handedOver;
-        list.Clear();
-        return list;
-    }
-
-    /// <summary>The component list, to be changed: a dead object that handed its own over gets a new one.</summary>
-    List<Component> ComponentsToChange => ReferenceEquals(components, handedOver) ? components = new(4) : components;
 
     public Transform Transform { get; internal set; }
 
@@ -184,7 +157,7 @@ public sealed class GameObject : EngineObject
     internal Component AddComponent(Component c)
     {
         c.gameObject = this;
-        ComponentsToChange.Add(c);
+        components.Add(c);
         componentsVersion++;
         if (live)
             world!.OnComponentAdded(c);

@@ -12,18 +12,10 @@ public enum Space
 public class Transform : Component
 {
     internal Transform? parent;
-    [NotCopied] internal List<Transform> children;
+    [NotCopied] internal List<Transform> children = new();
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
-
-    /// <summary>The list a dead transform is left with once its successor took its own; never written.</summary>
-    static readonly List<Transform> handedOver = new(0);
-
-    public Transform() => children = new();
-
-    /// <summary>A transform whose children go in <paramref name="children"/>, an empty list handed over by a dead one.</summary>
-    internal Transform(List<Transform> children) => this.children = children;
 
     public Transform? Parent
     {
@@ -150,7 +142,7 @@ public class Transform : Component
         Vector3 scale = LossyScale;
         parent?.children.Remove(this);
         parent = newParent;
-        newParent?.ChildrenToChange.Add(this);
+        newParent?.children.Add(this);
         if (gameObject is not null)
             gameObject.RefreshActive();
         if (worldPositionStays)
@@ -198,7 +190,7 @@ public class Transform : Component
     {
         if (parent is null)
             return;
-        var list = parent.ChildrenToChange;
+        var list = parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -215,25 +207,8 @@ public class Transform : Component
         return false;
     }
 
-    internal bool CanHandOver => !ReferenceEquals(children, handedOver);
-
-    /// <summary>This dead transform's child list, emptied, for its successor; it keeps an empty one.</summary>
-    internal List<Transform> HandOverChildren()
-    {
-        if (!CanHandOver)
-            return new();
-        var list = children;
-        children = handedOver;
-        list.Clear();
-        return list;
-    }
-
-    /// <summary>The child list, to be changed: a dead transform that handed its own over gets a new one.</summary>
-    internal List<Transform> ChildrenToChange => ReferenceEquals(children, handedOver) ? children = new() : children;
-
-    /// <summary>A new copy's children: the list of <paramref name="dead"/>, the transform of its place in a pooled copy's last life, where it can have it.</summary>
-    internal override void OnCopied(Component source, Component? dead) =>
-        children = dead is Transform t && t.removed ? t.HandOverChildren() : new();
+    /// <summary>A copy's children are its own, added as its hierarchy is copied.</summary>
+    internal override void OnCopied(Component source) => children = new();
 
     internal void CopyLocalFrom(Transform source)
     {

@@ -274,11 +274,13 @@ public sealed partial class World
 
     void Sleep(Behaviour b)
     {
-        if (!b.enabledCalled)
-            return;
-        b.enabledCalled = false;
-        if (b.hooks.OnDisable)
-            b.OnDisable();
+        if (b.enabledCalled)
+        {
+            b.enabledCalled = false;
+            if (b.hooks.OnDisable)
+                b.OnDisable();
+        }
+        // Also before its first OnEnable: an engine component may be in use already (a sound played from a scene's Awake).
         b.OnEnabledStateChanged(false);
     }
 
@@ -420,8 +422,6 @@ public sealed partial class World
         anyRemoved = true;
         if (detach && go.Transform.parent is not null)
             go.Transform.parent.children.Remove(go.Transform);
-        if (go.pooled is not null)
-            Retire(go);
     }
 
     void RemoveComponent(Component c)
@@ -539,27 +539,12 @@ public sealed partial class World
         return copy;
     }
 
-    /// <summary>
-    /// A copy of <paramref name="template"/>. Where the template is pooled and a destroyed copy is ready, the new copy
-    /// is made in its place: new objects and components (a reference kept from the last life stays null), into the
-    /// lists, collections and records the dead copy owned.
-    /// </summary>
+    /// <summary>A copy of <paramref name="template"/>, made in two passes: every object and component first, then their fix-ups.</summary>
     GameObject Copy(GameObject template, Transform? parent)
     {
-        var pool = PoolOf(template);
-        var dead = pool is null ? null : TakeReady(pool);
         var context = RentContext();
-        context.owned = pool is null ? null : dead is not null ? dead.Owned : new HashSet<object>(ReferenceEqualityComparer.Instance);
-        int o = 0, c = 0;
-        var copy = CopyObjects(template, context, parent, dead, ref o, ref c);
-        o = c = 0;
-        FixTree(copy, context, dead, ref o, ref c);
-        if (pool is not null)
-        {
-            dead ??= new PooledCopy(pool, context.owned!);
-            dead.Take(copy);
-            copy.pooled = dead;
-        }
+        var copy = CopyObjects(template, context, parent);
+        FixTree(copy, context);
         ReturnContext(context);
         return copy;
     }
@@ -580,18 +565,12 @@ public sealed partial class World
         spareContext = context;
     }
 
-    /// <summary>
-    /// Every object and component of <paramref name="source"/>'s hierarchy, member-wise, before any is fixed up. With
-    /// <paramref name="dead"/>, the copy of the same template destroyed earlier, each new object takes the lists of the
-    /// dead one in its place (<paramref name="o"/> and <paramref name="c"/> count the places, as <see cref="CopyPool"/> does).
-    /// </summary>
-    GameObject CopyObjects(GameObject source, CopyContext context, Transform? parent, PooledCopy? dead, ref int o, ref int c)
+    /// <summary>Every object and component of <paramref name="source"/>'s hierarchy, member-wise, before any is fixed up.</summary>
+    GameObject CopyObjects(GameObject source, CopyContext context, Transform? parent)
     {
-        var was = dead is null ? null : dead.Objects[o];
-        o++;
-        var transform = (Transform)NewShell(source.Transform, was is null ? null : was.Transform);
+        var transform = (Transform)NewShell(source.Transform);
         transform.parent = null;
-        var go = new GameObject(source.Name, transform, was is null ? null : was.HandOverComponents())
+        var go = new GameObject(source.Name, transform)
         {
             Tag = source.Tag,
         };
@@ -604,8 +583,7 @@ public sealed partial class World
         {
             if (list[i].removed)
                 continue;
-            var copy = NewShell(list[i], dead is null ? null : dead.Components[c]);
-            c++;
+            var copy = NewShell(list[i]);
             copy.gameObject = go;
             go.components.Add(copy);
             context.map[list[i]] = copy;
@@ -613,165 +591,38 @@ public sealed partial class World
         if (parent is not null)
         {
             transform.parent = parent;
-            parent.ChildrenToChange.Add(transform);
+            parent.children.Add(transform);
         }
         var children = source.Transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].gameObject.removed)
                 continue;
-            var child = CopyObjects(children[i].gameObject, context, transform, dead, ref o, ref c);
+            var child = CopyObjects(children[i].gameObject, context, transform);
             child.Transform.CopyLocalFrom(children[i]);
         }
         go.RefreshActive();
         return go;
     }
 
-    /// <summary>A member-wise copy of <paramref name="source"/> that lives as a new component; <paramref name="dead"/> is the one of its place in a pooled copy's last life.</summary>
-    static Component NewShell(Component source, Component? dead)
+    /// <summary>A member-wise copy of <paramref name="source"/> that lives as a new component.</summary>
+    static Component NewShell(Component source)
     {
-        var c = Cloner.ShallowCopy(source);
+        var c = (Component)Cloner.ShallowCopy(source);
         c.removed = false;
         c.listed = false;
-        c.OnCopied(source, dead);
+        c.OnCopied(source);
         return c;
     }
 
-    static void FixTree(GameObject go, CopyContext context, PooledCopy? dead, ref int o, ref int c)
+    static void FixTree(GameObject go, CopyContext context)
     {
         var list = go.components;
-        Cloner.FixUp(list[0], dead is null ? null : dead.Objects[o].Transform, context);
-        o++;
-        for (int i = 1; i < list.Count; i++)
-        {
-            Cloner.FixUp(list[i], dead is null ? null : dead.Components[c], context);
-            c++;
-        }
+        for (int i = 0; i < list.Count; i++)
+            Cloner.FixUp(list[i], context);
         var children = go.Transform.children;
         for (int i = 0; i < children.Count; i++)
-            FixTree(children[i].gameObject, context, dead, ref o, ref c);
-    }
-
-    // ---- pooled copies ----
-
-    Dictionary<GameObject, CopyPool?>? pools;
-
-    /// <summary>
-    /// The pool of a template whose root carries a <see cref="PooledAttribute"/> class; null for every other. A
-    /// template whose objects or components changed since its pool was made gets a new pool: the copies waiting in
-    /// the old one have the old shape.
-    /// </summary>
-    CopyPool? PoolOf(GameObject template)
-    {
-        if (!Options.PoolCopies || template.live)
-            return null;
-        pools ??= new Dictionary<GameObject, CopyPool?>(ReferenceEqualityComparer.Instance);
-        if (pools.TryGetValue(template, out var pool) && (pool is null || pool.Matches(template)))
-            return pool;
-        return pools[template] = Poolable(template) ? new CopyPool(template) : null;
-    }
-
-    /// <summary>A marked root, and nothing that a world system other than physics and animation keeps a list of.</summary>
-    static bool Poolable(GameObject template)
-    {
-        bool marked = false;
-        foreach (var c in template.components)
-            marked |= c.GetType().IsDefined(typeof(PooledAttribute), false);
-        return marked && template.GetComponentInChildren<Graphic>(true) == null && template.GetComponentInChildren<Canvas>(true) == null
-            && template.GetComponentInChildren<LayoutGroup>(true) == null && template.GetComponentInChildren<Camera>(true) == null;
-    }
-
-    /// <summary>
-    /// The oldest destroyed copy, once the world has let go of it: the physics step and the animation phase drop what
-    /// was destroyed when they next run, so a copy waits for one fixed step and one whole frame.
-    /// </summary>
-    PooledCopy? TakeReady(CopyPool pool)
-    {
-        if (pool.Free.Count == 0)
-            return null;
-        var copy = pool.Free.Peek();
-        if (copy.RetiredStep >= fixedSteps || copy.RetiredFrame + 2 > Time.FrameCount)
-            return null;
-        return pool.Free.Dequeue();
-    }
-
-    /// <summary>
-    /// A pooled copy that has just been removed goes back to its pool. The world's lists let go of it now, not when they
-    /// are next swept: the copies of a crowded board come and go every frame.
-    /// </summary>
-    void Retire(GameObject root)
-    {
-        var copy = root.pooled!;
-        // A part that play moved out from under the copy and that still lives stays in play: the copy is let go, not pooled.
-        foreach (var go in copy.Objects)
-            if (!go.removed)
-                return;
-        Unlist(root);
-        foreach (var go in copy.Objects)
-            Unlist(go);
-        foreach (var c in copy.Components)
-            Unlist(c);
-        copy.RetiredFrame = Time.FrameCount;
-        copy.RetiredStep = fixedSteps;
-        copy.Pool.Free.Enqueue(copy);
-    }
-
-    /// <summary>A removed object and what is under it off the object and phase lists.</summary>
-    void Unlist(GameObject go)
-    {
-        if (go.listed)
-        {
-            go.listed = false;
-            if (RemoveLast(objects, go))
-                deadObjects--;
-        }
-        foreach (var c in go.components)
-            Unlist(c);
-        foreach (var child in go.Transform.children)
-            Unlist(child.gameObject);
-    }
-
-    void Unlist(Component c)
-    {
-        if (c is not Behaviour b || !b.listed)
-            return;
-        b.listed = false;
-        // Only the lists its hooks put it on: the others hold thousands of behaviours it is not among.
-        bool found = (b.hooks.FixedUpdate && RemoveLast(fixedUpdates, b)) | (b.hooks.Update && RemoveLast(updates, b))
-            | (b.hooks.LateUpdate && RemoveLast(lateUpdates, b));
-        if (found)
-            deadBehaviours--;
-    }
-
-    /// <summary>Removes the last occurrence, looking from the end, where what was made lately sits.</summary>
-    static bool RemoveLast<T>(List<T> list, T item) where T : class
-    {
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(list[i], item))
-            {
-                list.RemoveAt(i);
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// A new object as <see cref="CreateObject(string, Transform?)"/> makes one, in the lists of <paramref name="dead"/>,
-    /// a removed object whose successor this is (an armature's slot in a pooled copy's next life).
-    /// </summary>
-    internal GameObject CreateObject(string name, Transform? parent, GameObject? dead)
-    {
-        if (dead is null || !dead.removed || dead.world != this || dead.Transform.GetType() != typeof(Transform) || !dead.CanHandOver)
-            return CreateObject(name, parent);
-        current = this;
-        var t = new Transform(dead.Transform.HandOverChildren());
-        var go = new GameObject(name, t, dead.HandOverComponents());
-        t.SetParent(parent, false);
-        Place(go);
-        ActivateNew(go);
-        return go;
+            FixTree(children[i].gameObject, context);
     }
 
     /// <summary>Places a scene's roots as one copy, so references between them point at the copies; all are created before any Awake.</summary>
@@ -782,16 +633,12 @@ public sealed partial class World
         var copies = new List<GameObject>(roots.Count);
         foreach (var root in roots)
         {
-            int o = 0, c = 0;
-            var copy = CopyObjects(root, context, null, null, ref o, ref c);
+            var copy = CopyObjects(root, context, null);
             copy.Transform.CopyLocalFrom(root.Transform);
             copies.Add(copy);
         }
         foreach (var copy in copies)
-        {
-            int o = 0, c = 0;
-            FixTree(copy, context, null, ref o, ref c);
-        }
+            FixTree(copy, context);
         ReturnContext(context);
         foreach (var copy in copies)
             Place(copy);

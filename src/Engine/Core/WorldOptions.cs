@@ -10,10 +10,4 @@ public sealed class WorldOptions
 
     /// <summary>Receives every log line; null writes to standard error.</summary>
     public Action<LogLevel, string>? Log { get; init; }
-
-    /// <summary>
-    /// Whether copies of templates marked <see cref="PooledAttribute"/> are kept when destroyed and made over for a later
-    /// copy (on by default); off, every copy is new, as a check that a pooled copy plays as a new one.
-    /// </summary>
-    public bool PoolCopies { get; init; } = true;
 }

@@ -19,11 +19,9 @@ public sealed class TestWorld
     /// A world with a content folder loaded (default: the repository's content/). Component types are looked up in
     /// <paramref name="assemblies"/>, or in the assemblies that use the engine when none are given.
     /// </summary>
-    /// <remarks>With <paramref name="poolCopies"/> off every copy of a template is new (see <see cref="WorldOptions.PoolCopies"/>).</remarks>
-    public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f,
-        bool poolCopies = true)
+    public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f)
     {
-        var world = new TestWorld(seed, frameDelta, new WorldOptions { Seed = seed, Log = Quiet, PoolCopies = poolCopies });
+        var world = new TestWorld(seed, frameDelta);
         var loader = assemblies is null ? defaultLoader.Value : new ContentLoader(assemblies);
         world.Content = loader.Load(world.World, contentDir);
         return world;

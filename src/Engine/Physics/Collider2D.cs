@@ -27,9 +27,9 @@ public abstract class Collider2D : Behaviour
             generation++;
     }
 
-    internal override void OnCopied(Component source, Component? dead)
+    internal override void OnCopied(Component source)
     {
-        base.OnCopied(source, dead);
+        base.OnCopied(source);
         physicsId = -1;
         attached = false;
         generation = 0;

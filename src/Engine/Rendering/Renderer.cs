@@ -11,5 +11,5 @@ public abstract class Renderer : Component
     [field: NotCopied]
     public Material Material { get; set; } = new();
 
-    internal override void OnCopied(Component source, Component? dead) => Material = ((Renderer)source).Material.Copy();
+    internal override void OnCopied(Component source) => Material = ((Renderer)source).Material.Copy();
 }

@@ -31,8 +31,6 @@ public sealed class BAI_恶魔西瓜投手子弹ai : Behaviour
     /// <summary>The shell came down on a unit that blocks lobbed shots: no splash.</summary>
     public bool 投掷阻挡;
 
-    List<Data_单位主属性> 溅射单位 = new();
-
     protected override void Start() => 直线子弹.开始(Data_主属性, "zd_stand", FixedUpdate, 响应_事件响应);
 
     protected override void FixedUpdate()
@@ -46,7 +44,7 @@ public sealed class BAI_恶魔西瓜投手子弹ai : Behaviour
             诅咒(目标, 命中诅咒时间);
         if (投掷阻挡)
             return;
-        foreach (var 单位 in 投掷子弹.溅射(d, 溅射单位, 碰撞掩码, true))
+        foreach (var 单位 in 投掷子弹.溅射(d, 碰撞掩码, true))
         {
             投掷子弹.溅射命中(d, 单位);
             诅咒(单位, 溅射诅咒时间);

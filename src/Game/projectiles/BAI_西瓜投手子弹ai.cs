@@ -8,7 +8,6 @@ namespace Hedgerow.Game;
 /// target its thrower gave it, comes down on that target (or on the first throw-blocking unit low enough on its way,
 /// or on the ground), hits it and splashes 40 % onto the enemies of the rows around where it came down.
 /// </summary>
-[Pooled]
 public sealed class BAI_西瓜投手子弹ai : Behaviour
 {
     const int 碰撞掩码 = 投掷子弹.默认碰撞;
@@ -27,9 +26,7 @@ public sealed class BAI_西瓜投手子弹ai : Behaviour
     /// <summary>The shell came down on a unit that blocks lobbed shots: no splash.</summary>
     public bool 投掷阻挡;
 
-    List<Data_单位主属性> 溅射单位 = new();
-
-    // Made once a shot, by the shot itself: a copy, pooled or plain, starts without them.
+    // Made once a shot, by the shot itself: every copy starts without them.
     [NotCopied] Action? 物理步;
     [NotCopied] ArmatureEventHandler? 响应;
 
@@ -44,7 +41,7 @@ public sealed class BAI_西瓜投手子弹ai : Behaviour
         投掷子弹.直接命中(d, 碰撞掩码, ref 投掷阻挡);
         if (投掷阻挡)
             return;
-        foreach (var 单位 in 投掷子弹.溅射(d, 溅射单位, 碰撞掩码, true))
+        foreach (var 单位 in 投掷子弹.溅射(d, 碰撞掩码, true))
             投掷子弹.溅射命中(d, 单位);
     }
 

@@ -8,7 +8,6 @@ namespace Hedgerow.Game;
 /// enemies it touches with a blunt physical blow, becomes a fire shot when it passes a friendly unit that ignites
 /// peas, and dies through its death clip.
 /// </summary>
-[Pooled]
 public sealed class BAI_豌豆射手子弹ai : Behaviour
 {
     const float 死亡动画速度 = 1.5f;
@@ -24,7 +23,7 @@ public sealed class BAI_豌豆射手子弹ai : Behaviour
     /// <summary>Latch: the death has been started.</summary>
     public bool 命中;
 
-    // Made once a shot, by the shot itself: a copy, pooled or plain, starts without them.
+    // Made once a shot, by the shot itself: every copy starts without them.
     [NotCopied] Action? 物理步;
     [NotCopied] ArmatureEventHandler? 响应;
 

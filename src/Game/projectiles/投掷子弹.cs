@@ -149,8 +149,20 @@ public static class 投掷子弹
     /// The splash of the melon family: the units of the three rows around the shell that pass the splash test, in row
     /// order, ending after the first that blocks lobbed shots.
     /// </summary>
-    public static 溅射遍历 溅射(Data_子弹主属性 d, List<Data_单位主属性> 缓冲, int 碰撞掩码, bool 排除目标) =>
-        new(d, 直线子弹.行单位(d.判断_行, true, 缓冲), 碰撞掩码, 排除目标);
+    public static 溅射遍历 溅射(Data_子弹主属性 d, int 碰撞掩码, bool 排除目标)
+    {
+        // A walk empties its list as it ends, so one that is full belongs to a walk under way.
+        var 缓冲 = 溅射缓冲 ??= new();
+        if (缓冲.Count > 0)
+            缓冲 = new();
+        return new(d, 直线子弹.行单位(d.判断_行, true, 缓冲), 碰撞掩码, 排除目标);
+    }
+
+    /// <summary>
+    /// The rows a splash walks, copied: one list for every shell on the thread, since a landing walks its splash to the
+    /// end; a list of each shell's own would grow again in every copy a plant fires.
+    /// </summary>
+    [ThreadStatic] static List<Data_单位主属性>? 溅射缓冲;
 
     /// <summary>
     /// One blow of a shell from above: front-only armour does not shield against it, so such a unit takes armour damage

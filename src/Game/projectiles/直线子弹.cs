@@ -323,7 +323,7 @@ public static class 直线子弹
     /// <summary>
     /// A row walk over a copy of the shot's row sets, so units that die, leave or change rows meanwhile do not disturb
     /// it: its own row, or with <paramref name="三行"/> that row, the next and the one before, each only where it
-    /// exists. Destroyed units are skipped. <paramref name="缓冲"/> is the shot's own list, refilled, and emptied again
+    /// exists. Destroyed units are skipped. <paramref name="缓冲"/> is the caller's list, refilled, and emptied again
     /// when the walk ends, so it keeps no unit alive.
     /// </summary>
     public static 行遍历 行单位(int 行, bool 三行, List<Data_单位主属性> 缓冲)
