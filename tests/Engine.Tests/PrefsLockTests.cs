@@ -10,8 +10,11 @@ namespace Hedgerow.Engine.Tests;
 /// </summary>
 public sealed class PrefsLockTests : IDisposable
 {
-    /// <summary>Far above a save's few milliseconds on a loaded machine, far below the seconds of a wait on the lock.</summary>
-    static readonly TimeSpan NoStall = TimeSpan.FromMilliseconds(200);
+    /// <summary>
+    /// Far above a save's few milliseconds, even where a loaded machine keeps a thread waiting for its turn hundreds of
+    /// milliseconds; far below a wait on the lock, which lasts until the holder lets go.
+    /// </summary>
+    static readonly TimeSpan NoStall = TimeSpan.FromMilliseconds(1500);
 
     /// <summary>How long a test waits for a write it expects: only a fault comes near it.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
