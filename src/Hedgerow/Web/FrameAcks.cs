@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Hedgerow.Web;
 
 /// <summary>
@@ -48,32 +46,6 @@ public sealed class FrameAcks
     }
 
     /// <summary>Reads an acknowledgement: false for any other message, the page's input among them.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> message, out long frame)
-    {
-        frame = 0;
-        bool ack = false, numbered = false;
-        try
-        {
-            var reader = new Utf8JsonReader(message);
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                return false;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                bool type = reader.ValueTextEquals("t"u8), number = reader.ValueTextEquals("f"u8);
-                if (!reader.Read())
-                    return false;
-                if (type)
-                    ack = reader.TokenType == JsonTokenType.String && reader.ValueTextEquals("a"u8);
-                else if (number)
-                    numbered = reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out frame);
-                else
-                    reader.Skip();
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            return false;
-        }
-        return ack && numbered;
-    }
+    public static bool TryRead(ReadOnlySpan<byte> message, out long frame) =>
+        PageMessages.Read(message, out frame) == PageSignal.Taken;
 }
