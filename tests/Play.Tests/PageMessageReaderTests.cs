@@ -26,3 +26,22 @@ public class PageMessageReaderTests
             Assert.Equal(expected, read);
     }
 }
+
+public class PageReturnReaderTests
+{
+    [Theory]
+    [InlineData("""{"t":"r","k":"AAEC","f":5}""", "000102", 5L)]
+    [InlineData("""{"f":5,"k":"AAEC","t":"r"}""", "000102", 5L)]
+    [InlineData("""{"t":"r","k":"not a token!","f":1}""", null, 0L)]
+    [InlineData("""{"t":"r","f":1}""", null, 0L)]
+    [InlineData("""{"t":"r","k":"AAEC"}""", null, 0L)]
+    [InlineData("""{"t":"r","f":1,"x":{"k":"AAEC"}}""", null, 0L)]
+    [InlineData("""{"t":"a","k":"AAEC","f":1}""", null, 0L)]
+    public void A_returning_page_names_its_token_and_its_last_frame(string message, string? token, long frame)
+    {
+        bool read = PageMessages.TryReadReturn(System.Text.Encoding.UTF8.GetBytes(message), out var given, out long last);
+        Assert.Equal(token is not null, read);
+        if (token is not null)
+            Assert.Equal((token, frame), (Convert.ToHexString(given).ToLowerInvariant(), last));
+    }
+}

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Text.Json;
 
@@ -21,7 +22,7 @@ public static class PageMessages
         if (Read(message, out frame, out string? text) != PageSignal.Returning || text is null)
             return false;
         var bytes = new byte[text.Length];
-        if (!Base64Url.TryDecodeFromChars(text, bytes, out int length))
+        if (Base64Url.DecodeFromChars(text, bytes, out _, out int length) != OperationStatus.Done)
             return false;
         token = bytes.AsSpan(0, length).ToArray();
         return true;

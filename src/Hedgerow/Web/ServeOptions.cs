@@ -4,7 +4,7 @@ namespace Hedgerow.Web;
 
 /// <summary>
 /// Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS), <c>--scene NAME</c>,
-/// <c>--content DIR</c> and <c>--games N</c>.
+/// <c>--content DIR</c>, <c>--games N</c> and <c>--hold SECONDS</c>.
 /// </summary>
 public sealed record ServeOptions
 {
@@ -14,9 +14,14 @@ public sealed record ServeOptions
     /// <summary>Games played at once: a page beyond it is told so, and the others play on. Each takes a thread and a few MB.</summary>
     public const int DefaultMaxGames = 16;
 
+    /// <summary>How long a game waits, held still, for a page that has gone (a phone put away, a lost connection) to come back.</summary>
+    public const int DefaultHoldSeconds = 60;
+
     public string Urls { get; init; } = DefaultUrls;
 
     public int MaxGames { get; init; } = DefaultMaxGames;
+
+    public TimeSpan Hold { get; init; } = TimeSpan.FromSeconds(DefaultHoldSeconds);
 
     /// <summary>The scene each new game starts in; null means the first of the build list.</summary>
     public string? Scene { get; init; }
@@ -54,8 +59,14 @@ public sealed record ServeOptions
                     options = options with { MaxGames = games };
                     i++;
                     break;
+                case "--hold" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds))
+                        throw new ArgumentException($"--hold takes the seconds a game waits for a page that has gone, 0 or more, not '{value}'.");
+                    options = options with { Hold = TimeSpan.FromSeconds(seconds) };
+                    i++;
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N]");
+                    throw new ArgumentException($"Unknown option '{arg}'. Use: [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N] [--hold SECONDS]");
             }
         }
         return options;
