@@ -151,4 +151,15 @@ public class HeldGameTests
         Assert.True(game.Taken.Last().Steps >= last[0].Steps + 5, "the game did not play on once its page was shown");
         Assert.Empty(game.Log);
     }
+
+    [Fact]
+    public async Task A_game_over_lets_go_of_what_told_it_to_end()
+    {
+        using var game = new Scripted(TimeSpan.FromSeconds(5), w => w.Application.Quit());
+        await game.Session.PlayAsync(Scripted.Connection(game.Page())).WaitAsync(Patience);
+        await game.Session.WorldGone.WaitAsync(Patience);
+
+        Assert.True(game.Session.Ended.IsCancellationRequested);
+        Assert.Throws<ObjectDisposedException>(() => game.Session.Ended.WaitHandle);
+    }
 }

@@ -110,6 +110,7 @@ public sealed class GameSession
         this.createWorld = createWorld;
         this.log = log;
         this.serverStopping = serverStopping;
+        Ended = ending.Token;
         thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
         WorldGone = GoneAsync();
         onStop = serverStopping.Register(() => Finish(Outcome.Stopped));
@@ -117,6 +118,9 @@ public sealed class GameSession
 
     /// <summary>Done once the world is shut down and its thread gone, so nothing of the game is left holding it.</summary>
     public Task WorldGone { get; }
+
+    /// <summary>Cancelled as the game ends; its source is let go with the world.</summary>
+    public CancellationToken Ended { get; }
 
     /// <summary>When the game lost its page, on the deadlines' clock, while it waits for it to come back; null while a page plays or once the game is over.</summary>
     public long? HeldSince
@@ -549,6 +553,8 @@ public sealed class GameSession
             frameDeadline.Dispose();
             acks.Dispose();
             onStop.Dispose();
+            lock (gate)
+                ending.Dispose();
             finished.TrySetResult();
         }
     }
