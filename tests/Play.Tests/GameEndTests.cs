@@ -96,16 +96,20 @@ public class GameEndTests
     }
 
     [ChromiumFact]
-    public async Task Closing_the_tab_ends_its_game_at_once_rather_than_keep_it_for_the_page()
+    public async Task Refreshing_the_page_ends_its_game_at_once_rather_than_keep_it_for_the_page_and_starts_a_new_one()
     {
         await using var server = await TestServer.StartAsync();
         await using var browser = await BrowserPage.OpenAsync(server);
 
-        await browser.Page.CloseAsync();
+        // As the page says when a game ends; a page closed says it leaves in the same way.
+        await browser.Page.ReloadAsync();
+        await browser.Page.WaitForFunctionAsync("() => window.hedgerow.drawn > 0");
 
         // Well within the minute a game waits for a page that has gone.
         Assert.True(await server.GameEndedAsync());
-        Assert.Equal((0, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Equal(2, server.Worlds.Count);
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
         Assert.Empty(server.Log);
+        Assert.Empty(browser.Errors);
     }
 }
