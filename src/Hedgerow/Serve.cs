@@ -47,7 +47,8 @@ public static class Serve
             error.WriteLine(e.Message);
             return 1;
         }
-        await using (var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content, maxGames: options.MaxGames))
+        await using (var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content, maxGames: options.MaxGames,
+            deadlines: PageDeadlines.Default with { Hold = options.Hold }))
         {
             output.WriteLine($"Hedgerow is at {server.PageAddress}");
             await server.WaitForShutdownAsync();

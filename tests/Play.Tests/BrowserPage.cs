@@ -102,6 +102,21 @@ sealed class BrowserPage : IAsyncDisposable
     }
 
     /// <summary>
+    /// Opens the game in one more window of the same browser, a page (and a game) of its own, and waits until it has
+    /// drawn a frame; its script errors are collected with the first page's.
+    /// </summary>
+    public async Task<IPage> OpenAnotherAsync(TestServer server)
+    {
+        var size = Page.ViewportSize!;
+        var page = await browser.NewPageAsync(new BrowserNewPageOptions { ViewportSize = new ViewportSize { Width = size.Width, Height = size.Height } });
+        page.SetDefaultTimeout(Stalled);
+        page.PageError += (_, e) => Errors.Add(e);
+        await page.GotoAsync(server.Page.ToString());
+        await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
+        return page;
+    }
+
+    /// <summary>
     /// Waits until some item the page holds passes <paramref name="test"/>, a JavaScript predicate of one item, for at
     /// most <paramref name="timeoutSeconds"/> of the game's own time: a loaded machine runs the game slower, and waits longer.
     /// </summary>
@@ -216,6 +231,28 @@ sealed class BrowserPage : IAsyncDisposable
             await TryWaitForItemAsync(planted, seconds: 2);
         }
         return await HasItemAsync(planted);
+    }
+
+    /// <summary>
+    /// Freezes the page as a browser freezes one in the background, or a phone an app it leaves, until
+    /// <see cref="WakeAsync"/>. Headless Chromium keeps a page it shows running through that freeze, so the page's
+    /// script is held in the debugger as well: nothing of it runs, neither its timers nor its socket's messages.
+    /// </summary>
+    public static async Task<ICDPSession> FreezeAsync(IPage page)
+    {
+        var cdp = await page.Context.NewCDPSessionAsync(page);
+        await cdp.SendAsync("Debugger.enable");
+        await cdp.SendAsync("Page.setWebLifecycleState", new Dictionary<string, object> { ["state"] = "frozen" });
+        await cdp.SendAsync("Debugger.pause");
+        return cdp;
+    }
+
+    public static async Task WakeAsync(ICDPSession frozen)
+    {
+        await frozen.SendAsync("Debugger.resume");
+        await frozen.SendAsync("Page.setWebLifecycleState", new Dictionary<string, object> { ["state"] = "active" });
+        await frozen.SendAsync("Debugger.disable");
+        await frozen.DetachAsync();
     }
 
     public Task WaitForSceneAsync(string test) =>

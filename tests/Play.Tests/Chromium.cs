@@ -7,6 +7,9 @@ static class Chromium
 
     public static string? Path => Found.Value;
 
+    /// <summary>Why a browser test is skipped here, or null where it runs.</summary>
+    public static string? Skip => Path is null ? Missing : null;
+
     /// <summary>Why the browser tests cannot run here.</summary>
     public static string Missing
     {

@@ -4,9 +4,5 @@ namespace Hedgerow.Play.Tests;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class ChromiumFactAttribute : FactAttribute
 {
-    public ChromiumFactAttribute()
-    {
-        if (Chromium.Path is null)
-            Skip = Chromium.Missing;
-    }
+    public ChromiumFactAttribute() => Skip = Chromium.Skip;
 }

@@ -17,7 +17,12 @@ public class FrameAckBrowserTests
         var acknowledged = new ConcurrentQueue<long>();
         browser.Page.WebSocket += (_, socket) =>
         {
-            socket.FrameReceived += (_, frame) => taken.Enqueue(JsonDocument.Parse(frame.Text!).RootElement.GetProperty("f").GetInt64());
+            socket.FrameReceived += (_, frame) =>
+            {
+                // The game's token comes before the first frame.
+                if (JsonDocument.Parse(frame.Text!).RootElement.TryGetProperty("f", out var number))
+                    taken.Enqueue(number.GetInt64());
+            };
             socket.FrameSent += (_, frame) =>
             {
                 if (frame.Text is { } text && FrameAcks.TryRead(Encoding.UTF8.GetBytes(text), out long number))

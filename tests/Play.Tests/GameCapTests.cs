@@ -6,15 +6,7 @@ namespace Hedgerow.Play.Tests;
 
 public class GameCapTests
 {
-    const string Click = """{"t":"d","x":0.75,"y":0.5,"b":0}""";
-    const string Release = """{"t":"u","x":0.75,"y":0.5,"b":0}""";
-
-    static async Task ClickReachesTheGame(PageSocket page)
-    {
-        await page.SendAsync(Click);
-        await page.SendAsync(Release);
-        Assert.True(await page.ReceiveUntilAsync(f => f.TryGetProperty("snd", out _)));
-    }
+    static async Task ClickReachesTheGame(PageSocket page) => Assert.True(await page.ClickAsync(), "the click did not reach the game");
 
     [Fact]
     public async Task A_page_over_the_cap_is_told_why_in_chinese_and_the_others_play_on()
@@ -34,8 +26,7 @@ public class GameCapTests
         await ClickReachesTheGame(one);
         await ClickReachesTheGame(two);
 
-        await one.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
-        await one.ClosedAsync();
+        await one.LeaveAsync();
         using var four = await PageSocket.OpenAsync(server);
         await ClickReachesTheGame(four);
     }
@@ -45,7 +36,7 @@ public class GameCapTests
     [InlineData(100_000, SilentPage.Chatter.Nothing)] // large ones fill all that the connections hold within a second or two
     [InlineData(0, SilentPage.Chatter.Input)] // a page that talks has not therefore read anything
     [InlineData(0, SilentPage.Chatter.Pongs)]
-    public async Task Pages_that_stop_reading_lose_their_games_within_seconds_whatever_they_send_and_a_page_that_reads_then_plays(
+    public async Task Pages_that_stop_reading_lose_their_connections_within_seconds_whatever_they_send_and_a_page_that_reads_then_plays(
         int letters, SilentPage.Chatter chatter)
     {
         // Every frame moves the whole lawn, and writes the letters in the title.
@@ -65,11 +56,15 @@ public class GameCapTests
                 Assert.Equal((WebSocketCloseStatus)1013, (await early.ClosedAsync()).Status);
 
             // A frame waits a few seconds for its page before the page is dropped; the deadline here is far beyond that.
-            Assert.True(await Until.TrueAsync(() => server.ActiveGames == 0, seconds: 40), $"{server.ActiveGames} silent pages still hold a game");
+            // Their games then wait for them, held still, and give their slots to pages that play.
+            Assert.True(await Until.TrueAsync(() => server.HeldGames == ServeOptions.DefaultMaxGames, seconds: 40),
+                $"{ServeOptions.DefaultMaxGames - server.HeldGames} silent pages still hold a connection");
             foreach (var page in silent)
                 Assert.True(await page.DroppedAsync());
             using var reader = await PageSocket.OpenAsync(server, acknowledges: true);
             await ClickReachesTheGame(reader);
+            Assert.Equal(ServeOptions.DefaultMaxGames, server.ActiveGames);
+            Assert.Equal(ServeOptions.DefaultMaxGames - 1, server.HeldGames);
         }
         finally
         {

@@ -4,9 +4,9 @@ using Hedgerow.Web;
 namespace Hedgerow.Play.Tests;
 
 /// <summary>
-/// A page keeps its game while it takes the frames sent to it, and loses it, whatever else it sends, once it leaves
-/// one untaken beyond the deadline. The page's socket is scripted and the deadlines' clock moved by hand, so each case
-/// plays out the same every time.
+/// A page keeps its connection while it takes the frames sent to it, and is dropped, whatever else it sends, once it
+/// leaves one untaken beyond the deadline; its game then waits for it, held still. The page's socket is scripted and the
+/// deadlines' clock moved by hand, so each case plays out the same every time.
 /// </summary>
 public class PageDeadlineTests
 {
@@ -38,21 +38,24 @@ public class PageDeadlineTests
         };
         var log = new List<string>();
         bool dropped = false;
-        var session = new GameSession(socket, SampleWorld, line => { lock (log) log.Add(line); }, () =>
+        using var stop = new CancellationTokenSource();
+        var session = new GameSession(SampleWorld, line => { lock (log) log.Add(line); }, new PageDeadlines(Deadline) { Clock = clock }, stop.Token);
+
+        var run = session.PlayAsync(new PageConnection(socket, () =>
         {
             dropped = true;
             socket.Abort();
-        }, new PageDeadlines(Deadline) { Clock = clock });
-        using var stop = new CancellationTokenSource();
-
-        var run = session.RunAsync(CancellationToken.None, stop.Token);
-        // Ten times the deadline, in frames, or the end of the game.
+        }, CancellationToken.None));
+        // Ten times the deadline, in frames, or the end of the connection.
         while (socket.Frames < 60 && !run.IsCompleted)
             await Task.WhenAny(run, socket.FrameTaken.WaitAsync(TimeSpan.FromMinutes(2)));
+        bool held = session.HeldSince is not null;
         stop.Cancel();
         await run.WaitAsync(TimeSpan.FromMinutes(2));
+        await session.WorldGone.WaitAsync(TimeSpan.FromMinutes(2));
 
         Assert.Equal(!playsOn, dropped);
+        Assert.Equal(!playsOn, held);
         if (playsOn)
             Assert.Empty(log);
         else

@@ -22,17 +22,37 @@ sealed class PageSocket : IDisposable
 
     public ClientWebSocket Socket { get; }
 
+    /// <summary>The game's token, as the server gave it before the first frame; null on a socket that came back or was refused.</summary>
+    public string? Token { get; private set; }
+
+    /// <summary>The number of the last frame read.</summary>
+    public long Frame { get; private set; }
+
     public static Task<PageSocket> OpenAsync(TestServer server) => OpenAsync(server.Server);
 
     /// <summary>
     /// Opens the game's socket as the page itself would: with the page's address as its Origin; with
     /// <paramref name="acknowledges"/>, it also acknowledges each frame it reads, as the page does.
     /// </summary>
-    public static async Task<PageSocket> OpenAsync(GameServer server, bool acknowledges = false)
+    public static Task<PageSocket> OpenAsync(GameServer server, bool acknowledges = false) => ConnectAsync(server, "play", acknowledges);
+
+    /// <summary>Comes back to a game, as the page does once its connection is lost: its first message is <paramref name="hello"/>.</summary>
+    public static async Task<PageSocket> ReturnAsync(GameServer server, string hello, bool acknowledges = true)
+    {
+        var page = await ConnectAsync(server, "resume", acknowledges);
+        await page.SendAsync(hello);
+        return page;
+    }
+
+    /// <summary>Comes back to the game of this token, having taken every frame up to <paramref name="frame"/>.</summary>
+    public static Task<PageSocket> ReturnAsync(GameServer server, string? token, long frame, bool acknowledges = true) =>
+        ReturnAsync(server, JsonSerializer.Serialize(new { t = "r", k = token, f = frame }), acknowledges);
+
+    static async Task<PageSocket> ConnectAsync(GameServer server, string path, bool acknowledges)
     {
         var socket = new ClientWebSocket();
         socket.Options.SetRequestHeader("Origin", server.PageAddress.TrimEnd('/'));
-        await socket.ConnectAsync(new Uri(server.PageAddress.Replace("http://", "ws://") + "play"), CancellationToken.None).WaitAsync(Patience);
+        await socket.ConnectAsync(new Uri(server.PageAddress.Replace("http://", "ws://") + path), CancellationToken.None).WaitAsync(Patience);
         return new PageSocket(socket, acknowledges);
     }
 
@@ -41,7 +61,7 @@ sealed class PageSocket : IDisposable
     public Task SendAsync(byte[] bytes, WebSocketMessageType type = WebSocketMessageType.Text) =>
         Socket.SendAsync(bytes, type, true, CancellationToken.None).WaitAsync(Patience);
 
-    /// <summary>The next whole message; null once the server has closed.</summary>
+    /// <summary>The next frame; null once the server has closed. The game's token, which comes before the first frame, is kept aside.</summary>
     public async Task<JsonElement?> ReceiveAsync()
     {
         int count = 0;
@@ -53,10 +73,17 @@ sealed class PageSocket : IDisposable
             count += result.Count;
             if (!result.EndOfMessage)
                 continue;
-            var frame = JsonDocument.Parse(buffer.AsMemory(0, count)).RootElement.Clone();
-            if (acknowledges)
-                await SendAsync($$"""{"t":"a","f":{{frame.GetProperty("f").GetInt64()}}}""");
-            return frame;
+            var message = JsonDocument.Parse(buffer.AsMemory(0, count)).RootElement.Clone();
+            count = 0;
+            if (message.TryGetProperty("k", out var token))
+            {
+                Token = token.GetString();
+                continue;
+            }
+            Frame = message.GetProperty("f").GetInt64();
+            if (acknowledges && Socket.State == WebSocketState.Open)
+                await SendAsync($$"""{"t":"a","f":{{Frame}}}""");
+            return message;
         }
     }
 
@@ -67,6 +94,14 @@ sealed class PageSocket : IDisposable
             if (test(frame))
                 return true;
         return false;
+    }
+
+    /// <summary>Clicks three quarters across the sample's lawn, and reads frames until the game sounds the click; false when the server closed first.</summary>
+    public async Task<bool> ClickAsync()
+    {
+        await SendAsync("""{"t":"d","x":0.75,"y":0.5,"b":0}""");
+        await SendAsync("""{"t":"u","x":0.75,"y":0.5,"b":0}""");
+        return await ReceiveUntilAsync(f => f.TryGetProperty("snd", out _));
     }
 
     /// <summary>Reads frames until the server closes, and answers the close as a browser does; the close status and reason.</summary>
@@ -88,6 +123,14 @@ sealed class PageSocket : IDisposable
             }
         }
         return (Socket.CloseStatus, Socket.CloseStatusDescription);
+    }
+
+    /// <summary>Leaves the game as the page does when it is closed: it says so, then closes.</summary>
+    public async Task LeaveAsync()
+    {
+        await SendAsync("""{"t":"bye"}""");
+        await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None).WaitAsync(Patience);
+        await ClosedAsync();
     }
 
     public void Dispose() => Socket.Dispose();

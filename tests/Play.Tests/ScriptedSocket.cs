@@ -26,6 +26,7 @@ sealed class ScriptedSocket : WebSocket
     int read;
     int delivered;
     int frames;
+    long last;
     WebSocketState state = WebSocketState.Open;
 
     /// <param name="acknowledge">What the page acknowledges for the frame of this number, if anything.</param>
@@ -41,6 +42,12 @@ sealed class ScriptedSocket : WebSocket
 
     /// <summary>The frames the page has taken.</summary>
     public int Frames => Volatile.Read(ref frames);
+
+    /// <summary>The number of the last frame the page took.</summary>
+    public long LastFrame => Interlocked.Read(ref last);
+
+    /// <summary>The game's token, if it gave the page one.</summary>
+    public string? Token { get; private set; }
 
     /// <summary>Counts once per frame taken.</summary>
     public SemaphoreSlim FrameTaken { get; } = new(0);
@@ -59,7 +66,15 @@ sealed class ScriptedSocket : WebSocket
         cancellationToken.ThrowIfCancellationRequested();
         if (state != WebSocketState.Open)
             throw new WebSocketException(WebSocketError.InvalidState);
-        long frame = JsonDocument.Parse(buffer).RootElement.GetProperty("f").GetInt64();
+        var message = JsonDocument.Parse(buffer).RootElement;
+        if (!message.TryGetProperty("f", out var number))
+        {
+            // The game's token, before its first frame.
+            Token = message.GetProperty("k").GetString();
+            return Task.CompletedTask;
+        }
+        long frame = number.GetInt64();
+        Interlocked.Exchange(ref last, frame);
         Interlocked.Increment(ref frames);
         if (acknowledge(frame) is long taken)
             Say(Encoding.UTF8.GetBytes($$"""{"t":"a","f":{{taken}}}"""));
@@ -68,6 +83,13 @@ sealed class ScriptedSocket : WebSocket
         clock.Advance(takes(frame));
         FrameTaken.Release();
         return Task.CompletedTask;
+    }
+
+    /// <summary>Says something to the game, between frames, without waiting for it to be read.</summary>
+    public void Tell(string text)
+    {
+        Interlocked.Increment(ref said);
+        toGame.Writer.TryWrite(Encoding.UTF8.GetBytes(text));
     }
 
     /// <summary>Hands the game a message and waits until it has read it (it asks for the next one).</summary>

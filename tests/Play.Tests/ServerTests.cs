@@ -17,6 +17,7 @@ public class ServerTests
         return socket;
     }
 
+    /// <summary>The next frame (the game's token, before the first, is passed over).</summary>
     static async Task<JsonElement> ReceiveAsync(ClientWebSocket socket)
     {
         var buffer = new byte[256 * 1024];
@@ -25,8 +26,12 @@ public class ServerTests
         {
             var result = await socket.ReceiveAsync(buffer.AsMemory(count), CancellationToken.None);
             count += result.Count;
-            if (result.EndOfMessage)
-                return JsonDocument.Parse(buffer.AsMemory(0, count)).RootElement.Clone();
+            if (!result.EndOfMessage)
+                continue;
+            var message = JsonDocument.Parse(buffer.AsMemory(0, count)).RootElement.Clone();
+            if (message.TryGetProperty("f", out _))
+                return message;
+            count = 0;
         }
     }
 
@@ -112,6 +117,8 @@ public class ServerTests
         using var socket = await ConnectAsync(server, server.Server.PageAddress.TrimEnd('/'));
         await ReceiveAsync(socket);
 
+        // A page that is closed says it leaves, then closes.
+        await socket.SendAsync(Encoding.UTF8.GetBytes("""{"t":"bye"}"""), WebSocketMessageType.Text, true, CancellationToken.None);
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
 
         Assert.True(await server.GameEndedAsync());
@@ -135,8 +142,7 @@ public class ServerTests
         using var page = await PageSocket.OpenAsync(server);
         await page.ReceiveAsync();
 
-        await page.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
-        await page.ClosedAsync();
+        await page.LeaveAsync();
 
         bool alive = await aliveAtEnd.Task.WaitAsync(TimeSpan.FromSeconds(20));
         if (anotherPlays)
@@ -184,16 +190,19 @@ public class ServerTests
     }
 
     [Fact]
-    public async Task Lost_connection_stops_its_game()
+    public async Task Lost_connection_holds_its_game_for_the_hold_then_stops_it()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(deadlines: TestServer.Patient with { Hold = TimeSpan.FromSeconds(1) });
         var socket = await ConnectAsync(server, server.Server.PageAddress.TrimEnd('/'));
         await ReceiveAsync(socket);
 
         socket.Abort();
 
+        Assert.True(await Until.TrueAsync(() => server.Server.HeldGames == 1 || server.Server.ActiveGames == 0), "the game neither waited for its page nor ended");
         Assert.True(await server.GameEndedAsync());
         Assert.Equal(0, server.Server.ActiveGames);
+        Assert.Equal(0, server.Server.HeldGames);
+        Assert.Contains("A page did not come back within 1 s, and its game ended.", server.Log);
     }
 
     [Fact]
@@ -220,6 +229,24 @@ public class ServerTests
     {
         var options = ServeOptions.Parse(args, name => name == "HEDGEROW_URLS" ? environment : null);
         Assert.Equal(urls, options.Urls);
+    }
+
+    [Theory]
+    [InlineData(new string[0], ServeOptions.DefaultHoldSeconds)]
+    [InlineData(new[] { "--hold", "300" }, 300)]
+    [InlineData(new[] { "--hold", "0" }, 0)]
+    public void The_time_a_game_waits_for_its_page_comes_from_a_setting_or_is_a_minute(string[] args, int seconds)
+    {
+        Assert.Equal(TimeSpan.FromSeconds(seconds), ServeOptions.Parse(args, _ => null).Hold);
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("soon")]
+    public void A_hold_that_is_not_a_number_of_seconds_is_refused(string seconds)
+    {
+        var e = Assert.Throws<ArgumentException>(() => ServeOptions.Parse(new[] { "--hold", seconds }, _ => null));
+        Assert.Contains("--hold", e.Message);
     }
 
     [Fact]

@@ -33,17 +33,19 @@ sealed class TestServer : IAsyncDisposable
     public static string WebRoot => Path.Combine(AppContext.BaseDirectory, "wwwroot");
 
     /// <summary>
-    /// How long the tests' servers wait on a page: a loaded machine can leave a browser, or a test reading its socket by
-    /// hand, unscheduled for seconds, and most of those tests acknowledge no frame. The game's own deadlines have tests
-    /// of their own.
+    /// How long the tests' servers wait on a page, and how far their games run ahead of it: a loaded machine can leave a
+    /// browser, or a test reading its socket by hand, unscheduled for seconds, and most of those tests acknowledge no
+    /// frame. The game's own deadlines have tests of their own.
     /// </summary>
-    public static readonly PageDeadlines Patient = new(TimeSpan.FromMinutes(2));
+    public static readonly PageDeadlines Patient = new(TimeSpan.FromMinutes(2)) { Lead = TimeSpan.FromMinutes(2) };
 
     /// <summary>
     /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
     /// one setting on creation, so its flush can be seen. Pictures come from the content folder unless <paramref name="artRoot"/> names another.
+    /// The server waits on its pages as <see cref="Patient"/> unless <paramref name="deadlines"/> says otherwise.
     /// </summary>
-    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null, string? artRoot = null)
+    public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null, string? artRoot = null,
+        PageDeadlines? deadlines = null)
     {
         string prefs = Path.Combine(Path.GetTempPath(), "hedgerow-play-" + Guid.NewGuid().ToString("N"));
         string content = ContentLoader.FindContentDirectory();
@@ -56,7 +58,7 @@ sealed class TestServer : IAsyncDisposable
             arrange?.Invoke(world);
             self.worlds.Enqueue(world);
             return world;
-        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot ?? content, deadlines: Patient);
+        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot ?? content, deadlines: deadlines ?? Patient);
         self = new TestServer(server, prefs);
         return self;
     }

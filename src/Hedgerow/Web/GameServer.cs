@@ -15,9 +15,10 @@ using Microsoft.Extensions.Logging;
 namespace Hedgerow.Web;
 
 /// <summary>
-/// Serves the page and, on <c>/play</c>, a WebSocket per page, each with a game of its own, up to a cap. The socket is
-/// taken only from a page this server served (its Origin), so another site open in the same browser cannot drive or
-/// watch a game; every answer forbids framing and sniffing and allows the page nothing beyond its own files and socket.
+/// Serves the page and, on <c>/play</c>, a WebSocket per page, each with a game of its own, up to a cap; on
+/// <c>/resume</c>, a page whose connection was lost takes its game up again by the game's token. The socket is taken
+/// only from a page this server served (its Origin), so another site open in the same browser cannot drive or watch a
+/// game; every answer forbids framing and sniffing and allows the page nothing beyond its own files and socket.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
@@ -37,7 +38,13 @@ public sealed class GameServer : IAsyncDisposable
     readonly HashSet<string> toldNames = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<IPAddress> toldAddresses = new();
     bool anyInterface;
-    int activeGames;
+
+    // Every game whose world is not yet gone, and the slots taken: one a game's, or a new page's whose game waits for
+    // the world of one that gave way to it.
+    readonly object slots = new();
+    readonly List<GameSession> sessions = new();
+    readonly HashSet<GameSession> passedOn = new();
+    int taken;
 
     GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, PageDeadlines deadlines)
     {
@@ -55,7 +62,29 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The page's address: the first one served.</summary>
     public string PageAddress => Addresses.Count == 0 ? "" : Addresses[0].TrimEnd('/') + "/";
 
-    public int ActiveGames => Volatile.Read(ref activeGames);
+    /// <summary>The slots taken: games that play, that wait for their page, or that are on their way out.</summary>
+    public int ActiveGames
+    {
+        get
+        {
+            lock (slots)
+                return taken;
+        }
+    }
+
+    /// <summary>Games that wait, held still, for a page that has gone to come back.</summary>
+    public int HeldGames
+    {
+        get
+        {
+            int held = 0;
+            lock (slots)
+                foreach (var session in sessions)
+                    if (session.HeldSince is not null)
+                        held++;
+            return held;
+        }
+    }
 
     /// <summary>Raised once a game's world has shut down and its slot is free.</summary>
     public event Action? GameEnded;
@@ -117,6 +146,7 @@ public sealed class GameServer : IAsyncDisposable
             });
         }
         app.Map("/play", server.PlayAsync);
+        app.Map("/resume", server.ReturnAsync);
 
         await app.StartAsync();
         server.ReadAddresses(urls);
@@ -201,42 +231,160 @@ public sealed class GameServer : IAsyncDisposable
         return uri.Host.Equals("localhost", StringComparison.OrdinalIgnoreCase) || toldNames.Contains(uri.Host);
     }
 
-    async Task PlayAsync(HttpContext context)
+    /// <summary>The socket of a page this server served, or null, the request answered, for anything else.</summary>
+    async Task<WebSocket?> AcceptAsync(HttpContext context)
     {
         if (!context.WebSockets.IsWebSocketRequest)
         {
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
-            return;
+            return null;
         }
         if (!IsOwnOrigin(context.Request.Headers.Origin.ToString(), context.Connection.LocalIpAddress))
         {
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
-            return;
+            return null;
         }
         if (stopping.IsCancellationRequested)
         {
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            return;
+            return null;
         }
-        using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        if (Interlocked.Increment(ref activeGames) > maxGames)
+        return await context.WebSockets.AcceptWebSocketAsync();
+    }
+
+    /// <summary>A new page: a game of its own, in a slot of its own.</summary>
+    async Task PlayAsync(HttpContext context)
+    {
+        using var socket = await AcceptAsync(context);
+        if (socket is null)
+            return;
+        var (taken, givesWay) = TakeSlot();
+        if (!taken)
         {
             // The page is told why, which a refused request could not do; the games that play go on.
-            Interlocked.Decrement(ref activeGames);
             await GameSession.CloseQuietlyAsync(socket, (WebSocketCloseStatus)1013, FullMessage(maxGames));
             await GameSession.AwaitCloseAsync(socket);
             return;
         }
-        var session = new GameSession(socket, createWorld, log, context.Abort, deadlines);
+        // The slot of a game that waited for its page passes on once that world is gone.
+        if (givesWay is not null)
+            await givesWay.WorldGone;
+        var session = new GameSession(createWorld, log, deadlines, stopping);
+        lock (slots)
+            sessions.Add(session);
         _ = FreeSlotAsync(session);
-        await session.RunAsync(context.RequestAborted, stopping);
+        await session.PlayAsync(new PageConnection(socket, context.Abort, context.RequestAborted));
+    }
+
+    /// <summary>
+    /// A page that lost its connection, back for its game: its first message gives the game's token (never in the address,
+    /// which may be logged) and the last frame it took. A token of no game waiting, or none within the send deadline, gets none.
+    /// </summary>
+    async Task ReturnAsync(HttpContext context)
+    {
+        using var socket = await AcceptAsync(context);
+        if (socket is null)
+            return;
+        var hello = ReadReturnAsync(socket, context.RequestAborted);
+        if (await Task.WhenAny(hello, Task.Delay(deadlines.Send, deadlines.Clock)) != hello)
+        {
+            // Its read stays on, to take the answer to the close.
+            await GameSession.CloseQuietlyAsync(socket, GameSession.GoneStatus, GameSession.GoneMessage);
+            await Task.WhenAny(hello, Task.Delay(GameSession.CloseWait));
+            return;
+        }
+        var (presented, frame) = await hello;
+        var session = presented.Length == 0 ? null : Owner(presented);
+        if (session is not null && await session.ReturnAsync(new PageConnection(socket, context.Abort, context.RequestAborted), frame))
+            return;
+        await GameSession.CloseQuietlyAsync(socket, GameSession.GoneStatus, GameSession.GoneMessage);
+        await GameSession.AwaitCloseAsync(socket);
+    }
+
+    /// <summary>The token and frame of a returning page's first message; no token for anything else.</summary>
+    static async Task<(byte[] Token, long Frame)> ReadReturnAsync(WebSocket socket, CancellationToken gone)
+    {
+        var message = new byte[GameSession.MaxEventBytes];
+        int length = 0;
+        try
+        {
+            while (length < message.Length)
+            {
+                var result = await socket.ReceiveAsync(message.AsMemory(length), gone);
+                if (result.MessageType != WebSocketMessageType.Text)
+                    break;
+                length += result.Count;
+                if (result.EndOfMessage)
+                    return PageMessages.TryReadReturn(message.AsSpan(0, length), out var token, out long frame)
+                        ? (token, frame) : (Array.Empty<byte>(), 0);
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException)
+        {
+        }
+        return (Array.Empty<byte>(), 0);
+    }
+
+    /// <summary>The game whose token this is: every game's is compared, each in constant time, whichever matches.</summary>
+    GameSession? Owner(byte[] presented)
+    {
+        GameSession? owner = null;
+        lock (slots)
+            foreach (var session in sessions)
+                if (session.Owns(presented))
+                    owner = session;
+        return owner;
+    }
+
+    /// <summary>
+    /// A slot for a new page: a free one, else the slot of the game that has waited longest for its page, which ends;
+    /// none when every game has a page.
+    /// </summary>
+    (bool Taken, GameSession? GivesWay) TakeSlot()
+    {
+        lock (slots)
+        {
+            if (taken < maxGames)
+            {
+                taken++;
+                return (true, null);
+            }
+            var tried = new HashSet<GameSession>();
+            while (true)
+            {
+                GameSession? longest = null;
+                long since = 0;
+                foreach (var session in sessions)
+                    if (!tried.Contains(session) && session.HeldSince is long at && (longest is null || at < since))
+                    {
+                        longest = session;
+                        since = at;
+                    }
+                if (longest is null)
+                    return (false, null);
+                tried.Add(longest);
+                if (longest.TryGiveWay())
+                {
+                    passedOn.Add(longest);
+                    return (true, longest);
+                }
+            }
+        }
     }
 
     /// <summary>A slot is the world's rather than the connection's: it is free once the world is gone.</summary>
     async Task FreeSlotAsync(GameSession session)
     {
         await session.WorldGone;
-        if (Interlocked.Decrement(ref activeGames) == 0 && !stopping.IsCancellationRequested)
+        bool none;
+        lock (slots)
+        {
+            sessions.Remove(session);
+            if (!passedOn.Remove(session))
+                taken--;
+            none = taken == 0;
+        }
+        if (none && !stopping.IsCancellationRequested)
         {
             // Each world leaves tens of MB behind, from its load most of all; a server with no game allocates nothing,
             // so nothing would come to collect them, and an idle server would hold its busiest hour's memory for good.
@@ -252,6 +400,11 @@ public sealed class GameServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
+        // A game that waits for its page has no connection for the app to wait on: it is waited for here.
+        Task[] settling;
+        lock (slots)
+            settling = sessions.Select(s => s.Settled).ToArray();
+        await Task.WhenAll(settling);
         await app.DisposeAsync();
     }
 }

@@ -1,14 +1,20 @@
+using System.Buffers.Text;
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
 using Hedgerow.Engine;
 
 namespace Hedgerow.Web;
 
 /// <summary>
-/// One page's game: its own world on its own thread, stepped in real time at 60 frames a second. The page's events
-/// become input for the next frame; each frame's snapshot goes back. When the page goes, the world shuts down
-/// (which flushes the store).
+/// One page's game: its own world on its own thread, stepped in real time at 60 frames a second while its page plays.
+/// The page's events become input for the next frame; each frame's snapshot goes back. The game holds still (no step,
+/// so no timer and no spawn) while its page is hidden, while the page is behind with the frames sent to it, and while
+/// it has no page: a page whose connection is lost, or dropped for taking nothing, comes back to it with the game's
+/// token within the hold. When the game ends, the world shuts down (which flushes the store).
 /// </summary>
 public sealed class GameSession
 {
@@ -20,105 +26,318 @@ public sealed class GameSession
     /// <summary>What every page is told when the server stops.</summary>
     public const string ShutdownMessage = "服务器已关闭";
 
+    /// <summary>What a page is told that comes back to no game: its own, no longer kept for it, or a token of none.</summary>
+    public const string GoneMessage = "页面太久没有接收画面：设备太慢，或休眠太久";
+
+    /// <summary>The close status of a page that comes back to no game (one of the codes left to applications).</summary>
+    public const WebSocketCloseStatus GoneStatus = (WebSocketCloseStatus)4001;
+
     const int MaxQueuedEvents = 1024;
 
     /// <summary>How long a page may take to answer a close, or to take the frame on its way before one, before the connection is dropped.</summary>
-    static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(300);
+    internal static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(300);
 
-    readonly WebSocket socket;
+    /// <summary>How often a game held for its hidden page sends it a frame with nothing new, which a page still there takes as any.</summary>
+    static readonly TimeSpan StillEvery = TimeSpan.FromSeconds(1);
+
+    static readonly int RestMilliseconds = (int)(FrameSeconds * 1000);
+
     readonly Func<World> createWorld;
     readonly Action<string> log;
-    readonly Action drop;
     readonly TimeSpan sendDeadline;
+    readonly TimeSpan hold;
+    readonly int leadFrames;
     readonly TimeProvider clock;
+    readonly CancellationToken serverStopping;
     readonly Thread thread;
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource ending = new();
+    readonly CancellationTokenRegistration onStop;
+    readonly byte[] token = RandomNumberGenerator.GetBytes(32);
 
-    // The game's frames and the session's close take turns on the socket.
+    // The game's frames and a connection's close take turns on the sockets.
     readonly SemaphoreSlim sending = new(1, 1);
     CancellationTokenSource frameDeadline;
     readonly FrameAcks acks;
 
-    readonly object loading = new();
+    readonly object gate = new();
+    bool started;
     bool loaded;
+    bool over;
+    Outcome outcome;
+    PageConnection? page;
+    long pageLeftAt;
     Action<string>? typed;
     string? failure;
 
+    /// <summary>How one connection of the page ended.</summary>
     enum Ending
     {
-        Closed,
+        Lost,
         TooBig,
+        Left,
+        Broken,
     }
 
-    /// <param name="drop">Drops the connection itself, for a page that cannot even take its close.</param>
+    /// <summary>How the game ended, which its page is told.</summary>
+    enum Outcome
+    {
+        Quit,
+        Failed,
+        Stopped,
+        TooBig,
+        Left,
+        Broken,
+        Away,
+        GaveWay,
+    }
+
     /// <param name="deadlines">
     /// How long a frame may wait for the page to take it, or to take it off the connection's buffers once they are
-    /// full, before the page is dropped and its game ended.
+    /// full, before the page is dropped; how long the game then waits for its page to come back; how far it may run
+    /// ahead of what its page has taken.
     /// </param>
-    public GameSession(WebSocket socket, Func<World> createWorld, Action<string> log, Action drop, PageDeadlines deadlines)
+    /// <param name="serverStopping">Ends the game, with a page or without.</param>
+    public GameSession(Func<World> createWorld, Action<string> log, PageDeadlines deadlines, CancellationToken serverStopping)
     {
         sendDeadline = deadlines.Send;
+        hold = deadlines.Hold;
         clock = deadlines.Clock;
+        leadFrames = (int)Math.Clamp(Math.Ceiling(deadlines.Lead.TotalSeconds / FrameSeconds), 1, int.MaxValue);
         frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
         acks = new FrameAcks(sendDeadline, clock);
-        this.socket = socket;
         this.createWorld = createWorld;
         this.log = log;
-        this.drop = drop;
+        this.serverStopping = serverStopping;
+        Ended = ending.Token;
         thread = new Thread(GameLoop) { IsBackground = true, Name = "game" };
         WorldGone = GoneAsync();
+        onStop = serverStopping.Register(() => Finish(Outcome.Stopped));
     }
 
     /// <summary>Done once the world is shut down and its thread gone, so nothing of the game is left holding it.</summary>
     public Task WorldGone { get; }
 
-    /// <summary>
-    /// Plays until the page closes, stops taking its frames, the connection drops or the server stops
-    /// (<paramref name="serverStopping"/>); returns once the page is told why and its world is shut down, or, when the
-    /// server stops while the world is still loading, as soon as the page is told.
-    /// </summary>
-    public async Task RunAsync(CancellationToken pageGone, CancellationToken serverStopping)
+    /// <summary>Cancelled as the game ends; its source is let go with the world.</summary>
+    public CancellationToken Ended { get; }
+
+    /// <summary>When the game lost its page, on the deadlines' clock, while it waits for it to come back; null while a page plays or once the game is over.</summary>
+    public long? HeldSince
     {
-        thread.Start();
-        var receiving = ReceiveQuietlyAsync(pageGone);
-        var stopping = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        using var onStop = serverStopping.Register(() => stopping.TrySetResult());
-        var first = await Task.WhenAny(receiving, finished.Task, stopping.Task);
-        if (first == finished.Task)
+        get
         {
-            // The game ended on its own: the player quit, or it failed. The page learns that it failed, not how
-            // (the details are in the server's log).
-            if (failure is null)
-                await CloseAsync(WebSocketCloseStatus.NormalClosure, "quit");
-            else
-                await CloseAsync(WebSocketCloseStatus.InternalServerError, $"The game stopped ({failure}).");
-            await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None), stopping.Task);
-            return;
+            lock (gate)
+                return page == null && started && !over ? pageLeftAt : null;
         }
-        ending.Cancel();
-        if (first == stopping.Task)
+    }
+
+    /// <summary>Done once a world that has loaded is shut down; at once for one still loading, which shuts down when its load returns.</summary>
+    public Task Settled
+    {
+        get
         {
-            // Every page is told at once, its game playing or still loading.
-            await CloseAsync(WebSocketCloseStatus.EndpointUnavailable, ShutdownMessage);
+            lock (gate)
+                return loaded ? finished.Task : Task.CompletedTask;
+        }
+    }
+
+    /// <summary>Whether a returning page's token is this game's, in time that does not depend on how much of it is.</summary>
+    public bool Owns(ReadOnlySpan<byte> presented) => CryptographicOperations.FixedTimeEquals(presented, token);
+
+    /// <summary>
+    /// Starts the game with its page's first connection (which is told the game's token) and plays until the connection
+    /// ends: the game ends with it when the page leaves, closes saying why, breaks the protocol or the server stops (the
+    /// page is told why, and this returns once the world is shut down, or, when the server stops while the world is
+    /// still loading, as soon as the page is told); a connection lost leaves the game held still for the page's return.
+    /// </summary>
+    public async Task PlayAsync(PageConnection connection)
+    {
+        lock (gate)
+        {
+            if (started)
+                throw new InvalidOperationException("A game starts once; its page comes back to it through ReturnAsync.");
+            started = true;
+            page = connection;
+        }
+        await SendTokenAsync(connection);
+        thread.Start();
+        await ServeAsync(connection);
+    }
+
+    /// <summary>
+    /// Plays on with a page that has come back with this game's token, from the frame after <paramref name="frame"/>, the
+    /// last it took, until the connection ends. False, with nothing changed, when the game is over or its page still
+    /// plays: a connection that is gone but not yet seen so is waited for up to the send deadline.
+    /// </summary>
+    public async Task<bool> ReturnAsync(PageConnection connection, long frame)
+    {
+        Task? before;
+        lock (gate)
+            before = page?.Released.Task;
+        if (before is not null)
+            await Task.WhenAny(before, finished.Task, Task.Delay(sendDeadline, clock));
+        lock (gate)
+        {
+            if (!started || over || page != null)
+                return false;
+            connection.ReturnsFrom = Math.Max(0, frame);
+            page = connection;
+        }
+        await ServeAsync(connection);
+        return true;
+    }
+
+    /// <summary>Ends a game that waits for its page, so that its slot goes to a new page; false when a page plays it or it is over.</summary>
+    public bool TryGiveWay()
+    {
+        lock (gate)
+        {
+            if (page != null || !started || over)
+                return false;
+            Finish(Outcome.GaveWay);
+        }
+        log("A game kept for its page gave its slot to a new page.");
+        return true;
+    }
+
+    async Task SendTokenAsync(PageConnection connection)
+    {
+        // The token goes to the page alone: it is in no address and no log.
+        var message = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
+            $$"""{"k":"{{Base64Url.EncodeToString(token)}}","w":{{hold.TotalSeconds}}}"""));
+        using var wait = new CancellationTokenSource(sendDeadline, clock);
+        try
+        {
+            await connection.Socket.SendAsync(message, WebSocketMessageType.Text, true, wait.Token);
+        }
+        catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException)
+        {
+            // A page gone at once is found so by its receiving.
+        }
+    }
+
+    /// <summary>Serves one connection until it ends; the page is told why when the game ends with it.</summary>
+    async Task ServeAsync(PageConnection connection)
+    {
+        var receiving = ReceiveQuietlyAsync(connection);
+        var stopping = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var onStopping = serverStopping.Register(() => stopping.TrySetResult());
+        var first = await Task.WhenAny(receiving, finished.Task, stopping.Task);
+        if (first == receiving && !serverStopping.IsCancellationRequested)
+        {
+            var ended = await receiving;
+            if (ended == Ending.Lost)
+            {
+                // Lost without a word of leaving: the game holds still until the page comes back. A close the page sent
+                // is answered without a reason, which tells it to come back.
+                Release(connection);
+                await CloseAsync(connection, WebSocketCloseStatus.NormalClosure, "");
+                return;
+            }
+            Finish(ended switch
+            {
+                Ending.TooBig => Outcome.TooBig,
+                Ending.Left => Outcome.Left,
+                _ => Outcome.Broken,
+            });
+        }
+        else if (first == stopping.Task || serverStopping.IsCancellationRequested)
+            Finish(Outcome.Stopped);
+
+        var why = OutcomeNow();
+        // A socket broken by its page has closed itself, saying so.
+        if (why != Outcome.Broken)
+            await CloseAsync(connection, StatusFor(why), ReasonFor(why));
+        if (why == Outcome.Stopped)
+        {
+            // Every page is told at once, its game playing or still loading. A playing world is shut down (its settings
+            // flushed) before the server lets go; a world still loading has played nothing to keep, and shuts down on
+            // its own when its load returns.
             await Task.WhenAny(receiving, Task.Delay(CloseWait, CancellationToken.None));
-            // A playing world is shut down (its settings flushed) before the server lets go; a world still loading has
-            // played nothing to keep, and shuts down on its own when its load returns.
             if (Loaded())
                 await finished.Task;
-            return;
         }
-        if (await receiving == Ending.TooBig)
-            await CloseAsync(WebSocketCloseStatus.MessageTooBig, $"消息过长：每条最多 {MaxEventBytes} 字节");
+        else if (first == finished.Task)
+            await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None), stopping.Task);
         else
-            await CloseAsync(WebSocketCloseStatus.NormalClosure, "game over");
-        await finished.Task;
+            await finished.Task;
+        Release(connection);
+    }
+
+    Outcome OutcomeNow()
+    {
+        lock (gate)
+            return outcome;
+    }
+
+    static WebSocketCloseStatus StatusFor(Outcome why) => why switch
+    {
+        Outcome.Failed => WebSocketCloseStatus.InternalServerError,
+        Outcome.Stopped => WebSocketCloseStatus.EndpointUnavailable,
+        Outcome.TooBig => WebSocketCloseStatus.MessageTooBig,
+        Outcome.Away or Outcome.GaveWay => GoneStatus,
+        _ => WebSocketCloseStatus.NormalClosure,
+    };
+
+    /// <summary>Every close that ends a game says why, the player's ones in the game's language; one that does not is a connection lost.</summary>
+    string ReasonFor(Outcome why) => why switch
+    {
+        // The page learns that it failed, not how (the details are in the server's log).
+        Outcome.Failed => $"The game stopped ({failure}).",
+        Outcome.Stopped => ShutdownMessage,
+        Outcome.TooBig => $"消息过长：每条最多 {MaxEventBytes} 字节",
+        Outcome.Away or Outcome.GaveWay => GoneMessage,
+        Outcome.Left => "game over",
+        _ => "quit",
+    };
+
+    /// <summary>Ends the game, for the first reason given.</summary>
+    void Finish(Outcome why)
+    {
+        lock (gate)
+        {
+            if (over)
+                return;
+            over = true;
+            outcome = why;
+            ending.Cancel();
+        }
+    }
+
+    /// <summary>Lets a connection go; the game holds still while it has none. False when it had let it go already.</summary>
+    bool Release(PageConnection connection)
+    {
+        bool current;
+        lock (gate)
+        {
+            current = page == connection;
+            if (current)
+            {
+                page = null;
+                pageLeftAt = clock.GetTimestamp();
+            }
+        }
+        connection.Released.TrySetResult();
+        return current;
+    }
+
+    /// <summary>The connection the game plays to, if any; the game of a page gone beyond the hold ends here.</summary>
+    PageConnection? Playing()
+    {
+        lock (gate)
+        {
+            if (page != null || clock.GetElapsedTime(pageLeftAt) <= hold)
+                return page;
+            Finish(Outcome.Away);
+        }
+        log($"A page did not come back within {hold.TotalSeconds:0.#} s, and its game ended.");
+        return null;
     }
 
     bool Loaded()
     {
-        lock (loading)
+        lock (gate)
             return loaded;
     }
 
@@ -129,30 +348,34 @@ public sealed class GameSession
         thread.Join();
     }
 
-    async Task<Ending> ReceiveQuietlyAsync(CancellationToken stop)
+    async Task<Ending> ReceiveQuietlyAsync(PageConnection connection)
     {
         try
         {
-            return await ReceiveAsync(stop);
+            return await ReceiveAsync(connection);
+        }
+        catch (WebSocketException e) when (e.WebSocketErrorCode == WebSocketError.Faulted)
+        {
+            // The page broke the protocol (a text that is not UTF-8): the socket has closed, saying so.
+            return Ending.Broken;
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
         {
-            // A dropped connection ends the game like a closed page.
-            return Ending.Closed;
+            return Ending.Lost;
         }
     }
 
-    /// <summary>Tells the page why its game ends, after the frame on its way; a page that takes neither in time is dropped.</summary>
-    async Task CloseAsync(WebSocketCloseStatus status, string reason)
+    /// <summary>Tells the page why its connection ends, after the frame on its way; a page that takes neither in time is dropped.</summary>
+    async Task CloseAsync(PageConnection connection, WebSocketCloseStatus status, string reason)
     {
         if (!await sending.WaitAsync(CloseWait))
         {
-            drop();
+            connection.Drop();
             return;
         }
         try
         {
-            await CloseQuietlyAsync(socket, status, reason);
+            await CloseQuietlyAsync(connection.Socket, status, reason);
         }
         finally
         {
@@ -190,15 +413,17 @@ public sealed class GameSession
         }
     }
 
-    async Task<Ending> ReceiveAsync(CancellationToken token)
+    async Task<Ending> ReceiveAsync(PageConnection connection)
     {
+        var socket = connection.Socket;
+        var gone = connection.Gone;
         var chunk = new byte[MaxEventBytes];
         var message = new MemoryStream();
-        while (!token.IsCancellationRequested)
+        while (!gone.IsCancellationRequested)
         {
-            var result = await socket.ReceiveAsync(chunk, token);
+            var result = await socket.ReceiveAsync(chunk, gone);
             if (result.MessageType == WebSocketMessageType.Close)
-                return Ending.Closed;
+                return Ending.Lost;
             if (message.Length + result.Count > MaxEventBytes)
                 return Ending.TooBig;
             message.Write(chunk, 0, result.Count);
@@ -207,15 +432,33 @@ public sealed class GameSession
             if (result.MessageType == WebSocketMessageType.Text)
             {
                 var text = message.GetBuffer().AsSpan(0, (int)message.Length);
-                if (FrameAcks.TryRead(text, out long frame))
-                    acks.Taken(frame);
-                // A page far ahead of its game (a stalled frame) loses its newest events, not the game's memory.
-                else if (events.Count < MaxQueuedEvents)
-                    events.Enqueue(text.ToArray());
+                switch (PageMessages.Read(text, out long frame))
+                {
+                    case PageSignal.Taken:
+                        acks.Taken(frame);
+                        break;
+                    case PageSignal.Hidden:
+                        connection.Hidden = true;
+                        break;
+                    case PageSignal.Shown:
+                        connection.Hidden = false;
+                        break;
+                    case PageSignal.Leaving:
+                        return Ending.Left;
+                    case PageSignal.Returning:
+                        // Only a connection's first message can bring a page back.
+                        break;
+                    default:
+                        // A page far ahead of its game (a stalled frame) loses its newest events, not the game's memory;
+                        // a connection the game has let go plays no more.
+                        if (events.Count < MaxQueuedEvents && !connection.Released.Task.IsCompleted)
+                            events.Enqueue(text.ToArray());
+                        break;
+                }
             }
             message.SetLength(0);
         }
-        return Ending.Closed;
+        return Ending.Lost;
     }
 
     void GameLoop()
@@ -224,20 +467,56 @@ public sealed class GameSession
         try
         {
             world = createWorld();
-            lock (loading)
+            lock (gate)
                 loaded = true;
             world.Enter();
             var snapshot = new FrameSnapshot();
             var realTime = Stopwatch.StartNew();
             double next = 0;
+            PageConnection? served = null;
+            long stillAt = 0;
             while (!ending.IsCancellationRequested)
             {
+                var playing = Playing();
+                if (playing is null)
+                {
+                    Rest();
+                    continue;
+                }
+                if (playing != served)
+                {
+                    // A page that comes back gets what it missed first.
+                    served = playing;
+                    stillAt = clock.GetTimestamp();
+                    if (playing.ReturnsFrom >= 0)
+                        acks.Resend(playing.ReturnsFrom, message => Transmit(playing, message));
+                }
+                // A page that has left a frame untaken beyond the deadline no longer reads, whatever else it sends.
+                if (acks.Overdue())
+                {
+                    DropUnread(playing);
+                    continue;
+                }
+                if (playing.Hidden || acks.Waiting >= leadFrames)
+                {
+                    // Held still for its page; a hidden one is asked now and then whether it is still there.
+                    if (playing.Hidden && acks.Waiting == 0 && clock.GetElapsedTime(stillAt) >= StillEvery)
+                    {
+                        Send(playing, snapshot.Build(world), snapshot.Frame);
+                        stillAt = clock.GetTimestamp();
+                    }
+                    Rest();
+                    next = realTime.Elapsed.TotalSeconds;
+                    continue;
+                }
                 FeedInput(world);
                 world.Step(FrameSeconds);
-                var message = snapshot.Build(world);
-                Send(message, snapshot.Frame);
+                Send(playing, snapshot.Build(world), snapshot.Frame);
                 if (world.Application.QuitRequested)
+                {
+                    Finish(Outcome.Quit);
                     break;
+                }
                 next += FrameSeconds;
                 double now = realTime.Elapsed.TotalSeconds;
                 if (now - next > 0.25)
@@ -251,14 +530,15 @@ public sealed class GameSession
         {
             log($"The game stopped: {e}");
             failure = e.GetType().Name;
+            Finish(Outcome.Failed);
         }
         catch (Exception)
         {
-            // The page is gone; a send that fails on the way out is expected.
+            // The game is over; a send that fails on the way out is expected.
         }
         finally
         {
-            ending.Cancel();
+            Finish(Outcome.Failed);
             try
             {
                 world?.Shutdown();
@@ -271,9 +551,15 @@ public sealed class GameSession
             world = null;
             typed = null;
             frameDeadline.Dispose();
+            acks.Dispose();
+            onStop.Dispose();
+            lock (gate)
+                ending.Dispose();
             finished.TrySetResult();
         }
     }
+
+    void Rest() => ending.Token.WaitHandle.WaitOne(RestMilliseconds);
 
     void FeedInput(World world)
     {
@@ -286,52 +572,61 @@ public sealed class GameSession
         InputFeed.ApplyFrame(world.Input, events, width, height, typed);
     }
 
-    void Send(ReadOnlyMemory<byte> message, long frame)
+    void Send(PageConnection playing, ReadOnlyMemory<byte> message, long frame)
     {
-        // A page that has left a frame untaken beyond the deadline no longer reads, whatever else it sends.
-        if (acks.Overdue())
-        {
-            DropUnread();
+        // A copy stays until the page takes the frame: a page whose connection is lost on the way gets it when it comes back.
+        acks.Sending(frame, message.Span);
+        Transmit(playing, message);
+    }
+
+    void Transmit(PageConnection playing, ReadOnlyMemory<byte> message)
+    {
+        if (playing.Released.Task.IsCompleted)
             return;
-        }
-        // This thread's frames wait here for the connection to take them, which holds the game to the page's pace;
-        // but never beyond the deadline, and never once the session has begun to close.
+        // This thread's frames wait here for the connection to take them, but never beyond the deadline, and never
+        // once the game has begun to end.
+        bool late = false;
         try
         {
             sending.Wait(ending.Token);
             try
             {
-                acks.Sending(frame);
                 frameDeadline.CancelAfter(sendDeadline);
-                socket.SendAsync(message, WebSocketMessageType.Text, true, frameDeadline.Token).AsTask().GetAwaiter().GetResult();
-                if (!frameDeadline.TryReset())
-                {
-                    // The deadline ran out just as the page took the frame: the next frame gets a deadline of its own.
-                    frameDeadline.Dispose();
-                    frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
-                }
+                playing.Socket.SendAsync(message, WebSocketMessageType.Text, true, frameDeadline.Token).AsTask().GetAwaiter().GetResult();
             }
             finally
             {
                 sending.Release();
+                late = frameDeadline.IsCancellationRequested;
+                if (!frameDeadline.TryReset())
+                {
+                    // The deadline ran out, perhaps just as the page took the frame, or cannot be reset on this clock: the
+                    // next frame gets a deadline of its own.
+                    frameDeadline.Dispose();
+                    frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
+                }
             }
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException)
         {
-            // The page is gone, or has taken nothing for the whole deadline: either ends the game, and neither is
-            // the game's fault.
-            if (frameDeadline.IsCancellationRequested)
-                DropUnread();
+            // The page has taken nothing for the whole deadline, or its connection is gone: either way the game holds
+            // still for it, and neither is the game's fault.
+            if (ending.IsCancellationRequested)
+                return;
+            if (late)
+                DropUnread(playing);
             else
-                ending.Cancel();
+                Release(playing);
         }
     }
 
-    /// <summary>Ends the game of a page that takes nothing, and drops it, so that its slot is free for a page that plays.</summary>
-    void DropUnread()
+    /// <summary>Drops a page that takes nothing, so that the game waits for it held still rather than for its frames.</summary>
+    void DropUnread(PageConnection playing)
     {
-        ending.Cancel();
+        // A connection found gone meanwhile is no page that stopped reading.
+        if (!Release(playing))
+            return;
         log($"A page took no frame for {sendDeadline.TotalSeconds:0.#} s and was dropped.");
-        drop();
+        playing.Drop();
     }
 }

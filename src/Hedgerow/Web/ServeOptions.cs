@@ -4,18 +4,19 @@ namespace Hedgerow.Web;
 
 /// <summary>
 /// Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS), <c>--scene NAME</c>,
-/// <c>--content DIR</c> and <c>--games N</c>; <c>--help</c> asks for <see cref="Usage"/>.
+/// <c>--content DIR</c>, <c>--games N</c> and <c>--hold SECONDS</c>; <c>--help</c> asks for <see cref="Usage"/>.
 /// </summary>
 public sealed record ServeOptions
 {
     public const string Usage = """
-        usage: Hedgerow [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N]
+        usage: Hedgerow [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N] [--hold SECONDS]
                Hedgerow simulate --help
         Serves the game to browser pages and prints the address to open.
           --urls URL[;URL]  where to serve (default http://127.0.0.1:0: this machine only, on a free port; or $HEDGEROW_URLS)
           --scene NAME      the scene each game starts in (default: the first of the build list)
           --content DIR     the content to play (default: the content/ beside the program or in a folder above it)
           --games N         how many games may play at once (default 16)
+          --hold SECONDS    how long a game waits, held still, for a page that has gone to come back (default 60)
           simulate          runs a scene headless instead: Hedgerow simulate --help tells how
         """;
 
@@ -25,9 +26,14 @@ public sealed record ServeOptions
     /// <summary>Games played at once: a page beyond it is told so, and the others play on. Each takes a thread and a few MB.</summary>
     public const int DefaultMaxGames = 16;
 
+    /// <summary>How long a game waits, held still, for a page that has gone (a phone put away, a lost connection) to come back.</summary>
+    public const int DefaultHoldSeconds = 60;
+
     public string Urls { get; init; } = DefaultUrls;
 
     public int MaxGames { get; init; } = DefaultMaxGames;
+
+    public TimeSpan Hold { get; init; } = TimeSpan.FromSeconds(DefaultHoldSeconds);
 
     /// <summary>The scene each new game starts in; null means the first of the build list.</summary>
     public string? Scene { get; init; }
@@ -66,6 +72,12 @@ public sealed record ServeOptions
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int games) || games < 1)
                         throw new ArgumentException($"--games takes the number of games that may play at once, 1 or more, not '{value}'.");
                     options = options with { MaxGames = games };
+                    i++;
+                    break;
+                case "--hold" when value is not null:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds))
+                        throw new ArgumentException($"--hold takes the seconds a game waits for a page that has gone, 0 or more, not '{value}'.");
+                    options = options with { Hold = TimeSpan.FromSeconds(seconds) };
                     i++;
                     break;
                 case "--help" or "-h":

@@ -36,28 +36,105 @@
     quit: "你已离开游戏。刷新页面即可重新开始。",
     failed: "游戏出错，已经停止。刷新页面即可重新开始。",
     ended: "游戏已结束。刷新页面即可重新开始。",
+    lost: "与服务器的连接已断开。刷新页面即可重新开始。",
+    returning: "连接中断，正在重新连接…",
   };
 
   // ---- the connection ----
 
-  const socket = new WebSocket((location.protocol === "https:" ? "wss://" : "ws://") + location.host + "/play");
-  socket.onopen = () => { state.open = true; status.textContent = ""; };
-  socket.onmessage = (e) => {
-    state.messages++;
-    state.bytes += e.data.length;
-    apply(JSON.parse(e.data));
-    // The server keeps the game only for a page that takes its frames: each one taken is acknowledged by its number.
-    send({ t: "a", f: state.frame });
-    // A watcher (the browser tests') sees every frame as it comes: a short-lived item, a shot, can come and go
-    // between two drawings of a busy page.
-    if (state.watch) state.watch();
-  };
-  socket.onclose = (e) => {
-    state.open = false;
+  // A game outlives its page's connection: one that is lost (the page asleep, the network gone) is made again, and the
+  // page takes its game up where it stood, by the token the server gave it. Every close that ends the game says why;
+  // one that does not is a connection lost.
+  const address = (location.protocol === "https:" ? "wss://" : "ws://") + location.host;
+  let socket = null;
+  let token = "";
+  let keptFor = 0; // how long the server keeps a game for its page, in ms
+  let lostAt = 0;
+  let tries = 0;
+  let retry = 0;
+  let leaving = false;
+  state.connections = 0;
+
+  function connect() {
+    const back = token !== "";
+    const ws = new WebSocket(address + (back ? "/resume" : "/play"));
+    socket = ws;
+    ws.onopen = () => {
+      if (ws !== socket) return;
+      state.open = true;
+      state.connections++;
+      // A page that comes back names its game and the last frame it took; it gets what it missed after that.
+      if (back) ws.send(JSON.stringify({ t: "r", k: token, f: state.frame }));
+      if (document.hidden) send({ t: "hide" });
+      if (!tries) say("");
+      holdSound();
+    };
+    ws.onmessage = (e) => {
+      if (ws !== socket) return;
+      const msg = JSON.parse(e.data);
+      if (msg.k !== undefined) {
+        token = msg.k;
+        keptFor = msg.w * 1000;
+        return;
+      }
+      if (tries) {
+        tries = 0;
+        lostAt = 0;
+        say("");
+      }
+      state.messages++;
+      state.bytes += e.data.length;
+      apply(msg);
+      // The server keeps the game going only for a page that takes its frames: each one taken is acknowledged by its number.
+      send({ t: "a", f: state.frame });
+      // A watcher (the browser tests') sees every frame as it comes: a short-lived item, a shot, can come and go
+      // between two drawings of a busy page.
+      if (state.watch) state.watch();
+    };
+    ws.onclose = (e) => {
+      if (ws !== socket) return;
+      state.open = false;
+      state.closeReason = e.reason;
+      if (e.reason === "" && token && !leaving) comeBack();
+      else end(closedMessage(e.code, e.reason));
+    };
+  }
+  connect();
+
+  // Tries again at once, then less and less often, for as long as the server keeps the game.
+  function comeBack() {
+    const now = Date.now();
+    if (!lostAt) lostAt = now;
+    if (tries && now - lostAt > keptFor) {
+      end(MESSAGES.lost);
+      return;
+    }
+    if (tries) say(MESSAGES.returning);
+    holdSound();
+    retry = setTimeout(connect, tries ? Math.min(5000, 500 * 2 ** (tries - 1)) : 0);
+    tries++;
+  }
+
+  // The game is over: nothing it played sounds on, and the page says why.
+  function end(message) {
     state.ended = true;
-    state.closeReason = e.reason;
-    say(closedMessage(e.code, e.reason));
-  };
+    clearTimeout(retry);
+    stopEveryLoop();
+    say(message);
+  }
+
+  // A page that is not shown holds its game still, and its sound, until it is shown again.
+  document.addEventListener("visibilitychange", () => {
+    send({ t: document.hidden ? "hide" : "show" });
+    holdSound();
+  });
+
+  // A page that is closed, or left for another, ends its game at once rather than have the server keep it waiting.
+  window.addEventListener("pagehide", (e) => {
+    if (e.persisted) return;
+    leaving = true;
+    send({ t: "bye" });
+  });
 
   // Shows a note sentence by sentence: a narrow window breaks it between sentences first.
   function say(text) {
@@ -90,7 +167,7 @@
   }
 
   function send(event) {
-    if (socket.readyState === WebSocket.OPEN) socket.send(JSON.stringify(event));
+    if (socket && socket.readyState === WebSocket.OPEN) socket.send(JSON.stringify(event));
   }
 
   function apply(msg) {
@@ -1094,8 +1171,21 @@
   function unlockSound() {
     try {
       if (!audio) audio = new (window.AudioContext || window.webkitAudioContext)();
-      if (audio.state === "suspended") audio.resume();
+      if (audio.state === "suspended" && !soundHeld()) audio.resume();
     } catch { audio = null; }
+  }
+
+  // The sound holds still with the game: while the page is hidden or has lost its connection.
+  function soundHeld() {
+    return document.hidden || !state.open;
+  }
+
+  function holdSound() {
+    try {
+      if (!audio) return;
+      if (soundHeld()) { if (audio.state === "running") audio.suspend(); }
+      else if (audio.state === "suspended") audio.resume();
+    } catch { /* a page without sound still plays */ }
   }
 
   // A second of white noise, the same each time, that noise layers loop from a random point.
@@ -1268,6 +1358,10 @@
     } catch { /* a page without sound still plays */ }
     loopsEnded.push(loop);
     if (loopsEnded.length > 20) loopsEnded.shift();
+  }
+
+  function stopEveryLoop() {
+    for (const id of [...loops.keys()]) stopLoop(id);
   }
 
   // Lays down each loop's next copies; a loop that came before the player's first touch starts once sound can play.

@@ -1,0 +1,47 @@
+using System.Text;
+using Hedgerow.Web;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>What a page says to its host is read from the message's own fields; a field's insides are not the message's.</summary>
+public class PageMessageReaderTests
+{
+    [Theory]
+    [InlineData("""{"t":"a","f":7}""", 7L)]
+    [InlineData("""{"f":7,"t":"a"}""", 7L)]
+    [InlineData("""{"t":"a","f":7,"x":{"t":"m","f":9}}""", 7L)]
+    [InlineData("""{"t":"a","f":{"f":7}}""", null)]
+    [InlineData("""{"f":{"t":"a","f":7}}""", null)]
+    [InlineData("""{"t":{"t":"a"},"f":7}""", null)]
+    [InlineData("""{"t":"a","f":[7]}""", null)]
+    [InlineData("""{"x":{"t":"a","f":7}}""", null)]
+    [InlineData("""{"t":"a"}""", null)]
+    [InlineData("""{"t":"m","x":0.5,"y":0.5}""", null)]
+    [InlineData("""[{"t":"a","f":7}]""", null)]
+    public void Only_a_message_s_own_fields_acknowledge_a_frame(string message, long? frame)
+    {
+        bool ack = FrameAcks.TryRead(Encoding.UTF8.GetBytes(message), out long read);
+        Assert.Equal(frame is not null, ack);
+        if (frame is long expected)
+            Assert.Equal(expected, read);
+    }
+}
+
+public class PageReturnReaderTests
+{
+    [Theory]
+    [InlineData("""{"t":"r","k":"AAEC","f":5}""", "000102", 5L)]
+    [InlineData("""{"f":5,"k":"AAEC","t":"r"}""", "000102", 5L)]
+    [InlineData("""{"t":"r","k":"not a token!","f":1}""", null, 0L)]
+    [InlineData("""{"t":"r","f":1}""", null, 0L)]
+    [InlineData("""{"t":"r","k":"AAEC"}""", null, 0L)]
+    [InlineData("""{"t":"r","f":1,"x":{"k":"AAEC"}}""", null, 0L)]
+    [InlineData("""{"t":"a","k":"AAEC","f":1}""", null, 0L)]
+    public void A_returning_page_names_its_token_and_its_last_frame(string message, string? token, long frame)
+    {
+        bool read = PageMessages.TryReadReturn(System.Text.Encoding.UTF8.GetBytes(message), out var given, out long last);
+        Assert.Equal(token is not null, read);
+        if (token is not null)
+            Assert.Equal((token, frame), (Convert.ToHexString(given).ToLowerInvariant(), last));
+    }
+}

@@ -1,0 +1,165 @@
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Hedgerow.Web;
+
+namespace Hedgerow.Play.Tests;
+
+/// <summary>A page whose connection is lost comes back to its own game by the game's token, and with nothing else.</summary>
+public class ReturnTests
+{
+    static async Task ClickReachesTheGame(PageSocket page) => Assert.True(await page.ClickAsync(), "the click did not reach the game");
+
+    static readonly (WebSocketCloseStatus?, string?) Gone = (GameSession.GoneStatus, GameSession.GoneMessage);
+
+    static long FrameOf(JsonElement? frame) => frame!.Value.GetProperty("f").GetInt64();
+
+    static string Hello(string? token, long frame) => JsonSerializer.Serialize(new { t = "r", k = token, f = frame });
+
+    public enum Loss
+    {
+        ConnectionDropped,
+        ClosedWithoutLeaving,
+    }
+
+    [Theory]
+    [InlineData(Loss.ConnectionDropped)]
+    [InlineData(Loss.ClosedWithoutLeaving)]
+    public async Task A_page_that_lost_its_connection_comes_back_to_its_own_game_at_the_frame_after_the_last_it_took(Loss loss)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var first = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await ClickReachesTheGame(first);
+
+        if (loss == Loss.ConnectionDropped)
+            first.Socket.Abort();
+        else
+        {
+            // Answered without a reason: the game has not ended, and the page is to come back.
+            await first.Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
+            Assert.Equal(((WebSocketCloseStatus?)WebSocketCloseStatus.NormalClosure, (string?)""), await first.ClosedAsync());
+        }
+        Assert.True(await Until.TrueAsync(() => server.Server.HeldGames == 1), "the game did not wait for its page");
+
+        using var back = await PageSocket.ReturnAsync(server.Server, first.Token, first.Frame);
+        var frames = new List<long>();
+        for (int i = 0; i < 10; i++)
+            frames.Add(FrameOf(await back.ReceiveAsync()));
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => first.Frame + i), frames);
+        await ClickReachesTheGame(back);
+        Assert.Single(server.Worlds);
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(server.Log);
+    }
+
+    [Fact]
+    public async Task Returns_with_any_token_but_a_waiting_game_s_own_get_no_game_and_take_nothing_from_anyone_even_a_flood_of_them()
+    {
+        await using var server = await TestServer.StartAsync(deadlines: PageDeadlines.Default);
+        // One page plays on throughout, taking every frame; one has lost its connection; one has left its game.
+        using var playing = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await playing.ReceiveAsync();
+        string playingToken = playing.Token!;
+        long played = 0;
+        var reading = Task.Run(async () =>
+        {
+            while (await playing.ReceiveAsync() is not null)
+                Interlocked.Increment(ref played);
+        });
+        using var lost = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await lost.ReceiveAsync();
+        lost.Socket.Abort();
+        using var left = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await left.ReceiveAsync();
+        await left.LeaveAsync();
+        Assert.True(await server.GameEndedAsync());
+        Assert.True(await Until.TrueAsync(() => server.Server.HeldGames == 1), "the game did not wait for its page");
+        int ended = 0;
+        server.Server.GameEnded += () => Interlocked.Increment(ref ended);
+
+        var wrong = new List<string>
+        {
+            Hello(Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_'), 1),
+            Hello(playingToken, 1), // another page's, whose page still plays
+            Hello(left.Token, left.Frame), // a game's that has ended
+            Hello(lost.Token![..20], lost.Frame),
+            Hello(lost.Token + "A", lost.Frame),
+            Hello("not a token!", 1),
+            """{"t":"r","f":1}""",
+            """{"t":"a","f":1}""",
+            $$$"""{"t":"r","f":1,"x":{"k":"{{{lost.Token}}}"}}""",
+            "not JSON",
+        };
+        for (int i = 0; i < 100; i++)
+            wrong.Add(Hello(Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_'), i));
+        long before = Interlocked.Read(ref played);
+        var refusals = wrong.Select(async hello =>
+        {
+            using var page = await PageSocket.ReturnAsync(server.Server, hello);
+            return await page.ClosedAsync();
+        }).ToList();
+        refusals.Add(SaysNothingAsync(server.Server));
+
+        foreach (var refusal in await Task.WhenAll(refusals))
+            Assert.Equal(Gone, refusal);
+        // Nothing was taken from anyone: the page that plays played on, the game that waits still waits, none ended.
+        Assert.True(Interlocked.Read(ref played) > before + 60, $"the page played {Interlocked.Read(ref played) - before} frames meanwhile");
+        Assert.Equal(WebSocketState.Open, playing.Socket.State);
+        Assert.Equal((0, 2, 1), (Volatile.Read(ref ended), server.Server.ActiveGames, server.Server.HeldGames));
+        using var back = await PageSocket.ReturnAsync(server.Server, lost.Token, lost.Frame);
+        Assert.Equal(lost.Frame + 1, FrameOf(await back.ReceiveAsync()));
+        Assert.Empty(server.Log);
+    }
+
+    /// <summary>A socket that comes back and says nothing: it is let go once the send deadline is up.</summary>
+    static async Task<(WebSocketCloseStatus?, string?)> SaysNothingAsync(GameServer server)
+    {
+        var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", server.PageAddress.TrimEnd('/'));
+        await socket.ConnectAsync(new Uri(server.PageAddress.Replace("http://", "ws://") + "resume"), CancellationToken.None);
+        var buffer = new byte[1024];
+        while ((await socket.ReceiveAsync(buffer, CancellationToken.None)).MessageType != WebSocketMessageType.Close)
+        {
+        }
+        return (socket.CloseStatus, socket.CloseStatusDescription);
+    }
+
+    [Fact]
+    public async Task A_new_page_over_the_cap_takes_the_slot_of_the_game_that_has_waited_longest_for_its_page_and_no_other()
+    {
+        await using var server = await SampleServer.StartAsync(maxGames: 3);
+        var pages = new List<PageSocket>();
+        try
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                pages.Add(await PageSocket.OpenAsync(server, acknowledges: true));
+                await pages[i].ReceiveAsync();
+            }
+            var (first, second, hidden) = (pages[0], pages[1], pages[2]);
+            // A hidden page's game holds still, but it has its page, and keeps its slot.
+            await hidden.SendAsync("""{"t":"hide"}""");
+            first.Socket.Abort();
+            Assert.True(await Until.TrueAsync(() => server.HeldGames == 1));
+            second.Socket.Abort();
+            Assert.True(await Until.TrueAsync(() => server.HeldGames == 2));
+
+            using var newcomer = await PageSocket.OpenAsync(server, acknowledges: true);
+            await ClickReachesTheGame(newcomer);
+            Assert.Equal((3, 1), (server.ActiveGames, server.HeldGames));
+            using (var late = await PageSocket.ReturnAsync(server, first.Token, first.Frame))
+                Assert.Equal(Gone, await late.ClosedAsync());
+            using var back = await PageSocket.ReturnAsync(server, second.Token, second.Frame);
+            await ClickReachesTheGame(back);
+
+            using var over = await PageSocket.OpenAsync(server);
+            Assert.Equal((WebSocketCloseStatus)1013, (await over.ClosedAsync()).Status);
+            Assert.Equal((3, 0), (server.ActiveGames, server.HeldGames));
+        }
+        finally
+        {
+            foreach (var page in pages)
+                page.Dispose();
+        }
+    }
+}
