@@ -9,12 +9,20 @@ sealed class TestServer : IAsyncDisposable
 {
     readonly ConcurrentQueue<World> worlds = new();
     readonly SemaphoreSlim ended = new(0);
+    readonly ConcurrentQueue<string> prefsFiles = new();
+
+    /// <summary>Games whose world was begun, and games whose world is gone.</summary>
+    int made, gone;
 
     TestServer(GameServer server, string prefsFolder)
     {
         Server = server;
         PrefsFolder = prefsFolder;
-        server.GameEnded += () => ended.Release();
+        server.GameEnded += () =>
+        {
+            Interlocked.Increment(ref gone);
+            ended.Release();
+        };
     }
 
     public GameServer Server { get; }
@@ -52,7 +60,10 @@ sealed class TestServer : IAsyncDisposable
         TestServer? self = null;
         var server = await GameServer.StartAsync(ServeOptions.DefaultUrls, WebRoot, () =>
         {
-            var options = new WorldOptions { Seed = 1, PrefsPath = Path.Combine(prefs, $"prefs-{self!.worlds.Count}.json"), Log = (_, _) => { } };
+            // A file a game: games made at once share no lock, so none is kept waiting for another.
+            string path = Path.Combine(prefs, $"prefs-{Interlocked.Increment(ref self!.made)}.json");
+            self.prefsFiles.Enqueue(path);
+            var options = new WorldOptions { Seed = 1, PrefsPath = path, Log = (_, _) => { } };
             var world = GameWorlds.Create(content, scene, options);
             world.Prefs.SetInt("started", 1);
             arrange?.Invoke(world);
@@ -69,6 +80,11 @@ sealed class TestServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await Server.DisposeAsync();
+        // A world still loading as the server stopped shuts down, and saves, once its load returns; a save that another
+        // held back is still on its way: the folder goes once nothing more is written into it.
+        await Until.TrueAsync(() => Volatile.Read(ref gone) >= Volatile.Read(ref made));
+        foreach (string path in prefsFiles)
+            PrefsStore.FinishWrites(path, PrefsStore.EndingPatience, _ => { });
         if (Directory.Exists(PrefsFolder))
             Directory.Delete(PrefsFolder, true);
     }
