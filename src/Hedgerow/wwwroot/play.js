@@ -129,11 +129,17 @@
     holdSound();
   });
 
-  // A page that is closed, or left for another, ends its game at once rather than have the server keep it waiting.
-  window.addEventListener("pagehide", (e) => {
-    if (e.persisted) return;
+  // A page that is closed, or left for another, ends its game at once rather than have the server keep it waiting. It
+  // says so as soon as it is about to go, while the next page still loads, so that the word is out before the page is
+  // gone; where that moment never comes (a phone leaving an app), as it goes.
+  function leave() {
+    if (leaving) return;
     leaving = true;
     send({ t: "bye" });
+  }
+  window.addEventListener("beforeunload", leave);
+  window.addEventListener("pagehide", (e) => {
+    if (!e.persisted) leave();
   });
 
   // Shows a note sentence by sentence: a narrow window breaks it between sentences first.
