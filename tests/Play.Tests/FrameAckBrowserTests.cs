@@ -25,7 +25,7 @@ public class FrameAckBrowserTests
             };
             socket.FrameSent += (_, frame) =>
             {
-                if (frame.Text is { } text && FrameAcks.TryRead(Encoding.UTF8.GetBytes(text), out long number))
+                if (frame.Text is { } text && PageMessages.Read(Encoding.UTF8.GetBytes(text), out long number) == PageSignal.Taken)
                     acknowledged.Enqueue(number);
             };
         };

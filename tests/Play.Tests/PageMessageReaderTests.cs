@@ -20,15 +20,12 @@ public class PageMessageReaderTests
     [InlineData("""[{"t":"a","f":7}]""", null)]
     public void Only_a_message_s_own_fields_acknowledge_a_frame(string message, long? frame)
     {
-        bool ack = FrameAcks.TryRead(Encoding.UTF8.GetBytes(message), out long read);
+        bool ack = PageMessages.Read(Encoding.UTF8.GetBytes(message), out long read) == PageSignal.Taken;
         Assert.Equal(frame is not null, ack);
         if (frame is long expected)
             Assert.Equal(expected, read);
     }
-}
 
-public class PageReturnReaderTests
-{
     [Theory]
     [InlineData("""{"t":"r","k":"AAEC","f":5}""", "000102", 5L)]
     [InlineData("""{"f":5,"k":"AAEC","t":"r"}""", "000102", 5L)]
@@ -39,7 +36,7 @@ public class PageReturnReaderTests
     [InlineData("""{"t":"a","k":"AAEC","f":1}""", null, 0L)]
     public void A_returning_page_names_its_token_and_its_last_frame(string message, string? token, long frame)
     {
-        bool read = PageMessages.TryReadReturn(System.Text.Encoding.UTF8.GetBytes(message), out var given, out long last);
+        bool read = PageMessages.TryReadReturn(Encoding.UTF8.GetBytes(message), out var given, out long last);
         Assert.Equal(token is not null, read);
         if (token is not null)
             Assert.Equal((token, frame), (Convert.ToHexString(given).ToLowerInvariant(), last));

@@ -100,10 +100,6 @@ public sealed class FrameAcks : IDisposable
         }
     }
 
-    /// <summary>Reads an acknowledgement: false for any other message, the page's input among them.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> message, out long frame) =>
-        PageMessages.Read(message, out frame) == PageSignal.Taken;
-
     /// <summary>Gives the copies back once the game is over (the game's thread).</summary>
     public void Dispose()
     {
