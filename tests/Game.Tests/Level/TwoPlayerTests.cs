@@ -641,4 +641,30 @@ public class TwoPlayerTests
         Assert.Equal("scenes/场景_对战.json", e.File);
         Assert.Contains("PVP僵尸收入_上限", e.Expected);
     }
+
+    /// <summary>The two-player scene's manager takes the level manager's base, which has a value of its own in one case.</summary>
+    [Theory]
+    [InlineData("the scene's", "scenes/场景_双人对战.json", "$.roots[15].components[0].PVP植物收入_上限")]
+    [InlineData("the base's", "templates/boards/模板_关卡管理器.json", "$.components[0].PVP植物收入_上限")]
+    public void A_two_player_period_of_0_is_named_in_the_file_that_gave_it(string 谁的, string file, string path)
+    {
+        const string 场景 = "scenes/场景_双人对战.json", 基础 = "templates/boards/模板_关卡管理器.json";
+        using var folder = ContentFolder.CopyOf();
+        string 原值 = "\"PVP植物收入_上限\": 20,";
+        Assert.Contains(原值, folder.Read(场景));
+        if (谁的 == "the scene's")
+        {
+            folder.Write(场景, folder.Read(场景).Replace(原值, "\"PVP植物收入_上限\": 0,"));
+        }
+        else
+        {
+            folder.Write(场景, folder.Read(场景).Replace(原值, ""));
+            folder.Write(基础, folder.Read(基础).Replace("\"卡牌框数\": 6,", "\"卡牌框数\": 6, \"PVP植物收入_上限\": 0,"));
+        }
+
+        var e = Assert.Throws<ContentException>(() => folder.Load());
+
+        Assert.Equal((file, path), (e.File, e.JsonPath));
+        Assert.StartsWith("PVP植物收入_上限, a two-player period, above 0", e.Expected);
+    }
 }
