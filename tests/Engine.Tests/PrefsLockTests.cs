@@ -117,6 +117,43 @@ public sealed class PrefsLockTests : IDisposable
     }
 
     [Fact]
+    public async Task A_save_right_after_another_is_written_at_once_while_other_processes_start()
+    {
+        // A process that starts holds a copy of every descriptor until its program runs: a lock let go just before
+        // must be free all the same.
+        using var done = new CancellationTokenSource();
+        int started = 0;
+        var starter = Task.Run(() =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                using var child = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+                child.WaitForExit();
+                Interlocked.Increment(ref started);
+            }
+        });
+        var p = Open();
+        var late = new List<int>();
+        try
+        {
+            for (int round = 0; round < 300 || (Volatile.Read(ref started) < 100 && round < 10_000); round++)
+            {
+                p.SetInt("a", round);
+                p.Save();
+                if (OnDisk().GetValueOrDefault("a", -1) != round)
+                    late.Add(round);
+            }
+        }
+        finally
+        {
+            done.Cancel();
+            await starter;
+        }
+        Assert.Empty(late);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
     public void A_program_that_ends_waits_for_a_held_lock_only_as_long_as_it_is_told_and_names_what_it_could_not_write()
     {
         var said = new List<string>();

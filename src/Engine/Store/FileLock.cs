@@ -1,5 +1,3 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Hedgerow.Engine;
 
 /// <summary>
@@ -25,10 +23,10 @@ internal sealed class FileLock : IDisposable
 
     const int ReadOnlyFileSystem = 30; // EROFS
 
-    readonly SafeFileHandle? folder;
+    readonly Flock? folder;
     readonly FileStream? stream;
 
-    FileLock(SafeFileHandle? folder, FileStream? stream)
+    FileLock(Flock? folder, FileStream? stream)
     {
         this.folder = folder;
         this.stream = stream;
