@@ -206,14 +206,17 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(5, Open(Path.Combine(blocked, "prefs.json")).GetInt("a"));
     }
 
-    [Fact]
-    public void A_settings_file_that_is_a_link_is_saved_through_it_and_the_link_stays()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_settings_file_that_is_a_link_is_saved_through_it_and_the_link_stays(bool targetMade)
     {
-        // The player keeps the file in a synced folder and links it in.
+        // The player keeps the file in a synced folder and links it in, maybe before any game saved there.
         string synced = Path.Combine(dir, "synced");
         Directory.CreateDirectory(synced);
         string target = Path.Combine(synced, "hedgerow.json");
-        File.WriteAllText(target, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1}}");
+        if (targetMade)
+            File.WriteAllText(target, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1}}");
         File.CreateSymbolicLink(File_, Path.Combine("synced", "hedgerow.json"));
 
         var p = Open();
@@ -224,7 +227,7 @@ public sealed class PrefsTests : IDisposable
 
         Assert.Equal(Path.Combine("synced", "hedgerow.json"), new FileInfo(File_).LinkTarget);
         var text = File.ReadAllText(target);
-        foreach (string key in new[] { "\"a\": 1", "\"b\": 2", "\"c\": 3" })
+        foreach (string key in targetMade ? ["\"a\": 1", "\"b\": 2", "\"c\": 3"] : new[] { "\"b\": 2", "\"c\": 3" })
             Assert.Contains(key, text);
         // Its temporary files are renamed onto the target, and the lock lies beside it.
         Assert.Equal(new[] { "hedgerow.json", "hedgerow.json.lock" }, Directory.GetFiles(synced).Select(Path.GetFileName).Order(StringComparer.Ordinal));

@@ -74,16 +74,15 @@ internal sealed class PrefsFile
         lock (Gate)
         {
             lastLog = log;
-            string target = PrefsSnapshot.TargetOf(FilePath, out string? error);
-            var seen = Look(target, error);
+            var seen = Look();
             // A damaged file is moved aside under the lock, and only for a lock to be had at once; else it is copied.
             var contents = Changed(seen) && seen.Bytes is not null ? PrefsFormat.Read(seen.Bytes) : null;
-            if (contents?.Damage is not null && !seen.Linked && TakeLock(target, out var held, out _) == FileLock.Outcome.Taken)
+            if (contents?.Damage is not null && !seen.Linked && TakeLock(seen.Target, out var held, out _) == FileLock.Outcome.Taken)
             {
                 using (held)
                 {
-                    var again = Look(target, null);
-                    Refresh(again, again.SameAs(seen) ? contents : null, locked: true);
+                    var again = Look();
+                    Refresh(again, again.SameAs(seen) ? contents : null, locked: again.Target == seen.Target);
                 }
             }
             else
@@ -170,13 +169,12 @@ internal sealed class PrefsFile
     /// </summary>
     FileLock.Outcome Save(Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        string target = PrefsSnapshot.TargetOf(FilePath, out string? error);
+        string target = LinkTarget.Of(FilePath).Target;
         // A save with nothing to write (every scene load makes one), or nothing it may write, only looks: it waits for
         // no one and makes no folder.
         if (readOnly || (changes.Count == 0 && cleared <= entries.ClearedStamp && !Due))
         {
-            var seen = Look(target, error);
-            Refresh(seen, null, locked: false);
+            Refresh(Look(), null, locked: false);
             if (readOnly || !Due)
             {
                 entries.Merge(changes, cleared);
@@ -185,20 +183,20 @@ internal sealed class PrefsFile
         }
         var outcome = TakeLock(target, out var held, out string? failure);
         using (held)
-            return Save(target, error, outcome, held, failure, changes, cleared);
+            return Save(target, outcome, held, failure, changes, cleared);
     }
 
     /// <summary>The held-back saves, by the writer that has taken the lock (or found it cannot be had).</summary>
     public void SaveHeld(string target, FileLock.Outcome outcome, FileLock? held, string? failure) =>
-        Save(target, null, outcome, held, failure, noChanges, 0);
+        Save(target, outcome, held, failure, noChanges, 0);
 
     /// <summary>Where the held-back saves go, if any are still due.</summary>
-    public string? DueTarget() => Due ? PrefsSnapshot.TargetOf(FilePath, out _) : null;
+    public string? DueTarget() => Due ? LinkTarget.Of(FilePath).Target : null;
 
-    FileLock.Outcome Save(string target, string? error, FileLock.Outcome outcome, FileLock? held, string? failure,
+    FileLock.Outcome Save(string target, FileLock.Outcome outcome, FileLock? held, string? failure,
         Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        Refresh(Look(target, error), null, locked: held is not null);
+        Refresh(Look(), null, locked: held is not null);
         entries.Merge(changes, cleared);
         if (!Due)
             return outcome;
@@ -234,9 +232,9 @@ internal sealed class PrefsFile
         return FileLock.TryTake(target, out held, out failure);
     }
 
-    PrefsSnapshot Look(string target, string? error)
+    PrefsSnapshot Look()
     {
-        var seen = PrefsSnapshot.Take(FilePath, target, error);
+        var seen = PrefsSnapshot.Take(FilePath);
         if (seen.Bytes is not null)
             Reads++;
         return seen;
@@ -265,7 +263,12 @@ internal sealed class PrefsFile
         rewriteDue = false;
         var kept = DamagedPrefs.Kept.Untouched;
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (seen.Kind is PathKinds.Kind.Folder or PathKinds.Kind.Other)
+        if (seen.Kind == PathKinds.Kind.Link)
+        {
+            readOnly = true;
+            untold.Add($"The settings file {FilePath} is {seen.What}; the game does not follow it: it starts with no settings and saves none until that link is removed.");
+        }
+        else if (seen.Kind is PathKinds.Kind.Folder or PathKinds.Kind.Other)
         {
             readOnly = true;
             untold.Add($"The settings file {FilePath} is {seen.What}, not a file; the game keeps its settings for this run only and saves none until that is moved away.");
