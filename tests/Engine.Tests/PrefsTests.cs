@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Hedgerow.Engine.Tests;
 
 public sealed class PrefsTests : IDisposable
@@ -150,6 +152,24 @@ public sealed class PrefsTests : IDisposable
         Assert.Single(lines);
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(File_ + ".damaged-2"));
+    }
+
+    [Theory]
+    [InlineData("644", "600")]
+    [InlineData("666", "600")]
+    [InlineData("440", "400")]
+    [InlineData("400", "400")]
+    [UnsupportedOSPlatform("windows")]
+    public void A_copy_kept_aside_is_for_its_owner_alone_as_the_original_allowed(string mode, string copyMode)
+    {
+        string content = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}";
+        File.WriteAllText(File_, content);
+        File.SetUnixFileMode(File_, (UnixFileMode)Convert.ToInt32(mode, 8));
+
+        Assert.Equal(2, Open().GetInt("b"));
+
+        Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
+        Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(File_ + ".damaged"));
     }
 
     [Fact]

@@ -64,6 +64,6 @@ internal static class LinkTarget
             error = e.Message.ReplaceLineEndings(" ");
         }
         var kind = PathKinds.Of(target, out string what);
-        return new Resolved(target, target != path, new PathKinds.Found(kind, what, 0, 0x180, 0, 0, 0), Error: error);
+        return new Resolved(target, target != path, new PathKinds.Found(kind, what, 0, PathKinds.OwnerOnly, 0, 0, 0), Error: error);
     }
 }

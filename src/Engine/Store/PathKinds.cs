@@ -33,6 +33,9 @@ internal static class PathKinds
         public bool Same(Found other) => Kind == other.Kind && Device == other.Device && Inode == other.Inode && Changed == other.Changed;
     }
 
+    /// <summary>Mode 600: the owner may read and write, no one else anything; what a mode the system does not give is taken for.</summary>
+    public const int OwnerOnly = 0x180;
+
     const int AtCurrentFolder = -100;
     const int NoFollow = 0x100, EmptyPath = 0x1000; // AT_SYMLINK_NOFOLLOW, AT_EMPTY_PATH
     const uint WantType = 0x1, WantAll = 0x18B; // STATX_TYPE; with STATX_MODE, STATX_UID, STATX_CTIME and STATX_INO

@@ -7,7 +7,7 @@ namespace Hedgerow.Engine;
 /// stands there, and every byte of it and its mode, or why it could not be read. A change is found by what the file
 /// holds: a save of the same length within one tick of the file system's clock leaves its time and length as they were.
 /// </summary>
-internal sealed record PrefsSnapshot(string Target, bool Linked, PathKinds.Kind Kind, string What, byte[]? Bytes, string? Error, int Mode = 0x180)
+internal sealed record PrefsSnapshot(string Target, bool Linked, PathKinds.Kind Kind, string What, byte[]? Bytes, string? Error, int Mode = PathKinds.OwnerOnly)
 {
     /// <summary>How many times a file that changes as it is looked at is looked at again before it is read as one that cannot be opened.</summary>
     const int Looks = 3;
