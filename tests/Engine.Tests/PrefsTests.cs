@@ -256,19 +256,23 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("my notes\n")]
-    [InlineData("{\"volume\": 0.5}")]
-    [InlineData("")]
-    public void A_link_to_a_file_that_is_no_settings_file_is_read_as_none_and_never_written(string notes)
+    [InlineData("my notes\n", false)]
+    [InlineData("{\"volume\": 0.5}", false)]
+    [InlineData("", false)]
+    [InlineData("my notes\n", true)]
+    public void A_link_to_a_file_that_is_no_settings_file_is_read_as_none_and_never_written(string notes, bool linkedAfterTheRead)
     {
         string elsewhere = Path.Combine(dir, "elsewhere");
         Directory.CreateDirectory(elsewhere);
         string target = Path.Combine(elsewhere, "notes.txt");
         File.WriteAllText(target, notes);
         File.WriteAllText(target + ".autosave.tmp", "another program's");
-        File.CreateSymbolicLink(File_, target);
+        if (!linkedAfterTheRead)
+            File.CreateSymbolicLink(File_, target);
 
         var p = Open();
+        if (linkedAfterTheRead)
+            File.CreateSymbolicLink(File_, target);
         p.SetInt("a", 1);
         p.Save();
         p.SetInt("a", 2);

@@ -169,38 +169,50 @@ internal sealed class PrefsFile
     /// </summary>
     FileLock.Outcome Save(Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        string target = LinkTarget.Of(FilePath).Target;
+        bool nothingNew = changes.Count == 0 && cleared <= entries.ClearedStamp;
         // A save with nothing to write (every scene load makes one), or nothing it may write, only looks: it waits for
-        // no one and makes no folder.
-        if (readOnly || (changes.Count == 0 && cleared <= entries.ClearedStamp && !Due))
+        // no one and makes no folder. The lock is taken beside the file that the last look found: one found elsewhere
+        // now (a link put in the file's place since) is looked at first, so nothing is made beside what was not read.
+        var seen = known;
+        if (readOnly || (nothingNew && !Due) || seen is null || LinkTarget.Of(FilePath).Target != seen.Target)
         {
-            Refresh(Look(), null, locked: false);
-            if (readOnly || !Due)
+            seen = Look();
+            Refresh(seen, null, locked: false);
+            if (readOnly || (nothingNew && !Due))
             {
                 entries.Merge(changes, cleared);
                 return FileLock.Outcome.Taken;
             }
         }
-        var outcome = TakeLock(target, out var held, out string? failure);
+        var outcome = TakeLock(seen.Target, out var held, out string? failure);
         using (held)
-            return Save(target, outcome, held, failure, changes, cleared);
+            return Save(seen.Target, outcome, held, failure, changes, cleared);
     }
 
     /// <summary>The held-back saves, by the writer that has taken the lock (or found it cannot be had).</summary>
     public void SaveHeld(string target, FileLock.Outcome outcome, FileLock? held, string? failure) =>
         Save(target, outcome, held, failure, noChanges, 0);
 
-    /// <summary>Where the held-back saves go, if any are still due.</summary>
-    public string? DueTarget() => Due ? LinkTarget.Of(FilePath).Target : null;
+    /// <summary>Where the held-back saves go, if any are still due: beside the file that the last look found.</summary>
+    public string? DueTarget() => Due && known is not null ? known.Target : null;
 
+    /// <summary>
+    /// Merges and writes under the lock of <paramref name="target"/> when <paramref name="held"/>: a file found
+    /// elsewhere now is only taken in, and written to once a save holds its own lock.
+    /// </summary>
     FileLock.Outcome Save(string target, FileLock.Outcome outcome, FileLock? held, string? failure,
         Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        Refresh(Look(), null, locked: held is not null);
+        var seen = Look();
+        Refresh(seen, null, locked: held is not null && seen.Target == target);
         entries.Merge(changes, cleared);
         if (!Due)
             return outcome;
-        if (held is not null)
+        if (held is not null && seen.Target != target)
+        {
+            NotSaved($"it led to {seen.Target} once the lock of {target} was had");
+        }
+        else if (held is not null)
         {
             Write(target);
         }
