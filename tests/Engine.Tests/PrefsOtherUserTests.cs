@@ -112,32 +112,41 @@ public sealed class PrefsOtherUserTests : IDisposable
         string settings = Path.Combine(RootOnly, "settings.json");
         const string Content = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"植\": 1}}";
         File.WriteAllText(settings, Content);
-        // Where the link is, and what it leads to: root's settings, or a file that only root could make.
+        // A file of root's that root's own lock holds: a store that followed a link to it would find it held.
+        string locked = Path.Combine(RootOnly, "locked");
+        using var hold = new FileStream(locked, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        // Where the link is, and what it leads to: a file of root's, or one that only root could make.
         (string Name, string To)[] planted =
         [
             ("prefs.json", settings),
             ("prefs.json", Path.Combine(RootOnly, "nologin")),
+            ("prefs.json.lock", Path.Combine(RootOnly, "nologin")),
+            ("prefs.json.lock", locked),
         ];
         for (int n = 0; n < planted.Length; n++)
         {
             var (name, to) = planted[n];
             string data = NobodysFolder("data" + n);
+            string file = Path.Combine(data, "prefs.json");
             string link = Path.Combine(data, name);
             PrefsWriterProcess.RunAsNobody("ln", "-s", to, link);
             lines.Clear();
 
-            var p = Open(Path.Combine(data, "prefs.json"));
+            var p = Open(file);
             p.SetInt("a", 1);
             p.Save();
-            Assert.True(PrefsStore.FinishWrites(Path.Combine(data, "prefs.json"), Patience, Said));
 
+            // Saved at once beside a lock link passed over; through a settings link, never.
+            bool saves = name != "prefs.json";
             string what = $"{name} to {to}";
+            Assert.True(!saves || File.ReadAllText(file).Contains("\"a\": 1"), what);
+            Assert.True(PrefsStore.FinishWrites(file, Patience, Said), what);
             Assert.Equal(-1, p.GetInt("植", -1));
             Assert.Equal(1, p.GetInt("a"));
-            Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(RootOnly).Select(Path.GetFileName));
+            Assert.Equal(new[] { "locked", "settings.json" }, Directory.GetFileSystemEntries(RootOnly).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             Assert.Equal(Content, File.ReadAllText(settings));
             Assert.Equal(to, new FileInfo(link).LinkTarget);
-            Assert.Equal(new[] { name }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+            Assert.Equal(saves ? ["prefs.json", name] : new[] { name }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
             var line = Assert.Single(lines);
             Assert.True(line.Contains(link) && line.Contains("another user"), $"{what}: {line}");
         }

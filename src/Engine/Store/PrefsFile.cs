@@ -42,6 +42,9 @@ internal sealed class PrefsFile
     /// <summary>Where the latest store that read or saved tells what it has to say: a program's end says it there too.</summary>
     DebugLog? lastLog;
 
+    /// <summary>The lock file last said to be passed over as a link another user made, so that it is said once.</summary>
+    string? toldRefused;
+
     static PrefsFile() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => NameUnwrittenAtEnd();
 
     PrefsFile(string path)
@@ -81,6 +84,7 @@ internal sealed class PrefsFile
             {
                 using (held)
                 {
+                    TellRefused(held);
                     var again = Look();
                     Refresh(again, again.SameAs(seen) ? contents : null, locked: again.Target == seen.Target);
                 }
@@ -203,6 +207,7 @@ internal sealed class PrefsFile
     FileLock.Outcome Save(string target, FileLock.Outcome outcome, FileLock? held, string? failure,
         Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
+        TellRefused(held);
         var seen = Look();
         Refresh(seen, null, locked: held is not null && seen.Target == target);
         entries.Merge(changes, cleared);
@@ -242,6 +247,15 @@ internal sealed class PrefsFile
             return FileLock.Outcome.Failed;
         }
         return FileLock.TryTake(target, out held, out failure);
+    }
+
+    /// <summary>A lock file passed over for being a link another user made is named, once.</summary>
+    void TellRefused(FileLock? held)
+    {
+        if (held is null || held.Refused is null || held.Refused == toldRefused)
+            return;
+        toldRefused = held.Refused;
+        untold.Add($"The settings in {FilePath} are saved without their lock file, which the game does not follow: {held.Refused}.");
     }
 
     PrefsSnapshot Look()
