@@ -304,6 +304,10 @@ public sealed class PrefsTests : IDisposable
         foreach (string other in others)
             File.WriteAllText(target + other, "another program's");
         File.WriteAllText(target + ".0123456789abcdef0123456789abcdef.tmp", "left by a crash");
+        // A link of their form is no file a save wrote.
+        string notes = Path.Combine(dir, "notes.txt");
+        File.WriteAllText(notes, "another program's");
+        File.CreateSymbolicLink(target + ".fedcba9876543210fedcba9876543210.tmp", notes);
 
         var p = Open();
         p.SetInt("a", 1);
@@ -311,6 +315,7 @@ public sealed class PrefsTests : IDisposable
 
         Assert.False(File.Exists(target + ".0123456789abcdef0123456789abcdef.tmp"));
         Assert.All(others, other => Assert.Equal("another program's", File.ReadAllText(target + other)));
+        Assert.Equal(notes, new FileInfo(target + ".fedcba9876543210fedcba9876543210.tmp").LinkTarget);
         Assert.Equal(1, Open().GetInt("a"));
     }
 
