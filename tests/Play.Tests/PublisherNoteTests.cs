@@ -55,6 +55,8 @@ public class PublisherNoteTests
         // may take seconds) and the next follows its release at once: no press lands behind the form once it has gone.
         const string bar = "[...window.hedgerow.items.values()].filter(i => i.n === '滑块_填充').map(i => i.fi || 0)[0] || 0";
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '连续点击开箱'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("menu-box.png");
         var where = await browser.Page.EvaluateAsync<double[]>(
             "() => window.hedgerow.whereOnPage([...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === '连续点击开箱'))");
         await browser.Page.Mouse.MoveAsync((float)where[0], (float)where[1]);
