@@ -119,6 +119,23 @@ public class SimulateTests : IDisposable
         Assert.Contains("level    won, ", output);
     }
 
+    /// <summary>
+    /// The publisher's calls (the level screen's advert, as it opens) are said with the run's own lines, stamped as they
+    /// are, and a quiet run says none of them.
+    /// </summary>
+    [Fact]
+    public void The_publisher_s_calls_are_said_with_the_run_s_lines_and_not_at_all_when_quiet()
+    {
+        string[] args = ["--seed", "1", "--seconds", "5", "--script", NewPlayerScript];
+        var (code, loud) = Run(args);
+        Assert.True(code == 0, loud);
+        Assert.Contains("] publisher: show interstitial advert", loud);
+
+        (code, string quiet) = Run([.. args, "--quiet"]);
+        Assert.True(code == 0, quiet);
+        Assert.DoesNotContain("publisher:", quiet);
+    }
+
     [Fact]
     public void The_moment_a_level_is_won_is_printed_once()
     {
