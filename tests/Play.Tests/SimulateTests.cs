@@ -86,7 +86,10 @@ public class SimulateTests : IDisposable
             Assert.Contains(option, output);
     }
 
-    /// <summary>A scripted player's header gives the command that plays it: the run ends on that level, won.</summary>
+    /// <summary>
+    /// A scripted player's header gives the command that plays it, built as the README's headless command is (a Release
+    /// build, not a second, Debug one): the run ends on that level, won.
+    /// </summary>
     [Theory]
     [InlineData("新玩家.txt", "场景_关卡_前院白天")]
     [InlineData("前院白天二.txt", "场景_关卡_前院白天")]
@@ -106,6 +109,10 @@ public class SimulateTests : IDisposable
         string file = Path.Combine(Engine.ContentLoader.FindContentDirectory(), "scripts", script);
         const string Command = "-- simulate ";
         string command = File.ReadLines(file).First(l => l.StartsWith('#') && l.Contains(Command, StringComparison.Ordinal));
+        string readme = File.ReadLines(Path.Combine(Engine.ContentLoader.FindContentDirectory(), "..", "README.md"))
+            .First(l => l.StartsWith("    dotnet run ", StringComparison.Ordinal) && l.Contains(Command, StringComparison.Ordinal));
+        string readmeRun = readme.Trim()[..(readme.Trim().IndexOf(Command, StringComparison.Ordinal) + Command.Length)];
+        Assert.StartsWith(readmeRun, command.TrimStart('#', ' '));
         var args = command[(command.IndexOf(Command, StringComparison.Ordinal) + Command.Length)..]
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(a => a == "content/scripts/" + script ? file : a)
