@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hedgerow.Engine;
+using Hedgerow.Publisher;
 
 namespace Hedgerow;
 
@@ -24,7 +25,7 @@ public static class Simulate
           --content DIR         the content to play (default: the content/ beside the program or in a folder above it)
           --prefs FILE|default  the settings to read and write back; default is the player's own (default: kept in memory)
           --every S             how often to list the objects alive, in seconds; 0 never (default 1)
-          --quiet               leaves out the log, the player's actions and the moments of the level
+          --quiet               leaves out the log, the publisher's calls, the player's actions and the moments of the level
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -60,6 +61,21 @@ public static class Simulate
             }
         }
 
+        // The publisher's stand-in says its calls with the run's own lines, and as little as they when quiet; the
+        // thread's own is put back afterwards, for whatever runs on it next.
+        var publisher = PublisherPackage.Current;
+        try
+        {
+            return Play(options, script, output, error);
+        }
+        finally
+        {
+            PublisherPackage.Current = publisher;
+        }
+    }
+
+    static int Play(Options options, PlayerScript? script, TextWriter output, TextWriter error)
+    {
         World? world = null;
         int infos = 0, warnings = 0, errors = 0;
         void Log(LogLevel level, string text)
@@ -74,6 +90,11 @@ public static class Simulate
                 output.WriteLine($"{Stamp(world)} {(level == LogLevel.Info ? "log" : level.ToString().ToLowerInvariant())}: {text}");
         }
 
+        PublisherPackage.Current = new LoggingPublisher(line =>
+        {
+            if (!options.Quiet)
+                output.WriteLine($"{Stamp(world)} {line}");
+        });
         world = new World(new WorldOptions { Seed = options.Seed, Log = Log, PrefsPath = options.Prefs });
         ContentSummary content;
         try

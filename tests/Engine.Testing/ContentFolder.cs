@@ -13,7 +13,19 @@ public sealed class ContentFolder : IDisposable
             Write(file, json);
     }
 
+    /// <summary>A copy of a content folder (default: the repository's), for a test that changes a file of real content.</summary>
+    public static ContentFolder CopyOf(string? source = null)
+    {
+        string from = source ?? ContentLoader.FindContentDirectory();
+        var folder = new ContentFolder();
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, folder.PathOf(Path.GetRelativePath(from, file)));
+        return folder;
+    }
+
     public string Root { get; }
+
+    public string Read(string file) => File.ReadAllText(PathOf(file));
 
     public ContentFolder Write(string file, string json)
     {

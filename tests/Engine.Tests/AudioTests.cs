@@ -24,9 +24,33 @@ public class AudioTests
         return string.Join(", ", parts);
     }
 
+    /// <summary>Switches a source (under a parent) off in one of the ways a game can.</summary>
+    void 关掉(AudioSource source, string 关)
+    {
+        var go = source.GameObject;
+        switch (关)
+        {
+            case "its object inactive":
+                go.SetActive(false);
+                break;
+            case "its parent inactive":
+                go.Transform.Parent!.GameObject.SetActive(false);
+                break;
+            case "moved under an inactive parent":
+                var 关着的 = w.Create("关着的");
+                关着的.SetActive(false);
+                go.Transform.SetParent(关着的.Transform);
+                break;
+            default:
+                source.Enabled = false;
+                break;
+        }
+    }
+
     [Theory]
     [InlineData("its object inactive")]
     [InlineData("its parent inactive")]
+    [InlineData("moved under an inactive parent")]
     [InlineData("the source disabled")]
     public void A_loop_played_on_a_switched_off_source_sounds_nothing(string 关)
     {
@@ -34,23 +58,33 @@ public class AudioTests
         var go = w.Create("声", 父.Transform);
         var source = 声源(go);
         w.Step();
-        switch (关)
-        {
-            case "its object inactive":
-                go.SetActive(false);
-                break;
-            case "its parent inactive":
-                父.SetActive(false);
-                break;
-            default:
-                source.Enabled = false;
-                break;
-        }
+        关掉(source, 关);
 
         source.Play();
         w.Step(60);
 
         Assert.Equal("", 所闻());
+        Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("its object inactive")]
+    [InlineData("its parent inactive")]
+    [InlineData("moved under an inactive parent")]
+    [InlineData("the source disabled")]
+    public void A_sounding_loop_is_told_to_stop_once_however_its_source_is_switched_off(string 关)
+    {
+        var 父 = w.Create("父");
+        var go = w.Create("声", 父.Transform);
+        var source = 声源(go);
+        w.Step();
+        source.Play();
+        w.Step();
+        关掉(source, 关);
+        w.Step(60);
+
+        int loop = w.World.Audio.CuesThisFrame[0].Loop;
+        Assert.Equal($"start 循环 {loop}, stop {loop}", 所闻());
         Assert.False(source.IsPlaying);
     }
 

@@ -8,6 +8,25 @@ public class ContentBaseTests
     {
     }
 
+    /// <summary>Checks itself as a level's periods are checked: switched on, its period must be above 0.</summary>
+    public sealed class Timed : Component, IContentCheck
+    {
+        public bool On;
+        public float Period;
+        public TimedStage Stage = new();
+
+        public ContentFault? CheckContent(ResourceStore resources) =>
+            On && !(Period > 0f) ? new($"Period above 0, not {Period}", nameof(Period)) : null;
+    }
+
+    public sealed class TimedStage : IContentCheck
+    {
+        public int Count;
+        public string Label = "";
+
+        public ContentFault? CheckContent(ResourceStore resources) => Count < 1 ? new("Count of 1 or more", nameof(Count)) : null;
+    }
+
     const string Base = """
     {
       "tag": "僵尸", "layer": 11,
@@ -170,5 +189,32 @@ public class ContentBaseTests
         Assert.Equal(new Vector2(320, 80), copy.SizeDelta);
         using var plain = new ContentFolder(("templates/Obj_普通.json", "{}"));
         Assert.IsNotType<RectTransform>(plain.Load().Template("Obj_普通").Transform);
+    }
+
+    /// <summary>A scene root that takes a base, each listing some of one component's values.</summary>
+    [Theory]
+    [InlineData("the scene's value", "\"Period\": 5", "\"On\": true, \"Period\": 0",
+        "scenes/场景_计时.json", "$.roots[0].components[0].Period")]
+    [InlineData("the base's value", "\"Period\": 0", "\"On\": true",
+        "templates/模板_计时.json", "$.components[0].Period")]
+    [InlineData("a value nothing wrote", "\"Stage\": { \"Count\": 1 }", "\"On\": true",
+        "scenes/场景_计时.json", "$.roots[0].components[0]")]
+    [InlineData("the base's own fault", "\"On\": true, \"Period\": 0", "\"Period\": 5",
+        "templates/模板_计时.json", "$.components[0].Period")]
+    [InlineData("a member of the scene's record", "\"Stage\": { \"Count\": 2 }", "\"Stage\": { \"Count\": 0 }",
+        "scenes/场景_计时.json", "$.roots[0].components[0].Stage.Count")]
+    [InlineData("a record that leaves the member out", "\"Stage\": { \"Count\": 2 }", "\"Stage\": { \"Label\": \"空\" }",
+        "scenes/场景_计时.json", "$.roots[0].components[0].Stage")]
+    public void A_failed_check_names_the_file_and_place_that_gave_the_value_at_fault(string what, string baseFields, string sceneFields, string file, string path)
+    {
+        using var folder = new ContentFolder(
+            ("templates/模板_计时.json", $$"""{ "components": [ { "type": "Timed", {{baseFields}} } ] }"""),
+            ("scenes/场景_计时.json", $$"""
+                { "roots": [ { "base": "模板_计时", "name": "甲", "components": [ { "type": "Timed", {{sceneFields}} } ] } ] }
+                """));
+
+        var e = Assert.Throws<ContentException>(() => folder.Load());
+
+        Assert.True((file, path) == (e.File, e.JsonPath), $"{what}: {e.Message}");
     }
 }

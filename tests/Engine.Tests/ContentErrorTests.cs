@@ -28,9 +28,9 @@ public class ContentErrorTests
     {
         public GameObject? Target = null;
 
-        public string? CheckContent(ResourceStore resources) => Target != null && Target.GetComponent<ContentProbe>() != null
+        public ContentFault? CheckContent(ResourceStore resources) => Target != null && Target.GetComponent<ContentProbe>() != null
             ? null
-            : $"a call whose target carries a ContentProbe; '{(Target == null ? "nothing" : Target.Name)}' has none";
+            : new($"a call whose target carries a ContentProbe; '{(Target == null ? "nothing" : Target.Name)}' has none");
     }
 
     sealed class Caller : Component

@@ -95,4 +95,42 @@ public class LifecycleTests
         Assert.True(rec == null);
         Assert.Contains(":OnDestroy", rec!.Log);
     }
+
+    /// <summary>A move is a switch where it changes whether the object is active; the moved object's child goes with it.</summary>
+    [Theory]
+    [InlineData("awake", "active", "inactive", true, "a:OnDisable b:OnDisable |")]
+    [InlineData("awake", "inactive", "active", true, "a:OnEnable b:OnEnable | a:Update b:Update")]
+    [InlineData("never woken", "inactive", "active", true, "a:Awake a:OnEnable b:Awake b:OnEnable | a:Start b:Start a:Update b:Update")]
+    [InlineData("never woken", "inactive", "inactive", true, "|")]
+    [InlineData("awake", "active", "active", true, "| a:Update b:Update")]
+    [InlineData("never woken", "inactive", "active", false, "|")]
+    public void A_move_that_changes_whether_an_object_is_active_switches_it_as_SetActive_does(string 起, string 从, string 到, bool 自身开, string 所记)
+    {
+        var w = new TestWorld(frameDelta: 0.02f);
+        var 旧父 = w.Create("旧父");
+        var 新父 = w.Create("新父");
+        新父.SetActive(到 == "active");
+        // One never woken was made under a parent already switched off.
+        旧父.SetActive(起 == "awake" || 从 == "active");
+        var go = w.Create("a", 旧父.Transform);
+        go.SetActive(自身开);
+        var 子 = w.Create("b", go.Transform);
+        var log = new List<string>();
+        foreach (var (物, id) in new[] { (go, "a"), (子, "b") })
+        {
+            var rec = 物.AddComponent<Recorder>();
+            rec.Log = log;
+            rec.Id = id;
+        }
+        w.Step();
+        旧父.SetActive(从 == "active");
+        log.Clear();
+
+        go.Transform.SetParent(新父.Transform);
+        log.Add("|");
+        w.Step();
+
+        log.RemoveAll(e => e.EndsWith("FixedUpdate") || e.EndsWith("LateUpdate"));
+        Assert.Equal(所记, string.Join(" ", log));
+    }
 }

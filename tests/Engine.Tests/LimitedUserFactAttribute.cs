@@ -7,9 +7,13 @@ namespace Hedgerow.Engine.Tests;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LimitedUserFactAttribute : FactAttribute
 {
-    public LimitedUserFactAttribute()
+    /// <param name="anotherUser">
+    /// Whether it needs a user other than the one that runs it, who owns files and runs the writer (not only one whom
+    /// file modes hold back): only a run as root has one.
+    /// </param>
+    public LimitedUserFactAttribute(bool anotherUser = false)
     {
-        if (PrefsWriterProcess.NoLimitedUser is { } reason)
+        if ((anotherUser ? PrefsWriterProcess.NoOtherUser : PrefsWriterProcess.NoLimitedUser) is { } reason)
             Skip = reason;
     }
 }

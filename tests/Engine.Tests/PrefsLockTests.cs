@@ -117,6 +117,43 @@ public sealed class PrefsLockTests : IDisposable
     }
 
     [Fact]
+    public async Task A_save_right_after_another_is_written_at_once_while_other_processes_start()
+    {
+        // A process that starts holds a copy of every descriptor until its program runs: a lock let go just before
+        // must be free all the same.
+        using var done = new CancellationTokenSource();
+        int started = 0;
+        var starter = Task.Run(() =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                using var child = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+                child.WaitForExit();
+                Interlocked.Increment(ref started);
+            }
+        });
+        var p = Open();
+        var late = new List<int>();
+        try
+        {
+            for (int round = 0; round < 300 || (Volatile.Read(ref started) < 100 && round < 10_000); round++)
+            {
+                p.SetInt("a", round);
+                p.Save();
+                if (OnDisk().GetValueOrDefault("a", -1) != round)
+                    late.Add(round);
+            }
+        }
+        finally
+        {
+            done.Cancel();
+            await starter;
+        }
+        Assert.Empty(late);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
     public void A_program_that_ends_waits_for_a_held_lock_only_as_long_as_it_is_told_and_names_what_it_could_not_write()
     {
         var said = new List<string>();
@@ -325,7 +362,7 @@ public sealed class PrefsLockTests : IDisposable
     [Theory]
     [InlineData("a folder")]
     [InlineData("a named pipe")]
-    public async Task A_lock_file_that_is_no_file_is_named_for_what_it_is_and_the_settings_wait_in_memory(string what)
+    public async Task A_lock_file_that_is_no_file_does_not_stop_the_saves_where_the_folder_takes_turns(string what)
     {
         NoFile.Make(Lock, what);
         var p = Open();
@@ -333,10 +370,38 @@ public sealed class PrefsLockTests : IDisposable
 
         await Task.Run(p.Save).WaitAsync(Patience);
 
-        var line = Assert.Single(lines);
-        Assert.Contains(Lock, line);
-        Assert.Contains(what, line);
-        Assert.Equal(1, p.GetInt("a"));
-        Assert.Empty(OnDisk());
+        Assert.Equal(1, OnDisk()["a"]);
+        Assert.Empty(lines);
+        Assert.Equal(what == "a folder" ? PathKinds.Kind.Folder : PathKinds.Kind.Other, PathKinds.Of(Lock, out _));
+    }
+
+    [LimitedUserFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_lock_file_that_is_no_file_where_no_folder_lock_takes_turns_is_named_for_removal_and_the_settings_wait()
+    {
+        foreach (string what in new[] { "a folder", "a named pipe" })
+        {
+            // A folder this user may write in but not list: it cannot be opened to be locked.
+            string data = Path.Combine(dir, what.Replace(' ', '-'));
+            Directory.CreateDirectory(data);
+            File.SetUnixFileMode(data, (UnixFileMode)0x1DB);
+            string file = Path.Combine(data, "prefs.json");
+            NoFile.Make(file + ".lock", what);
+            var writer = PrefsWriterProcess.StartLimited("ready", [file, "无锁", "1", "1"], dir);
+            try
+            {
+                writer.StandardInput.WriteLine("go");
+                string[] said = writer.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                writer.WaitForExit();
+
+                Assert.NotEmpty(said);
+                Assert.All(said, line => Assert.True(line.Contains(file + ".lock is " + what) && line.Contains("removing that"), line));
+                Assert.False(File.Exists(file), what);
+            }
+            finally
+            {
+                PrefsWriterProcess.Stop(writer);
+            }
+        }
     }
 }

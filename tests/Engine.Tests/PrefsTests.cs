@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Hedgerow.Engine.Tests;
 
 public sealed class PrefsTests : IDisposable
@@ -152,6 +154,24 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(File_ + ".damaged-2"));
     }
 
+    [Theory]
+    [InlineData("644", "600")]
+    [InlineData("666", "600")]
+    [InlineData("440", "400")]
+    [InlineData("400", "400")]
+    [UnsupportedOSPlatform("windows")]
+    public void A_copy_kept_aside_is_for_its_owner_alone_as_the_original_allowed(string mode, string copyMode)
+    {
+        string content = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}";
+        File.WriteAllText(File_, content);
+        File.SetUnixFileMode(File_, (UnixFileMode)Convert.ToInt32(mode, 8));
+
+        Assert.Equal(2, Open().GetInt("b"));
+
+        Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
+        Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(File_ + ".damaged"));
+    }
+
     [Fact]
     public void A_key_given_twice_keeps_its_first_value_and_says_so_once()
     {
@@ -206,14 +226,17 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(5, Open(Path.Combine(blocked, "prefs.json")).GetInt("a"));
     }
 
-    [Fact]
-    public void A_settings_file_that_is_a_link_is_saved_through_it_and_the_link_stays()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_settings_file_that_is_a_link_is_saved_through_it_and_the_link_stays(bool targetMade)
     {
-        // The player keeps the file in a synced folder and links it in.
+        // The player keeps the file in a synced folder and links it in, maybe before any game saved there.
         string synced = Path.Combine(dir, "synced");
         Directory.CreateDirectory(synced);
         string target = Path.Combine(synced, "hedgerow.json");
-        File.WriteAllText(target, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1}}");
+        if (targetMade)
+            File.WriteAllText(target, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1}}");
         File.CreateSymbolicLink(File_, Path.Combine("synced", "hedgerow.json"));
 
         var p = Open();
@@ -224,7 +247,7 @@ public sealed class PrefsTests : IDisposable
 
         Assert.Equal(Path.Combine("synced", "hedgerow.json"), new FileInfo(File_).LinkTarget);
         var text = File.ReadAllText(target);
-        foreach (string key in new[] { "\"a\": 1", "\"b\": 2", "\"c\": 3" })
+        foreach (string key in targetMade ? ["\"a\": 1", "\"b\": 2", "\"c\": 3"] : new[] { "\"b\": 2", "\"c\": 3" })
             Assert.Contains(key, text);
         // Its temporary files are renamed onto the target, and the lock lies beside it.
         Assert.Equal(new[] { "hedgerow.json", "hedgerow.json.lock" }, Directory.GetFiles(synced).Select(Path.GetFileName).Order(StringComparer.Ordinal));
@@ -233,19 +256,23 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("my notes\n")]
-    [InlineData("{\"volume\": 0.5}")]
-    [InlineData("")]
-    public void A_link_to_a_file_that_is_no_settings_file_is_read_as_none_and_never_written(string notes)
+    [InlineData("my notes\n", false)]
+    [InlineData("{\"volume\": 0.5}", false)]
+    [InlineData("", false)]
+    [InlineData("my notes\n", true)]
+    public void A_link_to_a_file_that_is_no_settings_file_is_read_as_none_and_never_written(string notes, bool linkedAfterTheRead)
     {
         string elsewhere = Path.Combine(dir, "elsewhere");
         Directory.CreateDirectory(elsewhere);
         string target = Path.Combine(elsewhere, "notes.txt");
         File.WriteAllText(target, notes);
         File.WriteAllText(target + ".autosave.tmp", "another program's");
-        File.CreateSymbolicLink(File_, target);
+        if (!linkedAfterTheRead)
+            File.CreateSymbolicLink(File_, target);
 
         var p = Open();
+        if (linkedAfterTheRead)
+            File.CreateSymbolicLink(File_, target);
         p.SetInt("a", 1);
         p.Save();
         p.SetInt("a", 2);
@@ -277,6 +304,10 @@ public sealed class PrefsTests : IDisposable
         foreach (string other in others)
             File.WriteAllText(target + other, "another program's");
         File.WriteAllText(target + ".0123456789abcdef0123456789abcdef.tmp", "left by a crash");
+        // A link of their form is no file a save wrote.
+        string notes = Path.Combine(dir, "notes.txt");
+        File.WriteAllText(notes, "another program's");
+        File.CreateSymbolicLink(target + ".fedcba9876543210fedcba9876543210.tmp", notes);
 
         var p = Open();
         p.SetInt("a", 1);
@@ -284,6 +315,7 @@ public sealed class PrefsTests : IDisposable
 
         Assert.False(File.Exists(target + ".0123456789abcdef0123456789abcdef.tmp"));
         Assert.All(others, other => Assert.Equal("another program's", File.ReadAllText(target + other)));
+        Assert.Equal(notes, new FileInfo(target + ".fedcba9876543210fedcba9876543210.tmp").LinkTarget);
         Assert.Equal(1, Open().GetInt("a"));
     }
 

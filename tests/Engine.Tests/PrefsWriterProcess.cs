@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 
 namespace Hedgerow.Engine.Tests;
@@ -45,6 +46,34 @@ static class PrefsWriterProcess
 
     /// <summary>Why no user whom file modes hold back can run the writer here; null when one can.</summary>
     public static string? NoLimitedUser { get; } = FindNoLimitedUser();
+
+    /// <summary>
+    /// Why no user other than this one can be had here, to own files and run the writer: null only where the tests run
+    /// as root, who hands them to nobody.
+    /// </summary>
+    public static string? NoOtherUser { get; } = Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows()
+        ? NoLimitedUser
+        : "only a run as root on Linux can make files that another user owns";
+
+    [DllImport("libc", EntryPoint = "chown", SetLastError = true)]
+    static extern int Chown([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int owner, int group);
+
+    /// <summary>Makes nobody the owner of <paramref name="folder"/>, as though that user had made it.</summary>
+    public static void HandToNobody(string folder) =>
+        Assert.True(Chown(folder, int.Parse(Nobody), int.Parse(Nobody)) == 0, $"chown {folder} failed with error {Marshal.GetLastPInvokeError()}");
+
+    /// <summary>Runs <paramref name="command"/> as nobody and waits for it to end well.</summary>
+    [UnsupportedOSPlatform("windows")]
+    public static void RunAsNobody(params string[] command)
+    {
+        var start = new ProcessStartInfo("setpriv") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (string a in (string[])[$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "--", .. command])
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        string said = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{string.Join(' ', command)} as nobody: {said}");
+    }
 
     static string? FindNoLimitedUser()
     {

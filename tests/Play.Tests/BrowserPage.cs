@@ -62,7 +62,11 @@ sealed class BrowserPage : IAsyncDisposable
     /// Opens the game's page in a window of the given size and waits until it has drawn a frame; <paramref name="beforeLoad"/>
     /// prepares the page before it loads (routes its requests).
     /// </summary>
-    public static async Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false,
+    public static Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false,
+        Func<IPage, Task>? beforeLoad = null) => OpenAsync(server.Page, width, height, touch, beforeLoad);
+
+    /// <summary>Opens the game's page at <paramref name="address"/>, served by the program itself, as <see cref="OpenAsync(TestServer, int, int, bool, Func{IPage, Task}?)"/> does.</summary>
+    public static async Task<BrowserPage> OpenAsync(Uri address, int width = 1280, int height = 720, bool touch = false,
         Func<IPage, Task>? beforeLoad = null)
     {
         await Open.WaitAsync();
@@ -83,7 +87,7 @@ sealed class BrowserPage : IAsyncDisposable
             opened = new BrowserPage(playwright, browser, page);
             if (beforeLoad != null)
                 await beforeLoad(page);
-            await page.GotoAsync(server.Page.ToString());
+            await page.GotoAsync(address.ToString());
             await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
             return opened;
         }

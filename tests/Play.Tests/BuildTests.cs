@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.RegularExpressions;
 
 namespace Hedgerow.Play.Tests;
 
@@ -85,7 +86,7 @@ public class BuildTests : IDisposable
 
     /// <summary>
     /// The README's publish, on a machine with the SDK alone: the published program carries its content, and runs from a
-    /// working folder that has none above it.
+    /// working folder that has none above it; the README's scripted run of it plays the script from the published folder.
     /// </summary>
     [Fact]
     public void The_readme_publish_runs_from_any_folder_from_the_SDK_alone()
@@ -97,7 +98,8 @@ public class BuildTests : IDisposable
         var args = command.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToList();
         int output = args.IndexOf("-o");
         Assert.True(output > 0, command);
-        string published = Path.Combine(folder, "published");
+        string into = args[output + 1];
+        string published = Path.Combine(folder, into);
         args[output + 1] = published;
         var (code, said) = Dotnet(copy, environment, args.ToArray());
         Assert.True(code == 0, said);
@@ -109,6 +111,14 @@ public class BuildTests : IDisposable
         Assert.True(code == 0, said);
         Assert.Contains($"content  {Path.Combine(published, "content")}:", said);
         Assert.Contains("level    no level in this scene", said);
+
+        // Its scripted run as the README gives it, from the folder that holds the publish.
+        string program = into + "/Hedgerow";
+        string scripted = Regex.Match(File.ReadAllText(Path.Combine(Repository, "README.md")), $"`{Regex.Escape(program)} (simulate [^`]*--script [^`]*)`").Groups[1].Value;
+        Assert.False(scripted.Length == 0, $"the README runs no script with {program}");
+        (code, said) = Dotnet(folder, environment, ["exec", program + ".dll", .. scripted.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--quiet"]);
+        Assert.True(code == 0, said);
+        Assert.Contains("level    won, wave 5 of 5", said);
     }
 
 #if DEBUG

@@ -22,7 +22,7 @@ public class LawnBrowserTests
         ("音效_游戏胜利", "fanfare"),
         ("音效_游戏失败", "sting"),
         ("音效_开始进攻", "horn"),
-        ("音效_一大波", "horn"),
+        ("音效_一大波", "drumroll"),
         ("音效_准备放置植物", "rising"),
         ("音效_警告音", "alarm"),
     ];
@@ -57,6 +57,8 @@ public class LawnBrowserTests
         await using var server = await TestServer.StartAsync(scene: null);
         await using var browser = await BrowserPage.OpenAsync(server, touch: true);
 
+        // Each of the level's calls has a sound of its own: the first attack and the huge wave are not one horn.
+        Assert.Equal(种类表.Length, 种类表.Select(e => e.种类).Distinct().Count());
         foreach (var (列表, 种类) in 种类表)
             foreach (var clip in 音效[列表])
                 Assert.Equal(种类, await browser.Page.EvaluateAsync<string>("n => window.hedgerow.soundKind(n)", clip.Name));

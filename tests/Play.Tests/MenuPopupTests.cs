@@ -4,7 +4,7 @@ namespace Hedgerow.Play.Tests;
 
 /// <summary>
 /// The main menu's pop-ups (the notice, the box form) take the pointer while they are open: a click on a button behind
-/// one does nothing, and its own buttons still answer.
+/// one does nothing, and its own buttons still answer; the menu behind is dimmed, so its buttons look as dead as they are.
 /// </summary>
 public class MenuPopupTests
 {
@@ -44,5 +44,26 @@ public class MenuPopupTests
         world.Click("UI/" + popup + "/关闭");
         world.World.Step();
         Assert.True(form == null || !form.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// The first picture an open pop-up draws is its dimmer, over the whole screen and about as dark as the pause menu's
+    /// backdrop; the pop-up's own panel, texts and buttons all come after it, undimmed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void An_open_pop_up_dims_the_menu_behind_it_and_not_itself(string opener, string popup)
+    {
+        var world = ContentWorld.Scene(1);
+        world.Click("UI/" + opener);
+        var form = world.Ui("UI/" + popup);
+        Assert.True(form.ActiveInHierarchy);
+
+        var first = form.GetComponentsInChildren<Graphic>()[0];
+        Assert.True(first.GameObject == world.Ui($"UI/{popup}/遮罩"), $"{popup} draws {first.GameObject.Name} before its dimmer");
+        Assert.InRange(first.Color.A, 0.4f, 0.8f);
+        var screen = ((RectTransform)world.Ui("UI").Transform).GetScreenRect();
+        var dimmed = first.RectTransform!.GetScreenRect();
+        Assert.True(dimmed.Contains(screen.Min) && dimmed.Contains(screen.Max), $"the dimmer covers {dimmed}, not the screen {screen}");
     }
 }

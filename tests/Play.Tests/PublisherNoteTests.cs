@@ -45,31 +45,44 @@ public class PublisherNoteTests
         await browser.ScreenshotAsync("menu-notice.png");
         Assert.Equal("", await browser.Page.EvaluateAsync<string>(Note));
         await browser.ClickTextAsync("知道了");
-        await browser.TryWaitUntilAsync("![...window.hedgerow.items.values()].some(i => i.t === '知道了')", seconds: 5);
+        Assert.True(await browser.TryWaitUntilAsync("![...window.hedgerow.items.values()].some(i => i.t === '知道了')", seconds: 30),
+            "the notice stayed open");
 
-        // A box opened to the full bar: the prize would be the publisher's advert.
-        await browser.Page.EvaluateAsync("() => { document.getElementById('status').textContent = ''; }");
+        // A box opened to the full bar: the prize would be the publisher's advert. Every line the page shows from now
+        // on is kept, as a loaded page may look at its status line only after the note's few seconds are over.
+        await browser.Page.EvaluateAsync(@"() => {
+            const status = document.getElementById('status');
+            status.textContent = '';
+            window.shown = [];
+            new MutationObserver(() => { if (status.textContent) window.shown.push(status.textContent); })
+                .observe(status, { childList: true, characterData: true, subtree: true });
+        }");
         await browser.ClickTextAsync("开箱有礼");
-        string told = $"({Note})() === {System.Text.Json.JsonSerializer.Serialize(LoggingPublisher.NoAdverts)}";
-        // The bar drains only while the button is up, so each press is held until the bar answers (a loaded machine
-        // may take seconds) and the next follows its release at once: no press lands behind the form once it has gone.
-        const string bar = "[...window.hedgerow.items.values()].filter(i => i.n === '滑块_填充').map(i => i.fi || 0)[0] || 0";
+        // The bar drains while the button is up, for as long as a press takes to arrive, so a press is taken when the
+        // bar rises above the lowest it fell to since the last; each is held until then (a loaded machine may take
+        // seconds), and the next follows its release at once. The form goes in the frame that tells the note, and no
+        // press follows: its 开箱有礼 button lies right behind the form's, and a press there would open it again. The bar
+        // is bracketed: compared bare, its trailing "|| 0" took the comparison, and any bar above nothing answered at once.
+        const string bar = "([...window.hedgerow.items.values()].filter(i => i.n === '滑块_填充').map(i => i.fi || 0)[0] || 0)";
+        const string taken = $"(() => {{ const h = window.hedgerow, b = {bar}; h.lowest = Math.min(h.lowest, b); return b > h.lowest; }})()";
+        const string gone = "![...window.hedgerow.items.values()].some(i => i.k === 't' && i.t === '连续点击开箱')";
         await browser.WaitForItemAsync("i => i.k === 't' && i.t === '连续点击开箱'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync("menu-box.png");
         var where = await browser.Page.EvaluateAsync<double[]>(
             "() => window.hedgerow.whereOnPage([...window.hedgerow.items.values()].find(i => i.k === 't' && i.t === '连续点击开箱'))");
         await browser.Page.Mouse.MoveAsync((float)where[0], (float)where[1]);
         bool full = false;
-        double before = await browser.Page.EvaluateAsync<double>($"() => {bar}");
         for (int i = 0; i < 15 && !full; i++)
         {
+            await browser.Page.EvaluateAsync($"() => {{ window.hedgerow.lowest = {bar}; }}");
             await browser.Page.Mouse.DownAsync();
-            bool answered = await browser.TryWaitUntilAsync(
-                $"{told} || {bar} > {before.ToString(System.Globalization.CultureInfo.InvariantCulture)}", seconds: 30);
-            full = answered && await browser.Page.EvaluateAsync<bool>($"() => {told}");
-            before = await browser.Page.EvaluateAsync<double>($"() => {bar}");
+            await browser.TryWaitUntilAsync($"{gone} || {taken}", seconds: 30);
+            full = await browser.Page.EvaluateAsync<bool>($"() => {gone}");
             await browser.Page.Mouse.UpAsync();
         }
-        Assert.True(full, "a full box said nothing");
+        Assert.True(full, "the box never filled");
+        Assert.Contains(LoggingPublisher.NoAdverts, await browser.Page.EvaluateAsync<string[]>("() => window.shown"));
 
         // A while later the note has gone.
         await browser.Page.WaitForFunctionAsync($"() => ({Note})() === ''");

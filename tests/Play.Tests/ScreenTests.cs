@@ -6,8 +6,8 @@ namespace Hedgerow.Play.Tests;
 /// <summary>
 /// The screens around the levels as a new player meets them in the page: the splash, the level screen's board pictures,
 /// the pause menu's ways out, the level name beside the progress bar, the almanac as it opens, the two-player card
-/// choice with each camp's keys and the page's note when the game is left from the menu. The screenshots (screen-*.png)
-/// are saved for a person to look at.
+/// choice with each camp's keys, the name under a card choice clear of its frame, and the page's note when the game is
+/// left from the menu. The screenshots (screen-*.png) are saved for a person to look at.
 /// </summary>
 public class ScreenTests
 {
@@ -129,6 +129,40 @@ public class ScreenTests
         Assert.Equal(2, await browser.Page.EvaluateAsync<int>($"() => [...window.hedgerow.items.values()].filter({按键}).length"));
         Assert.Empty(await 出纸Async(browser, 按键));
         Assert.Empty(await 出纸Async(browser, 卡文));
+        Assert.Empty(browser.Errors);
+    }
+
+    /// <summary>
+    /// The name of a board whose card choice reaches down to the flower bed stands on the bed, clear of the choice's
+    /// wooden frame: its box lies wholly outside each wooden panel, or wholly within the panel's inner area.
+    /// </summary>
+    [ChromiumTheory]
+    [InlineData("场景_沙盒", "沙盒模式", "screen-sandbox-choice.png")]
+    [InlineData("场景_双人对战", "双人对战", "screen-versus-choice.png")]
+    public async Task The_name_under_the_card_choice_keeps_off_the_panel_s_frame(string scene, string name, string shot)
+    {
+        await using var server = await TestServer.StartAsync(scene);
+        await using var browser = await BrowserPage.OpenAsync(server);
+        string label = $"i => i.k === 't' && i.t === '{name}'";
+        await browser.WaitForItemAsync(label);
+        await browser.WaitForItemAsync("i => i.k === 'i' && i.n === '面板_木'");
+        await browser.WaitForPicturesAsync();
+        await browser.ScreenshotAsync(shot);
+
+        var crossed = await browser.Page.EvaluateAsync<string[]>($@"() => {{
+            const h = window.hedgerow, ppu = h.cam.ph / (2 * h.cam.size);
+            const items = [...h.items.values()];
+            const n = items.find({label});
+            const L = n.x - n.w / 2, R = n.x + n.w / 2, B = n.y - n.h / 2, T = n.y + n.h / 2;
+            return items.filter(p => p.k === 'i' && p.n === '面板_木' && p.bd).flatMap(p => {{
+                const [l, b, r, t] = p.bd.map(v => v * ppu);
+                const pl = p.x - p.w / 2, pr = p.x + p.w / 2, pb = p.y - p.h / 2, pt = p.y + p.h / 2;
+                const apart = R <= pl || L >= pr || T <= pb || B >= pt;
+                const within = L >= pl + l && R <= pr - r && B >= pb + b && T <= pt - t;
+                return apart || within ? [] : [`${{L}}..${{R}} × ${{B}}..${{T}} on the frame of ${{pl}}..${{pr}} × ${{pb}}..${{pt}}`];
+            }});
+        }}");
+        Assert.True(crossed.Length == 0, $"{name} lies " + string.Join("; ", crossed));
         Assert.Empty(browser.Errors);
     }
 

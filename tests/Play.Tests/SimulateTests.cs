@@ -86,7 +86,10 @@ public class SimulateTests : IDisposable
             Assert.Contains(option, output);
     }
 
-    /// <summary>A scripted player's header gives the command that plays it: the run ends on that level, won.</summary>
+    /// <summary>
+    /// A scripted player's header gives the command that plays it, built as the README's headless command is (a Release
+    /// build, not a second, Debug one): the run ends on that level, won.
+    /// </summary>
     [Theory]
     [InlineData("新玩家.txt", "场景_关卡_前院白天")]
     [InlineData("前院白天二.txt", "场景_关卡_前院白天")]
@@ -106,6 +109,10 @@ public class SimulateTests : IDisposable
         string file = Path.Combine(Engine.ContentLoader.FindContentDirectory(), "scripts", script);
         const string Command = "-- simulate ";
         string command = File.ReadLines(file).First(l => l.StartsWith('#') && l.Contains(Command, StringComparison.Ordinal));
+        string readme = File.ReadLines(Path.Combine(Engine.ContentLoader.FindContentDirectory(), "..", "README.md"))
+            .First(l => l.StartsWith("    dotnet run ", StringComparison.Ordinal) && l.Contains(Command, StringComparison.Ordinal));
+        string readmeRun = readme.Trim()[..(readme.Trim().IndexOf(Command, StringComparison.Ordinal) + Command.Length)];
+        Assert.StartsWith(readmeRun, command.TrimStart('#', ' '));
         var args = command[(command.IndexOf(Command, StringComparison.Ordinal) + Command.Length)..]
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(a => a == "content/scripts/" + script ? file : a)
@@ -117,6 +124,23 @@ public class SimulateTests : IDisposable
         var scenes = output.Split('\n').Where(l => l.Contains("] scene: ", StringComparison.Ordinal)).ToArray();
         Assert.Contains($"] scene: {scene},", scenes[^1]);
         Assert.Contains("level    won, ", output);
+    }
+
+    /// <summary>
+    /// The publisher's calls (the level screen's advert, as it opens) are said with the run's own lines, stamped as they
+    /// are, and a quiet run says none of them.
+    /// </summary>
+    [Fact]
+    public void The_publisher_s_calls_are_said_with_the_run_s_lines_and_not_at_all_when_quiet()
+    {
+        string[] args = ["--seed", "1", "--seconds", "5", "--script", NewPlayerScript];
+        var (code, loud) = Run(args);
+        Assert.True(code == 0, loud);
+        Assert.Contains("] publisher: show interstitial advert", loud);
+
+        (code, string quiet) = Run([.. args, "--quiet"]);
+        Assert.True(code == 0, quiet);
+        Assert.DoesNotContain("publisher:", quiet);
     }
 
     [Fact]

@@ -15,10 +15,36 @@ if (args.Length == 2 && args[0] == "hold")
     Console.ReadLine();
     return 0;
 }
+// PrefsWriter swap FILE ELSEWHERE: holds FILE's lock as a save does, says "swapping", and until a line comes puts at
+// FILE, in turn, a settings file and a link to ELSEWHERE, each renamed in whole: the owner of a data folder who races
+// another user's game for a file that only that user may read.
+if (args.Length == 3 && args[0] == "swap")
+{
+    string swapped = args[1] + ".swap";
+    byte[] settings = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"换\": 1}}"u8.ToArray();
+    using var held = new FileStream(args[1] + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+    using var told = new ManualResetEventSlim();
+    var listener = new Thread(() =>
+    {
+        Console.ReadLine();
+        told.Set();
+    });
+    listener.IsBackground = true;
+    listener.Start();
+    Console.WriteLine("swapping");
+    while (!told.IsSet)
+    {
+        File.CreateSymbolicLink(swapped, args[2]);
+        File.Move(swapped, args[1], overwrite: true);
+        File.WriteAllBytes(swapped, settings);
+        File.Move(swapped, args[1], overwrite: true);
+    }
+    return 0;
+}
 if (args.Length is not (4 or 5) || !int.TryParse(args[2], out int stores) || !int.TryParse(args[3], out int saves)
     || args.Length == 5 && args[4] != "-")
 {
-    Console.Error.WriteLine("usage: PrefsWriter FILE PREFIX STORES SAVES [-] | PrefsWriter hold LOCKFILE");
+    Console.Error.WriteLine("usage: PrefsWriter FILE PREFIX STORES SAVES [-] | PrefsWriter hold LOCKFILE | PrefsWriter swap FILE ELSEWHERE");
     return 255;
 }
 string file = args[0], prefix = args[1];

@@ -1,7 +1,7 @@
 namespace Hedgerow.Engine;
 
 /// <summary>
-/// What the world's audio sources asked for this frame, for a host that makes the sounds (headless: none): clips
+/// What the world's audio sources asked for since the list was last cleared, for a host that makes the sounds: clips
 /// started, and loops that stop, in the order the game asked.
 /// </summary>
 public sealed class AudioMixer
@@ -25,7 +25,10 @@ public sealed class AudioMixer
     /// <summary>A number for a source that loops, the world's own: a host tells one loop from another by it.</summary>
     internal int NewLoop() => ++lastLoop;
 
-    /// <summary>The host clears the list once it has taken the frame's sounds.</summary>
+    /// <summary>
+    /// The browser's host clears the list once it has sent a frame's cues, and <c>simulate</c> after each frame; a test
+    /// world never does, so there the list holds every cue since the world began or the test last cleared it.
+    /// </summary>
     public void ClearFrame()
     {
         cues.Clear();

@@ -16,5 +16,5 @@ internal sealed class BoundCallCheck : IContentCheck
         this.valueType = valueType;
     }
 
-    public string? CheckContent(ResourceStore resources) => call.ContentProblem(valueType);
+    public ContentFault? CheckContent(ResourceStore resources) => call.ContentProblem(valueType) is { } problem ? new ContentFault(problem) : null;
 }

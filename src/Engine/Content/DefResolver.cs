@@ -113,8 +113,7 @@ internal sealed class DefResolver
             }
             else
             {
-                foreach (var f in oc.Fields)
-                    match.Set(f);
+                match.Apply(oc);
             }
         }
 

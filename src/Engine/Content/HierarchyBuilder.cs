@@ -62,7 +62,7 @@ internal sealed class HierarchyBuilder
         foreach (var (def, component) in pending)
         {
             if (component is IContentCheck check)
-                reader.AddCheck(check, new ValueReader.Site(def.File, def.Path, new PathScope()));
+                reader.AddCheck(check, def);
             var members = ContentMember.Of(def.Type);
             foreach (var f in def.Fields)
             {

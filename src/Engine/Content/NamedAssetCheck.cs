@@ -12,6 +12,6 @@ internal sealed class NamedAssetCheck : IContentCheck
         this.name = name;
     }
 
-    public string? CheckContent(ResourceStore resources) =>
-        resources.Load(names.AssetType, name) is null ? $"the name of {names.Description}; there is none named '{name}'" : null;
+    public ContentFault? CheckContent(ResourceStore resources) =>
+        resources.Load(names.AssetType, name) is null ? new ContentFault($"the name of {names.Description}; there is none named '{name}'") : null;
 }

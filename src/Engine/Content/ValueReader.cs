@@ -16,7 +16,7 @@ internal sealed class ValueReader
     readonly ResourceStore store;
     readonly Func<string, GameObject?> template;
     readonly Func<ObjectDef, GameObject?> built;
-    readonly List<(IContentCheck Value, Site Site)> checks = new();
+    readonly List<PendingCheck> checks = new();
 
     public ValueReader(ResourceStore store, Func<string, GameObject?> template, Func<ObjectDef, GameObject?> built)
     {
@@ -67,19 +67,40 @@ internal sealed class ValueReader
         public ContentException Error(string expected) => new(File, Path, expected);
     }
 
+    /// <summary>
+    /// A value to check, where it is listed, and what wrote its members: a component's fields as its bases and its own
+    /// entry set them, each with its file, or the JSON object of a plain value.
+    /// </summary>
+    readonly record struct PendingCheck(IContentCheck Value, Site Site, ComponentDef? Component, JsonElement Members)
+    {
+        /// <summary>Where a fault of <paramref name="member"/> lies: where that member was written, else where the value is listed.</summary>
+        public Site Of(string? member)
+        {
+            if (member is null)
+                return Site;
+            if (Component is not null)
+                return Component.Field(member) is { } f ? new Site(f.File, f.Path, f.Scope) : Site;
+            return Members.ValueKind == JsonValueKind.Object && Members.TryGetProperty(member, out _) ? Site.Property(member) : Site;
+        }
+    }
+
     /// <summary>Runs the self-checks of the values read so far, now that every reference is set.</summary>
     public void RunChecks()
     {
-        foreach (var (value, site) in checks)
+        foreach (var check in checks)
         {
-            string? problem = value.CheckContent(store);
-            if (problem is not null)
-                throw site.Error(problem);
+            var fault = check.Value.CheckContent(store);
+            if (fault is not null)
+                throw check.Of(fault.Member).Error(fault.Expected);
         }
         checks.Clear();
     }
 
-    public void AddCheck(IContentCheck value, Site site) => checks.Add((value, site));
+    public void AddCheck(IContentCheck value, Site site) => checks.Add(new PendingCheck(value, site, null, default));
+
+    /// <summary>A component's check: a fault of a member is named where its value was written, in the base or the object's own file.</summary>
+    public void AddCheck(IContentCheck value, ComponentDef component) =>
+        checks.Add(new PendingCheck(value, new Site(component.ListedFile, component.ListedPath, new PathScope()), component, default));
 
     public static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
@@ -223,7 +244,7 @@ internal sealed class ValueReader
         if (value.ValueKind != JsonValueKind.Object)
             throw site.Error($"an object with the members of {type.Name}, not {Kind(value)}");
         if (target is IContentCheck check)
-            AddCheck(check, site);
+            checks.Add(new PendingCheck(check, site, null, value));
         var members = ContentMember.Of(type);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         site = site.Written();

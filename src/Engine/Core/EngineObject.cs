@@ -12,12 +12,6 @@ public abstract class EngineObject
     /// <summary>Set once the object has been removed at the end of a frame; from then on it equals null.</summary>
     internal bool removed;
 
-    /// <summary>
-    /// On the world's list of its kind: objects on the object list, behaviours on the phase lists. A removed one stays
-    /// on it until the list is swept.
-    /// </summary>
-    [NotCopied] internal bool listed;
-
     public virtual string Name { get; set; } = "";
 
     public static bool operator ==(EngineObject? a, EngineObject? b)

@@ -120,16 +120,21 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value)
             return;
-        if (!live)
-        {
-            SetActiveSilently(value);
-            return;
-        }
-        bool wasActive = ActiveInHierarchy;
-        SetActiveSilently(value);
-        bool nowActive = ActiveInHierarchy;
-        if (wasActive != nowActive)
-            world!.OnActiveChanged(this, nowActive);
+        bool wasActive = activeInHierarchy;
+        activeSelf = value;
+        ActiveMayHaveChanged(wasActive);
+    }
+
+    /// <summary>
+    /// After a switch or a move: works out <see cref="ActiveInHierarchy"/> again and, where a live object's changed, runs
+    /// the steps of switching it on (Awake for a first waking, OnEnable) or off (OnDisable, and the engine components'
+    /// own switch-off, which stops a loop), however the change came about.
+    /// </summary>
+    internal void ActiveMayHaveChanged(bool wasActive)
+    {
+        RefreshActive();
+        if (live && wasActive != activeInHierarchy)
+            world!.OnActiveChanged(this, activeInHierarchy);
     }
 
     /// <summary>

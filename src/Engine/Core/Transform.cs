@@ -140,11 +140,10 @@ public class Transform : Component
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
+        bool wasActive = gameObject is not null && gameObject.ActiveInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        if (gameObject is not null)
-            gameObject.RefreshActive();
         if (worldPositionStays)
         {
             Position = pos;
@@ -152,6 +151,9 @@ public class Transform : Component
             Vector3 ps = newParent is null ? Vector3.One : newParent.LossyScale;
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        // Last, so what wakes or sleeps with the move finds the object where it went.
+        if (gameObject is not null)
+            gameObject.ActiveMayHaveChanged(wasActive);
     }
 
     /// <summary>A direct child by name, or a descendant by a path "a/b".</summary>

@@ -204,7 +204,6 @@ public sealed partial class World
         go.live = true;
         go.creationIndex = nextCreationIndex++;
         objects.Add(go);
-        go.listed = true;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
             Register(list[i]);
@@ -225,7 +224,6 @@ public sealed partial class World
                 updates.Add(b);
             if (b.hooks.LateUpdate)
                 lateUpdates.Add(b);
-            b.listed = b.hooks.FixedUpdate || b.hooks.Update || b.hooks.LateUpdate;
         }
     }
 
@@ -465,18 +463,13 @@ public sealed partial class World
         Sweep(objects);
     }
 
-    /// <summary>Drops the removed from a list of the world, in order, noting that they are off it.</summary>
+    /// <summary>Drops the removed from a list of the world, keeping the rest in order.</summary>
     static void Sweep<T>(List<T> list) where T : EngineObject
     {
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
-        {
-            var o = list[i];
-            if (o.removed)
-                o.listed = false;
-            else
-                list[kept++] = o;
-        }
+            if (!list[i].removed)
+                list[kept++] = list[i];
         list.RemoveRange(kept, list.Count - kept);
     }
 
@@ -610,7 +603,6 @@ public sealed partial class World
     {
         var c = (Component)Cloner.ShallowCopy(source);
         c.removed = false;
-        c.listed = false;
         c.OnCopied(source);
         return c;
     }

@@ -35,9 +35,9 @@ internal static class AtomicFile
     }
 
     /// <summary>
-    /// Temporary files that a crashed save left behind: only names of the form this writes, and only regular files.
-    /// Every save, in any process, writes its own while it holds the lock held now, and keeps it open without sharing
-    /// while it writes: one that opens so is no live save's.
+    /// Temporary files that a crashed save left behind: only names of the form this writes, and only regular files, not
+    /// links to them. Every save, in any process, writes its own while it holds the lock held now, and keeps it open
+    /// without sharing while it writes: one that opens so is no live save's.
     /// </summary>
     static void RemoveLeftovers(string folder, string name)
     {
@@ -52,7 +52,8 @@ internal static class AtomicFile
         }
         foreach (string f in files)
         {
-            if (!IsTemporaryOf(Path.GetFileName(f), name) || PathKinds.Of(f, out _) != PathKinds.Kind.File)
+            var kind = PathKinds.AsksTheSystem ? PathKinds.Here(f).Kind : PathKinds.Of(f, out _);
+            if (!IsTemporaryOf(Path.GetFileName(f), name) || kind != PathKinds.Kind.File)
                 continue;
             try
             {

@@ -3,7 +3,9 @@ namespace Hedgerow.Engine;
 /// <summary>
 /// What becomes of a settings file that cannot be read, said in one line each: nothing the player had is lost, and
 /// nothing the store did not write is moved, replaced or deleted. The copies are made beside the settings path, in the
-/// data folder, from the bytes that were read, so no copy races another process's save.
+/// data folder, from the bytes that were read, so no copy races another process's save. A copy is the player's alone:
+/// only its owner may read it, as the original allowed (mode 600, or the original's where that is narrower), for the
+/// data folder may be one that others can list.
 /// </summary>
 internal static class DamagedPrefs
 {
@@ -33,7 +35,7 @@ internal static class DamagedPrefs
         }
         if (!mayMove)
         {
-            if (TryCopy(seen.Bytes!, path, out string copy, out string? failure))
+            if (TryCopy(seen, path, out string copy, out string? failure))
             {
                 said.Add($"The saved settings in {path} could not be read ({why}); the file as it was is kept in {copy}, and the game starts with none.");
                 return Kept.Copied;
@@ -61,7 +63,7 @@ internal static class DamagedPrefs
     /// </summary>
     public static Kept Keys(string path, PrefsSnapshot seen, List<PrefsFormat.Unreadable> unreadable, List<string> said)
     {
-        bool copied = TryCopy(seen.Bytes!, path, out string copy, out string? failure);
+        bool copied = TryCopy(seen, path, out string copy, out string? failure);
         string kept = copied
             ? $"the file as it was is kept in {copy}"
             : $"the file could not be copied aside ({failure}), so the game will not write over it";
@@ -79,17 +81,20 @@ internal static class DamagedPrefs
         return aside;
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to a new file under a free name, never over a file that is there.</summary>
-    static bool TryCopy(byte[] bytes, string path, out string copy, out string? failure)
+    /// <summary>Writes what <paramref name="seen"/> read to a new file under a free name, never over a file that is there.</summary>
+    static bool TryCopy(PrefsSnapshot seen, string path, out string copy, out string? failure)
     {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 1 };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = (UnixFileMode)(seen.Mode & PathKinds.OwnerOnly);
         for (int tries = 0; ; tries++)
         {
             copy = FreeName(path);
             FileStream? stream = null;
             try
             {
-                stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
-                stream.Write(bytes);
+                stream = new FileStream(copy, options);
+                stream.Write(seen.Bytes);
                 stream.Flush(flushToDisk: true);
                 stream.Dispose();
                 failure = null;

@@ -13,14 +13,9 @@ namespace Hedgerow.Engine;
 internal static class FolderLock
 {
     const int ReadOnlyCloseOnExec = 0x80000; // O_RDONLY | O_CLOEXEC: a process started meanwhile must not inherit the hold
-    const int Exclusive = 2, NoWait = 4; // LOCK_EX, LOCK_NB
-    const int WouldBlock = 11, Interrupted = 4; // EWOULDBLOCK, EINTR
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    static extern int Flock(int fd, int operation);
 
     static bool available = OperatingSystem.IsLinux();
 
@@ -28,7 +23,7 @@ internal static class FolderLock
     /// The folder held if no one holds it; null with <paramref name="busy"/> when another has it, and null alone when
     /// there is no folder lock to be had.
     /// </summary>
-    public static SafeFileHandle? TryTake(string folder, out bool busy)
+    public static Flock? TryTake(string folder, out bool busy)
     {
         busy = false;
         if (!available)
@@ -38,12 +33,7 @@ internal static class FolderLock
             int fd = Open(folder, ReadOnlyCloseOnExec);
             if (fd < 0)
                 return null;
-            var held = new SafeFileHandle(fd, ownsHandle: true);
-            if (Flock(fd, Exclusive | NoWait) == 0)
-                return held;
-            busy = Marshal.GetLastPInvokeError() is WouldBlock or Interrupted;
-            held.Dispose();
-            return null;
+            return Flock.TryTake(new SafeFileHandle(fd, ownsHandle: true), out busy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -42,6 +42,9 @@ internal sealed class PrefsFile
     /// <summary>Where the latest store that read or saved tells what it has to say: a program's end says it there too.</summary>
     DebugLog? lastLog;
 
+    /// <summary>The lock file last said to be passed over as a link another user made, so that it is said once.</summary>
+    string? toldRefused;
+
     static PrefsFile() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => NameUnwrittenAtEnd();
 
     PrefsFile(string path)
@@ -74,16 +77,16 @@ internal sealed class PrefsFile
         lock (Gate)
         {
             lastLog = log;
-            string target = PrefsSnapshot.TargetOf(FilePath, out string? error);
-            var seen = Look(target, error);
+            var seen = Look();
             // A damaged file is moved aside under the lock, and only for a lock to be had at once; else it is copied.
             var contents = Changed(seen) && seen.Bytes is not null ? PrefsFormat.Read(seen.Bytes) : null;
-            if (contents?.Damage is not null && !seen.Linked && TakeLock(target, out var held, out _) == FileLock.Outcome.Taken)
+            if (contents?.Damage is not null && !seen.Linked && TakeLock(seen.Target, out var held, out _) == FileLock.Outcome.Taken)
             {
                 using (held)
                 {
-                    var again = Look(target, null);
-                    Refresh(again, again.SameAs(seen) ? contents : null, locked: true);
+                    TellRefused(held);
+                    var again = Look();
+                    Refresh(again, again.SameAs(seen) ? contents : null, locked: again.Target == seen.Target);
                 }
             }
             else
@@ -170,39 +173,51 @@ internal sealed class PrefsFile
     /// </summary>
     FileLock.Outcome Save(Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        string target = PrefsSnapshot.TargetOf(FilePath, out string? error);
+        bool nothingNew = changes.Count == 0 && cleared <= entries.ClearedStamp;
         // A save with nothing to write (every scene load makes one), or nothing it may write, only looks: it waits for
-        // no one and makes no folder.
-        if (readOnly || (changes.Count == 0 && cleared <= entries.ClearedStamp && !Due))
+        // no one and makes no folder. The lock is taken beside the file that the last look found: one found elsewhere
+        // now (a link put in the file's place since) is looked at first, so nothing is made beside what was not read.
+        var seen = known;
+        if (readOnly || (nothingNew && !Due) || seen is null || LinkTarget.Of(FilePath).Target != seen.Target)
         {
-            var seen = Look(target, error);
+            seen = Look();
             Refresh(seen, null, locked: false);
-            if (readOnly || !Due)
+            if (readOnly || (nothingNew && !Due))
             {
                 entries.Merge(changes, cleared);
                 return FileLock.Outcome.Taken;
             }
         }
-        var outcome = TakeLock(target, out var held, out string? failure);
+        var outcome = TakeLock(seen.Target, out var held, out string? failure);
         using (held)
-            return Save(target, error, outcome, held, failure, changes, cleared);
+            return Save(seen.Target, outcome, held, failure, changes, cleared);
     }
 
     /// <summary>The held-back saves, by the writer that has taken the lock (or found it cannot be had).</summary>
     public void SaveHeld(string target, FileLock.Outcome outcome, FileLock? held, string? failure) =>
-        Save(target, null, outcome, held, failure, noChanges, 0);
+        Save(target, outcome, held, failure, noChanges, 0);
 
-    /// <summary>Where the held-back saves go, if any are still due.</summary>
-    public string? DueTarget() => Due ? PrefsSnapshot.TargetOf(FilePath, out _) : null;
+    /// <summary>Where the held-back saves go, if any are still due: beside the file that the last look found.</summary>
+    public string? DueTarget() => Due && known is not null ? known.Target : null;
 
-    FileLock.Outcome Save(string target, string? error, FileLock.Outcome outcome, FileLock? held, string? failure,
+    /// <summary>
+    /// Merges and writes under the lock of <paramref name="target"/> when <paramref name="held"/>: a file found
+    /// elsewhere now is only taken in, and written to once a save holds its own lock.
+    /// </summary>
+    FileLock.Outcome Save(string target, FileLock.Outcome outcome, FileLock? held, string? failure,
         Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        Refresh(Look(target, error), null, locked: held is not null);
+        TellRefused(held);
+        var seen = Look();
+        Refresh(seen, null, locked: held is not null && seen.Target == target);
         entries.Merge(changes, cleared);
         if (!Due)
             return outcome;
-        if (held is not null)
+        if (held is not null && seen.Target != target)
+        {
+            NotSaved($"it led to {seen.Target} once the lock of {target} was had");
+        }
+        else if (held is not null)
         {
             Write(target);
         }
@@ -234,9 +249,18 @@ internal sealed class PrefsFile
         return FileLock.TryTake(target, out held, out failure);
     }
 
-    PrefsSnapshot Look(string target, string? error)
+    /// <summary>A lock file passed over for being a link another user made is named, once.</summary>
+    void TellRefused(FileLock? held)
     {
-        var seen = PrefsSnapshot.Take(FilePath, target, error);
+        if (held is null || held.Refused is null || held.Refused == toldRefused)
+            return;
+        toldRefused = held.Refused;
+        untold.Add($"The settings in {FilePath} are saved without their lock file, which the game does not follow: {held.Refused}.");
+    }
+
+    PrefsSnapshot Look()
+    {
+        var seen = PrefsSnapshot.Take(FilePath);
         if (seen.Bytes is not null)
             Reads++;
         return seen;
@@ -265,7 +289,12 @@ internal sealed class PrefsFile
         rewriteDue = false;
         var kept = DamagedPrefs.Kept.Untouched;
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (seen.Kind is PathKinds.Kind.Folder or PathKinds.Kind.Other)
+        if (seen.Kind == PathKinds.Kind.Link)
+        {
+            readOnly = true;
+            untold.Add($"The settings file {FilePath} is {seen.What}; the game does not follow it: it starts with no settings and saves none until that link is removed.");
+        }
+        else if (seen.Kind is PathKinds.Kind.Folder or PathKinds.Kind.Other)
         {
             readOnly = true;
             untold.Add($"The settings file {FilePath} is {seen.What}, not a file; the game keeps its settings for this run only and saves none until that is moved away.");

@@ -1,12 +1,17 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
 /// The settings file as it stood when it was looked at: where it lives (a link's target, <see cref="Linked"/>), what
-/// stands there, and every byte of it or why it could not be read. A change is found by what the file holds: a save of
-/// the same length within one tick of the file system's clock leaves its time and length as they were.
+/// stands there, and every byte of it and its mode, or why it could not be read. A change is found by what the file
+/// holds: a save of the same length within one tick of the file system's clock leaves its time and length as they were.
 /// </summary>
-internal sealed record PrefsSnapshot(string Target, bool Linked, PathKinds.Kind Kind, string What, byte[]? Bytes, string? Error)
+internal sealed record PrefsSnapshot(string Target, bool Linked, PathKinds.Kind Kind, string What, byte[]? Bytes, string? Error, int Mode = PathKinds.OwnerOnly)
 {
+    /// <summary>How many times a file that changes as it is looked at is looked at again before it is read as one that cannot be opened.</summary>
+    const int Looks = 3;
+
     public bool SameAs(PrefsSnapshot other) => Target == other.Target && Kind == other.Kind
         && (Bytes is null ? other.Bytes is null : other.Bytes is not null && Bytes.AsSpan().SequenceEqual(other.Bytes));
 
@@ -14,57 +19,66 @@ internal sealed record PrefsSnapshot(string Target, bool Linked, PathKinds.Kind 
     public static PrefsSnapshot Nothing(string target, bool linked) => new(target, linked, PathKinds.Kind.None, "nothing", null, null);
 
     /// <summary>
-    /// Where the file at <paramref name="path"/> lives. Where the path is a link (a player who keeps the file in a
-    /// synced folder), the file is the link's target, so that a save replaces that file and the link stays.
+    /// The file at <paramref name="path"/>, or at the target of a link to it (<see cref="LinkTarget"/>), read whole: what
+    /// is no regular file is never opened, and what was found to be one is opened without following a link and read
+    /// only if the handle shows the file that was found; else it changed meanwhile and is looked at again.
     /// </summary>
-    public static string TargetOf(string path, out string? error)
+    public static PrefsSnapshot Take(string path)
     {
-        error = null;
-        try
+        for (int look = 1; ; look++)
         {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message.ReplaceLineEndings(" ");
-            return path;
+            var at = LinkTarget.Of(path);
+            if (at.Refused is not null)
+                return new PrefsSnapshot(at.Target, at.Linked, PathKinds.Kind.Link, at.Refused, null, null);
+            if (at.Error is not null)
+                return new PrefsSnapshot(at.Target, at.Linked, PathKinds.Kind.File, "a file", null, at.Error);
+            if (at.Found.Kind == PathKinds.Kind.None)
+                return Nothing(at.Target, at.Linked);
+            if (at.Found.Kind != PathKinds.Kind.File)
+                return new PrefsSnapshot(at.Target, at.Linked, at.Found.Kind, at.Found.What, null, null);
+            try
+            {
+                using var handle = at.Changed ? null : Open(at.Target, at.Found);
+                if (handle is not null)
+                    return new PrefsSnapshot(at.Target, at.Linked, PathKinds.Kind.File, "a file", ReadWhole(handle), null, at.Found.Mode);
+                if (look == Looks)
+                    return new PrefsSnapshot(at.Target, at.Linked, PathKinds.Kind.File, "a file", null, "it changed each time it was looked at");
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return Nothing(at.Target, at.Linked);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new PrefsSnapshot(at.Target, at.Linked, PathKinds.Kind.File, "a file", null, e.Message.ReplaceLineEndings(" "));
+            }
         }
     }
 
     /// <summary>
-    /// The file at <paramref name="target"/> (<paramref name="path"/>'s, <see cref="TargetOf"/>) read whole; what is no
-    /// regular file is never opened. <paramref name="error"/> says why the link could not be followed.
+    /// The regular file <paramref name="found"/> at <paramref name="target"/>, open for reading; null where a link or
+    /// another entry stands there now. Where the system is not asked, it is opened by name, with full sharing: on
+    /// Windows a reader that shares less stops another process's save from renaming its file over this one.
     /// </summary>
-    public static PrefsSnapshot Take(string path, string target, string? error)
+    static SafeFileHandle? Open(string target, PathKinds.Found found)
     {
-        bool linked = target != path;
-        if (error is not null)
-            return new PrefsSnapshot(target, linked, PathKinds.Kind.File, "a file", null, error);
-        var kind = PathKinds.Of(target, out string what);
-        if (kind != PathKinds.Kind.File)
-            return new PrefsSnapshot(target, linked, kind, what, null, null);
-        try
+        if (!PathKinds.AsksTheSystem)
+            return File.OpenHandle(target, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var handle = SystemOpen.ForReading(target, out int error);
+        if (handle is not null && PathKinds.Through(handle).Same(found))
+            return handle;
+        handle?.Dispose();
+        return error switch
         {
-            return new PrefsSnapshot(target, linked, kind, what, ReadWhole(target), null);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return Nothing(target, linked);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new PrefsSnapshot(target, linked, kind, what, null, e.Message.ReplaceLineEndings(" "));
-        }
+            0 or SystemOpen.Looped => null,
+            SystemOpen.NoEntry or SystemOpen.NotAFolder => throw new FileNotFoundException(null, target),
+            _ => throw new IOException(SystemOpen.Says(error)),
+        };
     }
 
-    /// <summary>Every byte of the file, read with full sharing: on Windows a reader that shares less stops another process's save from renaming its file over this one.</summary>
-    static byte[] ReadWhole(string path)
+    /// <summary>Every byte of the file.</summary>
+    static byte[] ReadWhole(SafeFileHandle handle)
     {
-        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         long length = RandomAccess.GetLength(handle);
         if (length > Array.MaxLength)
             throw new IOException($"it holds {length} bytes, far more than any settings file");

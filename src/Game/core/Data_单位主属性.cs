@@ -906,7 +906,7 @@ public sealed class Data_单位主属性 : Behaviour, IContentCheck
         return true;
     }
 
-    public string? CheckContent(ResourceStore resources) => 单位消息顺序.检查(this);
+    public ContentFault? CheckContent(ResourceStore resources) => 单位消息顺序.检查(this) is { } 问题 ? new(问题) : null;
 
     // ---- messages ----
 

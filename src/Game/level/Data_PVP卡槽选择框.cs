@@ -5,7 +5,8 @@ namespace Hedgerow.Game;
 /// <summary>
 /// A two-player card cursor: it walks along its camp's card bar (Q / E for camp 1, "[" / "]" for camp 2, on release)
 /// and stands over the card at <see cref="位置"/>. Each move drops the camp's selection; the tile cursor's confirm
-/// clicks the card under it. It reads no keys while the game is paused.
+/// clicks the card under it. It keeps reading its keys while the game is paused or over, where the tile cursor reads
+/// none: a camp may line up its next card, and nothing is planted until the tile cursor's confirm works again.
 /// </summary>
 public sealed class Data_PVP卡槽选择框 : Behaviour
 {
@@ -18,10 +19,8 @@ public sealed class Data_PVP卡槽选择框 : Behaviour
         var 管理器 = Mannger_UI管理器.GetMannger;
         if (管理器 == null)
             return;
-        // Paused or behind an end panel the keys are dead, as the tile cursor's are: a camp keeps its card.
-        bool 读键 = 单位行为.游戏速度() > 0f;
-        bool 左 = 读键 && Input.GetKeyUp(阵营 == 1 ? KeyCode.Q : KeyCode.LeftBracket);
-        bool 右 = 读键 && Input.GetKeyUp(阵营 == 1 ? KeyCode.E : KeyCode.RightBracket);
+        bool 左 = Input.GetKeyUp(阵营 == 1 ? KeyCode.Q : KeyCode.LeftBracket);
+        bool 右 = Input.GetKeyUp(阵营 == 1 ? KeyCode.E : KeyCode.RightBracket);
         if (左 && 位置 > 0)
         {
             位置 -= 1;

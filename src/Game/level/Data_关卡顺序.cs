@@ -19,11 +19,11 @@ public sealed class Data_关卡顺序 : Behaviour, IContentCheck
         return null;
     }
 
-    public string? CheckContent(ResourceStore resources)
+    public ContentFault? CheckContent(ResourceStore resources)
     {
         foreach (var 条目 in 关卡)
             if (条目 == null || 条目.名字.Length == 0 || 条目.场景.Length == 0)
-                return "every level with its 名字 and 场景";
+                return new("every level with its 名字 and 场景", nameof(关卡));
         return null;
     }
 }

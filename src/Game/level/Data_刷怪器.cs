@@ -210,50 +210,54 @@ public sealed class Data_刷怪器 : Behaviour, IContentCheck
     /// <see cref="最长等待时间"/>. A spawner holding none is a board's, which takes its level's at start-up (or the
     /// sandbox's, which brings none); a level's template (a root named "刷怪器_…") must hold one.
     /// </summary>
-    public string? CheckContent(ResourceStore resources)
+    public ContentFault? CheckContent(ResourceStore resources)
     {
         if (!有波次配置())
             return null;
         int N = 最大波数;
         if (N < 1)
-            return $"最大波数 of 1 or more waves, not {N}";
+            return new($"最大波数 of 1 or more waves, not {N}", nameof(最大波数));
         string? 首个数量 = null;
         bool 有僵尸 = false;
         for (int i = 0; i < 条目数; i++)
         {
             var 表 = 数量(i);
+            string 数量名 = 条目名(i, "数量");
             if (敌人(i) == null)
             {
                 foreach (int n in 表)
                     if (n > 0)
-                        return $"{条目名(i, "敌人")} naming the zombie that {条目名(i, "数量")} counts; it names none";
+                        return new($"{条目名(i, "敌人")} naming the zombie that {数量名} counts; it names none", 条目名(i, "敌人"));
                 continue;
             }
             if (表.Count < N)
-                return $"{条目名(i, "数量")} with a count for each of the {N} waves of 最大波数, not {表.Count}";
+                return new($"{数量名} with a count for each of the {N} waves of 最大波数, not {表.Count}", 数量名);
             for (int w = 0; w < 表.Count; w++)
                 if (表[w] < 0)
-                    return $"{条目名(i, "数量")} with counts of 0 or more, not {表[w]} in wave {w + 1}";
-            首个数量 ??= 条目名(i, "数量");
+                    return new($"{数量名} with counts of 0 or more, not {表[w]} in wave {w + 1}", 数量名);
+            首个数量 ??= 数量名;
             // Counts past the last wave are never spawned.
             for (int w = 0; w < N; w++)
                 有僵尸 |= 表[w] > 0;
         }
         if (!有僵尸)
-            return $"{首个数量 ?? "敌人1"} or another entry bringing a zombie in one of the {N} waves; none brings any, so the level is won with no zombie";
+        {
+            string 条目 = 首个数量 ?? "敌人1";
+            return new($"{条目} or another entry bringing a zombie in one of the {N} waves; none brings any, so the level is won with no zombie", 条目);
+        }
         if (一大波攻势.Count < N)
-            return $"一大波攻势 with a flag for each of the {N} waves of 最大波数, not {一大波攻势.Count}";
+            return new($"一大波攻势 with a flag for each of the {N} waves of 最大波数, not {一大波攻势.Count}", nameof(一大波攻势));
         if (最后一波.Count < N)
-            return $"最后一波 with a flag for each of the {N} waves of 最大波数, not {最后一波.Count}";
+            return new($"最后一波 with a flag for each of the {N} waves of 最大波数, not {最后一波.Count}", nameof(最后一波));
         if (每波时间.Count < N - 1)
-            return $"每波时间 with a pause after each of the first {N - 1} of the {N} waves of 最大波数, not {每波时间.Count}";
+            return new($"每波时间 with a pause after each of the first {N - 1} of the {N} waves of 最大波数, not {每波时间.Count}", nameof(每波时间));
         for (int w = 0; w < 每波时间.Count; w++)
             if (!(每波时间[w] >= 0f && 每波时间[w] <= 最长等待时间))
-                return $"每波时间 with pauses of 0 seconds or more and at most {最长等待时间}, not {每波时间[w]} after wave {w + 1}";
+                return new($"每波时间 with pauses of 0 seconds or more and at most {最长等待时间}, not {每波时间[w]} after wave {w + 1}", nameof(每波时间));
         if (!(时间 > 0f && 时间 <= 最长等待时间))
-            return $"时间 above 0 seconds and at most {最长等待时间}, not {时间}: it counts down to the first wave while the cards are chosen";
+            return new($"时间 above 0 seconds and at most {最长等待时间}, not {时间}: it counts down to the first wave while the cards are chosen", nameof(时间));
         if (!(初始出兵时间 >= 0f && 初始出兵时间 <= 最长等待时间))
-            return $"初始出兵时间 of 0 seconds or more and at most {最长等待时间}, not {初始出兵时间}";
+            return new($"初始出兵时间 of 0 seconds or more and at most {最长等待时间}, not {初始出兵时间}", nameof(初始出兵时间));
         return null;
     }
 

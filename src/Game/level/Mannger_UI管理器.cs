@@ -194,10 +194,20 @@ public sealed class Mannger_UI管理器 : Behaviour, IContentCheck
     protected override void Awake() => 实例 = this;
 
     /// <summary>A two-player period of 0 would pay its income every frame, paused or not.</summary>
-    public string? CheckContent(ResourceStore resources) =>
-        模式_PVP && !(PVP植物收入_上限 > 0f && PVP僵尸收入_上限 > 0f && PVP僵尸波数_冷却上限 > 0f)
-            ? "two-player periods PVP植物收入_上限, PVP僵尸收入_上限 and PVP僵尸波数_冷却上限 above 0"
-            : null;
+    public ContentFault? CheckContent(ResourceStore resources)
+    {
+        if (!模式_PVP)
+            return null;
+        if (!(PVP植物收入_上限 > 0f))
+            return 周期错(nameof(PVP植物收入_上限), PVP植物收入_上限);
+        if (!(PVP僵尸收入_上限 > 0f))
+            return 周期错(nameof(PVP僵尸收入_上限), PVP僵尸收入_上限);
+        if (!(PVP僵尸波数_冷却上限 > 0f))
+            return 周期错(nameof(PVP僵尸波数_冷却上限), PVP僵尸波数_冷却上限);
+        return null;
+    }
+
+    static ContentFault 周期错(string 字段, float 值) => new($"{字段}, a two-player period, above 0 seconds, not {值}", 字段);
 
     // ---- level set-up ----
 

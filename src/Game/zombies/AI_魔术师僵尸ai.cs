@@ -126,13 +126,13 @@ public sealed class AI_魔术师僵尸ai : Behaviour, IContentCheck
     }
 
     /// <summary>Every "SPELL" draws a creature, so the list may not be empty.</summary>
-    public string? CheckContent(ResourceStore resources)
+    public ContentFault? CheckContent(ResourceStore resources)
     {
         if (物体_召唤.Count == 0)
-            return "物体_召唤 with at least one creature template";
+            return new("物体_召唤 with at least one creature template", nameof(物体_召唤));
         foreach (var 模板 in 物体_召唤)
             if (模板 == null)
-                return "物体_召唤 without empty entries";
+                return new("物体_召唤 without empty entries", nameof(物体_召唤));
         return null;
     }
 

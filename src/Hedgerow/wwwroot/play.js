@@ -1133,6 +1133,13 @@
       { src: "sawtooth", f: [165, 156], filter: "lowpass", cut: [600, 1400], q: 2, env: "swell", at: 0.15, gain: 0.45 },
       { src: "sine", f: [55, 52], env: "swell", at: 0.15, gain: 0.5 },
     ],
+    // A huge wave: war drums that roll on under a blare climbing higher, so it is never taken for the first attack's horn.
+    drumroll: [
+      { src: "sine", f: [95, 70], env: "hold", at: 0.005, chop: 7, gain: 0.9 },
+      { src: "noise", filter: "lowpass", f: [420, 260], env: "hold", at: 0.005, chop: 7, gain: 0.5 },
+      { src: "sawtooth", f: [220, 330], filter: "lowpass", cut: [700, 2200], q: 3, env: "swell", at: 0.1, wob: [6, 0.015], gain: 0.45, delay: 0.25 },
+      { src: "square", f: [330, 494], filter: "lowpass", cut: [900, 2400], env: "swell", at: 0.1, gain: 0.2, delay: 0.25 },
+    ],
     alarm: [
       { src: "square", f: [880, 880], filter: "lowpass", cut: [2500, 2500], env: "hold", wob: [6, 0.18], gain: 0.35 },
       { src: "sine", f: [1760, 1760], env: "hold", wob: [6, 0.18], gain: 0.2 },
@@ -1160,7 +1167,8 @@
     [/^选取卡槽$/, "click"],
     [/^游戏胜利$/, "fanfare"],
     [/^游戏失败$/, "sting"],
-    [/^(开始进攻|一大波)$/, "horn"],
+    [/^开始进攻$/, "horn"],
+    [/^一大波$/, "drumroll"],
     [/^警告音$/, "alarm"],
     [/^准备放置植物$/, "rising"],
     [/水花|下水/, "splash"],

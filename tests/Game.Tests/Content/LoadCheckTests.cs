@@ -125,7 +125,7 @@ public sealed class LoadCheckTests
         var e = 加载失败(靶子, 波次(改动));
 
         Assert.True(e.File == "templates/刷怪器_测试.json", $"{what}: {e.Message}");
-        // A value the reader takes for no number is named by its own path; the rest by the check of the whole.
+        // A field written in the file is named by its own path; one left out, at the component, first in the message.
         bool named = e.JsonPath == "$.components[0]" ? e.Expected.StartsWith(field + " ", StringComparison.Ordinal)
             : e.JsonPath.StartsWith("$.components[0]." + field, StringComparison.Ordinal);
         Assert.True(named, $"{what}: {e.JsonPath}: {e.Expected}");

@@ -155,7 +155,7 @@ public class TwoPlayerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void While_paused_or_after_the_zombie_side_won_no_cursor_reads_its_keys_and_each_camp_keeps_its_card(bool 僵尸方胜利)
+    public void While_paused_or_after_the_zombie_side_won_the_tile_cursors_and_confirms_read_no_keys_but_the_card_cursors_walk(bool 僵尸方胜利)
     {
         var f = new 双人试场();
         f.开始();
@@ -167,15 +167,26 @@ public class TwoPlayerTests
             f.Board.游戏.游戏属性_游戏速度 = 0f;
 
         f.按(KeyCode.D);
-        f.按(KeyCode.E);
-        f.按(KeyCode.LeftBracket);
-        f.按(KeyCode.RightBracket);
+        f.按(KeyCode.LeftArrow);
+        f.按(KeyCode.Space);
+        f.按(KeyCode.Return);
 
+        // A confirm that worked would have clicked each selected card off again.
         Assert.Same(f.格(2, 1).Transform, f.地块标1.地块);
-        Assert.Equal((0, 0), (f.卡标1.位置, f.卡标2.位置));
+        Assert.Same(f.格(2, 6).Transform, f.地块标2.地块);
         Assert.Same(f.卡(1, 0), f.管理器.全局_当前选择卡槽);
         Assert.Same(f.卡(2, 0), f.管理器.全局_当前选择卡槽2);
-        Assert.True(f.卡(1, 0).选中 && f.卡(2, 0).选中);
+
+        f.按(KeyCode.E);
+        f.按(KeyCode.E);
+        f.按(KeyCode.Q);
+        f.按(KeyCode.RightBracket);
+        f.按(KeyCode.RightBracket);
+        f.按(KeyCode.LeftBracket);
+
+        Assert.Equal((1, 1), (f.卡标1.位置, f.卡标2.位置));
+        Assert.True(f.管理器.全局_当前选择卡槽 == null && f.管理器.全局_当前选择卡槽2 == null);
+        Assert.False(f.卡(1, 0).选中 || f.卡(2, 0).选中);
     }
 
     [Fact]
@@ -629,5 +640,31 @@ public class TwoPlayerTests
 
         Assert.Equal("scenes/场景_对战.json", e.File);
         Assert.Contains("PVP僵尸收入_上限", e.Expected);
+    }
+
+    /// <summary>The two-player scene's manager takes the level manager's base, which has a value of its own in one case.</summary>
+    [Theory]
+    [InlineData("the scene's", "scenes/场景_双人对战.json", "$.roots[15].components[0].PVP植物收入_上限")]
+    [InlineData("the base's", "templates/boards/模板_关卡管理器.json", "$.components[0].PVP植物收入_上限")]
+    public void A_two_player_period_of_0_is_named_in_the_file_that_gave_it(string 谁的, string file, string path)
+    {
+        const string 场景 = "scenes/场景_双人对战.json", 基础 = "templates/boards/模板_关卡管理器.json";
+        using var folder = ContentFolder.CopyOf();
+        string 原值 = "\"PVP植物收入_上限\": 20,";
+        Assert.Contains(原值, folder.Read(场景));
+        if (谁的 == "the scene's")
+        {
+            folder.Write(场景, folder.Read(场景).Replace(原值, "\"PVP植物收入_上限\": 0,"));
+        }
+        else
+        {
+            folder.Write(场景, folder.Read(场景).Replace(原值, ""));
+            folder.Write(基础, folder.Read(基础).Replace("\"卡牌框数\": 6,", "\"卡牌框数\": 6, \"PVP植物收入_上限\": 0,"));
+        }
+
+        var e = Assert.Throws<ContentException>(() => folder.Load());
+
+        Assert.Equal((file, path), (e.File, e.JsonPath));
+        Assert.StartsWith("PVP植物收入_上限, a two-player period, above 0", e.Expected);
     }
 }
