@@ -40,13 +40,13 @@ public class HeldGameTests
         /// <summary>The frames taken, by every page: their numbers and the steps the world had made by then.</summary>
         public ConcurrentQueue<(long Frame, long Steps)> Taken { get; } = new();
 
-        /// <summary>A page that takes every frame, each in a frame's time.</summary>
-        public ScriptedSocket Page()
+        /// <summary>A page that takes every frame, each in a frame's time, and acknowledges it unless <paramref name="acknowledge"/> says otherwise.</summary>
+        public ScriptedSocket Page(Func<long, long?>? acknowledge = null)
         {
             var page = new ScriptedSocket(Clock, f =>
             {
                 Taken.Enqueue((f, world!.Time.FrameCount));
-                return f;
+                return acknowledge is null ? f : acknowledge(f);
             }, _ => Frame);
             pages.Add(page);
             return page;
@@ -112,19 +112,40 @@ public class HeldGameTests
         Assert.Equal(0, late.Frames);
     }
 
-    [Fact]
-    public async Task A_page_that_still_plays_keeps_its_game_from_a_return_with_its_token()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 20)]
+    [InlineData(false, 200)]
+    [InlineData(true, 0)]
+    [InlineData(true, 20)]
+    [InlineData(true, 200)]
+    public async Task A_return_with_the_game_s_token_takes_the_game_at_once_from_the_connection_it_still_plays_to(bool hidden, int quietMilliseconds)
     {
-        using var game = new Scripted(TimeSpan.FromSeconds(0.5));
-        var (playing, _) = await game.StartAsync(10);
+        using var game = new Scripted(TimeSpan.FromSeconds(5));
+        // The first connection goes half-open: it still takes frames, but nothing of the page comes back on it.
+        bool quiet = false;
+        long acknowledged = 0;
+        var first = game.Page(f => quiet ? null : acknowledged = f);
+        var play = game.Session.PlayAsync(Scripted.Connection(first));
+        await FramesAsync(first, 10);
+        if (hidden)
+            first.Tell("""{"t":"hide"}""");
+        quiet = true;
+        game.Clock.Advance(TimeSpan.FromMilliseconds(quietMilliseconds));
 
-        // The other connection waits the send deadline (the page's own frames move the clock) for this one to go.
-        var other = game.Page();
-        Assert.False(await game.Session.ReturnAsync(Scripted.Connection(other), playing.LastFrame).WaitAsync(Patience));
-
-        await FramesAsync(playing, 10);
+        // The page comes back on a new connection: the game is its own at once, with no deadline run out on the clock.
+        var second = game.Page();
+        var back = game.Session.ReturnAsync(Scripted.Connection(second), acknowledged);
+        if (hidden)
+            second.Tell("""{"t":"show"}""");
+        await FramesAsync(second, 10);
+        var after = game.Taken.SkipWhile(t => t.Frame <= acknowledged).ToList();
+        Assert.Equal(Enumerable.Range(1, after.Count).Select(i => acknowledged + i), after.Select(t => t.Frame));
+        await play.WaitAsync(Patience);
+        Assert.NotEqual(System.Net.WebSockets.WebSocketState.Open, first.State);
+        Assert.False(back.IsCompleted);
         Assert.Null(game.Session.HeldSince);
-        Assert.Equal(0, other.Frames);
+        Assert.Empty(game.Log);
     }
 
     [Fact]

@@ -125,6 +125,26 @@ sealed class PageSocket : IDisposable
         return (Socket.CloseStatus, Socket.CloseStatusDescription);
     }
 
+    /// <summary>Whether the server lets the connection go: reading on, it closes or drops it before long.</summary>
+    public async Task<bool> GoneAsync()
+    {
+        try
+        {
+            while (await ReceiveAsync() is not null)
+            {
+            }
+            return true;
+        }
+        catch (WebSocketException)
+        {
+            return true; // dropped
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Leaves the game as the page does when it is closed: it says so, then closes.</summary>
     public async Task LeaveAsync()
     {

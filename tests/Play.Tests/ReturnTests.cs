@@ -12,6 +12,8 @@ public class ReturnTests
 
     static readonly (WebSocketCloseStatus?, string?) Gone = (GameSession.GoneStatus, GameSession.GoneMessage);
 
+    static readonly (WebSocketCloseStatus?, string?) GaveWay = (GameSession.GoneStatus, GameSession.GaveWayMessage);
+
     static long FrameOf(JsonElement? frame) => frame!.Value.GetProperty("f").GetInt64();
 
     static string Hello(string? token, long frame) => JsonSerializer.Serialize(new { t = "r", k = token, f = frame });
@@ -53,13 +55,12 @@ public class ReturnTests
     }
 
     [Fact]
-    public async Task Returns_with_any_token_but_a_waiting_game_s_own_get_no_game_and_take_nothing_from_anyone_even_a_flood_of_them()
+    public async Task Returns_with_any_token_but_a_kept_game_s_own_get_no_game_and_take_nothing_from_anyone_even_a_flood_of_them()
     {
         await using var server = await TestServer.StartAsync(deadlines: PageDeadlines.Default);
         // One page plays on throughout, taking every frame; one has lost its connection; one has left its game.
         using var playing = await PageSocket.OpenAsync(server.Server, acknowledges: true);
         await playing.ReceiveAsync();
-        string playingToken = playing.Token!;
         long played = 0;
         var reading = Task.Run(async () =>
         {
@@ -80,7 +81,6 @@ public class ReturnTests
         var wrong = new List<string>
         {
             Hello(Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_'), 1),
-            Hello(playingToken, 1), // another page's, whose page still plays
             Hello(left.Token, left.Frame), // a game's that has ended
             Hello(lost.Token![..20], lost.Frame),
             Hello(lost.Token + "A", lost.Frame),
@@ -148,7 +148,7 @@ public class ReturnTests
             await ClickReachesTheGame(newcomer);
             Assert.Equal((3, 1), (server.ActiveGames, server.HeldGames));
             using (var late = await PageSocket.ReturnAsync(server, first.Token, first.Frame))
-                Assert.Equal(Gone, await late.ClosedAsync());
+                Assert.Equal(GaveWay, await late.ClosedAsync());
             using var back = await PageSocket.ReturnAsync(server, second.Token, second.Frame);
             await ClickReachesTheGame(back);
 
@@ -161,5 +161,80 @@ public class ReturnTests
             foreach (var page in pages)
                 page.Dispose();
         }
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 20)]
+    [InlineData(false, 200)]
+    [InlineData(true, 0)]
+    [InlineData(true, 20)]
+    [InlineData(true, 200)]
+    public async Task A_page_whose_connection_goes_quiet_and_that_comes_back_at_once_gets_its_game_at_once(bool hidden, int quietMilliseconds)
+    {
+        await using var server = await TestServer.StartAsync(deadlines: PageDeadlines.Default);
+        using var first = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await ClickReachesTheGame(first);
+        if (hidden)
+            await first.SendAsync("""{"t":"hide"}""");
+
+        // Half-open: the old connection still takes what the game sends, but the page reads and says nothing on it.
+        await Task.Delay(quietMilliseconds);
+        using var back = await PageSocket.ReturnAsync(server.Server, first.Token, first.Frame);
+        if (hidden)
+            await back.SendAsync("""{"t":"show"}""");
+
+        Assert.Equal(first.Frame + 1, FrameOf(await back.ReceiveAsync()));
+        await ClickReachesTheGame(back);
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        // The connection it left is closed by the server.
+        Assert.True(await first.GoneAsync(), "the connection the page left is still open");
+        Assert.Empty(server.Log);
+    }
+
+    public enum Held
+    {
+        PlayedAndHeldAMoment,
+        PlayedAndHeldBeyondItsKeep,
+        BarelyPlayed,
+    }
+
+    [Theory]
+    [InlineData(Held.PlayedAndHeldAMoment, false)]
+    [InlineData(Held.PlayedAndHeldBeyondItsKeep, true)]
+    [InlineData(Held.BarelyPlayed, true)]
+    public async Task A_newcomer_on_a_full_server_takes_the_slot_of_a_held_game_at_once_only_if_it_was_barely_played_or_has_waited_beyond_its_keep(
+        Held held, bool givesWay)
+    {
+        // A game played a second keeps its slot for the first second of its hold; the hold runs on a clock moved by hand.
+        var clock = new ManualClock();
+        var keep = TimeSpan.FromSeconds(1);
+        await using var server = await SampleServer.StartAsync(maxGames: 2,
+            deadlines: TestServer.Patient with { Clock = clock, KeepsSlot = keep });
+        using var other = await PageSocket.OpenAsync(server, acknowledges: true);
+        await other.ReceiveAsync();
+        using var dropped = await PageSocket.OpenAsync(server, acknowledges: true);
+        int frames = held == Held.BarelyPlayed ? 10 : 2 * (int)(keep.TotalSeconds / GameSession.FrameSeconds);
+        for (int i = 0; i < frames; i++)
+            await dropped.ReceiveAsync();
+        dropped.Socket.Abort();
+        Assert.True(await Until.TrueAsync(() => server.HeldGames == 1), "the game did not wait for its page");
+        if (held == Held.PlayedAndHeldBeyondItsKeep)
+            clock.Advance(keep + TimeSpan.FromMilliseconds(100));
+
+        using var newcomer = await PageSocket.OpenAsync(server, acknowledges: true);
+        if (!givesWay)
+        {
+            Assert.Equal(((WebSocketCloseStatus?)1013, (string?)GameServer.FullMessage(2)), await newcomer.ClosedAsync());
+            using var back = await PageSocket.ReturnAsync(server, dropped.Token, dropped.Frame);
+            await ClickReachesTheGame(back);
+            return;
+        }
+        await ClickReachesTheGame(newcomer);
+        Assert.Equal((2, 0), (server.ActiveGames, server.HeldGames));
+        // The page that comes back is told its game went to another player on a full server, not that its device was slow.
+        using (var late = await PageSocket.ReturnAsync(server, dropped.Token, dropped.Frame))
+            Assert.Equal(GaveWay, await late.ClosedAsync());
+        await ClickReachesTheGame(other);
     }
 }

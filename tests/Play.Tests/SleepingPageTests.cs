@@ -166,4 +166,36 @@ public class SleepingPageTests
         Assert.Empty(server.Log);
         Assert.Empty(browser.Errors);
     }
+
+    [ChromiumFact]
+    public async Task A_shown_page_whose_network_goes_says_within_seconds_that_it_is_reconnecting_and_plays_on_once_the_network_is_back()
+    {
+        await using var server = await TestServer.StartAsync(Fight, deadlines: PageDeadlines.Default);
+        await using var browser = await BrowserPage.OpenAsync(server);
+        var page = browser.Page;
+        await WalkingAsync(page);
+        long before = await TrailAsync(page);
+
+        // The socket stays open, and nothing comes on it.
+        double offline = await page.EvaluateAsync<double>("() => performance.now()");
+        await page.Context.SetOfflineAsync(true);
+        var said = await page.WaitForFunctionAsync(
+            "() => document.getElementById('status').textContent.includes('正在重新连接') && performance.now()");
+        double saidAfter = await said.JsonValueAsync<double>() - offline;
+        Assert.True(saidAfter < 4000, $"the page said it was reconnecting {saidAfter:0} ms after its network went");
+
+        await Task.Delay(TimeSpan.FromMilliseconds(Math.Max(0, 8000 - saidAfter)));
+        long atReturn = await FrameAsync(page);
+        await page.Context.SetOfflineAsync(false);
+        await page.WaitForFunctionAsync("f => window.hedgerow.frame > f + 60 || window.hedgerow.ended", atReturn);
+
+        Assert.False(await page.EvaluateAsync<bool>("() => window.hedgerow.ended"), "the game ended");
+        Assert.Equal("", await page.EvaluateAsync<string>("() => document.getElementById('status').textContent"));
+        var trail = await TrailOfAsync(page);
+        Assert.Equal(Enumerable.Range(0, trail.Count).Select(i => before + i), trail.Select(s => s.Frame));
+        Assert.True(trail.Last().Units["普通僵尸"].X < trail.Single(s => s.Frame == atReturn).Units["普通僵尸"].X, "the zombie did not walk on");
+        Assert.Equal(2, await page.EvaluateAsync<int>("() => window.hedgerow.connections"));
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(browser.Errors);
+    }
 }

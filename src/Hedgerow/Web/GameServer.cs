@@ -46,6 +46,10 @@ public sealed class GameServer : IAsyncDisposable
     readonly HashSet<GameSession> passedOn = new();
     int taken;
 
+    // Games that gave their slot away, for as long as their page might still come back to them: it is told so.
+    readonly Queue<(GameSession Game, long At)> gaveWay = new();
+    const int GaveWayKept = 256;
+
     GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, PageDeadlines deadlines)
     {
         this.deadlines = deadlines;
@@ -297,8 +301,29 @@ public sealed class GameServer : IAsyncDisposable
         var session = presented.Length == 0 ? null : Owner(presented);
         if (session is not null && await session.ReturnAsync(new PageConnection(socket, context.Abort, context.RequestAborted), frame))
             return;
-        await GameSession.CloseQuietlyAsync(socket, GameSession.GoneStatus, GameSession.GoneMessage);
+        string why = presented.Length > 0 && GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage;
+        await GameSession.CloseQuietlyAsync(socket, GameSession.GoneStatus, why);
         await GameSession.AwaitCloseAsync(socket);
+    }
+
+    /// <summary>Whether this token is that of a game that gave its slot to a new page, not long ago.</summary>
+    bool GaveWay(byte[] presented)
+    {
+        bool found = false;
+        lock (slots)
+        {
+            ForgetGaveWay();
+            foreach (var (game, _) in gaveWay)
+                found |= game.Owns(presented);
+        }
+        return found;
+    }
+
+    /// <summary>A game that gave way is remembered only as long as its page could have come back to it (under the lock of the slots).</summary>
+    void ForgetGaveWay()
+    {
+        while (gaveWay.Count > 0 && (gaveWay.Count > GaveWayKept || deadlines.Clock.GetElapsedTime(gaveWay.Peek().At) > deadlines.Hold))
+            gaveWay.Dequeue();
     }
 
     /// <summary>The token and frame of a returning page's first message; no token for anything else.</summary>
@@ -337,8 +362,8 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// A slot for a new page: a free one, else the slot of the game that has waited longest for its page, which ends;
-    /// none when every game has a page.
+    /// A slot for a new page: a free one, else the slot of the game that has waited longest for its page among those
+    /// that give way (<see cref="GameSession.TryGiveWay"/>), which ends; none when every game has a page or keeps its slot.
     /// </summary>
     (bool Taken, GameSession? GivesWay) TakeSlot()
     {
@@ -366,6 +391,8 @@ public sealed class GameServer : IAsyncDisposable
                 if (longest.TryGiveWay())
                 {
                     passedOn.Add(longest);
+                    gaveWay.Enqueue((longest, deadlines.Clock.GetTimestamp()));
+                    ForgetGaveWay();
                     return (true, longest);
                 }
             }
@@ -384,12 +411,18 @@ public sealed class GameServer : IAsyncDisposable
                 taken--;
             none = taken == 0;
         }
-        if (none && !stopping.IsCancellationRequested)
+        // Each world leaves tens of MB behind, from its load most of all, and by then in the oldest generation, which the
+        // collector visits only when it must: pages that come and go by the hundred would pile up many worlds' worth
+        // there. A server on its way out has no need of it.
+        if (!stopping.IsCancellationRequested)
         {
-            // Each world leaves tens of MB behind, from its load most of all; a server with no game allocates nothing,
-            // so nothing would come to collect them, and an idle server would hold its busiest hour's memory for good.
-            // A server on its way out has no need of it.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // A server with no game allocates nothing, so nothing would come to collect them, and an idle server would
+            // hold its busiest hour's memory for good: all of it, at once. While others play, in the background, which
+            // holds their frames up for moments only; asked for while one runs, it adds nothing.
+            if (none)
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            else
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
         GameEnded?.Invoke();
     }

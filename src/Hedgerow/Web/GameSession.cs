@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.WebSockets;
-using System.Security.Cryptography;
 using System.Text;
 using Hedgerow.Engine;
 
@@ -14,7 +13,7 @@ namespace Hedgerow.Web;
 /// The page's events become input for the next frame; each frame's snapshot goes back. The game holds still (no step,
 /// so no timer and no spawn) while its page is hidden, while the page is behind with the frames sent to it, and while
 /// it has no page: a page whose connection is lost, or dropped for taking nothing, comes back to it with the game's
-/// token within the hold. When the game ends, the world shuts down (which flushes the store).
+/// token within the hold (<see cref="PageLink"/>). When the game ends, the world shuts down (which flushes the store).
 /// </summary>
 public sealed class GameSession
 {
@@ -29,6 +28,9 @@ public sealed class GameSession
     /// <summary>What a page is told that comes back to no game: its own, no longer kept for it, or a token of none.</summary>
     public const string GoneMessage = "页面太久没有接收画面：设备太慢，或休眠太久";
 
+    /// <summary>What a page is told whose game, while it was away, gave its slot to a new page on a full server.</summary>
+    public const string GaveWayMessage = "服务器已满，你离开时这局游戏让给了另一位玩家";
+
     /// <summary>The close status of a page that comes back to no game (one of the codes left to applications).</summary>
     public const WebSocketCloseStatus GoneStatus = (WebSocketCloseStatus)4001;
 
@@ -37,16 +39,11 @@ public sealed class GameSession
     /// <summary>How long a page may take to answer a close, or to take the frame on its way before one, before the connection is dropped.</summary>
     internal static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(300);
 
-    /// <summary>How often a game held for its hidden page sends it a frame with nothing new, which a page still there takes as any.</summary>
-    static readonly TimeSpan StillEvery = TimeSpan.FromSeconds(1);
-
     static readonly int RestMilliseconds = (int)(FrameSeconds * 1000);
 
     readonly Func<World> createWorld;
     readonly Action<string> log;
     readonly TimeSpan sendDeadline;
-    readonly TimeSpan hold;
-    readonly int leadFrames;
     readonly TimeProvider clock;
     readonly CancellationToken serverStopping;
     readonly Thread thread;
@@ -54,20 +51,19 @@ public sealed class GameSession
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource ending = new();
     readonly CancellationTokenRegistration onStop;
-    readonly byte[] token = RandomNumberGenerator.GetBytes(32);
 
     // The game's frames and a connection's close take turns on the sockets.
     readonly SemaphoreSlim sending = new(1, 1);
     CancellationTokenSource frameDeadline;
     readonly FrameAcks acks;
+    readonly KeptFrames kept = new();
+    readonly PageLink link;
+    readonly TimeSpan hold;
 
     readonly object gate = new();
-    bool started;
     bool loaded;
     bool over;
     Outcome outcome;
-    PageConnection? page;
-    long pageLeftAt;
     Action<string>? typed;
     string? failure;
 
@@ -95,8 +91,8 @@ public sealed class GameSession
 
     /// <param name="deadlines">
     /// How long a frame may wait for the page to take it, or to take it off the connection's buffers once they are
-    /// full, before the page is dropped; how long the game then waits for its page to come back; how far it may run
-    /// ahead of what its page has taken.
+    /// full, before the page is dropped; how long the game then waits for its page to come back, and keeps its slot
+    /// meanwhile; how far it may run ahead of what its page has taken.
     /// </param>
     /// <param name="serverStopping">Ends the game, with a page or without.</param>
     public GameSession(Func<World> createWorld, Action<string> log, PageDeadlines deadlines, CancellationToken serverStopping)
@@ -104,9 +100,9 @@ public sealed class GameSession
         sendDeadline = deadlines.Send;
         hold = deadlines.Hold;
         clock = deadlines.Clock;
-        leadFrames = (int)Math.Clamp(Math.Ceiling(deadlines.Lead.TotalSeconds / FrameSeconds), 1, int.MaxValue);
         frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
         acks = new FrameAcks(sendDeadline, clock);
+        link = new PageLink(acks, deadlines);
         this.createWorld = createWorld;
         this.log = log;
         this.serverStopping = serverStopping;
@@ -123,14 +119,7 @@ public sealed class GameSession
     public CancellationToken Ended { get; }
 
     /// <summary>When the game lost its page, on the deadlines' clock, while it waits for it to come back; null while a page plays or once the game is over.</summary>
-    public long? HeldSince
-    {
-        get
-        {
-            lock (gate)
-                return page == null && started && !over ? pageLeftAt : null;
-        }
-    }
+    public long? HeldSince => link.HeldSince;
 
     /// <summary>Done once a world that has loaded is shut down; at once for one still loading, which shuts down when its load returns.</summary>
     public Task Settled
@@ -143,7 +132,7 @@ public sealed class GameSession
     }
 
     /// <summary>Whether a returning page's token is this game's, in time that does not depend on how much of it is.</summary>
-    public bool Owns(ReadOnlySpan<byte> presented) => CryptographicOperations.FixedTimeEquals(presented, token);
+    public bool Owns(ReadOnlySpan<byte> presented) => link.Owns(presented);
 
     /// <summary>
     /// Starts the game with its page's first connection (which is told the game's token) and plays until the connection
@@ -153,13 +142,7 @@ public sealed class GameSession
     /// </summary>
     public async Task PlayAsync(PageConnection connection)
     {
-        lock (gate)
-        {
-            if (started)
-                throw new InvalidOperationException("A game starts once; its page comes back to it through ReturnAsync.");
-            started = true;
-            page = connection;
-        }
+        link.Start(connection);
         await SendTokenAsync(connection);
         thread.Start();
         await ServeAsync(connection);
@@ -167,36 +150,26 @@ public sealed class GameSession
 
     /// <summary>
     /// Plays on with a page that has come back with this game's token, from the frame after <paramref name="frame"/>, the
-    /// last it took, until the connection ends. False, with nothing changed, when the game is over or its page still
-    /// plays: a connection that is gone but not yet seen so is waited for up to the send deadline.
+    /// last it took, until the connection ends; at once, whatever connection the game still plays to, which is let go.
+    /// False, with nothing changed, when the game is over.
     /// </summary>
     public async Task<bool> ReturnAsync(PageConnection connection, long frame)
     {
-        Task? before;
-        lock (gate)
-            before = page?.Released.Task;
-        if (before is not null)
-            await Task.WhenAny(before, finished.Task, Task.Delay(sendDeadline, clock));
-        lock (gate)
-        {
-            if (!started || over || page != null)
-                return false;
-            connection.ReturnsFrom = Math.Max(0, frame);
-            page = connection;
-        }
+        if (!link.Return(connection, frame))
+            return false;
         await ServeAsync(connection);
         return true;
     }
 
-    /// <summary>Ends a game that waits for its page, so that its slot goes to a new page; false when a page plays it or it is over.</summary>
+    /// <summary>
+    /// Ends a game that waits for its page, so that its slot goes to a new page: at once for one barely played, after the
+    /// first part of its hold for one played longer. False when a page plays it, it keeps its slot for now, or it is over.
+    /// </summary>
     public bool TryGiveWay()
     {
-        lock (gate)
-        {
-            if (page != null || !started || over)
-                return false;
-            Finish(Outcome.GaveWay);
-        }
+        if (!link.TryGiveWay())
+            return false;
+        Finish(Outcome.GaveWay);
         log("A game kept for its page gave its slot to a new page.");
         return true;
     }
@@ -205,7 +178,7 @@ public sealed class GameSession
     {
         // The token goes to the page alone: it is in no address and no log.
         var message = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
-            $$"""{"k":"{{Base64Url.EncodeToString(token)}}","w":{{hold.TotalSeconds}}}"""));
+            $$"""{"k":"{{Base64Url.EncodeToString(link.Token)}}","w":{{hold.TotalSeconds}}}"""));
         using var wait = new CancellationTokenSource(sendDeadline, clock);
         try
         {
@@ -223,7 +196,14 @@ public sealed class GameSession
         var receiving = ReceiveQuietlyAsync(connection);
         var stopping = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var onStopping = serverStopping.Register(() => stopping.TrySetResult());
-        var first = await Task.WhenAny(receiving, finished.Task, stopping.Task);
+        var first = await Task.WhenAny(receiving, connection.Released.Task, finished.Task, stopping.Task);
+        if (first == connection.Released.Task && !Over() && !serverStopping.IsCancellationRequested)
+        {
+            // The page came back on another connection, or was dropped for taking nothing: the game plays on without
+            // this one, which is closed without a reason, as a connection lost.
+            await CloseAsync(connection, WebSocketCloseStatus.NormalClosure, "");
+            return;
+        }
         if (first == receiving && !serverStopping.IsCancellationRequested)
         {
             var ended = await receiving;
@@ -265,6 +245,12 @@ public sealed class GameSession
         Release(connection);
     }
 
+    bool Over()
+    {
+        lock (gate)
+            return over;
+    }
+
     Outcome OutcomeNow()
     {
         lock (gate)
@@ -287,7 +273,8 @@ public sealed class GameSession
         Outcome.Failed => $"The game stopped ({failure}).",
         Outcome.Stopped => ShutdownMessage,
         Outcome.TooBig => $"消息过长：每条最多 {MaxEventBytes} 字节",
-        Outcome.Away or Outcome.GaveWay => GoneMessage,
+        Outcome.Away => GoneMessage,
+        Outcome.GaveWay => GaveWayMessage,
         Outcome.Left => "game over",
         _ => "quit",
     };
@@ -303,37 +290,10 @@ public sealed class GameSession
             outcome = why;
             ending.Cancel();
         }
+        link.Close();
     }
 
-    /// <summary>Lets a connection go; the game holds still while it has none. False when it had let it go already.</summary>
-    bool Release(PageConnection connection)
-    {
-        bool current;
-        lock (gate)
-        {
-            current = page == connection;
-            if (current)
-            {
-                page = null;
-                pageLeftAt = clock.GetTimestamp();
-            }
-        }
-        connection.Released.TrySetResult();
-        return current;
-    }
-
-    /// <summary>The connection the game plays to, if any; the game of a page gone beyond the hold ends here.</summary>
-    PageConnection? Playing()
-    {
-        lock (gate)
-        {
-            if (page != null || clock.GetElapsedTime(pageLeftAt) <= hold)
-                return page;
-            Finish(Outcome.Away);
-        }
-        log($"A page did not come back within {hold.TotalSeconds:0.#} s, and its game ended.");
-        return null;
-    }
+    bool Release(PageConnection connection) => link.Release(connection);
 
     bool Loaded()
     {
@@ -473,45 +433,31 @@ public sealed class GameSession
             var snapshot = new FrameSnapshot();
             var realTime = Stopwatch.StartNew();
             double next = 0;
-            PageConnection? served = null;
-            long stillAt = 0;
             while (!ending.IsCancellationRequested)
             {
-                var playing = Playing();
-                if (playing is null)
+                switch (link.Next(out var playing))
                 {
-                    Rest();
-                    continue;
-                }
-                if (playing != served)
-                {
-                    // A page that comes back gets what it missed first.
-                    served = playing;
-                    stillAt = clock.GetTimestamp();
-                    if (playing.ReturnsFrom >= 0)
-                        acks.Resend(playing.ReturnsFrom, message => Transmit(playing, message));
-                }
-                // A page that has left a frame untaken beyond the deadline no longer reads, whatever else it sends.
-                if (acks.Overdue())
-                {
-                    DropUnread(playing);
-                    continue;
-                }
-                if (playing.Hidden || acks.Waiting >= leadFrames)
-                {
-                    // Held still for its page; a hidden one is asked now and then whether it is still there.
-                    if (playing.Hidden && acks.Waiting == 0 && clock.GetElapsedTime(stillAt) >= StillEvery)
-                    {
-                        Send(playing, snapshot.Build(world), snapshot.Frame);
-                        stillAt = clock.GetTimestamp();
-                    }
-                    Rest();
-                    next = realTime.Elapsed.TotalSeconds;
-                    continue;
+                    case FrameTurn.End:
+                        Finish(Outcome.Away);
+                        log($"A page did not come back within {hold.TotalSeconds:0.#} s, and its game ended.");
+                        return;
+                    case FrameTurn.CatchUp:
+                        CatchUp(playing!);
+                        continue;
+                    case FrameTurn.Drop:
+                        DropUnread(playing!);
+                        continue;
+                    case FrameTurn.Still:
+                        Send(playing!, snapshot.Build(world), snapshot.Frame);
+                        goto case FrameTurn.Rest;
+                    case FrameTurn.Rest:
+                        Rest();
+                        next = realTime.Elapsed.TotalSeconds;
+                        continue;
                 }
                 FeedInput(world);
                 world.Step(FrameSeconds);
-                Send(playing, snapshot.Build(world), snapshot.Frame);
+                Send(playing!, snapshot.Build(world), snapshot.Frame);
                 if (world.Application.QuitRequested)
                 {
                     Finish(Outcome.Quit);
@@ -550,8 +496,9 @@ public sealed class GameSession
             // The session outlives its world a little (its connection closing): it keeps nothing of it.
             world = null;
             typed = null;
+            events.Clear();
             frameDeadline.Dispose();
-            acks.Dispose();
+            kept.Dispose();
             onStop.Dispose();
             lock (gate)
                 ending.Dispose();
@@ -560,6 +507,13 @@ public sealed class GameSession
     }
 
     void Rest() => ending.Token.WaitHandle.WaitOne(RestMilliseconds);
+
+    /// <summary>A page that comes back gets what it missed first.</summary>
+    void CatchUp(PageConnection playing)
+    {
+        kept.Taken(acks.TakenUpTo);
+        kept.Resend(playing.ReturnsFrom, message => Transmit(playing, message));
+    }
 
     void FeedInput(World world)
     {
@@ -575,7 +529,9 @@ public sealed class GameSession
     void Send(PageConnection playing, ReadOnlyMemory<byte> message, long frame)
     {
         // A copy stays until the page takes the frame: a page whose connection is lost on the way gets it when it comes back.
-        acks.Sending(frame, message.Span);
+        kept.Taken(acks.TakenUpTo);
+        kept.Keep(frame, message.Span);
+        acks.Sending(frame);
         Transmit(playing, message);
     }
 

@@ -37,5 +37,15 @@ public sealed class PageConnection
     /// <summary>The last frame the page took before this connection, for a page that comes back; −1 for a new game.</summary>
     public long ReturnsFrom { get; set; } = -1;
 
-    public void Drop() => drop();
+    /// <summary>Drops the connection; one whose request has ended meanwhile is gone already.</summary>
+    public void Drop()
+    {
+        try
+        {
+            drop();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
 }

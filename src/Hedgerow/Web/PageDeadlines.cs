@@ -14,8 +14,15 @@ public sealed record PageDeadlines(TimeSpan Send)
     public TimeSpan Hold { get; init; } = TimeSpan.FromSeconds(ServeOptions.DefaultHoldSeconds);
 
     /// <summary>
-    /// How far, in the game's own time, a game may run ahead of the frames its page has taken: a page that stops taking
-    /// them (asleep, or too slow to keep up) finds its game no further on than this.
+    /// How long a game whose page has played it at least this long keeps its slot, once the page has gone, before a new
+    /// page may take it; a game played less gives it at once.
+    /// </summary>
+    public TimeSpan KeepsSlot { get; init; } = TimeSpan.FromSeconds(ServeOptions.KeepsSlotSeconds);
+
+    /// <summary>
+    /// How far, in the game's own time, a game may run ahead of the frames its page has taken, leaving out the frames on
+    /// their way and the acknowledgements on theirs: a page that stops taking them (asleep, or too slow to keep up)
+    /// finds its game no further on than this and one round trip.
     /// </summary>
     public TimeSpan Lead { get; init; } = TimeSpan.FromSeconds(0.25);
 

@@ -29,6 +29,12 @@ public sealed record ServeOptions
     /// <summary>How long a game waits, held still, for a page that has gone (a phone put away, a lost connection) to come back.</summary>
     public const int DefaultHoldSeconds = 60;
 
+    /// <summary>
+    /// A game played this long keeps its slot this long into its hold, before a new page may take it: a player whose
+    /// connection drops while the server is full does not lose the level to the next page that arrives.
+    /// </summary>
+    public const int KeepsSlotSeconds = 20;
+
     public string Urls { get; init; } = DefaultUrls;
 
     public int MaxGames { get; init; } = DefaultMaxGames;

@@ -55,6 +55,12 @@
   let leaving = false;
   state.connections = 0;
 
+  // A connection can fall silent without closing: the network gone, or a socket left half-open by a change of network.
+  // A shown page that hears nothing on it for a while says so, drops it and comes back on a new one. The watch starts
+  // with the connection's first frame (a new game may take a while to load) and holds off while the page is hidden.
+  const SILENT_MS = 3000;
+  let heardAt = 0; // when the connection last brought a frame, on the page's clock; 0 while nothing is watched
+
   function connect() {
     const back = token !== "";
     const ws = new WebSocket(address + (back ? "/resume" : "/play"));
@@ -63,8 +69,11 @@
       if (ws !== socket) return;
       state.open = true;
       state.connections++;
-      // A page that comes back names its game and the last frame it took; it gets what it missed after that.
-      if (back) ws.send(JSON.stringify({ t: "r", k: token, f: state.frame }));
+      // A page that comes back names its game and the last frame it took; it gets what it missed after that, at once.
+      if (back) {
+        ws.send(JSON.stringify({ t: "r", k: token, f: state.frame }));
+        heardAt = performance.now();
+      }
       if (document.hidden) send({ t: "hide" });
       if (!tries) say("");
       holdSound();
@@ -77,6 +86,7 @@
         keptFor = msg.w * 1000;
         return;
       }
+      heardAt = performance.now();
       if (tries) {
         tries = 0;
         lostAt = 0;
@@ -94,12 +104,43 @@
     ws.onclose = (e) => {
       if (ws !== socket) return;
       state.open = false;
+      heardAt = 0;
       state.closeReason = e.reason;
       if (e.reason === "" && token && !leaving) comeBack();
       else end(closedMessage(e.code, e.reason));
     };
   }
   connect();
+
+  // Looks four times a second. A page whose own timers were held up (frozen, or its machine asleep) heard nothing
+  // because it did not listen: it starts watching afresh.
+  let lookedAt = performance.now();
+  setInterval(() => {
+    const now = performance.now();
+    const slept = now - lookedAt > 1000;
+    lookedAt = now;
+    if (!heardAt) return;
+    if (slept || document.hidden) heardAt = now;
+    else if (now - heardAt > SILENT_MS) silent();
+  }, 250);
+
+  // The connection has said nothing for too long: its close, whenever it comes, is no news.
+  function silent() {
+    const ws = socket;
+    socket = null;
+    state.open = false;
+    heardAt = 0;
+    try { ws.close(); } catch { /* already going */ }
+    say(MESSAGES.returning);
+    comeBack();
+  }
+
+  // The network is back: a page waiting to try again tries now.
+  window.addEventListener("online", () => {
+    if (!tries || state.ended || (socket && socket.readyState <= WebSocket.OPEN)) return;
+    clearTimeout(retry);
+    connect();
+  });
 
   // Tries again at once, then less and less often, for as long as the server keeps the game.
   function comeBack() {
@@ -126,6 +167,7 @@
   // A page that is not shown holds its game still, and its sound, until it is shown again.
   document.addEventListener("visibilitychange", () => {
     send({ t: document.hidden ? "hide" : "show" });
+    if (heardAt) heardAt = performance.now();
     holdSound();
   });
 

@@ -1,0 +1,167 @@
+using System.Security.Cryptography;
+
+namespace Hedgerow.Web;
+
+/// <summary>
+/// A game's link to its page: the connection it plays to, if any, and since when it has had none; the game's token, by
+/// which the page comes back; the return itself, a connection let go, and the game's slot given away. The frame loop
+/// asks it once a frame what to do (<see cref="Next"/>); the page's connections come and go on the sockets' side.
+/// </summary>
+public sealed class PageLink
+{
+    /// <summary>How often a game held for its hidden page sends it a frame with nothing new, which a page still there takes as any.</summary>
+    static readonly TimeSpan StillEvery = TimeSpan.FromSeconds(1);
+
+    readonly byte[] token = RandomNumberGenerator.GetBytes(32);
+    readonly FrameAcks acks;
+    readonly TimeProvider clock;
+    readonly TimeSpan hold;
+    readonly TimeSpan keepsSlot;
+    readonly int leadFrames;
+
+    readonly object gate = new();
+    bool started;
+    bool closed;
+    PageConnection? page;
+    long leftAt;
+
+    // The game's thread's own.
+    PageConnection? served;
+    long stillAt;
+
+    public PageLink(FrameAcks acks, PageDeadlines deadlines)
+    {
+        this.acks = acks;
+        clock = deadlines.Clock;
+        hold = deadlines.Hold;
+        keepsSlot = deadlines.KeepsSlot;
+        leadFrames = (int)Math.Clamp(Math.Ceiling(deadlines.Lead.TotalSeconds / GameSession.FrameSeconds), 1, int.MaxValue);
+    }
+
+    /// <summary>The game's token: it goes to the page alone, in no address and no log.</summary>
+    public ReadOnlySpan<byte> Token => token;
+
+    /// <summary>Whether a returning page's token is this game's, in time that does not depend on how much of it is.</summary>
+    public bool Owns(ReadOnlySpan<byte> presented) => CryptographicOperations.FixedTimeEquals(presented, token);
+
+    /// <summary>When the game lost its page, on the deadlines' clock, while it waits for it to come back; null while a page plays or once the game is over.</summary>
+    public long? HeldSince
+    {
+        get
+        {
+            lock (gate)
+                return page == null && started && !closed ? leftAt : null;
+        }
+    }
+
+    /// <summary>How long the page has played its game, by the frames it has taken.</summary>
+    public TimeSpan Played => TimeSpan.FromSeconds(acks.TakenUpTo * (double)GameSession.FrameSeconds);
+
+    /// <summary>The game's first connection.</summary>
+    public void Start(PageConnection connection)
+    {
+        lock (gate)
+        {
+            if (started)
+                throw new InvalidOperationException("A game starts once; its page comes back to it through Return.");
+            started = true;
+            page = connection;
+        }
+    }
+
+    /// <summary>
+    /// The page, back with the game's token, having taken every frame up to <paramref name="frame"/>: it plays on this
+    /// connection from now, and whichever connection the game still believed in is let go (only the page was given the
+    /// token, so that one was its own, lost or about to be). False once the game is over.
+    /// </summary>
+    public bool Return(PageConnection connection, long frame)
+    {
+        PageConnection? before;
+        lock (gate)
+        {
+            if (!started || closed)
+                return false;
+            before = page;
+            connection.ReturnsFrom = Math.Max(0, frame);
+            page = connection;
+        }
+        acks.Taken(frame);
+        before?.Released.TrySetResult();
+        return true;
+    }
+
+    /// <summary>Lets a connection go; the game holds still while it has none. False when it had let it go already.</summary>
+    public bool Release(PageConnection connection)
+    {
+        bool current;
+        lock (gate)
+        {
+            current = page == connection;
+            if (current)
+            {
+                page = null;
+                leftAt = clock.GetTimestamp();
+            }
+        }
+        connection.Released.TrySetResult();
+        return current;
+    }
+
+    /// <summary>
+    /// Whether a game that waits for its page gives its slot to a new page, which then no page can take back: one barely
+    /// played gives it at once, so that connecting and dropping buys nobody a slot; one played longer keeps it for the
+    /// first part of its hold. False when a page plays it or it is over.
+    /// </summary>
+    public bool TryGiveWay()
+    {
+        lock (gate)
+        {
+            if (page != null || !started || closed)
+                return false;
+            if (Played >= keepsSlot && clock.GetElapsedTime(leftAt) < keepsSlot)
+                return false;
+            closed = true;
+            return true;
+        }
+    }
+
+    /// <summary>The game is over: no page comes back to it.</summary>
+    public void Close()
+    {
+        lock (gate)
+            closed = true;
+    }
+
+    /// <summary>What the game does with its next frame, and the connection it plays to (the game's thread).</summary>
+    public FrameTurn Next(out PageConnection? playing)
+    {
+        PageConnection? current;
+        lock (gate)
+        {
+            playing = current = page;
+            if (current == null)
+                return clock.GetElapsedTime(leftAt) > hold ? FrameTurn.End : FrameTurn.Rest;
+        }
+        if (current != served)
+        {
+            served = current;
+            stillAt = clock.GetTimestamp();
+            acks.Connected();
+            return FrameTurn.CatchUp;
+        }
+        acks.Count();
+        // A page that has left a frame untaken beyond the deadline no longer reads, whatever else it sends.
+        if (acks.Overdue())
+            return FrameTurn.Drop;
+        if (current.Hidden)
+        {
+            // Asked now and then whether it is still there, once it has taken all it was sent.
+            if (acks.Waiting > 0 || clock.GetElapsedTime(stillAt) < StillEvery)
+                return FrameTurn.Rest;
+            // Noted before the frame goes: a page quick to take it may move a test's clock on as it does.
+            stillAt = clock.GetTimestamp();
+            return FrameTurn.Still;
+        }
+        return acks.Behind() >= leadFrames ? FrameTurn.Rest : FrameTurn.Step;
+    }
+}
