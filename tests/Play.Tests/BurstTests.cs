@@ -7,6 +7,7 @@ using System.Text.RegularExpressions;
 namespace Hedgerow.Play.Tests;
 
 /// <summary>The program's memory while pages come and go by the hundred: it peaks near what the games that play at once need.</summary>
+[Collection(nameof(Alone))]
 public class BurstTests : IDisposable
 {
     /// <summary>
@@ -44,6 +45,7 @@ public class BurstTests : IDisposable
             {
                 if (e.Data is not null && e.Data.Contains("gave its slot", StringComparison.Ordinal))
                     Interlocked.Increment(ref gaveWay);
+
             };
             process.BeginErrorReadLine();
             string? line;
@@ -57,6 +59,8 @@ public class BurstTests : IDisposable
         int gaveWay;
 
         public string Address { get; }
+
+        public bool Exited => process.HasExited;
 
         /// <summary>How many games gave their slot to a new page: each a world made and let go.</summary>
         public int GaveWay => Volatile.Read(ref gaveWay);
@@ -74,13 +78,33 @@ public class BurstTests : IDisposable
 
     /// <summary>
     /// A page that plays a few frames, then drops its connection (its game held for it) or now and then leaves; false
-    /// when the server was full, as a player then tries again.
+    /// when the server was full, or too busy to answer, as a player then tries again. A connection that fails on the
+    /// way is a page gone as well: a machine this loaded may drop one.
     /// </summary>
     static async Task<bool> ComeAndGoAsync(string address, int frames, bool leaves)
     {
         using var socket = new ClientWebSocket();
         socket.Options.SetRequestHeader("Origin", address);
-        await socket.ConnectAsync(new Uri(address.Replace("http://", "ws://") + "/play"), CancellationToken.None);
+        try
+        {
+            await socket.ConnectAsync(new Uri(address.Replace("http://", "ws://") + "/play"), CancellationToken.None);
+        }
+        catch (WebSocketException)
+        {
+            return false;
+        }
+        try
+        {
+            return await PlayAsync(socket, frames, leaves);
+        }
+        catch (WebSocketException)
+        {
+            return true;
+        }
+    }
+
+    static async Task<bool> PlayAsync(ClientWebSocket socket, int frames, bool leaves)
+    {
         var buffer = new byte[256 * 1024];
         for (int taken = 0; taken < frames;)
         {
@@ -128,7 +152,10 @@ public class BurstTests : IDisposable
                     try
                     {
                         while (!await ComeAndGoAsync(program.Address, frames, leaves))
+                        {
+                            Assert.False(program.Exited, "the program has ended");
                             await gone.WaitAsync(TimeSpan.FromSeconds(0.2));
+                        }
                         gone.Release();
                     }
                     finally

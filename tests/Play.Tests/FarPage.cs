@@ -88,8 +88,9 @@ sealed class FarPage : IDisposable
                 onTheirWay.Add((number.GetInt64(), clock.Elapsed + roundTrip));
             }
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
+            // Closed, or done: an abort disposes the socket.
         }
         onTheirWay.CompleteAdding();
     }
@@ -120,6 +121,7 @@ sealed class FarPage : IDisposable
         reader.Join(Patience);
         acknowledger.Join(Patience);
         socket.Dispose();
+        onTheirWay.Dispose();
         done.Dispose();
     }
 }

@@ -134,13 +134,18 @@ public class HeldGameTests
         game.Clock.Advance(TimeSpan.FromMilliseconds(quietMilliseconds));
 
         // The page comes back on a new connection: the game is its own at once, with no deadline run out on the clock.
-        var second = game.Page();
+        var taken = new ConcurrentQueue<long>();
+        var second = game.Page(f =>
+        {
+            taken.Enqueue(f);
+            return f;
+        });
         var back = game.Session.ReturnAsync(Scripted.Connection(second), acknowledged);
         if (hidden)
             second.Tell("""{"t":"show"}""");
         await FramesAsync(second, 10);
-        var after = game.Taken.SkipWhile(t => t.Frame <= acknowledged).ToList();
-        Assert.Equal(Enumerable.Range(1, after.Count).Select(i => acknowledged + i), after.Select(t => t.Frame));
+        var frames = taken.ToArray();
+        Assert.Equal(Enumerable.Range(1, frames.Length).Select(i => acknowledged + i), frames);
         await play.WaitAsync(Patience);
         Assert.NotEqual(System.Net.WebSockets.WebSocketState.Open, first.State);
         Assert.False(back.IsCompleted);

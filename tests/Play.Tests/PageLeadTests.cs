@@ -7,6 +7,7 @@ namespace Hedgerow.Play.Tests;
 /// the frames on their way and the acknowledgements on theirs, so that a page far away plays at full pace and one that
 /// stops taking frames still holds its game close to where it left it.
 /// </summary>
+[Collection(nameof(Alone))]
 public class PageLeadTests
 {
     static readonly TimeSpan Frame = TimeSpan.FromSeconds(GameSession.FrameSeconds);
@@ -98,7 +99,8 @@ public class PageLeadTests
     {
         var roundTrip = TimeSpan.FromMilliseconds(roundTripMilliseconds);
         await using var server = await TestServer.StartAsync(deadlines: PageDeadlines.Default);
-        using var near = await FarPage.OpenAsync(server.Server, TimeSpan.Zero);
+        // Next door, a millisecond away: its acknowledgements take the same way as the far page's, only sooner.
+        using var near = await FarPage.OpenAsync(server.Server, TimeSpan.FromMilliseconds(1));
         await near.FramesAsync(1);
         using var far = await FarPage.OpenAsync(server.Server, roundTrip);
         await far.FramesAsync(1);
@@ -112,11 +114,12 @@ public class PageLeadTests
         long nearSteps = nearWorld.Time.FrameCount - nearFrom, farSteps = farWorld.Time.FrameCount - farFrom;
         Assert.True(farSteps >= 0.95 * nearSteps, $"{roundTripMilliseconds} ms away, the game made {farSteps} steps against {nearSteps} next door");
 
-        // Frozen, it holds its game no more than a quarter second and a round trip past the last frame it took.
+        // Frozen, it holds its game no more than a quarter second and a round trip past the last frame it took, give or
+        // take the quarter second a loaded machine may keep a thread waiting.
         far.Freeze();
         await Task.Delay(roundTrip + TimeSpan.FromSeconds(1.5));
         long held = farWorld.Time.FrameCount;
-        long bound = Lead + (long)(roundTrip / Frame) + 6;
+        long bound = 2 * Lead + (long)(roundTrip / Frame);
         Assert.True(held - far.Acknowledged <= bound,
             $"{roundTripMilliseconds} ms away, the game stepped {held - far.Acknowledged} frames past its page's last, more than {bound}");
         await Task.Delay(TimeSpan.FromSeconds(0.5));

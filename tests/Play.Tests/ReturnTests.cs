@@ -237,4 +237,28 @@ public class ReturnTests
             Assert.Equal(GaveWay, await late.ClosedAsync());
         await ClickReachesTheGame(other);
     }
+
+    [Fact]
+    public async Task A_page_back_to_its_game_as_the_game_ends_is_told_why_it_ends()
+    {
+        using var letGo = new ManualResetEventSlim();
+        FrameCalls? calls = null;
+        HoldsItsEnd? slow = null;
+        await using var server = await SampleServer.StartAsync(arrange: w =>
+        {
+            calls = w.CreateObject("调用").AddComponent<FrameCalls>();
+            slow = w.CreateObject("慢").AddComponent<HoldsItsEnd>();
+            slow.Until = letGo;
+        });
+        using var page = await PageSocket.OpenAsync(server, acknowledges: true);
+        await page.ReceiveAsync();
+
+        // The player quits, and the world takes its time to shut down; the page's close is still to come when it returns.
+        calls!.Next(() => calls.Application.Quit());
+        Assert.True(slow!.Ending.Wait(TimeSpan.FromMinutes(2)), "the world did not begin to shut down");
+        using (var back = await PageSocket.ReturnAsync(server, page.Token, page.Frame))
+            Assert.Equal(((WebSocketCloseStatus?)WebSocketCloseStatus.NormalClosure, (string?)"quit"), await back.ClosedAsync());
+        letGo.Set();
+        Assert.Equal(((WebSocketCloseStatus?)WebSocketCloseStatus.NormalClosure, (string?)"quit"), await page.ClosedAsync());
+    }
 }

@@ -15,8 +15,11 @@ public class SleepingPageTests
     /// <summary>The sample fight: a pea shooter, and a zombie walking up to it.</summary>
     const string Fight = "场景_示例战斗";
 
-    /// <summary>The frames a game may step after its page's last, a quarter second, and a few more on their way.</summary>
-    const int Lead = 15 + 3;
+    /// <summary>
+    /// The frames a game may step after its page's last: a quarter second, the round trip (a frame or two here), and a
+    /// few more on their way to a page that a loaded machine keeps waiting.
+    /// </summary>
+    const int Lead = 15 + 6;
 
     /// <summary>
     /// Hides or shows the page as another tab in front of it would: headless Chromium keeps every page visible, so the

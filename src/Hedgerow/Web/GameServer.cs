@@ -301,8 +301,11 @@ public sealed class GameServer : IAsyncDisposable
         var session = presented.Length == 0 ? null : Owner(presented);
         if (session is not null && await session.ReturnAsync(new PageConnection(socket, context.Abort, context.RequestAborted), frame))
             return;
-        string why = presented.Length > 0 && GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage;
-        await GameSession.CloseQuietlyAsync(socket, GameSession.GoneStatus, why);
+        // A page back to its game as that game ends is told why, as it would have been had its connection held; one
+        // back to a game gone is told it is gone, or that it gave its slot to another player.
+        var (status, reason) = session?.EndedWith ?? (GameSession.GoneStatus,
+            presented.Length > 0 && GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage);
+        await GameSession.CloseQuietlyAsync(socket, status, reason);
         await GameSession.AwaitCloseAsync(socket);
     }
 

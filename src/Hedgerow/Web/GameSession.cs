@@ -245,6 +245,16 @@ public sealed class GameSession
         Release(connection);
     }
 
+    /// <summary>How the game's page is told it ended, once it has; null while it is kept.</summary>
+    public (WebSocketCloseStatus Status, string Reason)? EndedWith
+    {
+        get
+        {
+            lock (gate)
+                return over ? (StatusFor(outcome), ReasonFor(outcome)) : null;
+        }
+    }
+
     bool Over()
     {
         lock (gate)
