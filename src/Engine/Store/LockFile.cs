@@ -26,8 +26,6 @@ internal static class LockFile
         Failed,
     }
 
-    const int ReadOnlyFileSystem = 30; // EROFS
-
     /// <summary>Locks the lock file at <paramref name="path"/>; <paramref name="reason"/>, starting with the path, says why it is not locked.</summary>
     public static Outcome TryLock(string path, out IDisposable? held, out string? reason) =>
         PathKinds.AsksTheSystem ? TryLockFound(path, out held, out reason) : TryLockNamed(path, out held, out reason);
@@ -105,7 +103,7 @@ internal static class LockFile
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (Exception e) when ((e is UnauthorizedAccessException || e.GetType() == typeof(IOException) && Code(e) == ReadOnlyFileSystem && !OperatingSystem.IsWindows())
+        catch (Exception e) when ((e is UnauthorizedAccessException || e.GetType() == typeof(IOException) && Code(e) == SystemOpen.ReadOnlyFileSystem && !OperatingSystem.IsWindows())
             && File.Exists(path))
         {
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);

@@ -303,8 +303,7 @@ public sealed class GameServer : IAsyncDisposable
             return;
         // A page back to its game as that game ends is told why, as it would have been had its connection held; one
         // back to a game gone is told it is gone, or that it gave its slot to another player.
-        var (status, reason) = session?.EndedWith ?? (GameSession.GoneStatus,
-            presented.Length > 0 && GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage);
+        var (status, reason) = session?.EndedWith ?? (GameSession.GoneStatus, GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage);
         await GameSession.CloseQuietlyAsync(socket, status, reason);
         await GameSession.AwaitCloseAsync(socket);
     }
