@@ -29,6 +29,7 @@ public class PortMapBrowserTests
         Assert.Contains($"--origin {address}", told);
         Assert.DoesNotContain("结束", told);
         Assert.Matches("[\\p{IsCJKUnifiedIdeographs}]", told);
+        await PageNoteTests.AssertDimmedBehindTheNoteAsync(browser);
         Assert.Equal(0, refusing.ActiveGames);
         await refusing.DisposeAsync();
 
@@ -42,6 +43,7 @@ public class PortMapBrowserTests
         await browser.Page.Mouse.ClickAsync(width * 0.75f, height * 0.25f);
         await browser.WaitForItemAsync("i => i.n === '标记' && i.x > 4 && i.y > 2");
         Assert.False(await browser.Page.EvaluateAsync<bool>("() => window.hedgerow.ended"));
+        Assert.Equal("none", await browser.Page.EvaluateAsync<string>("() => getComputedStyle(document.getElementById('dim')).display"));
         Assert.Equal(1, naming.ActiveGames);
         Assert.Empty(browser.Errors);
     }

@@ -158,11 +158,12 @@
     tries++;
   }
 
-  // The game is over: nothing it played sounds on, and the page says why.
+  // The game is over: nothing it played sounds on, the board is dimmed behind the note, and the page says why.
   function end(message) {
     state.ended = true;
     clearTimeout(retry);
     stopEveryLoop();
+    document.body.classList.add("ended");
     say(message);
   }
 
