@@ -98,8 +98,12 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Raised once a game's world has shut down and its slot is free.</summary>
     public event Action? GameEnded;
 
-    /// <summary>What a page over the cap is told, in the game's language (a close frame's reason holds 123 bytes of UTF-8).</summary>
-    public static string FullMessage(int maxGames) => $"同时最多可玩 {maxGames} 局，已满：请关闭另一个游戏页面后刷新本页";
+    /// <summary>
+    /// What a page over the cap is told, in the game's language (a close frame's reason holds 123 bytes of UTF-8): what its
+    /// player can do. The slots are mostly other players', out of reach; one of their own, a page hidden in another tab,
+    /// keeps its slot for as long as it stays open.
+    /// </summary>
+    public static string FullMessage(int maxGames) => $"同时最多可玩 {maxGames} 局，已满：请稍后刷新本页再试，或关掉你另开的游戏页面";
 
     /// <summary>
     /// Starts serving <paramref name="webRoot"/> on <paramref name="urls"/>; each page's game comes from
