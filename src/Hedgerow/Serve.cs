@@ -2,7 +2,10 @@ using Hedgerow.Web;
 
 namespace Hedgerow;
 
-/// <summary>Serves the game to a browser: loopback on a free port unless <c>--urls</c> or $HEDGEROW_URLS says otherwise.</summary>
+/// <summary>
+/// Serves the game to a browser: loopback on a free port unless <c>--urls</c> or $HEDGEROW_URLS says otherwise, to pages
+/// opened at the addresses served and at those <c>--origin</c> or $HEDGEROW_ORIGINS names.
+/// </summary>
 public static class Serve
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -48,9 +51,11 @@ public static class Serve
             return 1;
         }
         await using (var server = await GameServer.StartAsync(options.Urls, webRoot, games, artRoot: content, maxGames: options.MaxGames,
-            deadlines: PageDeadlines.Default with { Hold = options.Hold }))
+            deadlines: PageDeadlines.Default with { Hold = options.Hold }, origins: options.Origins))
         {
             output.WriteLine($"Hedgerow is at {server.PageAddress}");
+            foreach (var origin in options.Origins)
+                output.WriteLine($"and plays pages opened at {origin}/");
             await server.WaitForShutdownAsync();
         }
         // The games have saved as they shut down; a save that a lock held by another process kept back gets a few

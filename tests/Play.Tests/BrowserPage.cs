@@ -65,9 +65,13 @@ sealed class BrowserPage : IAsyncDisposable
     public static Task<BrowserPage> OpenAsync(TestServer server, int width = 1280, int height = 720, bool touch = false,
         Func<IPage, Task>? beforeLoad = null) => OpenAsync(server.Page, width, height, touch, beforeLoad);
 
-    /// <summary>Opens the game's page at <paramref name="address"/>, served by the program itself, as <see cref="OpenAsync(TestServer, int, int, bool, Func{IPage, Task}?)"/> does.</summary>
+    /// <summary>
+    /// Opens the game's page at <paramref name="address"/>, served by the program itself or reached through another port,
+    /// as <see cref="OpenAsync(TestServer, int, int, bool, Func{IPage, Task}?)"/> does; a page that may never get a frame
+    /// (<paramref name="drawn"/> false) is waited for only until its script runs.
+    /// </summary>
     public static async Task<BrowserPage> OpenAsync(Uri address, int width = 1280, int height = 720, bool touch = false,
-        Func<IPage, Task>? beforeLoad = null)
+        Func<IPage, Task>? beforeLoad = null, bool drawn = true)
     {
         await Open.WaitAsync();
         IPlaywright? playwright = null;
@@ -88,7 +92,7 @@ sealed class BrowserPage : IAsyncDisposable
             if (beforeLoad != null)
                 await beforeLoad(page);
             await page.GotoAsync(address.ToString());
-            await page.WaitForFunctionAsync("() => window.hedgerow && window.hedgerow.drawn > 0");
+            await page.WaitForFunctionAsync(drawn ? "() => window.hedgerow && window.hedgerow.drawn > 0" : "() => window.hedgerow");
             return opened;
         }
         catch

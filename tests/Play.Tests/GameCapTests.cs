@@ -21,7 +21,7 @@ public class GameCapTests
         var (status, reason) = await three.ClosedAsync();
 
         Assert.Equal((WebSocketCloseStatus)1013, status); // try again later
-        Assert.Equal("同时最多可玩 2 局，已满：请关闭另一个游戏页面后刷新本页", reason);
+        Assert.Equal("同时最多可玩 2 局，已满：请稍后刷新本页再试，或关掉你另开的游戏页面", reason);
         Assert.Equal(2, server.ActiveGames);
         await ClickReachesTheGame(one);
         await ClickReachesTheGame(two);

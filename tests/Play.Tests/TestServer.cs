@@ -50,10 +50,11 @@ sealed class TestServer : IAsyncDisposable
     /// <summary>
     /// Serves the repository's content, starting in <paramref name="scene"/> (default: the sample); every game writes
     /// one setting on creation, so its flush can be seen. Pictures come from the content folder unless <paramref name="artRoot"/> names another.
-    /// The server waits on its pages as <see cref="Patient"/> unless <paramref name="deadlines"/> says otherwise.
+    /// The server waits on its pages as <see cref="Patient"/> unless <paramref name="deadlines"/> says otherwise, plays
+    /// <paramref name="maxGames"/> at once and takes pages opened at <paramref name="origins"/> too.
     /// </summary>
     public static async Task<TestServer> StartAsync(string? scene = SampleScene.Name, Action<World>? arrange = null, string? artRoot = null,
-        PageDeadlines? deadlines = null)
+        PageDeadlines? deadlines = null, int maxGames = ServeOptions.DefaultMaxGames, IEnumerable<PageOrigin>? origins = null)
     {
         string prefs = Path.Combine(Path.GetTempPath(), "hedgerow-play-" + Guid.NewGuid().ToString("N"));
         string content = ContentLoader.FindContentDirectory();
@@ -69,7 +70,8 @@ sealed class TestServer : IAsyncDisposable
             arrange?.Invoke(world);
             self.worlds.Enqueue(world);
             return world;
-        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot ?? content, deadlines: deadlines ?? Patient);
+        }, log: line => self!.Log.Enqueue(line), artRoot: artRoot ?? content, maxGames: maxGames, deadlines: deadlines ?? Patient,
+            origins: origins);
         self = new TestServer(server, prefs);
         return self;
     }

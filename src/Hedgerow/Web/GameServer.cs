@@ -17,8 +17,10 @@ namespace Hedgerow.Web;
 /// <summary>
 /// Serves the page and, on <c>/play</c>, a WebSocket per page, each with a game of its own, up to a cap; on
 /// <c>/resume</c>, a page whose connection was lost takes its game up again by the game's token. The socket is taken
-/// only from a page this server served (its Origin), so another site open in the same browser cannot drive or watch a
-/// game; every answer forbids framing and sniffing and allows the page nothing beyond its own files and socket.
+/// only from a page this server served (its Origin), or opened at an address it was told players open (through a proxy
+/// or a port map), so another site open in the same browser cannot drive or watch a game; on <c>/origin</c> a page whose
+/// socket was refused learns whether its address was why. Every answer forbids framing and sniffing and allows the page
+/// nothing beyond its own files and socket.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
@@ -37,6 +39,7 @@ public sealed class GameServer : IAsyncDisposable
     readonly HashSet<(string Scheme, int Port)> served = new();
     readonly HashSet<string> toldNames = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<IPAddress> toldAddresses = new();
+    readonly HashSet<PageOrigin> named;
     bool anyInterface;
 
     // Every game whose world is not yet gone, and the slots taken: one a game's, or a new page's whose game waits for
@@ -50,8 +53,10 @@ public sealed class GameServer : IAsyncDisposable
     readonly Queue<(GameSession Game, long At)> gaveWay = new();
     const int GaveWayKept = 256;
 
-    GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, PageDeadlines deadlines)
+    GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, PageDeadlines deadlines,
+        IEnumerable<PageOrigin> origins)
     {
+        named = new HashSet<PageOrigin>(origins);
         this.deadlines = deadlines;
         this.app = app;
         stopping = app.Lifetime.ApplicationStopping;
@@ -93,18 +98,24 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Raised once a game's world has shut down and its slot is free.</summary>
     public event Action? GameEnded;
 
-    /// <summary>What a page over the cap is told, in the game's language (a close frame's reason holds 123 bytes of UTF-8).</summary>
-    public static string FullMessage(int maxGames) => $"同时最多可玩 {maxGames} 局，已满：请关闭另一个游戏页面后刷新本页";
+    /// <summary>
+    /// What a page over the cap is told, in the game's language (a close frame's reason holds 123 bytes of UTF-8): what its
+    /// player can do. The slots are mostly other players', out of reach; one of their own, a page hidden in another tab,
+    /// keeps its slot for as long as it stays open.
+    /// </summary>
+    public static string FullMessage(int maxGames) => $"同时最多可玩 {maxGames} 局，已满：请稍后刷新本页再试，或关掉你另开的游戏页面";
 
     /// <summary>
     /// Starts serving <paramref name="webRoot"/> on <paramref name="urls"/>; each page's game comes from
     /// <paramref name="createWorld"/>, called on that game's thread, and at most <paramref name="maxGames"/> play at
     /// once. A game's failure goes to <paramref name="log"/> (default: standard error). Pictures that sprites name are
     /// served under /art/ from <paramref name="artRoot"/> (the content folder). A page that keeps the server waiting
-    /// beyond <paramref name="deadlines"/> (default: <see cref="PageDeadlines.Default"/>) is dropped.
+    /// beyond <paramref name="deadlines"/> (default: <see cref="PageDeadlines.Default"/>) is dropped. Pages opened at
+    /// <paramref name="origins"/> play as well as those opened at the addresses served.
     /// </summary>
     public static async Task<GameServer> StartAsync(string urls, string webRoot, Func<World> createWorld, Action<string>? log = null,
-        string? artRoot = null, int maxGames = ServeOptions.DefaultMaxGames, PageDeadlines? deadlines = null)
+        string? artRoot = null, int maxGames = ServeOptions.DefaultMaxGames, PageDeadlines? deadlines = null,
+        IEnumerable<PageOrigin>? origins = null)
     {
         deadlines ??= PageDeadlines.Default;
         ArgumentOutOfRangeException.ThrowIfLessThan(maxGames, 1);
@@ -115,7 +126,8 @@ public sealed class GameServer : IAsyncDisposable
         // Games close on their own as soon as the server stops; this only bounds a connection that will not let go.
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(1));
         var app = builder.Build();
-        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)), maxGames, deadlines);
+        var server = new GameServer(app, createWorld, log ?? (line => Console.Error.WriteLine(line)), maxGames, deadlines,
+            origins ?? Array.Empty<PageOrigin>());
 
         app.Use(AddHeaders);
         var files = new PhysicalFileProvider(Path.GetFullPath(webRoot));
@@ -151,6 +163,7 @@ public sealed class GameServer : IAsyncDisposable
         }
         app.Map("/play", server.PlayAsync);
         app.Map("/resume", server.ReturnAsync);
+        app.Map("/origin", server.AnswerOrigin);
 
         await app.StartAsync();
         server.ReadAddresses(urls);
@@ -217,12 +230,15 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>
     /// Whether a socket asked for with this Origin, over a connection that reached this machine at
-    /// <paramref name="localAddress"/>, comes from a page this server served: the Origin names a scheme and port it serves and
-    /// this machine's loopback, an address or host name it was told to serve, or, served on every interface, the very
-    /// address the connection came in on. The request's Host header proves nothing: a foreign name may resolve here.
+    /// <paramref name="localAddress"/>, comes from a page this server served: the Origin is one it was told players open,
+    /// or it names a scheme and port it serves and this machine's loopback, an address or host name it was told to serve,
+    /// or, served on every interface, the very address the connection came in on. The request's Host header proves
+    /// nothing: a foreign name may resolve here.
     /// </summary>
     public bool IsOwnOrigin(string? origin, IPAddress? localAddress)
     {
+        if (named.Count > 0 && PageOrigin.TryParse(origin, out var page) && named.Contains(page))
+            return true;
         if (string.IsNullOrEmpty(origin) || !Uri.TryCreate(origin, UriKind.Absolute, out var uri)
             || uri.PathAndQuery != "/" || !served.Contains((uri.Scheme, uri.Port)))
             return false;
@@ -233,6 +249,20 @@ public sealed class GameServer : IAsyncDisposable
                 || (anyInterface && localAddress is not null && Plain(localAddress).Equals(ip));
         }
         return uri.Host.Equals("localhost", StringComparison.OrdinalIgnoreCase) || toldNames.Contains(uri.Host);
+    }
+
+    /// <summary>
+    /// Tells a page whether a socket asked for from its address would be taken: a browser shows a page nothing of a
+    /// refused upgrade, so one whose socket never opened asks here, by a POST, which carries its Origin as the socket's
+    /// request did. No game is made and nothing else is said, so a foreign page learns nothing it could use.
+    /// </summary>
+    Task AnswerOrigin(HttpContext context)
+    {
+        context.Response.Headers.CacheControl = "no-store";
+        context.Response.StatusCode = !HttpMethods.IsPost(context.Request.Method) ? StatusCodes.Status405MethodNotAllowed
+            : IsOwnOrigin(context.Request.Headers.Origin.ToString(), context.Connection.LocalIpAddress) ? StatusCodes.Status204NoContent
+            : StatusCodes.Status403Forbidden;
+        return Task.CompletedTask;
     }
 
     /// <summary>The socket of a page this server served, or null, the request answered, for anything else.</summary>
@@ -413,19 +443,7 @@ public sealed class GameServer : IAsyncDisposable
                 taken--;
             none = taken == 0;
         }
-        // Each world leaves tens of MB behind, from its load most of all, and by then in the oldest generation, which the
-        // collector visits only when it must: pages that come and go by the hundred would pile up many worlds' worth
-        // there. A server on its way out has no need of it.
-        if (!stopping.IsCancellationRequested)
-        {
-            // A server with no game allocates nothing, so nothing would come to collect them, and an idle server would
-            // hold its busiest hour's memory for good: all of it, at once. While others play, in the background, which
-            // holds their frames up for moments only; asked for while one runs, it adds nothing.
-            if (none)
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            else
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        }
+        WorldLeftovers.Collect(none, stopping.IsCancellationRequested);
         GameEnded?.Invoke();
     }
 

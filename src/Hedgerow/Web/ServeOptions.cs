@@ -3,16 +3,19 @@ using System.Globalization;
 namespace Hedgerow.Web;
 
 /// <summary>
-/// Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS), <c>--scene NAME</c>,
-/// <c>--content DIR</c>, <c>--games N</c> and <c>--hold SECONDS</c>; <c>--help</c> asks for <see cref="Usage"/>.
+/// Where the game is served and what it starts with: <c>--urls URL[;URL]</c> (or $HEDGEROW_URLS), <c>--origin URL</c>
+/// (or $HEDGEROW_ORIGINS), <c>--scene NAME</c>, <c>--content DIR</c>, <c>--games N</c> and <c>--hold SECONDS</c>;
+/// <c>--help</c> asks for <see cref="Usage"/>.
 /// </summary>
 public sealed record ServeOptions
 {
     public const string Usage = """
-        usage: Hedgerow [--urls URL[;URL]] [--scene NAME] [--content DIR] [--games N] [--hold SECONDS]
+        usage: Hedgerow [--urls URL[;URL]] [--origin URL]... [--scene NAME] [--content DIR] [--games N] [--hold SECONDS]
                Hedgerow simulate --help
         Serves the game to browser pages and prints the address to open.
           --urls URL[;URL]  where to serve (default http://127.0.0.1:0: this machine only, on a free port; or $HEDGEROW_URLS)
+          --origin URL      an address players open the page at, through a proxy or a port map: scheme://host[:port],
+                            as often as needed (or $HEDGEROW_ORIGINS, URL[;URL])
           --scene NAME      the scene each game starts in (default: the first of the build list)
           --content DIR     the content to play (default: the content/ beside the program or in a folder above it)
           --games N         how many games may play at once (default 16)
@@ -37,6 +40,9 @@ public sealed record ServeOptions
 
     public string Urls { get; init; } = DefaultUrls;
 
+    /// <summary>Addresses players open the page at besides those served (through a proxy or a port map): their pages play too.</summary>
+    public IReadOnlyList<PageOrigin> Origins { get; init; } = Array.Empty<PageOrigin>();
+
     public int MaxGames { get; init; } = DefaultMaxGames;
 
     public TimeSpan Hold { get; init; } = TimeSpan.FromSeconds(DefaultHoldSeconds);
@@ -56,6 +62,11 @@ public sealed record ServeOptions
         string? fromEnvironment = environment("HEDGEROW_URLS");
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
             options = options with { Urls = fromEnvironment.Trim() };
+        var origins = new List<PageOrigin>();
+        foreach (string origin in (environment("HEDGEROW_ORIGINS") ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            origins.Add(OriginOf(origin, "HEDGEROW_ORIGINS"));
+        // The command line's stand instead of the environment's, as --urls does.
+        bool named = false;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
@@ -64,6 +75,13 @@ public sealed record ServeOptions
             {
                 case "--urls" when value is not null:
                     options = options with { Urls = value };
+                    i++;
+                    break;
+                case "--origin" when value is not null:
+                    if (!named)
+                        origins.Clear();
+                    named = true;
+                    origins.Add(OriginOf(value, "--origin"));
                     i++;
                     break;
                 case "--scene" when value is not null:
@@ -93,6 +111,11 @@ public sealed record ServeOptions
                     throw new ArgumentException($"Unknown option '{arg}'.");
             }
         }
-        return options;
+        return options with { Origins = origins };
     }
+
+    static PageOrigin OriginOf(string value, string option) => PageOrigin.TryParse(value, out var origin)
+        ? origin
+        : throw new ArgumentException($"{option} takes an address players open the page at, as http://HOST or https://HOST:PORT "
+            + $"(no path, user or wildcard), not '{value}'.");
 }

@@ -38,6 +38,7 @@
     ended: "游戏已结束。刷新页面即可重新开始。",
     lost: "与服务器的连接已断开。刷新页面即可重新开始。",
     returning: "连接中断，正在重新连接…",
+    refused: (origin) => `服务器不接受从 ${origin} 打开的游戏页面，游戏无法开始。请运行服务器的人加上 --origin ${origin} 重新启动服务器，然后刷新本页。`,
   };
 
   // ---- the connection ----
@@ -107,6 +108,7 @@
       heardAt = 0;
       state.closeReason = e.reason;
       if (e.reason === "" && token && !leaving) comeBack();
+      else if (e.code === 1006 && !state.connections) refused();
       else end(closedMessage(e.code, e.reason));
     };
   }
@@ -156,12 +158,21 @@
     tries++;
   }
 
-  // The game is over: nothing it played sounds on, and the page says why.
+  // The game is over: nothing it played sounds on, the board is dimmed behind the note, and the page says why.
   function end(message) {
     state.ended = true;
     clearTimeout(retry);
     stopEveryLoop();
+    document.body.classList.add("ended");
     say(message);
+  }
+
+  // A browser shows a page nothing of why its socket was refused: one that never opened asks the server whether the
+  // page's own address was why (the question carries the page's Origin, as the socket's request did).
+  function refused() {
+    fetch("/origin", { method: "POST", cache: "no-store" })
+      .then((answer) => end(answer.status === 403 ? MESSAGES.refused(location.origin) : MESSAGES.ended))
+      .catch(() => end(MESSAGES.ended));
   }
 
   // A page that is not shown holds its game still, and its sound, until it is shown again.
