@@ -11,7 +11,6 @@ namespace Hedgerow.Engine;
 internal sealed class Flock : IDisposable
 {
     const int Exclusive = 2, NoWait = 4, Unlock = 8; // LOCK_EX, LOCK_NB, LOCK_UN
-    const int WouldBlock = 11, Interrupted = 4; // EWOULDBLOCK, EINTR
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     static extern int Lock(SafeFileHandle fd, int operation);
@@ -29,7 +28,7 @@ internal sealed class Flock : IDisposable
         busy = false;
         if (Lock(handle, Exclusive | NoWait) == 0)
             return new Flock(handle);
-        busy = Marshal.GetLastPInvokeError() is WouldBlock or Interrupted;
+        busy = Marshal.GetLastPInvokeError() is SystemErrors.WouldBlock or SystemErrors.Interrupted;
         handle.Dispose();
         return null;
     }

@@ -39,7 +39,6 @@ internal static class PathKinds
     const int AtCurrentFolder = -100;
     const int NoFollow = 0x100, EmptyPath = 0x1000; // AT_SYMLINK_NOFOLLOW, AT_EMPTY_PATH
     const uint WantType = 0x1, WantAll = 0x18B; // STATX_TYPE; with STATX_MODE, STATX_UID, STATX_CTIME and STATX_INO
-    const int NoEntry = 2, NotAFolder = 20;
     const int TypeBits = 0xF000, RegularFile = 0x8000, Folder = 0x4000, SymbolicLink = 0xA000, NamedPipe = 0x1000,
         CharacterDevice = 0x2000, BlockDevice = 0x6000, Socket = 0xC000;
 
@@ -133,7 +132,7 @@ internal static class PathKinds
     /// <summary>What a look that failed says: nothing there, or a file, for the open that follows to say what went wrong.</summary>
     static Kind Unseen(out string what)
     {
-        if (Marshal.GetLastPInvokeError() is NoEntry or NotAFolder)
+        if (Marshal.GetLastPInvokeError() is SystemErrors.NoEntry or SystemErrors.NotAFolder)
         {
             what = "nothing";
             return Kind.None;
