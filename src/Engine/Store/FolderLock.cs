@@ -13,7 +13,7 @@ internal static class FolderLock
 
     /// <summary>
     /// The folder held if no one holds it; null with <paramref name="busy"/> when another has it, and null alone when
-    /// there is no folder lock to be had.
+    /// there is no folder lock to be had (the lock file's own lock says whether the file system gives any).
     /// </summary>
     public static Flock? TryTake(string folder, out bool busy)
     {
@@ -24,7 +24,11 @@ internal static class FolderLock
         {
             // Opened close-on-exec: a process started meanwhile must not inherit the hold.
             var handle = SystemOpen.Folder(folder, out _);
-            return handle is null ? null : Flock.TryTake(handle, out busy);
+            if (handle is null)
+                return null;
+            var held = Flock.TryTake(handle, out var outcome, out _);
+            busy = outcome == Flock.Outcome.Busy;
+            return held;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

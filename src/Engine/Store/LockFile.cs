@@ -23,6 +23,9 @@ internal static class LockFile
         /// <summary>A link another user made stands there (the reason names it); the folder lock may stand for it.</summary>
         Refused,
 
+        /// <summary>The file system gives no lock on it (the reason says so): the saves go on without it.</summary>
+        NoLocks,
+
         /// <summary>It cannot be had at all; the reason says why.</summary>
         Failed,
     }
@@ -58,9 +61,17 @@ internal static class LockFile
             handle.Dispose();
             return Not(Outcome.Unusable, $"{path} is {opened.What}, not a file", out reason);
         }
-        held = Flock.TryTake(handle, out bool busy);
+        held = Flock.TryTake(handle, out var locked, out int lockError);
         if (held is null)
-            return Not(busy ? Outcome.Busy : Outcome.Failed, $"{path} could not be locked", out reason);
+        {
+            var outcome = locked switch
+            {
+                Flock.Outcome.Busy => Outcome.Busy,
+                Flock.Outcome.NoLocks => Outcome.NoLocks,
+                _ => Outcome.Failed,
+            };
+            return Not(outcome, $"{path} could not be locked ({SystemErrors.Says(lockError)})", out reason);
+        }
         reason = null;
         return Outcome.Locked;
     }

@@ -9,7 +9,7 @@ namespace Hedgerow.Engine;
 internal static class SystemErrors
 {
     public const int NotPermitted = 1, NoEntry = 2, Interrupted = 4, WouldBlock = 11, Denied = 13, NotAFolder = 20,
-        ReadOnlyFileSystem = 30, Looped = 40;
+        Invalid = 22, ReadOnlyFileSystem = 30, NoLocks = 37, NoSuchCall = 38, Looped = 40, NotSupported = 95;
 
     /// <summary>The system's words for <paramref name="error"/>.</summary>
     public static string Says(int error) => Marshal.GetPInvokeErrorMessage(error);
