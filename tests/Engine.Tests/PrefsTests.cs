@@ -154,22 +154,64 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(File_ + ".damaged-2"));
     }
 
+    /// <summary>
+    /// Each kind of copy of a settings file of each mode: one moved aside whole or kept aside as it was is its owner's
+    /// alone, as the original allowed; the file a save writes in its place has its mode.
+    /// </summary>
     [Theory]
-    [InlineData("644", "600")]
-    [InlineData("666", "600")]
-    [InlineData("440", "400")]
-    [InlineData("400", "400")]
+    [InlineData("moved aside", "644", "600")]
+    [InlineData("moved aside", "666", "600")]
+    [InlineData("moved aside", "640", "600")]
+    [InlineData("moved aside", "600", "600")]
+    [InlineData("moved aside", "440", "400")]
+    [InlineData("moved aside", "400", "400")]
+    [InlineData("kept aside", "644", "600")]
+    [InlineData("kept aside", "666", "600")]
+    [InlineData("kept aside", "640", "600")]
+    [InlineData("kept aside", "600", "600")]
+    [InlineData("kept aside", "440", "400")]
+    [InlineData("kept aside", "400", "400")]
+    [InlineData("rewritten", "644", "644")]
+    [InlineData("rewritten", "666", "666")]
+    [InlineData("rewritten", "640", "640")]
+    [InlineData("rewritten", "600", "600")]
+    [InlineData("rewritten", "440", "440")]
+    [InlineData("rewritten", "400", "400")]
     [UnsupportedOSPlatform("windows")]
-    public void A_copy_kept_aside_is_for_its_owner_alone_as_the_original_allowed(string mode, string copyMode)
+    public void A_copy_moved_or_kept_aside_is_for_its_owner_alone_and_a_rewritten_file_keeps_its_mode(string kind, string mode, string copyMode)
     {
-        string content = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}";
+        string content = kind switch
+        {
+            "moved aside" => "{not json",
+            "kept aside" => "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}",
+            _ => "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"b\": 2}}",
+        };
         File.WriteAllText(File_, content);
         File.SetUnixFileMode(File_, (UnixFileMode)Convert.ToInt32(mode, 8));
 
-        Assert.Equal(2, Open().GetInt("b"));
+        var p = Open();
+        p.SetInt("c", 3);
+        p.Save();
 
-        Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
-        Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(File_ + ".damaged"));
+        string copy = kind == "rewritten" ? File_ : File_ + ".damaged";
+        Assert.Equal((kind == "moved aside" ? -1 : 2, 3), (Open().GetInt("b", -1), Open().GetInt("c")));
+        if (kind != "rewritten")
+            Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(copy));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_settings_file_made_where_none_was_takes_the_default_mode()
+    {
+        string made = Path.Combine(dir, "made by the system");
+        File.WriteAllText(made, "");
+
+        var p = Open();
+        p.SetInt("a", 1);
+        p.Save();
+
+        Assert.Equal(File.GetUnixFileMode(made), File.GetUnixFileMode(File_));
     }
 
     [Fact]

@@ -3,7 +3,9 @@ namespace Hedgerow.Engine;
 /// <summary>
 /// Replaces a file whole: a temporary file of its own name beside it (<c>NAME.&lt;32 hex digits&gt;.tmp</c>), made
 /// durable, renamed over the old one, and the rename made durable, so a crash or a power cut leaves either the old file
-/// or the new one. Run it while holding the file's lock: the leftovers it removes are judged by that.
+/// or the new one. The new file takes the old one's mode (a settings file its player keeps from others stays so); a
+/// file made where none was takes the default. Run it while holding the file's lock: the leftovers it removes are
+/// judged by that.
 /// </summary>
 internal static class AtomicFile
 {
@@ -16,10 +18,17 @@ internal static class AtomicFile
         string folder = Path.GetDirectoryName(target)!;
         string name = Path.GetFileName(target);
         string temp = Path.Combine(folder, $"{name}.{Guid.NewGuid():N}{Ending}");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 1 };
+        var mode = PathKinds.ModeOfFile(target);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+            // Made no wider than the old file (the umask may narrow it further), then given its mode exactly.
+            if (mode is { } replaced && !OperatingSystem.IsWindows())
+                options.UnixCreateMode = replaced;
+            using (var stream = new FileStream(temp, options))
             {
+                if (mode is { } kept && !OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(stream.SafeFileHandle, kept);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

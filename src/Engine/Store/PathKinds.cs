@@ -114,6 +114,28 @@ internal static class PathKinds
         return File.Exists(path) ? Kind.File : Kind.None;
     }
 
+    /// <summary>
+    /// The mode of the regular file at <paramref name="path"/>, a link not followed where the system is asked; null where
+    /// no regular file stands there, where it cannot be looked at, and on Windows.
+    /// </summary>
+    public static UnixFileMode? ModeOfFile(string path)
+    {
+        if (asksTheSystem)
+            return Statx(AtCurrentFolder, path, NoFollow, WantAll, out var status) == 0 && (status.Filled & WantType) != 0 && (status.Mode & TypeBits) == RegularFile
+                ? (UnixFileMode)(status.Mode & 0xFFF)
+                : null;
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+            return null;
+        try
+        {
+            return File.GetUnixFileMode(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The entry at <paramref name="path"/> itself, a link not followed; only where <see cref="AsksTheSystem"/>.</summary>
     public static Found Here(string path) =>
         Statx(AtCurrentFolder, path, NoFollow, WantAll, out var status) == 0 ? Seen(status) : new Found(Unseen(out string what), what, 0, 0, 0, 0, 0);
