@@ -147,6 +147,7 @@ public sealed class PrefsOtherUserTests : IDisposable
         (string Name, string To)[] planted =
         [
             ("prefs.json", settings),
+            ("prefs.json", Path.Combine("..", "root", "settings.json")),
             ("prefs.json", Path.Combine(RootOnly, "nologin")),
             ("prefs.json.lock", Path.Combine(RootOnly, "nologin")),
             ("prefs.json.lock", locked),

@@ -298,6 +298,39 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_that_climbs_out_of_a_data_folder_reached_through_a_link_leads_where_the_system_says(bool targetMade)
+    {
+        // data -> disk/hedgerow, and in it prefs.json -> ../saves/prefs.json: the system opens disk/saves/prefs.json.
+        string saves = Path.Combine(dir, "disk", "saves");
+        Directory.CreateDirectory(Path.Combine(dir, "disk", "hedgerow"));
+        Directory.CreateDirectory(saves);
+        Directory.CreateSymbolicLink(Path.Combine(dir, "data"), Path.Combine("disk", "hedgerow"));
+        string file = Path.Combine(dir, "data", "prefs.json");
+        File.CreateSymbolicLink(file, Path.Combine("..", "saves", "prefs.json"));
+        string target = Path.Combine(saves, "prefs.json");
+        if (targetMade)
+            File.WriteAllText(target, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"关卡数\": 2}}");
+
+        var p = Open(file);
+        Assert.Equal(targetMade ? 2 : -1, p.GetInt("关卡数", -1));
+        p.SetInt("音效量档", 3);
+        p.Save();
+
+        var text = File.ReadAllText(target);
+        foreach (string key in targetMade ? ["\"关卡数\": 2", "\"音效量档\": 3"] : new[] { "\"音效量档\": 3" })
+            Assert.Contains(key, text);
+        Assert.Equal(3, Open(file).GetInt("音效量档"));
+        // Its temporary files are renamed onto the real file, and the lock lies beside it; nothing is made elsewhere.
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(Path.Combine(dir, "disk", "hedgerow")).Select(Path.GetFileName));
+        Assert.Equal(new[] { "data", "disk" }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(Path.Combine("..", "saves", "prefs.json"), new FileInfo(file).LinkTarget);
+        Assert.Empty(lines);
+    }
+
+    [Theory]
     [InlineData("my notes\n", false)]
     [InlineData("{\"volume\": 0.5}", false)]
     [InlineData("", false)]
