@@ -128,8 +128,10 @@ internal static class LockFile
         if (e.GetType() != typeof(IOException))
             return false;
         int code = Code(e);
-        // Windows: a sharing or lock violation; elsewhere the lock call's "would block" (35 on the BSDs).
-        return OperatingSystem.IsWindows() ? code is 32 or 33 : code is SystemErrors.WouldBlock or 35;
+        // Windows: a sharing or lock violation; elsewhere the lock call's "would block".
+        return OperatingSystem.IsWindows()
+            ? code is SystemErrors.SharingViolation or SystemErrors.LockViolation
+            : code is SystemErrors.WouldBlock or SystemErrors.WouldBlockOnBsd;
     }
 
     static int Code(Exception e) => e.HResult & 0xFFFF;
