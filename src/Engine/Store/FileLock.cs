@@ -7,9 +7,10 @@ namespace Hedgerow.Engine;
 /// folder or a named pipe in its place, a link another user made) is passed over; where there is no folder lock, the
 /// failure names the path to remove. The lock file itself stays: removing it would let a second process lock a new
 /// file while a first still holds the old one. Taking it never waits: a game thread must not hang on a process that
-/// was stopped or is paused in a debugger while it held the lock. On a file system that gives no locks at all, where
-/// the folder is not held either, it is taken without a lock (<see cref="Unlocked"/>), as the saves went before there
-/// were locks: no setting is lost for want of one.
+/// was stopped or is paused in a debugger while it held the lock. Where the file system gives the lock file no lock at
+/// all, it is taken without one (<see cref="Unlocked"/>): no setting is lost for want of a lock. The folder's lock, where
+/// it is had, may hold only on this machine (a network file system locks folders locally), so the player is told all
+/// the same.
 /// </summary>
 internal sealed class FileLock : IDisposable
 {
@@ -38,7 +39,7 @@ internal sealed class FileLock : IDisposable
     /// <summary>The lock file passed over for being a link another user made, which the player is told of; null for none.</summary>
     public string? Refused { get; }
 
-    /// <summary>The folder that gives no locks and why, which the player is told of; null where the saves take turns.</summary>
+    /// <summary>The folder whose lock file can have no lock, and why, which the player is told of; null where it is locked or passed over.</summary>
     public string? Unlocked { get; }
 
     /// <summary>Takes the lock of the settings file <paramref name="target"/> if no one holds it; <paramref name="failure"/> says why it cannot be had.</summary>
@@ -50,14 +51,10 @@ internal sealed class FileLock : IDisposable
         if (busy)
             return Outcome.Busy;
         var locked = LockFile.TryLock(target + ".lock", out var file, out string? reason);
-        if (locked == LockFile.Outcome.Locked || (locked is LockFile.Outcome.Unusable or LockFile.Outcome.Refused or LockFile.Outcome.NoLocks && folder is not null))
+        if (locked is LockFile.Outcome.Locked or LockFile.Outcome.NoLocks || (locked is LockFile.Outcome.Unusable or LockFile.Outcome.Refused && folder is not null))
         {
-            taken = new FileLock(folder, file, locked == LockFile.Outcome.Refused ? reason : null, null);
-            return Outcome.Taken;
-        }
-        if (locked == LockFile.Outcome.NoLocks)
-        {
-            taken = new FileLock(null, null, null, $"{Path.GetDirectoryName(target)} cannot lock: {reason}");
+            taken = new FileLock(folder, file, locked == LockFile.Outcome.Refused ? reason : null,
+                locked == LockFile.Outcome.NoLocks ? $"{Path.GetDirectoryName(target)} cannot lock: {reason}" : null);
             return Outcome.Taken;
         }
         folder?.Dispose();

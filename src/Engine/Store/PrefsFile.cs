@@ -254,7 +254,7 @@ internal sealed class PrefsFile
 
     /// <summary>
     /// A lock file passed over for being a link another user made is named, once, and so is a folder that cannot lock,
-    /// where saves go on without taking turns.
+    /// where saves go on without the lock file's turns.
     /// </summary>
     void TellUnlocked(FileLock? held)
     {
@@ -266,7 +266,7 @@ internal sealed class PrefsFile
         if (held is not null && held.Unlocked is not null && held.Unlocked != toldUnlocked)
         {
             toldUnlocked = held.Unlocked;
-            untold.Add($"The settings folder {held.Unlocked}; the game saves there without taking turns, so two programs saving there at once may overwrite each other's saves.");
+            untold.Add($"The settings folder {held.Unlocked}; the game saves there all the same, and two programs saving there at once may overwrite each other's saves.");
         }
     }
 
