@@ -8,6 +8,9 @@ namespace Hedgerow.Engine.Tests;
 /// </summary>
 public sealed class PrefsNoLocksTests : IDisposable
 {
+    /// <summary>ENOLCK: what every lock call answers here.</summary>
+    const int NoLocks = 37;
+
     readonly string dir = Path.Combine(Path.GetTempPath(), "hedgerow-prefs-nolocks-" + Guid.NewGuid().ToString("N"));
     readonly List<string> lines = new();
 
@@ -51,12 +54,12 @@ public sealed class PrefsNoLocksTests : IDisposable
     public void What_the_lock_call_s_error_says_of_the_lock(int error, string meaning) =>
         Assert.Equal(Enum.Parse<Flock.Outcome>(meaning), Flock.Meaning(error));
 
-    [FlocklessFact]
+    [FailingCallFact]
     public void Where_no_lock_can_be_had_every_save_is_written_and_the_folder_is_said_once_not_to_lock()
     {
         File.WriteAllText(File_, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"关卡数\": 2}}");
 
-        var counts = FlocklessThread.Run(() =>
+        var counts = FailingCallThread.Run(FailingCallThread.Call.Flock, NoLocks, () =>
         {
             var first = Open();
             var second = Open();
@@ -78,12 +81,12 @@ public sealed class PrefsNoLocksTests : IDisposable
         Assert.True(CannotLockLine(line, dir), line);
     }
 
-    [FlocklessFact]
+    [FailingCallFact]
     public void Where_no_lock_can_be_had_a_damaged_file_is_still_moved_aside_and_the_next_save_written()
     {
         File.WriteAllText(File_, "{not json");
 
-        FlocklessThread.Run(() =>
+        FailingCallThread.Run(FailingCallThread.Call.Flock, NoLocks, () =>
         {
             var p = Open();
             p.SetInt("a", 1);

@@ -5,13 +5,16 @@ namespace Hedgerow.Play.Tests;
 /// <summary>The program on a settings folder whose file system gives no locks, as on a network home whose lock service is down.</summary>
 public class PrefsWithoutLocksTests : IDisposable
 {
+    /// <summary>ENOLCK: what every lock call of the program answers.</summary>
+    const int NoLocks = 37;
+
     readonly string data = Path.Combine(Path.GetTempPath(), "hedgerow-prefs-nolocks-" + Guid.NewGuid().ToString("N"));
 
     public PrefsWithoutLocksTests() => Directory.CreateDirectory(data);
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    [FlocklessFact]
+    [FailingCallFact]
     public async Task A_run_whose_every_lock_call_fails_writes_its_settings_and_says_once_that_the_folder_cannot_lock()
     {
         string prefs = Path.Combine(data, "prefs.json");
@@ -26,7 +29,7 @@ public class PrefsWithoutLocksTests : IDisposable
         foreach (string a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Hedgerow.dll"), "simulate", "--seed", "1", "--seconds", "9", "--script", script, "--prefs", prefs })
             start.ArgumentList.Add(a);
         // Started from a thread whose lock calls fail, the program inherits the filter.
-        using var program = FlocklessThread.Run(() => Process.Start(start)!);
+        using var program = FailingCallThread.Run(FailingCallThread.Call.Flock, NoLocks, () => Process.Start(start)!);
         try
         {
             var output = program.StandardOutput.ReadToEndAsync();
