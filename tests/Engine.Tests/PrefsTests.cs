@@ -200,6 +200,31 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(copy));
     }
 
+    [FailingCallFact]
+    [UnsupportedOSPlatform("windows")]
+    public void Where_no_mode_can_be_set_a_damaged_file_is_moved_aside_and_every_save_is_written_all_the_same()
+    {
+        // EPERM, as a drive formatted for another system answers every change of mode.
+        const int NotPermitted = 1;
+        File.WriteAllText(File_, "{not json");
+        File.SetUnixFileMode(File_, (UnixFileMode)0x1A4);
+
+        FailingCallThread.Run(FailingCallThread.Call.Fchmod, NotPermitted, () =>
+        {
+            var p = Open();
+            for (int round = 1; round <= 2; round++)
+            {
+                p.SetInt("a", round);
+                p.Save();
+            }
+            return p;
+        });
+
+        Assert.Equal("{not json", File.ReadAllText(File_ + ".damaged"));
+        Assert.Equal(2, Open().GetInt("a"));
+        Assert.Contains(File_ + ".damaged", Assert.Single(lines));
+    }
+
     [Fact]
     [UnsupportedOSPlatform("windows")]
     public void A_settings_file_made_where_none_was_takes_the_default_mode()

@@ -1,3 +1,6 @@
+using System.Runtime.Versioning;
+using Microsoft.Win32.SafeHandles;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
@@ -28,7 +31,7 @@ internal static class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 if (mode is { } kept && !OperatingSystem.IsWindows())
-                    File.SetUnixFileMode(stream.SafeFileHandle, kept);
+                    TrySetMode(stream.SafeFileHandle, kept);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -83,6 +86,19 @@ internal static class AtomicFile
             if (!char.IsAsciiHexDigitLower(c))
                 return false;
         return true;
+    }
+
+    /// <summary>A file system that keeps no modes (a drive formatted for another system) refuses the change: the file stays as it was made.</summary>
+    [UnsupportedOSPlatform("windows")]
+    static void TrySetMode(SafeFileHandle handle, UnixFileMode mode)
+    {
+        try
+        {
+            File.SetUnixFileMode(handle, mode);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public static void TryDelete(string file)
