@@ -25,9 +25,10 @@ internal static class AtomicFile
         var mode = PathKinds.ModeOfFile(target);
         try
         {
-            // Made no wider than the old file (the umask may narrow it further), then given its mode exactly.
+            // Made open to no one the old file is not (the umask may narrow it further), writable by its owner while it
+            // is written whatever the old file allowed, then given the old file's mode exactly.
             if (mode is { } replaced && !OperatingSystem.IsWindows())
-                options.UnixCreateMode = replaced;
+                options.UnixCreateMode = replaced | UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using (var stream = new FileStream(temp, options))
             {
                 if (mode is { } kept && !OperatingSystem.IsWindows())
