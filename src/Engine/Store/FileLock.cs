@@ -9,7 +9,7 @@ namespace Hedgerow.Engine;
 /// file while a first still holds the old one. Taking it never waits: a game thread must not hang on a process that
 /// was stopped or is paused in a debugger while it held the lock. Where the file system gives the lock file no lock at
 /// all, it is taken without one (<see cref="Unlocked"/>): no setting is lost for want of a lock. The folder's lock, where
-/// it is had, may hold only on this machine (a network file system locks folders locally), so the player is told all
+/// it is had, may hold only on this machine (a network file system may lock folders locally), so the player is told all
 /// the same.
 /// </summary>
 internal sealed class FileLock : IDisposable

@@ -87,7 +87,7 @@ internal sealed class PrefsFile
             {
                 using (held)
                 {
-                    TellUnlocked(held);
+                    TellLockPassedOver(held);
                     var again = Look();
                     Refresh(again, again.SameAs(seen) ? contents : null, locked: again.Target == seen.Target);
                 }
@@ -210,7 +210,7 @@ internal sealed class PrefsFile
     FileLock.Outcome Save(string target, FileLock.Outcome outcome, FileLock? held, string? failure,
         Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        TellUnlocked(held);
+        TellLockPassedOver(held);
         var seen = Look();
         Refresh(seen, null, locked: held is not null && seen.Target == target);
         entries.Merge(changes, cleared);
@@ -256,7 +256,7 @@ internal sealed class PrefsFile
     /// A lock file passed over for being a link another user made is named, once, and so is a folder that cannot lock,
     /// where saves go on without the lock file's turns.
     /// </summary>
-    void TellUnlocked(FileLock? held)
+    void TellLockPassedOver(FileLock? held)
     {
         if (held is not null && held.Refused is not null && held.Refused != toldRefused)
         {
