@@ -107,6 +107,34 @@ public sealed class PrefsOtherUserTests : IDisposable
     }
 
     [LimitedUserFact(anotherUser: true)]
+    public void A_damaged_file_that_another_user_owns_is_moved_aside_though_its_mode_cannot_be_narrowed_and_the_save_is_made()
+    {
+        // A run as root left it in the player's own folder; the player's game may move it but not change its mode.
+        string data = NobodysFolder("data");
+        string file = Path.Combine(data, "prefs.json");
+        File.WriteAllText(file, "{not json");
+        File.SetUnixFileMode(file, (UnixFileMode)0x1A4);
+        var writer = PrefsWriterProcess.StartLimited("ready", [file, "他", "1", "1"], dir);
+        try
+        {
+            writer.StandardInput.WriteLine("go");
+            string said = writer.StandardOutput.ReadToEnd();
+            writer.WaitForExit();
+
+            var line = Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(file + ".damaged", line);
+            Assert.Equal(1, writer.ExitCode);
+        }
+        finally
+        {
+            PrefsWriterProcess.Stop(writer);
+        }
+        Assert.Equal("{not json", File.ReadAllText(file + ".damaged"));
+        Assert.Equal((UnixFileMode)0x1A4, File.GetUnixFileMode(file + ".damaged"));
+        Assert.Equal(0, Open(file).GetInt("他.0.0", -1));
+    }
+
+    [LimitedUserFact(anotherUser: true)]
     public void A_link_that_another_user_planted_is_named_and_not_followed()
     {
         string settings = Path.Combine(RootOnly, "settings.json");
@@ -119,6 +147,7 @@ public sealed class PrefsOtherUserTests : IDisposable
         (string Name, string To)[] planted =
         [
             ("prefs.json", settings),
+            ("prefs.json", Path.Combine("..", "root", "settings.json")),
             ("prefs.json", Path.Combine(RootOnly, "nologin")),
             ("prefs.json.lock", Path.Combine(RootOnly, "nologin")),
             ("prefs.json.lock", locked),

@@ -154,22 +154,89 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(File_ + ".damaged-2"));
     }
 
+    /// <summary>
+    /// Each kind of copy of a settings file of each mode: one moved aside whole or kept aside as it was is its owner's
+    /// alone, as the original allowed; the file a save writes in its place has its mode.
+    /// </summary>
     [Theory]
-    [InlineData("644", "600")]
-    [InlineData("666", "600")]
-    [InlineData("440", "400")]
-    [InlineData("400", "400")]
+    [InlineData("moved aside", "644", "600")]
+    [InlineData("moved aside", "666", "600")]
+    [InlineData("moved aside", "640", "600")]
+    [InlineData("moved aside", "600", "600")]
+    [InlineData("moved aside", "440", "400")]
+    [InlineData("moved aside", "400", "400")]
+    [InlineData("kept aside", "644", "600")]
+    [InlineData("kept aside", "666", "600")]
+    [InlineData("kept aside", "640", "600")]
+    [InlineData("kept aside", "600", "600")]
+    [InlineData("kept aside", "440", "400")]
+    [InlineData("kept aside", "400", "400")]
+    [InlineData("rewritten", "644", "644")]
+    [InlineData("rewritten", "666", "666")]
+    [InlineData("rewritten", "640", "640")]
+    [InlineData("rewritten", "600", "600")]
+    [InlineData("rewritten", "440", "440")]
+    [InlineData("rewritten", "400", "400")]
     [UnsupportedOSPlatform("windows")]
-    public void A_copy_kept_aside_is_for_its_owner_alone_as_the_original_allowed(string mode, string copyMode)
+    public void A_copy_moved_or_kept_aside_is_for_its_owner_alone_and_a_rewritten_file_keeps_its_mode(string kind, string mode, string copyMode)
     {
-        string content = "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}";
+        string content = kind switch
+        {
+            "moved aside" => "{not json",
+            "kept aside" => "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}",
+            _ => "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"b\": 2}}",
+        };
         File.WriteAllText(File_, content);
         File.SetUnixFileMode(File_, (UnixFileMode)Convert.ToInt32(mode, 8));
 
-        Assert.Equal(2, Open().GetInt("b"));
+        var p = Open();
+        p.SetInt("c", 3);
+        p.Save();
 
-        Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
-        Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(File_ + ".damaged"));
+        string copy = kind == "rewritten" ? File_ : File_ + ".damaged";
+        Assert.Equal((kind == "moved aside" ? -1 : 2, 3), (Open().GetInt("b", -1), Open().GetInt("c")));
+        if (kind != "rewritten")
+            Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(copy));
+    }
+
+    [FailingCallFact]
+    [UnsupportedOSPlatform("windows")]
+    public void Where_no_mode_can_be_set_a_damaged_file_is_moved_aside_and_every_save_is_written_all_the_same()
+    {
+        // EPERM, as a drive formatted for another system answers every change of mode.
+        const int NotPermitted = 1;
+        File.WriteAllText(File_, "{not json");
+        File.SetUnixFileMode(File_, (UnixFileMode)0x1A4);
+
+        FailingCallThread.Run(FailingCallThread.Call.Fchmod, NotPermitted, () =>
+        {
+            var p = Open();
+            for (int round = 1; round <= 2; round++)
+            {
+                p.SetInt("a", round);
+                p.Save();
+            }
+            return p;
+        });
+
+        Assert.Equal("{not json", File.ReadAllText(File_ + ".damaged"));
+        Assert.Equal(2, Open().GetInt("a"));
+        Assert.Contains(File_ + ".damaged", Assert.Single(lines));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_settings_file_made_where_none_was_takes_the_default_mode()
+    {
+        string made = Path.Combine(dir, "made by the system");
+        File.WriteAllText(made, "");
+
+        var p = Open();
+        p.SetInt("a", 1);
+        p.Save();
+
+        Assert.Equal(File.GetUnixFileMode(made), File.GetUnixFileMode(File_));
     }
 
     [Fact]
@@ -252,6 +319,39 @@ public sealed class PrefsTests : IDisposable
         // Its temporary files are renamed onto the target, and the lock lies beside it.
         Assert.Equal(new[] { "hedgerow.json", "hedgerow.json.lock" }, Directory.GetFiles(synced).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Empty(lines);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_that_climbs_out_of_a_data_folder_reached_through_a_link_leads_where_the_system_says(bool targetMade)
+    {
+        // data -> disk/hedgerow, and in it prefs.json -> ../saves/prefs.json: the system opens disk/saves/prefs.json.
+        string saves = Path.Combine(dir, "disk", "saves");
+        Directory.CreateDirectory(Path.Combine(dir, "disk", "hedgerow"));
+        Directory.CreateDirectory(saves);
+        Directory.CreateSymbolicLink(Path.Combine(dir, "data"), Path.Combine("disk", "hedgerow"));
+        string file = Path.Combine(dir, "data", "prefs.json");
+        File.CreateSymbolicLink(file, Path.Combine("..", "saves", "prefs.json"));
+        string target = Path.Combine(saves, "prefs.json");
+        if (targetMade)
+            File.WriteAllText(target, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"关卡数\": 2}}");
+
+        var p = Open(file);
+        Assert.Equal(targetMade ? 2 : -1, p.GetInt("关卡数", -1));
+        p.SetInt("音效量档", 3);
+        p.Save();
+
+        var text = File.ReadAllText(target);
+        foreach (string key in targetMade ? ["\"关卡数\": 2", "\"音效量档\": 3"] : new[] { "\"音效量档\": 3" })
+            Assert.Contains(key, text);
+        Assert.Equal(3, Open(file).GetInt("音效量档"));
+        // Its temporary files are renamed onto the real file, and the lock lies beside it; nothing is made elsewhere.
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(Path.Combine(dir, "disk", "hedgerow")).Select(Path.GetFileName));
+        Assert.Equal(new[] { "data", "disk" }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(Path.Combine("..", "saves", "prefs.json"), new FileInfo(file).LinkTarget);
         Assert.Empty(lines);
     }
 

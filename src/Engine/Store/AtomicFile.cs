@@ -1,9 +1,14 @@
+using System.Runtime.Versioning;
+using Microsoft.Win32.SafeHandles;
+
 namespace Hedgerow.Engine;
 
 /// <summary>
 /// Replaces a file whole: a temporary file of its own name beside it (<c>NAME.&lt;32 hex digits&gt;.tmp</c>), made
 /// durable, renamed over the old one, and the rename made durable, so a crash or a power cut leaves either the old file
-/// or the new one. Run it while holding the file's lock: the leftovers it removes are judged by that.
+/// or the new one. The new file takes the old one's mode (a settings file its player keeps from others stays so); a
+/// file made where none was takes the default. Run it while holding the file's lock: the leftovers it removes are
+/// judged by that.
 /// </summary>
 internal static class AtomicFile
 {
@@ -16,10 +21,18 @@ internal static class AtomicFile
         string folder = Path.GetDirectoryName(target)!;
         string name = Path.GetFileName(target);
         string temp = Path.Combine(folder, $"{name}.{Guid.NewGuid():N}{Ending}");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 1 };
+        var mode = PathKinds.ModeOfFile(target);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+            // Made open to no one the old file is not (the umask may narrow it further), writable by its owner while it
+            // is written whatever the old file allowed, then given the old file's mode exactly.
+            if (mode is { } replaced && !OperatingSystem.IsWindows())
+                options.UnixCreateMode = replaced | UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temp, options))
             {
+                if (mode is { } kept && !OperatingSystem.IsWindows())
+                    TrySetMode(stream.SafeFileHandle, kept);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -74,6 +87,19 @@ internal static class AtomicFile
             if (!char.IsAsciiHexDigitLower(c))
                 return false;
         return true;
+    }
+
+    /// <summary>A file system that keeps no modes (a drive formatted for another system) refuses the change: the file stays as it was made.</summary>
+    [UnsupportedOSPlatform("windows")]
+    static void TrySetMode(SafeFileHandle handle, UnixFileMode mode)
+    {
+        try
+        {
+            File.SetUnixFileMode(handle, mode);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public static void TryDelete(string file)

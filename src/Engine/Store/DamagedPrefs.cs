@@ -47,6 +47,7 @@ internal static class DamagedPrefs
         try
         {
             File.Move(seen.Target, aside);
+            KeepToOwner(aside);
             said.Add($"The saved settings in {path} could not be read ({why}); the file was moved to {aside} and the game starts with none.");
             return Kept.Moved;
         }
@@ -70,6 +71,34 @@ internal static class DamagedPrefs
         foreach (var (where, why) in unreadable)
             said.Add($"The saved settings in {path}: {where} {why}; {kept}.");
         return copied ? Kept.Copied : Kept.Untouched;
+    }
+
+    /// <summary>
+    /// Narrows the mode of the file moved to <paramref name="aside"/> to what a copy is given: the owner's alone, as the
+    /// original allowed. A link or anything else put there meanwhile is not followed; a file whose mode this user may not
+    /// change stays as it is.
+    /// </summary>
+    static void KeepToOwner(string aside)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            if (!PathKinds.AsksTheSystem)
+            {
+                File.SetUnixFileMode(aside, File.GetUnixFileMode(aside) & (UnixFileMode)PathKinds.OwnerOnly);
+                return;
+            }
+            using var handle = SystemOpen.ForReading(aside, out _);
+            if (handle is null)
+                return;
+            var moved = PathKinds.Through(handle);
+            if (moved.Kind == PathKinds.Kind.File)
+                File.SetUnixFileMode(handle, (UnixFileMode)(moved.Mode & PathKinds.OwnerOnly));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>A name beside <paramref name="path"/> that no file has: path.damaged, then path.damaged-2, and so on.</summary>

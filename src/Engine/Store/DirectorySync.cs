@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Hedgerow.Engine;
 
@@ -8,14 +9,8 @@ namespace Hedgerow.Engine;
 /// </summary>
 internal static class DirectorySync
 {
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    static extern int Fsync(int fd);
-
-    [DllImport("libc", EntryPoint = "close")]
-    static extern int Close(int fd);
+    static extern int Fsync(SafeFileHandle fd);
 
     /// <summary>Flushes <paramref name="folder"/>'s entries to disk where the system allows it; silent where it does not.</summary>
     public static void Flush(string folder)
@@ -25,11 +20,9 @@ internal static class DirectorySync
             return;
         try
         {
-            int fd = Open(folder, 0); // O_RDONLY
-            if (fd < 0)
-                return;
-            Fsync(fd);
-            Close(fd);
+            using var handle = SystemOpen.Folder(folder, out _);
+            if (handle is not null)
+                Fsync(handle);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -7,7 +7,10 @@ namespace Hedgerow.Engine;
 /// folder or a named pipe in its place, a link another user made) is passed over; where there is no folder lock, the
 /// failure names the path to remove. The lock file itself stays: removing it would let a second process lock a new
 /// file while a first still holds the old one. Taking it never waits: a game thread must not hang on a process that
-/// was stopped or is paused in a debugger while it held the lock.
+/// was stopped or is paused in a debugger while it held the lock. Where the file system gives the lock file no lock at
+/// all, it is taken without one (<see cref="Unlocked"/>): no setting is lost for want of a lock. The folder's lock, where
+/// it is had, may hold only on this machine (a network file system may lock folders locally), so the player is told all
+/// the same.
 /// </summary>
 internal sealed class FileLock : IDisposable
 {
@@ -25,15 +28,19 @@ internal sealed class FileLock : IDisposable
     readonly Flock? folder;
     readonly IDisposable? file;
 
-    FileLock(Flock? folder, IDisposable? file, string? refused)
+    FileLock(Flock? folder, IDisposable? file, string? refused, string? unlocked)
     {
         this.folder = folder;
         this.file = file;
         Refused = refused;
+        Unlocked = unlocked;
     }
 
     /// <summary>The lock file passed over for being a link another user made, which the player is told of; null for none.</summary>
     public string? Refused { get; }
+
+    /// <summary>The folder whose lock file can have no lock, and why, which the player is told of; null where it is locked or passed over.</summary>
+    public string? Unlocked { get; }
 
     /// <summary>Takes the lock of the settings file <paramref name="target"/> if no one holds it; <paramref name="failure"/> says why it cannot be had.</summary>
     public static Outcome TryTake(string target, out FileLock? taken, out string? failure)
@@ -44,9 +51,10 @@ internal sealed class FileLock : IDisposable
         if (busy)
             return Outcome.Busy;
         var locked = LockFile.TryLock(target + ".lock", out var file, out string? reason);
-        if (locked == LockFile.Outcome.Locked || (locked is LockFile.Outcome.Unusable or LockFile.Outcome.Refused && folder is not null))
+        if (locked is LockFile.Outcome.Locked or LockFile.Outcome.NoLocks || (locked is LockFile.Outcome.Unusable or LockFile.Outcome.Refused && folder is not null))
         {
-            taken = new FileLock(folder, file, locked == LockFile.Outcome.Refused ? reason : null);
+            taken = new FileLock(folder, file, locked == LockFile.Outcome.Refused ? reason : null,
+                locked == LockFile.Outcome.NoLocks ? $"{Path.GetDirectoryName(target)} cannot lock: {reason}" : null);
             return Outcome.Taken;
         }
         folder?.Dispose();

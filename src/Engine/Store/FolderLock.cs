@@ -1,27 +1,19 @@
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
-
 namespace Hedgerow.Engine;
 
 /// <summary>
 /// An exclusive hold on a folder, across processes, as the lock file beside the settings is held: a lock on the folder
 /// itself, which any user who may list the folder can take, so that a lock file this user may not open at all (one a
 /// run as root left behind, mode 600) does not end the taking of turns. .NET opens no folder, so this asks the C
-/// library; where it cannot (Windows, or a file system without such locks), there is no folder lock and the lock file
-/// alone takes turns.
+/// library (<see cref="SystemOpen.Folder"/>); where it cannot (Windows, or a file system without such locks), there is
+/// no folder lock and the lock file alone takes turns.
 /// </summary>
 internal static class FolderLock
 {
-    const int ReadOnlyCloseOnExec = 0x80000; // O_RDONLY | O_CLOEXEC: a process started meanwhile must not inherit the hold
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
     static bool available = OperatingSystem.IsLinux();
 
     /// <summary>
     /// The folder held if no one holds it; null with <paramref name="busy"/> when another has it, and null alone when
-    /// there is no folder lock to be had.
+    /// there is no folder lock to be had (the lock file's own lock says whether the file system gives any).
     /// </summary>
     public static Flock? TryTake(string folder, out bool busy)
     {
@@ -30,10 +22,13 @@ internal static class FolderLock
             return null;
         try
         {
-            int fd = Open(folder, ReadOnlyCloseOnExec);
-            if (fd < 0)
+            // Opened close-on-exec: a process started meanwhile must not inherit the hold.
+            var handle = SystemOpen.Folder(folder, out _);
+            if (handle is null)
                 return null;
-            return Flock.TryTake(new SafeFileHandle(fd, ownsHandle: true), out busy);
+            var held = Flock.TryTake(handle, out var outcome, out _);
+            busy = outcome == Flock.Outcome.Busy;
+            return held;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

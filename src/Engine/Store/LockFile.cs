@@ -5,7 +5,8 @@ namespace Hedgerow.Engine;
 /// that a run as root or as another user left in the folder) is opened for reading and locked all the same, since an
 /// exclusive lock asks no write access. Where the system is asked (<see cref="PathKinds.AsksTheSystem"/>), what stands
 /// at its path is looked at first and opened without following a link: a link the running user made leads to the lock
-/// file it names, one another user made is not followed, and nothing is made through a link that leads nowhere.
+/// file it names, which is made there if the link leads nowhere yet; one another user made is not followed, and
+/// nothing is opened or made through it.
 /// </summary>
 internal static class LockFile
 {
@@ -21,6 +22,9 @@ internal static class LockFile
 
         /// <summary>A link another user made stands there (the reason names it); the folder lock may stand for it.</summary>
         Refused,
+
+        /// <summary>The file system gives no lock on it (the reason says so): the saves go on without it.</summary>
+        NoLocks,
 
         /// <summary>It cannot be had at all; the reason says why.</summary>
         Failed,
@@ -43,23 +47,31 @@ internal static class LockFile
         if (at.Found.Kind is not (PathKinds.Kind.None or PathKinds.Kind.File))
             return Not(Outcome.Unusable, $"{path} is {at.Found.What}, not a file", out reason);
         var handle = SystemOpen.ForWritingOrMade(at.Target, out int error);
-        if (handle is null && error is SystemOpen.Denied or SystemOpen.NotPermitted or SystemOpen.ReadOnlyFileSystem && at.Found.Kind == PathKinds.Kind.File)
+        if (handle is null && error is SystemErrors.Denied or SystemErrors.NotPermitted or SystemErrors.ReadOnlyFileSystem && at.Found.Kind == PathKinds.Kind.File)
             handle = SystemOpen.ForReading(at.Target, out error);
-        if (handle is null && error is SystemOpen.Denied or SystemOpen.NotPermitted)
-            return Not(Outcome.Unusable, $"{path} may not be opened by this user ({SystemOpen.Says(error)})", out reason);
-        if (handle is null && error == SystemOpen.Looped)
+        if (handle is null && error is SystemErrors.Denied or SystemErrors.NotPermitted)
+            return Not(Outcome.Unusable, $"{path} may not be opened by this user ({SystemErrors.Says(error)})", out reason);
+        if (handle is null && error == SystemErrors.Looped)
             return Not(Outcome.Unusable, $"{path} changed as it was opened", out reason);
         if (handle is null)
-            return Not(Outcome.Failed, $"{path} could not be opened ({SystemOpen.Says(error)})", out reason);
+            return Not(Outcome.Failed, $"{path} could not be opened ({SystemErrors.Says(error)})", out reason);
         var opened = PathKinds.Through(handle);
         if (opened.Kind != PathKinds.Kind.File)
         {
             handle.Dispose();
             return Not(Outcome.Unusable, $"{path} is {opened.What}, not a file", out reason);
         }
-        held = Flock.TryTake(handle, out bool busy);
+        held = Flock.TryTake(handle, out var locked, out int lockError);
         if (held is null)
-            return Not(busy ? Outcome.Busy : Outcome.Failed, $"{path} could not be locked", out reason);
+        {
+            var outcome = locked switch
+            {
+                Flock.Outcome.Busy => Outcome.Busy,
+                Flock.Outcome.NoLocks => Outcome.NoLocks,
+                _ => Outcome.Failed,
+            };
+            return Not(outcome, $"{path} could not be locked ({SystemErrors.Says(lockError)})", out reason);
+        }
         reason = null;
         return Outcome.Locked;
     }
@@ -103,7 +115,7 @@ internal static class LockFile
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (Exception e) when ((e is UnauthorizedAccessException || e.GetType() == typeof(IOException) && Code(e) == SystemOpen.ReadOnlyFileSystem && !OperatingSystem.IsWindows())
+        catch (Exception e) when ((e is UnauthorizedAccessException || e.GetType() == typeof(IOException) && Code(e) == SystemErrors.ReadOnlyFileSystem && !OperatingSystem.IsWindows())
             && File.Exists(path))
         {
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
@@ -116,8 +128,10 @@ internal static class LockFile
         if (e.GetType() != typeof(IOException))
             return false;
         int code = Code(e);
-        // Windows: a sharing or lock violation; elsewhere the lock call's "would block" (11 on Linux, 35 on the BSDs).
-        return OperatingSystem.IsWindows() ? code is 32 or 33 : code is 11 or 35;
+        // Windows: a sharing or lock violation; elsewhere the lock call's "would block".
+        return OperatingSystem.IsWindows()
+            ? code is SystemErrors.SharingViolation or SystemErrors.LockViolation
+            : code is SystemErrors.WouldBlock or SystemErrors.WouldBlockOnBsd;
     }
 
     static int Code(Exception e) => e.HResult & 0xFFFF;

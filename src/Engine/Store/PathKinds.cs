@@ -39,7 +39,6 @@ internal static class PathKinds
     const int AtCurrentFolder = -100;
     const int NoFollow = 0x100, EmptyPath = 0x1000; // AT_SYMLINK_NOFOLLOW, AT_EMPTY_PATH
     const uint WantType = 0x1, WantAll = 0x18B; // STATX_TYPE; with STATX_MODE, STATX_UID, STATX_CTIME and STATX_INO
-    const int NoEntry = 2, NotAFolder = 20;
     const int TypeBits = 0xF000, RegularFile = 0x8000, Folder = 0x4000, SymbolicLink = 0xA000, NamedPipe = 0x1000,
         CharacterDevice = 0x2000, BlockDevice = 0x6000, Socket = 0xC000;
 
@@ -115,6 +114,28 @@ internal static class PathKinds
         return File.Exists(path) ? Kind.File : Kind.None;
     }
 
+    /// <summary>
+    /// The mode of the regular file at <paramref name="path"/>, a link not followed where the system is asked; null where
+    /// no regular file stands there, where it cannot be looked at, and on Windows.
+    /// </summary>
+    public static UnixFileMode? ModeOfFile(string path)
+    {
+        if (asksTheSystem)
+            return Statx(AtCurrentFolder, path, NoFollow, WantAll, out var status) == 0 && (status.Filled & WantType) != 0 && (status.Mode & TypeBits) == RegularFile
+                ? (UnixFileMode)(status.Mode & 0xFFF)
+                : null;
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+            return null;
+        try
+        {
+            return File.GetUnixFileMode(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The entry at <paramref name="path"/> itself, a link not followed; only where <see cref="AsksTheSystem"/>.</summary>
     public static Found Here(string path) =>
         Statx(AtCurrentFolder, path, NoFollow, WantAll, out var status) == 0 ? Seen(status) : new Found(Unseen(out string what), what, 0, 0, 0, 0, 0);
@@ -133,7 +154,7 @@ internal static class PathKinds
     /// <summary>What a look that failed says: nothing there, or a file, for the open that follows to say what went wrong.</summary>
     static Kind Unseen(out string what)
     {
-        if (Marshal.GetLastPInvokeError() is NoEntry or NotAFolder)
+        if (Marshal.GetLastPInvokeError() is SystemErrors.NoEntry or SystemErrors.NotAFolder)
         {
             what = "nothing";
             return Kind.None;

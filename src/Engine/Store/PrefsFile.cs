@@ -45,6 +45,9 @@ internal sealed class PrefsFile
     /// <summary>The lock file last said to be passed over as a link another user made, so that it is said once.</summary>
     string? toldRefused;
 
+    /// <summary>Why the saves were last said to go without a lock, so that it is said once.</summary>
+    string? toldUnlocked;
+
     static PrefsFile() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => NameUnwrittenAtEnd();
 
     PrefsFile(string path)
@@ -84,7 +87,7 @@ internal sealed class PrefsFile
             {
                 using (held)
                 {
-                    TellRefused(held);
+                    TellLockPassedOver(held);
                     var again = Look();
                     Refresh(again, again.SameAs(seen) ? contents : null, locked: again.Target == seen.Target);
                 }
@@ -207,7 +210,7 @@ internal sealed class PrefsFile
     FileLock.Outcome Save(string target, FileLock.Outcome outcome, FileLock? held, string? failure,
         Dictionary<string, (object? Value, long Stamp)> changes, long cleared)
     {
-        TellRefused(held);
+        TellLockPassedOver(held);
         var seen = Look();
         Refresh(seen, null, locked: held is not null && seen.Target == target);
         entries.Merge(changes, cleared);
@@ -249,13 +252,22 @@ internal sealed class PrefsFile
         return FileLock.TryTake(target, out held, out failure);
     }
 
-    /// <summary>A lock file passed over for being a link another user made is named, once.</summary>
-    void TellRefused(FileLock? held)
+    /// <summary>
+    /// A lock file passed over for being a link another user made is named, once, and so is a folder that cannot lock,
+    /// where saves go on without the lock file's turns.
+    /// </summary>
+    void TellLockPassedOver(FileLock? held)
     {
-        if (held is null || held.Refused is null || held.Refused == toldRefused)
-            return;
-        toldRefused = held.Refused;
-        untold.Add($"The settings in {FilePath} are saved without their lock file, which the game does not follow: {held.Refused}.");
+        if (held is not null && held.Refused is not null && held.Refused != toldRefused)
+        {
+            toldRefused = held.Refused;
+            untold.Add($"The settings in {FilePath} are saved without their lock file, which the game does not follow: {held.Refused}.");
+        }
+        if (held is not null && held.Unlocked is not null && held.Unlocked != toldUnlocked)
+        {
+            toldUnlocked = held.Unlocked;
+            untold.Add($"The settings folder {held.Unlocked}; the game saves there all the same, and two programs saving there at once may overwrite each other's saves.");
+        }
     }
 
     PrefsSnapshot Look()

@@ -70,9 +70,9 @@ internal sealed record PrefsSnapshot(string Target, bool Linked, PathKinds.Kind 
         handle?.Dispose();
         return error switch
         {
-            0 or SystemOpen.Looped => null,
-            SystemOpen.NoEntry or SystemOpen.NotAFolder => throw new FileNotFoundException(null, target),
-            _ => throw new IOException(SystemOpen.Says(error)),
+            0 or SystemErrors.Looped => null,
+            SystemErrors.NoEntry or SystemErrors.NotAFolder => throw new FileNotFoundException(null, target),
+            _ => throw new IOException(SystemErrors.Says(error)),
         };
     }
 
