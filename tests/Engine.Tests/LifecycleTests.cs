@@ -218,9 +218,10 @@ public class LifecycleTests
     // Switched on again: a child that leaves in its OnEnable.
     [InlineData("开", "甲", "OnEnable", "甲", "关处")]
     [InlineData("开", "甲", "OnEnable", "丙", "关处")]
-    // Switched by a move: the parent moves back as it is switched off, or on; a child leaves as the move switches it.
+    // Switched by a move: the parent moves back as it is switched off, or on, or its child moves it back; a child leaves as the move switches it.
     [InlineData("移入关", "父", "OnDisable", "父", "原处")]
     [InlineData("移入开", "父", "OnEnable", "父", "原处")]
+    [InlineData("移入关", "甲", "OnDisable", "父", "原处")]
     [InlineData("移入关", "甲", "OnDisable", "甲", "开处")]
     [InlineData("移入开", "甲", "OnEnable", "乙", "关处")]
     public void A_switch_reaches_every_object_whatever_its_callbacks_do_to_the_tree(string 开关, string 搬者, string 时, string 被搬, string 到)
