@@ -133,4 +133,218 @@ public class LifecycleTests
         log.RemoveAll(e => e.EndsWith("FixedUpdate") || e.EndsWith("LateUpdate"));
         Assert.Equal(所记, string.Join(" ", log));
     }
+
+    /// <summary>Keeps what its object's switches made of it, and each call that did not fit the object's state then.</summary>
+    sealed class 开关记 : Behaviour
+    {
+        public List<string> 问题 = new();
+        public int 醒 = 0;
+        public bool 开;
+        public bool 动过;
+
+        void 记(string 错) => 问题.Add(GameObject.Name + ": " + 错);
+
+        protected internal override void Awake()
+        {
+            if (++醒 > 1)
+                记("Awake twice");
+            if (!GameObject.ActiveInHierarchy)
+                记("Awake while inactive");
+        }
+
+        protected internal override void OnEnable()
+        {
+            if (醒 == 0)
+                记("OnEnable before Awake");
+            if (开)
+                记("OnEnable twice");
+            开 = true;
+        }
+
+        protected internal override void OnDisable()
+        {
+            if (!开)
+                记("OnDisable while off");
+            开 = false;
+        }
+
+        protected internal override void Update() => 动过 = true;
+    }
+
+    /// <summary>In one of its callbacks, once, moves <see cref="谁"/> under <see cref="到"/>.</summary>
+    sealed class 搬 : Behaviour
+    {
+        public string 时 = "";
+        public Transform? 谁;
+        public Transform? 到;
+        public bool 搬过;
+
+        void 若是(string 此时)
+        {
+            if (此时 != 时 || 搬过 || 谁 == null)
+                return;
+            搬过 = true;
+            谁.SetParent(到);
+        }
+
+        protected internal override void Awake() => 若是("Awake");
+
+        protected internal override void OnEnable() => 若是("OnEnable");
+
+        protected internal override void OnDisable() => 若是("OnDisable");
+    }
+
+    /// <summary>
+    /// A tree 父 (children 甲, 乙, 丙, each with one child of its own) is switched while a callback of one of its objects
+    /// moves one of them: under the active 开处 or the inactive 关处 elsewhere, or back where it was (原处). Every object
+    /// ends woken and on where it is active and off where it is not, each sibling passed by the walk included; and the
+    /// frame after, exactly the active ones update.
+    /// </summary>
+    [Theory]
+    // A child that leaves in its OnDisable, for an inactive place or an active one; a later sibling sent away, an earlier one brought back.
+    [InlineData("关", "甲", "OnDisable", "甲", "关处")]
+    [InlineData("关", "甲", "OnDisable", "甲", "开处")]
+    [InlineData("关", "甲", "OnDisable", "丙", "关处")]
+    [InlineData("关", "甲", "OnDisable", "丙", "开处")]
+    [InlineData("关", "乙", "OnDisable", "甲", "开处")]
+    [InlineData("关", "父", "OnDisable", "甲", "开处")]
+    // Woken for the first time, by a switch or as a copy is made: a child that leaves in its Awake, or sends a sibling away.
+    [InlineData("初开", "甲", "Awake", "甲", "关处")]
+    [InlineData("初开", "甲", "Awake", "甲", "开处")]
+    [InlineData("初开", "甲", "Awake", "丙", "关处")]
+    [InlineData("生成", "甲", "Awake", "甲", "开处")]
+    [InlineData("生成", "甲", "Awake", "丙", "关处")]
+    [InlineData("生成", "甲", "OnEnable", "乙", "关处")]
+    // Switched on again: a child that leaves in its OnEnable.
+    [InlineData("开", "甲", "OnEnable", "甲", "关处")]
+    [InlineData("开", "甲", "OnEnable", "丙", "关处")]
+    // Switched by a move: the parent moves back as it is switched off, or on, or its child moves it back; a child leaves as the move switches it.
+    [InlineData("移入关", "父", "OnDisable", "父", "原处")]
+    [InlineData("移入开", "父", "OnEnable", "父", "原处")]
+    [InlineData("移入关", "甲", "OnDisable", "父", "原处")]
+    [InlineData("移入关", "甲", "OnDisable", "甲", "开处")]
+    [InlineData("移入开", "甲", "OnEnable", "乙", "关处")]
+    public void A_switch_reaches_every_object_whatever_its_callbacks_do_to_the_tree(string 开关, string 搬者, string 时, string 被搬, string 到)
+    {
+        var w = new TestWorld(frameDelta: 0.02f);
+        var 开处 = w.Create("开处");
+        var 关处 = w.Create("关处");
+        关处.SetActive(false);
+        var 家 = w.Create("家");
+
+        // The tree, built as a template for a copy and in the world otherwise; 初开's starts switched off, never woken.
+        bool 模板 = 开关 == "生成";
+        var 父 = 模板 ? new GameObject("父") : w.Create("父", 开关 == "移入开" ? 关处.Transform : 家.Transform);
+        if (开关 == "初开")
+            父.SetActive(false);
+        var 名下 = new Dictionary<string, GameObject> { ["父"] = 父 };
+        foreach (string 名 in new[] { "甲", "乙", "丙" })
+        {
+            var 子 = 模板 ? new GameObject(名) : w.Create(名);
+            子.Transform.SetParent(父.Transform);
+            var 孙 = 模板 ? new GameObject(名 + "子") : w.Create(名 + "子");
+            孙.Transform.SetParent(子.Transform);
+            名下[名] = 子;
+            名下[名 + "子"] = 孙;
+        }
+        foreach (var 物 in 名下.Values)
+            物.AddComponent<开关记>();
+        var 搬动 = 名下[搬者].AddComponent<搬>();
+        w.Step();
+        if (开关 == "开")
+            父.SetActive(false);
+        var 原处 = 名下[被搬].Transform.Parent;
+        搬动.时 = 时;
+        搬动.谁 = 名下[被搬].Transform;
+        搬动.到 = 到 switch { "开处" => 开处.Transform, "关处" => 关处.Transform, _ => 原处 };
+
+        switch (开关)
+        {
+            case "关":
+                父.SetActive(false);
+                break;
+            case "开":
+            case "初开":
+                父.SetActive(true);
+                break;
+            case "生成":
+                父 = w.Instantiate(父);
+                break;
+            case "移入关":
+                父.Transform.SetParent(关处.Transform);
+                break;
+            case "移入开":
+                父.Transform.SetParent(开处.Transform);
+                break;
+        }
+
+        var 记 = new List<开关记>();
+        foreach (var 物 in 父.SelfAndDescendants())
+            记.Add(物.GetComponent<开关记>()!);
+        foreach (var 走了 in new[] { 开处, 关处, 家 })
+            foreach (var 物 in 走了.SelfAndDescendants())
+                if (物.GetComponent<开关记>() != null && !物.Transform.IsChildOf(父.Transform))
+                    记.Add(物.GetComponent<开关记>()!);
+        Assert.Equal(7, 记.Count);
+        var 搬了 = 父.SelfAndDescendants().Concat(记.Select(r => r.GameObject)).Select(g => g.GetComponent<搬>()).First(b => b != null)!;
+        Assert.True(搬了.搬过, "the callback never ran");
+        Assert.Same(搬了.到, 搬了.谁!.Parent);
+        var 问题 = 记.SelectMany(r => r.问题).ToList();
+        foreach (var r in 记)
+        {
+            if (r.GameObject.ActiveInHierarchy && (r.醒 != 1 || !r.开))
+                问题.Add(r.GameObject.Name + ": active but not switched on");
+            if (!r.GameObject.ActiveInHierarchy && r.开)
+                问题.Add(r.GameObject.Name + ": inactive but switched on");
+        }
+        foreach (var r in 记)
+            r.动过 = false;
+        w.Step();
+        foreach (var r in 记)
+            if (r.动过 != r.GameObject.ActiveInHierarchy)
+                问题.Add(r.GameObject.Name + (r.动过 ? ": updated while inactive" : ": did not update while active"));
+        Assert.Empty(问题);
+    }
+
+    /// <summary>Game code switches and moves objects every frame: the walks, nested ones too, allocate nothing.</summary>
+    [Fact]
+    public void Switching_and_moving_a_tree_allocates_nothing()
+    {
+        var w = new TestWorld(frameDelta: 0.02f);
+        var 关处 = w.Create("关处");
+        关处.SetActive(false);
+        var 家 = w.Create("家");
+        var 父 = w.Create("父", 家.Transform);
+        for (int i = 0; i < 6; i++)
+            w.Create("孙", w.Create("子", 父.Transform).Transform).AddComponent<开关记>();
+        // One child leaves in each of its OnDisables, and is put back after: a walk inside a walk.
+        var 走 = 父.Transform.GetChild(0);
+        var 搬动 = 走.GameObject.AddComponent<搬>();
+        搬动.谁 = 走;
+        搬动.到 = 关处.Transform;
+        w.Step();
+
+        void 一轮()
+        {
+            搬动.搬过 = false;
+            搬动.时 = "OnDisable";
+            父.SetActive(false);
+            父.SetActive(true);
+            走.SetParent(父.Transform);
+            父.Transform.SetParent(关处.Transform);
+            父.Transform.SetParent(家.Transform);
+            走.SetParent(父.Transform);
+        }
+        一轮();
+
+        long allocated = TestWorld.AllocatedBytes(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                一轮();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Same(父.Transform, 走.Parent);
+        Assert.All(父.GetComponentsInChildren<开关记>(), r => Assert.True(r.开));
+    }
 }

@@ -20,15 +20,30 @@ public class PrefsServerTests : IDisposable
 
     const int Interrupt = 2;
 
-    /// <summary>The program as a player starts it, on this test's settings folder, with <paramref name="args"/>.</summary>
+    /// <summary>Whether the process ignores SIGINT, as its status in /proc says.</summary>
+    static bool IgnoresInterrupt(int pid)
+    {
+        foreach (string line in File.ReadLines($"/proc/{pid}/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (Interrupt - 1))) != 0;
+        throw new InvalidDataException($"/proc/{pid}/status names no ignored signals");
+    }
+
+    /// <summary>
+    /// The program as a player starts it, on this test's settings folder, with <paramref name="args"/>: from a terminal,
+    /// where Ctrl+C reaches it. A test run started in the background of a script ignores SIGINT, as a non-interactive
+    /// shell leaves its background jobs, and a program inherits that; env puts it back for the program alone.
+    /// </summary>
     Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hedgerow.dll"));
         foreach (string a in args)
@@ -94,6 +109,7 @@ public class PrefsServerTests : IDisposable
                 "the slider's handle did not move");
             Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains("音效量", StringComparison.Ordinal), "the volume was written before the stop");
 
+            Assert.False(IgnoresInterrupt(server.Id), "the server ignores SIGINT: Ctrl+C would not reach it");
             Assert.Equal(0, Signal(server.Id, Interrupt));
             await browser.Page.WaitForFunctionAsync("() => document.getElementById('status').textContent.includes('服务器已关闭')");
             await server.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));

@@ -27,6 +27,12 @@ public sealed class GameObject : EngineObject
     internal bool destroyQueued;
     internal long creationIndex;
     bool activeSelf = true, activeInHierarchy = true;
+
+    /// <summary>
+    /// Whether the last switch left its behaviours on (woken, enabled) or off. It differs from
+    /// <see cref="ActiveInHierarchy"/> only while a switch is on its way to it, and for an object placed but not yet woken.
+    /// </summary>
+    internal bool switchedOn;
     int layer;
 
     /// <summary>Builds a detached object: a template or fixture until a world places it.</summary>
@@ -128,13 +134,14 @@ public sealed class GameObject : EngineObject
     /// <summary>
     /// After a switch or a move: works out <see cref="ActiveInHierarchy"/> again and, where a live object's changed, runs
     /// the steps of switching it on (Awake for a first waking, OnEnable) or off (OnDisable, and the engine components'
-    /// own switch-off, which stops a loop), however the change came about.
+    /// own switch-off, which stops a loop), however the change came about. So does a move of an object a switch under
+    /// way has not reached yet: it is switched as its new place says, since that switch no longer passes by it.
     /// </summary>
     internal void ActiveMayHaveChanged(bool wasActive)
     {
         RefreshActive();
-        if (live && wasActive != activeInHierarchy)
-            world!.OnActiveChanged(this, activeInHierarchy);
+        if (live && (wasActive != activeInHierarchy || switchedOn != activeInHierarchy))
+            world!.OnActiveChanged(this, wasActive != activeInHierarchy);
     }
 
     /// <summary>

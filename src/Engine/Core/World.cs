@@ -21,6 +21,7 @@ public sealed partial class World
     readonly List<WorldSystem> systems = new();
     internal readonly List<Camera> cameras = new(2);
     readonly List<Behaviour> scratchBehaviours = new(16);
+    readonly List<Transform> switching = new(64);
     long nextCreationIndex;
     long fixedSteps;
     double fixedAccumulator;
@@ -230,16 +231,55 @@ public sealed partial class World
     /// <summary>Awake, then OnEnable, for every behaviour of an object just placed, depth first; Start waits for the next start phase.</summary>
     void ActivateNew(GameObject go)
     {
-        if (!go.ActiveInHierarchy)
-            return;
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b)
-                Wake(b);
+        if (go.ActiveInHierarchy)
+            Switch(go, false);
+    }
+
+    /// <summary>
+    /// Brings <paramref name="go"/> and the active-self objects under it to what their places say now: woken where they
+    /// are active in the hierarchy, switched off where not. Those the last switch left as their places say are passed
+    /// by, unless <paramref name="all"/> (the object's own ActiveInHierarchy changed): a switch-off also reaches the
+    /// engine components of an object not yet woken, which another's Awake may have set going.
+    /// </summary>
+    void Switch(GameObject go, bool all)
+    {
+        if (all || go.switchedOn != go.ActiveInHierarchy)
+        {
+            go.switchedOn = go.ActiveInHierarchy;
+            var list = go.components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not Behaviour b)
+                    continue;
+                // Asked again for each: a callback may have switched the object back, and that switch saw to it.
+                if (go.ActiveInHierarchy)
+                    Wake(b);
+                else
+                    Sleep(b);
+            }
+        }
         var children = go.Transform.children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].gameObject.ActiveSelf)
-                ActivateNew(children[i].gameObject);
+        if (children.Count == 0)
+            return;
+        // The children as the switch found them, kept on the world's stack of them: a callback may take one out of the
+        // object's own list, and the next would slide into a slot already walked. One that has left was switched by its
+        // move; one that came was switched by its own.
+        int start = switching.Count;
+        switching.AddRange(children);
+        int end = switching.Count;
+        try
+        {
+            for (int i = start; i < end; i++)
+            {
+                var child = switching[i];
+                if (ReferenceEquals(child.parent, go.Transform) && child.gameObject.ActiveSelf)
+                    Switch(child.gameObject, all);
+            }
+        }
+        finally
+        {
+            switching.RemoveRange(start, switching.Count - start);
+        }
     }
 
     void Wake(Behaviour b)
@@ -298,25 +338,8 @@ public sealed partial class World
             Sleep(b);
     }
 
-    internal void OnActiveChanged(GameObject go, bool active)
-    {
-        if (active)
-            ActivateNew(go);
-        else
-            DeactivateTree(go);
-    }
-
-    void DeactivateTree(GameObject go)
-    {
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b)
-                Sleep(b);
-        var children = go.Transform.children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].gameObject.ActiveSelf)
-                DeactivateTree(children[i].gameObject);
-    }
+    /// <summary>Switches <paramref name="go"/> as its place now says; <paramref name="changed"/>: its ActiveInHierarchy changed.</summary>
+    internal void OnActiveChanged(GameObject go, bool changed) => Switch(go, changed);
 
     internal void Destroy(EngineObject obj, float delay)
     {
