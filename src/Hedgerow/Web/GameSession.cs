@@ -101,7 +101,7 @@ public sealed class GameSession
         hold = deadlines.Hold;
         clock = deadlines.Clock;
         frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
-        acks = new FrameAcks(sendDeadline, clock);
+        acks = new FrameAcks(deadlines);
         link = new PageLink(acks, deadlines);
         this.createWorld = createWorld;
         this.log = log;
@@ -120,6 +120,9 @@ public sealed class GameSession
 
     /// <summary>When the game lost its page, on the deadlines' clock, while it waits for it to come back; null while a page plays or once the game is over.</summary>
     public long? HeldSince => link.HeldSince;
+
+    /// <summary>How many turns the game has held still because its page was behind with its frames.</summary>
+    public long HeldForPage => link.HeldForPage;
 
     /// <summary>Done once a world that has loaded is shut down; at once for one still loading, which shuts down when its load returns.</summary>
     public Task Settled

@@ -17,7 +17,6 @@ public sealed class PageLink
     readonly TimeProvider clock;
     readonly TimeSpan hold;
     readonly TimeSpan keepsSlot;
-    readonly int leadFrames;
 
     readonly object gate = new();
     bool started;
@@ -28,6 +27,7 @@ public sealed class PageLink
     // The game's thread's own.
     PageConnection? served;
     long stillAt;
+    long heldForPage;
 
     public PageLink(FrameAcks acks, PageDeadlines deadlines)
     {
@@ -35,7 +35,6 @@ public sealed class PageLink
         clock = deadlines.Clock;
         hold = deadlines.Hold;
         keepsSlot = deadlines.KeepsSlot;
-        leadFrames = (int)Math.Clamp(Math.Ceiling(deadlines.Lead.TotalSeconds / GameSession.FrameSeconds), 1, int.MaxValue);
     }
 
     /// <summary>The game's token: it goes to the page alone, in no address and no log.</summary>
@@ -56,6 +55,9 @@ public sealed class PageLink
 
     /// <summary>How long the page has played its game, by the frames it has taken.</summary>
     public TimeSpan Played => TimeSpan.FromSeconds(acks.TakenUpTo * (double)GameSession.FrameSeconds);
+
+    /// <summary>How many turns the game has held still because its page was behind with its frames.</summary>
+    public long HeldForPage => Interlocked.Read(ref heldForPage);
 
     /// <summary>The game's first connection.</summary>
     public void Start(PageConnection connection)
@@ -162,6 +164,9 @@ public sealed class PageLink
             stillAt = clock.GetTimestamp();
             return FrameTurn.Still;
         }
-        return acks.Behind() >= leadFrames ? FrameTurn.Rest : FrameTurn.Step;
+        if (!acks.Behind())
+            return FrameTurn.Step;
+        Interlocked.Increment(ref heldForPage);
+        return FrameTurn.Rest;
     }
 }
