@@ -15,7 +15,8 @@ public sealed record PageDeadlines(TimeSpan Send)
 
     /// <summary>
     /// How long a game whose page has played it at least this long keeps its slot, once the page has gone, before a new
-    /// page may take it; a game played less gives it at once.
+    /// page may take it; a game played less gives it at once. It counts from when the page first left: a page back for
+    /// less than this that goes again is kept no longer.
     /// </summary>
     public TimeSpan KeepsSlot { get; init; } = TimeSpan.FromSeconds(ServeOptions.KeepsSlotSeconds);
 

@@ -17,12 +17,18 @@ public sealed class PageLink
     readonly TimeProvider clock;
     readonly TimeSpan hold;
     readonly TimeSpan keepsSlot;
+    readonly long keepsSlotFrames;
 
     readonly object gate = new();
     bool started;
     bool closed;
     PageConnection? page;
     long leftAt;
+
+    // Since when the game keeps its slot for its page (−1 while it has never kept it), and the last frame the page had
+    // taken when it came back: a return kept the slot afresh only once the page had played the keep again since.
+    long keptFrom = -1;
+    long takenAtReturn;
 
     // The game's thread's own.
     PageConnection? served;
@@ -35,6 +41,7 @@ public sealed class PageLink
         clock = deadlines.Clock;
         hold = deadlines.Hold;
         keepsSlot = deadlines.KeepsSlot;
+        keepsSlotFrames = (long)Math.Ceiling(keepsSlot.TotalSeconds / GameSession.FrameSeconds);
     }
 
     /// <summary>The game's token: it goes to the page alone, in no address and no log.</summary>
@@ -86,8 +93,9 @@ public sealed class PageLink
             before = page;
             connection.ReturnsFrom = Math.Max(0, frame);
             page = connection;
+            acks.Taken(frame);
+            takenAtReturn = acks.TakenUpTo;
         }
-        acks.Taken(frame);
         before?.Released.TrySetResult();
         return true;
     }
@@ -103,6 +111,10 @@ public sealed class PageLink
             {
                 page = null;
                 leftAt = clock.GetTimestamp();
+                // The slot is kept once an absence, from when the page first left: coming back for moments and going
+                // again keeps it no longer. A page that has played the keep again since it came back has earned another.
+                if (Played >= keepsSlot && (keptFrom < 0 || acks.TakenUpTo - takenAtReturn >= keepsSlotFrames))
+                    keptFrom = leftAt;
             }
         }
         connection.Released.TrySetResult();
@@ -112,7 +124,7 @@ public sealed class PageLink
     /// <summary>
     /// Whether a game that waits for its page gives its slot to a new page, which then no page can take back: one barely
     /// played gives it at once, so that connecting and dropping buys nobody a slot; one played longer keeps it for the
-    /// first part of its hold. False when a page plays it or it is over.
+    /// first part of its hold, counted from when its page first left. False when a page plays it or it is over.
     /// </summary>
     public bool TryGiveWay()
     {
@@ -120,7 +132,7 @@ public sealed class PageLink
         {
             if (page != null || !started || closed)
                 return false;
-            if (Played >= keepsSlot && clock.GetElapsedTime(leftAt) < keepsSlot)
+            if (keptFrom >= 0 && clock.GetElapsedTime(keptFrom) < keepsSlot)
                 return false;
             closed = true;
             return true;
