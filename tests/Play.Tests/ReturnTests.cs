@@ -14,6 +14,8 @@ public class ReturnTests
 
     static readonly (WebSocketCloseStatus?, string?) GaveWay = (GameSession.GoneStatus, GameSession.GaveWayMessage);
 
+    static readonly (WebSocketCloseStatus?, string?) Displaced = (GameSession.DisplacedStatus, GameSession.DisplacedMessage);
+
     static long FrameOf(JsonElement? frame) => frame!.Value.GetProperty("f").GetInt64();
 
     static string Hello(string? token, long frame) => JsonSerializer.Serialize(new { t = "r", k = token, f = frame });
@@ -189,6 +191,22 @@ public class ReturnTests
         Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
         // The connection it left is closed by the server.
         Assert.True(await first.GoneAsync(), "the connection the page left is still open");
+        Assert.Empty(server.Log);
+    }
+
+    [Fact]
+    public async Task Of_two_holders_of_one_token_the_one_a_return_let_go_is_told_its_game_goes_on_elsewhere_and_the_other_plays_on()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await ClickReachesTheGame(player);
+
+        // The token has leaked: another client comes back with it while the player plays. It takes the game, and the
+        // player is told so in words of its own, which its page takes as final rather than as a connection lost.
+        using var other = await PageSocket.ReturnAsync(server.Server, player.Token, player.Frame);
+        Assert.Equal(Displaced, await player.ClosedAsync());
+        await ClickReachesTheGame(other);
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
         Assert.Empty(server.Log);
     }
 

@@ -80,8 +80,9 @@ public sealed class PageLink
 
     /// <summary>
     /// The page, back with the game's token, having taken every frame up to <paramref name="frame"/>: it plays on this
-    /// connection from now, and whichever connection the game still believed in is let go (only the page was given the
-    /// token, so that one was its own, lost or about to be). False once the game is over.
+    /// connection from now, and whichever connection the game still believed in is let go, told that its game goes on
+    /// elsewhere (only the page was given the token: that one was its own, lost or about to be, or the token has gone
+    /// where it should not). False once the game is over.
     /// </summary>
     public bool Return(PageConnection connection, long frame)
     {
@@ -96,7 +97,7 @@ public sealed class PageLink
             acks.Taken(frame);
             takenAtReturn = acks.TakenUpTo;
         }
-        before?.Released.TrySetResult();
+        before?.Displace();
         return true;
     }
 
