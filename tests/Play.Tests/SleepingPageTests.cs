@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Hedgerow.Engine;
 using Hedgerow.Game;
@@ -271,6 +272,56 @@ public class SleepingPageTests
         var trail = await TrailOfAsync(page);
         Assert.Equal(Enumerable.Range(0, trail.Count).Select(i => before + i), trail.Select(s => s.Frame));
         Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task A_page_turned_away_as_it_comes_back_tries_again_every_second_while_its_game_is_kept()
+    {
+        await using var server = await TestServer.StartAsync(Fight);
+        IWebSocketRoute? playing = null, toServer = null;
+        var tries = new List<TimeSpan>();
+        var clock = Stopwatch.StartNew();
+        bool turnAway = true;
+        await using var browser = await BrowserPage.OpenAsync(server, beforeLoad: async page =>
+        {
+            await page.RouteWebSocketAsync("**/play", route =>
+            {
+                playing = route;
+                toServer = route.ConnectToServer();
+            });
+            // Each try to come back is let through once the test says so, and turned away before: answered at once with
+            // a close that gives no reason, as a server on its way back up, or a proxy that lost its way, would.
+            await page.RouteWebSocketAsync("**/resume", route =>
+            {
+                lock (tries)
+                    tries.Add(clock.Elapsed);
+                if (Volatile.Read(ref turnAway))
+                    _ = route.CloseAsync();
+                else
+                    route.ConnectToServer();
+            });
+        });
+        var page = browser.Page;
+        await WalkingAsync(page);
+
+        // The connection is lost, with no word to the browser that its network went; the page is turned away for 8 s.
+        await toServer!.CloseAsync();
+        await playing!.CloseAsync();
+        await Task.Delay(TimeSpan.FromSeconds(8));
+        Volatile.Write(ref turnAway, false);
+        await page.WaitForFunctionAsync("() => window.hedgerow.connections >= 2 && document.getElementById('status').textContent === ''");
+        long back = await FrameAsync(page);
+        await page.WaitForFunctionAsync("f => window.hedgerow.frame > f + 60 || window.hedgerow.ended", back);
+
+        Assert.False(await page.EvaluateAsync<bool>("() => window.hedgerow.ended"), "the game ended");
+        TimeSpan[] times;
+        lock (tries)
+            times = tries.ToArray();
+        var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToArray();
+        Assert.True(times.Length >= 6, $"the page tried {times.Length} times in 8 s");
+        Assert.True(gaps.Max() < TimeSpan.FromSeconds(2.5),
+            "the page waited " + string.Join(", ", gaps.Select(g => $"{g.TotalSeconds:0.0} s")) + " between its tries");
         Assert.Empty(browser.Errors);
     }
 }
