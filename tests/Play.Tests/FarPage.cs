@@ -9,16 +9,18 @@ namespace Hedgerow.Play.Tests;
 
 /// <summary>
 /// A page a round trip away: it takes each frame as it comes, and its acknowledgement reaches the server a round trip
-/// after the frame left it, as the frame's way and the acknowledgement's add up. It can freeze: it then reads nothing
-/// more, while the acknowledgements already on their way still arrive. It reads and acknowledges on threads of its own,
-/// so that a machine busy with other tests delays its acknowledgements as little as a network would.
+/// after the frame left it, as the frame's way and the acknowledgement's add up. It can move farther away or nearer
+/// (<see cref="RoundTrip"/>), and it can freeze: it then reads nothing more, while the acknowledgements already on
+/// their way still arrive. It reads and acknowledges on threads of its own, so that a machine busy with other tests
+/// delays its acknowledgements as little as a network would.
 /// </summary>
 sealed class FarPage : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     readonly ClientWebSocket socket = new();
-    readonly TimeSpan roundTrip;
+    readonly TaskCompletionSource acknowledgedAll = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    long roundTrip;
     readonly CancellationTokenSource done = new();
     readonly BlockingCollection<(long Frame, TimeSpan Due)> onTheirWay = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -31,13 +33,23 @@ sealed class FarPage : IDisposable
 
     FarPage(TimeSpan roundTrip)
     {
-        this.roundTrip = roundTrip;
+        this.roundTrip = roundTrip.Ticks;
         reader = new Thread(Read) { IsBackground = true, Name = "far page reads" };
         acknowledger = new Thread(Acknowledge) { IsBackground = true, Name = "far page acknowledges" };
     }
 
     /// <summary>Frames taken so far.</summary>
     public long Frames => Interlocked.Read(ref frames);
+
+    /// <summary>How long each frame read from now on takes to be acknowledged, from the moment it left the server.</summary>
+    public TimeSpan RoundTrip
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref roundTrip));
+        set => Interlocked.Exchange(ref roundTrip, value.Ticks);
+    }
+
+    /// <summary>Done once a frozen page has sent every acknowledgement that was on its way.</summary>
+    public Task AcknowledgedAll => acknowledgedAll.Task;
 
     /// <summary>The last frame whose acknowledgement has reached the server.</summary>
     public long Acknowledged => Interlocked.Read(ref acknowledged);
@@ -85,7 +97,7 @@ sealed class FarPage : IDisposable
                     continue; // the game's token
                 Interlocked.Increment(ref frames);
                 framesTaken.Release();
-                onTheirWay.Add((number.GetInt64(), clock.Elapsed + roundTrip));
+                onTheirWay.Add((number.GetInt64(), clock.Elapsed + RoundTrip));
             }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
@@ -112,6 +124,7 @@ sealed class FarPage : IDisposable
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
+        acknowledgedAll.TrySetResult();
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.WebSockets;
 using Hedgerow.Engine;
 using Hedgerow.Web;
 
@@ -147,7 +148,8 @@ public class HeldGameTests
         var frames = taken.ToArray();
         Assert.Equal(Enumerable.Range(1, frames.Length).Select(i => acknowledged + i), frames);
         await play.WaitAsync(Patience);
-        Assert.NotEqual(System.Net.WebSockets.WebSocketState.Open, first.State);
+        // The connection let go is told that its game goes on elsewhere: a page that reads it stays away.
+        Assert.Equal(((WebSocketCloseStatus, string?)?)(GameSession.DisplacedStatus, GameSession.DisplacedMessage), first.ClosedWith);
         Assert.False(back.IsCompleted);
         Assert.Null(game.Session.HeldSince);
         Assert.Empty(game.Log);

@@ -14,6 +14,8 @@ public class ReturnTests
 
     static readonly (WebSocketCloseStatus?, string?) GaveWay = (GameSession.GoneStatus, GameSession.GaveWayMessage);
 
+    static readonly (WebSocketCloseStatus?, string?) Displaced = (GameSession.DisplacedStatus, GameSession.DisplacedMessage);
+
     static long FrameOf(JsonElement? frame) => frame!.Value.GetProperty("f").GetInt64();
 
     static string Hello(string? token, long frame) => JsonSerializer.Serialize(new { t = "r", k = token, f = frame });
@@ -192,48 +194,85 @@ public class ReturnTests
         Assert.Empty(server.Log);
     }
 
+    [Fact]
+    public async Task Of_two_holders_of_one_token_the_one_a_return_let_go_is_told_its_game_goes_on_elsewhere_and_the_other_plays_on()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await ClickReachesTheGame(player);
+
+        // The token has leaked: another client comes back with it while the player plays. It takes the game, and the
+        // player is told so in words of its own, which its page takes as final rather than as a connection lost.
+        using var other = await PageSocket.ReturnAsync(server.Server, player.Token, player.Frame);
+        Assert.Equal(Displaced, await player.ClosedAsync());
+        await ClickReachesTheGame(other);
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(server.Log);
+    }
+
     public enum Held
     {
         PlayedAndHeldAMoment,
         PlayedAndHeldBeyondItsKeep,
         BarelyPlayed,
+
+        /// <summary>Back for a frame just before its keep ran out, and gone again a moment ago.</summary>
+        BackForAMomentAndGoneAgain,
+
+        /// <summary>Back just before its keep ran out, played as long again, and gone a moment ago.</summary>
+        BackForTheKeepAndGoneAgain,
     }
 
     [Theory]
     [InlineData(Held.PlayedAndHeldAMoment, false)]
     [InlineData(Held.PlayedAndHeldBeyondItsKeep, true)]
     [InlineData(Held.BarelyPlayed, true)]
-    public async Task A_newcomer_on_a_full_server_takes_the_slot_of_a_held_game_at_once_only_if_it_was_barely_played_or_has_waited_beyond_its_keep(
+    [InlineData(Held.BackForAMomentAndGoneAgain, true)] // its keep counts from when it first left
+    [InlineData(Held.BackForTheKeepAndGoneAgain, false)] // it has earned another
+    public async Task A_newcomer_on_a_full_server_takes_the_slot_of_a_held_game_at_once_only_if_it_was_barely_played_or_its_page_left_beyond_its_keep(
         Held held, bool givesWay)
     {
         // A game played a second keeps its slot for the first second of its hold; the hold runs on a clock moved by hand.
         var clock = new ManualClock();
         var keep = TimeSpan.FromSeconds(1);
+        int keepFrames = (int)(keep.TotalSeconds / GameSession.FrameSeconds);
         await using var server = await SampleServer.StartAsync(maxGames: 2,
             deadlines: TestServer.Patient with { Clock = clock, KeepsSlot = keep });
         using var other = await PageSocket.OpenAsync(server, acknowledges: true);
         await other.ReceiveAsync();
         using var dropped = await PageSocket.OpenAsync(server, acknowledges: true);
-        int frames = held == Held.BarelyPlayed ? 10 : 2 * (int)(keep.TotalSeconds / GameSession.FrameSeconds);
+        int frames = held == Held.BarelyPlayed ? 10 : 2 * keepFrames;
         for (int i = 0; i < frames; i++)
             await dropped.ReceiveAsync();
         dropped.Socket.Abort();
         Assert.True(await Until.TrueAsync(() => server.HeldGames == 1), "the game did not wait for its page");
+        long taken = dropped.Frame;
         if (held == Held.PlayedAndHeldBeyondItsKeep)
             clock.Advance(keep + TimeSpan.FromMilliseconds(100));
+        if (held is Held.BackForAMomentAndGoneAgain or Held.BackForTheKeepAndGoneAgain)
+        {
+            clock.Advance(0.9 * keep);
+            using var again = await PageSocket.ReturnAsync(server, dropped.Token, taken);
+            for (int i = held == Held.BackForAMomentAndGoneAgain ? 1 : 2 * keepFrames; i > 0; i--)
+                await again.ReceiveAsync();
+            again.Socket.Abort();
+            Assert.True(await Until.TrueAsync(() => server.HeldGames == 1), "the game did not wait for its page again");
+            taken = again.Frame;
+            clock.Advance(0.2 * keep);
+        }
 
         using var newcomer = await PageSocket.OpenAsync(server, acknowledges: true);
         if (!givesWay)
         {
             Assert.Equal(((WebSocketCloseStatus?)1013, (string?)GameServer.FullMessage(2)), await newcomer.ClosedAsync());
-            using var back = await PageSocket.ReturnAsync(server, dropped.Token, dropped.Frame);
+            using var back = await PageSocket.ReturnAsync(server, dropped.Token, taken);
             await ClickReachesTheGame(back);
             return;
         }
         await ClickReachesTheGame(newcomer);
         Assert.Equal((2, 0), (server.ActiveGames, server.HeldGames));
         // The page that comes back is told its game went to another player on a full server, not that its device was slow.
-        using (var late = await PageSocket.ReturnAsync(server, dropped.Token, dropped.Frame))
+        using (var late = await PageSocket.ReturnAsync(server, dropped.Token, taken))
             Assert.Equal(GaveWay, await late.ClosedAsync());
         await ClickReachesTheGame(other);
     }

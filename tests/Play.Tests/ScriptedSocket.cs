@@ -49,6 +49,9 @@ sealed class ScriptedSocket : WebSocket
     /// <summary>The game's token, if it gave the page one.</summary>
     public string? Token { get; private set; }
 
+    /// <summary>The status and reason of the close the game sent, once it has.</summary>
+    public (WebSocketCloseStatus Status, string? Reason)? ClosedWith { get; private set; }
+
     /// <summary>Counts once per frame taken.</summary>
     public SemaphoreSlim FrameTaken { get; } = new(0);
 
@@ -129,6 +132,7 @@ sealed class ScriptedSocket : WebSocket
     /// <summary>Answers a close at once, as a browser does.</summary>
     public override Task CloseOutputAsync(WebSocketCloseStatus closeStatus, string? statusDescription, CancellationToken cancellationToken)
     {
+        ClosedWith = (closeStatus, statusDescription);
         state = WebSocketState.CloseSent;
         toGame.Writer.TryWrite(null);
         return Task.CompletedTask;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Hedgerow.Engine;
 using Hedgerow.Game;
@@ -199,6 +200,128 @@ public class SleepingPageTests
         Assert.True(trail.Last().Units["普通僵尸"].X < trail.Single(s => s.Frame == atReturn).Units["普通僵尸"].X, "the zombie did not walk on");
         Assert.Equal(2, await page.EvaluateAsync<int>("() => window.hedgerow.connections"));
         Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(browser.Errors);
+    }
+
+    static Task<string> StatusAsync(IPage page) => page.EvaluateAsync<string>("() => document.getElementById('status').textContent");
+
+    [ChromiumFact]
+    public async Task A_page_whose_game_another_took_up_with_its_token_says_so_and_stays_away()
+    {
+        await using var server = await TestServer.StartAsync(Fight);
+        string? token = null;
+        await using var browser = await BrowserPage.OpenAsync(server, beforeLoad: page =>
+        {
+            // What the server told the page before its first frame: its game's token, which here has leaked.
+            page.WebSocket += (_, socket) => socket.FrameReceived += (_, frame) =>
+            {
+                if (frame.Text is { } text && text.StartsWith("{\"k\"", StringComparison.Ordinal))
+                    Volatile.Write(ref token, JsonDocument.Parse(text).RootElement.GetProperty("k").GetString());
+            };
+            return Task.CompletedTask;
+        });
+        var page = browser.Page;
+        await WalkingAsync(page);
+        Assert.NotNull(Volatile.Read(ref token));
+
+        using var other = await PageSocket.ReturnAsync(server.Server, Volatile.Read(ref token), await FrameAsync(page));
+        await page.WaitForFunctionAsync("() => window.hedgerow.ended || window.hedgerow.connections > 1");
+        Assert.Equal(1, await page.EvaluateAsync<int>("() => window.hedgerow.connections"));
+        Assert.Equal(GameSession.DisplacedMessage, await StatusAsync(page));
+        await browser.ScreenshotAsync("displaced.png");
+
+        // The page does not come back for its game: the other holder keeps it, frame after frame.
+        for (int i = 0; i < 180; i++)
+            Assert.True(await other.ReceiveAsync() is not null, $"the game was taken from its other holder after {i} frames");
+        Assert.Equal(1, await page.EvaluateAsync<int>("() => window.hedgerow.connections"));
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task A_page_that_came_back_on_a_new_connection_is_not_moved_by_the_close_of_the_one_it_left()
+    {
+        // The first connection goes silent on its way to the page, but stays open to the server, as a half-open one does.
+        await using var server = await TestServer.StartAsync(Fight);
+        bool silent = false;
+        var leftWith = new TaskCompletionSource<(int?, string?)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var browser = await BrowserPage.OpenAsync(server, beforeLoad: page => page.RouteWebSocketAsync("**/play", route =>
+        {
+            var toServer = route.ConnectToServer();
+            toServer.OnMessage(frame =>
+            {
+                if (!Volatile.Read(ref silent))
+                    route.Send(frame.Text!);
+            });
+            route.OnClose((_, _) => { });
+            toServer.OnClose((code, reason) => leftWith.TrySetResult((code, reason)));
+        }));
+        var page = browser.Page;
+        await WalkingAsync(page);
+        long before = await TrailAsync(page);
+
+        Volatile.Write(ref silent, true);
+        await page.WaitForFunctionAsync("() => window.hedgerow.connections === 2");
+        long back = await FrameAsync(page);
+        await page.WaitForFunctionAsync("f => window.hedgerow.frame > f + 60 || window.hedgerow.ended", back);
+
+        // The server told the connection it left that its game goes on elsewhere; the page, elsewhere itself, plays on.
+        Assert.Equal(((int?)(int)GameSession.DisplacedStatus, (string?)GameSession.DisplacedMessage), await leftWith.Task.WaitAsync(TimeSpan.FromMinutes(2)));
+        Assert.False(await page.EvaluateAsync<bool>("() => window.hedgerow.ended"), "the game ended");
+        Assert.Equal("", await StatusAsync(page));
+        var trail = await TrailOfAsync(page);
+        Assert.Equal(Enumerable.Range(0, trail.Count).Select(i => before + i), trail.Select(s => s.Frame));
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(browser.Errors);
+    }
+
+    [ChromiumFact]
+    public async Task A_page_turned_away_as_it_comes_back_tries_again_every_second_while_its_game_is_kept()
+    {
+        await using var server = await TestServer.StartAsync(Fight);
+        IWebSocketRoute? playing = null, toServer = null;
+        var tries = new List<TimeSpan>();
+        var clock = Stopwatch.StartNew();
+        bool turnAway = true;
+        await using var browser = await BrowserPage.OpenAsync(server, beforeLoad: async page =>
+        {
+            await page.RouteWebSocketAsync("**/play", route =>
+            {
+                playing = route;
+                toServer = route.ConnectToServer();
+            });
+            // Each try to come back is let through once the test says so, and turned away before: answered at once with
+            // a close that gives no reason, as a server on its way back up, or a proxy that lost its way, would.
+            await page.RouteWebSocketAsync("**/resume", route =>
+            {
+                lock (tries)
+                    tries.Add(clock.Elapsed);
+                if (Volatile.Read(ref turnAway))
+                    _ = route.CloseAsync();
+                else
+                    route.ConnectToServer();
+            });
+        });
+        var page = browser.Page;
+        await WalkingAsync(page);
+
+        // The connection is lost, with no word to the browser that its network went; the page is turned away for 8 s.
+        await toServer!.CloseAsync();
+        await playing!.CloseAsync();
+        await Task.Delay(TimeSpan.FromSeconds(8));
+        Volatile.Write(ref turnAway, false);
+        await page.WaitForFunctionAsync("() => window.hedgerow.connections >= 2 && document.getElementById('status').textContent === ''");
+        long back = await FrameAsync(page);
+        await page.WaitForFunctionAsync("f => window.hedgerow.frame > f + 60 || window.hedgerow.ended", back);
+
+        Assert.False(await page.EvaluateAsync<bool>("() => window.hedgerow.ended"), "the game ended");
+        TimeSpan[] times;
+        lock (tries)
+            times = tries.ToArray();
+        var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToArray();
+        Assert.True(times.Length >= 6, $"the page tried {times.Length} times in 8 s");
+        Assert.True(gaps.Max() < TimeSpan.FromSeconds(2.5),
+            "the page waited " + string.Join(", ", gaps.Select(g => $"{g.TotalSeconds:0.0} s")) + " between its tries");
         Assert.Empty(browser.Errors);
     }
 }

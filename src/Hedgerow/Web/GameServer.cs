@@ -95,6 +95,16 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Every game whose world is not yet gone, in the order their pages came.</summary>
+    public IReadOnlyList<GameSession> Games
+    {
+        get
+        {
+            lock (slots)
+                return sessions.ToArray();
+        }
+    }
+
     /// <summary>Raised once a game's world has shut down and its slot is free.</summary>
     public event Action? GameEnded;
 

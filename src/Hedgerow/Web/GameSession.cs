@@ -31,8 +31,14 @@ public sealed class GameSession
     /// <summary>What a page is told whose game, while it was away, gave its slot to a new page on a full server.</summary>
     public const string GaveWayMessage = "服务器已满，你离开时这局游戏让给了另一位玩家";
 
+    /// <summary>What a page is told whose game another page took up with the game's token: its own return, or one its token leaked to.</summary>
+    public const string DisplacedMessage = "这局游戏已在另一个页面继续：刷新本页即可另开一局";
+
     /// <summary>The close status of a page that comes back to no game (one of the codes left to applications).</summary>
     public const WebSocketCloseStatus GoneStatus = (WebSocketCloseStatus)4001;
+
+    /// <summary>The close status of a connection whose game another page took up with its token.</summary>
+    public const WebSocketCloseStatus DisplacedStatus = (WebSocketCloseStatus)4002;
 
     const int MaxQueuedEvents = 1024;
 
@@ -101,7 +107,7 @@ public sealed class GameSession
         hold = deadlines.Hold;
         clock = deadlines.Clock;
         frameDeadline = new CancellationTokenSource(Timeout.InfiniteTimeSpan, clock);
-        acks = new FrameAcks(sendDeadline, clock);
+        acks = new FrameAcks(deadlines);
         link = new PageLink(acks, deadlines);
         this.createWorld = createWorld;
         this.log = log;
@@ -120,6 +126,9 @@ public sealed class GameSession
 
     /// <summary>When the game lost its page, on the deadlines' clock, while it waits for it to come back; null while a page plays or once the game is over.</summary>
     public long? HeldSince => link.HeldSince;
+
+    /// <summary>How many turns the game has held still because its page was behind with its frames.</summary>
+    public long HeldForPage => link.HeldForPage;
 
     /// <summary>Done once a world that has loaded is shut down; at once for one still loading, which shuts down when its load returns.</summary>
     public Task Settled
@@ -150,8 +159,8 @@ public sealed class GameSession
 
     /// <summary>
     /// Plays on with a page that has come back with this game's token, from the frame after <paramref name="frame"/>, the
-    /// last it took, until the connection ends; at once, whatever connection the game still plays to, which is let go.
-    /// False, with nothing changed, when the game is over.
+    /// last it took, until the connection ends; at once, whatever connection the game still plays to, which is let go
+    /// and told that its game goes on elsewhere. False, with nothing changed, when the game is over.
     /// </summary>
     public async Task<bool> ReturnAsync(PageConnection connection, long frame)
     {
@@ -199,9 +208,14 @@ public sealed class GameSession
         var first = await Task.WhenAny(receiving, connection.Released.Task, finished.Task, stopping.Task);
         if (first == connection.Released.Task && !Over() && !serverStopping.IsCancellationRequested)
         {
-            // The page came back on another connection, or was dropped for taking nothing: the game plays on without
-            // this one, which is closed without a reason, as a connection lost.
-            await CloseAsync(connection, WebSocketCloseStatus.NormalClosure, "");
+            // Another page came back with the token, or this one was dropped for taking nothing: the game plays on
+            // without this connection. One dropped is closed without a reason, as a connection lost, and comes back;
+            // one that gave way to a return is told why, and stays away, or two holders of the token would take the
+            // game from each other for ever. A page that came back itself has let this connection go already.
+            if (connection.Displaced)
+                await CloseAsync(connection, DisplacedStatus, DisplacedMessage);
+            else
+                await CloseAsync(connection, WebSocketCloseStatus.NormalClosure, "");
             return;
         }
         if (first == receiving && !serverStopping.IsCancellationRequested)

@@ -10,6 +10,7 @@ public sealed class PageConnection
 {
     readonly Action drop;
     volatile bool hidden;
+    volatile bool displaced;
 
     /// <param name="drop">Drops the connection itself, for a page that cannot even take its close.</param>
     /// <param name="gone">Cancelled once the connection is gone.</param>
@@ -33,6 +34,16 @@ public sealed class PageConnection
 
     /// <summary>Done once the game has let this connection go.</summary>
     public TaskCompletionSource Released { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Whether the game let this connection go for another that came back with its token: its page is told so, and stays away.</summary>
+    public bool Displaced => displaced;
+
+    /// <summary>Lets the connection go for another that came back with the game's token.</summary>
+    public void Displace()
+    {
+        displaced = true;
+        Released.TrySetResult();
+    }
 
     /// <summary>The last frame the page took before this connection, for a page that comes back; −1 for a new game.</summary>
     public long ReturnsFrom { get; set; } = -1;

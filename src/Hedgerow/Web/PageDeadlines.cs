@@ -15,14 +15,16 @@ public sealed record PageDeadlines(TimeSpan Send)
 
     /// <summary>
     /// How long a game whose page has played it at least this long keeps its slot, once the page has gone, before a new
-    /// page may take it; a game played less gives it at once.
+    /// page may take it; a game played less gives it at once. It counts from when the page first left: a page back for
+    /// less than this that goes again is kept no longer.
     /// </summary>
     public TimeSpan KeepsSlot { get; init; } = TimeSpan.FromSeconds(ServeOptions.KeepsSlotSeconds);
 
     /// <summary>
     /// How far, in the game's own time, a game may run ahead of the frames its page has taken, leaving out the frames on
-    /// their way and the acknowledgements on theirs: a page that stops taking them (asleep, or too slow to keep up)
-    /// finds its game no further on than this and one round trip.
+    /// their way and the acknowledgements on theirs, as the page's round trip shows them now: a page that stops taking
+    /// them (asleep, or too slow to keep up) finds its game no further on than this and one round trip. The two together
+    /// are never more than <see cref="Send"/> (or this, where it is the longer), however late a page acknowledges.
     /// </summary>
     public TimeSpan Lead { get; init; } = TimeSpan.FromSeconds(0.25);
 

@@ -17,7 +17,7 @@ public sealed class PageLink
     readonly TimeProvider clock;
     readonly TimeSpan hold;
     readonly TimeSpan keepsSlot;
-    readonly int leadFrames;
+    readonly long keepsSlotFrames;
 
     readonly object gate = new();
     bool started;
@@ -25,9 +25,15 @@ public sealed class PageLink
     PageConnection? page;
     long leftAt;
 
+    // Since when the game keeps its slot for its page (−1 while it has never kept it), and the last frame the page had
+    // taken when it came back: a return kept the slot afresh only once the page had played the keep again since.
+    long keptFrom = -1;
+    long takenAtReturn;
+
     // The game's thread's own.
     PageConnection? served;
     long stillAt;
+    long heldForPage;
 
     public PageLink(FrameAcks acks, PageDeadlines deadlines)
     {
@@ -35,7 +41,7 @@ public sealed class PageLink
         clock = deadlines.Clock;
         hold = deadlines.Hold;
         keepsSlot = deadlines.KeepsSlot;
-        leadFrames = (int)Math.Clamp(Math.Ceiling(deadlines.Lead.TotalSeconds / GameSession.FrameSeconds), 1, int.MaxValue);
+        keepsSlotFrames = (long)Math.Ceiling(keepsSlot.TotalSeconds / GameSession.FrameSeconds);
     }
 
     /// <summary>The game's token: it goes to the page alone, in no address and no log.</summary>
@@ -57,6 +63,9 @@ public sealed class PageLink
     /// <summary>How long the page has played its game, by the frames it has taken.</summary>
     public TimeSpan Played => TimeSpan.FromSeconds(acks.TakenUpTo * (double)GameSession.FrameSeconds);
 
+    /// <summary>How many turns the game has held still because its page was behind with its frames.</summary>
+    public long HeldForPage => Interlocked.Read(ref heldForPage);
+
     /// <summary>The game's first connection.</summary>
     public void Start(PageConnection connection)
     {
@@ -71,8 +80,9 @@ public sealed class PageLink
 
     /// <summary>
     /// The page, back with the game's token, having taken every frame up to <paramref name="frame"/>: it plays on this
-    /// connection from now, and whichever connection the game still believed in is let go (only the page was given the
-    /// token, so that one was its own, lost or about to be). False once the game is over.
+    /// connection from now, and whichever connection the game still believed in is let go, told that its game goes on
+    /// elsewhere (only the page was given the token: that one was its own, lost or about to be, or the token has gone
+    /// where it should not). False once the game is over.
     /// </summary>
     public bool Return(PageConnection connection, long frame)
     {
@@ -84,9 +94,10 @@ public sealed class PageLink
             before = page;
             connection.ReturnsFrom = Math.Max(0, frame);
             page = connection;
+            acks.Taken(frame);
+            takenAtReturn = acks.TakenUpTo;
         }
-        acks.Taken(frame);
-        before?.Released.TrySetResult();
+        before?.Displace();
         return true;
     }
 
@@ -101,6 +112,10 @@ public sealed class PageLink
             {
                 page = null;
                 leftAt = clock.GetTimestamp();
+                // The slot is kept once an absence, from when the page first left: coming back for moments and going
+                // again keeps it no longer. A page that has played the keep again since it came back has earned another.
+                if (Played >= keepsSlot && (keptFrom < 0 || acks.TakenUpTo - takenAtReturn >= keepsSlotFrames))
+                    keptFrom = leftAt;
             }
         }
         connection.Released.TrySetResult();
@@ -110,7 +125,7 @@ public sealed class PageLink
     /// <summary>
     /// Whether a game that waits for its page gives its slot to a new page, which then no page can take back: one barely
     /// played gives it at once, so that connecting and dropping buys nobody a slot; one played longer keeps it for the
-    /// first part of its hold. False when a page plays it or it is over.
+    /// first part of its hold, counted from when its page first left. False when a page plays it or it is over.
     /// </summary>
     public bool TryGiveWay()
     {
@@ -118,7 +133,7 @@ public sealed class PageLink
         {
             if (page != null || !started || closed)
                 return false;
-            if (Played >= keepsSlot && clock.GetElapsedTime(leftAt) < keepsSlot)
+            if (keptFrom >= 0 && clock.GetElapsedTime(keptFrom) < keepsSlot)
                 return false;
             closed = true;
             return true;
@@ -162,6 +177,9 @@ public sealed class PageLink
             stillAt = clock.GetTimestamp();
             return FrameTurn.Still;
         }
-        return acks.Behind() >= leadFrames ? FrameTurn.Rest : FrameTurn.Step;
+        if (!acks.Behind())
+            return FrameTurn.Step;
+        Interlocked.Increment(ref heldForPage);
+        return FrameTurn.Rest;
     }
 }

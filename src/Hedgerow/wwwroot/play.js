@@ -144,7 +144,8 @@
     connect();
   });
 
-  // Tries again at once, then less and less often, for as long as the server keeps the game.
+  // Tries again at once, then after half a second, then every second for as long as the server keeps the game: a
+  // network back without a word to the browser, or a server that turned a try away, is found within a second.
   function comeBack() {
     const now = Date.now();
     if (!lostAt) lostAt = now;
@@ -154,7 +155,7 @@
     }
     if (tries) say(MESSAGES.returning);
     holdSound();
-    retry = setTimeout(connect, tries ? Math.min(5000, 500 * 2 ** (tries - 1)) : 0);
+    retry = setTimeout(connect, tries ? Math.min(1000, 500 * tries) : 0);
     tries++;
   }
 
