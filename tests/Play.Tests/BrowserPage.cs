@@ -153,6 +153,20 @@ sealed class BrowserPage : IAsyncDisposable
         return await Page.EvaluateAsync<bool>($"() => {{ const h = window.hedgerow; h.watch = null; return h.seen || !!({condition}); }}");
     }
 
+    /// <summary>
+    /// Asserts that some frame within ten seconds of the game's time drew every part that <paramref name="parts"/> lists,
+    /// at least one, from its picture: <paramref name="parts"/> is a JavaScript function naming each part with how the
+    /// page drew it. In a fight a part new to the page (a pose taken up, a unit come on) is not drawn until its picture is
+    /// in and the page has drawn again, so a single look after the pictures were waited for may fall in between.
+    /// </summary>
+    public async Task AssertDrawnFromPicturesAsync(string parts, string what)
+    {
+        bool fromPictures = await TryWaitUntilAsync($"(ps => ps.length > 0 && ps.every(p => p.endsWith(' art')))(({parts})())", seconds: 10);
+        var seen = await Page.EvaluateAsync<string[]>(parts);
+        Assert.True(fromPictures, seen.Length == 0 ? $"{what} shows no part"
+            : $"no frame drew every part of {what} from its picture: " + string.Join(", ", seen.Where(p => !p.EndsWith(" art", StringComparison.Ordinal))));
+    }
+
     /// <summary>Waits for the first item that passes <paramref name="test"/>, then clicks its middle as a player would.</summary>
     public async Task ClickItemAsync(string test)
     {

@@ -50,15 +50,13 @@ public class CasterZombiePictureTests
         await PictureTests.NoNamesShownAsync(browser, PictureTests.InternalNames(server.Worlds.Single()), "a fight among the casters");
 
         // Every drawn part of these units comes from its picture.
-        var parts = await browser.Page.EvaluateAsync<string[]>(@"() => {
+        await browser.AssertDrawnFromPicturesAsync(@"() => {
             const items = [...window.hedgerow.items.values()];
             const kinds = ['迪斯科僵尸', '舞者僵尸', '闹鬼僵尸', '魔术师僵尸', '超新星僵尸', '黑暗骑士僵尸', '胖墩僵尸', '史莱姆僵尸', '法老王僵尸', 'Z科技护盾机器人'];
             const units = items.filter(i => i.k === 'a' && kinds.includes(i.n));
             return items.filter(i => i.k === 's' && (i.m & 1) && units.some(u => u.z[2] === i.z[2]))
                 .map(i => i.n + ' ' + (window.hedgerow.drawnAs.get(i.i) || 'not drawn'));
-        }");
-        Assert.NotEmpty(parts);
-        Assert.All(parts, p => Assert.EndsWith(" art", p));
+        }", "these casters");
         Assert.Empty(browser.Errors);
     }
 

@@ -96,14 +96,12 @@ public class PictureTests
         await NoNamesShownAsync(browser, names, "the first level");
 
         // Each drawn part of the planted shooter comes from its picture, not from a stand-in shape.
-        var parts = await browser.Page.EvaluateAsync<string[]>($@"() => {{
+        await browser.AssertDrawnFromPicturesAsync($@"() => {{
             const items = [...window.hedgerow.items.values()];
             const unit = items.find({planted});
             return items.filter(i => i.k === 's' && (i.m & 1) && i.z[2] === unit.z[2])
                 .map(i => i.n + ' ' + (window.hedgerow.drawnAs.get(i.i) || 'not drawn'));
-        }}");
-        Assert.NotEmpty(parts);
-        Assert.All(parts, p => Assert.EndsWith(" art", p));
+        }}", "the planted shooter");
 
         // The debug key shows what the game calls each unit and its clip; pressed again, it hides them.
         await browser.Page.Keyboard.PressAsync("F3");

@@ -53,13 +53,8 @@ public class MushroomAndAuraPictureTests
             return items.filter(i => i.k === 's' && (i.m & 1) && units.some(u => u.z[2] === i.z[2]))
                 .map(i => i.n + ' ' + (window.hedgerow.drawnAs.get(i.i) || 'not drawn'));
         }";
-        // What counts is a frame the wait saw with every part drawn from its picture, not a moment read after it: this
-        // is when the pepper takes up its attack, whose body is first shown some frames after the pose waited for, and
-        // a part new to the page is not drawn until its picture is in and the page has drawn again.
-        bool fromPictures = await browser.TryWaitUntilAsync($"(parts => parts.length > 0 && parts.every(p => p.endsWith(' art')))(({Parts})())", seconds: 10);
-        var parts = await browser.Page.EvaluateAsync<string[]>(Parts);
-        Assert.True(fromPictures, parts.Length == 0 ? "none of these plants shows a part"
-            : "no frame drew every part of these plants from its picture: " + string.Join(", ", parts.Where(p => !p.EndsWith(" art", StringComparison.Ordinal))));
+        // The pepper shows its attacking body some frames after the pose waited for.
+        await browser.AssertDrawnFromPicturesAsync(Parts, "these plants");
         Assert.Empty(browser.Errors);
     }
 

@@ -67,12 +67,13 @@ public class MachinePictureTests
     ];
 
     /// <summary>Every drawn part of these units, with how the page drew it.</summary>
-    static Task<string[]> 部件(BrowserPage browser) => browser.Page.EvaluateAsync<string[]>(@"kinds => {
+    static readonly string 部件 = @"() => {
+            const kinds = " + System.Text.Json.JsonSerializer.Serialize(种类) + @";
             const items = [...window.hedgerow.items.values()];
             const units = items.filter(i => i.k === 'a' && kinds.includes(i.n));
             return items.filter(i => i.k === 's' && (i.m & 1) && units.some(u => u.z[2] === i.z[2]))
                 .map(i => i.n + ' ' + (window.hedgerow.drawnAs.get(i.i) || 'not drawn'));
-        }", 种类);
+        }";
 
     /// <summary>
     /// Opens the day board arranged by <paramref name="摆"/>, starts the battle, waits until the sprites named in
@@ -91,9 +92,7 @@ public class MachinePictureTests
         await browser.WaitForPicturesAsync();
         await browser.ScreenshotAsync(截图);
 
-        var parts = await 部件(browser);
-        Assert.NotEmpty(parts);
-        Assert.All(parts, p => Assert.EndsWith(" art", p));
+        await browser.AssertDrawnFromPicturesAsync(部件, "these machines");
         Assert.Empty(browser.Errors);
     }
 
