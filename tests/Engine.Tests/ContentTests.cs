@@ -147,4 +147,64 @@ public class ContentTests
         Assert.Null(resources.Load<Sprite>("Obj_探针"));
         Assert.Null(resources.Load<SpriteRenderer>("Obj_探针"));
     }
+
+    const string Probe = """{ "layer": "单位", "components": [ { "type": "ContentProbe", "Count": 1, "Peer": "#" } ], "children": [ { "name": "头" } ] }""";
+
+    /// <summary>A base, a template that changes it and a scene that starts from that, as one loader reads them for many worlds.</summary>
+    static ContentFolder SharedFolder() => new(
+        ("layers.json", """{ "names": { "11": "单位" } }"""),
+        ("templates/Obj_探针.json", Probe),
+        ("templates/Obj_派生.json", """{ "base": "Obj_探针", "components": [ { "type": "ContentProbe", "Count": 2 } ] }"""),
+        ("scenes/场景.json", """{ "roots": [ { "base": "Obj_派生", "name": "甲", "components": [ { "type": "ContentProbe", "Target": "#甲/头" } ] } ] }"""));
+
+    static World LoadWith(ContentLoader loader, ContentFolder folder)
+    {
+        var world = new World(new WorldOptions { Seed = 1, Log = (_, _) => { } });
+        loader.Load(world, folder.Root);
+        return world;
+    }
+
+    [Fact]
+    public void One_loader_gives_every_world_objects_and_references_of_its_own()
+    {
+        using var folder = SharedFolder();
+        var loader = new ContentLoader([typeof(ContentTests).Assembly]);
+        var (a, b) = (LoadWith(loader, folder), LoadWith(loader, folder));
+        var (pa, pb) = (a.Resources.Load<ContentProbe>("Obj_派生")!, b.Resources.Load<ContentProbe>("Obj_派生")!);
+        pa.Count = 99;
+
+        Assert.NotSame(pa, pb);
+        Assert.Equal((2, 11), (pb.Count, pb.GameObject.Layer));
+        Assert.Same(pa, pa.Peer);
+        Assert.Same(pb, pb.Peer);
+        a.LoadSceneNow(a.SceneManager.Get("场景")!);
+        b.LoadSceneNow(b.SceneManager.Get("场景")!);
+        var (sa, sb) = (a.Find("甲")!.GetComponent<ContentProbe>()!, b.Find("甲")!.GetComponent<ContentProbe>()!);
+        Assert.Same(sa.Transform.Find("头")!.GameObject, sa.Target);
+        Assert.Same(sb.Transform.Find("头")!.GameObject, sb.Target);
+        Assert.Equal((sa, sb), (sa.Peer, sb.Peer));
+    }
+
+    [Theory]
+    [InlineData("", "", 2, 11, "甲", 2)]
+    [InlineData("templates/Obj_派生.json", """{ "base": "Obj_探针", "components": [ { "type": "ContentProbe", "Count": 33 } ] }""", 33, 11, "甲", 2)]
+    [InlineData("templates/Obj_探针.json", """{ "layer": 12, "components": [ { "type": "ContentProbe", "Peer": "#" } ], "children": [ { "name": "头" } ] }""", 2, 12, "甲", 2)]
+    [InlineData("layers.json", """{ "names": { "13": "单位" } }  """, 2, 13, "甲", 2)]
+    [InlineData("scenes/场景.json", """{ "roots": [ { "base": "Obj_派生", "name": "乙乙" } ] }""", 2, 11, "乙乙", 2)]
+    [InlineData("templates/Obj_新.json", """{ "components": [] }""", 2, 11, "甲", 3)]
+    public void A_loader_reads_a_folder_again_once_a_file_it_builds_from_changes(string file, string json, int count, int layer, string root, int templates)
+    {
+        using var folder = SharedFolder();
+        var loader = new ContentLoader([typeof(ContentTests).Assembly]);
+        LoadWith(loader, folder);
+        if (file.Length > 0)
+            folder.Write(file, json);
+        var world = new World(new WorldOptions { Seed = 1, Log = (_, _) => { } });
+        var summary = loader.Load(world, folder.Root);
+        var probe = world.Resources.Load<ContentProbe>("Obj_派生")!;
+        world.LoadSceneNow(world.SceneManager.Get("场景")!);
+
+        Assert.Equal((count, layer, templates), (probe.Count, probe.GameObject.Layer, summary.Templates));
+        Assert.NotNull(world.Find(root));
+    }
 }

@@ -11,10 +11,11 @@ namespace Hedgerow.Play.Tests;
 public class BurstTests : IDisposable
 {
     /// <summary>
-    /// Sixteen games, each of a world of tens of MB and what its page's frames keep, play in about half of this; the
-    /// worlds of games that ended or gave way, piled up where the collector seldom looks, took it past 2 GB.
+    /// Sixteen games, each of a world of about 10 MB and what its page's frames keep, play in about half of this; the
+    /// worlds of games that ended or gave way, piled up where the collector seldom looks, took it past 2 GB, and the
+    /// garbage of each world reading the content afresh, over 1.5 GB.
     /// </summary>
-    const long MostBytes = 1_500_000_000;
+    const long MostBytes = 1_200_000_000;
 
     readonly string data = Path.Combine(Path.GetTempPath(), "hedgerow-burst-" + Guid.NewGuid().ToString("N"));
 

@@ -10,6 +10,7 @@ namespace Hedgerow.Engine;
 /// assets/**.json (sprites, sounds) and templates/**.json into <see cref="World.Resources"/>; scenes/*.json and
 /// scenes/build.json into <see cref="World.SceneManager"/>; each registered <see cref="IAssetReader"/> its own folder.
 /// Everything is checked here: bad content throws <see cref="ContentException"/>, never a null at play time.
+/// One loader may load many worlds, on many threads at once, each with objects of its own.
 /// </summary>
 public sealed class ContentLoader
 {
@@ -19,6 +20,7 @@ public sealed class ContentLoader
     static readonly ConcurrentDictionary<string, (DateTime Written, long Length, JsonElement Root)> parsed = new(StringComparer.Ordinal);
 
     readonly ComponentTypes types;
+    readonly Dictionary<string, ContentDefinitions> definitions = new(StringComparer.Ordinal);
     readonly List<Type> readerTypes = new();
     readonly List<IAssetReader> addedReaders = new();
 
@@ -166,10 +168,73 @@ public sealed class ContentLoader
             }
         }
 
-        var defs = new DefReader(types, world.Physics2D.Layers);
+        var defs = Definitions(root, world.Physics2D.Layers);
+        files += defs.Templates.Count + defs.Scenes.Count;
+        var builder = new HierarchyBuilder();
+        var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var (name, def) in defs.Templates)
+            templates[name] = builder.Build(def, null);
+        var scenes = new List<SceneDefinition>();
+        foreach (var (name, roots) in defs.Scenes)
+        {
+            var objects = new List<GameObject>(roots.Count);
+            foreach (var def in roots)
+                objects.Add(builder.Build(def, null));
+            scenes.Add(new SceneDefinition(name, objects));
+        }
+
+        var values = new ValueReader(store, n => templates.GetValueOrDefault(n) ?? store.Load<GameObject>(n), builder.Built);
+        builder.SetFields(values);
+        foreach (var (name, go) in templates)
+            store.Add(name, go);
+        foreach (var scene in scenes)
+            world.SceneManager.Add(scene);
+
+        var build = new List<string>();
+        string buildFile = Path.Combine(root, "scenes", "build.json");
+        if (File.Exists(buildFile))
+        {
+            build = ReadBuild("scenes/build.json", Parse(root, buildFile), world.SceneManager);
+            files++;
+        }
+
+        foreach (var reader in readers)
+            reader.Resolve(store);
+        values.RunChecks();
+        return new ContentSummary(root, files, templates.Count, scenes.Count, sprites, sounds, build);
+    }
+
+    /// <summary>
+    /// The folder's templates and scenes, read and with their bases applied. They depend on nothing but the files and
+    /// this loader's component types, and building objects only reads them, so every load of an unchanged folder
+    /// builds from the same ones: reading and resolving them made most of a load's garbage.
+    /// </summary>
+    ContentDefinitions Definitions(string root, LayerTable layers)
+    {
+        var templateFiles = JsonFiles(Path.Combine(root, "templates")).ToList();
+        var sceneFiles = JsonFiles(Path.Combine(root, "scenes"), recursive: false).Where(f => Path.GetFileName(f) != "build.json").ToList();
+        var stamps = new List<FileStamp>(templateFiles.Count + sceneFiles.Count + 1);
+        // The layer names a def may use come from layers.json.
+        foreach (var f in templateFiles.Concat(sceneFiles).Append(Path.Combine(root, "layers.json")))
+        {
+            var info = new FileInfo(f);
+            stamps.Add(info.Exists ? new FileStamp(f, info.LastWriteTimeUtc, info.Length) : new FileStamp(f, default, -1));
+        }
+        // One load reads a folder while the others wait for it, rather than all reading it at once.
+        lock (definitions)
+        {
+            if (definitions.TryGetValue(root, out var known) && known.Stamps.SequenceEqual(stamps))
+                return known;
+            var read = ReadDefinitions(root, templateFiles, sceneFiles, new DefReader(types, layers), stamps);
+            definitions[root] = read;
+            return read;
+        }
+    }
+
+    static ContentDefinitions ReadDefinitions(string root, List<string> templateFiles, List<string> sceneFiles, DefReader defs, List<FileStamp> stamps)
+    {
         var raw = new Dictionary<string, (ObjectDef Raw, PathScope Scope)>(StringComparer.Ordinal);
         var rawFiles = new Dictionary<string, string>(StringComparer.Ordinal);
-        var templateFiles = JsonFiles(Path.Combine(root, "templates")).ToList();
         var read = ReadTemplates(root, templateFiles, defs);
         for (int i = 0; i < templateFiles.Count; i++)
         {
@@ -184,48 +249,16 @@ public sealed class ContentLoader
                 throw new ContentException(rel, JsonPaths.Property(JsonPaths.Root, "name"), $"no name, or '{name}': a template is named by its file");
             raw[name] = (def, scope);
             rawFiles[name] = rel;
-            files++;
         }
 
         var resolver = new DefResolver(raw);
-        var builder = new HierarchyBuilder();
-        var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        var templates = new List<(string, ObjectDef)>(rawFiles.Count);
         foreach (var (name, rel) in rawFiles)
-        {
-            var resolved = resolver.Template(name, rel, JsonPaths.Root);
-            templates[name] = builder.Build(resolved, null);
-        }
-
-        string scenesDir = Path.Combine(root, "scenes");
-        var scenes = new List<SceneDefinition>();
-        foreach (var f in JsonFiles(Path.Combine(root, "scenes"), recursive: false))
-        {
-            if (Path.GetFileName(f) == "build.json")
-                continue;
-            string rel = Relative(root, f);
-            scenes.Add(ReadScene(Path.GetFileNameWithoutExtension(f), rel, Parse(root, f), defs, resolver, builder));
-            files++;
-        }
-
-        var values = new ValueReader(store, n => templates.GetValueOrDefault(n) ?? store.Load<GameObject>(n), builder.Built);
-        builder.SetFields(values);
-        foreach (var (name, go) in templates)
-            store.Add(name, go);
-        foreach (var scene in scenes)
-            world.SceneManager.Add(scene);
-
-        var build = new List<string>();
-        string buildFile = Path.Combine(scenesDir, "build.json");
-        if (File.Exists(buildFile))
-        {
-            build = ReadBuild("scenes/build.json", Parse(root, buildFile), world.SceneManager);
-            files++;
-        }
-
-        foreach (var reader in readers)
-            reader.Resolve(store);
-        values.RunChecks();
-        return new ContentSummary(root, files, templates.Count, scenes.Count, sprites, sounds, build);
+            templates.Add((name, resolver.Template(name, rel, JsonPaths.Root)));
+        var scenes = new List<(string, List<ObjectDef>)>(sceneFiles.Count);
+        foreach (var f in sceneFiles)
+            scenes.Add((Path.GetFileNameWithoutExtension(f), ReadScene(Relative(root, f), Parse(root, f), defs, resolver)));
+        return new ContentDefinitions(stamps, templates, scenes);
     }
 
     /// <summary>
@@ -312,6 +345,11 @@ public sealed class ContentLoader
         }
     }
 
+    readonly record struct FileStamp(string File, DateTime Written, long Length);
+
+    /// <summary>What <see cref="Definitions"/> read from a folder, and the files as they stood when it read them.</summary>
+    sealed record ContentDefinitions(List<FileStamp> Stamps, List<(string Name, ObjectDef Def)> Templates, List<(string Name, List<ObjectDef> Roots)> Scenes);
+
     readonly record struct ReadTemplate(ObjectDef? Def, PathScope Scope, ExceptionDispatchInfo? Failure);
 
     /// <summary>A .json file or folder of them that nothing reads is a mistake (a misspelt "template/"), not silence.</summary>
@@ -341,7 +379,8 @@ public sealed class ContentLoader
         }
     }
 
-    static SceneDefinition ReadScene(string name, string file, JsonElement e, DefReader defs, DefResolver resolver, HierarchyBuilder builder)
+    /// <summary>A scene's root objects with their bases applied.</summary>
+    static List<ObjectDef> ReadScene(string file, JsonElement e, DefReader defs, DefResolver resolver)
     {
         var props = DefReader.Properties(e, file, JsonPaths.Root);
         foreach (var p in props)
@@ -357,7 +396,6 @@ public sealed class ContentLoader
             var def = defs.ReadObject(r, file, JsonPaths.Index(at, i++), scope);
             scope.SceneRoots.Add(def);
         }
-        var objects = new List<GameObject>();
         for (int k = 0; k < scope.SceneRoots.Count; k++)
         {
             var def = scope.SceneRoots[k];
@@ -365,9 +403,8 @@ public sealed class ContentLoader
             var resolved = resolver.Resolve(def);
             resolved.Name ??= baseName;
             scope.SceneRoots[k] = resolved;
-            objects.Add(builder.Build(resolved, null));
         }
-        return new SceneDefinition(name, objects);
+        return scope.SceneRoots;
     }
 
     static List<string> ReadBuild(string file, JsonElement e, SceneLoader scenes)
