@@ -99,7 +99,7 @@ public static class Simulate
         ContentSummary content;
         try
         {
-            content = new ContentLoader().Load(world, options.Content);
+            content = ContentLoader.Shared.Load(world, options.Content);
         }
         catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
         {

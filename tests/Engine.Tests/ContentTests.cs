@@ -157,11 +157,10 @@ public class ContentTests
         ("templates/Obj_派生.json", """{ "base": "Obj_探针", "components": [ { "type": "ContentProbe", "Count": 2 } ] }"""),
         ("scenes/场景.json", """{ "roots": [ { "base": "Obj_派生", "name": "甲", "components": [ { "type": "ContentProbe", "Target": "#甲/头" } ] } ] }"""));
 
-    static World LoadWith(ContentLoader loader, ContentFolder folder)
+    static (World World, ContentSummary Content) LoadWith(ContentLoader loader, ContentFolder folder)
     {
         var world = new World(new WorldOptions { Seed = 1, Log = (_, _) => { } });
-        loader.Load(world, folder.Root);
-        return world;
+        return (world, loader.Load(world, folder.Root));
     }
 
     [Fact]
@@ -169,7 +168,7 @@ public class ContentTests
     {
         using var folder = SharedFolder();
         var loader = new ContentLoader([typeof(ContentTests).Assembly]);
-        var (a, b) = (LoadWith(loader, folder), LoadWith(loader, folder));
+        var (a, b) = (LoadWith(loader, folder).World, LoadWith(loader, folder).World);
         var (pa, pb) = (a.Resources.Load<ContentProbe>("Obj_派生")!, b.Resources.Load<ContentProbe>("Obj_派生")!);
         pa.Count = 99;
 
@@ -199,8 +198,7 @@ public class ContentTests
         LoadWith(loader, folder);
         if (file.Length > 0)
             folder.Write(file, json);
-        var world = new World(new WorldOptions { Seed = 1, Log = (_, _) => { } });
-        var summary = loader.Load(world, folder.Root);
+        var (world, summary) = LoadWith(loader, folder);
         var probe = world.Resources.Load<ContentProbe>("Obj_派生")!;
         world.LoadSceneNow(world.SceneManager.Get("场景")!);
 

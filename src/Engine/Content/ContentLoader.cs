@@ -40,6 +40,14 @@ public sealed class ContentLoader
 
     public IReadOnlyList<Assembly> Assemblies { get; }
 
+    /// <summary>
+    /// The loader of the process, over the assemblies <see cref="DiscoverAssemblies"/> finds: it holds no game state, so
+    /// every world shares it, finding the component types once and reading a folder's templates and scenes once.
+    /// </summary>
+    public static ContentLoader Shared => shared.Value;
+
+    static readonly Lazy<ContentLoader> shared = new(() => new ContentLoader(), LazyThreadSafetyMode.ExecutionAndPublication);
+
     /// <summary>The kinds of extra content found in the assemblies: public readers with a no-argument constructor, made afresh for each load.</summary>
     public IReadOnlyList<Type> ReaderTypes => readerTypes;
 

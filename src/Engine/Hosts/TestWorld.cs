@@ -22,13 +22,10 @@ public sealed class TestWorld
     public static TestWorld FromContent(string? contentDir = null, int seed = 1, IEnumerable<Assembly>? assemblies = null, float frameDelta = 1f / 60f)
     {
         var world = new TestWorld(seed, frameDelta);
-        var loader = assemblies is null ? defaultLoader.Value : new ContentLoader(assemblies);
+        var loader = assemblies is null ? ContentLoader.Shared : new ContentLoader(assemblies);
         world.Content = loader.Load(world.World, contentDir);
         return world;
     }
-
-    // Finding the component types is the slow part of a load; the loader holds no game state, so tests share one.
-    static readonly Lazy<ContentLoader> defaultLoader = new(() => new ContentLoader(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>What <see cref="FromContent"/> read; null for a world built in code.</summary>
     public ContentSummary? Content { get; private set; }

@@ -34,14 +34,10 @@ public static class GameWorlds
     /// <summary>The content folder a server reads: the one the options name, else the repository's content/.</summary>
     public static string ContentFolder(ServeOptions options) => options.Content ?? ContentLoader.FindContentDirectory();
 
-    // The loader holds no game state; one for every world finds the component types once and reads a folder's
-    // templates and scenes once, where each page's world made tens of MB of garbage reading them again.
-    static readonly Lazy<ContentLoader> loader = new(() => new ContentLoader(), LazyThreadSafetyMode.ExecutionAndPublication);
-
     static World Load(string content, WorldOptions options)
     {
         var world = new World(options);
-        loader.Value.Load(world, content);
+        ContentLoader.Shared.Load(world, content);
         return world;
     }
 
