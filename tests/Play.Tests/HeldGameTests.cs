@@ -104,12 +104,12 @@ public class HeldGameTests
 
         // Gone again beyond the hold, its game ends, and a page that comes back after that gets none.
         second.Abort();
-        Assert.True(await back.WaitAsync(Patience));
+        Assert.Equal(ReturnOutcome.Taken, await back.WaitAsync(Patience));
         game.Clock.Advance(TimeSpan.FromSeconds(ServeOptions.DefaultHoldSeconds + 1));
         await game.Session.WorldGone.WaitAsync(Patience);
         Assert.Equal("A page did not come back within 60 s, and its game ended.", Assert.Single(game.Log));
         var late = game.Page();
-        Assert.False(await game.Session.ReturnAsync(Scripted.Connection(late), second.LastFrame));
+        Assert.Equal(ReturnOutcome.Over, await game.Session.ReturnAsync(Scripted.Connection(late), second.LastFrame));
         Assert.Equal(0, late.Frames);
     }
 

@@ -36,9 +36,25 @@ public class PageMessageReaderTests
     [InlineData("""{"t":"a","k":"AAEC","f":1}""", null, 0L)]
     public void A_returning_page_names_its_token_and_its_last_frame(string message, string? token, long frame)
     {
-        bool read = PageMessages.TryReadReturn(Encoding.UTF8.GetBytes(message), out var given, out long last);
+        bool read = PageMessages.TryReadReturn(Encoding.UTF8.GetBytes(message), out var given, out long last, out _);
         Assert.Equal(token is not null, read);
         if (token is not null)
             Assert.Equal((token, frame), (Convert.ToHexString(given).ToLowerInvariant(), last));
+    }
+
+    [Theory]
+    [InlineData("""{"t":"r","k":"AAEC","f":5,"p":9007199254740991,"n":3}""", 9007199254740991L, 3L)]
+    [InlineData("""{"n":3,"p":12,"t":"r","k":"AAEC","f":5}""", 12L, 3L)]
+    [InlineData("""{"t":"r","k":"AAEC","f":5}""", null, null)]
+    [InlineData("""{"t":"r","k":"AAEC","f":5,"p":12}""", null, null)]
+    [InlineData("""{"t":"r","k":"AAEC","f":5,"n":3}""", null, null)]
+    [InlineData("""{"t":"r","k":"AAEC","f":5,"p":"12","n":3}""", null, null)]
+    [InlineData("""{"t":"r","k":"AAEC","f":5,"p":12,"n":3.5}""", null, null)]
+    [InlineData("""{"t":"r","k":"AAEC","f":5,"x":{"p":12,"n":3}}""", null, null)]
+    public void A_returning_page_may_name_itself_and_the_try_it_is_by_whole_numbers(string message, long? page, long? attempt)
+    {
+        Assert.True(PageMessages.TryReadReturn(Encoding.UTF8.GetBytes(message), out _, out long frame, out var from));
+        Assert.Equal(5, frame);
+        Assert.Equal(page is long p && attempt is long n ? new PageTry(p, n) : null, from);
     }
 }

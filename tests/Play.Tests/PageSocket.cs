@@ -39,14 +39,22 @@ sealed class PageSocket : IDisposable
     /// <summary>Comes back to a game, as the page does once its connection is lost: its first message is <paramref name="hello"/>.</summary>
     public static async Task<PageSocket> ReturnAsync(GameServer server, string hello, bool acknowledges = true)
     {
-        var page = await ConnectAsync(server, "resume", acknowledges);
+        var page = await SetOutAsync(server, acknowledges);
         await page.SendAsync(hello);
         return page;
     }
 
-    /// <summary>Comes back to the game of this token, having taken every frame up to <paramref name="frame"/>.</summary>
-    public static Task<PageSocket> ReturnAsync(GameServer server, string? token, long frame, bool acknowledges = true) =>
-        ReturnAsync(server, JsonSerializer.Serialize(new { t = "r", k = token, f = frame }), acknowledges);
+    /// <summary>A connection on its way back to a game that has not said so yet: its first message is still to come.</summary>
+    public static Task<PageSocket> SetOutAsync(GameServer server, bool acknowledges = true) => ConnectAsync(server, "resume", acknowledges);
+
+    /// <summary>Comes back to the game of this token, having taken every frame up to <paramref name="frame"/>, as the page and try <paramref name="from"/> where given.</summary>
+    public static Task<PageSocket> ReturnAsync(GameServer server, string? token, long frame, PageTry? from = null, bool acknowledges = true) =>
+        ReturnAsync(server, Hello(token, frame, from), acknowledges);
+
+    /// <summary>The first message of a return, naming the page and its try where <paramref name="from"/> is given, as the page does.</summary>
+    public static string Hello(string? token, long frame, PageTry? from = null) => from is { } named
+        ? JsonSerializer.Serialize(new { t = "r", k = token, f = frame, p = named.Page, n = named.Try })
+        : JsonSerializer.Serialize(new { t = "r", k = token, f = frame });
 
     static async Task<PageSocket> ConnectAsync(GameServer server, string path, bool acknowledges)
     {
@@ -107,7 +115,7 @@ sealed class PageSocket : IDisposable
     /// <summary>Reads frames until the server closes, and answers the close as a browser does; the close status and reason.</summary>
     public async Task<(WebSocketCloseStatus? Status, string? Reason)> ClosedAsync()
     {
-        while (await ReceiveAsync() is not null)
+        while (Socket.State != WebSocketState.CloseReceived && await ReceiveAsync() is not null)
         {
         }
         if (Socket.State == WebSocketState.CloseReceived)

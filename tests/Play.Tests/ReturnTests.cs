@@ -18,7 +18,7 @@ public class ReturnTests
 
     static long FrameOf(JsonElement? frame) => frame!.Value.GetProperty("f").GetInt64();
 
-    static string Hello(string? token, long frame) => JsonSerializer.Serialize(new { t = "r", k = token, f = frame });
+    static string Hello(string? token, long frame, PageTry? from = null) => PageSocket.Hello(token, frame, from);
 
     public enum Loss
     {
@@ -205,6 +205,80 @@ public class ReturnTests
         // player is told so in words of its own, which its page takes as final rather than as a connection lost.
         using var other = await PageSocket.ReturnAsync(server.Server, player.Token, player.Frame);
         Assert.Equal(Displaced, await player.ClosedAsync());
+        await ClickReachesTheGame(other);
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(server.Log);
+    }
+
+    public enum LateTry
+    {
+        /// <summary>The try the page gave up on names its try; the page has taken frames on the later one since.</summary>
+        OlderFrame,
+
+        /// <summary>It names its try, and the later one has taken no frame yet: only the tries tell them apart.</summary>
+        SameFrame,
+
+        /// <summary>It names no try: its frame, older than the later one has taken, tells.</summary>
+        OlderFrameNamingNoTry,
+    }
+
+    [Theory]
+    [InlineData(LateTry.OlderFrame)]
+    [InlineData(LateTry.SameFrame)]
+    [InlineData(LateTry.OlderFrameNamingNoTry)]
+    public async Task A_try_the_page_gave_up_on_that_reaches_the_server_after_the_page_came_back_takes_nothing_from_it(LateTry late)
+    {
+        const long Page = 4_503_599_627_370_497;
+        await using var server = await TestServer.StartAsync();
+        using var first = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await ClickReachesTheGame(first);
+        first.Socket.Abort();
+        Assert.True(await Until.TrueAsync(() => server.Server.HeldGames == 1), "the game did not wait for its page");
+        long left = first.Frame;
+
+        // The page's first try opens, and its first message is held up on the way; the page gives up on it and comes back on another.
+        using var givenUp = await PageSocket.SetOutAsync(server.Server);
+        bool named = late != LateTry.OlderFrameNamingNoTry;
+        using var back = await PageSocket.ReturnAsync(server.Server, named ? Hello(first.Token, left, new PageTry(Page, 3)) : Hello(first.Token, left));
+        Assert.True(await Until.TrueAsync(() => server.Server.HeldGames == 0), "the page's later try did not take its game");
+        var frames = new List<long>();
+        if (late != LateTry.SameFrame)
+            for (int i = 0; i < 30; i++)
+                frames.Add(FrameOf(await back.ReceiveAsync()));
+        await givenUp.SendAsync(named ? Hello(first.Token, left, new PageTry(Page, 2)) : Hello(first.Token, left));
+
+        // Turned away in words that keep a page that did read them away; the page that plays never hears of it.
+        Assert.True(await givenUp.ReceiveAsync() is null, "the try the page gave up on took the game");
+        Assert.Equal(Displaced, await givenUp.ClosedAsync());
+        for (int i = 0; i < 60; i++)
+            frames.Add(FrameOf(await back.ReceiveAsync()));
+        Assert.Equal(Enumerable.Range(1, frames.Count).Select(i => left + i), frames);
+        await ClickReachesTheGame(back);
+        Assert.Equal(WebSocketState.Open, back.Socket.State);
+        Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
+        Assert.Empty(server.Log);
+    }
+
+    [Fact]
+    public async Task A_later_try_of_the_page_lets_the_one_it_left_go_quietly_and_another_page_with_the_token_is_told_apart()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var first = await PageSocket.OpenAsync(server.Server, acknowledges: true);
+        await ClickReachesTheGame(first);
+
+        // Half-open connections, each left for the page's next try: the game goes to the later one at once.
+        using var second = await PageSocket.ReturnAsync(server.Server, Hello(first.Token, first.Frame, new PageTry(7, 2)));
+        await ClickReachesTheGame(second);
+        Assert.True(await first.GoneAsync(), "the connection the page left first is still open");
+        using var third = await PageSocket.ReturnAsync(server.Server, Hello(first.Token, second.Frame, new PageTry(7, 3)));
+        await ClickReachesTheGame(third);
+        // The page has left that connection itself: it is closed as a connection lost, not told of another page.
+        Assert.Equal(((WebSocketCloseStatus?)WebSocketCloseStatus.NormalClosure, (string?)""), await second.ClosedAsync());
+        Assert.Equal(WebSocketState.Open, third.Socket.State);
+
+        // Another page with the token, naming a try of its own, takes the game from this page, which is told so.
+        using var other = await PageSocket.ReturnAsync(server.Server, Hello(first.Token, third.Frame, new PageTry(8, 1)));
+        Assert.Equal(Displaced, await third.ClosedAsync());
         await ClickReachesTheGame(other);
         Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));
         Assert.Empty(server.Log);

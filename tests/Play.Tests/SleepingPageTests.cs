@@ -224,7 +224,8 @@ public class SleepingPageTests
         await WalkingAsync(page);
         Assert.NotNull(Volatile.Read(ref token));
 
-        using var other = await PageSocket.ReturnAsync(server.Server, Volatile.Read(ref token), await FrameAsync(page));
+        // It comes back as another tab would, naming itself: behind the page, it is another holder, not a try the page left.
+        using var other = await PageSocket.ReturnAsync(server.Server, Volatile.Read(ref token), await FrameAsync(page), new PageTry(1, 1));
         await page.WaitForFunctionAsync("() => window.hedgerow.ended || window.hedgerow.connections > 1");
         Assert.Equal(1, await page.EvaluateAsync<int>("() => window.hedgerow.connections"));
         Assert.Equal(GameSession.DisplacedMessage, await StatusAsync(page));

@@ -337,13 +337,18 @@ public sealed class GameServer : IAsyncDisposable
             await Task.WhenAny(hello, Task.Delay(GameSession.CloseWait));
             return;
         }
-        var (presented, frame) = await hello;
+        var (presented, frame, from) = await hello;
         var session = presented.Length == 0 ? null : Owner(presented);
-        if (session is not null && await session.ReturnAsync(new PageConnection(socket, context.Abort, context.RequestAborted), frame))
+        var outcome = session is null ? ReturnOutcome.Over
+            : await session.ReturnAsync(new PageConnection(socket, context.Abort, context.RequestAborted), frame, from);
+        if (outcome == ReturnOutcome.Taken)
             return;
-        // A page back to its game as that game ends is told why, as it would have been had its connection held; one
-        // back to a game gone is told it is gone, or that it gave its slot to another player.
-        var (status, reason) = session?.EndedWith ?? (GameSession.GoneStatus, GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage);
+        // A try the page gave up on comes too late for a game that plays on elsewhere: a page that still reads it (it
+        // has the token, and is not the page that plays) stays away. A page back to its game as that game ends is told
+        // why, as it would have been had its connection held; one back to a game gone is told it is gone, or that it
+        // gave its slot to another player.
+        var (status, reason) = outcome == ReturnOutcome.Stale ? (GameSession.DisplacedStatus, GameSession.DisplacedMessage)
+            : session?.EndedWith ?? (GameSession.GoneStatus, GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage);
         await GameSession.CloseQuietlyAsync(socket, status, reason);
         await GameSession.AwaitCloseAsync(socket);
     }
@@ -368,8 +373,8 @@ public sealed class GameServer : IAsyncDisposable
             gaveWay.Dequeue();
     }
 
-    /// <summary>The token and frame of a returning page's first message; no token for anything else.</summary>
-    static async Task<(byte[] Token, long Frame)> ReadReturnAsync(WebSocket socket, CancellationToken gone)
+    /// <summary>The token, frame and try of a returning page's first message; no token for anything else.</summary>
+    static async Task<(byte[] Token, long Frame, PageTry? From)> ReadReturnAsync(WebSocket socket, CancellationToken gone)
     {
         var message = new byte[GameSession.MaxEventBytes];
         int length = 0;
@@ -382,14 +387,14 @@ public sealed class GameServer : IAsyncDisposable
                     break;
                 length += result.Count;
                 if (result.EndOfMessage)
-                    return PageMessages.TryReadReturn(message.AsSpan(0, length), out var token, out long frame)
-                        ? (token, frame) : (Array.Empty<byte>(), 0);
+                    return PageMessages.TryReadReturn(message.AsSpan(0, length), out var token, out long frame, out var from)
+                        ? (token, frame, from) : (Array.Empty<byte>(), 0, null);
             }
         }
         catch (Exception e) when (e is WebSocketException or IOException or OperationCanceledException)
         {
         }
-        return (Array.Empty<byte>(), 0);
+        return (Array.Empty<byte>(), 0, null);
     }
 
     /// <summary>The game whose token this is: every game's is compared, each in constant time, whichever matches.</summary>

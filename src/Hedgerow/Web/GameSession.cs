@@ -160,14 +160,15 @@ public sealed class GameSession
     /// <summary>
     /// Plays on with a page that has come back with this game's token, from the frame after <paramref name="frame"/>, the
     /// last it took, until the connection ends; at once, whatever connection the game still plays to, which is let go
-    /// and told that its game goes on elsewhere. False, with nothing changed, when the game is over.
+    /// (<see cref="PageLink.Return"/>). Nothing changes for a try the page has given up on (<paramref name="from"/>), nor
+    /// once the game is over: the caller tells that connection why.
     /// </summary>
-    public async Task<bool> ReturnAsync(PageConnection connection, long frame)
+    public async Task<ReturnOutcome> ReturnAsync(PageConnection connection, long frame, PageTry? from = null)
     {
-        if (!link.Return(connection, frame))
-            return false;
-        await ServeAsync(connection);
-        return true;
+        var outcome = link.Return(connection, frame, from);
+        if (outcome == ReturnOutcome.Taken)
+            await ServeAsync(connection);
+        return outcome;
     }
 
     /// <summary>

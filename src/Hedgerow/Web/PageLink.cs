@@ -30,6 +30,9 @@ public sealed class PageLink
     long keptFrom = -1;
     long takenAtReturn;
 
+    // The page and try of the latest return taken; null while none named one.
+    PageTry? latest;
+
     // The game's thread's own.
     PageConnection? served;
     long stillAt;
@@ -80,25 +83,43 @@ public sealed class PageLink
 
     /// <summary>
     /// The page, back with the game's token, having taken every frame up to <paramref name="frame"/>: it plays on this
-    /// connection from now, and whichever connection the game still believed in is let go, told that its game goes on
-    /// elsewhere (only the page was given the token: that one was its own, lost or about to be, or the token has gone
-    /// where it should not). False once the game is over.
+    /// connection from now, and whichever connection the game still believed in is let go. One of the same page
+    /// (<paramref name="from"/>) is one it has left already; any other is told that its game goes on elsewhere (only the
+    /// page was given the token: that one was its own, lost or about to be, or the token has gone where it should not).
+    /// A try the page gave up on, arriving after it came back on a later one, takes nothing: it is of the page that came
+    /// back last, at a try no later than that one, or behind the frames that page has taken since. Where a return names
+    /// no try, its frames alone tell (the page never comes back behind a frame it acknowledged), and a try that took no
+    /// frame before the next cannot be told from it. Another page that names itself is another holder of the token.
     /// </summary>
-    public bool Return(PageConnection connection, long frame)
+    public ReturnOutcome Return(PageConnection connection, long frame, PageTry? from)
     {
         PageConnection? before;
+        bool own;
         lock (gate)
         {
             if (!started || closed)
-                return false;
+                return ReturnOutcome.Over;
+            bool behind = frame < acks.TakenUpTo, stale;
+            if (from is { } back && latest is { } last && back.Page == last.Page)
+                (own, stale) = (true, back.Try <= last.Try || behind);
+            else
+                (own, stale) = (false, from is null && behind);
+            if (stale)
+                return ReturnOutcome.Stale;
+            latest = from;
             before = page;
             connection.ReturnsFrom = Math.Max(0, frame);
             page = connection;
             acks.Taken(frame);
             takenAtReturn = acks.TakenUpTo;
         }
-        before?.Displace();
-        return true;
+        if (before == null)
+            return ReturnOutcome.Taken;
+        if (own)
+            before.Released.TrySetResult();
+        else
+            before.Displace();
+        return ReturnOutcome.Taken;
     }
 
     /// <summary>Lets a connection go; the game holds still while it has none. False when it had let it go already.</summary>

@@ -39,6 +39,7 @@
     lost: "与服务器的连接已断开。刷新页面即可重新开始。",
     returning: "连接中断，正在重新连接…",
     refused: (origin) => `服务器不接受从 ${origin} 打开的游戏页面，游戏无法开始。请运行服务器的人加上 --origin ${origin} 重新启动服务器，然后刷新本页。`,
+    unreached: "连不上游戏服务器，游戏没有开始。请稍后刷新本页再试。若游戏经代理提供，代理须转发游戏连接的升级请求（Upgrade 与 Connection 请求头），做法见 README。",
   };
 
   // ---- the connection ----
@@ -56,6 +57,15 @@
   let leaving = false;
   state.connections = 0;
 
+  // A try to come back can be held up on the way (a lossy link retransmitting) and reach the server after the page has
+  // given up on it and come back on another: the page names itself and each of its connections, so that the server
+  // leaves the game to the later one.
+  const pageNumber = (() => {
+    const [high, low] = crypto.getRandomValues(new Uint32Array(2));
+    return (high >>> 11) * 2 ** 32 + low;
+  })();
+  let attempt = 0;
+
   // A connection can fall silent without closing: the network gone, or a socket left half-open by a change of network.
   // A shown page that hears nothing on it for a while says so, drops it and comes back on a new one. The watch starts
   // with the connection's first frame (a new game may take a while to load) and holds off while the page is hidden.
@@ -65,6 +75,7 @@
   function connect() {
     const back = token !== "";
     const ws = new WebSocket(address + (back ? "/resume" : "/play"));
+    const tried = ++attempt;
     socket = ws;
     ws.onopen = () => {
       if (ws !== socket) return;
@@ -72,7 +83,7 @@
       state.connections++;
       // A page that comes back names its game and the last frame it took; it gets what it missed after that, at once.
       if (back) {
-        ws.send(JSON.stringify({ t: "r", k: token, f: state.frame }));
+        ws.send(JSON.stringify({ t: "r", k: token, f: state.frame, p: pageNumber, n: tried }));
         heardAt = performance.now();
       }
       if (document.hidden) send({ t: "hide" });
@@ -108,7 +119,8 @@
       heardAt = 0;
       state.closeReason = e.reason;
       if (e.reason === "" && token && !leaving) comeBack();
-      else if (e.code === 1006 && !state.connections) refused();
+      else if (!state.connections) refused();
+      else if (e.reason === "" && !token) end(MESSAGES.lost);
       else end(closedMessage(e.code, e.reason));
     };
   }
@@ -169,11 +181,12 @@
   }
 
   // A browser shows a page nothing of why its socket was refused: one that never opened asks the server whether the
-  // page's own address was why (the question carries the page's Origin, as the socket's request did).
+  // page's own address was why (the question carries the page's Origin, as the socket's request did). Any other answer,
+  // or none, is a server out of reach, or a proxy between that passes pages but not the socket: no game began.
   function refused() {
     fetch("/origin", { method: "POST", cache: "no-store" })
-      .then((answer) => end(answer.status === 403 ? MESSAGES.refused(location.origin) : MESSAGES.ended))
-      .catch(() => end(MESSAGES.ended));
+      .then((answer) => end(answer.status === 403 ? MESSAGES.refused(location.origin) : MESSAGES.unreached))
+      .catch(() => end(MESSAGES.unreached));
   }
 
   // A page that is not shown holds its game still, and its sound, until it is shown again.
