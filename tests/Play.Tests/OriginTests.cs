@@ -87,9 +87,16 @@ public class OriginTests
         Assert.StartsWith("http://127.0.0.1:", server.PageAddress);
     }
 
-    /// <summary>Origins a page may come with, against a server told of https://game.example.org and http://map.example.org:80.</summary>
+    /// <summary>
+    /// Origins a page may come with, against a server told of https://game.example.org, http://map.example.org:80,
+    /// http://game_box:8080 and https://xn--bcher-kva.example (bücher.example).
+    /// </summary>
     public static TheoryData<string, bool> NamedOrigins => new()
     {
+        { "http://game_box:8080", true },
+        { "http://GAME_box:8080", true },
+        { "https://xn--bcher-kva.example", true }, // bücher.example, as a browser sends it
+        { "http://game_box", false },
         { "https://game.example.org", true },
         { "https://GAME.Example.org", true },
         { "https://game.example.org:443", true },
@@ -113,7 +120,8 @@ public class OriginTests
     [MemberData(nameof(NamedOrigins))]
     public async Task A_page_at_an_address_the_server_was_told_players_open_plays_and_every_other_is_refused(string origin, bool taken)
     {
-        var options = ServeOptions.Parse(new[] { "--origin", "https://game.example.org", "--origin", "http://map.example.org:80" }, _ => null);
+        var options = ServeOptions.Parse(new[] { "--origin", "https://game.example.org", "--origin", "http://map.example.org:80",
+            "--origin", "http://game_box:8080", "--origin", "https://xn--bcher-kva.example" }, _ => null);
         await using var server = await SampleServer.StartAsync(origins: options.Origins);
         int port = new Uri(server.PageAddress).Port;
 
@@ -147,6 +155,10 @@ public class OriginTests
         { new[] { "--origin", "https://Game.Example.org:8443/" }, null, new[] { "https://game.example.org:8443" } },
         { new[] { "--origin", "http://127.0.0.1:9000", "--origin", "http://[::1]:9000" }, null, new[] { "http://127.0.0.1:9000", "http://[::1]:9000" } },
         { new[] { "--origin", "http://localhost:9000" }, null, new[] { "http://localhost:9000" } },
+        // A container's service name, and a host in letters beyond ASCII, as a browser sends them.
+        { new[] { "--origin", "http://game_box:8080" }, null, new[] { "http://game_box:8080" } },
+        { new[] { "--origin", "https://XN--BCHER-KVA.example" }, null, new[] { "https://xn--bcher-kva.example" } },
+        { Array.Empty<string>(), "https://xn--bcher-kva.example;http://game_box", new[] { "https://xn--bcher-kva.example", "http://game_box" } },
         { Array.Empty<string>(), "https://a.example;http://b.example:8080", new[] { "https://a.example", "http://b.example:8080" } },
         { Array.Empty<string>(), " ; https://a.example ; ", new[] { "https://a.example" } },
         { Array.Empty<string>(), "", Array.Empty<string>() },
@@ -195,6 +207,8 @@ public class OriginTests
         "http://.example.org",
         "http://ex ample.org",
         "https://bücher.example",
+        "http://MÜNCHEN.de:8080",
+        "https://ex\u200Dample.org",
         "null",
     };
 
@@ -205,6 +219,8 @@ public class OriginTests
         var given = Assert.Throws<ArgumentException>(() => ServeOptions.Parse(new[] { "--origin", value }, _ => null));
         Assert.Contains("--origin", given.Message);
         Assert.Contains($"'{value}'", given.Message);
+        // One in letters beyond ASCII is told the form a browser sends, and where to find it.
+        Assert.Equal(!System.Text.Ascii.IsValid(value), given.Message.Contains("punycode", StringComparison.Ordinal));
 
         var set = Assert.Throws<ArgumentException>(() => ServeOptions.Parse(Array.Empty<string>(), name => name == "HEDGEROW_ORIGINS" ? "https://good.example;" + value : null));
         Assert.Contains("HEDGEROW_ORIGINS", set.Message);

@@ -196,7 +196,7 @@ public sealed class GameServer : IAsyncDisposable
     static bool IsPlainHost(string host)
     {
         foreach (char c in host)
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or ':' or '[' or ']'))
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' or ':' or '[' or ']'))
                 return false;
         return true;
     }

@@ -6,7 +6,9 @@ namespace Hedgerow.Web;
 /// An address players open the page at, as a browser names it in a request's Origin: http or https, a host and a port
 /// (the scheme's own where none is written). The server takes a socket from a page of any origin it was told of, so
 /// nothing looser may stand in one: no path, query, user, percent sign or wildcard, and an IPv4 address only as a browser
-/// writes it. A host is compared without regard to case.
+/// writes it. A host is compared without regard to case; an underscore stands in it as a browser sends it (a
+/// container's service name). A browser sends a host in letters beyond ASCII in its punycode form (xn--…), and only
+/// that form is one.
 /// </summary>
 public readonly record struct PageOrigin
 {
@@ -38,7 +40,7 @@ public readonly record struct PageOrigin
         if (scheme is not ("http" or "https"))
             return false;
         foreach (char c in authority)
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or ':' or '[' or ']'))
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' or ':' or '[' or ']'))
                 return false;
         int portAt = authority.StartsWith('[') ? authority.IndexOf(']') + 1 : authority.IndexOf(':');
         if (portAt <= 0)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Hedgerow.Web;
 
@@ -114,8 +115,15 @@ public sealed record ServeOptions
         return options with { Origins = origins };
     }
 
+    /// <summary>
+    /// An address as a browser sends it. One written in letters beyond ASCII is not turned into the punycode a browser
+    /// sends: that takes the mapping of international names, which the program, built without the system's
+    /// international components, does not have; the page names that form when it is opened at an address not admitted.
+    /// </summary>
     static PageOrigin OriginOf(string value, string option) => PageOrigin.TryParse(value, out var origin)
         ? origin
         : throw new ArgumentException($"{option} takes an address players open the page at, as http://HOST or https://HOST:PORT "
-            + $"(no path, user or wildcard), not '{value}'.");
+            + $"(no path, user or wildcard), not '{value}'"
+            + (Ascii.IsValid(value) ? "." : "; a host in letters beyond ASCII is given in the punycode form a browser sends for it "
+                + "(xn--…), which a page opened at that address names when the server does not admit it."));
 }
