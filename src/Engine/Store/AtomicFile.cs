@@ -29,14 +29,16 @@ internal static class AtomicFile
         try
         {
             // Made open to no one the old file is not (the umask may narrow it further), writable by its owner while it
-            // is written whatever the old file allowed, then given the old file's mode exactly.
+            // is written whatever the old file allowed, then given the old file's mode exactly once the bytes are in
+            // (the stream keeps no buffer): a file system that checks each write against the mode (NFS) refuses one to
+            // a file already read-only. The flush comes after, so that the mode is as durable as the bytes.
             if (mode is { } replaced && !OperatingSystem.IsWindows())
                 options.UnixCreateMode = replaced | UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using (var stream = new FileStream(temp, options))
             {
+                stream.Write(bytes);
                 if (mode is { } kept && !OperatingSystem.IsWindows())
                     TrySetMode(stream.SafeFileHandle, kept);
-                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);
