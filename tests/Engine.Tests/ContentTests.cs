@@ -205,4 +205,41 @@ public class ContentTests
         Assert.Equal((count, layer, templates), (probe.Count, probe.GameObject.Layer, summary.Templates));
         Assert.NotNull(world.Find(root));
     }
+
+    /// <summary>
+    /// Worlds loaded one after another by one loader, whose tables name the layer 单位 by code before the load, as the
+    /// row says ("-": none does): each world's template and scene are built with its own number, a world without the
+    /// name fails where a file names it, and the folder is read once for each table.
+    /// </summary>
+    [Theory]
+    [InlineData("5 7", 2)]
+    [InlineData("7 5 7 5", 2)]
+    [InlineData("5 5 5", 1)]
+    [InlineData("5 - 5", 1)]
+    [InlineData("- 7", 1)]
+    [InlineData("7 -", 1)]
+    public void Each_world_gives_a_layer_name_in_its_content_the_number_its_own_table_does(string tables, int reads)
+    {
+        using var folder = new ContentFolder(
+            ("templates/Obj_探针.json", Probe),
+            ("scenes/场景.json", """{ "roots": [ { "name": "甲", "children": [ { "name": "头", "layer": "单位" } ] } ] }"""));
+        var loader = new ContentLoader([typeof(ContentTests).Assembly]);
+        foreach (string table in tables.Split(' '))
+        {
+            var world = new World(new WorldOptions { Seed = 1, Log = (_, _) => { } });
+            if (table == "-")
+            {
+                var e = Assert.Throws<ContentException>(() => loader.Load(world, folder.Root));
+                Assert.Equal(("templates/Obj_探针.json", "$.layer"), (e.File, e.JsonPath));
+                continue;
+            }
+            int layer = int.Parse(table);
+            world.Physics2D.Layers.SetName(layer, "单位");
+            loader.Load(world, folder.Root);
+            world.LoadSceneNow(world.SceneManager.Get("场景")!);
+
+            Assert.Equal((layer, layer), (world.Resources.Load<GameObject>("Obj_探针")!.Layer, world.Find("甲/头")!.Layer));
+        }
+        Assert.Equal(reads, loader.DefinitionsRead);
+    }
 }

@@ -177,12 +177,19 @@ public sealed class PrefsTests : IDisposable
     [InlineData("rewritten", "600", "600")]
     [InlineData("rewritten", "440", "440")]
     [InlineData("rewritten", "400", "400")]
+    [InlineData("made after a move", "644", "644")]
+    [InlineData("made after a move", "666", "666")]
+    [InlineData("made after a move", "640", "640")]
+    [InlineData("made after a move", "600", "600")]
+    [InlineData("made after a move", "440", "440")]
+    [InlineData("made after a move", "400", "400")]
     [UnsupportedOSPlatform("windows")]
     public void A_copy_moved_or_kept_aside_is_for_its_owner_alone_and_a_rewritten_file_keeps_its_mode(string kind, string mode, string copyMode)
     {
+        bool movedAway = kind is "moved aside" or "made after a move";
         string content = kind switch
         {
-            "moved aside" => "{not json",
+            "moved aside" or "made after a move" => "{not json",
             "kept aside" => "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"a\": 1.5, \"b\": 2}}",
             _ => "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"b\": 2}}",
         };
@@ -193,11 +200,28 @@ public sealed class PrefsTests : IDisposable
         p.SetInt("c", 3);
         p.Save();
 
-        string copy = kind == "rewritten" ? File_ : File_ + ".damaged";
-        Assert.Equal((kind == "moved aside" ? -1 : 2, 3), (Open().GetInt("b", -1), Open().GetInt("c")));
+        string copy = kind is "moved aside" or "kept aside" ? File_ + ".damaged" : File_;
+        Assert.Equal((movedAway ? -1 : 2, 3), (Open().GetInt("b", -1), Open().GetInt("c")));
         if (kind != "rewritten")
-            Assert.Equal(content, File.ReadAllText(copy));
+            Assert.Equal(content, File.ReadAllText(File_ + ".damaged"));
         Assert.Equal((UnixFileMode)Convert.ToInt32(copyMode, 8), File.GetUnixFileMode(copy));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_put_in_place_of_a_damaged_one_moved_aside_keeps_its_own_mode()
+    {
+        File.WriteAllText(File_, "{not json");
+        File.SetUnixFileMode(File_, UnixFileMode.UserRead);
+        var p = Open();
+        File.WriteAllText(File_, "{\"format\": \"hedgerow-prefs-1\", \"int\": {\"b\": 2}}");
+        File.SetUnixFileMode(File_, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead);
+
+        p.SetInt("c", 3);
+        p.Save();
+
+        Assert.Equal((2, 3), (Open().GetInt("b"), Open().GetInt("c")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead, File.GetUnixFileMode(File_));
     }
 
     [FailingCallFact]

@@ -20,7 +20,7 @@ public sealed class ContentLoader
     static readonly ConcurrentDictionary<string, (DateTime Written, long Length, JsonElement Root)> parsed = new(StringComparer.Ordinal);
 
     readonly ComponentTypes types;
-    readonly Dictionary<string, ContentDefinitions> definitions = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<ContentDefinitions>> definitions = new(StringComparer.Ordinal);
     readonly List<Type> readerTypes = new();
     readonly List<IAssetReader> addedReaders = new();
 
@@ -40,9 +40,13 @@ public sealed class ContentLoader
 
     public IReadOnlyList<Assembly> Assemblies { get; }
 
+    /// <summary>How many times a folder's templates and scenes have been read.</summary>
+    internal int DefinitionsRead { get; private set; }
+
     /// <summary>
     /// The loader of the process, over the assemblies <see cref="DiscoverAssemblies"/> finds: it holds no game state, so
-    /// every world shares it, finding the component types once and reading a folder's templates and scenes once.
+    /// every world shares it, finding the component types once and reading a folder's templates and scenes once for
+    /// all the worlds whose layers have the same names.
     /// </summary>
     public static ContentLoader Shared => shared.Value;
 
@@ -213,17 +217,18 @@ public sealed class ContentLoader
     }
 
     /// <summary>
-    /// The folder's templates and scenes, read and with their bases applied. They depend on nothing but the files and
-    /// this loader's component types, and building objects only reads them, so every load of an unchanged folder
-    /// builds from the same ones: reading and resolving them made most of a load's garbage.
+    /// The folder's templates and scenes, read and with their bases applied. They depend on the files, this loader's
+    /// component types and the names of the world's layers, which a def's layer may be given by, and on nothing else;
+    /// building objects only reads them. So every load of an unchanged folder into a world whose layers have the same
+    /// names (whether from layers.json or set before the load) builds from the same ones: reading and resolving them
+    /// made most of a load's garbage.
     /// </summary>
     ContentDefinitions Definitions(string root, LayerTable layers)
     {
         var templateFiles = JsonFiles(Path.Combine(root, "templates")).ToList();
         var sceneFiles = JsonFiles(Path.Combine(root, "scenes"), recursive: false).Where(f => Path.GetFileName(f) != "build.json").ToList();
-        var stamps = new List<FileStamp>(templateFiles.Count + sceneFiles.Count + 1);
-        // The layer names a def may use come from layers.json.
-        foreach (var f in templateFiles.Concat(sceneFiles).Append(Path.Combine(root, "layers.json")))
+        var stamps = new List<FileStamp>(templateFiles.Count + sceneFiles.Count);
+        foreach (var f in templateFiles.Concat(sceneFiles))
         {
             var info = new FileInfo(f);
             stamps.Add(info.Exists ? new FileStamp(f, info.LastWriteTimeUtc, info.Length) : new FileStamp(f, default, -1));
@@ -231,15 +236,23 @@ public sealed class ContentLoader
         // One load reads a folder while the others wait for it, rather than all reading it at once.
         lock (definitions)
         {
-            if (definitions.TryGetValue(root, out var known) && known.Stamps.SequenceEqual(stamps))
-                return known;
-            var read = ReadDefinitions(root, templateFiles, sceneFiles, new DefReader(types, layers), stamps);
-            definitions[root] = read;
+            if (!definitions.TryGetValue(root, out var known))
+                definitions[root] = known = new List<ContentDefinitions>();
+            // Each was read from the files as the last look found them: once they change, none is of use.
+            if (known.Count > 0 && !known[0].Stamps.SequenceEqual(stamps))
+                known.Clear();
+            foreach (var k in known)
+                if (layers.HasNames(k.LayerNames))
+                    return k;
+            var read = ReadDefinitions(root, templateFiles, sceneFiles, new DefReader(types, layers), stamps, layers.Names());
+            known.Add(read);
+            DefinitionsRead++;
             return read;
         }
     }
 
-    static ContentDefinitions ReadDefinitions(string root, List<string> templateFiles, List<string> sceneFiles, DefReader defs, List<FileStamp> stamps)
+    static ContentDefinitions ReadDefinitions(string root, List<string> templateFiles, List<string> sceneFiles, DefReader defs, List<FileStamp> stamps,
+        string?[] layerNames)
     {
         var raw = new Dictionary<string, (ObjectDef Raw, PathScope Scope)>(StringComparer.Ordinal);
         var rawFiles = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -266,7 +279,7 @@ public sealed class ContentLoader
         var scenes = new List<(string, List<ObjectDef>)>(sceneFiles.Count);
         foreach (var f in sceneFiles)
             scenes.Add((Path.GetFileNameWithoutExtension(f), ReadScene(Relative(root, f), Parse(root, f), defs, resolver)));
-        return new ContentDefinitions(stamps, templates, scenes);
+        return new ContentDefinitions(stamps, layerNames, templates, scenes);
     }
 
     /// <summary>
@@ -298,8 +311,9 @@ public sealed class ContentLoader
     }
 
     /// <summary>
-    /// Reads each template file into its def, on all cores: a file's def depends on nothing but the file (bases are
-    /// applied later, in order). What fails is kept with its place, so the caller reports the first failure in file order.
+    /// Reads each template file into its def, on all cores: a file's def depends on nothing but the file and the names
+    /// of the layers <paramref name="defs"/> reads by (bases are applied later, in order). What fails is kept with its
+    /// place, so the caller reports the first failure in file order.
     /// </summary>
     static ReadTemplate[] ReadTemplates(string root, List<string> templateFiles, DefReader defs)
     {
@@ -355,8 +369,12 @@ public sealed class ContentLoader
 
     readonly record struct FileStamp(string File, DateTime Written, long Length);
 
-    /// <summary>What <see cref="Definitions"/> read from a folder, and the files as they stood when it read them.</summary>
-    sealed record ContentDefinitions(List<FileStamp> Stamps, List<(string Name, ObjectDef Def)> Templates, List<(string Name, List<ObjectDef> Roots)> Scenes);
+    /// <summary>
+    /// What <see cref="Definitions"/> read from a folder, the files as they stood when it read them, and the names the
+    /// layers had (<see cref="LayerTable.Names"/>), by which it gave each layer named in a def its number.
+    /// </summary>
+    sealed record ContentDefinitions(List<FileStamp> Stamps, string?[] LayerNames, List<(string Name, ObjectDef Def)> Templates,
+        List<(string Name, List<ObjectDef> Roots)> Scenes);
 
     readonly record struct ReadTemplate(ObjectDef? Def, PathScope Scope, ExceptionDispatchInfo? Failure);
 

@@ -24,6 +24,12 @@ public sealed class LayerTable
         return -1;
     }
 
+    /// <summary>Every layer's name as it stands now, as many as there are layers.</summary>
+    internal string?[] Names() => (string?[])names.Clone();
+
+    /// <summary>Whether each layer has the name it has in <paramref name="others"/>, as <see cref="Names"/> gave them.</summary>
+    internal bool HasNames(string?[] others) => names.AsSpan().SequenceEqual(others);
+
     public bool Meet(int a, int b) => (meets[a] & (1u << b)) != 0;
 
     /// <summary>The layers that <paramref name="layer"/> meets, one bit each.</summary>

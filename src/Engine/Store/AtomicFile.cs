@@ -6,34 +6,39 @@ namespace Hedgerow.Engine;
 /// <summary>
 /// Replaces a file whole: a temporary file of its own name beside it (<c>NAME.&lt;32 hex digits&gt;.tmp</c>), made
 /// durable, renamed over the old one, and the rename made durable, so a crash or a power cut leaves either the old file
-/// or the new one. The new file takes the old one's mode (a settings file its player keeps from others stays so); a
-/// file made where none was takes the default. Run it while holding the file's lock: the leftovers it removes are
-/// judged by that.
+/// or the new one. The new file takes the old one's mode (a settings file its player keeps from others stays so); where
+/// none stands, the mode it is given (that of a damaged file just moved away), else the default. Run it while holding
+/// the file's lock: the leftovers it removes are judged by that.
 /// </summary>
 internal static class AtomicFile
 {
     const string Ending = ".tmp";
     const int HexDigits = 32;
 
-    /// <summary>Writes <paramref name="bytes"/> as the file at <paramref name="target"/>; a failure throws, leaving the old file.</summary>
-    public static void Write(string target, byte[] bytes)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the file at <paramref name="target"/>, in the mode of the file there, else in
+    /// <paramref name="modeIfNone"/> if given; a failure throws, leaving the old file.
+    /// </summary>
+    public static void Write(string target, byte[] bytes, UnixFileMode? modeIfNone = null)
     {
         string folder = Path.GetDirectoryName(target)!;
         string name = Path.GetFileName(target);
         string temp = Path.Combine(folder, $"{name}.{Guid.NewGuid():N}{Ending}");
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 1 };
-        var mode = PathKinds.ModeOfFile(target);
+        var mode = PathKinds.ModeOfFile(target) ?? modeIfNone;
         try
         {
             // Made open to no one the old file is not (the umask may narrow it further), writable by its owner while it
-            // is written whatever the old file allowed, then given the old file's mode exactly.
+            // is written whatever the old file allowed, then given the old file's mode exactly once the bytes are in
+            // (the stream keeps no buffer): a file system that checks each write against the mode (NFS) refuses one to
+            // a file already read-only. The flush comes after, so that the mode is as durable as the bytes.
             if (mode is { } replaced && !OperatingSystem.IsWindows())
                 options.UnixCreateMode = replaced | UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using (var stream = new FileStream(temp, options))
             {
+                stream.Write(bytes);
                 if (mode is { } kept && !OperatingSystem.IsWindows())
                     TrySetMode(stream.SafeFileHandle, kept);
-                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);

@@ -26,8 +26,9 @@ internal static class DamagedPrefs
     /// it is moved aside; without it, a move could take away the file another process's save has just renamed in, so it
     /// is copied. A link's target is another program's file: it is left alone.
     /// </summary>
-    public static Kept Whole(string path, PrefsSnapshot seen, string why, bool mayMove, List<string> said)
+    public static Kept Whole(string path, PrefsSnapshot seen, string why, bool mayMove, List<string> said, out UnixFileMode? movedMode)
     {
+        movedMode = null;
         if (seen.Linked)
         {
             said.Add($"The settings file {path} is a link to {seen.Target}, which cannot be read as settings ({why}); the game starts with none and saves none through the link.");
@@ -47,7 +48,7 @@ internal static class DamagedPrefs
         try
         {
             File.Move(seen.Target, aside);
-            KeepToOwner(aside);
+            movedMode = KeepToOwner(aside);
             said.Add($"The saved settings in {path} could not be read ({why}); the file was moved to {aside} and the game starts with none.");
             return Kept.Moved;
         }
@@ -76,29 +77,35 @@ internal static class DamagedPrefs
     /// <summary>
     /// Narrows the mode of the file moved to <paramref name="aside"/> to what a copy is given: the owner's alone, as the
     /// original allowed. A link or anything else put there meanwhile is not followed; a file whose mode this user may not
-    /// change stays as it is.
+    /// change stays as it is. Gives the mode the file had, which the one a save makes in its place takes; null where it
+    /// could not be looked at.
     /// </summary>
-    static void KeepToOwner(string aside)
+    static UnixFileMode? KeepToOwner(string aside)
     {
         if (OperatingSystem.IsWindows())
-            return;
+            return null;
+        UnixFileMode? had = null;
         try
         {
             if (!PathKinds.AsksTheSystem)
             {
-                File.SetUnixFileMode(aside, File.GetUnixFileMode(aside) & (UnixFileMode)PathKinds.OwnerOnly);
-                return;
+                had = File.GetUnixFileMode(aside);
+                File.SetUnixFileMode(aside, had.Value & (UnixFileMode)PathKinds.OwnerOnly);
+                return had;
             }
             using var handle = SystemOpen.ForReading(aside, out _);
             if (handle is null)
-                return;
+                return null;
             var moved = PathKinds.Through(handle);
-            if (moved.Kind == PathKinds.Kind.File)
-                File.SetUnixFileMode(handle, (UnixFileMode)(moved.Mode & PathKinds.OwnerOnly));
+            if (moved.Kind != PathKinds.Kind.File)
+                return null;
+            had = (UnixFileMode)moved.Mode;
+            File.SetUnixFileMode(handle, had.Value & (UnixFileMode)PathKinds.OwnerOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+        return had;
     }
 
     /// <summary>A name beside <paramref name="path"/> that no file has: path.damaged, then path.damaged-2, and so on.</summary>

@@ -33,6 +33,12 @@ internal sealed class PrefsFile
 
     PrefsSnapshot? known;
 
+    /// <summary>
+    /// The mode of the damaged file moved away from the path, which the file a save makes in its place takes: a file
+    /// its player kept from others stays so. Forgotten once anything else is found there.
+    /// </summary>
+    UnixFileMode? movedMode;
+
     /// <summary>Why the latest try to write did not; null once written.</summary>
     string? lastFailure;
 
@@ -297,6 +303,7 @@ internal sealed class PrefsFile
         if (!Changed(seen))
             return;
         known = seen;
+        movedMode = null;
         readOnly = false;
         rewriteDue = false;
         var kept = DamagedPrefs.Kept.Untouched;
@@ -320,7 +327,7 @@ internal sealed class PrefsFile
         {
             contents ??= PrefsFormat.Read(seen.Bytes);
             if (contents.Damage is not null)
-                kept = DamagedPrefs.Whole(FilePath, seen, contents.Damage, locked, untold);
+                kept = DamagedPrefs.Whole(FilePath, seen, contents.Damage, locked, untold, out movedMode);
             else
                 values = contents.Values;
             if (contents.Unreadable.Count > 0)
@@ -344,7 +351,7 @@ internal sealed class PrefsFile
         byte[] bytes = PrefsFormat.Write(values);
         try
         {
-            AtomicFile.Write(target, bytes);
+            AtomicFile.Write(target, bytes, movedMode);
             entries.Saved();
             rewriteDue = false;
             lastFailure = null;
