@@ -50,6 +50,20 @@ public partial class ProxyBrowserTests
         Assert.Empty(browser.Errors);
     }
 
+    [ChromiumFact]
+    public async Task A_page_whose_socket_closes_without_a_word_before_its_game_is_given_says_its_connection_was_lost()
+    {
+        await using var server = await TestServer.StartAsync();
+        // The socket opens, and is closed with no reason in place of the server's first word to the page.
+        await using var browser = await BrowserPage.OpenAsync(server.Page, drawn: false,
+            beforeLoad: page => page.RouteWebSocketAsync("**/play", route => route.ConnectToServer().OnMessage(_ => route.CloseAsync())));
+        await browser.Page.WaitForFunctionAsync("() => window.hedgerow.ended");
+
+        Assert.Equal("与服务器的连接已断开。刷新页面即可重新开始。", await browser.Page.EvaluateAsync<string>("() => document.getElementById('status').textContent"));
+        Assert.Equal(1, await browser.Page.EvaluateAsync<int>("() => window.hedgerow.connections"));
+        Assert.Empty(browser.Errors);
+    }
+
     /// <summary>A proxy set up for pages alone: it passes every request but strips the headers that ask for a socket.</summary>
     static string WithoutUpgrade(string head) =>
         SocketHeaders().Replace(head, "").Replace("\r\n\r\n", "\r\nConnection: close\r\n\r\n");
