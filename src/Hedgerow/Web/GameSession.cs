@@ -130,6 +130,12 @@ public sealed class GameSession
     /// <summary>How many turns the game has held still because its page was behind with its frames.</summary>
     public long HeldForPage => link.HeldForPage;
 
+    /// <summary>
+    /// The last frame the page has taken, and the round trip left out of how far behind it is, as the game's thread
+    /// last saw it (null before the connection's first): the game runs no further on than its lead and that round trip.
+    /// </summary>
+    public (long Frame, TimeSpan? RoundTrip) PageTook => (acks.TakenUpTo, acks.RoundTrip);
+
     /// <summary>Done once a world that has loaded is shut down; at once for one still loading, which shuts down when its load returns.</summary>
     public Task Settled
     {
