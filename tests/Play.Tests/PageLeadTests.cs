@@ -50,6 +50,9 @@ public class PageLeadTests
         /// <summary>Whether the page takes the frames that reach it, and acknowledges them.</summary>
         public bool Taking { get; set; } = true;
 
+        /// <summary>How many frames of time pass from one turn to the next: none while the game steps the frames it missed back to back.</summary>
+        public int Apart { get; set; } = 1;
+
         /// <summary>The frames sent.</summary>
         public int Sent => frames.Count - 1;
 
@@ -90,10 +93,13 @@ public class PageLeadTests
                     frames.Add((now, Math.Max(now + RoundTrip, last.AckedAt + Takes)));
                     Acks.Sending(Sent);
                 }
-                clock.Advance(Frame);
+                clock.Advance(Apart * Frame);
             }
             return held;
         }
+
+        /// <summary>The game's thread is kept waiting this many frames, as a loaded machine keeps it: no turn meanwhile.</summary>
+        public void Stall(int frames) => clock.Advance(frames * Frame);
 
         /// <summary>Stops taking frames, and plays on: how many frames the game sent past the last the page took.</summary>
         public int Stops()
@@ -122,6 +128,27 @@ public class PageLeadTests
         // It stops: the game sends on until the frames not taken are a quarter second older than the round trip.
         Assert.Equal(Lead - 1 + roundTrip, page.Stops());
         Assert.True(page.Acks.Overdue(), "a page that took nothing for seconds is not overdue");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)] // 100 ms
+    public void A_page_that_stops_taking_frames_as_its_game_catches_up_after_a_stall_holds_it_a_quarter_second_and_a_round_trip_on(int roundTrip)
+    {
+        var page = new Scripted { RoundTrip = roundTrip };
+        page.Play(600);
+        long last = page.Acks.TakenUpTo;
+        page.Taking = false;
+        page.Play(5);
+
+        // The game's thread waits a quarter second, then steps the frames it missed back to back: they go at once, none
+        // of them older than the round trip until the next turns, and the page has fewer than the lead's older still.
+        page.Stall(Lead);
+        page.Apart = 0;
+        page.Play(Lead);
+        page.Apart = 1;
+        page.Play(600);
+        Assert.Equal(Lead + roundTrip, page.Sent - last);
     }
 
     [Theory]
@@ -282,14 +309,17 @@ public class PageLeadTests
             $"{fromMilliseconds} to {toMilliseconds} ms away, the game held {farTurns.Held} of {farTurns.All} turns, "
             + $"against {nearTurns.Held} of {nearTurns.All} next door");
 
-        // Frozen, it holds its game no more than a quarter second and a round trip past the last frame it took, give or
-        // take the quarter second a loaded machine may keep a thread waiting, until the send deadline drops it.
+        // Frozen, it holds its game no more than a quarter second and the round trip the game left out past the last
+        // frame it took, however long a loaded machine keeps the game's thread waiting, until the send deadline drops it.
         far.Freeze();
         await far.AcknowledgedAll.WaitAsync(TimeSpan.FromMinutes(2));
         Assert.True(await Until.TrueAsync(() => farGame.HeldSince is not null, seconds: 60), "the frozen page was not dropped");
         long held = farWorld.Time.FrameCount;
-        long bound = 2 * Lead + (long)(roundTrip / Frame);
-        Assert.True(held - far.Acknowledged <= bound,
-            $"{toMilliseconds} ms away, the game stepped {held - far.Acknowledged} frames past its page's last, more than {bound}");
+        var (taken, shown) = farGame.PageTook;
+        Assert.Equal(far.Acknowledged, taken);
+        Assert.NotNull(shown);
+        long bound = Lead + (long)Math.Ceiling(shown.Value / Frame);
+        Assert.True(held - taken <= bound, $"{toMilliseconds} ms away, the game stepped {held - taken} frames past its page's last, "
+            + $"more than the lead and the round trip of {shown.Value.TotalMilliseconds:0.0} ms it left out, {bound}");
     }
 }

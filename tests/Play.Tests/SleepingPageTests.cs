@@ -16,11 +16,10 @@ public class SleepingPageTests
     /// <summary>The sample fight: a pea shooter, and a zombie walking up to it.</summary>
     const string Fight = "场景_示例战斗";
 
-    /// <summary>
-    /// The frames a game may step after its page's last: a quarter second, the round trip (a frame or two here), and a
-    /// few more on their way to a page that a loaded machine keeps waiting.
-    /// </summary>
-    const int Lead = 15 + 6;
+    /// <summary>The frames of a quarter second, the lead: a game steps no more than these and its page's round trip past the last frame its page took.</summary>
+    const int Lead = 15;
+
+    static readonly TimeSpan Frame = TimeSpan.FromSeconds(GameSession.FrameSeconds);
 
     /// <summary>
     /// Hides or shows the page as another tab in front of it would: headless Chromium keeps every page visible, so the
@@ -85,10 +84,10 @@ public class SleepingPageTests
     }
 
     /// <summary>
-    /// Freezes the page for <paramref name="seconds"/>: its game steps no further than its lead and not at all while it
-    /// sleeps; once awake, the page has every frame it missed and its units where the game held them, and plays on.
+    /// Freezes the page for <paramref name="seconds"/>: its game steps no further than its lead and its round trip, and not
+    /// at all while it sleeps; once awake, the page has every frame it missed and its units where the game held them, and plays on.
     /// </summary>
-    static async Task SleepsAndWakesAsync(IPage page, World world, int seconds)
+    static async Task SleepsAndWakesAsync(IPage page, World world, GameSession game, int seconds)
     {
         await WalkingAsync(page);
         long before = await TrailAsync(page);
@@ -98,6 +97,8 @@ public class SleepingPageTests
         long asleep = world.Time.FrameCount;
         await Task.Delay(TimeSpan.FromSeconds(seconds - 1));
         long waking = world.Time.FrameCount;
+        // What the game held for: the page's last frame as it knew it, and the round trip it left out.
+        var (taken, roundTrip) = game.PageTook;
         // The game holds still, so its units can be read from here.
         var held = UnitsOf(world);
         await BrowserPage.WakeAsync(sleep);
@@ -112,7 +113,13 @@ public class SleepingPageTests
         int gap = Enumerable.Range(1, trail.Count - 1).MaxBy(i => trail[i].At - trail[i - 1].At);
         var atSleep = trail[gap - 1];
         Assert.True(trail[gap].At - atSleep.At > (seconds - 1) * 1000, $"frozen {seconds} s: the page took frames while it slept");
-        Assert.True(waking - atSleep.Frame <= Lead, $"frozen {seconds} s: the game stepped {waking - atSleep.Frame} frames past its page's last");
+        // The page notes a frame just after it acknowledges it: frozen between the two, its trail ends a frame short.
+        Assert.True(taken == atSleep.Frame || taken == atSleep.Frame + 1,
+            $"frozen {seconds} s: the game took its page's last frame for {taken}, the page's trail for {atSleep.Frame}");
+        Assert.NotNull(roundTrip);
+        long bound = Lead + (long)Math.Ceiling(roundTrip.Value / Frame);
+        Assert.True(waking - taken <= bound, $"frozen {seconds} s: the game stepped {waking - taken} frames past its page's last, "
+            + $"more than the lead and the round trip of {roundTrip.Value.TotalMilliseconds:0.0} ms it left out, {bound}");
         var atWaking = trail.Single(s => s.Frame == waking);
         Assert.Equal(["普通僵尸", "豌豆射手"], held.Keys.Order());
         foreach (var (name, (x, y)) in held)
@@ -131,10 +138,11 @@ public class SleepingPageTests
         await using var browser = await BrowserPage.OpenAsync(server);
         var pages = new List<IPage> { browser.Page, await browser.OpenAnotherAsync(server), await browser.OpenAnotherAsync(server) };
         var worlds = server.Worlds.ToList();
+        var games = server.Server.Games;
 
         // One page each, asleep side by side.
         int[] seconds = [2, 8, 30];
-        await Task.WhenAll(seconds.Select((s, i) => SleepsAndWakesAsync(pages[i], worlds[i], s)));
+        await Task.WhenAll(seconds.Select((s, i) => SleepsAndWakesAsync(pages[i], worlds[i], games[i], s)));
 
         Assert.Equal((3, 0), (server.Server.ActiveGames, server.Server.HeldGames));
         Assert.Empty(browser.Errors);

@@ -24,6 +24,7 @@ public sealed class FrameAcks
     readonly long firstRoundTrip;
     readonly long stretch;
     readonly long longestRoundTrip;
+    readonly long frameTicks;
     readonly int leadFrames;
     readonly int mostAhead;
 
@@ -53,6 +54,7 @@ public sealed class FrameAcks
         // However late its acknowledgements come, the game runs no further ahead of its page than the send deadline
         // (or the lead, where that is longer): a round trip and the lead together fill it at most.
         longestRoundTrip = Ticks(deadline > deadlines.Lead ? deadline - deadlines.Lead : TimeSpan.Zero);
+        frameTicks = Ticks(TimeSpan.FromSeconds(GameSession.FrameSeconds));
         leadFrames = Frames(deadlines.Lead);
         mostAhead = Frames(deadline > deadlines.Lead ? deadline : deadlines.Lead);
     }
@@ -146,10 +148,14 @@ public sealed class FrameAcks
         return Math.Min(shown, longestRoundTrip);
     }
 
+    /// <summary>The frames of the round trip left out now: those a page that keeps up has on their way, or acknowledged on theirs.</summary>
+    int RoundTripFrames() => (int)((RoundTripNow() + frameTicks - 1) / frameTicks);
+
     /// <summary>
     /// Whether the game holds still for its page (the game's thread): once the page has left the lead's frames untaken
-    /// longer than its round trip, until it has taken every one of them. A page that keeps up is never held; one that
-    /// stops finds its game the lead and one round trip on; one too slow to keep up drains what it was sent before more
+    /// longer than its round trip, until it has taken every one of them, and while it has the lead's and the round
+    /// trip's frames untaken, however new. A page that keeps up is never held; one that stops finds its game the lead
+    /// and one round trip on, in the game's own frames; one too slow to keep up drains what it was sent before more
     /// goes, so that frames queued behind the game's own are not taken for a page farther away. Until the connection's
     /// first acknowledgement its round trip is taken to be that of a page far away, so that one is not held up as it
     /// starts, and one that never takes a frame is held soon all the same.
@@ -164,8 +170,10 @@ public sealed class FrameAcks
                 break;
             behind++;
         }
-        // A page that comes back again and again has its frames' deadlines start afresh: what it has not taken bounds it.
-        holding = untaken.Count >= mostAhead || (holding ? behind > 0 : behind >= leadFrames);
+        // What the page has not taken bounds the game too: the frames it steps back to back after a stall go at once,
+        // none older than the round trip for a while, and a page that comes back again and again has its frames'
+        // deadlines start afresh.
+        holding = untaken.Count >= Math.Min(mostAhead, leadFrames + RoundTripFrames()) || (holding ? behind > 0 : behind >= leadFrames);
         return holding;
     }
 

@@ -450,14 +450,18 @@ public sealed class GameServer : IAsyncDisposable
     async Task FreeSlotAsync(GameSession session)
     {
         await session.WorldGone;
-        bool none;
         lock (slots)
         {
             sessions.Remove(session);
             if (!passedOn.Remove(session))
                 taken--;
-            none = taken == 0;
         }
+        // A collection holds the whole process still: one run as the page is told how its game ended cut the telling
+        // short, and the page, back for its game, heard that it had been away too long.
+        await session.Told;
+        bool none;
+        lock (slots)
+            none = taken == 0;
         WorldLeftovers.Collect(none, stopping.IsCancellationRequested);
         GameEnded?.Invoke();
     }

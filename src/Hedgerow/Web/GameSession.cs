@@ -55,6 +55,7 @@ public sealed class GameSession
     readonly Thread thread;
     readonly ConcurrentQueue<byte[]> events = new();
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    readonly TaskCompletionSource told = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource ending = new();
     readonly CancellationTokenRegistration onStop;
 
@@ -69,6 +70,7 @@ public sealed class GameSession
     readonly object gate = new();
     bool loaded;
     bool over;
+    int serving;
     Outcome outcome;
     Action<string>? typed;
     string? failure;
@@ -129,6 +131,18 @@ public sealed class GameSession
 
     /// <summary>How many turns the game has held still because its page was behind with its frames.</summary>
     public long HeldForPage => link.HeldForPage;
+
+    /// <summary>
+    /// The last frame the page has taken, and the round trip left out of how far behind it is, as the game's thread
+    /// last saw it (null before the connection's first): the game runs no further on than its lead and that round trip.
+    /// </summary>
+    public (long Frame, TimeSpan? RoundTrip) PageTook => (acks.TakenUpTo, acks.RoundTrip);
+
+    /// <summary>
+    /// Done once the game is over and no connection of its page is still served: its page has been told how the game
+    /// ended, if it could be told.
+    /// </summary>
+    public Task Told => told.Task;
 
     /// <summary>Done once a world that has loaded is shut down; at once for one still loading, which shuts down when its load returns.</summary>
     public Task Settled
@@ -202,6 +216,21 @@ public sealed class GameSession
 
     /// <summary>Serves one connection until it ends; the page is told why when the game ends with it.</summary>
     async Task ServeAsync(PageConnection connection)
+    {
+        Interlocked.Increment(ref serving);
+        try
+        {
+            await ServeUntilEndAsync(connection);
+        }
+        finally
+        {
+            // The last connection of a game that is over is done with: what its page could be told, it has been.
+            if (Interlocked.Decrement(ref serving) == 0 && Over())
+                told.TrySetResult();
+        }
+    }
+
+    async Task ServeUntilEndAsync(PageConnection connection)
     {
         var receiving = ReceiveQuietlyAsync(connection);
         var stopping = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -314,6 +343,8 @@ public sealed class GameSession
             over = true;
             outcome = why;
             ending.Cancel();
+            if (Volatile.Read(ref serving) == 0)
+                told.TrySetResult();
         }
         link.Close();
     }
