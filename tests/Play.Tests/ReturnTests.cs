@@ -83,7 +83,6 @@ public class ReturnTests
         var wrong = new List<string>
         {
             Hello(Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_'), 1),
-            Hello(left.Token, left.Frame), // a game's that has ended
             Hello(lost.Token![..20], lost.Frame),
             Hello(lost.Token + "A", lost.Frame),
             Hello("not a token!", 1),
@@ -104,6 +103,9 @@ public class ReturnTests
 
         foreach (var refusal in await Task.WhenAll(refusals))
             Assert.Equal(Gone, refusal);
+        // The token of a game that has ended gets how it ended, and no game either.
+        using (var again = await PageSocket.ReturnAsync(server.Server, left.Token, left.Frame))
+            Assert.Equal(((WebSocketCloseStatus?)WebSocketCloseStatus.NormalClosure, (string?)"game over"), await again.ClosedAsync());
         // Nothing was taken from anyone: the page that plays played on, the game that waits still waits, none ended.
         Assert.True(Interlocked.Read(ref played) > before + 60, $"the page played {Interlocked.Read(ref played) - before} frames meanwhile");
         Assert.Equal(WebSocketState.Open, playing.Socket.State);
@@ -349,6 +351,30 @@ public class ReturnTests
         using (var late = await PageSocket.ReturnAsync(server, dropped.Token, taken))
             Assert.Equal(GaveWay, await late.ClosedAsync());
         await ClickReachesTheGame(other);
+    }
+
+    [Fact]
+    public async Task A_page_back_to_its_game_once_it_has_ended_is_told_why_for_as_long_as_the_game_would_have_waited_for_it()
+    {
+        FrameCalls? calls = null;
+        var clock = new ManualClock();
+        await using var server = await SampleServer.StartAsync(arrange: w => calls = w.CreateObject("调用").AddComponent<FrameCalls>(),
+            deadlines: TestServer.Patient with { Clock = clock });
+        using var page = await PageSocket.OpenAsync(server, acknowledges: true);
+        await page.ReceiveAsync();
+
+        // The player quits, and the close that says so is lost on its way: the page comes back once the game is gone.
+        calls!.Next(() => calls.Application.Quit());
+        Assert.True(await Until.TrueAsync(() => server.Games.Count == 0), "the game did not end");
+        var quit = ((WebSocketCloseStatus?)WebSocketCloseStatus.NormalClosure, (string?)"quit");
+        using (var back = await PageSocket.ReturnAsync(server, page.Token, page.Frame))
+            Assert.Equal(quit, await back.ClosedAsync());
+        clock.Advance(TestServer.Patient.Hold - TimeSpan.FromSeconds(1));
+        using (var back = await PageSocket.ReturnAsync(server, page.Token, page.Frame))
+            Assert.Equal(quit, await back.ClosedAsync());
+        clock.Advance(TimeSpan.FromSeconds(2));
+        using (var late = await PageSocket.ReturnAsync(server, page.Token, page.Frame))
+            Assert.Equal(Gone, await late.ClosedAsync());
     }
 
     [Fact]

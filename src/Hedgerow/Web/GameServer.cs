@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.WebSockets;
+using System.Security.Cryptography;
 using Hedgerow.Engine;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -49,9 +50,10 @@ public sealed class GameServer : IAsyncDisposable
     readonly HashSet<GameSession> passedOn = new();
     int taken;
 
-    // Games that gave their slot away, for as long as their page might still come back to them: it is told so.
-    readonly Queue<(GameSession Game, long At)> gaveWay = new();
-    const int GaveWayKept = 256;
+    // Games over whose world is gone, for as long as their page might still come back to them: a page whose close was
+    // lost on the way is told how its game ended (it gave its slot away, or its player left it), not that it was away.
+    readonly Queue<(byte[] Token, WebSocketCloseStatus Status, string Reason, long At)> over = new();
+    const int OverKept = 256;
 
     GameServer(WebApplication app, Func<World> createWorld, Action<string> log, int maxGames, PageDeadlines deadlines,
         IEnumerable<PageOrigin> origins)
@@ -344,33 +346,33 @@ public sealed class GameServer : IAsyncDisposable
         if (outcome == ReturnOutcome.Taken)
             return;
         // A try the page gave up on comes too late for a game that plays on elsewhere: a page that still reads it (it
-        // has the token, and is not the page that plays) stays away. A page back to its game as that game ends is told
-        // why, as it would have been had its connection held; one back to a game gone is told it is gone, or that it
-        // gave its slot to another player.
+        // has the token, and is not the page that plays) stays away. A page back to its game as that game ends, or
+        // since, is told why, as it would have been had its connection held; one back to no game is told it is gone.
         var (status, reason) = outcome == ReturnOutcome.Stale ? (GameSession.DisplacedStatus, GameSession.DisplacedMessage)
-            : session?.EndedWith ?? (GameSession.GoneStatus, GaveWay(presented) ? GameSession.GaveWayMessage : GameSession.GoneMessage);
+            : session?.EndedWith ?? EndedWith(presented) ?? (GameSession.GoneStatus, GameSession.GoneMessage);
         await GameSession.CloseQuietlyAsync(socket, status, reason);
         await GameSession.AwaitCloseAsync(socket);
     }
 
-    /// <summary>Whether this token is that of a game that gave its slot to a new page, not long ago.</summary>
-    bool GaveWay(byte[] presented)
+    /// <summary>How the game over whose token this is ended, if it ended not long ago; each token is compared in constant time.</summary>
+    (WebSocketCloseStatus Status, string Reason)? EndedWith(byte[] presented)
     {
-        bool found = false;
+        (WebSocketCloseStatus, string)? ended = null;
         lock (slots)
         {
-            ForgetGaveWay();
-            foreach (var (game, _) in gaveWay)
-                found |= game.Owns(presented);
+            ForgetOver();
+            foreach (var (token, status, reason, _) in over)
+                if (CryptographicOperations.FixedTimeEquals(presented, token))
+                    ended = (status, reason);
         }
-        return found;
+        return ended;
     }
 
-    /// <summary>A game that gave way is remembered only as long as its page could have come back to it (under the lock of the slots).</summary>
-    void ForgetGaveWay()
+    /// <summary>A game over is remembered only as long as its page could have come back to it (under the lock of the slots).</summary>
+    void ForgetOver()
     {
-        while (gaveWay.Count > 0 && (gaveWay.Count > GaveWayKept || deadlines.Clock.GetElapsedTime(gaveWay.Peek().At) > deadlines.Hold))
-            gaveWay.Dequeue();
+        while (over.Count > 0 && (over.Count > OverKept || deadlines.Clock.GetElapsedTime(over.Peek().At) > deadlines.Hold))
+            over.Dequeue();
     }
 
     /// <summary>The token, frame and try of a returning page's first message; no token for anything else.</summary>
@@ -438,8 +440,6 @@ public sealed class GameServer : IAsyncDisposable
                 if (longest.TryGiveWay())
                 {
                     passedOn.Add(longest);
-                    gaveWay.Enqueue((longest, deadlines.Clock.GetTimestamp()));
-                    ForgetGaveWay();
                     return (true, longest);
                 }
             }
@@ -455,6 +455,10 @@ public sealed class GameServer : IAsyncDisposable
             sessions.Remove(session);
             if (!passedOn.Remove(session))
                 taken--;
+            // Only its token and its end are kept: the game and its connections go.
+            if (session.EndedWith is var (status, reason))
+                over.Enqueue((session.Token.ToArray(), status, reason, deadlines.Clock.GetTimestamp()));
+            ForgetOver();
         }
         // A collection holds the whole process still: one run as the page is told how its game ended cut the telling
         // short, and the page, back for its game, heard that it had been away too long.

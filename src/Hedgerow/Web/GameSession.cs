@@ -157,6 +157,9 @@ public sealed class GameSession
     /// <summary>Whether a returning page's token is this game's, in time that does not depend on how much of it is.</summary>
     public bool Owns(ReadOnlySpan<byte> presented) => link.Owns(presented);
 
+    /// <summary>The game's token, for the server to know a page back to a game gone by it; it goes to the page alone, in no address and no log.</summary>
+    public ReadOnlySpan<byte> Token => link.Token;
+
     /// <summary>
     /// Starts the game with its page's first connection (which is told the game's token) and plays until the connection
     /// ends: the game ends with it when the page leaves, closes saying why, breaks the protocol or the server stops (the
