@@ -107,11 +107,14 @@ sealed class PortForward : IAsyncDisposable
                 }
                 await Task.WhenAll(CopyAsync(passage, client, server), back);
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or IOException or ObjectDisposedException)
+            catch (Exception e) when (IsBroken(e))
             {
             }
-            lock (passing)
-                open.Remove(passage);
+            finally
+            {
+                lock (passing)
+                    open.Remove(passage);
+            }
         }
     }
 
@@ -167,13 +170,17 @@ sealed class PortForward : IAsyncDisposable
             if (!passage.Silent)
                 to.Client.Shutdown(SocketShutdown.Send);
         }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or IOException or ObjectDisposedException)
+        catch (Exception e) when (IsBroken(e))
         {
             // One way broken breaks both, as a dropped connection does.
             from.Client.Close();
             to.Client.Close();
         }
     }
+
+    /// <summary>A connection gone at either end, or the forwarder closing: a socket no longer connected has no stream to give.</summary>
+    static bool IsBroken(Exception e) =>
+        e is OperationCanceledException or SocketException or IOException or ObjectDisposedException or InvalidOperationException;
 
     public async ValueTask DisposeAsync()
     {
