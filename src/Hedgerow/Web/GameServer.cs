@@ -421,6 +421,7 @@ public sealed class GameServer : IAsyncDisposable
             if (taken < maxGames)
             {
                 taken++;
+                WorldLeftovers.SlotTaken();
                 return (true, null);
             }
             var tried = new HashSet<GameSession>();
@@ -454,7 +455,10 @@ public sealed class GameServer : IAsyncDisposable
         {
             sessions.Remove(session);
             if (!passedOn.Remove(session))
+            {
                 taken--;
+                WorldLeftovers.SlotFreed();
+            }
             // Only its token and its end are kept: the game and its connections go.
             if (session.EndedWith is var (status, reason))
                 over.Enqueue((session.Token.ToArray(), status, reason, deadlines.Clock.GetTimestamp()));
@@ -463,10 +467,7 @@ public sealed class GameServer : IAsyncDisposable
         // A collection holds the whole process still: one run as the page is told how its game ended cut the telling
         // short, and the page, back for its game, heard that it had been away too long.
         await session.Told;
-        bool none;
-        lock (slots)
-            none = taken == 0;
-        WorldLeftovers.Collect(none, stopping.IsCancellationRequested);
+        WorldLeftovers.Collect(stopping.IsCancellationRequested);
         GameEnded?.Invoke();
     }
 
