@@ -199,7 +199,7 @@ public sealed class PrefsLockTests : IDisposable
         }
         Assert.True(PrefsStore.FinishWrites(File_, Patience, Said));
 
-        if (!PermissionsBite(Lock))
+        if (!PermissionsBite())
         {
             // Tests that run as root open any file for writing: the saves come from a writer run as another user.
             File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
@@ -346,16 +346,28 @@ public sealed class PrefsLockTests : IDisposable
         }
     }
 
-    static bool PermissionsBite(string readOnlyFile)
+    /// <summary>
+    /// Whether this user is kept from writing a file it may only read (root is not), tried on a file of its own: the lock
+    /// file may still be held a moment by the writer that has just saved, and an open for writing would meet its lock.
+    /// </summary>
+    [UnsupportedOSPlatform("windows")]
+    bool PermissionsBite()
     {
+        string probe = Path.Combine(dir, "read-only probe");
+        File.WriteAllText(probe, "");
+        File.SetUnixFileMode(probe, UnixFileMode.UserRead);
         try
         {
-            using var _ = new FileStream(readOnlyFile, FileMode.Open, FileAccess.Write);
+            using var _ = new FileStream(probe, FileMode.Open, FileAccess.Write);
             return false;
         }
         catch (UnauthorizedAccessException)
         {
             return true;
+        }
+        finally
+        {
+            File.Delete(probe);
         }
     }
 

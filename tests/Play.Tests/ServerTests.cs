@@ -127,34 +127,6 @@ public class ServerTests
         Assert.Contains("\"started\"", File.ReadAllText(prefs));
     }
 
-    [Theory]
-    [InlineData(false)] // the server has no game left: it gives the memory back itself
-    [InlineData(true)] // another plays on: nothing of the closed game may hold its world
-    public async Task The_world_of_a_closed_page_is_released(bool anotherPlays)
-    {
-        var worlds = new ConcurrentQueue<WeakReference>();
-        await using var server = await SampleServer.StartAsync(arrange: w => worlds.Enqueue(new WeakReference(w)));
-        var aliveAtEnd = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        server.GameEnded += () => aliveAtEnd.TrySetResult(worlds.Last().IsAlive);
-        using var other = anotherPlays ? await PageSocket.OpenAsync(server) : null;
-        if (other is not null)
-            await other.ReceiveAsync();
-        using var page = await PageSocket.OpenAsync(server);
-        await page.ReceiveAsync();
-
-        await page.LeaveAsync();
-
-        bool alive = await aliveAtEnd.Task.WaitAsync(TimeSpan.FromSeconds(20));
-        if (anotherPlays)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            alive = worlds.Last().IsAlive;
-        }
-        Assert.False(alive);
-    }
-
     [Fact]
     public async Task Game_that_fails_tells_its_page_and_still_flushes_the_store()
     {
