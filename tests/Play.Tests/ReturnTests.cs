@@ -203,9 +203,15 @@ public class ReturnTests
         using var player = await PageSocket.OpenAsync(server.Server, acknowledges: true);
         await ClickReachesTheGame(player);
 
-        // The token has leaked: another client comes back with it while the player plays. It takes the game, and the
-        // player is told so in words of its own, which its page takes as final rather than as a connection lost.
-        using var other = await PageSocket.ReturnAsync(server.Server, player.Token, player.Frame);
+        // The token has leaked: another page comes back with it, naming itself, while the player plays. It takes the
+        // game, and the player is told so in words of its own, which its page takes as final rather than as a connection
+        // lost: a second of frames still to take, and to acknowledge, before the close among them, taken half a second
+        // late, does not cost it the close.
+        var world = server.Worlds.Single();
+        Assert.True(await Until.TrueAsync(() => world.Time.FrameCount > player.Frame + 60), "the game did not play on");
+        using var other = await PageSocket.ReturnAsync(server.Server, player.Token, player.Frame, new PageTry(1, 1));
+        for (int i = 0; i < 30; i++)
+            Assert.NotNull(await other.ReceiveAsync());
         Assert.Equal(Displaced, await player.ClosedAsync());
         await ClickReachesTheGame(other);
         Assert.Equal((1, 0), (server.Server.ActiveGames, server.Server.HeldGames));

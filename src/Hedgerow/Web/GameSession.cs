@@ -45,6 +45,9 @@ public sealed class GameSession
     /// <summary>How long a page may take to answer a close, or to take the frame on its way before one, before the connection is dropped.</summary>
     internal static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(300);
 
+    /// <summary>How long a page told why its connection ends may take to answer, having the frames sent before to take first.</summary>
+    static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(2);
+
     static readonly int RestMilliseconds = (int)(FrameSeconds * 1000);
 
     readonly Func<World> createWorld;
@@ -244,11 +247,14 @@ public sealed class GameSession
             // Another page came back with the token, or this one was dropped for taking nothing: the game plays on
             // without this connection. One dropped is closed without a reason, as a connection lost, and comes back;
             // one that gave way to a return is told why, and stays away, or two holders of the token would take the
-            // game from each other for ever. A page that came back itself has let this connection go already.
+            // game from each other for ever. A page that came back itself has let this connection go already. The page
+            // may answer the close: a connection torn down at once, with what the page sent since unread, is reset, and a
+            // page still taking the frames sent before the close may lose it, and its reason, to the reset.
             if (connection.Displaced)
                 await CloseAsync(connection, DisplacedStatus, DisplacedMessage);
             else
                 await CloseAsync(connection, WebSocketCloseStatus.NormalClosure, "");
+            await Task.WhenAny(receiving, Task.Delay(AnswerWait, CancellationToken.None), stopping.Task);
             return;
         }
         if (first == receiving && !serverStopping.IsCancellationRequested)
@@ -286,7 +292,7 @@ public sealed class GameSession
                 await finished.Task;
         }
         else if (first == finished.Task)
-            await Task.WhenAny(receiving, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None), stopping.Task);
+            await Task.WhenAny(receiving, Task.Delay(AnswerWait, CancellationToken.None), stopping.Task);
         else
             await finished.Task;
         Release(connection);
